@@ -1,0 +1,143 @@
+using System.Diagnostics;
+using System.Net.NetworkInformation;
+using Hopline.Platform.Logging;
+
+namespace Hopline.Platform.Devices;
+
+/// <summary>Opens a link in the user's browser or mail program.</summary>
+public interface IUrlOpener
+{
+    /// <returns>false when the link was refused or could not be opened.</returns>
+    bool Open(string url);
+}
+
+public interface IVibration
+{
+    void Vibrate();
+}
+
+public enum Reachability
+{
+    NotReachable,
+    ReachableViaLocalAreaNetwork,
+}
+
+public interface IReachability
+{
+    Reachability Current { get; }
+}
+
+/// <summary>The game's drawing area in pixels, and whether the screen may sleep.</summary>
+public interface IScreen
+{
+    int Width { get; }
+
+    int Height { get; }
+
+    bool KeepScreenOn { get; set; }
+}
+
+public interface IApplicationControl
+{
+    bool QuitRequested { get; }
+
+    void Quit();
+}
+
+/// <summary>The device services a phone would give, as the game reaches them.</summary>
+public sealed record DeviceServices(IUrlOpener Links, IVibration Vibration, IReachability Reachability, IScreen Screen, IApplicationControl Application)
+{
+    public static DeviceServices Desktop(DebugLog log, IScreen screen) =>
+        new(new DesktopUrlOpener(log), new LoggedVibration(log), new NetworkInterfaceReachability(), screen, new QuitFlag());
+}
+
+/// <summary>
+/// Opens only http, https and mailto links, with the platform's opener started from an
+/// argument list (never a shell), so a link cannot smuggle in a command.
+/// </summary>
+public sealed class DesktopUrlOpener(DebugLog log, Func<ProcessStartInfo, bool>? start = null) : IUrlOpener
+{
+    private static readonly string[] AllowedSchemes = ["http", "https", "mailto"];
+
+    private readonly Func<ProcessStartInfo, bool> start = start ?? StartProcess;
+
+    public bool Open(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || !AllowedSchemes.Contains(uri.Scheme))
+        {
+            log.Log($"Refused to open link \"{url}\": only http, https and mailto links are opened");
+            return false;
+        }
+        var info = new ProcessStartInfo { UseShellExecute = false };
+        if (OperatingSystem.IsWindows())
+        {
+            info.FileName = "rundll32";
+            info.ArgumentList.Add("url.dll,FileProtocolHandler");
+        }
+        else
+        {
+            info.FileName = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        }
+        info.ArgumentList.Add(uri.AbsoluteUri);
+        try
+        {
+            return start(info);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            log.Log($"Could not open link \"{uri.AbsoluteUri}\": {e.Message}");
+            return false;
+        }
+    }
+
+    private static bool StartProcess(ProcessStartInfo info)
+    {
+        using Process? process = Process.Start(info);
+        return process is not null;
+    }
+}
+
+/// <summary>A desktop has no vibration motor; the buzz is written to the log so it can be seen.</summary>
+public sealed class LoggedVibration(DebugLog log) : IVibration
+{
+    public void Vibrate() => log.Log("Vibrate");
+}
+
+/// <summary>Reachable when a network interface other than loopback is up.</summary>
+public sealed class NetworkInterfaceReachability : IReachability
+{
+    public Reachability Current
+    {
+        get
+        {
+            try
+            {
+                bool up = NetworkInterface.GetAllNetworkInterfaces().Any(n =>
+                    n.OperationalStatus == OperationalStatus.Up && n.NetworkInterfaceType != NetworkInterfaceType.Loopback);
+                return up ? Reachability.ReachableViaLocalAreaNetwork : Reachability.NotReachable;
+            }
+            catch (NetworkInformationException)
+            {
+                return Reachability.NotReachable;
+            }
+        }
+    }
+}
+
+/// <summary>A fixed-size screen, for the headless runner and tests.</summary>
+public sealed class FixedScreen(int width, int height) : IScreen
+{
+    public int Width { get; set; } = width;
+
+    public int Height { get; set; } = height;
+
+    public bool KeepScreenOn { get; set; }
+}
+
+/// <summary>Quit asks the main loop to stop after the current frame; the loop then flushes and closes.</summary>
+public sealed class QuitFlag : IApplicationControl
+{
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+}

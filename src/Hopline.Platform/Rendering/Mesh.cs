@@ -1,0 +1,97 @@
+using System.Numerics;
+
+namespace Hopline.Platform.Rendering;
+
+/// <summary>
+/// Triangle geometry: vertices, counter-clockwise triangles (three indices each), normals,
+/// optional vertex colours and texture coordinates, and bounds. Assigning an array bumps
+/// <see cref="Version"/> so the backend uploads the mesh again.
+/// </summary>
+public sealed class Mesh
+{
+    private Vector3[] vertices = [];
+    private int[] triangles = [];
+    private Vector3[] normals = [];
+    private Vector2[] uv = [];
+    private Color[] colors = [];
+
+    public string Name { get; set; } = "Mesh";
+
+    public int Version { get; private set; }
+
+    public Bounds Bounds { get; set; }
+
+    public int VertexCount => vertices.Length;
+
+    public Vector3[] Vertices
+    {
+        get => vertices;
+        set { vertices = value; Changed(); }
+    }
+
+    public int[] Triangles
+    {
+        get => triangles;
+        set { triangles = value; Changed(); }
+    }
+
+    /// <summary>Per-vertex normals; empty until set or recalculated.</summary>
+    public Vector3[] Normals
+    {
+        get => normals;
+        set { normals = value; Changed(); }
+    }
+
+    /// <summary>Per-vertex texture coordinates; empty when the mesh has none.</summary>
+    public Vector2[] Uv
+    {
+        get => uv;
+        set { uv = value; Changed(); }
+    }
+
+    /// <summary>Per-vertex colours; empty means white.</summary>
+    public Color[] Colors
+    {
+        get => colors;
+        set { colors = value; Changed(); }
+    }
+
+    /// <summary>Call after editing the arrays in place.</summary>
+    public void MarkChanged() => Changed();
+
+    public void RecalculateBounds() => Bounds = Bounds.Enclosing(vertices);
+
+    /// <summary>Smooth normals: each vertex gets the area-weighted average of its triangles' normals.</summary>
+    public void RecalculateNormals()
+    {
+        var result = new Vector3[vertices.Length];
+        for (int t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            int a = triangles[t];
+            int b = triangles[t + 1];
+            int c = triangles[t + 2];
+            Vector3 faceNormal = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+            result[a] += faceNormal;
+            result[b] += faceNormal;
+            result[c] += faceNormal;
+        }
+        for (int i = 0; i < result.Length; i++)
+        {
+            result[i] = result[i].LengthSquared() > 1e-20f ? Vector3.Normalize(result[i]) : Vector3.UnitY;
+        }
+        Normals = result;
+    }
+
+    public Mesh Copy() => new()
+    {
+        Name = Name,
+        vertices = (Vector3[])vertices.Clone(),
+        triangles = (int[])triangles.Clone(),
+        normals = (Vector3[])normals.Clone(),
+        uv = (Vector2[])uv.Clone(),
+        colors = (Color[])colors.Clone(),
+        Bounds = Bounds,
+    };
+
+    private void Changed() => Version++;
+}

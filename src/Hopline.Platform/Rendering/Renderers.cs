@@ -1,0 +1,51 @@
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Platform.Rendering;
+
+/// <summary>Holds the mesh that the object's renderer draws and its colliders can use.</summary>
+public sealed class MeshFilter : Component
+{
+    public Mesh? mesh { get; set; }
+}
+
+/// <summary>Draws the object's <see cref="MeshFilter"/> mesh with a material.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Material? material { get; set; }
+}
+
+public enum LightType
+{
+    Directional,
+}
+
+/// <summary>A light shining along its object's forward axis.</summary>
+public sealed class Light : Component
+{
+    public LightType type { get; set; } = LightType.Directional;
+
+    public Color color { get; set; } = Color.White;
+
+    public float intensity { get; set; } = 1f;
+
+    /// <summary>Light added to every lit surface whatever its facing.</summary>
+    public Color ambient { get; set; } = new(0.35f, 0.35f, 0.4f);
+}
+
+/// <summary>A perspective camera looking along its object's forward axis. The enabled camera with the highest depth draws.</summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float fieldOfView { get; set; } = 60f;
+
+    public float nearClipPlane { get; set; } = 0.1f;
+
+    public float farClipPlane { get; set; } = 500f;
+
+    public float depth { get; set; }
+
+    public Color backgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
+
+    /// <summary>The camera that draws: the enabled one with the highest depth.</summary>
+    public static Camera? main => Engine.Current?.FindObjectsOfType<Camera>().MaxBy(c => c.depth);
+}

@@ -1,0 +1,159 @@
+namespace Hopline.Platform.Scenes;
+
+/// <summary>
+/// A named thing in a scene: a transform, a tag, an active flag and the components that give it
+/// behaviour. Create objects through <see cref="Scene.CreateObject"/> or <see cref="CreateChild"/>.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> components = [];
+    private bool activeSelf = true;
+
+    internal GameObject(Engine engine, Scene scene, string name)
+    {
+        Engine = engine;
+        Scene = scene;
+        Name = name;
+        transform = new Transform(this);
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>The scene that owns the object; the kept-objects scene after <see cref="Engine.KeepAcrossLoads"/>.</summary>
+    public Scene Scene { get; internal set; }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>A physics layer number (0 to 31); collisions between layers are filtered by the physics world.</summary>
+    public int Layer { get; set; }
+
+    public Transform transform { get; }
+
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>True when the object and every parent are active. Cached; kept up to date by <see cref="SetActive"/> and reparenting.</summary>
+    public bool ActiveInHierarchy { get; private set; } = true;
+
+    public bool IsDestroyed { get; internal set; }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public GameObject CreateChild(string name)
+    {
+        GameObject child = Scene.CreateObject(name);
+        child.transform.SetParent(transform, keepWorldPosition: false);
+        return child;
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    /// <summary>Attaches a component made elsewhere (a clone, or one with constructor arguments).</summary>
+    public Component AddComponent(Component component)
+    {
+        component.Attach(this);
+        components.Add(component);
+        Engine.OnComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (Component c in components)
+        {
+            if (c is T match && !c.IsDestroyed)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        T? own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+        foreach (Transform child in transform.Children)
+        {
+            T? found = child.gameObject.GetComponentInChildren<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>() where T : class
+    {
+        var found = new List<T>();
+        Collect(this, found);
+        return found;
+
+        static void Collect(GameObject node, List<T> into)
+        {
+            foreach (Component c in node.components)
+            {
+                if (c is T match && !c.IsDestroyed)
+                {
+                    into.Add(match);
+                }
+            }
+            foreach (Transform child in node.transform.Children)
+            {
+                Collect(child.gameObject, into);
+            }
+        }
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value)
+        {
+            return;
+        }
+        activeSelf = value;
+        RefreshActiveInHierarchy();
+    }
+
+    /// <summary>Marks the object for destruction at the end of the frame.</summary>
+    public void Destroy() => Engine.Destroy(this);
+
+    public override string ToString() => Name;
+
+    internal void OnParentChanged() => RefreshActiveInHierarchy();
+
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
+    private void RefreshActiveInHierarchy()
+    {
+        bool now = activeSelf && (transform.Parent?.gameObject.ActiveInHierarchy ?? true);
+        if (now == ActiveInHierarchy)
+        {
+            return;
+        }
+        ActiveInHierarchy = now;
+        // Components hear about it before the children, as the hierarchy is walked top down.
+        foreach (Component c in components.ToArray())
+        {
+            if (now)
+            {
+                c.OnHierarchyActivated();
+            }
+            else
+            {
+                c.OnHierarchyDeactivated();
+            }
+        }
+        foreach (Transform child in transform.Children.ToArray())
+        {
+            child.gameObject.RefreshActiveInHierarchy();
+        }
+    }
+}

@@ -1,0 +1,167 @@
+using Hopline.Platform.Logging;
+
+namespace Hopline.Platform.Scenes;
+
+/// <summary>
+/// Scenes registered by name in a build order. A scene is content made in code: a build action
+/// that creates its objects and wires them. Loads happen at the end of the frame; a background
+/// load builds the scene first and holds its activation until allowed.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly List<(string Name, Action<Scene> Build)> buildOrder = [];
+    private readonly Engine engine;
+    private readonly DebugLog log;
+    private int? pendingIndex;
+    private SceneLoadOperation? background;
+
+    internal SceneManager(Engine engine, DebugLog log)
+    {
+        this.engine = engine;
+        this.log = log;
+    }
+
+    public Scene? ActiveScene { get; private set; }
+
+    public IReadOnlyList<string> BuildOrder => buildOrder.Select(s => s.Name).ToArray();
+
+    /// <summary>Raised after a scene's objects woke and became active.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public void Register(string name, Action<Scene> build)
+    {
+        if (buildOrder.Exists(s => s.Name == name))
+        {
+            throw new InvalidOperationException($"A scene named \"{name}\" is already registered.");
+        }
+        buildOrder.Add((name, build));
+    }
+
+    public int IndexOf(string name) => buildOrder.FindIndex(s => s.Name == name);
+
+    /// <summary>Replaces the active scene at the end of this frame.</summary>
+    public void LoadScene(string name) => LoadScene(ResolveOrLog(name));
+
+    public void LoadScene(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= buildOrder.Count)
+        {
+            log.Log($"Scene index {buildIndex} is not in the build order");
+            return;
+        }
+        pendingIndex = buildIndex;
+    }
+
+    /// <summary>Builds the scene in the background; it replaces the active scene once <see cref="SceneLoadOperation.AllowSceneActivation"/> is true.</summary>
+    public SceneLoadOperation LoadSceneAsync(string name) => LoadSceneAsync(ResolveOrLog(name));
+
+    public SceneLoadOperation LoadSceneAsync(int buildIndex)
+    {
+        var operation = new SceneLoadOperation(buildIndex);
+        if (buildIndex < 0 || buildIndex >= buildOrder.Count)
+        {
+            log.Log($"Scene index {buildIndex} is not in the build order");
+            operation.Fail();
+            return operation;
+        }
+        background = operation;
+        return operation;
+    }
+
+    /// <summary>Called by the engine at the end of each frame.</summary>
+    internal void ProcessLoads()
+    {
+        if (pendingIndex is int index)
+        {
+            pendingIndex = null;
+            background = null;
+            Activate(Build(index));
+            return;
+        }
+        if (background is { } operation)
+        {
+            if (operation.Staged is null)
+            {
+                operation.Staged = Build(operation.BuildIndex);
+                operation.Progress = 0.9f;
+            }
+            if (operation.AllowSceneActivation)
+            {
+                background = null;
+                Activate(operation.Staged);
+                operation.Complete();
+            }
+        }
+    }
+
+    private int ResolveOrLog(string name)
+    {
+        int index = IndexOf(name);
+        if (index < 0)
+        {
+            log.Log($"Scene \"{name}\" is not in the build order");
+        }
+        return index;
+    }
+
+    private Scene Build(int index)
+    {
+        var scene = new Scene(engine, buildOrder[index].Name, index);
+        engine.IsBuildingScene = true;
+        try
+        {
+            buildOrder[index].Build(scene);
+        }
+        finally
+        {
+            engine.IsBuildingScene = false;
+        }
+        return scene;
+    }
+
+    private void Activate(Scene scene)
+    {
+        if (ActiveScene is not null)
+        {
+            engine.Unload(ActiveScene);
+        }
+        ActiveScene = scene;
+        scene.IsLoaded = true;
+        engine.WakeObjects(scene.AllObjects);
+        SceneLoaded?.Invoke(scene);
+    }
+}
+
+/// <summary>A background scene load: progress rises to 0.9 while activation is held, then 1 when done.</summary>
+public sealed class SceneLoadOperation
+{
+    internal SceneLoadOperation(int buildIndex)
+    {
+        BuildIndex = buildIndex;
+    }
+
+    public int BuildIndex { get; }
+
+    public float Progress { get; internal set; }
+
+    public bool IsDone { get; private set; }
+
+    /// <summary>While false the loaded scene waits at 0.9; set true to let it replace the active scene.</summary>
+    public bool AllowSceneActivation { get; set; } = true;
+
+    public event Action<SceneLoadOperation>? Completed;
+
+    internal Scene? Staged { get; set; }
+
+    internal void Complete()
+    {
+        Progress = 1f;
+        IsDone = true;
+        Completed?.Invoke(this);
+    }
+
+    internal void Fail()
+    {
+        IsDone = true;
+    }
+}

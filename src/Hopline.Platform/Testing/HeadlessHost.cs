@@ -1,0 +1,137 @@
+using System.Numerics;
+using Hopline.Platform.Devices;
+using Hopline.Platform.Input;
+using Hopline.Platform.Logging;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.Storage;
+using Hopline.Platform.Timing;
+
+namespace Hopline.Platform.Testing;
+
+/// <summary>
+/// Runs the engine without a window on a clock the test moves by hand, so a behaviour reads as a
+/// short script: <c>host.Load("GamePlay").Tap().Wait(0.5f)</c>, then assert. Each host keeps its
+/// saved state in a fresh temporary folder (or the one given) with a real SQLite store.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private readonly bool ownsDirectory;
+    private readonly List<string> logLines = [];
+    private readonly Action<SceneManager>? registerScenes;
+
+    public HeadlessHost(Action<SceneManager>? registerScenes = null, string? dataDirectory = null, DateTime? now = null, int screenWidth = 1080, int screenHeight = 1920)
+    {
+        ownsDirectory = dataDirectory is null;
+        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "hopline-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDirectory);
+        this.registerScenes = registerScenes;
+        Clock = new ManualClock(now ?? new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Local));
+        Screen = new FixedScreen(screenWidth, screenHeight);
+        Engine = CreateEngine();
+    }
+
+    public Engine Engine { get; private set; }
+
+    public ManualClock Clock { get; }
+
+    public FixedScreen Screen { get; }
+
+    public string DataDirectory { get; }
+
+    public string StorePath => Path.Combine(DataDirectory, "saved-state.db");
+
+    /// <summary>Every line the game wrote to its debug log, across restarts of this host.</summary>
+    public IReadOnlyList<string> LogLines => logLines;
+
+    public SavedStateStore Store => Engine.Store;
+
+    public Scene? ActiveScene => Engine.Scenes.ActiveScene;
+
+    /// <summary>Loads a scene and runs the frame in which it arrives, so its objects are awake and active.</summary>
+    public HeadlessHost Load(string sceneName)
+    {
+        Engine.Scenes.LoadScene(sceneName);
+        Engine.EndFrame();
+        return this;
+    }
+
+    /// <summary>Runs whole frames of <see cref="FrameSeconds"/> each; the clock moves with them.</summary>
+    public HeadlessHost Step(int frames = 1, float frameSeconds = FrameSeconds)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(frameSeconds));
+            Engine.Step(frameSeconds);
+        }
+        return this;
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of real (unscaled) frame time have passed.</summary>
+    public HeadlessHost Wait(float seconds, float frameSeconds = FrameSeconds) =>
+        Step((int)MathF.Ceiling(seconds / frameSeconds - 1e-4f), frameSeconds);
+
+    /// <summary>Taps (a Fire1 pointer press) and runs the frame that sees it.</summary>
+    public HeadlessHost Tap(Vector2? screenPosition = null)
+    {
+        Engine.Input.InjectTap(screenPosition);
+        return Step();
+    }
+
+    public HeadlessHost Press(Key key)
+    {
+        Engine.Input.InjectKey(key);
+        return Step();
+    }
+
+    public T Find<T>() where T : Component =>
+        Engine.FindObjectsOfType<T>(includeInactive: true).FirstOrDefault()
+        ?? throw new InvalidOperationException($"No {typeof(T).Name} in the loaded scenes.");
+
+    public GameObject FindObject(string name) =>
+        ActiveScene?.AllObjects.FirstOrDefault(o => o.Name == name && !o.IsDestroyed)
+        ?? throw new InvalidOperationException($"No object named '{name}' in the active scene.");
+
+    /// <summary>Quits as the program does (flush, close) and starts a new engine on the same folder: a relaunch.</summary>
+    public HeadlessHost Relaunch()
+    {
+        Engine.Store.Save();
+        Engine.Store.Dispose();
+        Engine = CreateEngine();
+        return this;
+    }
+
+    public void Dispose()
+    {
+        Engine.Store.Dispose();
+        Engine.Log.Dispose();
+        if (ownsDirectory)
+        {
+            try
+            {
+                Directory.Delete(DataDirectory, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A file still held open by the OS: the temp folder is cleaned up by the system.
+            }
+        }
+    }
+
+    private Engine CreateEngine()
+    {
+        var log = new DebugLog(writeToStandardError: false);
+        log.LineWritten += line =>
+        {
+            lock (logLines)
+            {
+                logLines.Add(line);
+            }
+        };
+        var store = SavedStateStore.Open(StorePath, log);
+        var engine = new Engine(store, log, Clock, DeviceServices.Desktop(log, Screen));
+        registerScenes?.Invoke(engine.Scenes);
+        return engine;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Reflection;
+using Hopline.Platform.Logging;
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Platform.Timing;
+
+/// <summary>
+/// Named delayed calls: "call operation X of this component after t seconds of scaled time".
+/// Several pending calls of one name may coexist; cancelling by name removes them all. Calls
+/// survive deactivation and end when their component is destroyed.
+/// </summary>
+public sealed class DelayedCalls
+{
+    private static readonly Dictionary<(Type, string), Action<Component>?> OperationCache = [];
+    private readonly PriorityQueue<PendingCall, (double Due, long Order)> queue = new();
+    private readonly Dictionary<Component, List<PendingCall>> byComponent = [];
+    private readonly DebugLog log;
+    private long order;
+
+    internal DelayedCalls(DebugLog log)
+    {
+        this.log = log;
+    }
+
+    public int PendingCount { get; private set; }
+
+    internal double Now { get; set; }
+
+    public void Schedule(Component target, string methodName, float delaySeconds)
+    {
+        Action<Component>? operation = Resolve(target.GetType(), methodName);
+        if (operation is null)
+        {
+            log.Log($"{target.GetType().Name} on '{target.gameObject.Name}' has no operation '{methodName}' to call later");
+            return;
+        }
+        var call = new PendingCall(target, methodName, operation);
+        queue.Enqueue(call, (Now + Math.Max(0f, delaySeconds), order++));
+        if (!byComponent.TryGetValue(target, out List<PendingCall>? calls))
+        {
+            calls = [];
+            byComponent[target] = calls;
+        }
+        calls.Add(call);
+        PendingCount++;
+    }
+
+    public void Cancel(Component target, string methodName)
+    {
+        if (byComponent.TryGetValue(target, out List<PendingCall>? calls))
+        {
+            foreach (PendingCall call in calls.Where(c => c.MethodName == methodName).ToArray())
+            {
+                Retire(call);
+            }
+        }
+    }
+
+    public void CancelAll(Component target)
+    {
+        if (byComponent.TryGetValue(target, out List<PendingCall>? calls))
+        {
+            foreach (PendingCall call in calls.ToArray())
+            {
+                Retire(call);
+            }
+        }
+    }
+
+    public bool IsPending(Component target, string methodName) =>
+        byComponent.TryGetValue(target, out List<PendingCall>? calls) && calls.Exists(c => c.MethodName == methodName);
+
+    /// <summary>Runs every call that is due at <paramref name="now"/>, in the order they fall due.</summary>
+    internal void RunDue(double now)
+    {
+        Now = now;
+        while (queue.TryPeek(out PendingCall? call, out var key) && key.Due <= now)
+        {
+            queue.Dequeue();
+            if (call.Cancelled)
+            {
+                continue;
+            }
+            Retire(call);
+            if (!call.Target.IsDestroyed)
+            {
+                call.Operation(call.Target);
+            }
+        }
+    }
+
+    private void Retire(PendingCall call)
+    {
+        if (call.Cancelled)
+        {
+            return;
+        }
+        call.Cancelled = true;
+        PendingCount--;
+        if (byComponent.TryGetValue(call.Target, out List<PendingCall>? calls))
+        {
+            calls.Remove(call);
+            if (calls.Count == 0)
+            {
+                byComponent.Remove(call.Target);
+            }
+        }
+    }
+
+    private static Action<Component>? Resolve(Type type, string methodName)
+    {
+        lock (OperationCache)
+        {
+            if (OperationCache.TryGetValue((type, methodName), out Action<Component>? cached))
+            {
+                return cached;
+            }
+            MethodInfo? method = null;
+            for (Type? t = type; t is not null && method is null; t = t.BaseType)
+            {
+                method = t.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            }
+            Action<Component>? operation = method is null ? null : target => method.Invoke(target, null);
+            OperationCache[(type, methodName)] = operation;
+            return operation;
+        }
+    }
+
+    private sealed class PendingCall(Component target, string methodName, Action<Component> operation)
+    {
+        public Component Target { get; } = target;
+
+        public string MethodName { get; } = methodName;
+
+        public Action<Component> Operation { get; } = operation;
+
+        public bool Cancelled { get; set; }
+    }
+}

@@ -1,0 +1,30 @@
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Platform.UI;
+
+public enum RenderMode
+{
+    /// <summary>Drawn over everything, on the whole screen.</summary>
+    ScreenSpaceOverlay,
+
+    /// <summary>Drawn in front of its camera (on the desktop: under the overlay canvases).</summary>
+    ScreenSpaceCamera,
+}
+
+/// <summary>The root of a user-interface tree. Canvases draw in their sorting order, lowest first.</summary>
+public sealed class Canvas : Component
+{
+    public int sortingOrder { get; set; }
+
+    public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+}
+
+/// <summary>Fades a user-interface subtree; at opacity 0 the subtree is hidden and ignores clicks.</summary>
+public sealed class CanvasGroup : Component
+{
+    public float alpha { get; set; } = 1f;
+
+    public bool interactable { get; set; } = true;
+
+    public bool blocksRaycasts { get; set; } = true;
+}

@@ -1,0 +1,175 @@
+using System.Collections;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.Testing;
+using Hopline.Platform.Timing;
+
+namespace Hopline.Tests.Engine;
+
+public sealed class Waiter : Component
+{
+    public Journal Journal { get; } = [];
+
+    public void Ping() => Journal.Add($"ping {Engine.Time.FrameCount}");
+
+    public void Pong() => Journal.Add($"pong {Engine.Time.FrameCount}");
+
+    public IEnumerator WaitThenLog(object wait, string label)
+    {
+        yield return wait;
+        Journal.Add($"{label} {Engine.Time.FrameCount}");
+    }
+
+    public IEnumerator Steps()
+    {
+        Journal.Add("step 0");
+        yield return null;
+        Journal.Add("step 1");
+        yield return new WaitForFrames(3);
+        Journal.Add("step 2");
+        yield return Nested();
+        Journal.Add("step 4");
+    }
+
+    private IEnumerator Nested()
+    {
+        yield return new WaitForSeconds(0.1f);
+        Journal.Add("step 3");
+    }
+}
+
+public class TimingTests
+{
+    private static (HeadlessHost Host, Waiter Waiter) Setup()
+    {
+        var host = new HeadlessHost(scenes => scenes.Register("t", s => s.CreateObject("w").AddComponent<Waiter>()));
+        host.Load("t").Step();
+        return (host, host.Find<Waiter>());
+    }
+
+    [Theory]
+    [InlineData(1f, 61)]
+    [InlineData(2f, 31)]
+    [InlineData(0.5f, 121)]
+    public void A_delayed_call_runs_after_its_delay_in_scaled_time(float timeScale, int expectedFrame)
+    {
+        (HeadlessHost host, Waiter waiter) = Setup();
+        using (host)
+        {
+            host.Engine.Time.TimeScale = timeScale;
+            waiter.Invoke(nameof(Waiter.Ping), 1f);
+            host.Step(expectedFrame - 2);
+            Assert.Empty(waiter.Journal);
+            host.Step(1);
+            Assert.Equal([$"ping {expectedFrame}"], waiter.Journal);
+        }
+    }
+
+    [Fact]
+    public void At_time_scale_zero_delayed_calls_and_scaled_waits_hold_while_unscaled_waits_run()
+    {
+        (HeadlessHost host, Waiter waiter) = Setup();
+        using (host)
+        {
+            host.Engine.Time.TimeScale = 0f;
+            waiter.Invoke(nameof(Waiter.Ping), 0.5f);
+            waiter.StartCoroutine(waiter.WaitThenLog(new WaitForSeconds(0.5f), "scaled"));
+            waiter.StartCoroutine(waiter.WaitThenLog(new WaitForSecondsRealtime(0.5f), "unscaled"));
+            host.Wait(2f);
+            Assert.Equal(["unscaled 31"], waiter.Journal);
+
+            host.Engine.Time.TimeScale = 1f;
+            host.Wait(0.55f);
+            Assert.Equal(3, waiter.Journal.Count);
+        }
+    }
+
+    [Fact]
+    public void Cancelling_by_name_removes_every_pending_call_of_that_name_only()
+    {
+        (HeadlessHost host, Waiter waiter) = Setup();
+        using (host)
+        {
+            waiter.Invoke(nameof(Waiter.Ping), 0.2f);
+            waiter.Invoke(nameof(Waiter.Ping), 0.4f);
+            waiter.Invoke(nameof(Waiter.Pong), 0.3f);
+            Assert.True(waiter.IsInvoking(nameof(Waiter.Ping)));
+
+            waiter.CancelInvoke(nameof(Waiter.Ping));
+            host.Wait(1f);
+
+            Assert.False(waiter.IsInvoking(nameof(Waiter.Ping)));
+            Assert.Single(waiter.Journal);
+            Assert.StartsWith("pong", waiter.Journal[0]);
+        }
+    }
+
+    [Fact]
+    public void Several_calls_of_one_name_coexist_and_an_unknown_name_is_logged()
+    {
+        (HeadlessHost host, Waiter waiter) = Setup();
+        using (host)
+        {
+            waiter.Invoke(nameof(Waiter.Ping), 0.1f);
+            waiter.Invoke(nameof(Waiter.Ping), 0.2f);
+            waiter.Invoke("NoSuchOperation", 0.1f);
+            host.Wait(0.5f);
+            Assert.Equal(2, waiter.Journal.Count);
+            Assert.Contains(host.LogLines, l => l.Contains("NoSuchOperation"));
+        }
+    }
+
+    [Fact]
+    public void Deactivation_stops_routines_but_delayed_calls_survive_it_and_end_with_the_component()
+    {
+        (HeadlessHost host, Waiter waiter) = Setup();
+        using (host)
+        {
+            waiter.StartCoroutine(waiter.WaitThenLog(new WaitForSeconds(0.2f), "routine"));
+            waiter.Invoke(nameof(Waiter.Ping), 0.2f);
+            waiter.gameObject.SetActive(false);
+            host.Wait(0.5f);
+            waiter.gameObject.SetActive(true);
+            host.Wait(0.5f);
+            Assert.Single(waiter.Journal);
+            Assert.StartsWith("ping", waiter.Journal[0]);
+
+            waiter.Invoke(nameof(Waiter.Ping), 0.2f);
+            waiter.DestroySelf();
+            host.Wait(0.5f);
+            Assert.Single(waiter.Journal);
+            Assert.Equal(0, host.Engine.DelayedCalls.PendingCount);
+        }
+    }
+
+    [Fact]
+    public void A_routine_steps_through_frames_waits_and_nested_routines()
+    {
+        (HeadlessHost host, Waiter waiter) = Setup();
+        using (host)
+        {
+            waiter.StartCoroutine(waiter.Steps());
+            Assert.Equal(["step 0"], waiter.Journal);
+            host.Step();
+            Assert.Equal(["step 0", "step 1"], waiter.Journal);
+            host.Step(3);
+            Assert.Equal(3, waiter.Journal.Count);
+            host.Wait(0.1f);
+            Assert.Equal(["step 0", "step 1", "step 2", "step 3", "step 4"], waiter.Journal);
+        }
+    }
+
+    [Fact]
+    public void End_of_frame_waits_resume_after_the_late_updates_of_the_same_frame()
+    {
+        (HeadlessHost host, Waiter waiter) = Setup();
+        using (host)
+        {
+            waiter.StartCoroutine(waiter.WaitThenLog(new WaitForEndOfFrame(), "end"));
+            int frame = host.Engine.Time.FrameCount;
+            host.Engine.Update(HeadlessHost.FrameSeconds);
+            Assert.Empty(waiter.Journal);
+            host.Engine.EndFrame();
+            Assert.Equal([$"end {frame + 1}"], waiter.Journal);
+        }
+    }
+}
