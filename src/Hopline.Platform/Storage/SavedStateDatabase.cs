@@ -1,0 +1,235 @@
+using Hopline.Platform.Logging;
+using Microsoft.Data.Sqlite;
+
+namespace Hopline.Platform.Storage;
+
+/// <summary>
+/// The saved-state file on disk: opens it (moving a damaged one aside), loads its rows and
+/// commits batches of changes, each batch in one transaction.
+/// </summary>
+/// <remarks>
+/// Journal mode WAL with synchronous NORMAL: a commit has appended its pages to the -wal file
+/// before it returns, so a process killed at any moment (SIGKILL included) leaves every committed
+/// transaction in place, and the next open replays the log. NORMAL skips the fsync of each
+/// commit, which FULL would do and which would stall any frame that writes; the price is that a
+/// power cut or an OS crash may lose the last commits before a checkpoint, never the file itself.
+/// </remarks>
+internal sealed class SavedStateDatabase : IDisposable
+{
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand upsert;
+    private readonly SqliteParameter upsertKey;
+    private readonly SqliteParameter upsertKind;
+    private readonly SqliteParameter upsertValue;
+    private readonly SqliteCommand delete;
+    private readonly SqliteParameter deleteKey;
+    private readonly SqliteCommand deleteAll;
+
+    private SavedStateDatabase(SqliteConnection connection)
+    {
+        this.connection = connection;
+
+        upsert = connection.CreateCommand();
+        upsert.CommandText =
+            "INSERT INTO saved_state(key, kind, value) VALUES ($key, $kind, $value) "
+            + "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
+        upsertKind = upsert.Parameters.Add("$kind", SqliteType.Text);
+        // No declared type: the binder picks INTEGER, REAL, TEXT or NULL from each value.
+        upsertValue = upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+
+        delete = connection.CreateCommand();
+        delete.CommandText = "DELETE FROM saved_state WHERE key = $key";
+        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
+
+        deleteAll = connection.CreateCommand();
+        deleteAll.CommandText = "DELETE FROM saved_state";
+    }
+
+    /// <summary>
+    /// Opens or creates the file at <paramref name="path"/> and fills <paramref name="values"/>
+    /// with its usable rows. A damaged file, or one that is not ours, is moved aside and a fresh
+    /// one is made. Returns null, with <paramref name="values"/> empty, when the file cannot be
+    /// reached at all; the failure is logged.
+    /// </summary>
+    public static SavedStateDatabase? Open(string path, DebugLog log, Dictionary<string, SavedValue> values)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            var database = TryOpen(path, log, values, out var damage);
+            if (database is not null)
+            {
+                return database;
+            }
+
+            var aside = DamagedFileMover.MoveAside(path, DateTime.Now);
+            log.Log($"Saved state: {path} is damaged ({damage}); moved it to {aside} and started a fresh store");
+            database = TryOpen(path, log, values, out damage);
+            if (database is null)
+            {
+                log.Log($"Saved state: the fresh file {path} is damaged too ({damage}); this session's changes will not be saved");
+            }
+            return database;
+        }
+        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            values.Clear();
+            log.Log($"Saved state: could not open {path} ({error.Message}); this session's changes will not be saved");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Writes the changes in one transaction: first, when <paramref name="deleteAllFirst"/>, the
+    /// removal of every row, then each changed key as its value in <paramref name="values"/>,
+    /// or its removal when it has none. Throws when the write fails; nothing is then changed.
+    /// </summary>
+    public void Commit(bool deleteAllFirst, IEnumerable<string> changedKeys, IReadOnlyDictionary<string, SavedValue> values)
+    {
+        using var transaction = connection.BeginTransaction();
+        upsert.Transaction = transaction;
+        delete.Transaction = transaction;
+        deleteAll.Transaction = transaction;
+
+        if (deleteAllFirst)
+        {
+            deleteAll.ExecuteNonQuery();
+        }
+        foreach (var key in changedKeys)
+        {
+            if (values.TryGetValue(key, out var value))
+            {
+                upsertKey.Value = key;
+                upsertKind.Value = SavedValueColumns.KindName(value.Kind);
+                upsertValue.Value = SavedValueColumns.ToColumn(value);
+                upsert.ExecuteNonQuery();
+            }
+            else if (!deleteAllFirst)
+            {
+                deleteKey.Value = key;
+                delete.ExecuteNonQuery();
+            }
+        }
+        transaction.Commit();
+    }
+
+    public void Dispose()
+    {
+        upsert.Dispose();
+        delete.Dispose();
+        deleteAll.Dispose();
+        // The last connection to close checkpoints the -wal file into the database and removes it.
+        connection.Dispose();
+    }
+
+    /// <summary>Null with the reason in <paramref name="damage"/> when the file is damaged.</summary>
+    private static SavedStateDatabase? TryOpen(
+        string path,
+        DebugLog log,
+        Dictionary<string, SavedValue> values,
+        out string? damage)
+    {
+        values.Clear();
+        damage = File.Exists(path) ? FindDamage(path) : null;
+        if (damage is not null)
+        {
+            return null;
+        }
+
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
+        try
+        {
+            Execute(connection, "PRAGMA journal_mode = WAL");
+            Execute(connection, "PRAGMA synchronous = NORMAL");
+            Execute(connection, SavedStateSchema.CreateTable);
+            LoadRows(connection, log, values);
+            return new SavedStateDatabase(connection);
+        }
+        catch (SqliteException error) when (SavedStateSchema.IsDamage(error))
+        {
+            damage = error.Message;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+        connection.Dispose();
+        values.Clear();
+        return null;
+    }
+
+    /// <summary>
+    /// Checks the file through a read-only connection, so that a file found damaged is moved
+    /// aside exactly as it was: a writing connection would fold its -wal into it, or drop a -wal
+    /// it cannot read, when it closes.
+    /// </summary>
+    private static string? FindDamage(string path)
+    {
+        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+        try
+        {
+            return SavedStateSchema.FindDamage(connection);
+        }
+        catch (SqliteException error) when (SavedStateSchema.IsDamage(error))
+        {
+            return error.Message;
+        }
+    }
+
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = mode,
+            // Pooling would keep the file open after Dispose, and a damaged file must be closed to move it.
+            Pooling = false,
+            // Seconds to wait on a file locked by another process before a flush gives up and retries later.
+            DefaultTimeout = 1,
+        }.ToString());
+        try
+        {
+            connection.Open();
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+        return connection;
+    }
+
+    private static void LoadRows(SqliteConnection connection, DebugLog log, Dictionary<string, SavedValue> values)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM saved_state";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.IsDBNull(0))
+            {
+                log.Log("Saved state: skipped a row that has no key");
+                continue;
+            }
+            var key = reader.GetString(0);
+            var problem = SavedValueColumns.TryRead(reader.GetString(1), reader.GetValue(2), out var value);
+            if (problem is null)
+            {
+                values[key] = value;
+            }
+            else
+            {
+                log.Log($"Saved state: skipped key \"{key}\": {problem}");
+            }
+        }
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

@@ -1,0 +1,94 @@
+using Microsoft.Data.Sqlite;
+
+namespace Hopline.Platform.Storage;
+
+/// <summary>
+/// The one table of the saved-state file, and the checks that tell a file we can trust from one
+/// that is damaged or is not ours.
+/// </summary>
+internal static class SavedStateSchema
+{
+    public const string CreateTable =
+        "CREATE TABLE IF NOT EXISTS saved_state(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)";
+
+    private const string TableName = "saved_state";
+
+    private const string ExpectedColumns = "key TEXT PRIMARY KEY, kind TEXT NOT NULL, value";
+
+    /// <summary>
+    /// Null when the file is sound and is empty or holds only our table in its expected shape;
+    /// otherwise why it is not. A file that is not a database at all makes SQLite throw here
+    /// (see <see cref="IsDamage"/>).
+    /// </summary>
+    public static string? FindDamage(SqliteConnection connection)
+    {
+        var problems = ReadColumn(connection, "PRAGMA quick_check");
+        if (problems.Count != 1 || problems[0] != "ok")
+        {
+            return "integrity check: " + string.Join("; ", problems.Take(3));
+        }
+
+        var tables = ReadColumn(
+            connection,
+            "SELECT name FROM sqlite_schema WHERE type = 'table' AND substr(name, 1, 7) <> 'sqlite_'");
+        var foreign = tables.FirstOrDefault(name => !string.Equals(name, TableName, StringComparison.OrdinalIgnoreCase));
+        if (foreign is not null)
+        {
+            return $"it holds a table \"{foreign}\" that is not saved state";
+        }
+        if (tables.Count == 0)
+        {
+            return null;
+        }
+
+        var columns = DescribeColumns(connection);
+        return columns == ExpectedColumns
+            ? null
+            : $"table {TableName} has columns ({columns}) instead of ({ExpectedColumns})";
+    }
+
+    /// <summary>The SQLite errors that mean the file itself is bad, not that it is busy or unreachable.</summary>
+    public static bool IsDamage(SqliteException error) =>
+        error.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB;
+
+    /// <summary>The table's columns written back in the form of <see cref="CreateTable"/>.</summary>
+    private static string DescribeColumns(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT name, type, \"notnull\", pk FROM pragma_table_info('{TableName}') ORDER BY cid";
+        using var reader = command.ExecuteReader();
+        var columns = new List<string>();
+        while (reader.Read())
+        {
+            var parts = new List<string> { reader.GetString(0) };
+            var type = reader.GetString(1);
+            if (type.Length > 0)
+            {
+                parts.Add(type.ToUpperInvariant());
+            }
+            if (reader.GetInt64(3) > 0)
+            {
+                parts.Add("PRIMARY KEY");
+            }
+            if (reader.GetInt64(2) != 0)
+            {
+                parts.Add("NOT NULL");
+            }
+            columns.Add(string.Join(' ', parts));
+        }
+        return string.Join(", ", columns);
+    }
+
+    private static List<string> ReadColumn(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        using var reader = command.ExecuteReader();
+        var values = new List<string>();
+        while (reader.Read())
+        {
+            values.Add(reader.GetString(0));
+        }
+        return values;
+    }
+}

@@ -1,0 +1,206 @@
+using System.Text.RegularExpressions;
+
+namespace Hopline.Tests.Storage;
+
+public sealed class SavedStateStoreRecoveryTests : IDisposable
+{
+    private readonly StoreFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [InlineData("random bytes")]
+    [InlineData("random bytes with a -wal file")]
+    [InlineData("another program's database")]
+    [InlineData("another program's database, its last rows still in its -wal")]
+    [InlineData("saved_state of another shape")]
+    [InlineData("saved_state with an extra table")]
+    [InlineData("corrupted pages")]
+    public void A_damaged_file_is_moved_aside_with_its_companions_logged_and_a_fresh_store_works(string damage)
+    {
+        MakeDamagedFile(damage);
+        var dataFolder = Path.GetDirectoryName(folder.DatabasePath)!;
+        var before = Directory.GetFiles(dataFolder).ToDictionary(path => Path.GetFileName(path), File.ReadAllBytes);
+
+        using (var store = folder.Open())
+        {
+            Assert.False(store.HasKey("Player"));
+            store.SetString("Player", "fresh");
+            store.Save();
+        }
+
+        var aside = Assert.Single(Directory.GetFiles(dataFolder, "saved-state.db.damaged-*"), path => !path.EndsWith("-wal") && !path.EndsWith("-shm"));
+        Assert.Matches(@"saved-state\.db\.damaged-\d{8}-\d{6}$", aside);
+        foreach (var (name, bytes) in before)
+        {
+            Assert.Equal(bytes, File.ReadAllBytes(aside + name["saved-state.db".Length..]));
+        }
+        var line = Assert.Single(folder.Lines);
+        Assert.Contains(folder.DatabasePath, line);
+        Assert.Contains(aside, line);
+
+        using var reopened = folder.Open();
+        Assert.Equal("fresh", reopened.GetString("Player"));
+        Assert.Single(folder.Lines);
+    }
+
+    [Theory]
+    [InlineData("bool", "1")]
+    [InlineData("Int", "1")]
+    [InlineData("int", "'five'")]
+    [InlineData("int", "5000000000")]
+    [InlineData("int", "2.5")]
+    [InlineData("int", "NULL")]
+    [InlineData("float", "'x'")]
+    [InlineData("float", "1e300")]
+    [InlineData("text", "7")]
+    [InlineData("text", "x'00ff'")]
+    public void A_row_whose_value_does_not_fit_its_kind_is_skipped_with_a_log_line_and_the_rest_loads(string kind, string valueSql)
+    {
+        using (var raw = StoreFolder.OpenRaw(folder.DatabasePath))
+        {
+            StoreFolder.Execute(raw, "CREATE TABLE saved_state(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)");
+            StoreFolder.Execute(raw, $"INSERT INTO saved_state VALUES ('Bad', '{kind}', {valueSql})");
+            StoreFolder.Execute(raw, "INSERT INTO saved_state VALUES ('Coins', 'int', 40), ('timer', 'float', 300), ('Name', 'text', 'Hop')");
+        }
+
+        using (var store = folder.Open())
+        {
+            Assert.False(store.HasKey("Bad"));
+            Assert.Equal(40, store.GetInt("Coins"));
+            // An integer typed into a float row by hand still reads as that float.
+            Assert.Equal(300f, store.GetFloat("timer"));
+            Assert.Equal("Hop", store.GetString("Name"));
+            var line = Assert.Single(folder.Lines);
+            Assert.Contains("\"Bad\"", line);
+
+            store.SetInt("Bad", 1);
+        }
+
+        using var reopened = folder.Open();
+        Assert.Equal(1, reopened.GetInt("Bad"));
+    }
+
+    [Fact]
+    public void A_save_that_fails_is_logged_once_and_its_writes_stay_pending_until_a_save_succeeds()
+    {
+        using (var store = folder.Open())
+        {
+            store.SetInt("Coins", 10);
+            store.Save();
+
+            using (var otherProcess = StoreFolder.OpenRaw(folder.DatabasePath))
+            {
+                StoreFolder.Execute(otherProcess, "BEGIN IMMEDIATE");
+                store.SetInt("Coins", 20);
+                store.DeleteAll();
+                store.SetInt("Level_reach", 3);
+                store.Save();
+                store.Save();
+
+                Assert.True(store.HasPendingWrites);
+                Assert.Equal(3, store.GetInt("Level_reach"));
+                var failure = Assert.Single(folder.Lines);
+                Assert.Contains("could not save", failure);
+                Assert.Contains(folder.DatabasePath, failure);
+                Assert.Equal(["Coins|10"], StoreFolder.Query(otherProcess, "SELECT key, value FROM saved_state"));
+                StoreFolder.Execute(otherProcess, "ROLLBACK");
+            }
+
+            store.Save();
+            Assert.False(store.HasPendingWrites);
+            Assert.Equal(2, folder.Lines.Count);
+            Assert.Contains("again", folder.Lines[1]);
+        }
+
+        using var reopened = folder.Open();
+        Assert.False(reopened.HasKey("Coins"));
+        Assert.Equal(3, reopened.GetInt("Level_reach"));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_reached_is_logged_and_the_store_carries_on_from_memory()
+    {
+        Directory.CreateDirectory(folder.Root);
+        var blocker = Path.Combine(folder.Root, "not-a-folder");
+        File.WriteAllText(blocker, "a file where the data folder should be");
+        var path = Path.Combine(blocker, "saved-state.db");
+
+        using var store = folder.Open(path);
+        store.SetInt("Coins", 5);
+        store.Save();
+
+        Assert.Equal(5, store.GetInt("Coins"));
+        Assert.True(store.HasPendingWrites);
+        var line = Assert.Single(folder.Lines);
+        Assert.Contains("could not open", line);
+        Assert.Contains(path, line);
+        Assert.Equal("a file where the data folder should be", File.ReadAllText(blocker));
+    }
+
+    private void MakeDamagedFile(string damage)
+    {
+        var random = new Random(damage.Length);
+        byte[] RandomBytes(int count)
+        {
+            var bytes = new byte[count];
+            random.NextBytes(bytes);
+            return bytes;
+        }
+
+        Directory.CreateDirectory(Path.GetDirectoryName(folder.DatabasePath)!);
+        switch (damage)
+        {
+            case "random bytes":
+                File.WriteAllBytes(folder.DatabasePath, RandomBytes(8192));
+                break;
+            case "random bytes with a -wal file":
+                File.WriteAllBytes(folder.DatabasePath, RandomBytes(8192));
+                File.WriteAllBytes(folder.DatabasePath + "-wal", RandomBytes(4096));
+                break;
+            case "another program's database":
+                CreateWith("CREATE TABLE scores(player TEXT, points INTEGER); INSERT INTO scores VALUES ('a', 1)");
+                break;
+            case "another program's database, its last rows still in its -wal":
+                CopyAsIfKilled("PRAGMA journal_mode = WAL; CREATE TABLE scores(player TEXT, points INTEGER); INSERT INTO scores VALUES ('a', 1)");
+                break;
+            case "saved_state of another shape":
+                CreateWith("CREATE TABLE saved_state(key TEXT, value TEXT); INSERT INTO saved_state VALUES ('Coins', '5')");
+                break;
+            case "saved_state with an extra table":
+                CreateWith(
+                    "CREATE TABLE saved_state(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value);"
+                    + "CREATE TABLE notes(text TEXT)");
+                break;
+            case "corrupted pages":
+                CreateWith(
+                    "CREATE TABLE saved_state(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value);"
+                    + "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 2000) "
+                    + "INSERT INTO saved_state SELECT 'CharacterStatus' || i, 'text', hex(randomblob(40)) FROM n");
+                // Keep the header page readable and scramble some tree pages behind it.
+                var bytes = File.ReadAllBytes(folder.DatabasePath);
+                RandomBytes(4096).CopyTo(bytes, 3 * 4096);
+                File.WriteAllBytes(folder.DatabasePath, bytes);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(damage), damage, null);
+        }
+    }
+
+    /// <summary>Builds the database elsewhere and copies it with its -wal while it is still open.</summary>
+    private void CopyAsIfKilled(string sql)
+    {
+        var elsewhere = Path.Combine(folder.Root, "elsewhere", "other.db");
+        using var raw = StoreFolder.OpenRaw(elsewhere);
+        StoreFolder.Execute(raw, sql);
+        Assert.True(File.Exists(elsewhere + "-wal"));
+        File.Copy(elsewhere, folder.DatabasePath);
+        File.Copy(elsewhere + "-wal", folder.DatabasePath + "-wal");
+    }
+
+    private void CreateWith(string sql)
+    {
+        using var raw = StoreFolder.OpenRaw(folder.DatabasePath);
+        StoreFolder.Execute(raw, sql);
+    }
+}
