@@ -1,0 +1,140 @@
+using Hopline.Platform;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.Storage;
+
+namespace Hopline.Progress;
+
+/// <summary>
+/// Lays down the first-run defaults of the saved state, forces the per-launch values and counts
+/// the gameplay scene's starts. Lives in the gameplay scene; runs each time it becomes active.
+/// </summary>
+public sealed class PlayerPrefKeys : Component
+{
+    /// <summary>How many character indices the first-run block initialises (0 to totalnumber - 1).</summary>
+    public int totalnumber = 6;
+
+    /// <summary>The key of the start counter.</summary>
+    public string game_played = "Game_Played";
+
+    /// <summary>The active component, set when it wakes.</summary>
+    public static PlayerPrefKeys? instance => Engine.Current?.Single<PlayerPrefKeys>();
+
+    /// <summary>The start counter stops rising at this value.</summary>
+    public const int GamePlayedCeiling = 102;
+
+    private SavedStateStore Store => Engine.Store;
+
+    protected override void Awake() => Engine.SetSingleInstance(this);
+
+    protected override void OnEnable()
+    {
+        WipeOnFirstRun();
+        Store.SetInt("PolicyAgreed", 1);
+        Store.SetInt("Tutorial", 1);
+        WriteWhenAbsent("Sound", 1);
+        WriteWhenAbsent("vibrate", 1);
+        if (!Store.HasKey("Hightest-stage"))
+        {
+            WriteFirstRunBlock();
+        }
+        Store.SetInt("JumpStage", 1);
+        Store.SetInt("JumpStagepattern", 1);
+        Store.Save();
+        Count_Game_Playing();
+    }
+
+    public int Get_Level() => Store.GetInt("Level_reach", 1);
+
+    public int Get_Rate_Us() => Store.GetInt("Rate_Us", 0);
+
+    public void Set_Rate_Us(int value) => Store.SetInt("Rate_Us", value);
+
+    /// <summary>Counts a start: 1 when absent, then one more per start up to the ceiling of 102.</summary>
+    public void Count_Game_Playing()
+    {
+        if (!Store.HasKey(game_played))
+        {
+            Store.SetInt(game_played, 1);
+            return;
+        }
+        int played = Store.GetInt(game_played, 1);
+        if (played <= GamePlayedCeiling - 1)
+        {
+            Store.SetInt(game_played, played + 1);
+        }
+    }
+
+    /// <summary>Deletes every saved key and reloads the gameplay scene, which then runs the first-run path again.</summary>
+    public void ClearAllData()
+    {
+        Store.DeleteAll();
+        Store.Save();
+        Engine.Scenes.LoadScene("GamePlay");
+    }
+
+    private void WipeOnFirstRun()
+    {
+        if (Store.GetInt("frun", 1) != 1)
+        {
+            return;
+        }
+        Store.DeleteAll();
+        Store.SetInt("frun", 2);
+        Store.Save();
+    }
+
+    private void WriteWhenAbsent(string key, int value)
+    {
+        if (!Store.HasKey(key))
+        {
+            Store.SetInt(key, value);
+        }
+    }
+
+    private void WriteFirstRunBlock()
+    {
+        Store.SetInt("Hightest-stage", 0);
+        Store.SetInt("TotalCharacters", 20);
+        for (int i = 0; i < totalnumber; i++)
+        {
+            Store.SetInt("CharacterStatus" + i, i == 0 ? 1 : 0);
+            Store.SetInt("CharacterStatus_Indication" + i, i == 0 ? 1 : 0);
+        }
+        // The three extra character groups are owned from the start.
+        for (int i = 10; i <= 29; i++)
+        {
+            Store.SetInt("CharacterStatus" + i, 1);
+        }
+        Store.SetInt("SecondChance", 5);
+        Store.SetInt("DirectGameplay", 1);
+        Store.SetInt("FirstTimeEnvironmentUnlock", 1);
+        for (int i = 0; i < totalnumber; i++)
+        {
+            Store.SetInt("CharacterInstantCheck" + i, 1);
+        }
+        foreach ((string key, int value) in FirstRunValues)
+        {
+            Store.SetInt(key, value);
+        }
+    }
+
+    /// <summary>The last part of the first-run block, written in this order.</summary>
+    private static readonly (string Key, int Value)[] FirstRunValues =
+    [
+        ("OrderReverse2nd", 0),
+        ("Hightest_Perfect_Score", 0),
+        ("Perfect_Factor_Reach", 10),
+        ("Level_reach", 1),
+        ("Max_jump", 10),
+        ("Rope_Speed_Max", 400),
+        ("Rope_Speed_Min", 250),
+        ("Rope_Speed_Factor", 100),
+        ("Fever_Range", 20),
+        ("Fever_Jump_count", 5),
+        ("whentoperfectcount", 0),
+        ("howmanyfeveroccured", 0),
+        ("CoinsAdjustment", 0),
+        ("Rate_Us", 0),
+        ("Overall_Perfect", 0),
+    ];
+}
