@@ -53,8 +53,18 @@ public sealed class Engine
         Coroutines = new Coroutines(Time);
         Scenes = new SceneManager(this, log);
         KeptObjects = new Scene(this, "DontDestroyOnLoad", -1) { IsLoaded = true };
+        Ui = new UI.UiEventSystem(this);
+        AddSystem(Ui);
+        Tweens = new Tweening.TweenManager(Time, log, randomSeed);
+        AddSystem(Tweens);
         current = this;
     }
+
+    /// <summary>The user interface's pointer handling (clicks, slider drags) and its drawing order.</summary>
+    public UI.UiEventSystem Ui { get; }
+
+    /// <summary>The game's tweens, stepped once a frame after the routines.</summary>
+    public Tweening.TweenManager Tweens { get; }
 
     /// <summary>The engine running on this thread, for class-wide single instances.</summary>
     public static Engine? Current => current;
@@ -78,6 +88,9 @@ public sealed class Engine
     public DelayedCalls DelayedCalls { get; }
 
     public Coroutines Coroutines { get; }
+
+    /// <summary>Where audio sources make themselves heard; silent (and recording what was played) until the program sets a device.</summary>
+    public Audio.IAudioOutput Audio { get; set; } = new Audio.SilentAudioOutput();
 
     /// <summary>Objects kept across scene loads.</summary>
     public Scene KeptObjects { get; }
@@ -116,21 +129,21 @@ public sealed class Engine
         while (fixedAccumulator >= Time.FixedDeltaTime - 1e-6f)
         {
             fixedAccumulator -= Time.FixedDeltaTime;
-            ForEachActive(static c => c.FixedUpdate());
+            ForEachActive(static c => c.RunFixedUpdate());
             foreach (IFixedStepSystem system in fixedStepSystems)
             {
                 system.FixedStep(Time.FixedDeltaTime);
             }
         }
 
-        ForEachActive(static c => c.Update());
+        ForEachActive(static c => c.RunUpdate());
         DelayedCalls.RunDue(Time.Time);
         Coroutines.RunFrame();
         foreach (IFrameSystem system in frameSystems)
         {
             system.FrameUpdate(Time);
         }
-        ForEachActive(static c => c.LateUpdate());
+        ForEachActive(static c => c.RunLateUpdate());
     }
 
     /// <summary>Ends the frame after drawing: end-of-frame routines, destruction, scene loads, and the store's flush.</summary>

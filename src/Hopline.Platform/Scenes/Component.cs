@@ -106,11 +106,11 @@ public abstract partial class Component
 
     protected virtual void Start() { }
 
-    protected internal virtual void Update() { }
+    protected virtual void Update() { }
 
-    protected internal virtual void LateUpdate() { }
+    protected virtual void LateUpdate() { }
 
-    protected internal virtual void FixedUpdate() { }
+    protected virtual void FixedUpdate() { }
 
     protected virtual void OnDisable() { }
 
@@ -152,6 +152,12 @@ public abstract partial class Component
         IsAwake = true;
         Awake();
     }
+
+    internal void RunUpdate() => Update();
+
+    internal void RunLateUpdate() => LateUpdate();
+
+    internal void RunFixedUpdate() => FixedUpdate();
 
     internal void RunStart()
     {
