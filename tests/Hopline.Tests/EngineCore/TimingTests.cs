@@ -3,7 +3,7 @@ using Hopline.Platform.Scenes;
 using Hopline.Platform.Testing;
 using Hopline.Platform.Timing;
 
-namespace Hopline.Tests.Engine;
+namespace Hopline.Tests.EngineCore;
 
 public sealed class Waiter : Component
 {

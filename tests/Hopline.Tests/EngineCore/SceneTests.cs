@@ -1,7 +1,7 @@
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Testing;
 
-namespace Hopline.Tests.Engine;
+namespace Hopline.Tests.EngineCore;
 
 public class SceneTests
 {

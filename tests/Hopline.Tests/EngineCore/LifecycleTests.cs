@@ -2,7 +2,7 @@ using Hopline.Platform;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Testing;
 
-namespace Hopline.Tests.Engine;
+namespace Hopline.Tests.EngineCore;
 
 /// <summary>A journal shared by several recorders (a plain object, so clones share it too).</summary>
 public sealed class Journal : System.Collections.ObjectModel.Collection<string>

@@ -4,7 +4,7 @@ using Hopline.Platform.Scenes;
 using Hopline.Platform.Testing;
 using Hopline.Platform.Timing;
 
-namespace Hopline.Tests.Engine;
+namespace Hopline.Tests.EngineCore;
 
 public class RandomAndTransformTests
 {

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Hopline.Platform.Devices;
 using Hopline.Platform.Logging;
 
-namespace Hopline.Tests.Engine;
+namespace Hopline.Tests.EngineCore;
 
 public class LinkOpenerTests
 {
