@@ -1,3 +1,4 @@
+using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 
 namespace Hopline.Platform.UI;
@@ -17,6 +18,9 @@ public sealed class Canvas : Component
     public int sortingOrder { get; set; }
 
     public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+
+    /// <summary>The camera a camera-mode canvas is drawn through.</summary>
+    public Camera? worldCamera { get; set; }
 }
 
 /// <summary>Fades a user-interface subtree; at opacity 0 the subtree is hidden and ignores clicks.</summary>
@@ -27,4 +31,40 @@ public sealed class CanvasGroup : Component
     public bool interactable { get; set; } = true;
 
     public bool blocksRaycasts { get; set; } = true;
+
+    /// <summary>
+    /// The opacity an object is drawn with: the product of the enabled canvas groups on it and on
+    /// its parents (each clamped to [0, 1]). The backend multiplies it into a graphic's alpha.
+    /// </summary>
+    public static float EffectiveAlpha(GameObject node)
+    {
+        float alpha = 1f;
+        for (Transform? t = node.transform; t is not null; t = t.Parent)
+        {
+            foreach (Component c in t.gameObject.Components)
+            {
+                if (c is CanvasGroup { enabled: true, IsDestroyed: false } group)
+                {
+                    alpha *= Math.Clamp(group.alpha, 0f, 1f);
+                }
+            }
+        }
+        return alpha;
+    }
+
+    /// <summary>False when an enabled canvas group on the object or a parent is not interactable.</summary>
+    public static bool AllowsInteraction(GameObject node)
+    {
+        for (Transform? t = node.transform; t is not null; t = t.Parent)
+        {
+            foreach (Component c in t.gameObject.Components)
+            {
+                if (c is CanvasGroup { enabled: true, IsDestroyed: false, interactable: false })
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
 }

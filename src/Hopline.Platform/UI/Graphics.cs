@@ -11,6 +11,9 @@ public abstract class Graphic : Component
     /// <summary>Whether a press on it is taken by the user interface (it blocks controls beneath it).</summary>
     public bool raycastTarget { get; set; } = true;
 
+    /// <summary>The tint its control gives it (pressed, disabled), multiplied into the colour it is drawn with.</summary>
+    public Color Tint { get; internal set; } = Color.White;
+
     public RectTransform rectTransform => GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{name}' has no RectTransform.");
 }
 
@@ -97,8 +100,41 @@ public sealed class Text : Graphic
 
     public bool richText { get; set; } = true;
 
+    // The runs of the last text drawn, kept so an unchanged label is not parsed every frame.
+    private List<TextRun> runs = [];
+    private (string Text, bool Rich, float Size, Color Color)? runsKey;
+
     public Text()
     {
         raycastTarget = false;
+    }
+
+    /// <summary>
+    /// The label as runs to draw, for the colour it is drawn with (its colour times tint and
+    /// canvas-group opacity): the rich-text runs, or the whole text as one run. Valid until the next call.
+    /// </summary>
+    public IReadOnlyList<TextRun> GetRuns(Color drawnColor)
+    {
+        var key = (text, richText, fontSize, drawnColor);
+        if (runsKey != key)
+        {
+            runsKey = key;
+            runs.Clear();
+            if (richText)
+            {
+                RichTextParser.Parse(text, drawnColor, fontSize, runs);
+            }
+            else if (text.Length > 0)
+            {
+                runs.Add(new TextRun(text, drawnColor, fontSize));
+            }
+        }
+        return runs;
+    }
+
+    protected override void ResetAfterClone()
+    {
+        runs = [];
+        runsKey = null;
     }
 }

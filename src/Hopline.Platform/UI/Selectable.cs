@@ -1,0 +1,57 @@
+using System.Numerics;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Platform.UI;
+
+/// <summary>The tints a control gives its graphic in each state.</summary>
+public readonly record struct ColorBlock(Color Normal, Color Pressed, Color Disabled)
+{
+    public static ColorBlock Default => new(Color.White, new Color(0.78f, 0.78f, 0.78f), new Color(0.78f, 0.78f, 0.78f, 0.5f));
+}
+
+/// <summary>
+/// A control the pointer can press (a button, a slider). The user-interface event system
+/// finds it above the graphic that was hit; it reacts only while <see cref="IsInteractable"/>.
+/// </summary>
+public abstract class Selectable : Component
+{
+    public bool interactable { get; set; } = true;
+
+    /// <summary>The graphic tinted by the control's state; its object's own graphic when not set.</summary>
+    public Graphic? targetGraphic { get; set; }
+
+    public ColorBlock colors { get; set; } = ColorBlock.Default;
+
+    /// <summary>Whether the pointer is held on this control (pressed on it and not yet released).</summary>
+    public bool IsPressed => Engine.Ui.PressedControl == this;
+
+    /// <summary>True when the control itself and every canvas group above it allow interaction.</summary>
+    public bool IsInteractable() => interactable && CanvasGroup.AllowsInteraction(gameObject);
+
+    /// <summary>The pointer went down on the control, at a point of the reference space.</summary>
+    internal abstract void PointerDown(Vector2 referencePoint);
+
+    /// <summary>The pointer moved while held after going down on the control, or was released (last call).</summary>
+    internal virtual void PointerDrag(Vector2 referencePoint)
+    {
+    }
+
+    protected override void LateUpdate()
+    {
+        if (TintedGraphic() is Graphic graphic)
+        {
+            graphic.Tint = !IsInteractable() ? colors.Disabled : IsPressed ? colors.Pressed : colors.Normal;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (TintedGraphic() is Graphic graphic)
+        {
+            graphic.Tint = Color.White;
+        }
+    }
+
+    private Graphic? TintedGraphic() => targetGraphic ?? GetComponent<Graphic>();
+}

@@ -1,0 +1,46 @@
+namespace Hopline.Platform.UI;
+
+/// <summary>
+/// A slider's value-changed event: listeners take the new value, or nothing (operations of the
+/// scene that only need to hear of the change). Listeners run in the order they were bound.
+/// </summary>
+public sealed class SliderEvent
+{
+    private readonly List<Delegate> listeners = [];
+
+    public int ListenerCount => listeners.Count;
+
+    public void AddListener(Action<float> listener) => listeners.Add(listener);
+
+    public void AddListener(Action listener) => listeners.Add(listener);
+
+    public void RemoveListener(Action<float> listener) => listeners.Remove(listener);
+
+    public void RemoveListener(Action listener) => listeners.Remove(listener);
+
+    public void RemoveAllListeners() => listeners.Clear();
+
+    /// <summary>A copy with its own listener list, bound to the same operations (used when an object is cloned).</summary>
+    public SliderEvent Copy()
+    {
+        var copy = new SliderEvent();
+        copy.listeners.AddRange(listeners);
+        return copy;
+    }
+
+    public void Invoke(float value)
+    {
+        // A listener may rebind the event; run the listeners bound when it was raised.
+        foreach (Delegate listener in listeners.ToArray())
+        {
+            if (listener is Action<float> withValue)
+            {
+                withValue(value);
+            }
+            else
+            {
+                ((Action)listener)();
+            }
+        }
+    }
+}
