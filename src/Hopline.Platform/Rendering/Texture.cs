@@ -43,4 +43,7 @@ public sealed record Sprite(Texture Texture, string Name)
     public float Width => Texture.Width;
 
     public float Height => Texture.Height;
+
+    /// <summary>How many of the picture's pixels make one world unit when a sprite renderer draws it.</summary>
+    public float PixelsPerUnit { get; init; } = 100f;
 }

@@ -1,0 +1,47 @@
+namespace Hopline.Platform.Audio;
+
+/// <summary>
+/// One sounding of a clip: what an <see cref="IAudioOutput"/> plays. A source's <c>Play</c> uses
+/// one voice at a time; every one-shot gets its own, so one-shots overlap.
+/// </summary>
+public sealed class AudioVoice
+{
+    internal AudioVoice(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool isOneShot, int startFrame)
+    {
+        Source = source;
+        Clip = clip;
+        VolumeScale = volumeScale;
+        Loop = loop;
+        IsOneShot = isOneShot;
+        StartFrame = startFrame;
+    }
+
+    /// <summary>The source that plays it.</summary>
+    public AudioSource Source { get; }
+
+    public AudioClip Clip { get; }
+
+    /// <summary>0 to 1, with the source's mute applied (a muted voice sounds at 0); the output applies its master volume on top.</summary>
+    public float Volume { get; internal set; }
+
+    /// <summary>Playback speed: 2 plays an octave higher and twice as fast.</summary>
+    public float Pitch { get; internal set; }
+
+    public bool Loop { get; }
+
+    public bool IsOneShot { get; }
+
+    /// <summary>Seconds of the clip played so far (wrapping when it loops).</summary>
+    public float Position { get; internal set; }
+
+    /// <summary>Free for the output's own use (a sound handle, for instance).</summary>
+    public object? OutputState { get; set; }
+
+    /// <summary>A one-shot's own factor on the source's volume.</summary>
+    internal float VolumeScale { get; }
+
+    /// <summary>The frame it started in: it starts advancing with the next one.</summary>
+    internal int StartFrame { get; }
+
+    internal bool HasEnded => Clip.Length <= 0f || (!Loop && Position >= Clip.Length);
+}

@@ -1,0 +1,64 @@
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Platform.Rendering;
+
+/// <summary>
+/// A renderer drawn in the sorted pass after the opaque meshes (sprites, lines, particles): a
+/// material, a drawing layer and an order inside the layer. The backend draws the enabled ones
+/// on active objects by <see cref="SortKey"/>, back to front.
+/// </summary>
+public abstract class SortedRenderer : Component
+{
+    private string layerName = SortingLayers.Default;
+    private string? lastLoggedUnknown;
+
+    /// <summary>Colour, texture and blending; null draws in plain white with alpha blending.</summary>
+    public Material? material { get; set; }
+
+    /// <summary>The drawing layer by name (<see cref="SortingLayers"/>); an unknown name draws after the known layers, with one log line.</summary>
+    public string sortingLayerName
+    {
+        get => layerName;
+        set
+        {
+            layerName = value ?? SortingLayers.Default;
+            if (!SortingLayers.IsKnown(layerName))
+            {
+                LogUnknownLayer(layerName);
+            }
+        }
+    }
+
+    /// <summary>The drawing layer by identifier (its place in <see cref="SortingLayers.Names"/>); -1 when the name is unknown.</summary>
+    public int sortingLayerID
+    {
+        get => SortingLayers.IdOf(layerName);
+        set
+        {
+            string? known = SortingLayers.NameOf(value);
+            if (known is null)
+            {
+                layerName = "#" + value;
+                LogUnknownLayer(layerName);
+                return;
+            }
+            layerName = known;
+        }
+    }
+
+    /// <summary>Order inside the layer: higher draws later, over lower.</summary>
+    public int sortingOrder { get; set; }
+
+    public SortingKey SortKey => new(SortingLayers.RankOf(layerName), sortingOrder);
+
+    /// <summary>One line per renderer and unknown name, so a switch made every jump does not flood the log.</summary>
+    private void LogUnknownLayer(string name)
+    {
+        if (name == lastLoggedUnknown)
+        {
+            return;
+        }
+        lastLoggedUnknown = name;
+        Engine.Current?.Log.Log($"Unknown sorting layer \"{name}\": drawn after the known layers");
+    }
+}
