@@ -39,7 +39,9 @@ public sealed class Transform
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); Touch(); }
+        // A value that is already unit length is kept as it is: normalising it again can change its last
+        // bits, and a rotation read and written back (a shake's restore) must come back exactly.
+        set { localRotation = MathF.Abs(value.LengthSquared() - 1f) < 1e-6f ? value : Quaternion.Normalize(value); Touch(); }
     }
 
     public Vector3 LocalScale
