@@ -3,6 +3,7 @@ using System.Reflection;
 using Hopline.Platform.Devices;
 using Hopline.Platform.Input;
 using Hopline.Platform.Logging;
+using Hopline.Platform.Physics;
 using Hopline.Platform.Randomness;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Storage;
@@ -57,6 +58,8 @@ public sealed class Engine
         AddSystem(Ui);
         Tweens = new Tweening.TweenManager(Time, log, randomSeed);
         AddSystem(Tweens);
+        Physics = new PhysicsWorld(this);
+        AddSystem(Physics);
         current = this;
     }
 
@@ -65,6 +68,9 @@ public sealed class Engine
 
     /// <summary>The game's tweens, stepped once a frame after the routines.</summary>
     public Tweening.TweenManager Tweens { get; }
+
+    /// <summary>Rigid bodies, colliders and triggers, stepped every fixed step after the components' fixed updates.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>The engine running on this thread, for class-wide single instances.</summary>
     public static Engine? Current => current;

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Platform.Physics;
+
+/// <summary>One point where two colliders touch, as seen by the object receiving the message.</summary>
+/// <param name="point">Midway between the two surfaces.</param>
+/// <param name="normal">Points from the other collider towards this one.</param>
+/// <param name="separation">The gap between the surfaces there; negative when they overlap.</param>
+public readonly record struct ContactPoint(Vector3 point, Vector3 normal, float separation, Collider thisCollider, Collider otherCollider);
+
+/// <summary>
+/// A contact between two solid colliders, as seen by one of the two objects: everything here
+/// describes the other object. The physics world reuses one instance per contact and side from
+/// step to step, so read it during the message rather than keeping it.
+/// </summary>
+public sealed class Collision
+{
+    private static readonly ContactPoint[] NoContacts = [];
+
+    internal Collision(Collider own, Collider other)
+    {
+        thisCollider = own;
+        collider = other;
+        contacts = NoContacts;
+    }
+
+    /// <summary>The other object's collider.</summary>
+    public Collider collider { get; }
+
+    public GameObject gameObject => collider.gameObject;
+
+    public Transform transform => collider.transform;
+
+    public Rigidbody? rigidbody { get; internal set; }
+
+    /// <summary>The contact points of this step (none in the exit message).</summary>
+    public ContactPoint[] contacts { get; private set; }
+
+    public int contactCount => contacts.Length;
+
+    /// <summary>The other object's velocity relative to this one's as they met this step, before the contact was resolved.</summary>
+    public Vector3 relativeVelocity { get; internal set; }
+
+    /// <summary>The push the contact gave this object during the step (impulse, along the normals).</summary>
+    public Vector3 impulse { get; internal set; }
+
+    internal Collider thisCollider { get; }
+
+    public ContactPoint GetContact(int index) => contacts[index];
+
+    internal void SetContacts(ReadOnlySpan<ManifoldPoint> points, Vector3 normalTowardsThis)
+    {
+        if (contacts.Length != points.Length)
+        {
+            contacts = points.Length == 0 ? NoContacts : new ContactPoint[points.Length];
+        }
+        for (int i = 0; i < points.Length; i++)
+        {
+            contacts[i] = new ContactPoint(points[i].Position, normalTowardsThis, points[i].Separation, thisCollider, collider);
+        }
+    }
+
+    internal void ClearContacts() => contacts = NoContacts;
+}
