@@ -1,0 +1,69 @@
+using System.Numerics;
+using Hopline.Platform.Hosting;
+using Hopline.Platform.Input;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Hopline.Desktop.Platform;
+
+/// <summary>
+/// Reads the mouse and the game's keys for one frame. Key presses also come from the library's
+/// queue of pressed keys, which keeps a press released within the same frame; the mouse button
+/// has no such queue, so a click shorter than a frame can be missed.
+/// </summary>
+internal sealed class DeviceInput
+{
+    private static readonly (KeyboardKey Device, Key Game)[] GameKeys =
+    [
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.W, Key.W),
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+    ];
+
+    // Reused each frame: the engine copies the sets when the frame begins.
+    private readonly HashSet<Key> pressed = [];
+    private readonly HashSet<Key> held = [];
+
+    /// <param name="area">Where the game is drawn in the window.</param>
+    /// <param name="gameWidth">The game's screen in pixels, which the pointer is mapped into (origin bottom left).</param>
+    public InputFrame Read(PixelRect area, int gameWidth, int gameHeight)
+    {
+        pressed.Clear();
+        held.Clear();
+        for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            foreach ((KeyboardKey device, Key game) in GameKeys)
+            {
+                if ((int)device == code)
+                {
+                    pressed.Add(game);
+                }
+            }
+        }
+        foreach ((KeyboardKey device, Key game) in GameKeys)
+        {
+            if (IsKeyPressed(device))
+            {
+                pressed.Add(game);
+            }
+            if (IsKeyDown(device))
+            {
+                held.Add(game);
+            }
+        }
+        Vector2 pointer = Letterbox.ToGame(GetMousePosition(), area, gameWidth, gameHeight);
+        return new InputFrame(
+            pointer,
+            IsMouseButtonPressed(MouseButton.Left),
+            IsMouseButtonDown(MouseButton.Left),
+            IsMouseButtonReleased(MouseButton.Left),
+            pressed,
+            held);
+    }
+}

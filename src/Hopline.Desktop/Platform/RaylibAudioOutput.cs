@@ -1,0 +1,181 @@
+using Hopline.Platform.Audio;
+using Hopline.Platform.Logging;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Hopline.Desktop.Platform;
+
+/// <summary>
+/// Plays the game's voices on the sound device. Each clip is loaded once; each voice sounds on an
+/// alias of it, so voices of one clip overlap. A looping voice is started again when it runs out
+/// (checked once a frame by <see cref="Update"/>, so a loop has a gap of up to one frame).
+/// </summary>
+internal sealed class RaylibAudioOutput(DebugLog log) : IAudioOutput, IDisposable
+{
+    private readonly Dictionary<AudioClip, Sound> clips = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<AudioVoice> sounding = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioVoice> waiting = [];
+    private float masterVolume = 1f;
+    private bool paused;
+
+    /// <summary>Opens the default sound device; null (and one log line) when there is none, and the game runs silent.</summary>
+    public static RaylibAudioOutput? Open(DebugLog log)
+    {
+        InitAudioDevice();
+        if (IsAudioDeviceReady())
+        {
+            return new RaylibAudioOutput(log);
+        }
+        log.Log("No sound device could be opened: the game runs silent");
+        return null;
+    }
+
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            masterVolume = float.IsNaN(value) ? masterVolume : Math.Clamp(value, 0f, 1f);
+            SetMasterVolume(masterVolume);
+        }
+    }
+
+    public bool Paused
+    {
+        get => paused;
+        set
+        {
+            if (paused == value)
+            {
+                return;
+            }
+            paused = value;
+            foreach (AudioVoice voice in sounding)
+            {
+                if (voice.OutputState is Sound alias)
+                {
+                    if (paused)
+                    {
+                        PauseSound(alias);
+                    }
+                    else
+                    {
+                        ResumeSound(alias);
+                    }
+                }
+            }
+            if (!paused)
+            {
+                foreach (AudioVoice voice in waiting)
+                {
+                    Start(voice);
+                }
+                waiting.Clear();
+            }
+        }
+    }
+
+    public void Play(AudioVoice voice)
+    {
+        if (paused)
+        {
+            waiting.Add(voice);
+            return;
+        }
+        Start(voice);
+    }
+
+    public void Stop(AudioVoice voice)
+    {
+        waiting.Remove(voice);
+        if (sounding.Remove(voice) && voice.OutputState is Sound alias)
+        {
+            StopSound(alias);
+            UnloadSoundAlias(alias);
+            voice.OutputState = null;
+        }
+    }
+
+    public void Changed(AudioVoice voice)
+    {
+        if (voice.OutputState is Sound alias)
+        {
+            Tune(alias, voice);
+        }
+    }
+
+    /// <summary>Once a frame: starts again the looping voices that ran out.</summary>
+    public void Update()
+    {
+        if (paused)
+        {
+            return;
+        }
+        foreach (AudioVoice voice in sounding)
+        {
+            if (voice.Loop && voice.OutputState is Sound alias && !IsSoundPlaying(alias))
+            {
+                PlaySound(alias);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (AudioVoice voice in sounding)
+        {
+            if (voice.OutputState is Sound alias)
+            {
+                StopSound(alias);
+                UnloadSoundAlias(alias);
+                voice.OutputState = null;
+            }
+        }
+        sounding.Clear();
+        // The clips go after their aliases, which share their samples.
+        foreach (Sound sound in clips.Values)
+        {
+            UnloadSound(sound);
+        }
+        clips.Clear();
+        CloseAudioDevice();
+    }
+
+    private void Start(AudioVoice voice)
+    {
+        if (ClipSound(voice.Clip) is not Sound sound)
+        {
+            return;
+        }
+        Sound alias = LoadSoundAlias(sound);
+        voice.OutputState = alias;
+        sounding.Add(voice);
+        Tune(alias, voice);
+        PlaySound(alias);
+    }
+
+    private Sound? ClipSound(AudioClip clip)
+    {
+        if (clips.TryGetValue(clip, out Sound sound))
+        {
+            return IsSoundValid(sound) ? sound : null;
+        }
+        // ".wav" with its dot: the library picks the decoder by the extension.
+        Wave wave = LoadWaveFromMemory(".wav", clip.ToWav());
+        sound = LoadSoundFromWave(wave);
+        UnloadWave(wave);
+        clips[clip] = sound;
+        if (!IsSoundValid(sound))
+        {
+            log.Log($"Sound \"{clip.Name}\" could not be loaded on the sound device; it stays silent");
+            return null;
+        }
+        return sound;
+    }
+
+    private static void Tune(Sound alias, AudioVoice voice)
+    {
+        SetSoundVolume(alias, voice.Volume);
+        SetSoundPitch(alias, voice.Pitch);
+    }
+}

@@ -1,0 +1,65 @@
+using Hopline.Content;
+using Hopline.Desktop.Platform;
+using Hopline.Platform.Devices;
+using Hopline.Platform.Hosting;
+
+namespace Hopline.Desktop;
+
+/// <summary>The program: reads the command line, then runs the game in a window or headless.</summary>
+internal static class Program
+{
+    private const int HeadlessWidth = WindowLoop.DefaultWidth;
+    private const int HeadlessHeight = WindowLoop.DefaultHeight;
+
+    private static int Main(string[] args)
+    {
+        if (!GameOptionsParser.TryParse(args, out GameOptions options, out string error))
+        {
+            Console.Error.WriteLine($"hopline: {error}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(GameOptionsParser.HelpText);
+            return ExitCodes.BadCommandLine;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(GameOptionsParser.HelpText);
+            return ExitCodes.Ok;
+        }
+        // Resolved now: the window's start-up briefly changes the working directory.
+        options = options with { ScreenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath) };
+        if (options.Headless)
+        {
+            return RunHeadless(options);
+        }
+        string? problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()) ?? X11Display.Problem();
+        if (problem is not null)
+        {
+            Console.Error.WriteLine($"hopline: {problem}");
+            return ExitCodes.NoDisplay;
+        }
+        return WindowLoop.Run(options);
+    }
+
+    private static int RunHeadless(GameOptions options)
+    {
+        var session = new GameSession(options, GameScenes.RegisterAll, new FixedScreen(HeadlessWidth, HeadlessHeight));
+        try
+        {
+            using StopSignals signals = StopSignals.Install(session);
+            if (options.ScreenshotPath is not null)
+            {
+                session.Log.Log("--screenshot is taken in window mode only: this headless run saves no picture");
+            }
+            HeadlessLoop.Run(session);
+        }
+        finally
+        {
+            session.Dispose();
+        }
+        if (options.Stats)
+        {
+            Console.WriteLine(session.StatsReport().ToJsonLine());
+        }
+        return ExitCodes.Ok;
+    }
+}

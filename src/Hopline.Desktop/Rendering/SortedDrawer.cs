@@ -1,0 +1,204 @@
+using System.Numerics;
+using Hopline.Platform;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Raylib_cs;
+using Color = Hopline.Platform.Rendering.Color;
+using Material = Hopline.Platform.Rendering.Material;
+using RlColor = Raylib_cs.Color;
+using Texture = Hopline.Platform.Rendering.Texture;
+
+namespace Hopline.Desktop.Rendering;
+
+/// <summary>
+/// Draws the sorted renderers (sprites, lines, particles) after the meshes: by drawing layer and
+/// order, then far to near, then in the scene's order. They are drawn unlit with alpha blending,
+/// on both sides, tested against the meshes' depth without writing their own. A particle system
+/// without a renderer draws in the default layer; particles without a picture are soft white dots.
+/// </summary>
+internal sealed class SortedDrawer(Engine engine, TextureCache textures)
+{
+    private static readonly SortingKey DefaultKey = new(SortingLayers.RankOf(SortingLayers.Default), 0);
+
+    private readonly List<(Component Drawn, SortingKey Key, float Distance, int Index)> items = [];
+    private readonly QuadBatch batch = new();
+    private readonly Texture softDot = SoftDot(64);
+    private Vector3[] sides = [];
+    private float[] along = [];
+
+    public void Draw(Vector3 eye, Vector3 cameraRight, Vector3 cameraUp)
+    {
+        Collect(eye);
+        if (items.Count == 0)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        foreach ((Component drawn, _, _, _) in items)
+        {
+            switch (drawn)
+            {
+                case SpriteRenderer sprite:
+                    DrawSprite(sprite);
+                    break;
+                case LineRenderer line:
+                    DrawLine(line, eye, cameraUp);
+                    break;
+                case ParticleSystemRenderer renderer when renderer.GetComponent<ParticleSystem>() is { } system:
+                    DrawParticles(system, renderer.material, cameraRight, cameraUp);
+                    break;
+                case ParticleSystem system:
+                    DrawParticles(system, null, cameraRight, cameraUp);
+                    break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void Collect(Vector3 eye)
+    {
+        items.Clear();
+        foreach (SortedRenderer renderer in engine.FindObjectsOfType<SortedRenderer>())
+        {
+            items.Add((renderer, renderer.SortKey, Vector3.DistanceSquared(renderer.transform.Position, eye), items.Count));
+        }
+        foreach (ParticleSystem system in engine.FindObjectsOfType<ParticleSystem>())
+        {
+            if (system.Renderer is null)
+            {
+                items.Add((system, DefaultKey, Vector3.DistanceSquared(system.transform.Position, eye), items.Count));
+            }
+        }
+        items.Sort(static (a, b) =>
+        {
+            int byKey = a.Key.CompareTo(b.Key);
+            if (byKey != 0)
+            {
+                return byKey;
+            }
+            int byDistance = b.Distance.CompareTo(a.Distance);
+            return byDistance != 0 ? byDistance : a.Index.CompareTo(b.Index);
+        });
+    }
+
+    /// <summary>Each particle a square facing the eye, turned by its rotation about the view axis.</summary>
+    private void DrawParticles(ParticleSystem system, Material? material, Vector3 cameraRight, Vector3 cameraUp)
+    {
+        ReadOnlySpan<Particle> particles = system.GetParticles();
+        if (particles.IsEmpty)
+        {
+            return;
+        }
+        Color materialColor = material?.Color ?? Color.White;
+        batch.Begin(textures.Get(material?.MainTexture ?? softDot));
+        foreach (ref readonly Particle particle in particles)
+        {
+            float turn = particle.Rotation * MathF.PI / 180f;
+            (float sin, float cos) = MathF.SinCos(turn);
+            float half = particle.Size * 0.5f;
+            Vector3 right = (cameraRight * cos + cameraUp * sin) * half;
+            Vector3 up = (cameraUp * cos - cameraRight * sin) * half;
+            RlColor tint = (particle.Color * materialColor).ToRaylib();
+            Vector3 p = particle.Position;
+            batch.Quad(
+                new QuadCorner(p - right - up, new Vector2(0f, 1f), tint),
+                new QuadCorner(p + right - up, new Vector2(1f, 1f), tint),
+                new QuadCorner(p + right + up, new Vector2(1f, 0f), tint),
+                new QuadCorner(p - right + up, new Vector2(0f, 0f), tint));
+        }
+        batch.End();
+    }
+
+    /// <summary>A white disc whose edge fades out smoothly.</summary>
+    private static Texture SoftDot(int size)
+    {
+        var dot = new Texture(size, size, "SoftParticle");
+        float centre = (size - 1) / 2f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float distance = MathF.Sqrt((x - centre) * (x - centre) + (y - centre) * (y - centre)) / centre;
+                float alpha = Math.Clamp(1f - distance, 0f, 1f);
+                dot[x, y] = Color.White.WithAlpha(alpha * alpha * (3f - 2f * alpha));
+            }
+        }
+        return dot;
+    }
+
+    private void DrawSprite(SpriteRenderer renderer)
+    {
+        if (renderer.sprite is not { } sprite || renderer.size == Vector2.Zero)
+        {
+            return;
+        }
+        RlColor tint = (renderer.color * (renderer.material?.Color ?? Color.White)).ToRaylib();
+        SpriteQuad quad = renderer.GetWorldQuad();
+        batch.Begin(textures.Get(sprite.Texture));
+        batch.Quad(
+            new QuadCorner(quad.BottomLeft.Position, quad.BottomLeft.PictureUv, tint),
+            new QuadCorner(quad.BottomRight.Position, quad.BottomRight.PictureUv, tint),
+            new QuadCorner(quad.TopRight.Position, quad.TopRight.PictureUv, tint),
+            new QuadCorner(quad.TopLeft.Position, quad.TopLeft.PictureUv, tint));
+        batch.End();
+    }
+
+    /// <summary>A ribbon through the points that turns its face to the eye; colour and width run along its length.</summary>
+    private void DrawLine(LineRenderer line, Vector3 eye, Vector3 cameraUp)
+    {
+        ReadOnlySpan<Vector3> points = line.GetWorldPositions();
+        int n = points.Length;
+        if (n < 2)
+        {
+            return;
+        }
+        if (sides.Length < n)
+        {
+            sides = new Vector3[n * 2];
+            along = new float[n * 2];
+        }
+        MeasureAlong(points);
+        Vector3 previousSide = cameraUp;
+        for (int i = 0; i < n; i++)
+        {
+            Vector3 tangent = points[Math.Min(i + 1, n - 1)] - points[Math.Max(i - 1, 0)];
+            Vector3 side = Vector3.Cross(tangent, eye - points[i]);
+            // Seen end-on the ribbon has no face; keep the last good direction.
+            side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : previousSide;
+            previousSide = side;
+            sides[i] = side * (line.WidthAt(along[i]) * 0.5f);
+        }
+
+        Color materialColor = line.material?.Color ?? Color.White;
+        batch.Begin(textures.Get(line.material?.MainTexture));
+        for (int i = 0; i + 1 < n; i++)
+        {
+            RlColor c0 = (line.ColorAt(along[i]) * materialColor).ToRaylib();
+            RlColor c1 = (line.ColorAt(along[i + 1]) * materialColor).ToRaylib();
+            batch.Quad(
+                new QuadCorner(points[i] - sides[i], new Vector2(along[i], 1f), c0),
+                new QuadCorner(points[i + 1] - sides[i + 1], new Vector2(along[i + 1], 1f), c1),
+                new QuadCorner(points[i + 1] + sides[i + 1], new Vector2(along[i + 1], 0f), c1),
+                new QuadCorner(points[i] + sides[i], new Vector2(along[i], 0f), c0));
+        }
+        batch.End();
+    }
+
+    /// <summary>Each point's place along the line as a fraction of its length (by count when the line has no length).</summary>
+    private void MeasureAlong(ReadOnlySpan<Vector3> points)
+    {
+        int n = points.Length;
+        along[0] = 0f;
+        for (int i = 1; i < n; i++)
+        {
+            along[i] = along[i - 1] + Vector3.Distance(points[i - 1], points[i]);
+        }
+        float length = along[n - 1];
+        for (int i = 0; i < n; i++)
+        {
+            along[i] = length > 0f ? along[i] / length : i / (float)(n - 1);
+        }
+    }
+}

@@ -1,0 +1,137 @@
+using Hopline.Platform.Logging;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Color = Hopline.Platform.Rendering.Color;
+using Texture = Hopline.Platform.Rendering.Texture;
+
+namespace Hopline.Desktop.Rendering;
+
+/// <summary>
+/// The game's pictures on the graphics card: uploaded on first use, updated when the picture's
+/// <see cref="Texture.Version"/> moves, and freed when not drawn for a while.
+/// </summary>
+internal sealed class TextureCache(DebugLog log) : IDisposable
+{
+    /// <summary>Frames a texture may go undrawn before it is freed (about ten seconds).</summary>
+    private const int FramesKeptUnused = 600;
+
+    private readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture> stale = [];
+    private long frame;
+    private byte[] pixelBuffer = [];
+
+    /// <summary>The library's 1 x 1 white texture, for drawing plain colours through textured paths.</summary>
+    public static Texture2D White => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    public Texture2D Get(Texture? texture)
+    {
+        if (texture is null)
+        {
+            return White;
+        }
+        if (!entries.TryGetValue(texture, out Entry? entry))
+        {
+            entry = new Entry { Gpu = Upload(texture), Version = texture.Version, Smooth = texture.Smooth };
+            entries[texture] = entry;
+            if (!IsTextureValid(entry.Gpu))
+            {
+                log.Log($"Texture '{texture.Name}' ({texture.Width} x {texture.Height}) could not be made on the graphics card; drawn white");
+            }
+        }
+        else if (entry.Version != texture.Version)
+        {
+            UpdateTexture(entry.Gpu, Pixels(texture));
+            entry.Version = texture.Version;
+        }
+        if (entry.Smooth != texture.Smooth)
+        {
+            SetTextureFilter(entry.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            entry.Smooth = texture.Smooth;
+        }
+        entry.LastUsedFrame = frame;
+        return IsTextureValid(entry.Gpu) ? entry.Gpu : White;
+    }
+
+    /// <summary>Frees the textures that have not been drawn for a while.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        foreach ((Texture texture, Entry entry) in entries)
+        {
+            if (frame - entry.LastUsedFrame > FramesKeptUnused)
+            {
+                stale.Add(texture);
+            }
+        }
+        foreach (Texture texture in stale)
+        {
+            UnloadTexture(entries[texture].Gpu);
+            entries.Remove(texture);
+        }
+        stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (Entry entry in entries.Values)
+        {
+            UnloadTexture(entry.Gpu);
+        }
+        entries.Clear();
+    }
+
+    private unsafe Texture2D Upload(Texture texture)
+    {
+        byte[] pixels = Pixels(texture);
+        fixed (byte* data = pixels)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            // The library copies the pixels to the card; the image stays ours and is not unloaded.
+            Texture2D gpu = LoadTextureFromImage(image);
+            SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            return gpu;
+        }
+    }
+
+    /// <summary>The picture as RGBA bytes, row 0 at the top (as both sides store it), at the start of a buffer reused between calls.</summary>
+    private byte[] Pixels(Texture texture)
+    {
+        int length = texture.Width * texture.Height * 4;
+        if (pixelBuffer.Length < length)
+        {
+            pixelBuffer = new byte[length];
+        }
+        Color[] source = texture.Pixels;
+        for (int i = 0; i < source.Length; i++)
+        {
+            (byte r, byte g, byte b, byte a) = source[i].ToBytes();
+            pixelBuffer[i * 4] = r;
+            pixelBuffer[i * 4 + 1] = g;
+            pixelBuffer[i * 4 + 2] = b;
+            pixelBuffer[i * 4 + 3] = a;
+        }
+        return pixelBuffer;
+    }
+
+    private sealed class Entry
+    {
+        public Texture2D Gpu;
+        public int Version;
+        public bool Smooth;
+        public long LastUsedFrame;
+    }
+}

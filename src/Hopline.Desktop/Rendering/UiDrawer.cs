@@ -1,0 +1,77 @@
+using System.Numerics;
+using Hopline.Platform;
+using Hopline.Platform.UI;
+using Raylib_cs;
+using Image = Hopline.Platform.UI.Image;
+using RlColor = Raylib_cs.Color;
+
+namespace Hopline.Desktop.Rendering;
+
+/// <summary>
+/// Draws the user interface over the scene, in the draw list's order: images (plain, with a
+/// sprite, filled), raw images and labels, with their canvas groups' opacity already in their
+/// colour. The 1080 x 1920 reference (y up) is scaled to the drawing's pixels (y down).
+/// </summary>
+internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer text)
+{
+    private readonly List<FillVertex> fill = [];
+    private readonly QuadBatch batch = new();
+    private float scaleX;
+    private float scaleY;
+    private int height;
+
+    public void Draw(int width, int height)
+    {
+        this.height = height;
+        scaleX = width / RectTransform.ReferenceWidth;
+        scaleY = height / RectTransform.ReferenceHeight;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        foreach (UiDrawItem item in engine.Ui.DrawList.Build())
+        {
+            switch (item.Graphic)
+            {
+                case Image image:
+                    FillGeometry.Build(image, item.Rect, fill);
+                    DrawPolygon(textures.Get(image.sprite?.Texture), item.Color.ToRaylib());
+                    break;
+                case RawImage raw:
+                    FillGeometry.Build(item.Rect, FillMethod.Horizontal, 0, clockwise: true, amount: 1f, fill);
+                    DrawPolygon(textures.Get(raw.texture), item.Color.ToRaylib());
+                    break;
+                case Text label:
+                    Rect r = item.Rect;
+                    var pixels = new Vector4(r.X * scaleX, height - (r.Y + r.Height) * scaleY, r.Width * scaleX, r.Height * scaleY);
+                    text.Draw(label, item.Color, pixels, scaleY);
+                    break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The fill's triangle fan; a rectangle goes as one quad.</summary>
+    private void DrawPolygon(Texture2D texture, RlColor color)
+    {
+        if (fill.Count < 3)
+        {
+            return;
+        }
+        batch.Begin(texture);
+        if (fill.Count == 4)
+        {
+            batch.Quad(Corner(fill[0], color), Corner(fill[1], color), Corner(fill[2], color), Corner(fill[3], color));
+        }
+        else
+        {
+            for (int k = 1; k + 1 < fill.Count; k++)
+            {
+                batch.Triangle(Corner(fill[0], color), Corner(fill[k], color), Corner(fill[k + 1], color));
+            }
+        }
+        batch.End();
+    }
+
+    private QuadCorner Corner(FillVertex vertex, RlColor color) =>
+        new(new Vector3(vertex.Position.X * scaleX, height - vertex.Position.Y * scaleY, 0f), vertex.Uv, color);
+}

@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using Hopline.Content;
+using Hopline.Desktop.Platform;
+using Hopline.Desktop.Rendering;
+using Hopline.Platform.Devices;
+using Hopline.Platform.Hosting;
+using Hopline.Platform.Input;
+using Hopline.Platform.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Hopline.Desktop;
+
+/// <summary>
+/// The game in a window: a resizable portrait window where the game's picture is letterboxed,
+/// input read each frame, the frame rate held to the game's target, and the normal quit path
+/// when the window is closed, the game quits or the frame limit is reached.
+/// </summary>
+internal static class WindowLoop
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    private const int MinimumWidth = 270;
+    private const int MinimumHeight = 480;
+    private const string Title = "Hopline";
+
+    public static int Run(GameOptions options)
+    {
+        var screen = new FixedScreen(DefaultWidth, DefaultHeight);
+        RaylibAudioOutput? audio = null;
+        var session = new GameSession(options, GameScenes.RegisterAll, screen, engine =>
+        {
+            RaylibLog.Attach(engine.Log);
+            audio = RaylibAudioOutput.Open(engine.Log);
+            if (audio is not null)
+            {
+                engine.Audio = audio;
+            }
+        });
+        GameRenderer? renderer = null;
+        try
+        {
+            using StopSignals signals = StopSignals.Install(session);
+            OpenWindow(session.DataDirectory);
+            renderer = new GameRenderer(session.Engine, session.Log);
+            RunFrames(session, screen, renderer, audio);
+            if (options.ScreenshotPath is string path)
+            {
+                renderer.SaveScreenshot(path);
+            }
+        }
+        finally
+        {
+            // The saved state first: it matters most if closing the devices goes wrong.
+            session.Dispose();
+            renderer?.Dispose();
+            audio?.Dispose();
+            if (IsWindowReady())
+            {
+                CloseWindow();
+            }
+        }
+        if (options.Stats)
+        {
+            Console.WriteLine(session.StatsReport().ToJsonLine());
+        }
+        return ExitCodes.Ok;
+    }
+
+    private static void OpenWindow(string dataDirectory)
+    {
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // The library's built-in F12 screenshot writes into the working directory as it was when
+        // the window opened: open it from the game's pictures folder, so those land there.
+        string pictures = Path.Combine(dataDirectory, "Pictures");
+        string workingDirectory = Directory.GetCurrentDirectory();
+        try
+        {
+            Directory.CreateDirectory(pictures);
+            Directory.SetCurrentDirectory(pictures);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // F12 screenshots then land in the working directory; nothing else depends on it.
+        }
+        try
+        {
+            InitWindow(DefaultWidth, DefaultHeight, Title);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(workingDirectory);
+        }
+        SetWindowMinSize(MinimumWidth, MinimumHeight);
+        // Escape is the game's key (back, pause), not a way out of the window.
+        SetExitKey(KeyboardKey.Null);
+        // Frames are paced by the loop, so the drawing time can be measured apart from the wait.
+        SetTargetFPS(0);
+    }
+
+    private static void RunFrames(GameSession session, FixedScreen screen, GameRenderer renderer, RaylibAudioOutput? audio)
+    {
+        var input = new DeviceInput();
+        var pacer = new FramePacer();
+        long previousStart = 0;
+        while (!session.ShouldStop && !WindowShouldClose())
+        {
+            long start = Stopwatch.GetTimestamp();
+            int framesPerSecond = Math.Max(session.Engine.Time.TargetFrameRate, 1);
+            float delta = previousStart == 0 ? 1f / framesPerSecond : (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
+            previousStart = start;
+
+            PixelRect area = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), (int)RectTransform.ReferenceWidth, (int)RectTransform.ReferenceHeight);
+            (int width, int height) = Letterbox.DrawingSize(area, (int)RectTransform.ReferenceWidth, (int)RectTransform.ReferenceHeight);
+            if (!area.IsEmpty)
+            {
+                screen.Width = width;
+                screen.Height = height;
+            }
+            InputFrame frame = input.Read(area, screen.Width, screen.Height);
+            session.RunFrame(delta, frame, () => renderer.Draw(area, width, height));
+            audio?.Update();
+            pacer.WaitForNextFrame(session.Engine.Time.TargetFrameRate);
+        }
+    }
+}

@@ -1,0 +1,36 @@
+namespace Hopline.Platform.Hosting;
+
+/// <summary>Which mode a direct start skips to.</summary>
+public enum StartMode
+{
+    Stage,
+    Infinite,
+}
+
+/// <summary>What the command line asked the program to do.</summary>
+public sealed record GameOptions
+{
+    /// <summary>The bot's skill when <c>--autoplay</c> gives none: it never misses.</summary>
+    public const float DefaultAutoplaySkill = 1f;
+
+    /// <summary>Where everything the game writes is kept; null means the user's data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the player (or a signal) stops it.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>A PNG to write the last frame drawn to (window mode).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public bool Stats { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>The bot's skill from 0 (never taps) to 1 (never misses); null when no bot plays.</summary>
+    public float? AutoplaySkill { get; init; }
+
+    /// <summary>The mode a direct start skips to; null goes through the menus.</summary>
+    public StartMode? Start { get; init; }
+}

@@ -1,0 +1,141 @@
+using System.Globalization;
+
+namespace Hopline.Platform.Hosting;
+
+/// <summary>
+/// Reads the program's command line. Values follow their option (<c>--frames 600</c>) or are
+/// joined to it with '=' (<c>--frames=600</c>); <c>--autoplay</c> takes its skill only joined.
+/// Anything unknown, misspelt, repeated or out of range is refused with a one-line reason.
+/// </summary>
+public static class GameOptionsParser
+{
+    public const string HelpText =
+        """
+        Usage: dotnet run --project src/Hopline.Desktop -- [options]
+
+        With no options the game window opens at the first scene of the build order.
+
+        Options:
+          --data-dir DIR          keep everything the game writes in DIR: the saved state DIR/saved-state.db,
+                                  the debug log DIR/hopline.log, analytics events DIR/analytics.jsonl and
+                                  pictures DIR/Pictures/ (default: $XDG_DATA_HOME/hopline or ~/.local/share/hopline)
+          --headless              run the same loop without a window, one frame per 1/60 s of game time, as fast
+                                  as the machine allows; without --frames it runs until it is stopped
+          --frames N              quit after N frames (N >= 1) through the normal quit path: everything is flushed
+          --autoplay[=SKILL]      a bot plays as a player would: it taps to jump with SKILL from 0 (never taps)
+                                  to 1 (never misses), default 1, and presses the controls that lead on;
+                                  without --start it plays stage mode
+          --start stage|infinite  skip the menus: agree to the consent screen if shown and press that mode's
+                                  play button
+          --screenshot FILE       save the last frame drawn as a PNG (window mode); FILE ends in .png
+          --stats                 at exit print one JSON line on standard output:
+                                  {"frames":N,"wallSeconds":S,"frameMsMean":..,"frameMsP99":..,
+                                   "updateMsMean":..,"drawMsMean":..,"peakManagedMB":..}
+          --help, -h              show this help and exit
+
+        Exit codes: 0 normal quit, 2 bad command line, 3 no display to open the window on.
+        """;
+
+    private enum ValueRule
+    {
+        None,
+        Required,
+        OptionalJoined,
+    }
+
+    private sealed record Option(string Name, ValueRule Rule, Func<GameOptions, string?, (GameOptions? Options, string? Error)> Apply);
+
+    private static readonly Option[] Options =
+    [
+        new("--data-dir", ValueRule.Required, static (o, v) => (o with { DataDirectory = v }, null)),
+        new("--headless", ValueRule.None, static (o, _) => (o with { Headless = true }, null)),
+        new("--frames", ValueRule.Required, ApplyFrames),
+        new("--autoplay", ValueRule.OptionalJoined, ApplyAutoplay),
+        new("--start", ValueRule.Required, ApplyStart),
+        new("--screenshot", ValueRule.Required, ApplyScreenshot),
+        new("--stats", ValueRule.None, static (o, _) => (o with { Stats = true }, null)),
+        new("--help", ValueRule.None, static (o, _) => (o with { Help = true }, null)),
+    ];
+
+    /// <returns>false with <paramref name="error"/> set to a one-line reason when the command line is refused.</returns>
+    public static bool TryParse(IReadOnlyList<string> args, out GameOptions options, out string error)
+    {
+        options = new GameOptions();
+        error = "";
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i] == "-h" ? "--help" : args[i];
+            int equals = arg.IndexOf('=', StringComparison.Ordinal);
+            string name = equals < 0 ? arg : arg[..equals];
+            string? value = equals < 0 ? null : arg[(equals + 1)..];
+
+            Option? option = Array.Find(Options, o => o.Name == name);
+            if (option is null)
+            {
+                error = arg.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{arg}'";
+                return false;
+            }
+            if (!seen.Add(name))
+            {
+                error = $"{name} is given more than once";
+                return false;
+            }
+            switch (option.Rule)
+            {
+                case ValueRule.None when value is not null:
+                    error = $"{name} takes no value";
+                    return false;
+                case ValueRule.Required when value is null:
+                    if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = $"{name} needs a value";
+                        return false;
+                    }
+                    value = args[++i];
+                    break;
+            }
+            if (option.Rule == ValueRule.Required && value!.Length == 0)
+            {
+                error = $"{name} needs a value";
+                return false;
+            }
+            (GameOptions? applied, string? problem) = option.Apply(options, value);
+            if (applied is null)
+            {
+                error = problem!;
+                return false;
+            }
+            options = applied;
+        }
+        return true;
+    }
+
+    private static (GameOptions?, string?) ApplyFrames(GameOptions options, string? value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames >= 1
+            ? (options with { Frames = frames }, null)
+            : (null, $"--frames needs a whole number of frames of at least 1, not '{value}'");
+
+    private static (GameOptions?, string?) ApplyAutoplay(GameOptions options, string? value)
+    {
+        if (value is null)
+        {
+            return (options with { AutoplaySkill = GameOptions.DefaultAutoplaySkill }, null);
+        }
+        return float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float skill) && skill is >= 0f and <= 1f
+            ? (options with { AutoplaySkill = skill }, null)
+            : (null, $"--autoplay needs a skill from 0 to 1, not '{value}'");
+    }
+
+    private static (GameOptions?, string?) ApplyStart(GameOptions options, string? value) => value switch
+    {
+        "stage" => (options with { Start = StartMode.Stage }, null),
+        "infinite" => (options with { Start = StartMode.Infinite }, null),
+        _ => (null, $"--start needs 'stage' or 'infinite', not '{value}'"),
+    };
+
+    private static (GameOptions?, string?) ApplyScreenshot(GameOptions options, string? value) =>
+        value!.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && Path.GetFileNameWithoutExtension(value).Length > 0
+            ? (options with { ScreenshotPath = value }, null)
+            : (null, $"--screenshot needs a file name ending in .png, not '{value}'");
+}

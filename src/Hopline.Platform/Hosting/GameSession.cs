@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using Hopline.Platform.Devices;
+using Hopline.Platform.Input;
+using Hopline.Platform.Logging;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.Storage;
+using Hopline.Platform.Timing;
+
+namespace Hopline.Platform.Hosting;
+
+/// <summary>
+/// One run of the game, window or headless: it opens the debug log and the saved state in the
+/// data folder, makes the engine, registers the scenes and loads the first, runs frames with
+/// their timings, and quits through one path that flushes the saved state and closes the files.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public const string LogFileName = "hopline.log";
+    public const string StoreFileName = "saved-state.db";
+
+    private readonly Stopwatch wall = new();
+    private readonly int? frameLimit;
+    private volatile bool stopRequested;
+    private bool disposed;
+    private (double Start, double UpdateMs, double DrawMs)? lastFrame;
+    private double lastFrameEnd;
+
+    /// <param name="screen">The game's drawing area; the window loop keeps it up to date.</param>
+    /// <param name="prepareEngine">Runs once the engine exists and before the first scene loads (to give it a sound device, say).</param>
+    /// <param name="writeLogToStandardError">false keeps test runs quiet; the log file is written either way.</param>
+    public GameSession(
+        GameOptions options,
+        Action<SceneManager> registerScenes,
+        IScreen screen,
+        Action<Engine>? prepareEngine = null,
+        IClock? clock = null,
+        bool writeLogToStandardError = true)
+    {
+        frameLimit = options.Frames;
+        DataDirectory = DataFolder.Resolve(options);
+        Log = new DebugLog(writeLogToStandardError);
+        try
+        {
+            Log.OpenFile(Path.Combine(DataDirectory, LogFileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Log($"Could not open the log file in {DataDirectory} ({e.Message}); logging to standard error only");
+        }
+        Store = SavedStateStore.Open(Path.Combine(DataDirectory, StoreFileName), Log);
+        Engine = new Engine(Store, Log, clock ?? new SystemClock(), DeviceServices.Desktop(Log, screen));
+        prepareEngine?.Invoke(Engine);
+        registerScenes(Engine.Scenes);
+        if (Engine.Scenes.BuildOrder.Count == 0)
+        {
+            Log.Log("No scenes are registered: the game has nothing to show");
+        }
+        else
+        {
+            // The first scene arrives now, so the first frame already runs its components.
+            Engine.Scenes.LoadScene(0);
+            Engine.EndFrame();
+        }
+    }
+
+    public string DataDirectory { get; }
+
+    public DebugLog Log { get; }
+
+    public SavedStateStore Store { get; }
+
+    public Engine Engine { get; }
+
+    public FrameStats Stats { get; } = new();
+
+    public int FramesRun { get; private set; }
+
+    /// <summary>True once the frame limit is reached, the game asked to quit, or <see cref="RequestStop"/> was called.</summary>
+    public bool ShouldStop =>
+        stopRequested || Engine.Devices.Application.QuitRequested || (frameLimit is int limit && FramesRun >= limit);
+
+    /// <summary>Asks the loop to stop after the current frame; safe from any thread (signal handlers).</summary>
+    public void RequestStop() => stopRequested = true;
+
+    /// <summary>One frame: the engine's update with the device's input, the drawing, then the end of the frame.</summary>
+    public void RunFrame(float deltaSeconds, InputFrame input, Action? draw = null)
+    {
+        double start = Now();
+        CloseLastFrame(start);
+        Engine.Update(deltaSeconds, input);
+        double updated = Now();
+        double drawMs = 0;
+        if (draw is not null)
+        {
+            draw();
+            drawMs = (Now() - updated) * 1000;
+        }
+        Engine.EndFrame();
+        lastFrame = (start, (updated - start) * 1000, drawMs);
+        lastFrameEnd = Now();
+        FramesRun++;
+    }
+
+    /// <summary>The frame statistics so far; the last frame counts up to its end.</summary>
+    public FrameStatsReport StatsReport()
+    {
+        CloseLastFrame(lastFrameEnd);
+        return Stats.Report(FramesRun == 0 ? 0 : lastFrameEnd);
+    }
+
+    /// <summary>The normal quit path: the saved state is flushed and every file closed.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        try
+        {
+            Store.Dispose();
+        }
+        finally
+        {
+            Log.Dispose();
+        }
+    }
+
+    private double Now()
+    {
+        if (!wall.IsRunning)
+        {
+            wall.Start();
+        }
+        return wall.Elapsed.TotalSeconds;
+    }
+
+    private void CloseLastFrame(double nextStart)
+    {
+        if (lastFrame is { } frame)
+        {
+            Stats.Record((nextStart - frame.Start) * 1000, frame.UpdateMs, frame.DrawMs, GC.GetTotalMemory(forceFullCollection: false));
+            lastFrame = null;
+        }
+    }
+}
