@@ -70,11 +70,16 @@ public sealed class DelayedCalls
     public bool IsPending(Component target, string methodName) =>
         byComponent.TryGetValue(target, out List<PendingCall>? calls) && calls.Exists(c => c.MethodName == methodName);
 
-    /// <summary>Runs every call that is due at <paramref name="now"/>, in the order they fall due.</summary>
+    /// <summary>
+    /// Runs every call that is due at <paramref name="now"/>, in the order they fall due. A call
+    /// scheduled while this runs waits for the next frame even with no delay, so a step that
+    /// re-schedules itself runs once a frame instead of looping within one.
+    /// </summary>
     internal void RunDue(double now)
     {
         Now = now;
-        while (queue.TryPeek(out PendingCall? call, out var key) && key.Due <= now)
+        long scheduledBefore = order;
+        while (queue.TryPeek(out PendingCall? call, out var key) && key.Due <= now && key.Order < scheduledBefore)
         {
             queue.Dequeue();
             if (call.Cancelled)

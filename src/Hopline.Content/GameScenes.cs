@@ -1,0 +1,15 @@
+using Hopline.Content.GamePlay;
+using Hopline.Content.Proof;
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Content;
+
+/// <summary>The build order: every scene of the game, the first one loaded at start.</summary>
+public static class GameScenes
+{
+    public static void RegisterAll(SceneManager scenes)
+    {
+        scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
+        scenes.Register(ProofScene.Name, ProofScene.Build);
+    }
+}

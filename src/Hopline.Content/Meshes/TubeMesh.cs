@@ -1,0 +1,108 @@
+using System.Numerics;
+using Hopline.Platform.Rendering;
+
+namespace Hopline.Content.Meshes;
+
+/// <summary>A tube of a given radius along a polyline, with colour stripes along its length.</summary>
+public static class TubeMesh
+{
+    public static Mesh Build(string name, IReadOnlyList<Vector3> path, float radius, int sides, Color a, Color b, int stripeEvery)
+    {
+        var vertices = new List<Vector3>();
+        var colours = new List<Color>();
+        var triangles = new List<int>();
+        Vector3 side = Vector3.UnitX;
+        for (int i = 0; i < path.Count; i++)
+        {
+            Vector3 along = Vector3.Normalize(path[Math.Min(i + 1, path.Count - 1)] - path[Math.Max(i - 1, 0)]);
+            // Keep the ring's frame turning with the path so the tube never pinches.
+            Vector3 normal = Vector3.Normalize(Vector3.Cross(along, side).LengthSquared() > 1e-6f ? Vector3.Cross(along, side) : Vector3.UnitY);
+            side = Vector3.Cross(normal, along);
+            Color colour = i / stripeEvery % 2 == 0 ? a : b;
+            for (int s = 0; s < sides; s++)
+            {
+                float angle = s * MathF.Tau / sides;
+                vertices.Add(path[i] + (normal * MathF.Cos(angle) + side * MathF.Sin(angle)) * radius);
+                colours.Add(colour);
+            }
+        }
+        for (int i = 0; i < path.Count - 1; i++)
+        {
+            for (int s = 0; s < sides; s++)
+            {
+                int p = i * sides + s;
+                int q = i * sides + (s + 1) % sides;
+                int r = p + sides;
+                int t = q + sides;
+                triangles.AddRange([p, q, r]);
+                triangles.AddRange([q, t, r]);
+            }
+        }
+        var mesh = new Mesh { Name = name, Vertices = vertices.ToArray(), Triangles = triangles.ToArray(), Colors = colours.ToArray() };
+        mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+}
+
+/// <summary>The jump rope's shapes: a striped cord bowing from two handles on the turning axis, and its cutting plane.</summary>
+public static class RopeMeshes
+{
+    /// <summary>Radius of the rope's circle about the turning axis, measured at its middle.</summary>
+    public const float SwingRadius = 2f;
+
+    /// <summary>Half the distance between the two handles, along z.</summary>
+    public const float HalfSpan = 2.6f;
+
+    public const float CordRadius = 0.055f;
+
+    /// <summary>
+    /// The cord, in the rope object's local space: the object sits at the middle of the cord
+    /// (SwingRadius below the axis) and the ends reach the axis at z = ±HalfSpan.
+    /// </summary>
+    public static Mesh Cord(Color a, Color b)
+    {
+        var path = new List<Vector3>();
+        const int samples = 48;
+        for (int i = 0; i <= samples; i++)
+        {
+            float z = -HalfSpan + 2f * HalfSpan * i / samples;
+            float bow = MathF.Cos(z / HalfSpan * MathF.PI / 2f);
+            path.Add(new Vector3(0f, SwingRadius * (1f - bow), z));
+        }
+        return TubeMesh.Build("Rope", path, CordRadius, 8, a, b, 3);
+    }
+
+    /// <summary>
+    /// The cutting plane: a flat grid through the middle of the cord, spanning its direction of
+    /// travel (x) and its length (z), facing the axis (+y). 11 x 5 = 55 vertices, laid out row by
+    /// row so that vertices 0, 20 and 40 (which the cut reads) are not in a line.
+    /// </summary>
+    public static Mesh CuttingPlane(float halfWidth = 1.4f, float halfLength = 1.4f)
+    {
+        const int columns = 11;
+        const int rows = 5;
+        var vertices = new Vector3[columns * rows];
+        var triangles = new List<int>();
+        for (int r = 0; r < rows; r++)
+        {
+            for (int c = 0; c < columns; c++)
+            {
+                vertices[r * columns + c] = new Vector3(-halfWidth + 2f * halfWidth * c / (columns - 1), 0f, -halfLength + 2f * halfLength * r / (rows - 1));
+            }
+        }
+        for (int r = 0; r < rows - 1; r++)
+        {
+            for (int c = 0; c < columns - 1; c++)
+            {
+                int a = r * columns + c;
+                triangles.AddRange([a, a + columns, a + 1]);
+                triangles.AddRange([a + 1, a + columns, a + columns + 1]);
+            }
+        }
+        var mesh = new Mesh { Name = "RopeCuttingPlane", Vertices = vertices, Triangles = triangles.ToArray() };
+        mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+}

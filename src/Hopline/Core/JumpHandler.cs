@@ -1,0 +1,153 @@
+using System.Numerics;
+using Hopline.Platform.Audio;
+using Hopline.Platform.Input;
+using Hopline.Platform.Physics;
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Core;
+
+/// <summary>
+/// Turns taps into jumps of the character's rigid body: a tap on the ground with the gate open
+/// jumps at once; a tap in the air or before the gate opens is kept (one at most) and carried
+/// out on the first grounded frame.
+/// </summary>
+public sealed class JumpHandler : Component
+{
+    public groundcheck? Check;
+
+    public Rigidbody? rig;
+
+    /// <summary>Upward launch speed of a jump, world units per second.</summary>
+    public float speed = 1f;
+
+    public RopeStart? RS;
+
+    public AudioSource? jumpsound;
+
+    /// <summary>Raised on every tap jump.</summary>
+    public SceneEvent Jump = new();
+
+    /// <summary>While false, all input is ignored (true means jumping is allowed).</summary>
+    public bool levelBreak = true;
+
+    /// <summary>While true, new taps are ignored.</summary>
+    public bool cannotpass;
+
+    public bool accidentaltap;
+
+    public bool notallowtouch;
+
+    public bool saveinput;
+
+    public void setlevelBreak(bool value) => levelBreak = value;
+
+    public void setAccidentalTap(bool value) => accidentaltap = value;
+
+    public void setcannotpass(bool value) => cannotpass = value;
+
+    /// <summary>A plain jump: straight up at <see cref="speed"/>, then the jump gate opens.</summary>
+    public void jump()
+    {
+        if (rig is not null)
+        {
+            rig.mass = 1f;
+            rig.velocity = Vector3.UnitY * speed;
+        }
+        if (RS is not null)
+        {
+            RS.allowit = true;
+        }
+        PlayJumpSound();
+    }
+
+    /// <summary>The jump used while a perfect streak blocks taps; it raises nothing and leaves the gate alone.</summary>
+    public void StreakJump()
+    {
+        if (rig is not null)
+        {
+            rig.mass = 1f;
+            rig.velocity = Vector3.Zero;
+            rig.velocity = Vector3.UnitY * speed;
+        }
+        PlayJumpSound();
+    }
+
+    public void OPenUPAnimation()
+    {
+    }
+
+    public void squeezeAnimation()
+    {
+    }
+
+    protected override void Start()
+    {
+        levelBreak = true;
+        accidentaltap = false;
+        notallowtouch = false;
+        saveinput = false;
+    }
+
+    protected override void Update()
+    {
+        if (!levelBreak)
+        {
+            return;
+        }
+        // A perfect streak also blocks taps here once the perfect judge joins the scene.
+        bool grounded = Check is { isgrounded: true };
+        if (accidentaltap && grounded && Engine.Input.SimulateMouseWithTouches)
+        {
+            SetMass();
+            accidentaltap = false;
+            TapJump();
+        }
+        if (cannotpass || accidentaltap)
+        {
+            return;
+        }
+        bool tapped = Engine.Input.GetButtonDown(InputState.Fire1) || Engine.Input.GetKeyDown(Key.W);
+        if (!tapped)
+        {
+            return;
+        }
+        if (grounded && RS is { allowit: true })
+        {
+            SetMass();
+            notallowtouch = true;
+            TapJump();
+        }
+        else
+        {
+            accidentaltap = true;
+        }
+    }
+
+    private void SetMass()
+    {
+        if (rig is not null)
+        {
+            rig.mass = 1f;
+        }
+    }
+
+    private void TapJump()
+    {
+        if (rig is not null)
+        {
+            rig.velocity = Vector3.Zero;
+            rig.velocity = Vector3.UnitY * speed;
+        }
+        PlayJumpSound();
+        Jump.Invoke();
+    }
+
+    /// <summary>Sound is on while "Sound" is 1 (its default); read at every jump.</summary>
+    private void PlayJumpSound()
+    {
+        if (Engine.Store.GetInt("Sound", 1) == 1)
+        {
+            jumpsound?.Play();
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using Hopline.Platform.Input;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.Tweening;
+
+namespace Hopline.Core;
+
+/// <summary>Lets an animated object drive the rope: every frame the rope's speed is this object's local x.</summary>
+public sealed class JumpSpeedModifier : Component
+{
+    public rotatearound? RA;
+
+    /// <summary>Turns the rope the other way (an animation-event target).</summary>
+    public void reserveit()
+    {
+        if (RA is not null)
+        {
+            RA.reverse = !RA.reverse;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (RA is not null)
+        {
+            RA.speedtorotate = transform.LocalPosition.X;
+        }
+    }
+}
+
+/// <summary>Raises <see cref="DoubleTap"/> once per scene, on two taps less than <see cref="tapSpeed"/> seconds apart.</summary>
+public sealed class doubleTap : Component
+{
+    public float tapSpeed = 0.5f;
+
+    public float lastTapTime;
+
+    public SceneEvent DoubleTap = new();
+
+    public bool allow;
+
+    protected override void Start() => lastTapTime = 0f;
+
+    protected override void Update()
+    {
+        if (allow || !Engine.Input.GetButtonDown(InputState.Fire1))
+        {
+            return;
+        }
+        float now = (float)Time.Time;
+        if (now - lastTapTime < tapSpeed)
+        {
+            allow = true;
+            Log("Double tap");
+            DoubleTap.Invoke();
+        }
+        lastTapTime = now;
+    }
+}
+
+/// <summary>A decorative hop on each tap: down to <see cref="groundvalue"/>, then up to <see cref="airvalue"/>.</summary>
+public sealed class JumpDown : Component
+{
+    public float groundvalue;
+
+    public float airvalue;
+
+    public float speed = 1f;
+
+    public bool allow;
+
+    protected override void Start() => allow = false;
+
+    protected override void Update()
+    {
+        if (allow || !Engine.Input.GetButtonDown(InputState.Fire1))
+        {
+            return;
+        }
+        allow = true;
+        Engine.Tweens.LocalMoveY(transform, groundvalue, speed).SetEase(Ease.Linear).SetUpdate(unscaled: true)
+            .OnComplete(() => Engine.Tweens.LocalMoveY(transform, airvalue, speed / 2f).SetEase(Ease.Linear).SetUpdate(unscaled: true)
+                .OnComplete(() => allow = false));
+    }
+}

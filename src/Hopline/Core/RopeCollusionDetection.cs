@@ -1,0 +1,168 @@
+using Hopline.Platform.Input;
+using Hopline.Platform.Physics;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+
+namespace Hopline.Core;
+
+/// <summary>
+/// The rope-hit detector: a trigger contact with an object tagged <see cref="Tag"/> raises
+/// <see cref="Detect"/> (bound to the cut). Also carries the animated jump with its 0.5 s of
+/// immunity, for characters that are animated rather than physical.
+/// </summary>
+public sealed class RopeCollusionDetection : Component
+{
+    public SceneEvent Detect = new();
+
+    /// <summary>The tag of the rope's collider (matched exactly, letter case included).</summary>
+    public string Tag = "Rope";
+
+    public Button? btn;
+
+    public Animator? an;
+
+    /// <summary>Immunity: while true, hits are not reported.</summary>
+    public bool notallow;
+
+    /// <summary>True while an animated jump runs.</summary>
+    public bool notallowtouch;
+
+    /// <summary>Whether this component answers taps with the animated jump.</summary>
+    public bool startit;
+
+    public SpriteRenderer? rope;
+
+    public void jumpIt()
+    {
+        // The coin reward of an animated jump joins here with the wallet.
+        if (btn is not null)
+        {
+            btn.interactable = false;
+        }
+        an?.SetBool("Jump", true);
+        Invoke(nameof(jump), 0.5f);
+        notallow = true;
+    }
+
+    public void jump()
+    {
+        if (btn is not null)
+        {
+            btn.interactable = true;
+        }
+        an?.SetBool("Jump", false);
+        notallow = false;
+        notallowtouch = false;
+    }
+
+    public void resetScene() => Engine.Scenes.LoadScene("GamePlay");
+
+    public void showchangeLayer() => LayerSwitch.Put(rope, "Rope");
+
+    public void hidechangeLayer() => LayerSwitch.Put(rope, "Default");
+
+    protected override void Start()
+    {
+        notallow = false;
+        notallowtouch = false;
+    }
+
+    protected override void Update()
+    {
+        if (Engine.Input.GetButtonDown(InputState.Fire1) && !notallowtouch && startit)
+        {
+            jumpIt();
+            notallowtouch = true;
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        Log("name" + other.gameObject.Tag);
+        if (other.gameObject.Tag == Tag && !notallow)
+        {
+            Log("name" + other.gameObject.Tag);
+            Detect.Invoke();
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision collision) => Log("name" + collision.gameObject.Tag);
+}
+
+/// <summary>Puts the rope's sprite in front of (layer "Rope") or behind (layer "Default") the character.</summary>
+public sealed class LayerChange : Component
+{
+    public SpriteRenderer? rope;
+
+    public void showchangeLayer() => LayerSwitch.Put(rope, "Rope");
+
+    public void hidechangeLayer() => LayerSwitch.Put(rope, "Default");
+}
+
+internal static class LayerSwitch
+{
+    public static void Put(SpriteRenderer? renderer, string layer)
+    {
+        if (renderer is not null)
+        {
+            renderer.sortingLayerName = layer;
+        }
+    }
+}
+
+/// <summary>A 2D trigger relay: raises <see cref="Detect"/> when a 2D trigger on an object named "1" enters.</summary>
+public sealed class twocullision : Component
+{
+    public SceneEvent Detect = new();
+
+    public Animator? an;
+
+    public void setan(float t) => Invoke(nameof(EnableAnimator), t);
+
+    public void SetAn()
+    {
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.gameObject.Name == "1")
+        {
+            Detect.Invoke();
+        }
+    }
+
+    private void EnableAnimator()
+    {
+        if (an is not null)
+        {
+            an.enabled = true;
+        }
+    }
+}
+
+/// <summary>A 3D trigger relay: <see cref="Stay"/> once when an object named <see cref="Name"/> enters, <see cref="Exit"/> when it leaves.</summary>
+public sealed class TriggerStayHandler : Component
+{
+    public string Name = "";
+
+    public SceneEvent Stay = new();
+
+    public SceneEvent Exit = new();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.gameObject.Name == Name)
+        {
+            Stay.Invoke();
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.gameObject.Name == Name)
+        {
+            Exit.Invoke();
+        }
+    }
+}

@@ -1,0 +1,133 @@
+using System.Globalization;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+
+namespace Hopline.Modes;
+
+/// <summary>
+/// The stage jump counter: each counted jump takes one off the stage's saved "JumpCount"; at zero
+/// the stage completes half a second later, the stage number advances and the five-step progress
+/// bar fills. Stage lengths follow the saved pattern entry "JumpStagepattern" (see <see cref="StagePattern"/>).
+/// </summary>
+public sealed class JumpManager : Component
+{
+    public const string JumpCountKey = "JumpCount";
+    public const string JumpStageKey = "JumpStage";
+    public const string JumpStagepatternKey = "JumpStagepattern";
+
+    private const int FirstLaunchJumps = 10;
+    private const float CompletionDelay = 0.5f;
+
+    /// <summary>Jumps left in the stage.</summary>
+    public int jumpCount = 10;
+
+    /// <summary>The in-scene pattern counter, 1 when the stage scene starts.</summary>
+    public int jumpCountPattern;
+
+    public Text? JumpCountText;
+
+    /// <summary>The progress bar, by its fill amount.</summary>
+    public Image? Stages;
+
+    /// <summary>Raised after every counted jump.</summary>
+    public SceneEvent Jump = new();
+
+    /// <summary>Raised when a stage is complete, after the stage number and pattern are saved.</summary>
+    public SceneEvent StageComplete = new();
+
+    /// <summary>Raised first when a stage is complete, before anything is saved.</summary>
+    public SceneEvent jumproundcomplete = new();
+
+    /// <summary>Counts one jump; bound to the character's jump event.</summary>
+    public void jumpConsume()
+    {
+        int left = Engine.Store.GetInt(JumpCountKey, 0) - 1;
+        ShowJumpsLeft(left);
+        Jump.Invoke();
+        if (jumpCount == 0)
+        {
+            Invoke(nameof(Justdelay), CompletionDelay);
+        }
+    }
+
+    public void setJumpCount(int value) => jumpCount = value;
+
+    /// <summary>Completes the stage: called by name half a second after its last jump.</summary>
+    public void Justdelay()
+    {
+        jumproundcomplete.Invoke();
+        int p = jumpCountPattern + 1;
+        if (p > StagePattern.CycleEnd)
+        {
+            p = StagePattern.FirstEntry;
+        }
+        jumpCountPattern = p;
+        if (StagePattern.TryFill(p, out float fill))
+        {
+            SetBarNow(fill);
+        }
+        if (p == StagePattern.CycleEnd)
+        {
+            jumpCountPattern = StagePattern.FirstEntry;
+        }
+        Engine.Store.SetInt(JumpStagepatternKey, jumpCountPattern);
+        Engine.Store.SetInt(JumpStageKey, Engine.Store.GetInt(JumpStageKey, 0) + 1);
+        // The next stage of this scene asks for its own pattern's jumps; without this the saved
+        // count stays at zero (or below) and no later stage in the scene could ever complete.
+        LoadStageJumps();
+        StageComplete.Invoke();
+        if (p == StagePattern.CycleEnd)
+        {
+            SetBarNow(0f);
+        }
+    }
+
+    protected override void Start()
+    {
+        jumpCountPattern = StagePattern.FirstEntry;
+        if (JumpCountText is null)
+        {
+            Log($"JumpManager on '{name}' has no JumpCountText; the jumps left are not shown");
+        }
+        if (!Engine.Store.HasKey(JumpCountKey))
+        {
+            Engine.Store.SetInt(JumpCountKey, FirstLaunchJumps);
+            ShowJumpsLeft(FirstLaunchJumps);
+            return;
+        }
+        LoadStageJumps();
+    }
+
+    /// <summary>Sets the stage's saved jump count from the saved pattern entry and shows it.</summary>
+    private void LoadStageJumps()
+    {
+        int entry = Engine.Store.GetInt(JumpStagepatternKey, 0);
+        if (StagePattern.TryJumps(entry, out int jumps))
+        {
+            Engine.Store.SetInt(JumpCountKey, jumps);
+        }
+        else if (Engine.Store.HasKey(JumpStagepatternKey))
+        {
+            Log($"JumpStagepattern {entry} is not a stage pattern (1 to 5); the stage keeps JumpCount {Engine.Store.GetInt(JumpCountKey, 0)}");
+        }
+        ShowJumpsLeft(Engine.Store.GetInt(JumpCountKey, 0));
+    }
+
+    private void ShowJumpsLeft(int left)
+    {
+        jumpCount = left;
+        Engine.Store.SetInt(JumpCountKey, left);
+        if (JumpCountText is not null)
+        {
+            JumpCountText.text = left.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void SetBarNow(float fill)
+    {
+        if (Stages is not null)
+        {
+            Engine.Tweens.FillAmount(Stages, fill, 0f);
+        }
+    }
+}
