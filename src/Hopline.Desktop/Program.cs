@@ -42,7 +42,7 @@ internal static class Program
 
     private static int RunHeadless(GameOptions options)
     {
-        var session = new GameSession(options, GameScenes.RegisterAll, new FixedScreen(HeadlessWidth, HeadlessHeight));
+        var session = new GameSession(options, GameScenes.RegisterAll, new FixedScreen(HeadlessWidth, HeadlessHeight), engine => LaunchOptions.Apply(engine, options));
         try
         {
             using StopSignals signals = StopSignals.Install(session);

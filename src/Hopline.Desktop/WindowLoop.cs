@@ -36,6 +36,7 @@ internal static class WindowLoop
             {
                 engine.Audio = audio;
             }
+            LaunchOptions.Apply(engine, options);
         });
         GameRenderer? renderer = null;
         try
