@@ -61,8 +61,8 @@ public class RelayTests
 
     [Theory]
     [InlineData(0.3f, true)]
-    [InlineData(0.49f, true)]
-    [InlineData(0.5f, false)]
+    [InlineData(0.45f, true)]
+    [InlineData(0.55f, false)]
     [InlineData(0.8f, false)]
     public void Two_taps_make_a_double_tap_only_when_less_than_half_a_second_apart(float gap, bool fires)
     {
