@@ -35,7 +35,7 @@ public abstract partial class Component
 
     public string tag => gameObject.Tag;
 
-        /// <summary>Whether the component runs when its object is active. Setting it raises OnEnable / OnDisable as due.</summary>
+    /// <summary>Whether the component runs when its object is active. Setting it raises OnEnable / OnDisable as due.</summary>
     public bool enabled
     {
         get => isEnabled;
