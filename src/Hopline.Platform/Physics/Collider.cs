@@ -81,9 +81,12 @@ public abstract class Collider : Component
     {
         for (Transform? t = start.transform; t is not null; t = t.Parent)
         {
-            foreach (Component c in t.gameObject.Components)
+            // An index loop: this runs for every collider every step, and a foreach over the
+            // read-only list would allocate an enumerator each time.
+            IReadOnlyList<Component> components = t.gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is Rigidbody body && body.IsActiveAndEnabled)
+                if (components[i] is Rigidbody body && body.IsActiveAndEnabled)
                 {
                     return body;
                 }

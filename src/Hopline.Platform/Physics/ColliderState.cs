@@ -163,3 +163,24 @@ internal sealed class FlatColliderState(Collider2D collider)
         }
     }
 }
+
+/// <summary>How finely a pair's swept motion is sampled.</summary>
+internal static class Sweeps
+{
+    /// <summary>The most poses looked at along one pair's motion in a step.</summary>
+    public const int MaxSamples = 64;
+
+    public static int SampleCount(ColliderState a, ColliderState b) =>
+        SampleCount(a.Travel + b.Travel, a.Shape.Thickness + b.Shape.Thickness);
+
+    /// <summary>Enough samples that no sample steps more than a quarter of the two shapes' combined thickness.</summary>
+    public static int SampleCount(float travel, float thickness)
+    {
+        if (travel <= 0f)
+        {
+            return 1;
+        }
+        float spacing = MathF.Max(0.25f * thickness, 1e-3f);
+        return (int)Math.Clamp(MathF.Ceiling(travel / spacing), 1f, MaxSamples);
+    }
+}

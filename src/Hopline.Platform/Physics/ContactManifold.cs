@@ -10,15 +10,18 @@ internal readonly record struct ContactGuess(Vector3 Normal, Vector3 CoreA, Vect
 
 /// <summary>
 /// Turns the nearest approach of two shapes into up to <see cref="MaxPoints"/> contact points, so
-/// that a box lying on a face rests on its four corners instead of rocking on one. The parts of
-/// the two cores that face each other (a point, an edge or a face) are found; when both are more
-/// than a point, one is clipped against the other in the contact plane.
+/// that a box lying on a face rests on its four corners instead of rocking on one. What each
+/// core turns towards the other (a point, an edge or a face) is found; when both are more than
+/// a point, one is clipped against the other in the contact plane.
 /// </summary>
 internal static class ContactManifold
 {
     public const int MaxPoints = 4;
 
     private const int MaxOutline = 16;
+
+    // The nearest approach joins the clipped points when it is at least this much deeper than all of them.
+    private const float DeeperPoint = 0.001f;
 
     /// <summary>
     /// Fills <paramref name="output"/> and returns the number of points. <paramref name="normal"/>
@@ -77,7 +80,7 @@ internal static class ContactManifold
             count = OverlapOfParallelEdges(featureA[..2], featureB[..2], u, v, n, clipped);
             onA = true;
         }
-        Span<ManifoldPoint> found = stackalloc ManifoldPoint[clipped.Length];
+        Span<ManifoldPoint> found = stackalloc ManifoldPoint[clipped.Length + 1];
         int kept = 0;
         for (int i = 0; i < count; i++)
         {
@@ -97,6 +100,17 @@ internal static class ContactManifold
         {
             normal = guess.Normal;
             return Single(a, b, guess, output);
+        }
+        // A rounded or pointed part dips below the points taken as its face: keep its lowest point too.
+        float deepestClipped = float.PositiveInfinity;
+        for (int i = 0; i < kept; i++)
+        {
+            deepestClipped = MathF.Min(deepestClipped, found[i].Separation);
+        }
+        if (guess.Separation < deepestClipped - DeeperPoint)
+        {
+            Single(a, b, guess, found[kept..]);
+            kept++;
         }
         return Reduce(found[..kept], output);
     }

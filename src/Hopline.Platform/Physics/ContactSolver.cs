@@ -62,28 +62,26 @@ internal sealed class ContactSolver
     private Constraint[] constraints = new Constraint[16];
     private Point[] points = new Point[32];
     private int pointCount;
-
-    public int BodyCount { get; private set; }
-
-    public int ConstraintCount { get; private set; }
+    private int bodyCount;
+    private int constraintCount;
 
     public ref SolverBody Body(int index) => ref bodies[index];
 
     public void Clear()
     {
-        BodyCount = 0;
-        ConstraintCount = 0;
+        bodyCount = 0;
+        constraintCount = 0;
         pointCount = 0;
     }
 
     public int AddBody(in SolverBody body)
     {
-        if (BodyCount == bodies.Length)
+        if (bodyCount == bodies.Length)
         {
             Array.Resize(ref bodies, bodies.Length * 2);
         }
-        bodies[BodyCount] = body;
-        return BodyCount++;
+        bodies[bodyCount] = body;
+        return bodyCount++;
     }
 
     /// <summary>
@@ -94,7 +92,7 @@ internal sealed class ContactSolver
     /// </summary>
     public int AddContact(int a, int b, Vector3 normal, ReadOnlySpan<ManifoldPoint> manifold, ReadOnlySpan<Vector3> warmStart, float friction, bool sweptThrough)
     {
-        if (ConstraintCount == constraints.Length)
+        if (constraintCount == constraints.Length)
         {
             Array.Resize(ref constraints, constraints.Length * 2);
         }
@@ -124,7 +122,7 @@ internal sealed class ContactSolver
         }
         Vector3 firstOffsetA = points[pointCount].OffsetA;
         Vector3 firstOffsetB = points[pointCount].OffsetB;
-        constraints[ConstraintCount] = new Constraint
+        constraints[constraintCount] = new Constraint
         {
             BodyA = a,
             BodyB = b,
@@ -138,13 +136,13 @@ internal sealed class ContactSolver
             ApproachVelocity = bodyA.PointVelocity(firstOffsetA) - bodyB.PointVelocity(firstOffsetB),
         };
         pointCount += manifold.Length;
-        return ConstraintCount++;
+        return constraintCount++;
     }
 
     public void SolveVelocities(int iterations, float deltaTime)
     {
         // Start from last step's pushes; the iterations then only correct what changed.
-        for (int c = 0; c < ConstraintCount; c++)
+        for (int c = 0; c < constraintCount; c++)
         {
             ref Constraint constraint = ref constraints[c];
             for (int i = 0; i < constraint.Count; i++)
@@ -156,7 +154,7 @@ internal sealed class ContactSolver
         }
         for (int iteration = 0; iteration < iterations; iteration++)
         {
-            for (int c = 0; c < ConstraintCount; c++)
+            for (int c = 0; c < constraintCount; c++)
             {
                 SolveConstraint(ref constraints[c], deltaTime);
             }
@@ -172,7 +170,7 @@ internal sealed class ContactSolver
     {
         for (int iteration = 0; iteration < PushOutIterations; iteration++)
         {
-            for (int c = 0; c < ConstraintCount; c++)
+            for (int c = 0; c < constraintCount; c++)
             {
                 ref Constraint constraint = ref constraints[c];
                 ref SolverBody a = ref bodies[constraint.BodyA];

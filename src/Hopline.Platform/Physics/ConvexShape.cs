@@ -118,6 +118,9 @@ internal struct ConvexShape
         };
     }
 
+    /// <summary>How much the shape counts towards its body's centre of mass: the cube of its reach.</summary>
+    public readonly float Weight => MathF.Max(BoundingRadius * BoundingRadius * BoundingRadius, 1e-9f);
+
     /// <summary>The point of the core farthest along <paramref name="direction"/>.</summary>
     public readonly Vector3 CoreSupport(Vector3 direction)
     {

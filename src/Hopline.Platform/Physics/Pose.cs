@@ -43,11 +43,8 @@ internal readonly struct ScrewMotion
     /// <summary>The turn in radians, in [0, pi]: the shorter way round.</summary>
     public float Angle => angle;
 
-    /// <summary>The turning axis (for a turn) or the direction of travel (for a slide); zero when nothing moved.</summary>
-    public Vector3 Direction => IsTurn ? axis : SafeNormalize(to.Position - from.Position);
-
-    /// <summary>How far the pose slides: along the axis for a turn, in a straight line otherwise.</summary>
-    public float Distance => IsTurn ? MathF.Abs(slide) : Vector3.Distance(from.Position, to.Position);
+    /// <summary>The turning axis of a turn (the turn is anticlockwise about it); zero for a slide.</summary>
+    public Vector3 Axis => axis;
 
     public static ScrewMotion Between(Pose from, Pose to)
     {
@@ -94,7 +91,7 @@ internal readonly struct ScrewMotion
     {
         if (!IsTurn)
         {
-            return Distance + angle * radius;
+            return Vector3.Distance(from.Position, to.Position) + angle * radius;
         }
         float chord = 2f * MathF.Sin(0.5f * angle);
         return MathF.Abs(slide) + chord * (DistanceToAxis(center) + radius);
@@ -128,11 +125,5 @@ internal readonly struct ScrewMotion
     {
         Vector3 offset = point - pivot;
         return (offset - Vector3.Dot(offset, axis) * axis).Length();
-    }
-
-    private static Vector3 SafeNormalize(Vector3 v)
-    {
-        float length = v.Length();
-        return length > 1e-12f ? v / length : Vector3.Zero;
     }
 }

@@ -58,7 +58,7 @@ internal struct PoseTracker
         bool isTurn = motion.IsTurn && motion.Angle >= SmallestTurn;
         Vector3 travel = now.Position - lastSeen.Position;
         float distance = travel.Length();
-        Vector3 direction = isTurn ? motion.Direction : distance > 1e-12f ? travel / distance : Vector3.Zero;
+        Vector3 direction = isTurn ? motion.Axis : distance > 1e-12f ? travel / distance : Vector3.Zero;
         float amount = isTurn ? motion.Angle : distance;
         if (!Continues(isTurn, direction, amount))
         {

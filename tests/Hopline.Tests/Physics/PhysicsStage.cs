@@ -89,6 +89,24 @@ internal sealed class PhysicsStage : IDisposable
         mesh.RecalculateBounds();
         return mesh;
     }
+
+    /// <summary>A ball of 20 rings of 20 vertices between two poles: rounded, with a single lowest vertex.</summary>
+    public static Mesh Ball(float radius)
+    {
+        var vertices = new List<Vector3> { new(0f, -radius, 0f), new(0f, radius, 0f) };
+        for (int ring = 1; ring < 20; ring++)
+        {
+            float polar = MathF.PI * ring / 20f;
+            for (int step = 0; step < 20; step++)
+            {
+                float around = 2f * MathF.PI * step / 20f;
+                vertices.Add(radius * new Vector3(MathF.Sin(polar) * MathF.Cos(around), -MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(around)));
+            }
+        }
+        var mesh = new Mesh { Vertices = [.. vertices] };
+        mesh.RecalculateBounds();
+        return mesh;
+    }
 }
 
 /// <summary>Writes down every physics message its object receives.</summary>

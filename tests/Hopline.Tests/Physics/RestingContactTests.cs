@@ -7,8 +7,8 @@ namespace Hopline.Tests.Physics;
 
 public class RestingContactTests
 {
-    // Contacts settle a few millimetres deep; a body at rest sits that much below its ideal height.
-    private const float HeightTolerance = 0.02f;
+    // Contacts settle 5 mm deep; a body at rest sits that much below its ideal height.
+    private const float HeightTolerance = 0.008f;
 
     /// <summary>Shapes dropped from 2 m above their resting height, and that height.</summary>
     public static TheoryData<string, float> DroppedShapes => new()
@@ -19,6 +19,7 @@ public class RestingContactTests
         { "upright capsule, mask 120", 1f },
         { "capsule lying down", 0.5f },
         { "mesh cube scaled 2", 1f },
+        { "mesh ball on its lowest vertex", 0.5f },
     };
 
     [Theory]
@@ -155,6 +156,11 @@ public class RestingContactTests
             case "mesh cube scaled 2":
                 o.transform.LocalScale = new Vector3(2f);
                 o.AddComponent<MeshFilter>().mesh = PhysicsStage.Cube();
+                o.AddComponent<MeshCollider>();
+                break;
+            case "mesh ball on its lowest vertex":
+                body.constraints = RigidbodyConstraints.FreezeRotation;
+                o.AddComponent<MeshFilter>().mesh = PhysicsStage.Ball(0.5f);
                 o.AddComponent<MeshCollider>();
                 break;
             default:

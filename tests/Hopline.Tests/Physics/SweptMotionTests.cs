@@ -109,8 +109,9 @@ public class SweptMotionTests
         GameObject rope = stage.Object("rope");
         rope.GetComponent<Turner>()!.enabled = false;
 
-        // Parked on the far side: the short way round passes the character, 160 degrees in one frame.
-        float park = -60f * MathF.PI / 180f;
+        // Parked on the far side, 30 degrees past the bottom: from any pose the rope had since
+        // the last step, the short way round passes through the character.
+        float park = -30f * MathF.PI / 180f;
         rope.transform.Position = new Vector3(RopeRadius * MathF.Sin(park), -RopeRadius * MathF.Cos(park), 0f);
         rope.transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, park);
         stage.Frames(6, FrameSeconds);
