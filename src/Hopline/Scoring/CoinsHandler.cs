@@ -1,0 +1,310 @@
+using System.Globalization;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.Storage;
+using Hopline.Platform.Tweening;
+using Hopline.Platform.UI;
+using Hopline.Scoring.Feedback;
+
+namespace Hopline.Scoring;
+
+/// <summary>
+/// The coin wallet and the records: the one place that credits coins, counts the jumps of a run and
+/// keeps the jump record. Saved keys: "highest-Coins" is the wallet, "Coins" its display mirror
+/// (present once coins were ever credited), "CoinsAdjustment" the run balance (the wallet at run
+/// start plus the coins of counted jumps), "Coins-increment" the coins per counted jump,
+/// "Hightest-jump-count" the jump record.
+/// <para>
+/// Coins of counted jumps go to the run balance only; settling the run (<see cref="AdjustCoins"/>)
+/// moves it into the wallet when it is higher. Direct credits (the bonus coin, rewards) go into the
+/// wallet and raise the run balance by the same amount, so settling a run later never takes them
+/// back. Every credit is stored the moment it is made; the counters only roll on screen, so leaving
+/// the scene mid-roll loses nothing. Counter rolls run on unscaled time and play while paused.
+/// </para>
+/// <para>
+/// <see cref="count"/>, <see cref="jumpcount"/> and <see cref="increment"/> are class-wide: shared by
+/// every instance and readable without one, for the life of the running game (kept per engine, see
+/// <see cref="PerEngine{T}"/>). The gameplay scene's start resets them.
+/// </para>
+/// </summary>
+public sealed class CoinsHandler : Component
+{
+    /// <summary>The game-over panel: while it is shown no jump or coin is counted.</summary>
+    public GameObject? GameOver;
+
+    /// <summary>The level-complete panel; set by the scene, not read here.</summary>
+    public GameObject? LevelComplete;
+
+    /// <summary>The coin counter of the play screen.</summary>
+    public Text? meshprotext;
+
+    /// <summary>The jump counter of the play screen.</summary>
+    public Text? overalljumps;
+
+    /// <summary>While false no jump or coin is counted.</summary>
+    public bool addit = true;
+
+    /// <summary>The coin counters of the end-of-run panel and the main menu, rolled by <see cref="CoinAnimation"/>.</summary>
+    public Text? CoinText;
+
+    public Text? CoinTexMainMenu;
+
+    /// <summary>Offers of coins, hidden whenever the game-over panel is shown.</summary>
+    public GameObject? adcoin1;
+
+    public GameObject? adcoin2;
+
+    /// <summary>The scene's messages: praise during a run, and the revive panel that holds it back.</summary>
+    public Response? R;
+
+    // The scene's InfiniteSceneLevelManager (ISLM, the jump cap) and MyGameAnalytis (MGA) join
+    // with their own components; each call waiting for them is marked where it goes.
+
+    /// <summary>Private figure rolled by <see cref="CoinAnimation"/>.</summary>
+    private int rolledReward;
+
+    /// <summary>The coin figure shown and rolled by the counters.</summary>
+    public static int count
+    {
+        get => Shared.Count;
+        set => Shared.Count = value;
+    }
+
+    /// <summary>Jumps counted in the current level or run.</summary>
+    public static int jumpcount
+    {
+        get => Shared.JumpCount;
+        set => Shared.JumpCount = value;
+    }
+
+    /// <summary>Coins per counted jump, as last read from "Coins-increment".</summary>
+    public static int increment
+    {
+        get => Shared.Increment;
+        set => Shared.Increment = value;
+    }
+
+    private static Counters Shared => PerEngine<Counters>.Current;
+
+    /// <summary>This game's class-wide counters, whichever engine ran last on the thread.</summary>
+    private Counters Mine => PerEngine<Counters>.For(Engine);
+
+    private SavedStateStore Store => Engine.Store;
+
+    private bool Counting => addit && !IsShown(GameOver);
+
+    /// <summary>
+    /// One counted jump's coins go to the run balance; the counter on screen is left alone. Now and
+    /// then, at random intervals of 10 to 14 jumps, a word of praise follows, but never while the
+    /// revive panel is shown.
+    /// </summary>
+    public void addcoins()
+    {
+        Mine.Increment = Store.GetInt("Coins-increment", 1);
+        Mine.Count = Store.GetInt("CoinsAdjustment", 0);
+        int praiseEvery = Engine.Random.Range(10, 15);
+        if (!Counting)
+        {
+            return;
+        }
+        Store.SetInt("CoinsAdjustment", Mine.Count + Mine.Increment);
+        if (R is null || IsShown(R.revive))
+        {
+            return;
+        }
+        if (Mine.JumpCount != 0 && Mine.JumpCount % praiseEvery == 0)
+        {
+            R.GoingGreat();
+        }
+    }
+
+    /// <summary>Counts one jump and raises the jump record as soon as it is passed.</summary>
+    public void addJump()
+    {
+        if (!Counting)
+        {
+            return;
+        }
+        // InfiniteSceneLevelManager (ISLM): stop here when jumpcount >= ISLM.Get_Maxjump(), the level's jump cap.
+        Mine.JumpCount++;
+        if (Store.GetInt("Hightest-jump-count", 0) < Mine.JumpCount)
+        {
+            Store.SetInt("Hightest-jump-count", Mine.JumpCount);
+        }
+        Show(overalljumps, Mine.JumpCount);
+    }
+
+    /// <summary>
+    /// Settles the run: the wallet becomes the run balance if that is higher, stored at once, and
+    /// the play screen's counter rolls from the wallet to the run balance (down, when the balance is
+    /// below the wallet, storing nothing) over 2 s after 0.1 s.
+    /// </summary>
+    public void AdjustCoins()
+    {
+        int end = Store.GetInt("CoinsAdjustment", 0);
+        Mine.Count = Store.GetInt("highest-Coins", 0);
+        if (end > Mine.Count)
+        {
+            Store.SetInt("highest-Coins", end);
+            Store.SetInt("Coins", end);
+        }
+        // MyGameAnalytis (MGA): MGA.EndLevel() goes in this roll's completion, whether or not the wallet rose.
+        Roll(() => Mine.Count, v => Mine.Count = v, end, 2f, () => Show(meshprotext, Mine.Count)).SetDelay(0.1f);
+    }
+
+    /// <summary>
+    /// Quitting in the middle of a run settles it, so closing the game keeps the coins jumped so
+    /// far. A run that already ended (the game-over panel shows) was settled, or lost, already.
+    /// </summary>
+    protected override void OnApplicationQuit()
+    {
+        if (addit && GameOver is not { ActiveInHierarchy: true })
+        {
+            AdjustCoins();
+        }
+    }
+
+    /// <summary>Credits the bonus coin's <paramref name="amount"/> into the wallet and rolls the play screen's counter up over 0.5 s.</summary>
+    public void BonusCoinAdd(int amount)
+    {
+        if (!TryCredit(amount, nameof(BonusCoinAdd), out int from, out int to))
+        {
+            return;
+        }
+        Mine.Count = from;
+        Roll(() => Mine.Count, v => Mine.Count = v, to, 0.5f, () => Show(meshprotext, Mine.Count));
+    }
+
+    /// <summary>Credits <paramref name="total"/> coins into the wallet and rolls the end-of-run and main-menu counters up over 0.5 s.</summary>
+    public void CoinAnimation(int total)
+    {
+        if (!TryCredit(total, nameof(CoinAnimation), out int from, out int to))
+        {
+            return;
+        }
+        rolledReward = from;
+        Roll(() => rolledReward, v => rolledReward = v, to, 0.5f, () =>
+        {
+            Show(CoinText, rolledReward);
+            Show(CoinTexMainMenu, rolledReward);
+        });
+    }
+
+    public void setJumpCount(int value) => Mine.JumpCount = value;
+
+    public int getJumpCount() => Mine.JumpCount;
+
+    public int getJumpCountSpecific() => Mine.JumpCount;
+
+    public bool getaddit() => addit;
+
+    public void setaddit(bool value) => addit = value;
+
+    /// <summary>Sets the coins per counted jump, saved and class-wide.</summary>
+    public void coinsincrement(int value)
+    {
+        Store.SetInt("Coins-increment", value);
+        Mine.Increment = value;
+    }
+
+    public void setcoins(Text text) => Show(text, Mine.Count);
+
+    public void get_Coins(Text text) => Show(text, Store.GetInt("Coins", 0));
+
+    public void gethighest_Coins(Text text) => Show(text, Store.GetInt("highest-Coins", 0));
+
+    public void get_Jump(Text text) => Show(text, Store.GetInt("Hightest-jump-count", 0));
+
+    public void getHightest_stage(Text text) => Show(text, Store.GetInt("Hightest-stage", 0));
+
+    public void get_currentJump(Text text) => Show(text, Mine.JumpCount);
+
+    public void SetJumps() => Show(overalljumps, Mine.JumpCount);
+
+    protected override void Start()
+    {
+        addit = true;
+        Mine.Count = 0;
+        Mine.JumpCount = 0;
+        Mine.Increment = 1;
+        if (Store.HasKey("Coins"))
+        {
+            int wallet = Store.GetInt("highest-Coins", 0);
+            Store.SetInt("Coins", wallet);
+            Show(meshprotext, wallet);
+            Mine.Count = wallet;
+        }
+        else
+        {
+            // Nothing was ever credited. A wallet or jump record already saved is kept: a player
+            // who has only lost runs so far still owns the record those runs set.
+            WriteWhenAbsent("highest-Coins", 0);
+            Store.SetInt("Coins-increment", 1);
+            WriteWhenAbsent("Hightest-jump-count", 0);
+        }
+        Store.SetInt("CoinsAdjustment", Store.GetInt("highest-Coins", 0));
+    }
+
+    protected override void Update()
+    {
+        if (IsShown(GameOver))
+        {
+            adcoin1?.SetActive(false);
+            adcoin2?.SetActive(false);
+        }
+    }
+
+    private static bool IsShown(GameObject? panel) => panel is { ActiveInHierarchy: true };
+
+    private static void Show(Text? text, int value)
+    {
+        if (text is not null)
+        {
+            text.text = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>
+    /// A direct credit: the wallet and its mirror rise by <paramref name="amount"/> at once, and so
+    /// does the run balance, which keeps the run's unsettled coins on top of the new wallet.
+    /// </summary>
+    private bool TryCredit(int amount, string operation, out int from, out int to)
+    {
+        from = Store.GetInt("highest-Coins", 0);
+        to = from;
+        if (amount < 0)
+        {
+            Log($"{operation}: {amount} coins is below 0; nothing credited");
+            return false;
+        }
+        to = from + amount;
+        Store.SetInt("highest-Coins", to);
+        Store.SetInt("Coins", to);
+        Store.SetInt("CoinsAdjustment", Store.GetInt("CoinsAdjustment", 0) + amount);
+        return true;
+    }
+
+    /// <summary>A rolling counter: linear, unscaled, ending with this component, showing the figure at every step.</summary>
+    private Tween Roll(Func<int> read, Action<int> write, int end, float seconds, Action show) =>
+        Engine.Tweens.To(() => read(), v => write((int)MathF.Round(v)), end, seconds)
+            .SetEase(Ease.Linear)
+            .SetUpdate(unscaled: true)
+            .SetLink(this)
+            .OnUpdate(show);
+
+    private void WriteWhenAbsent(string key, int value)
+    {
+        if (!Store.HasKey(key))
+        {
+            Store.SetInt(key, value);
+        }
+    }
+
+    private sealed class Counters
+    {
+        public int Count;
+        public int JumpCount;
+
+        /// <summary>1 when the class loads.</summary>
+        public int Increment = 1;
+    }
+}

@@ -1,0 +1,82 @@
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.Tweening;
+
+namespace Hopline.Scoring.Feedback;
+
+/// <summary>
+/// Pulses the rim light ("_RimPower") of the character's material: a slow pulse from wake-up,
+/// a quicker one on <see cref="Glow"/>, a single rise on <see cref="SingleGlow"/>, and
+/// <see cref="GlowKill"/> to stop it all and leave the rim at 1.
+/// </summary>
+public sealed class GlowEffect : Component
+{
+    public const string RimPower = "_RimPower";
+
+    /// <summary>The character's renderer; its material carries the rim light.</summary>
+    public MeshRenderer? MeshR;
+
+    /// <summary>Whether the slow pulse starts at wake-up.</summary>
+    public bool GlowIt = true;
+
+    private Tween? pulse;
+
+    /// <summary>A pulse for ever, back and forth, to 2 every half second.</summary>
+    public void Glow() => Pulse(2f, 0.5f);
+
+    /// <summary>One rise to 2 in half a second.</summary>
+    public void SingleGlow()
+    {
+        if (Rim() is { } material)
+        {
+            Engine.Tweens.Float(material, RimPower, 2f, 0.5f).SetEase(Ease.OutQuad).SetLink(this);
+        }
+    }
+
+    /// <summary>Stops every tween of the material where it stands and sets the rim to 1.</summary>
+    public void GlowKill()
+    {
+        if (Rim() is { } material)
+        {
+            Engine.Tweens.Kill(material, complete: false);
+            material.SetFloat(RimPower, 1f);
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (GlowIt)
+        {
+            Pulse(6f, 2f);
+        }
+    }
+
+    private void Pulse(float to, float seconds)
+    {
+        if (Rim() is not { } material)
+        {
+            return;
+        }
+        // Of two tweens of one value the later one wins, so this component's earlier endless pulse
+        // would only run on unseen; end it rather than let endless pulses pile up with every call.
+        // Tweens of other components on a shared material are theirs to end.
+        pulse?.Kill();
+        pulse = Engine.Tweens.Float(material, RimPower, to, seconds).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo).SetLink(this);
+    }
+
+    protected override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        pulse = null;
+    }
+
+    private Material? Rim()
+    {
+        Material? material = MeshR?.material;
+        if (material is null)
+        {
+            Log($"GlowEffect on '{name}': no character material set; no glow");
+        }
+        return material;
+    }
+}

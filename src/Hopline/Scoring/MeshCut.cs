@@ -1,0 +1,483 @@
+using System.Collections;
+using System.Numerics;
+using Hopline.Analytics;
+using Hopline.Core;
+using Hopline.Platform.Physics;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.Storage;
+using Hopline.Platform.Timing;
+using Hopline.Platform.UI;
+
+namespace Hopline.Scoring;
+
+/// <summary>What a rope cut did to the character, judged by the vertex counts on each side.</summary>
+public enum CutVerdict
+{
+    /// <summary>Only the cut itself: the run goes on.</summary>
+    Neither,
+
+    /// <summary>The character lost a slice: an alert, and the mark that the next counted jump heals.</summary>
+    Graze,
+
+    /// <summary>A deep cut: the run ends.</summary>
+    RunEnds,
+}
+
+/// <summary>
+/// The rope's cut of the character. <see cref="SliceIt"/> (bound to the rope hit) cuts the
+/// character's mesh along the rope's cutting plane: the character keeps the bigger piece, a clone
+/// carrying the smaller one flies off to the left and vanishes, and the vertex counts on the two
+/// sides decide between a graze and the end of the run. Every cut also resets the perfect streak
+/// and the coin multiplier. Lives on each mode's character (mesh, rigid body, capsule collider,
+/// <see cref="JumpHandler"/>).
+/// </summary>
+public sealed class MeshCut : Component
+{
+    /// <summary>The cut plane runs through vertices 40, 20 and 0 of <see cref="cutplane"/>'s mesh, in this order.</summary>
+    public const int PlaneVertexCount = 41;
+
+    /// <summary>The tag both pieces carry after a cut, for the scene's tag-matching relays.</summary>
+    public const string CutTag = "Un";
+
+    private static readonly Vector3 CloneRise = new(0f, 0.25f, 0f);
+    private static readonly Vector3 FlingForce = new(-1000f, 0f, 0f);
+    private static readonly Vector3 EffectScale = new(0.1541139f, 0.1541139f, 0.01266113f);
+    private static readonly Vector3 EffectAngles = new(0f, 90f, 0f);
+    private static readonly (float Alpha, float Seconds)[] AlertFlash = [(0.45f, 0.1f), (0.1f, 0.1f), (0.45f, 0.2f), (0.1f, 0.2f)];
+    private const float CloneLifetime = 0.5f;
+    private const float EffectLifetime = 1f;
+
+    /// <summary>0 in stage mode, 1 in infinite mode.</summary>
+    public int gameplay;
+
+    /// <summary>The rope's cutting plane: a flat grid mesh of at least 41 vertices.</summary>
+    public GameObject? cutplane;
+
+    /// <summary>The three plane points of the last cut, in world space.</summary>
+    public Vector3 p1;
+    public Vector3 p2;
+    public Vector3 p3;
+
+    /// <summary>Raised when a cut ends the run (and by any rope hit in the tutorial).</summary>
+    public SceneEvent death = new();
+
+    /// <summary>Raised when a cut is a graze.</summary>
+    public SceneEvent Renponse = new();
+
+    public UserTracking? UT;
+
+    /// <summary>Template of the cut's particle effect.</summary>
+    public GameObject? particle;
+
+    /// <summary>The revive panel; while it is shown a graze has no visible effect.</summary>
+    public GameObject? Revive;
+
+    /// <summary>A cut happens only while both <see cref="Permission"/> and <see cref="Experiment"/> are true.</summary>
+    public bool Permission = true;
+    public bool Experiment;
+
+    /// <summary>In the tutorial a rope hit only raises <see cref="death"/>.</summary>
+    public bool Tutorial;
+
+    /// <summary>The red edge images of the alert; the parent of <see cref="RedAlertLeft"/> is the alert overlay.</summary>
+    public Image? RedAlertLeft;
+    public Image? RedAlertRight;
+
+    public GameManager? gm;
+
+    public bool block;
+
+    /// <summary>The character has been cut and not yet healed by a counted jump.</summary>
+    public bool Cut;
+
+    public PerfectCalculator? PC;
+
+    /// <summary>Vertices on the positive and the negative side of the plane during one cut; 0 outside a cut.</summary>
+    public int count1;
+    public int count2;
+
+    public GameObject? ground;
+    public float percentage = 30f;
+    public float initialDensity;
+
+    // The mesh this character owns. A scene may hand several objects one mesh; the cut writes
+    // into a copy of its own, so it never carves the other objects that share it.
+    private Mesh? ownMesh;
+
+    private SavedStateStore Store => Engine.Store;
+
+    /// <summary>The judgement of a cut by its vertex counts (the positive side first).</summary>
+    public static CutVerdict Judge(int positive, int negative) => (positive, negative) switch
+    {
+        ( > 200, > 200) => CutVerdict.RunEnds,
+        ( >= 300, _) or (_, >= 300) => CutVerdict.Graze,
+        ( > 200, _) or (_, > 200) => CutVerdict.RunEnds,
+        _ => CutVerdict.Neither,
+    };
+
+    public void SetCut(bool value) => Cut = value;
+
+    public void setExperiment(bool value) => Experiment = value;
+
+    public void setPermission(bool value) => Permission = value;
+
+    public void BlockBool(bool value) => block = value;
+
+    /// <summary>Shows or hides <paramref name="target"/> after <paramref name="seconds"/>.</summary>
+    public void OnOff(GameObject target, bool show, float seconds) => StartCoroutine(SetActiveLater(target, show, seconds));
+
+    /// <summary>Destroys <paramref name="target"/> after <paramref name="seconds"/>.</summary>
+    public void delaydestory(GameObject target, float seconds) => StartCoroutine(DestroyLater(target, seconds));
+
+    /// <summary>Cuts the character now along the rope's cutting plane.</summary>
+    public void SliceIt()
+    {
+        if (Tutorial)
+        {
+            death.Invoke();
+            return;
+        }
+        if (!Permission || !Experiment)
+        {
+            return;
+        }
+        ReportMissingReferences();
+        ResetStreak();
+        if (!TryFindPlane(out CutPlane plane) || !TryFindCharacterMesh(out MeshFilter? filter))
+        {
+            return;
+        }
+
+        Mesh characterMesh = OwnMesh(filter);
+        GameObject clone = CloneCharacter();
+        MeshFilter cloneFilter = clone.GetComponent<MeshFilter>()!;
+        Mesh cloneMesh = characterMesh.Copy();
+        cloneFilter.mesh = cloneMesh;
+
+        (count1, count2) = Split(characterMesh.Vertices, cloneMesh.Vertices, transform.LocalToWorld, transform.WorldToLocal, plane);
+        characterMesh.MarkChanged();
+        characterMesh.RecalculateBounds();
+        cloneMesh.MarkChanged();
+        cloneMesh.RecalculateBounds();
+
+        int vertexCount = characterMesh.VertexCount;
+        switch (Judge(count1, count2))
+        {
+            case CutVerdict.RunEnds:
+                EndRun(vertexCount);
+                break;
+            case CutVerdict.Graze when Revive is not { ActiveInHierarchy: true }:
+                ShowGraze();
+                break;
+        }
+
+        // The character keeps the bigger piece: the clone's (the positive side) when count1 wins.
+        bool swap = count1 >= count2;
+        Mesh kept = swap ? cloneMesh : characterMesh;
+        Mesh thrown = swap ? characterMesh : cloneMesh;
+        filter.mesh = kept;
+        cloneFilter.mesh = thrown;
+        ownMesh = kept;
+        FitMeshCollider(gameObject, kept);
+        FitMeshCollider(clone, thrown);
+
+        Fling(clone);
+        count1 = 0;
+        count2 = 0;
+        PlayEffect();
+    }
+
+    /// <summary>
+    /// Splits the vertices at the plane. Each piece keeps the vertices of one side where they are
+    /// and has the other side's vertices pushed vertically past the plane, by a quarter of their
+    /// distance beyond it. <paramref name="negativePiece"/> keeps the negative side (the character's
+    /// mesh), <paramref name="positivePiece"/> the positive side (the clone's); both hold the same
+    /// local vertices on entry and are rewritten in place.
+    /// </summary>
+    private static (int Positive, int Negative) Split(Vector3[] negativePiece, Vector3[] positivePiece, Matrix4x4 localToWorld, Matrix4x4 worldToLocal, CutPlane plane)
+    {
+        int positive = 0;
+        int negative = 0;
+        for (int i = 0; i < negativePiece.Length; i++)
+        {
+            Vector3 x = Vector3.Transform(negativePiece[i], localToWorld);
+            float s = plane.SignedDistance(x);
+            Vector3 pushed = Vector3.Transform(new Vector3(x.X, x.Y - 1.25f * s, x.Z), worldToLocal);
+            if (s > 0f)
+            {
+                positive++;
+                negativePiece[i] = pushed;
+            }
+            else
+            {
+                negative++;
+                positivePiece[i] = pushed;
+            }
+        }
+        return (positive, negative);
+    }
+
+    protected override void Start()
+    {
+        Cut = false;
+        Experiment = false;
+        block = false;
+        Permission = true;
+        initialDensity = InitialDensity();
+    }
+
+    protected override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        ownMesh = null;
+    }
+
+    /// <summary>Every cut cancels the perfect streak, the coin multiplier and a running fever.</summary>
+    private void ResetStreak()
+    {
+        Store.SetInt("Coins-increment", 1);
+        Store.SetInt("whentoperfectcount", 0);
+        Cut = true;
+        if (PC is not null)
+        {
+            PC.SetWhentogiveFever(PC.WhentoGiveFeverDecider());
+            PC.setFactor(0);
+            PC.perfectSteak = 0;
+            PC.EndStreak();
+        }
+    }
+
+    private void EndRun(int vertexCount)
+    {
+        // The run's unsettled coins are lost: the run balance falls back to the wallet.
+        Store.SetInt("CoinsAdjustment", Store.GetInt("highest-Coins", 0));
+        death.Invoke();
+        if (UT is null)
+        {
+            return;
+        }
+        bool stageMode = gameplay == 0;
+        int stage = stageMode ? Store.GetInt("JumpStage", 0) : 0;
+        if (stageMode)
+        {
+            UT.Fail_stage(stage);
+        }
+        else
+        {
+            UT.Fail_stageInfinite();
+        }
+        UT.Slice_info(100f * count1 / vertexCount, 100f * count2 / vertexCount, stageMode ? 1 : 0, stage);
+    }
+
+    private void ShowGraze()
+    {
+        Cut = true;
+        if (PC is not null)
+        {
+            PC.setFactor(0);
+            PC.perfectSteak = 0;
+        }
+        Renponse.Invoke();
+        RedAlertLeft?.transform.Parent?.gameObject.SetActive(true);
+        if (RedAlertRight is not null)
+        {
+            // A new graze restarts the flash rather than letting two flashes fight over the alpha.
+            Engine.Tweens.Kill(RedAlertRight);
+            FlashAlert(RedAlertRight, 0);
+        }
+    }
+
+    private void FlashAlert(Image alert, int step)
+    {
+        if (step < AlertFlash.Length)
+        {
+            (float alpha, float seconds) = AlertFlash[step];
+            Engine.Tweens.Fade(alert, alpha, seconds).OnComplete(() => FlashAlert(alert, step + 1));
+        }
+    }
+
+    /// <summary>A copy of the character beside it, raised a little, both tagged as cut.</summary>
+    private GameObject CloneCharacter()
+    {
+        GameObject clone = Engine.Instantiate(gameObject, transform.Parent);
+        clone.transform.Position = transform.Position + CloneRise;
+        clone.transform.Rotation = transform.Rotation;
+        clone.Tag = CutTag;
+        gameObject.Tag = CutTag;
+        return clone;
+    }
+
+    /// <summary>The piece gets a convex mesh collider of its mesh in place of its capsule.</summary>
+    private void FitMeshCollider(GameObject piece, Mesh mesh)
+    {
+        MeshCollider collider = piece.GetComponent<MeshCollider>() ?? piece.AddComponent<MeshCollider>();
+        collider.sharedMesh = mesh;
+        collider.convex = true;
+        if (piece.GetComponent<CapsuleCollider>() is { } capsule)
+        {
+            Engine.Destroy(capsule);
+        }
+    }
+
+    /// <summary>The thrown piece flies off to the left and vanishes.</summary>
+    private void Fling(GameObject clone)
+    {
+        if (clone.GetComponent<Rigidbody>() is { } body)
+        {
+            body.constraints = RigidbodyConstraints.None;
+            body.AddForce(FlingForce);
+        }
+        if (clone.GetComponent<JumpHandler>() is { } jumper)
+        {
+            Engine.Destroy(jumper);
+        }
+        // The copied rope-hit detector would report the flying piece's own rope contacts to the
+        // character's bindings and cut the character a second time.
+        if (clone.GetComponent<RopeCollusionDetection>() is { } detector)
+        {
+            Engine.Destroy(detector);
+        }
+        DestroyAfter(clone, CloneLifetime);
+    }
+
+    private void PlayEffect()
+    {
+        if (particle is null || cutplane is null)
+        {
+            return;
+        }
+        GameObject effect = Engine.Instantiate(particle);
+        effect.SetActive(true);
+        effect.transform.LocalScale = EffectScale;
+        effect.transform.SetParent(cutplane.transform.Parent, keepWorldPosition: false);
+        effect.transform.LocalPosition = cutplane.transform.LocalPosition;
+        effect.transform.LocalEulerAngles = EffectAngles;
+        DestroyAfter(effect, EffectLifetime);
+    }
+
+    // The run manager destroys the pieces; without one the cut does it, so nothing is left behind.
+    private void DestroyAfter(GameObject target, float seconds)
+    {
+        if (gm is not null)
+        {
+            gm.delaydestory(target, seconds);
+        }
+        else
+        {
+            delaydestory(target, seconds);
+        }
+    }
+
+    private bool TryFindPlane(out CutPlane plane)
+    {
+        plane = default;
+        Vector3[]? grid = cutplane?.GetComponent<MeshFilter>()?.mesh?.Vertices;
+        if (cutplane is null || grid is null || grid.Length < PlaneVertexCount)
+        {
+            Log($"MeshCut on '{name}': the cutting plane needs a mesh of at least {PlaneVertexCount} vertices; the character is not cut");
+            return false;
+        }
+        p1 = cutplane.transform.TransformPoint(grid[40]);
+        p2 = cutplane.transform.TransformPoint(grid[20]);
+        p3 = cutplane.transform.TransformPoint(grid[0]);
+        if (!CutPlane.TryThrough(p1, p2, p3, out plane))
+        {
+            Log($"MeshCut on '{name}': the cutting plane's vertices 40, 20 and 0 lie in a line; the character is not cut");
+            return false;
+        }
+        return true;
+    }
+
+    private bool TryFindCharacterMesh([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out MeshFilter? filter)
+    {
+        filter = GetComponent<MeshFilter>();
+        if (filter?.mesh is not { VertexCount: > 0 })
+        {
+            Log($"MeshCut on '{name}': the character has no mesh; it is not cut");
+            return false;
+        }
+        return true;
+    }
+
+    private Mesh OwnMesh(MeshFilter filter)
+    {
+        if (ownMesh is null || !ReferenceEquals(filter.mesh, ownMesh))
+        {
+            ownMesh = filter.mesh!.Copy();
+            filter.mesh = ownMesh;
+        }
+        return ownMesh;
+    }
+
+    /// <summary>One line naming the references the scene left unset; the cut skips their parts.</summary>
+    private void ReportMissingReferences()
+    {
+        List<string>? missing = null;
+        if (PC is null)
+        {
+            (missing ??= []).Add("PC (no streak reset on the calculator)");
+        }
+        if (UT is null)
+        {
+            (missing ??= []).Add("UT (no run-end tracking)");
+        }
+        if (gm is null)
+        {
+            (missing ??= []).Add("gm (the cut removes its pieces itself)");
+        }
+        if (particle is null)
+        {
+            (missing ??= []).Add("particle (no effect)");
+        }
+        if (RedAlertLeft is null || RedAlertRight is null)
+        {
+            (missing ??= []).Add("RedAlertLeft/RedAlertRight (no graze alert)");
+        }
+        if (missing is not null)
+        {
+            Log($"MeshCut on '{name}': not set: {string.Join(", ", missing)}");
+        }
+    }
+
+    private float InitialDensity()
+    {
+        Rigidbody? body = GetComponent<Rigidbody>();
+        Vector3 size = GetComponent<MeshFilter>()?.mesh?.Bounds.Size ?? Vector3.Zero;
+        float volume = size.X * size.Y * size.Z;
+        return body is not null && volume > 0f ? body.mass / volume : 0f;
+    }
+
+    private IEnumerator SetActiveLater(GameObject target, bool show, float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        target.SetActive(show);
+    }
+
+    private IEnumerator DestroyLater(GameObject target, float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        Engine.Destroy(target);
+    }
+}
+
+/// <summary>A plane by its unit normal and offset; the positive side is where the signed distance is greater than 0.</summary>
+internal readonly record struct CutPlane(Vector3 Normal, float Offset)
+{
+    /// <summary>The plane through three points, normal = normalize(cross(b − a, c − a)); false when they lie in a line.</summary>
+    public static bool TryThrough(Vector3 a, Vector3 b, Vector3 c, out CutPlane plane)
+    {
+        Vector3 cross = Vector3.Cross(b - a, c - a);
+        float length = cross.Length();
+        if (!(length > 1e-6f * MathF.Max(1f, (b - a).Length() * (c - a).Length())))
+        {
+            plane = default;
+            return false;
+        }
+        Vector3 normal = cross / length;
+        plane = new CutPlane(normal, Vector3.Dot(normal, a));
+        return true;
+    }
+
+    public float SignedDistance(Vector3 point) => Vector3.Dot(Normal, point) - Offset;
+}

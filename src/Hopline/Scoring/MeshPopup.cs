@@ -1,0 +1,103 @@
+using System.Collections;
+using System.Numerics;
+using Hopline.Platform.Physics;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.Timing;
+using Hopline.Platform.Tweening;
+
+namespace Hopline.Scoring;
+
+/// <summary>
+/// Makes the infinite-mode character rise out of a portal: it grows, spins twice and climbs from
+/// below the ground, and the portal's emission stops a second after each spin.
+/// </summary>
+public sealed class MeshPopup : Component
+{
+    private static readonly Vector3 PopUpScale = new(1.5f);
+    private static readonly Vector3 SpinFrom = new(0f, -180f, 180f);
+    private static readonly Vector3 SpinTo = new(0f, 0f, 180f);
+    private const float SpinSeconds = 0.2f;
+    private const int Spins = 2;
+    private const float RiseFrom = -8f;
+    private const float PortalOffDelay = 1f;
+
+    /// <summary>Seconds the rise takes.</summary>
+    public float speed = 1f;
+
+    /// <summary>The infinite-mode character, set by the scene.</summary>
+    public GameObject? InfiniteSceneCharacter;
+
+    /// <summary>The portal's particle system; its direct children's systems switch with it.</summary>
+    public ParticleSystem? portal;
+
+    /// <summary>The character's rigid body, taken when the component wakes.</summary>
+    public Rigidbody? rig;
+
+    public void CharacterPopUp()
+    {
+        if (InfiniteSceneCharacter is null)
+        {
+            Log($"MeshPopup on '{name}': no character set; nothing pops up");
+            return;
+        }
+        Transform character = InfiniteSceneCharacter.transform;
+        character.LocalScale = PopUpScale;
+        if (rig is not null)
+        {
+            rig.isKinematic = true;
+        }
+        Spin(character, Spins);
+        character.LocalPosition = character.LocalPosition with { Y = RiseFrom };
+        Engine.Tweens.LocalMoveY(character, 0f, speed).SetEase(Ease.Flash);
+    }
+
+    /// <summary>Switches the portal's emission on or off at once.</summary>
+    public void OnOffParticle(bool on) => StartCoroutine(SwitchPortal(on, 0f));
+
+    protected override void Awake() => rig = InfiniteSceneCharacter?.GetComponent<Rigidbody>();
+
+    /// <summary>One turn from <see cref="SpinFrom"/> to <see cref="SpinTo"/>, then the next from the start again.</summary>
+    private void Spin(Transform character, int turnsLeft)
+    {
+        character.LocalEulerAngles = SpinFrom;
+        Engine.Tweens.LocalRotate(character, SpinTo, SpinSeconds).OnComplete(() =>
+        {
+            AfterSpin();
+            if (turnsLeft > 1)
+            {
+                Spin(character, turnsLeft - 1);
+            }
+        });
+    }
+
+    private void AfterSpin()
+    {
+        if (rig is not null)
+        {
+            rig.isKinematic = false;
+        }
+        StartCoroutine(SwitchPortal(false, PortalOffDelay));
+    }
+
+    private IEnumerator SwitchPortal(bool on, float delay)
+    {
+        if (delay > 0f)
+        {
+            yield return new WaitForSeconds(delay);
+        }
+        if (portal is null)
+        {
+            Log($"MeshPopup on '{name}': no portal set; no emission to switch");
+            yield break;
+        }
+        portal.emission.enabled = on;
+        foreach (Transform child in portal.transform.Children)
+        {
+            if (child.gameObject.GetComponent<ParticleSystem>() is { } system)
+            {
+                system.emission.enabled = on;
+            }
+        }
+    }
+}

@@ -1,0 +1,444 @@
+using System.Globalization;
+using System.Numerics;
+using Hopline.Platform.Input;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.Storage;
+using Hopline.Platform.Tweening;
+using Hopline.Platform.UI;
+using Hopline.Scoring.Feedback;
+
+namespace Hopline.Scoring;
+
+/// <summary>
+/// Judges every counted jump of a run (the scene calls <see cref="PerfectCheck"/> for each). Until
+/// "whentoperfectcount" reaches <see cref="WhentogiveFever"/> a jump is plain: one jump counted and
+/// one payment at the current multiplier. From then on each jump is perfect: a floating "Perfectx"
+/// label flies to the coin counter and pays there, and the multiplier "Coins-increment" rises by
+/// one. In infinite mode the first perfect also brings the fever banner in and starts a fever, which
+/// ends after <see cref="FeverJumpDecider"/> tap jumps; each fever end redraws both deciders.
+/// <para>
+/// The user-interface tweens run on unscaled time, so they play while the run is paused; the
+/// banner's rotation kick when a fever starts runs on scaled time.
+/// </para>
+/// </summary>
+public sealed class PerfectCalculator : Component
+{
+    /// <summary>Anchored x of the fever banner while it is shown.</summary>
+    public const float BannerShownX = -85f;
+
+    /// <summary>Anchored x of the fever banner after it left.</summary>
+    public const float BannerGoneX = 2000f;
+
+    /// <summary>Anchored x of the fever banner before it enters.</summary>
+    public const float BannerWaitingX = -2000f;
+
+    /// <summary>The floating perfect labels, used in turn.</summary>
+    public Text[] PerfectText = [];
+
+    /// <summary>The infinite-mode scene root: infinite mode is in force while it is shown.</summary>
+    public GameObject? InfiteScene;
+
+    public GameObject? StagesScene;
+
+    /// <summary>The rope cut of each mode's character; its <c>Cut</c> says the character is marked by a graze.</summary>
+    public MeshCut? InfiniteCharacter;
+
+    public MeshCut? StageCharacter;
+
+    /// <summary>Where the perfect labels fly to (the coin counter).</summary>
+    public GameObject? Destination;
+
+    public CoinsHandler? CH;
+
+    public FeverCount? FC;
+
+    /// <summary>The fever banner; see <see cref="BannerShownX"/>, <see cref="BannerGoneX"/>, <see cref="BannerWaitingX"/>.</summary>
+    public RectTransform? feverText;
+
+    /// <summary>The multiplier as this component knows it.</summary>
+    public int factor;
+
+    /// <summary>Index of the next label in <see cref="PerfectText"/>.</summary>
+    public int textCount;
+
+    /// <summary>Perfects since the last fever start.</summary>
+    public int perfectSteak;
+
+    /// <summary>Set by the scene and cleared by the infinite mode; the jump control ignores taps while it is true.</summary>
+    public bool isStreak;
+
+    /// <summary>True while a fever runs.</summary>
+    public bool streakAllow;
+
+    /// <summary>When true every counted jump is perfect and the count is not kept.</summary>
+    public bool everyperfect = true;
+
+    /// <summary>Copy of the saved "whentoperfectcount".</summary>
+    public int whentoperfectcount;
+
+    /// <summary>The count at which perfects begin.</summary>
+    public int WhentogiveFever = 5;
+
+    /// <summary>How many tap jumps a fever lasts; loaded from "Fever_Jump_count" at start.</summary>
+    public int FeverJumpDecider = 5;
+
+    /// <summary>Set to 5 when a fever starts; kept for the scene.</summary>
+    public int Steak_Total = 10;
+
+    /// <summary>When true, the next tap raises <see cref="TapInfinite"/> or <see cref="TapStages"/>.</summary>
+    public bool tappress;
+
+    /// <summary>Set while a bonus coin waits to be tapped; kept for the scene.</summary>
+    public bool stopeverything;
+
+    public Camera? InfiniteCamera;
+
+    public Camera? StagesCamera;
+
+    /// <summary>Raised when a fever starts.</summary>
+    public SceneEvent Streak = new();
+
+    public SceneEvent WhenFeverEnds = new();
+
+    /// <summary>Raised by <see cref="streakReverseInv"/>.</summary>
+    public SceneEvent StreakReverse = new();
+
+    public SceneEvent TapInfinite = new();
+
+    public SceneEvent TapStages = new();
+
+    // Kept for the scene, not used by the judgement: mode-switch events, the resume text, the
+    // interface rectangles and the ropes' default pose.
+
+    public SceneEvent beforeInfinite = new();
+
+    public SceneEvent afterInfinite = new();
+
+    public SceneEvent beforeStages = new();
+
+    public SceneEvent afterStages = new();
+
+    public Text? taptoresume;
+
+    public RectTransform? LeftR;
+
+    public RectTransform? RightR;
+
+    public RectTransform? SkipI;
+
+    public RectTransform? RopeI;
+
+    public Transform? RopeInfinite;
+
+    public Vector3 RopeDefaultRotation;
+
+    public Vector3 RopeDefaultPosition;
+
+    public GameObject? InfiniteRope;
+
+    public GameObject? StageRope;
+
+    private static readonly Vector2 LabelRestingPlace = new(-700f, -314f);
+
+    /// <summary>Seconds a perfect label floats before it reaches the coin counter and pays.</summary>
+    private const float LabelFlightDelay = 0.8f;
+
+    private Tween? bannerEntry;
+
+    private SavedStateStore Store => Engine.Store;
+
+    private TweenManager Tweens => Engine.Tweens;
+
+    private bool InfiniteMode => InfiteScene is { ActiveInHierarchy: true };
+
+    /// <summary>Judges one counted jump: plain below the threshold, perfect from it on.</summary>
+    public void PerfectCheck()
+    {
+        factor = Store.GetInt("Coins-increment", factor);
+        whentoperfectcount = Store.GetInt("whentoperfectcount", 0);
+        if (!everyperfect)
+        {
+            whentoperfectcount++;
+            Store.SetInt("whentoperfectcount", whentoperfectcount);
+            if (whentoperfectcount < WhentogiveFever)
+            {
+                CH?.addcoins();
+                CH?.addJump();
+                return;
+            }
+        }
+        // A grazed character is healed by the jump, which pays but does not count as perfect.
+        if ((InfiniteMode ? InfiniteCharacter : StageCharacter) is { Cut: true } grazed)
+        {
+            grazed.SetCut(false);
+            CH?.addcoins();
+            return;
+        }
+        resetPerfect(textCount);
+        factor++;
+        AnimationHandler(textCount);
+        textCount = textCount < PerfectText.Length - 1 ? textCount + 1 : 0;
+        Store.SetInt("Coins-increment", factor);
+        if (InfiniteMode)
+        {
+            FeverCheck();
+        }
+    }
+
+    /// <summary>
+    /// Ends a running fever at once (the rope cut calls it on every cut). With no fever running
+    /// there is nothing to end: the count of fevers stays as it is, and a banner that is still
+    /// sliding in leaves again without starting a fever.
+    /// </summary>
+    public void EndStreak()
+    {
+        if (streakAllow)
+        {
+            streakReverse();
+        }
+        else if (bannerEntry is { IsActive: true })
+        {
+            SlideBannerAway();
+        }
+        if (FC is not null)
+        {
+            FC.feverCount = 0;
+        }
+        streakAllow = false;
+    }
+
+    /// <summary>The count needed before perfects begin: 5 to 6 until two fevers have ended, then 12 to 14.</summary>
+    public int WhentoGiveFeverDecider()
+    {
+        int fevers = Store.GetInt("howmanyfeveroccured", 0);
+        Engine.Random.ReseedFromClock(Engine.Clock);
+        return fevers < 2 ? Engine.Random.Range(5, 7) : Engine.Random.Range(12, 15);
+    }
+
+    public void SetWhentogiveFever(int value) => WhentogiveFever = value;
+
+    public void setFactor(int value) => factor = value;
+
+    public void SetperfectSteak(int value) => perfectSteak = value;
+
+    public void setIsStreak(bool value) => isStreak = value;
+
+    /// <summary>Whether a fever runs.</summary>
+    public bool GetStreakAllow() => streakAllow;
+
+    /// <summary>Puts every perfect label at anchored x -700 at once.</summary>
+    public void resetText()
+    {
+        foreach (Text? label in PerfectText)
+        {
+            if (label?.GetComponent<RectTransform>() is { } rect)
+            {
+                rect.anchoredPosition = rect.anchoredPosition with { X = LabelRestingPlace.X };
+            }
+        }
+    }
+
+    /// <summary>The infinite-mode character back to its plain lit look: its rim glow stops and rests at 1.</summary>
+    public void CharacterGlowReverse()
+    {
+        if (InfiniteCharacter?.GetComponent<MeshRenderer>() is not { } renderer)
+        {
+            return;
+        }
+        if (renderer.material is { } material)
+        {
+            material.Shader = ShaderKind.Lit;
+        }
+        foreach (GlowEffect glow in Engine.FindObjectsOfType<GlowEffect>(includeInactive: true))
+        {
+            if (glow.MeshR == renderer)
+            {
+                glow.GlowKill();
+            }
+        }
+    }
+
+    /// <summary>Does nothing; the scene may bind it.</summary>
+    public void CharacterGlow()
+    {
+    }
+
+    /// <summary>A short kick of both mode cameras.</summary>
+    public void CameraShake()
+    {
+        if (InfiniteCamera is not null)
+        {
+            Tweens.ShakePosition(InfiniteCamera.transform, 0.1f, 3f, vibrato: 5, randomness: 11f, fadeOut: true).SetUpdate(unscaled: true);
+        }
+        if (StagesCamera is not null)
+        {
+            Tweens.ShakePosition(StagesCamera.transform, 0.1f, 3f, vibrato: 10, randomness: 11f, fadeOut: true).SetUpdate(unscaled: true);
+        }
+    }
+
+    public void streakReverseInv() => StreakReverse.Invoke();
+
+    protected override void Start()
+    {
+        factor = 0;
+        textCount = 0;
+        perfectSteak = 0;
+        streakAllow = false;
+        tappress = false;
+        stopeverything = false;
+        FeverJumpDecider = Store.GetInt("Fever_Jump_count", 5);
+        // Saved as the game has always written it; its value does not change play.
+        if (!Store.HasKey("perimeter"))
+        {
+            Store.SetInt("perimeter", 2);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (streakAllow && FC is not null && FC.feverCount >= FeverJumpDecider)
+        {
+            EndStreak();
+        }
+        if (tappress && Engine.Input.GetButtonDown(InputState.Fire1))
+        {
+            tappress = false;
+            (InfiniteMode ? TapInfinite : TapStages).Invoke();
+        }
+    }
+
+    private Text? LabelAt(int i) => i >= 0 && i < PerfectText.Length ? PerfectText[i] : null;
+
+    /// <summary>Label i back to its resting place, full size and opacity, hidden.</summary>
+    private void resetPerfect(int i)
+    {
+        if (LabelAt(i) is not { } label)
+        {
+            return;
+        }
+        label.transform.LocalScale = new Vector3(1.3f);
+        label.color = label.color with { A = 1f };
+        if (label.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.anchoredPosition = LabelRestingPlace;
+        }
+        label.gameObject.SetActive(false);
+    }
+
+    /// <summary>A perfect's jump, records and label; the label pays the jump's coins when it reaches the counter 0.8 s later.</summary>
+    private void AnimationHandler(int i)
+    {
+        CH?.addJump();
+        if (Store.GetInt("Hightest_Perfect_Score", 0) < factor)
+        {
+            Store.SetInt("Hightest_Perfect_Score", factor);
+        }
+        ShowLabel(i);
+        Store.SetInt("Overall_Perfect", Store.GetInt("Overall_Perfect", 0) + 1);
+    }
+
+    private void ShowLabel(int i)
+    {
+        if (LabelAt(i) is not { } label)
+        {
+            Log($"PerfectCalculator has no perfect label {i}; the perfect is paid without one");
+            Tweens.To(() => 0f, static _ => { }, 1f, 0f)
+                .SetDelay(LabelFlightDelay)
+                .SetUpdate(unscaled: true)
+                .SetLink(this)
+                .OnComplete(() => CH?.addcoins());
+            return;
+        }
+        // The multiplier before this perfect: it is stored after the label is shown.
+        label.text = "Perfectx" + Store.GetInt("Coins-increment", 1).ToString(CultureInfo.InvariantCulture);
+        label.gameObject.SetActive(true);
+        if (label.GetComponent<RectTransform>() is { } rect)
+        {
+            Tweens.ShakeAnchorPos(rect, 0.15f, new Vector2(0f, 50f), vibrato: 10, randomness: 90f, snapping: false, fadeOut: true)
+                .SetUpdate(unscaled: true);
+        }
+        Vector2 counter = UiPlacement.PointOf(Destination ?? label.gameObject);
+        UiPlacement.Fly(Tweens, label.gameObject, [counter], 0f)
+            .SetDelay(LabelFlightDelay)
+            .SetUpdate(unscaled: true)
+            .OnComplete(() =>
+            {
+                label.gameObject.SetActive(false);
+                CH?.addcoins();
+            });
+    }
+
+    /// <summary>After each perfect in infinite mode: from the threshold on, the banner comes in and the fever starts.</summary>
+    private void FeverCheck()
+    {
+        perfectSteak++;
+        if (whentoperfectcount < WhentogiveFever)
+        {
+            return;
+        }
+        perfectSteak = 0;
+        if (feverText is null)
+        {
+            Log("PerfectCalculator has no fever banner; no fever starts");
+            return;
+        }
+        if (feverText.anchoredPosition.X == BannerShownX)
+        {
+            return;
+        }
+        // A banner still sliding in from an earlier perfect starts over rather than starting two fevers.
+        Tweens.Kill(feverText);
+        feverText.anchoredPosition = feverText.anchoredPosition with { X = BannerWaitingX };
+        bannerEntry = Tweens.AnchorPosX(feverText, BannerShownX, 0.35f)
+            .SetEase(Ease.Linear)
+            .SetUpdate(unscaled: true)
+            .OnComplete(StartFever);
+    }
+
+    private void StartFever()
+    {
+        Steak_Total = 5;
+        Streak.Invoke();
+        streakAllow = true;
+        if (feverText is not null)
+        {
+            Tweens.ShakeRotation(feverText.transform, 0.1f, new Vector3(40f, 0f, 0f), vibrato: 10, randomness: 90f, fadeOut: true);
+        }
+    }
+
+    /// <summary>The fever end: counted, the count back to 0, both deciders redrawn, the banner out.</summary>
+    private void streakReverse()
+    {
+        Store.SetInt("howmanyfeveroccured", Store.GetInt("howmanyfeveroccured", 0) + 1);
+        whentoperfectcount = 0;
+        Store.SetInt("whentoperfectcount", 0);
+        WhenFeverEnds.Invoke();
+        FeverJumpDecider = howmanyFeverJumpDecider();
+        WhentogiveFever = WhentoGiveFeverDecider();
+        SlideBannerAway();
+    }
+
+    /// <summary>The fever length: one jump longer at every fourth fever end.</summary>
+    private int howmanyFeverJumpDecider()
+    {
+        int fevers = Store.GetInt("howmanyfeveroccured", 0);
+        int length = Store.GetInt("Fever_Jump_count", 5);
+        if (fevers % 4 == 0)
+        {
+            length++;
+            Store.SetInt("Fever_Jump_count", length);
+        }
+        return length;
+    }
+
+    private void SlideBannerAway()
+    {
+        if (feverText is null)
+        {
+            return;
+        }
+        Tweens.Kill(feverText);
+        Tweens.AnchorPosX(feverText, BannerGoneX, 0.1f).SetEase(Ease.Linear).SetUpdate(unscaled: true);
+    }
+}
