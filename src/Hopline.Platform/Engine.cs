@@ -165,6 +165,22 @@ public sealed class Engine
         }
     }
 
+    /// <summary>
+    /// The normal quit path: every live component hears <c>OnApplicationQuit</c>, then the saved
+    /// state is flushed. The program calls it once, before closing the store.
+    /// </summary>
+    public void Quit()
+    {
+        foreach (Component c in components.ToArray())
+        {
+            if (!c.IsDestroyed && c.IsAwake)
+            {
+                c.RunApplicationQuit();
+            }
+        }
+        Store.Save();
+    }
+
     /// <summary>One whole frame without drawing: the headless runner and tests.</summary>
     public void Step(float unscaledDeltaSeconds)
     {

@@ -13,7 +13,12 @@ public static class CharacterMeshes
 
     public const float Height = 4f / 3f;
 
-    private const int Rings = 36;
+    /// <summary>
+    /// Vertices of every character, whatever its shape. The rope's cut judges a hit by the vertex
+    /// counts on the two sides of the cut; with about 420 evenly spread over the height, a cut of
+    /// the bottom quarter (a late tap clipping the feet) is a graze and anything deeper ends the run.
+    /// </summary>
+    public const int TargetVertexCount = 420;
 
     /// <summary>Body shapes: radius at a height fraction, before the per-character scale.</summary>
     private static readonly Func<float, float>[] Silhouettes =
@@ -56,7 +61,7 @@ public static class CharacterMeshes
         return LatheMesh.Build(
             $"Character{index}",
             Height,
-            Rings,
+            Math.Max(2, (int)MathF.Round((TargetVertexCount - 2) / (float)segments)),
             segments,
             t => girth * silhouette(t),
             t => t < 0.1f ? feet : t > 0.66f ? head : body,

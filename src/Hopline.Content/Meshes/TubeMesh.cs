@@ -56,6 +56,9 @@ public static class RopeMeshes
 
     public const float CordRadius = 0.055f;
 
+    /// <summary>How far above the cord, towards the axis, the cutting plane lies.</summary>
+    public const float CutAboveCord = 0.45f;
+
     /// <summary>
     /// The cord, in the rope object's local space: the object sits at the middle of the cord
     /// (SwingRadius below the axis) and the ends reach the axis at z = ±HalfSpan.

@@ -19,6 +19,9 @@ public static class SoundSynth
 
     public static AudioClip[] JumpSounds(int count) => Enumerable.Range(0, count).Select(JumpSound).ToArray();
 
+    /// <summary>The bright two-note chime of a coin landing on the counter.</summary>
+    public static AudioClip Coin() => Sweep("Coin", 1320f, 1760f, 0.12f, harmonics: 2);
+
     /// <summary>A tone gliding from one pitch to another, with a fast attack and an exponential decay.</summary>
     public static AudioClip Sweep(string name, float startHz, float endHz, float seconds, float vibratoHz = 0f, int harmonics = 1)
     {

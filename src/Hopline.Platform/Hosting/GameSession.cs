@@ -118,6 +118,7 @@ public sealed class GameSession : IDisposable
         disposed = true;
         try
         {
+            Engine.Quit();
             Store.Dispose();
         }
         finally

@@ -116,6 +116,9 @@ public abstract partial class Component
 
     protected virtual void OnDestroy() { }
 
+    /// <summary>The game is quitting through its normal path; the saved state is flushed right after.</summary>
+    protected virtual void OnApplicationQuit() { }
+
     // ----- engine side -----
 
     internal void Attach(GameObject target)
@@ -154,6 +157,8 @@ public abstract partial class Component
     }
 
     internal void RunUpdate() => Update();
+
+    internal void RunApplicationQuit() => OnApplicationQuit();
 
     internal void RunLateUpdate() => LateUpdate();
 

@@ -96,7 +96,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Quits as the program does (flush, close) and starts a new engine on the same folder: a relaunch.</summary>
     public HeadlessHost Relaunch()
     {
-        Engine.Store.Save();
+        Engine.Quit();
         Engine.Store.Dispose();
         Engine = CreateEngine();
         return this;

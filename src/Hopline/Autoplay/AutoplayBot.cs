@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hopline.Core;
 using Hopline.Platform;
 using Hopline.Platform.Randomness;
@@ -17,15 +16,24 @@ public sealed class LeadsOn : Component
 /// <summary>
 /// A bot that plays as a player would, through the same input path: it watches the turning
 /// rope and taps so that the character is at the top of its jump when the rope passes under it,
-/// and it presses the controls that lead on. With a skill below 1 it mistimes that share of its
-/// jumps; at 0 it never taps for a jump.
+/// and it presses the controls that lead on. With a skill below 1 it taps too late on that share
+/// of the rope's passes (a graze or a deep cut); at 0 it never taps for a jump.
 /// </summary>
 public sealed class AutoplayBot : Component
 {
     private readonly Dictionary<LeadsOn, double> shownSince = [];
     private GameRandom? random;
+    private rotatearound? watchedRope;
     private float lastAngle = float.NaN;
     private bool tappedThisPass;
+
+    /// <summary>How much later than ideal this pass's tap comes: 0 for a good jump, more for a mistimed one.</summary>
+    private float lateBy = float.NaN;
+
+    /// <summary>A mistimed tap comes this much too late, at random: from a clipped heel to a cut through the legs.</summary>
+    private const float LatestMistake = 0.25f;
+
+    private const float EarliestMistake = 0.1f;
 
     /// <summary>From 0 (never taps) to 1 (never misses).</summary>
     public float skill = 1f;
@@ -43,47 +51,38 @@ public sealed class AutoplayBot : Component
         {
             return;
         }
-        float angle = AngleFromBottom(rope.transform.Position);
-        float degreesPerSecond = -rope.EffectiveSpeed;
-        bool passed = !float.IsNaN(lastAngle) && CrossedBottom(lastAngle, angle, degreesPerSecond);
+        if (rope != watchedRope)
+        {
+            // A new run (the scene reloaded): the last run's rope may have stopped short of the bottom.
+            watchedRope = rope;
+            lastAngle = float.NaN;
+            lateBy = float.NaN;
+        }
+        float angle = RopeAngles.FromBottom(rope.transform.Position);
+        float degreesPerSecond = RopeAngles.CounterClockwiseSpeed(rope);
+        bool passed = !float.IsNaN(lastAngle) && RopeAngles.CrossedBottom(lastAngle, angle);
         lastAngle = angle;
-        if (passed)
+        if (passed || float.IsNaN(lateBy))
         {
             tappedThisPass = false;
+            lateBy = random!.Value <= skill ? 0f : random.Range(EarliestMistake, LatestMistake);
         }
         if (tappedThisPass || MathF.Abs(degreesPerSecond) < 1f || jumper.Check is not { isgrounded: true })
         {
             return;
         }
-        float secondsToBottom = SecondsUntilBottom(angle, degreesPerSecond);
+        float secondsToBottom = RopeAngles.SecondsUntilBottom(angle, degreesPerSecond);
         float lead = jumper.speed / MathF.Max(0.1f, -Engine.Physics.Gravity.Y);
-        if (secondsToBottom <= lead)
+        if (secondsToBottom <= lead - lateBy)
         {
             tappedThisPass = true;
-            if (random!.Value <= skill)
-            {
-                Engine.Input.InjectTap();
-            }
+            Engine.Input.InjectTap();
         }
     }
 
     /// <summary>The active character's jump handler and the rope turning round it.</summary>
     private (JumpHandler?, rotatearound?) ActiveRun() =>
         (Engine.FindObjectsOfType<JumpHandler>().FirstOrDefault(), Engine.FindObjectsOfType<rotatearound>().FirstOrDefault());
-
-    /// <summary>Degrees from straight below the turning axis, counter-clockwise seen from the front (+z), in [0, 360).</summary>
-    public static float AngleFromBottom(Vector3 ropePosition)
-    {
-        float degrees = MathF.Atan2(ropePosition.X, -ropePosition.Y) * 180f / MathF.PI;
-        return (degrees + 360f) % 360f;
-    }
-
-    /// <summary>Time until the rope is straight below the axis, turning at <paramref name="degreesPerSecond"/> (counter-clockwise positive).</summary>
-    public static float SecondsUntilBottom(float angle, float degreesPerSecond) =>
-        degreesPerSecond > 0f ? (360f - angle) % 360f / degreesPerSecond : angle / -degreesPerSecond;
-
-    private static bool CrossedBottom(float before, float after, float degreesPerSecond) =>
-        degreesPerSecond > 0f ? after < before - 180f || (before > 300f && after < 60f) : after > before + 180f || (before < 60f && after > 300f);
 
     private bool PressControlThatLeadsOn()
     {

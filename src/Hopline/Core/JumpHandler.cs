@@ -3,6 +3,7 @@ using Hopline.Platform.Audio;
 using Hopline.Platform.Input;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Scenes;
+using Hopline.Scoring;
 
 namespace Hopline.Core;
 
@@ -26,6 +27,12 @@ public sealed class JumpHandler : Component
 
     /// <summary>Raised on every tap jump.</summary>
     public SceneEvent Jump = new();
+
+    /// <summary>The perfect judge: taps are ignored while its streak runs.</summary>
+    public PerfectCalculator? PC;
+
+    /// <summary>Counts the tap jumps of a fever.</summary>
+    public FeverCount? FC;
 
     /// <summary>While false, all input is ignored (true means jumping is allowed).</summary>
     public bool levelBreak = true;
@@ -94,15 +101,15 @@ public sealed class JumpHandler : Component
         {
             return;
         }
-        // A perfect streak also blocks taps here once the perfect judge joins the scene.
         bool grounded = Check is { isgrounded: true };
-        if (accidentaltap && grounded && Engine.Input.SimulateMouseWithTouches)
+        bool streak = PC is { isStreak: true };
+        if (accidentaltap && !streak && grounded && Engine.Input.SimulateMouseWithTouches)
         {
             SetMass();
             accidentaltap = false;
             TapJump();
         }
-        if (cannotpass || accidentaltap)
+        if (cannotpass || accidentaltap || streak)
         {
             return;
         }
@@ -140,6 +147,10 @@ public sealed class JumpHandler : Component
         }
         PlayJumpSound();
         Jump.Invoke();
+        if (PC is not null && PC.GetStreakAllow())
+        {
+            FC?.FeverCountIt();
+        }
     }
 
     /// <summary>Sound is on while "Sound" is 1 (its default); read at every jump.</summary>

@@ -3,6 +3,7 @@ using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
+using Hopline.Scoring;
 
 namespace Hopline.Core;
 
@@ -33,9 +34,11 @@ public sealed class RopeCollusionDetection : Component
 
     public SpriteRenderer? rope;
 
+    public CoinsHandler? coins;
+
     public void jumpIt()
     {
-        // The coin reward of an animated jump joins here with the wallet.
+        coins?.addcoins();
         if (btn is not null)
         {
             btn.interactable = false;

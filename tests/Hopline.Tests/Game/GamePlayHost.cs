@@ -27,7 +27,7 @@ public sealed class GamePlayHost : IDisposable
 
     public rotatearound Rope => Host.Find<rotatearound>();
 
-    public float Height => Jumper.transform.Position.Y - GamePlayScene.GroundTop;
+    public float Height => Jumper.transform.Position.Y - PlaySetBuilder.GroundTop;
 
     public GamePlayHost TapToPlay()
     {

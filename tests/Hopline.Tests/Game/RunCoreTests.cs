@@ -176,7 +176,7 @@ public class RunCoreTests
         using var host = new HeadlessHost(scenes => scenes.Register(GamePlayScene.Name, GamePlayScene.Build));
         host.Engine.KeptObjects.CreateObject("Bot").AddComponent<AutoplayBot>().skill = skill;
         host.Load(GamePlayScene.Name).Wait(60f);
-        int hits = host.LogLines.Count(l => l == "name" + GamePlayScene.RopeTag) / 2;
+        int hits = host.LogLines.Count(l => l == "name" + PlaySetBuilder.RopeTag) / 2;
         if (expectedHits >= 0)
         {
             Assert.Equal(expectedHits, hits);

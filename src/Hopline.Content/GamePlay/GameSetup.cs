@@ -1,0 +1,122 @@
+using Hopline.Content.Meshes;
+using Hopline.Platform.Audio;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+using Hopline.Scoring;
+using Hopline.Scoring.Feedback;
+
+namespace Hopline.Content.GamePlay;
+
+/// <summary>The references and numbers the scene sets on its components.</summary>
+public static class GameSetup
+{
+    public static void Configure(GameComponents game, PlaySet stage, PlaySet infinite, Mesh[] characters, AudioClip[] jumpSounds)
+    {
+        var manager = game.Manager;
+        manager.SM = game.Stages;
+        manager.JumpSounds = jumpSounds;
+        (manager.RopeDefaultPosition_x, manager.RopeDefaultPosition_y, manager.RopeDefaultPosition_z) = (0f, RopeMeshes.SwingRadius, 0f);
+        (manager.RopeDefaultRotation_x, manager.RopeDefaultRotation_y, manager.RopeDefaultRotation_z) = (0f, 0f, 180f);
+        manager.RopeSa = stage.Rope.gameObject;
+        manager.RopeIn = infinite.Rope.gameObject;
+        manager.RA1 = stage.Rope;
+        manager.RA2 = infinite.Rope;
+        manager.RS1 = stage.Start;
+        manager.RS2 = infinite.Start;
+        manager.CharacterStages = stage.Character;
+        manager.Characterinfinite = infinite.Character;
+        manager.characterofstages = stage.Character.GetComponent<AudioSource>();
+        manager.characterofinfinitescene = infinite.Character.GetComponent<AudioSource>();
+        manager.groundStages = stage.Ground;
+        manager.groundInfinite = infinite.Ground;
+        manager.DirectionalLightStages = stage.Light;
+        manager.DirectionalLightInfinite = infinite.Light;
+
+        var stages = game.Stages;
+        stages.characterMesh = characters;
+        stages.character = infinite.Character;
+        stages.characterStages = stage.Character;
+        stages.Rope = stage.Rope.gameObject;
+        stages.spawnPoint = stage.Spawn;
+        (stages.RopeDefaultPosition_x, stages.RopeDefaultPosition_y, stages.RopeDefaultPosition_z) = (0f, RopeMeshes.SwingRadius, 0f);
+        (stages.RopeDefaultRotation_x, stages.RopeDefaultRotation_y, stages.RopeDefaultRotation_z) = (0f, 0f, 180f);
+    }
+
+    public static void ConfigureScoring(GameComponents game, PlaySet stage, PlaySet infinite, PlayScreen play, RunEndScreens ends, GameObject cutSparks, AudioSource coinSound)
+    {
+        var coins = game.Coins;
+        coins.GameOver = ends.GameOver;
+        coins.meshprotext = play.Coins;
+        coins.overalljumps = play.Jumps;
+        coins.CoinText = ends.GameOverCoins;
+        coins.R = game.Response;
+
+        var response = game.Response;
+        response.ResonseText = play.Message;
+        response.revive = ends.Revive;
+        response.InfiniteScene = infinite.Root;
+        response.StagesScene = stage.Root;
+        response.CH = coins;
+
+        var perfect = game.Perfect;
+        perfect.PerfectText = play.PerfectLabels;
+        perfect.InfiteScene = infinite.Root;
+        perfect.StagesScene = stage.Root;
+        perfect.InfiniteCharacter = infinite.Cut;
+        perfect.StageCharacter = stage.Cut;
+        perfect.Destination = play.CoinIcon.gameObject;
+        perfect.CH = coins;
+        perfect.FC = game.Fever;
+        perfect.feverText = play.FeverBanner;
+        // Perfects begin after a run of plain jumps, not from the first one.
+        perfect.everyperfect = false;
+        perfect.InfiniteCamera = infinite.Camera;
+        perfect.StagesCamera = stage.Camera;
+        perfect.InfiniteRope = infinite.Rope.gameObject;
+        perfect.StageRope = stage.Rope.gameObject;
+
+        var bonus = game.Bonus;
+        bonus.enableCoinSystem = true;
+        bonus.BonusCoin = play.BonusCoin.gameObject;
+        bonus.BonusText = play.BonusText;
+        bonus.PerfectText = play.BonusPerfectLabel;
+        bonus.CH = coins;
+        bonus.PC = perfect;
+        bonus.Destination = play.CoinIcon.gameObject;
+        bonus.InfiniteCamera = infinite.Camera;
+        bonus.StagesCamera = stage.Camera;
+
+        foreach (CoinsAnimation flight in ends.FlyingCoins)
+        {
+            flight.CoinSound = coinSound;
+        }
+
+        foreach (PlaySet set in new[] { stage, infinite })
+        {
+            MeshCut cut = set.Cut;
+            cut.cutplane = set.CuttingPlane;
+            cut.UT = game.Tracking;
+            cut.particle = cutSparks;
+            cut.Revive = ends.Revive;
+            cut.RedAlertLeft = play.AlertLeft;
+            cut.RedAlertRight = play.AlertRight;
+            cut.gm = game.Manager;
+            cut.PC = perfect;
+            cut.ground = set.Ground;
+            set.Hit.coins = coins;
+
+            // The character's rim light breathes, and flares when it is cut.
+            var glow = set.Character.AddComponent<GlowEffect>();
+            glow.MeshR = set.Character.GetComponent<MeshRenderer>();
+
+            set.Jumper.PC = perfect;
+            set.Jumper.FC = game.Fever;
+        }
+
+        var shake = stage.Camera.gameObject.AddComponent<CemraShake>();
+        shake.GameObjectToShake = stage.Camera.gameObject;
+        var infiniteShake = infinite.Camera.gameObject.AddComponent<CemraShake>();
+        infiniteShake.GameObjectToShake = infinite.Camera.gameObject;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Hopline.Autoplay;
+using Hopline.Content.Ui;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+using Hopline.Scoring;
+
+namespace Hopline.Content.GamePlay;
+
+/// <summary>The panels at the end of a run: the game-over panel and the revive panel.</summary>
+public sealed record RunEndScreens(GameObject GameOver, Text GameOverCoins, Button Retry, CoinsAnimation[] FlyingCoins, GameObject Revive, Button ReviveRetry);
+
+public static class RunEndScreensBuilder
+{
+    public const int FlyingCoinCount = 8;
+
+    public static RunEndScreens Build(Scene scene, PlayScreen play)
+    {
+        GameObject gameOver = UiKit.Canvas(scene, "GameOverCanvas", 10);
+        RectTransform shade = UiKit.Fill(gameOver, "GameOverPanel");
+        UiKit.Panel(shade, UiKit.Shade);
+        UiKit.Label(shade.gameObject, "Title", "GAME OVER", 140f, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(1000f, 200f), UiKit.Accent);
+        UiKit.Label(shade.gameObject, "CoinsCaption", "COINS", 56f, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(600f, 80f));
+        Text coins = UiKit.Label(shade.gameObject, "Coins", "0", 120f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 160f), UiKit.Accent);
+        Button retry = UiKit.Button(shade.gameObject, "Retry", "RETRY", new Vector2(0.5f, 0.34f), Vector2.Zero, new Vector2(520f, 170f), UiKit.Go, 80f);
+        retry.gameObject.AddComponent<LeadsOn>().reactionSeconds = 2.5f;
+        CoinsAnimation[] flying = BuildFlyingCoins(shade.gameObject, play);
+        gameOver.SetActive(false);
+
+        // The revive panel: shown instead of the game-over panel when a second chance is offered.
+        GameObject revive = UiKit.Canvas(scene, "ReviveCanvas", 11);
+        RectTransform reviveShade = UiKit.Fill(revive, "RevivePanel");
+        UiKit.Panel(reviveShade, UiKit.Shade);
+        UiKit.Label(reviveShade.gameObject, "Title", "SECOND CHANCE?", 110f, new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(1000f, 180f), UiKit.Accent);
+        Button reviveRetry = UiKit.Button(reviveShade.gameObject, "Retry", "NO, RETRY", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(520f, 150f), UiKit.Paper, 64f);
+        reviveRetry.gameObject.AddComponent<LeadsOn>().reactionSeconds = 2f;
+        revive.SetActive(false);
+        return new RunEndScreens(gameOver, coins, retry, flying, revive, reviveRetry);
+    }
+
+    /// <summary>Coin icons that fly from the panel's coin figure up to the play screen's counter when the panel shows.</summary>
+    private static CoinsAnimation[] BuildFlyingCoins(GameObject panel, PlayScreen play)
+    {
+        GameObject destination = play.CoinIcon.gameObject;
+        var icons = new CoinsAnimation[FlyingCoinCount];
+        for (int i = 0; i < icons.Length; i++)
+        {
+            float angle = i * MathF.Tau / icons.Length;
+            RectTransform rect = UiKit.Rect(panel, "FlyingCoin" + i, new Vector2(0.5f, 0.5f), new Vector2(MathF.Cos(angle) * 90f, MathF.Sin(angle) * 50f), new Vector2(80f, 80f));
+            Image image = UiKit.Panel(rect, Color.White, takesPresses: false);
+            image.sprite = play.CoinIcon.sprite;
+            image.enabled = false;
+            CoinsAnimation flight = rect.gameObject.AddComponent<CoinsAnimation>();
+            flight.destination = destination;
+            flight.coindestination = play.CoinIcon;
+            flight.position = play.CoinIcon.GetComponent<RectTransform>();
+            icons[i] = flight;
+        }
+        return icons;
+    }
+}

@@ -1,0 +1,57 @@
+using Hopline.Autoplay;
+using Hopline.Content.GamePlay;
+using Hopline.Platform.Testing;
+
+namespace Hopline.Tests.Game;
+
+public class ScoringWiringTests
+{
+    private static HeadlessHost BotRun(float skill)
+    {
+        var host = new HeadlessHost(scenes => scenes.Register(GamePlayScene.Name, GamePlayScene.Build));
+        host.Engine.KeptObjects.CreateObject("Bot").AddComponent<AutoplayBot>().skill = skill;
+        host.Load(GamePlayScene.Name);
+        return host;
+    }
+
+    [Fact]
+    public void Clean_passes_pay_coins_count_jumps_and_turn_into_perfects_and_quitting_settles_the_run()
+    {
+        using HeadlessHost host = BotRun(1f);
+        host.Wait(30f);
+        int jumps = host.Store.GetInt("Hightest-jump-count");
+        int runCoins = host.Store.GetInt("CoinsAdjustment");
+        Assert.InRange(jumps, 15, 40);
+        Assert.True(host.Store.GetInt("Overall_Perfect") > 0);
+        Assert.True(host.Store.GetInt("Hightest_Perfect_Score") > 1);
+        Assert.True(runCoins > jumps, $"{runCoins} coins for {jumps} jumps: perfects raise the pay");
+        Assert.Equal(0, host.Store.GetInt("highest-Coins"));
+        Assert.Equal(jumps.ToString(), host.FindObject("Jumps").GetComponent<Platform.UI.Text>()!.text);
+
+        host.Relaunch();
+        Assert.Equal(runCoins, host.Store.GetInt("highest-Coins"));
+        Assert.Equal(runCoins, host.Store.GetInt("Coins"));
+    }
+
+    [Fact]
+    public void A_deep_cut_loses_the_run_coins_and_shows_the_game_over_panel_a_moment_later()
+    {
+        using HeadlessHost host = BotRun(0f);
+        host.Store.SetInt("highest-Coins", 40);
+        host.Store.SetInt("Coins", 40);
+        var cut = host.FindObject("CharacterStages").GetComponent<Hopline.Scoring.MeshCut>()!;
+        double died = double.NaN;
+        cut.death.AddListener(() => died = host.Engine.Time.Time);
+        while (double.IsNaN(died))
+        {
+            host.Step();
+        }
+        Assert.False(host.FindObject("GameOverCanvas").ActiveSelf);
+        host.Wait(RunWiring.GameOverDelay + 0.1f);
+        Assert.True(host.FindObject("GameOverCanvas").ActiveSelf);
+        Assert.Equal(40, host.Store.GetInt("CoinsAdjustment"));
+
+        host.Relaunch();
+        Assert.Equal(40, host.Store.GetInt("highest-Coins"));
+    }
+}
