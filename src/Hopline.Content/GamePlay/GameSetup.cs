@@ -106,10 +106,6 @@ public static class GameSetup
             cut.ground = set.Ground;
             set.Hit.coins = coins;
 
-            // The character's rim light breathes, and flares when it is cut.
-            var glow = set.Character.AddComponent<GlowEffect>();
-            glow.MeshR = set.Character.GetComponent<MeshRenderer>();
-
             set.Jumper.PC = perfect;
             set.Jumper.FC = game.Fever;
         }

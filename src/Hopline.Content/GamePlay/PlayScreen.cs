@@ -71,7 +71,7 @@ public static class PlayScreenBuilder
         // The hit alert: red glows on both edges, under one overlay object that the cut shows.
         RectTransform alert = UiKit.Fill(canvas, "RedAlert");
         RectTransform left = UiKit.Rect(alert.gameObject, "RedAlertLeft", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(220f, 1920f));
-        Image alertLeft = UiKit.Panel(left, Color.White.WithAlpha(0.45f), takesPresses: false);
+        Image alertLeft = UiKit.Panel(left, Color.White.WithAlpha(0.3f), takesPresses: false);
         alertLeft.sprite = Pictures.Pictures.EdgeGlow(fromLeft: true);
         RectTransform right = UiKit.Rect(alert.gameObject, "RedAlertRight", new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(220f, 1920f));
         Image alertRight = UiKit.Panel(right, Color.White.WithAlpha(0.1f), takesPresses: false);

@@ -6,6 +6,7 @@ using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Scoring;
+using Hopline.Scoring.Feedback;
 
 namespace Hopline.Content.GamePlay;
 
@@ -19,7 +20,8 @@ public sealed record PlaySet(
     GameObject Light,
     Camera Camera,
     Transform Spawn,
-    GameObject CuttingPlane)
+    GameObject CuttingPlane,
+    GlowEffect Glow)
 {
     public JumpHandler Jumper => Character.GetComponent<JumpHandler>()!;
 
@@ -84,7 +86,12 @@ public static class PlaySetBuilder
         GameObject character = BuildCharacter(root, mode, characterMesh, start, rope);
         GameObject spawn = root.CreateChild("SpawnPoint" + mode);
         spawn.transform.LocalPosition = character.transform.LocalPosition;
-        return new PlaySet(root, character, rope, start, ground, lightObject, camera, spawn.transform, plane);
+
+        // The character's rim light breathes, and flares when it is cut. It sits beside the
+        // character, not on it, so the flying piece of a cut does not carry a copy.
+        GlowEffect glow = root.CreateChild("CharacterGlow" + mode).AddComponent<GlowEffect>();
+        glow.MeshR = character.GetComponent<MeshRenderer>();
+        return new PlaySet(root, character, rope, start, ground, lightObject, camera, spawn.transform, plane, glow);
     }
 
     private static Camera BuildCamera(GameObject root, string mode, Color sky)

@@ -1,4 +1,5 @@
 using Hopline.Content.Ui;
+using Hopline.Platform.Scenes;
 using Hopline.Scoring;
 using Hopline.Scoring.Feedback;
 
@@ -15,6 +16,12 @@ public static class RunWiring
 {
     /// <summary>Seconds between a deep cut and the game-over panel: long enough to watch the piece fly.</summary>
     public const float GameOverDelay = 1.2f;
+
+    /// <summary>Seconds after a hit during which the rope cannot hit again: the rest of its pass over the character.</summary>
+    public const float HitImmunitySeconds = 0.3f;
+
+    /// <summary>The alert's flash lasts 0.6 s; then the overlay goes.</summary>
+    public const float AlertSeconds = 0.7f;
 
     public static void Bind(GameComponents game, PlaySet set, PlayScreen play, RunEndScreens ends, StartEvent onStart)
     {
@@ -37,14 +44,25 @@ public static class RunWiring
 
         set.Passes.Cleared.AddListener(game.Perfect.PerfectCheck);
         set.Hit.Detect.AddListener(set.Cut.SliceIt);
+        // The cut swaps the character's collider while the rope is still inside it, which would
+        // read as a second hit of the same pass: the character is immune for the rest of the pass.
+        set.Hit.Detect.AddListener(() =>
+        {
+            set.Hit.notallow = true;
+            set.Hit.Invoke(nameof(set.Hit.jump), HitImmunitySeconds);
+        });
 
         var shake = set.Camera.gameObject.GetComponent<CemraShake>()!;
-        var glow = set.Character.GetComponent<GlowEffect>()!;
+        var glow = set.Glow;
         set.Cut.Renponse.AddListener(game.Response.Responed);
         set.Cut.Renponse.AddListener(() => shake.shakeGameObject(set.Camera.gameObject, 0.5f, 0.2f, false));
         set.Cut.Renponse.AddListener(glow.SingleGlow);
+        GameObject alert = play.AlertLeft.transform.Parent!.gameObject;
+        set.Cut.Renponse.AddListener(() => game.Manager.onoff(alert, false, AlertSeconds));
 
         set.Cut.death.AddListener(game.Response.DeathResponse);
+        // The run is over: the stopped rope may still touch what is left, and must not cut it again.
+        set.Cut.death.AddListener(() => set.Cut.setPermission(false));
         set.Cut.death.AddListener(() => set.Jumper.setlevelBreak(false));
         set.Cut.death.AddListener(() => set.Rope.levelBreak = true);
         set.Cut.death.AddListener(() => shake.shakeGameObject(set.Camera.gameObject, 0.8f, 0.3f, false));

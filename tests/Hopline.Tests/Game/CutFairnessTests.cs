@@ -60,7 +60,7 @@ public class CutFairnessTests
     }
 
     [Fact]
-    public void A_fair_but_imperfect_player_both_grazes_and_loses_runs()
+    public void A_fair_but_imperfect_player_both_grazes_and_loses_runs_and_each_pass_cuts_once()
     {
         using var host = new HeadlessHost(scenes => scenes.Register(GamePlayScene.Name, GamePlayScene.Build));
         host.Engine.KeptObjects.CreateObject("Bot").AddComponent<AutoplayBot>().skill = 0.8f;
@@ -68,19 +68,24 @@ public class CutFairnessTests
         int grazes = 0;
         int deaths = 0;
         var watched = new HashSet<MeshCut>();
+        var cutTimes = new List<double>();
         for (int frame = 0; frame < 120 * 60; frame++)
         {
             foreach (MeshCut cut in host.Engine.FindObjectsOfType<MeshCut>())
             {
-                if (watched.Add(cut))
+                if (watched.Add(cut) && cut.GetComponent<JumpHandler>() is not null)
                 {
                     cut.Renponse.AddListener(() => grazes++);
                     cut.death.AddListener(() => deaths++);
+                    cut.Renponse.AddListener(() => cutTimes.Add(host.Engine.Time.Time));
+                    cut.death.AddListener(() => cutTimes.Add(host.Engine.Time.Time));
                 }
             }
             host.Step();
         }
         Assert.InRange(grazes, 2, 100);
         Assert.InRange(deaths, 2, 100);
+        double turn = 360.0 / 300.0;
+        Assert.All(cutTimes.Zip(cutTimes.Skip(1)), pair => Assert.True(pair.Second - pair.First > turn / 3, $"two cuts {pair.Second - pair.First:0.000} s apart"));
     }
 }
