@@ -83,9 +83,13 @@ public static class PlaySetBuilder
 
         RopeStart start = root.CreateChild("RopeStart" + mode).AddComponent<RopeStart>();
         (rotatearound rope, GameObject plane) = BuildRope(root, mode, palette.RopeA, palette.RopeB);
-        GameObject character = BuildCharacter(root, mode, characterMesh, start, rope);
-        GameObject spawn = root.CreateChild("SpawnPoint" + mode);
-        spawn.transform.LocalPosition = character.transform.LocalPosition;
+        // The character stands at its mount's origin, so poses given in local terms (the spawn
+        // point, the portal entrance rising to local height 0) put it on the ground.
+        GameObject mount = root.CreateChild("CharacterMount" + mode);
+        mount.transform.Position = new Vector3(0f, GroundTop + 0.01f, 0f);
+        GameObject character = BuildCharacter(mount, mode, characterMesh, start, rope);
+        GameObject spawn = mount.CreateChild("SpawnPoint" + mode);
+        spawn.transform.LocalEulerAngles = CharacterMeshes.RestingEulerAngles;
 
         // The character's rim light breathes, and flares when it is cut. It sits beside the
         // character, not on it, so the flying piece of a cut does not carry a copy.
@@ -135,10 +139,10 @@ public static class PlaySetBuilder
         return (drive, plane);
     }
 
-    private static GameObject BuildCharacter(GameObject root, string mode, Mesh mesh, RopeStart start, rotatearound rope)
+    private static GameObject BuildCharacter(GameObject mount, string mode, Mesh mesh, RopeStart start, rotatearound rope)
     {
-        GameObject character = root.CreateChild("Character" + mode);
-        character.transform.Position = new Vector3(0f, GroundTop + 0.01f, 0f);
+        GameObject character = mount.CreateChild("Character" + mode);
+        character.transform.LocalEulerAngles = CharacterMeshes.RestingEulerAngles;
         character.transform.LocalScale = new Vector3(CharacterScale);
         character.AddComponent<MeshFilter>().mesh = mesh.Copy();
         character.AddComponent<MeshRenderer>().material = new Material("CharacterSkin");
@@ -146,7 +150,8 @@ public static class PlaySetBuilder
         body.mass = 1f;
         body.constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
         CapsuleCollider capsule = character.AddComponent<CapsuleCollider>();
-        capsule.center = new Vector3(0f, CharacterMeshes.Height / 2f, 0f);
+        // In the character's own (head-down) frame the body runs from y = 0 down to -Height.
+        capsule.center = new Vector3(0f, -CharacterMeshes.Height / 2f, 0f);
         capsule.radius = 0.34f / CharacterScale;
         capsule.height = CharacterMeshes.Height;
         AudioSource voice = character.AddComponent<AudioSource>();
@@ -155,7 +160,7 @@ public static class PlaySetBuilder
         GameObject feet = character.CreateChild("Feet");
         BoxCollider feetVolume = feet.AddComponent<BoxCollider>();
         feetVolume.isTrigger = true;
-        feetVolume.center = new Vector3(0f, 0.02f / CharacterScale, 0f);
+        feetVolume.center = new Vector3(0f, -0.02f / CharacterScale, 0f);
         feetVolume.size = new Vector3(0.5f, 0.14f, 0.5f) / CharacterScale;
         groundcheck check = feet.AddComponent<groundcheck>();
         check.Name = GroundName;

@@ -6,6 +6,8 @@ namespace Hopline.Content.Meshes;
 /// The twenty playable characters, made in code: each a figure with feet, body and head,
 /// several hundred vertices spread over its height, and its own shape and colours. The scene
 /// shows them at a scale of 1.5 (the landing bounce returns them to it), so they stand 2 units tall.
+/// The meshes hang head down from the origin (y from 0 to -Height): a character stands upright
+/// turned half a turn about z, which is the pose its portal entrance ends in.
 /// </summary>
 public static class CharacterMeshes
 {
@@ -58,7 +60,7 @@ public static class CharacterMeshes
         int segments = index % 4 == 3 ? 4 : 12 + index % 3 * 2;
         float girth = 0.9f + 0.08f * (index % 3);
         float depth = index % 2 == 0 ? 1f : 0.8f;
-        return LatheMesh.Build(
+        Mesh upright = LatheMesh.Build(
             $"Character{index}",
             Height,
             Math.Max(2, (int)MathF.Round((TargetVertexCount - 2) / (float)segments)),
@@ -66,6 +68,19 @@ public static class CharacterMeshes
             t => girth * silhouette(t),
             t => t < 0.1f ? feet : t > 0.66f ? head : body,
             depth);
+        return TurnedHalfAboutZ(upright);
+    }
+
+    /// <summary>The upright shape's resting orientation: a half turn about z maps (x, y, z) to (-x, -y, z).</summary>
+    public static readonly System.Numerics.Vector3 RestingEulerAngles = new(0f, 0f, 180f);
+
+    private static Mesh TurnedHalfAboutZ(Mesh upright)
+    {
+        static System.Numerics.Vector3 Turn(System.Numerics.Vector3 v) => new(-v.X, -v.Y, v.Z);
+        upright.Vertices = Array.ConvertAll(upright.Vertices, Turn);
+        upright.Normals = Array.ConvertAll(upright.Normals, Turn);
+        upright.RecalculateBounds();
+        return upright;
     }
 
     public static Mesh[] BuildAll() => Enumerable.Range(0, Count).Select(Build).ToArray();
