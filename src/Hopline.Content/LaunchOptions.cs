@@ -14,5 +14,9 @@ public static class LaunchOptions
             // Kept across scene loads: the bot plays on through resets and retries.
             engine.KeptObjects.CreateObject("Autoplay").AddComponent<AutoplayBot>().skill = skill;
         }
+        if (options.Start is StartMode mode)
+        {
+            engine.KeptObjects.CreateObject("DirectStart").AddComponent<DirectStart>().mode = mode;
+        }
     }
 }

@@ -27,6 +27,27 @@ public static class Effects
         return particles;
     }
 
+    /// <summary>The portal the infinite character rises out of: a ring of light motes streaming up, off until switched on.</summary>
+    public static ParticleSystem Portal(GameObject mount)
+    {
+        GameObject portal = mount.CreateChild("Portal");
+        portal.transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        ParticleSystem ring = portal.AddComponent<ParticleSystem>();
+        ring.main.loop = true;
+        ring.main.startLifetime = 0.8f;
+        ring.main.startSpeed = 2.2f;
+        ring.main.startSize = 0.1f;
+        ring.main.startColor = Color.FromBytes(120, 220, 255, 230);
+        ring.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        ring.emission.rateOverTime = 90f;
+        ring.emission.enabled = false;
+        ring.shape.shapeType = ParticleSystemShapeType.Cone;
+        ring.shape.radius = 0.45f;
+        ring.shape.angle = 6f;
+        portal.AddComponent<ParticleSystemRenderer>().material = new Material("Portal", ShaderKind.Unlit) { Transparent = true };
+        return ring;
+    }
+
     /// <summary>
     /// The template of the cut's burst of sparks: inactive until the cut makes a copy of it, which
     /// then bursts once. The cut scales the copy flat along its own z, so the sparks fly in a disc.

@@ -14,8 +14,8 @@ namespace Hopline.Content.GamePlay;
 
 /// <summary>
 /// The "GamePlay" scene: both play modes' sets (character, rope, ground, light, camera) round the
-/// turning axis with the stage set shown, the play screen, the end-of-run panels, and the
-/// components that run the game, wired to one another.
+/// turning axis, the main menu, the play screen and each mode's screens, the end-of-run panels,
+/// and the components that run the game, wired to one another.
 /// </summary>
 public static class GamePlayScene
 {
@@ -25,11 +25,15 @@ public static class GamePlayScene
     {
         Mesh[] characters = CharacterMeshes.BuildAll();
 
+        Backdrop backdrop = MenuScreensBuilder.BuildBackdrop(scene);
         PlaySet stage = PlaySetBuilder.Build(scene, "Stages", characters[0], SetPalette.Stage);
         PlaySet infinite = PlaySetBuilder.Build(scene, "Infinite", characters[0], SetPalette.Infinite);
         infinite.Root.SetActive(false);
         PlayScreen play = PlayScreenBuilder.Build(scene);
+        StageScreens stageScreens = ModeScreensBuilder.BuildStage(scene);
+        InfiniteScreens infiniteScreens = ModeScreensBuilder.BuildInfinite(scene);
         RunEndScreens ends = RunEndScreensBuilder.Build(scene, play);
+        MenuScreen menu = MenuScreensBuilder.Build(scene, play.CoinIcon.sprite!);
 
         GameObject managers = scene.CreateObject("Managers");
         managers.AddComponent<PlayerPrefKeys>();
@@ -46,10 +50,36 @@ public static class GamePlayScene
         AudioSource coinSound = managers.AddComponent<AudioSource>();
         coinSound.playOnAwake = false;
         coinSound.clip = SoundSynth.Coin();
+        ModeComponents modes = BuildModes(managers, stage, infinite);
 
         GameSetup.Configure(game, stage, infinite, characters, SoundSynth.JumpSounds(CharacterMeshes.Count));
         GameSetup.ConfigureScoring(game, stage, infinite, play, ends, Effects.CutSparks(scene), coinSound);
-        RunWiring.Bind(game, stage, play, ends, managers.AddComponent<StartEvent>());
+        GameSetup.ConfigureModes(game, modes, stage, infinite, stageScreens, infiniteScreens, ends, menu, backdrop);
+
+        RunWiring.BindScene(game, play, ends, managers.AddComponent<StartEvent>());
+        RunWiring.BindRun(game, stage, play, ends.GameOver);
+        RunWiring.BindRun(game, infinite, play, ends.Revive);
+        ModeWiring.BindMenu(game, menu, backdrop, stage, infinite, play, stageScreens, infiniteScreens, modes);
+        ModeWiring.BindStage(game, stage, play, stageScreens, modes);
+        ModeWiring.BindInfinite(game, infinite, infiniteScreens, ends, modes);
+    }
+
+    private static ModeComponents BuildModes(GameObject managers, PlaySet stage, PlaySet infinite)
+    {
+        GameObject direct = managers.CreateChild("DirectStart");
+        // Enabled only by a direct start, once the scene has started.
+        direct.SetActive(false);
+        return new ModeComponents(
+            managers.AddComponent<JumpManager>(),
+            managers.AddComponent<StagesSetting>(),
+            Pace.StageGroupsFor(stage.Root, stage.Rope),
+            managers.AddComponent<InfiniteSceneLevelManager>(),
+            managers.AddComponent<InfiniteSceneRopeVariation>(),
+            managers.AddComponent<SecondChanceOrCions>(),
+            managers.AddComponent<InfiniteChanceAgainHandler>(),
+            managers.AddComponent<CoinsContinue>(),
+            managers.AddComponent<MeshPopup>(),
+            direct.AddComponent<AutomaticGamePlay>());
     }
 }
 

@@ -1,4 +1,5 @@
 using Hopline.Content.Meshes;
+using Hopline.Modes;
 using Hopline.Platform.Audio;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
@@ -114,5 +115,51 @@ public static class GameSetup
         shake.GameObjectToShake = stage.Camera.gameObject;
         var infiniteShake = infinite.Camera.gameObject.AddComponent<CemraShake>();
         infiniteShake.GameObjectToShake = infinite.Camera.gameObject;
+    }
+
+    public static void ConfigureModes(GameComponents game, ModeComponents modes, PlaySet stage, PlaySet infinite, StageScreens stageScreens, InfiniteScreens infiniteScreens, RunEndScreens ends, MenuScreen menu, Backdrop backdrop)
+    {
+        modes.Jumps.JumpCountText = stageScreens.JumpsLeft;
+        modes.Jumps.Stages = stageScreens.Progress;
+
+        modes.Theme.backimages = StageThemes.Skies;
+        modes.Theme.materials = StageThemes.Materials();
+        modes.Theme.Background = backdrop.Sky;
+        modes.Theme.Rope = stage.Rope.GetComponent<MeshRenderer>();
+        modes.Theme.Base = stage.Ground.GetComponent<MeshRenderer>();
+
+        var levels = modes.Levels;
+        levels.ProgessBar = infiniteScreens.Knob;
+        levels.Supporing_Bar = infiniteScreens.Fill;
+        levels.LevelNumber = infiniteScreens.Level;
+        levels.NextLevelNumber = infiniteScreens.NextLevel;
+        levels.LevelComplete = infiniteScreens.LevelComplete;
+        levels.Revive = ends.Revive;
+        levels.RopeInfinite = infinite.Rope.transform;
+        (levels.RopeDefaultPosition_x, levels.RopeDefaultPosition_y, levels.RopeDefaultPosition_z) = (0f, RopeMeshes.SwingRadius, 0f);
+        (levels.RopeDefaultRotation_x, levels.RopeDefaultRotation_y, levels.RopeDefaultRotation_z) = (0f, 0f, 180f);
+        levels.InfinteCharacter = infinite.Jumper;
+        levels.CH = game.Coins;
+        levels.SM = game.Stages;
+        levels.PC = game.Perfect;
+        levels.ropeVariation = modes.Variations;
+        levels.CustomSpeed = Pace.CustomSpeedFor(infinite.Root, infinite.Rope);
+        levels.UIR = levels.gameObject.AddComponent<UIReferences>();
+        levels.UIR.taptoplay = infiniteScreens.TapToPlay.gameObject;
+        modes.Variations.RopeSpeeds = Pace.InfiniteVariationsFor(infinite.Root, infinite.Rope);
+
+        modes.SecondChance.ICAH = modes.Resume;
+        modes.Resume.SCOC = modes.SecondChance;
+        modes.CoinContinue.price = RunEndScreensBuilder.CoinPrice;
+        modes.CoinContinue.walletText = ends.ReviveWallet;
+
+        modes.Portal.InfiniteSceneCharacter = infinite.Character;
+        modes.Portal.portal = Effects.Portal(infinite.Character.transform.Parent!.gameObject);
+
+        modes.DirectStart.Stage = menu.Stage;
+        modes.DirectStart.Infinite = menu.Infinite;
+        modes.DirectStart.StagesG = stage.Root;
+        modes.DirectStart.InfiniteG = infinite.Root;
+        modes.DirectStart.BackgroundImage = menu.Menu;
     }
 }

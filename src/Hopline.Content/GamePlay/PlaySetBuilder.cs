@@ -49,7 +49,7 @@ public static class PlaySetBuilder
     /// <summary>Height of the ground's top: the rope's lowest point passes this far above it.</summary>
     public const float GroundTop = -RopeMeshes.SwingRadius - 0.3f;
 
-    public const float JumpSpeed = 3.2f;
+    public const float JumpSpeed = 3.5f;
 
     public const string RopeTag = "Rope";
 

@@ -9,11 +9,14 @@ using Hopline.Scoring;
 namespace Hopline.Content.GamePlay;
 
 /// <summary>The panels at the end of a run: the game-over panel and the revive panel.</summary>
-public sealed record RunEndScreens(GameObject GameOver, Text GameOverCoins, Button Retry, CoinsAnimation[] FlyingCoins, GameObject Revive, Button ReviveRetry);
+public sealed record RunEndScreens(GameObject GameOver, Text GameOverCoins, Button Retry, CoinsAnimation[] FlyingCoins, GameObject Revive, Button ReviveRetry, Button CoinContinue, Text ReviveWallet, Text ReviveNote);
 
 public static class RunEndScreensBuilder
 {
     public const int FlyingCoinCount = 8;
+
+    /// <summary>Coins a second chance costs in infinite mode.</summary>
+    public const int CoinPrice = 50;
 
     public static RunEndScreens Build(Scene scene, PlayScreen play)
     {
@@ -32,11 +35,14 @@ public static class RunEndScreensBuilder
         GameObject revive = UiKit.Canvas(scene, "ReviveCanvas", 11);
         RectTransform reviveShade = UiKit.Fill(revive, "RevivePanel");
         UiKit.Panel(reviveShade, UiKit.Shade);
-        UiKit.Label(reviveShade.gameObject, "Title", "SECOND CHANCE?", 110f, new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(1000f, 180f), UiKit.Accent);
-        Button reviveRetry = UiKit.Button(reviveShade.gameObject, "Retry", "NO, RETRY", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(520f, 150f), UiKit.Paper, 64f);
+        UiKit.Label(reviveShade.gameObject, "Title", "SECOND CHANCE?", 110f, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(1000f, 180f), UiKit.Accent);
+        Text wallet = UiKit.Label(reviveShade.gameObject, "Wallet", "", 56f, new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(800f, 80f));
+        Button coinContinue = UiKit.Button(reviveShade.gameObject, "CoinContinue", $"CONTINUE  {CoinPrice}", new Vector2(0.5f, 0.46f), Vector2.Zero, new Vector2(620f, 170f), UiKit.Accent, 72f);
+        Text note = UiKit.Label(reviveShade.gameObject, "Note", "", 48f, new Vector2(0.5f, 0.39f), Vector2.Zero, new Vector2(900f, 70f), UiKit.Danger);
+        Button reviveRetry = UiKit.Button(reviveShade.gameObject, "Retry", "NO, RETRY", new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(520f, 150f), UiKit.Paper, 64f);
         reviveRetry.gameObject.AddComponent<LeadsOn>().reactionSeconds = 2f;
         revive.SetActive(false);
-        return new RunEndScreens(gameOver, coins, retry, flying, revive, reviveRetry);
+        return new RunEndScreens(gameOver, coins, retry, flying, revive, reviveRetry, coinContinue, wallet, note);
     }
 
     /// <summary>Coin icons that fly from the panel's coin figure up to the play screen's counter when the panel shows.</summary>

@@ -42,8 +42,8 @@ internal sealed class GameRenderer : IDisposable
         }
         target.EnsureSize(width, height);
         target.BeginDrawing();
-        scene.Draw(width, height);
-        ui.Draw(width, height);
+        scene.Draw(width, height, () => ui.Draw(width, height, UiLayer.Backdrop));
+        ui.Draw(width, height, UiLayer.Overlay);
         target.EndDrawing();
         target.Present(area);
         textures.EndFrame();

@@ -55,12 +55,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 
-    public void Draw(int width, int height)
+    /// <param name="scenery">Draws what lies behind the world (the backdrop canvases), after the clear.</param>
+    public void Draw(int width, int height, Action scenery)
     {
         Camera? camera = Camera.main;
         if (camera is null)
         {
             ClearBackground(RlColor.Black);
+            scenery();
             if (!saidNoCamera)
             {
                 log.Log("No enabled camera in the scene: only the user interface is drawn");
@@ -70,6 +72,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
         saidNoCamera = false;
         ClearBackground(camera.backgroundColor.WithAlpha(1f).ToRaylib());
+        scenery();
 
         Vector3 eye = camera.transform.Position;
         Vector3 forward = camera.transform.Forward;

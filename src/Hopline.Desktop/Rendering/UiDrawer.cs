@@ -7,6 +7,16 @@ using RlColor = Raylib_cs.Color;
 
 namespace Hopline.Desktop.Rendering;
 
+/// <summary>Which canvases a pass draws: the backdrop behind the world, or the rest over it.</summary>
+internal enum UiLayer
+{
+    /// <summary>Camera-mode canvases with a negative sorting order: scenery drawn behind the 3D world.</summary>
+    Backdrop,
+
+    /// <summary>Every other canvas, over the world.</summary>
+    Overlay,
+}
+
 /// <summary>
 /// Draws the user interface over the scene, in the draw list's order: images (plain, with a
 /// sprite, filled), raw images and labels, with their canvas groups' opacity already in their
@@ -20,15 +30,19 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
     private float scaleY;
     private int height;
 
-    public void Draw(int width, int height)
+    public void Draw(int width, int height, UiLayer layer)
     {
         this.height = height;
         scaleX = width / RectTransform.ReferenceWidth;
         scaleY = height / RectTransform.ReferenceHeight;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (UiDrawItem item in engine.Ui.DrawList.Build())
+        foreach (UiDrawItem item in layer == UiLayer.Backdrop ? engine.Ui.DrawList.Build() : engine.Ui.DrawList.Items)
         {
+            if (IsBackdrop(item.Canvas) != (layer == UiLayer.Backdrop))
+            {
+                continue;
+            }
             switch (item.Graphic)
             {
                 case Image image:
@@ -49,6 +63,8 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
+
+    private static bool IsBackdrop(Canvas canvas) => canvas.renderMode == RenderMode.ScreenSpaceCamera && canvas.sortingOrder < 0;
 
     /// <summary>The fill's triangle fan; a rectangle goes as one quad.</summary>
     private void DrawPolygon(Texture2D texture, RlColor color)

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 using Hopline.Platform.Logging;
 using Hopline.Platform.Scenes;
@@ -11,7 +13,7 @@ namespace Hopline.Platform.Timing;
 /// </summary>
 public sealed class DelayedCalls
 {
-    private static readonly Dictionary<(Type, string), Action<Component>?> OperationCache = [];
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> OperationCache = new();
     private readonly PriorityQueue<PendingCall, (double Due, long Order)> queue = new();
     private readonly Dictionary<Component, List<PendingCall>> byComponent = [];
     private readonly DebugLog log;
@@ -112,24 +114,25 @@ public sealed class DelayedCalls
         }
     }
 
-    private static Action<Component>? Resolve(Type type, string methodName)
-    {
-        lock (OperationCache)
+    /// <summary>
+    /// The operation as a compiled call (the modulators re-schedule a step every frame, so a
+    /// reflective call would cost more than the step); null when the type has no such operation.
+    /// </summary>
+    private static Action<Component>? Resolve(Type type, string methodName) =>
+        OperationCache.GetOrAdd((type, methodName), static key =>
         {
-            if (OperationCache.TryGetValue((type, methodName), out Action<Component>? cached))
-            {
-                return cached;
-            }
             MethodInfo? method = null;
-            for (Type? t = type; t is not null && method is null; t = t.BaseType)
+            for (Type? t = key.Item1; t is not null && method is null; t = t.BaseType)
             {
-                method = t.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+                method = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             }
-            Action<Component>? operation = method is null ? null : target => method.Invoke(target, null);
-            OperationCache[(type, methodName)] = operation;
-            return operation;
-        }
-    }
+            if (method is null)
+            {
+                return null;
+            }
+            ParameterExpression target = Expression.Parameter(typeof(Component), "target");
+            return Expression.Lambda<Action<Component>>(Expression.Call(Expression.Convert(target, method.DeclaringType!), method), target).Compile();
+        });
 
     private sealed class PendingCall(Component target, string methodName, Action<Component> operation)
     {

@@ -32,6 +32,9 @@ public sealed class UiDrawList
     /// <summary>The active, enabled root canvases in drawing order, as of the last <see cref="Build"/>.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
+    /// <summary>The items of the last <see cref="Build"/>, for a second pass over the same frame.</summary>
+    public IReadOnlyList<UiDrawItem> Items => items;
+
     /// <summary>Walks the user interface as it stands now. The list is reused: it is valid until the next call.</summary>
     public IReadOnlyList<UiDrawItem> Build()
     {

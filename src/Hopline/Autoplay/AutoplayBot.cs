@@ -24,8 +24,16 @@ public sealed class AutoplayBot : Component
     private readonly Dictionary<LeadsOn, double> shownSince = [];
     private GameRandom? random;
     private rotatearound? watchedRope;
-    private float lastAngle = float.NaN;
-    private bool tappedThisPass;
+    private float lastSecondsToBottom = float.PositiveInfinity;
+
+    /// <summary>Seconds since the last tap while the character has not yet left the ground.</summary>
+    private float sinceTap = float.PositiveInfinity;
+
+    /// <summary>How long a tap may take to lift the character before the bot taps again.</summary>
+    private const float TapSettleSeconds = 0.3f;
+
+    /// <summary>The time to the next pass growing by more than this means a new approach.</summary>
+    private const float NewApproachSeconds = 0.2f;
 
     /// <summary>How much later than ideal this pass's tap comes: 0 for a good jump, more for a mistimed one.</summary>
     private float lateBy = float.NaN;
@@ -34,6 +42,8 @@ public sealed class AutoplayBot : Component
     private const float LatestMistake = 0.25f;
 
     private const float EarliestMistake = 0.1f;
+
+    private const int LookEveryFrames = 6;
 
     /// <summary>From 0 (never taps) to 1 (never misses).</summary>
     public float skill = 1f;
@@ -53,30 +63,37 @@ public sealed class AutoplayBot : Component
         }
         if (rope != watchedRope)
         {
-            // A new run (the scene reloaded): the last run's rope may have stopped short of the bottom.
+            // A new run (the scene reloaded): what the bot knew of the last rope no longer holds.
             watchedRope = rope;
-            lastAngle = float.NaN;
+            lastSecondsToBottom = float.PositiveInfinity;
             lateBy = float.NaN;
+            sinceTap = float.PositiveInfinity;
         }
-        float angle = RopeAngles.FromBottom(rope.transform.Position);
         float degreesPerSecond = RopeAngles.CounterClockwiseSpeed(rope);
-        bool passed = !float.IsNaN(lastAngle) && RopeAngles.CrossedBottom(lastAngle, angle);
-        lastAngle = angle;
-        if (passed || float.IsNaN(lateBy))
+        float secondsToBottom = RopeAngles.SecondsUntilBottom(RopeAngles.FromBottom(rope.transform.Position), degreesPerSecond);
+        // A new approach (the rope passed, or turned back): decide afresh how well to time it.
+        if (float.IsNaN(lateBy) || secondsToBottom > lastSecondsToBottom + NewApproachSeconds)
         {
-            tappedThisPass = false;
             lateBy = random!.Value <= skill ? 0f : random.Range(EarliestMistake, LatestMistake);
         }
-        if (tappedThisPass || MathF.Abs(degreesPerSecond) < 1f || jumper.Check is not { isgrounded: true })
+        lastSecondsToBottom = secondsToBottom;
+        bool grounded = jumper.Check is { isgrounded: true };
+        if (!grounded)
+        {
+            sinceTap = float.PositiveInfinity;
+        }
+        // One tap a jump: until the character has left the ground, a second tap would only be kept
+        // by the jump control and carried out on landing, at the wrong moment.
+        sinceTap += Time.DeltaTime;
+        if (float.IsInfinity(secondsToBottom) || !grounded || sinceTap < TapSettleSeconds)
         {
             return;
         }
-        float secondsToBottom = RopeAngles.SecondsUntilBottom(angle, degreesPerSecond);
         float lead = jumper.speed / MathF.Max(0.1f, -Engine.Physics.Gravity.Y);
         if (secondsToBottom <= lead - lateBy)
         {
-            tappedThisPass = true;
             Engine.Input.InjectTap();
+            sinceTap = 0f;
         }
     }
 
@@ -86,12 +103,18 @@ public sealed class AutoplayBot : Component
 
     private bool PressControlThatLeadsOn()
     {
+        // A player looks at the screen every so often, not every frame; the reaction times are longer anyway.
+        if (Time.FrameCount % LookEveryFrames != 0)
+        {
+            return false;
+        }
         UiEventSystem ui = Engine.Ui;
+        IReadOnlyList<Button> clickable = ui.FindClickable();
         foreach (LeadsOn control in Engine.FindObjectsOfType<LeadsOn>())
         {
             RectTransform? rect = control.GetComponent<RectTransform>();
             Button? button = control.GetComponent<Button>();
-            if (rect is null || button is null || !ui.FindClickable().Contains(button))
+            if (rect is null || button is null || !clickable.Contains(button))
             {
                 shownSince.Remove(control);
                 continue;

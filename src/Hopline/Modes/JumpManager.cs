@@ -15,6 +15,8 @@ public sealed class JumpManager : Component
     public const string JumpStageKey = "JumpStage";
     public const string JumpStagepatternKey = "JumpStagepattern";
 
+    public const string HightestStageKey = "Hightest-stage";
+
     private const int FirstLaunchJumps = 10;
     private const float CompletionDelay = 0.5f;
 
@@ -71,7 +73,13 @@ public sealed class JumpManager : Component
             jumpCountPattern = StagePattern.FirstEntry;
         }
         Engine.Store.SetInt(JumpStagepatternKey, jumpCountPattern);
-        Engine.Store.SetInt(JumpStageKey, Engine.Store.GetInt(JumpStageKey, 0) + 1);
+        int completed = Engine.Store.GetInt(JumpStageKey, 0);
+        Engine.Store.SetInt(JumpStageKey, completed + 1);
+        // The record stage the menu shows and the unlocks test: the highest stage ever completed.
+        if (Engine.Store.GetInt(HightestStageKey, 0) < completed)
+        {
+            Engine.Store.SetInt(HightestStageKey, completed);
+        }
         // The next stage of this scene asks for its own pattern's jumps; without this the saved
         // count stays at zero (or below) and no later stage in the scene could ever complete.
         LoadStageJumps();

@@ -29,9 +29,17 @@ public sealed class GamePlayHost : IDisposable
 
     public float Height => Jumper.transform.Position.Y - PlaySetBuilder.GroundTop;
 
+    /// <summary>Stage mode from the main menu, then the tap-to-play prompt.</summary>
     public GamePlayHost TapToPlay()
     {
-        Host.FindObject("TapToPlay").GetComponent<Button>()!.Click();
+        Press("StageButton");
+        Press("TapToPlay");
+        return this;
+    }
+
+    public GamePlayHost Press(string button)
+    {
+        Assert.True(Host.FindObject(button).GetComponent<Button>()!.Click(), $"{button} could not be pressed");
         return this;
     }
 

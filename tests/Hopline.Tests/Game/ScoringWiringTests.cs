@@ -47,7 +47,7 @@ public class ScoringWiringTests
             host.Step();
         }
         Assert.False(host.FindObject("GameOverCanvas").ActiveSelf);
-        host.Wait(RunWiring.GameOverDelay + 0.1f);
+        host.Wait(RunWiring.RunEndPanelDelay + 0.1f);
         Assert.True(host.FindObject("GameOverCanvas").ActiveSelf);
         Assert.Equal(40, host.Store.GetInt("CoinsAdjustment"));
 

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Hopline.Autoplay;
+using Hopline.Content.Ui;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+
+namespace Hopline.Content.GamePlay;
+
+/// <summary>The main menu: the two modes, the wallet and the best records, and the quit confirmation.</summary>
+public sealed record MenuScreen(
+    GameObject Menu,
+    Button Stage,
+    Button Infinite,
+    Text Wallet,
+    Text BestJumps,
+    Text BestStage,
+    Text BestLevel,
+    GameObject QuitConfirm,
+    Button QuitYes,
+    Button QuitNo);
+
+/// <summary>The backdrop behind the world: a sky picture the stage theme changes.</summary>
+public sealed record Backdrop(GameObject Canvas, Image Sky);
+
+public static class MenuScreensBuilder
+{
+    public static MenuScreen Build(Scene scene, Sprite coin)
+    {
+        GameObject menu = UiKit.Canvas(scene, "MainMenu", 5);
+        RectTransform shade = UiKit.Fill(menu, "MenuPanel");
+        UiKit.Panel(shade, UiKit.Shade with { A = 0.55f });
+        GameObject panel = shade.gameObject;
+        UiKit.Label(panel, "Title", "HOPLINE", 190f, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(1000f, 240f), UiKit.Accent);
+        UiKit.Label(panel, "Tagline", "Jump the rope. Don't get cut.", 54f, new Vector2(0.5f, 0.73f), Vector2.Zero, new Vector2(1000f, 80f));
+
+        RectTransform walletBox = UiKit.Rect(panel, "Wallet", new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(420f, 110f));
+        UiKit.Panel(walletBox, UiKit.Ink with { A = 0.6f }, takesPresses: false);
+        Image walletIcon = UiKit.Panel(UiKit.Rect(walletBox.gameObject, "Icon", new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(84f, 84f)), Color.White, takesPresses: false);
+        walletIcon.sprite = coin;
+        Text wallet = UiKit.Label(walletBox.gameObject, "Coins", "0", 72f, new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(280f, 100f), UiKit.Accent);
+
+        Text bestJumps = Record(panel, "BestJumps", "BEST JUMPS", 0.2f);
+        Text bestStage = Record(panel, "BestStage", "BEST STAGE", 0.5f);
+        Text bestLevel = Record(panel, "BestLevel", "LEVEL", 0.8f);
+
+        Button stage = UiKit.Button(panel, "StageButton", "STAGE", new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(620f, 190f), UiKit.Go, 96f);
+        // The autoplay bot plays stage mode unless told otherwise.
+        stage.gameObject.AddComponent<LeadsOn>();
+        Button infinite = UiKit.Button(panel, "InfiniteButton", "INFINITE", new Vector2(0.5f, 0.24f), Vector2.Zero, new Vector2(620f, 190f), UiKit.Accent, 96f);
+        UiKit.Label(panel, "Hint", "Esc to quit", 40f, new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(800f, 60f), UiKit.Paper with { A = 0.6f });
+
+        GameObject quit = UiKit.Canvas(scene, "QuitConfirm", 20);
+        RectTransform quitShade = UiKit.Fill(quit, "QuitPanel");
+        UiKit.Panel(quitShade, UiKit.Shade);
+        UiKit.Label(quitShade.gameObject, "Question", "Quit Hopline?", 110f, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000f, 180f), UiKit.Paper);
+        Button yes = UiKit.Button(quitShade.gameObject, "Yes", "QUIT", new Vector2(0.5f, 0.46f), Vector2.Zero, new Vector2(480f, 160f), UiKit.Danger, 72f);
+        Button no = UiKit.Button(quitShade.gameObject, "No", "KEEP PLAYING", new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(600f, 160f), UiKit.Go, 64f);
+        quit.SetActive(false);
+        return new MenuScreen(menu, stage, infinite, wallet, bestJumps, bestStage, bestLevel, quit, yes, no);
+    }
+
+    public static Backdrop BuildBackdrop(Scene scene)
+    {
+        GameObject canvas = scene.CreateObject("Backdrop");
+        Canvas backdrop = canvas.AddComponent<Canvas>();
+        // A camera-mode canvas below zero is drawn behind the world.
+        backdrop.renderMode = RenderMode.ScreenSpaceCamera;
+        backdrop.sortingOrder = -10;
+        canvas.AddComponent<RectTransform>().Stretch();
+        Image sky = UiKit.Panel(UiKit.Fill(canvas, "Sky"), Color.White, takesPresses: false);
+        sky.sprite = StageThemes.Skies[0];
+        return new Backdrop(canvas, sky);
+    }
+
+    private static Text Record(GameObject panel, string name, string caption, float x)
+    {
+        RectTransform box = UiKit.Rect(panel, name, new Vector2(x, 0.53f), Vector2.Zero, new Vector2(300f, 150f));
+        UiKit.Label(box.gameObject, "Caption", caption, 38f, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(300f, 50f), UiKit.Paper with { A = 0.8f });
+        return UiKit.Label(box.gameObject, "Value", "0", 80f, new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(300f, 100f), UiKit.Paper);
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Hopline.Autoplay;
+using Hopline.Content.Ui;
+using Hopline.Modes;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+
+namespace Hopline.Content.GamePlay;
+
+/// <summary>Stage mode's screens: "STAGE n", the jumps left, the five-step progress bar, and the stage-clear panel.</summary>
+public sealed record StageScreens(GameObject Hud, Text StageLabel, Text JumpsLeft, Image Progress, GameObject Clear, Button ClearTap);
+
+/// <summary>Infinite mode's screens: the level bar with its labels, the tap-to-play prompt and the level-complete panel.</summary>
+public sealed record InfiniteScreens(GameObject Hud, Text Level, Text NextLevel, Image Knob, Image Fill, Button TapToPlay, GameObject LevelComplete, Button Next);
+
+public static class ModeScreensBuilder
+{
+    public static StageScreens BuildStage(Scene scene)
+    {
+        GameObject hud = UiKit.Canvas(scene, "StageHud", 1);
+        Text stage = UiKit.Label(hud, "StageLabel", "STAGE 1", 64f, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(500f, 80f), UiKit.Paper);
+        RectTransform track = UiKit.Rect(hud, "StageProgress", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(420f, 34f));
+        UiKit.Panel(track, UiKit.Ink with { A = 0.5f }, takesPresses: false);
+        Image fill = UiKit.Panel(UiKit.Fill(track.gameObject, "Fill"), UiKit.Go, takesPresses: false);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        Text left = UiKit.Label(hud, "JumpsLeft", "10", 150f, new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(400f, 170f), UiKit.Paper);
+        UiKit.Label(hud, "JumpsLeftCaption", "JUMPS TO GO", 36f, new Vector2(0.5f, 0.815f), Vector2.Zero, new Vector2(500f, 50f), UiKit.Paper with { A = 0.8f });
+        hud.SetActive(false);
+
+        GameObject clear = UiKit.Canvas(scene, "StageClear", 8);
+        Button tap = UiKit.Button(clear, "StageClearTap", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, 1920f), UiKit.Shade with { A = 0.35f });
+        UiKit.Label(tap.gameObject, "Title", "STAGE CLEAR!", 130f, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000f, 200f), UiKit.Accent);
+        UiKit.Label(tap.gameObject, "Hint", "tap to go on", 56f, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(800f, 90f));
+        tap.gameObject.AddComponent<LeadsOn>().reactionSeconds = 1f;
+        clear.SetActive(false);
+        return new StageScreens(hud, stage, left, fill, clear, tap);
+    }
+
+    public static InfiniteScreens BuildInfinite(Scene scene)
+    {
+        GameObject hud = UiKit.Canvas(scene, "InfiniteHud", 1);
+        RectTransform bar = UiKit.Rect(hud, "LevelBar", new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(296f, 36f));
+        UiKit.Panel(bar, UiKit.Ink with { A = 0.5f }, takesPresses: false);
+        Image fill = UiKit.Panel(UiKit.Fill(bar.gameObject, "Fill"), UiKit.Go, takesPresses: false);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        // The knob runs along the bar: anchored x from -148 (empty) to 148 (full).
+        RectTransform knobRect = UiKit.Rect(bar.gameObject, "Knob", new Vector2(0.5f, 0.5f), new Vector2(InfiniteSceneLevelManager.BarEmptyX, 0f), new Vector2(30f, 56f));
+        Image knob = UiKit.Panel(knobRect, UiKit.Paper, takesPresses: false);
+        Text level = UiKit.Label(hud, "Level", "Level 1", 52f, new Vector2(0.5f, 1f), new Vector2(-260f, -120f), new Vector2(220f, 70f), UiKit.Paper);
+        Text next = UiKit.Label(hud, "NextLevel", "2", 52f, new Vector2(0.5f, 1f), new Vector2(210f, -120f), new Vector2(120f, 70f), UiKit.Paper);
+        hud.SetActive(false);
+
+        Button tap = UiKit.Button(hud, "InfiniteTapToPlay", "TAP TO PLAY", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, 1600f), Color.Clear, 96f);
+        RectTransform caption = tap.transform.Find("Caption")!.gameObject.GetComponent<RectTransform>()!;
+        caption.Anchor(new Vector2(0.5f, 0.1f));
+        caption.sizeDelta = new Vector2(900f, 160f);
+        caption.gameObject.GetComponent<Text>()!.color = UiKit.Paper;
+        tap.gameObject.AddComponent<LeadsOn>();
+        tap.gameObject.SetActive(false);
+
+        GameObject complete = UiKit.Canvas(scene, "LevelComplete", 9);
+        // The first child is what a rating prompt hides.
+        RectTransform content = UiKit.Fill(complete, "LevelCompleteContent");
+        UiKit.Panel(content, UiKit.Shade with { A = 0.5f });
+        UiKit.Label(content.gameObject, "Title", "LEVEL COMPLETE!", 120f, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000f, 200f), UiKit.Accent);
+        Button nextButton = UiKit.Button(complete, "Next", "NEXT", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(520f, 170f), UiKit.Go, 84f);
+        nextButton.gameObject.AddComponent<LeadsOn>().reactionSeconds = 1.2f;
+        complete.SetActive(false);
+        return new InfiniteScreens(hud, level, next, knob, fill, tap, complete, nextButton);
+    }
+}
