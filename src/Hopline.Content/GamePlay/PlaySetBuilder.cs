@@ -162,6 +162,7 @@ public static class PlaySetBuilder
         feetVolume.isTrigger = true;
         feetVolume.center = new Vector3(0f, -0.02f / CharacterScale, 0f);
         feetVolume.size = new Vector3(0.5f, 0.14f, 0.5f) / CharacterScale;
+        feet.AddComponent<FeetOnMesh>().body = character.GetComponent<MeshFilter>();
         groundcheck check = feet.AddComponent<groundcheck>();
         check.Name = GroundName;
         check.character = character;

@@ -15,7 +15,7 @@ public sealed class LeadsOn : Component
 
 /// <summary>
 /// A bot that plays as a player would, through the same input path: it watches the turning
-/// rope and taps so that the character is at the top of its jump when the rope passes under it,
+/// rope and taps so that the character is well up when the rope passes under it,
 /// and it presses the controls that lead on. With a skill below 1 it taps too late on that share
 /// of the rope's passes (a graze or a deep cut); at 0 it never taps for a jump.
 /// </summary>
@@ -39,11 +39,14 @@ public sealed class AutoplayBot : Component
     private float lateBy = float.NaN;
 
     /// <summary>A mistimed tap comes this much too late, at random: from a clipped heel to a cut through the legs.</summary>
-    private const float LatestMistake = 0.25f;
+    private const float LatestMistake = 0.16f;
 
-    private const float EarliestMistake = 0.1f;
+    private const float EarliestMistake = 0.03f;
 
     private const int LookEveryFrames = 6;
+
+    /// <summary>The top of the jump comes this long after the rope passes, in case it turns back.</summary>
+    private const float ApexAfterPassSeconds = 0.12f;
 
     /// <summary>From 0 (never taps) to 1 (never misses).</summary>
     public float skill = 1f;
@@ -89,7 +92,8 @@ public sealed class AutoplayBot : Component
         {
             return;
         }
-        float lead = jumper.speed / MathF.Max(0.1f, -Engine.Physics.Gravity.Y);
+        // Up early: the feet clear the rope as it passes and stay clear while it could swing back.
+        float lead = jumper.speed / MathF.Max(0.1f, -Engine.Physics.Gravity.Y) - ApexAfterPassSeconds;
         if (secondsToBottom <= lead - lateBy)
         {
             Engine.Input.InjectTap();

@@ -1,0 +1,121 @@
+using Hopline.Autoplay;
+using Hopline.Content;
+using Hopline.Content.GamePlay;
+using Hopline.Core;
+using Hopline.Modes;
+using Hopline.Platform.Hosting;
+using Hopline.Platform.Input;
+using Hopline.Platform.Testing;
+using Hopline.Platform.UI;
+using Hopline.Scoring;
+
+namespace Hopline.Tests.Game;
+
+public class ModeFlowTests
+{
+    private static HeadlessHost Game(StartMode? start = null, float? bot = null)
+    {
+        var host = new HeadlessHost(scenes => scenes.Register(GamePlayScene.Name, GamePlayScene.Build));
+        LaunchOptions.Apply(host.Engine, new GameOptions { Start = start, AutoplaySkill = bot });
+        host.Load(GamePlayScene.Name);
+        return host;
+    }
+
+    [Fact]
+    public void The_menu_opens_first_and_escape_there_asks_before_quitting()
+    {
+        using HeadlessHost host = Game();
+        host.Step();
+        Assert.True(host.FindObject("MainMenu").ActiveInHierarchy);
+        Assert.False(host.FindObject("TapToPlay").ActiveInHierarchy);
+
+        host.Press(Key.Escape);
+        Assert.True(host.FindObject("QuitConfirm").ActiveSelf);
+        host.FindObject("No").GetComponent<Button>()!.Click();
+        Assert.False(host.FindObject("QuitConfirm").ActiveSelf);
+        Assert.False(host.Engine.Devices.Application.QuitRequested);
+
+        host.Press(Key.Escape);
+        host.FindObject("Yes").GetComponent<Button>()!.Click();
+        Assert.True(host.Engine.Devices.Application.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(StartMode.Stage, "StagesSet", "InfiniteSet")]
+    [InlineData(StartMode.Infinite, "InfiniteSet", "StagesSet")]
+    public void A_direct_start_presses_that_mode_and_shows_its_set(StartMode start, string shown, string hidden)
+    {
+        using HeadlessHost host = Game(start);
+        host.Step(3);
+        Assert.False(host.FindObject("MainMenu").ActiveSelf);
+        Assert.True(host.FindObject(shown).ActiveSelf);
+        Assert.False(host.FindObject(hidden).ActiveSelf);
+        Assert.Equal(1, host.Store.GetInt(AutomaticGamePlay.DirectGameplayKey));
+    }
+
+    [Fact]
+    public void Stage_mode_moves_from_stage_to_stage_with_the_pattern()
+    {
+        using HeadlessHost host = Game(StartMode.Stage, bot: 1f);
+        var jumps = host.Find<JumpManager>();
+        int cleared = 0;
+        jumps.StageComplete.AddListener(() => cleared++);
+        host.Wait(60f);
+        int stage = host.Store.GetInt("JumpStage");
+        Assert.True(cleared >= 1 && stage == cleared + 1, $"stage {stage} after {cleared} cleared");
+        Assert.Equal((stage - 1) % 5 + 1, host.Store.GetInt("JumpStagepattern"));
+        Assert.Equal(stage - 1, host.Store.GetInt("Hightest-stage"));
+        Assert.Equal($"STAGE {stage}", host.FindObject("StageLabel").GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void Infinite_mode_climbs_levels_with_growing_targets_and_keeps_the_rope_speeds_in_bounds()
+    {
+        using HeadlessHost host = Game(StartMode.Infinite, bot: 1f);
+        host.Wait(180f);
+        int level = host.Store.GetInt("Level_reach");
+        Assert.True(level >= 4, $"level {level}");
+        int target = 10;
+        for (int l = 1; l < level; l++)
+        {
+            target += target / 10;
+        }
+        Assert.Equal(target, host.Store.GetInt("Max_jump"));
+        Assert.InRange(host.Store.GetInt("Rope_Speed_Max"), 400, 500);
+        Assert.InRange(host.Store.GetInt("Rope_Speed_Min"), 50, 250);
+        Assert.InRange(host.Store.GetInt("Rope_Speed_Factor"), 50, 200);
+    }
+
+    [Fact]
+    public void A_deep_cut_in_infinite_mode_offers_a_second_chance_that_coins_buy()
+    {
+        using HeadlessHost host = Game(StartMode.Infinite, bot: 0f);
+        host.Store.SetInt("highest-Coins", 120);
+        host.Store.SetInt("Coins", 120);
+        host.Step(2);
+        host.FindObject("InfiniteTapToPlay").GetComponent<Button>()!.Click();
+        MeshCut cut = host.FindObject("CharacterInfinite").GetComponent<MeshCut>()!;
+        bool died = false;
+        cut.death.AddListener(() => died = true);
+        for (int i = 0; i < 600 && !died; i++)
+        {
+            host.Step();
+        }
+        Assert.True(died);
+        host.Wait(RunWiring.RunEndPanelDelay + 0.1f);
+        Assert.True(host.FindObject("ReviveCanvas").ActiveSelf);
+        Assert.False(host.FindObject("GameOverCanvas").ActiveSelf);
+
+        host.FindObject("CoinContinue").GetComponent<Button>()!.Click();
+        host.Step();
+        Assert.False(host.FindObject("ReviveCanvas").ActiveSelf);
+        Assert.Equal(120 - RunEndScreensBuilder.CoinPrice, host.Store.GetInt("highest-Coins"));
+        Assert.Equal(6, host.Store.GetInt("SecondChance"));
+
+        host.Tap();
+        host.Step(2);
+        Assert.True(host.FindObject("CharacterInfinite").GetComponent<JumpHandler>()!.levelBreak);
+        Assert.False(host.FindObject("RopeInfinite").GetComponent<rotatearound>()!.levelBreak);
+        Assert.True(cut.Permission);
+    }
+}
