@@ -48,11 +48,12 @@ public static class PlayScreenBuilder
 
         Text countdown = UiKit.Label(canvas, "Countdown", "", 220f, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(700f, 300f), UiKit.Paper);
 
-        // Three perfect labels used in turn; they wait off screen at x -700 and fly to the coin counter.
+        // Three perfect labels used in turn; they pop up at (-700, -314) from the right-hand middle
+        // of the screen, then fly to the coin counter.
         var perfect = new Text[3];
         for (int i = 0; i < perfect.Length; i++)
         {
-            perfect[i] = UiKit.Label(canvas, "Perfect" + i, "", 96f, new Vector2(0.5f, 0.5f), new Vector2(-700f, -314f), new Vector2(700f, 130f), UiKit.Accent);
+            perfect[i] = UiKit.Label(canvas, "Perfect" + i, "", 96f, new Vector2(1f, 0.5f), new Vector2(-700f, -314f), new Vector2(700f, 130f), UiKit.Accent);
             perfect[i].gameObject.SetActive(false);
         }
 
@@ -65,7 +66,7 @@ public static class PlayScreenBuilder
         bonus.gameObject.SetActive(false);
         Text bonusText = UiKit.Label(canvas, "BonusText", "", 90f, new Vector2(0.5f, 0.5f), new Vector2(0f, -857f), new Vector2(800f, 130f), UiKit.Accent);
         bonusText.gameObject.SetActive(false);
-        Text bonusLabel = UiKit.Label(canvas, "BonusPerfect", "", 90f, new Vector2(0.5f, 0.5f), new Vector2(-711f, -950f), new Vector2(700f, 130f), UiKit.Accent);
+        Text bonusLabel = UiKit.Label(canvas, "BonusPerfect", "", 90f, new Vector2(1f, 1f), new Vector2(-711f, -950f), new Vector2(700f, 130f), UiKit.Accent);
         bonusLabel.gameObject.SetActive(false);
 
         // The hit alert: red glows on both edges, under one overlay object that the cut shows.
