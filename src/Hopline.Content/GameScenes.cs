@@ -1,5 +1,6 @@
 using Hopline.Content.GamePlay;
 using Hopline.Content.Proof;
+using Hopline.Content.Showcase;
 using Hopline.Platform.Scenes;
 
 namespace Hopline.Content;
@@ -11,5 +12,6 @@ public static class GameScenes
     {
         scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
         scenes.Register(ProofScene.Name, ProofScene.Build);
+        scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }

@@ -33,4 +33,7 @@ public sealed record GameOptions
 
     /// <summary>The mode a direct start skips to; null goes through the menus.</summary>
     public StartMode? Start { get; init; }
+
+    /// <summary>The scene to open instead of the first of the build order.</summary>
+    public string? Scene { get; init; }
 }

@@ -27,6 +27,8 @@ public static class GameOptionsParser
                                   without --start it plays stage mode
           --start stage|infinite  skip the menus: agree to the consent screen if shown and press that mode's
                                   play button
+          --scene NAME            open the scene NAME of the build order instead of the first (for testers:
+                                  "Proof" shows the drawing backend, "Showcase" the engine's parts)
           --screenshot FILE       save the last frame drawn as a PNG (window mode); FILE ends in .png
           --stats                 at exit print one JSON line on standard output:
                                   {"frames":N,"wallSeconds":S,"frameMsMean":..,"frameMsP99":..,
@@ -52,6 +54,7 @@ public static class GameOptionsParser
         new("--frames", ValueRule.Required, ApplyFrames),
         new("--autoplay", ValueRule.OptionalJoined, ApplyAutoplay),
         new("--start", ValueRule.Required, ApplyStart),
+        new("--scene", ValueRule.Required, static (o, v) => string.IsNullOrWhiteSpace(v) ? (null, "--scene needs a scene name") : (o with { Scene = v }, null)),
         new("--screenshot", ValueRule.Required, ApplyScreenshot),
         new("--stats", ValueRule.None, static (o, _) => (o with { Stats = true }, null)),
         new("--help", ValueRule.None, static (o, _) => (o with { Help = true }, null)),

@@ -58,7 +58,13 @@ public sealed class GameSession : IDisposable
         else
         {
             // The first scene arrives now, so the first frame already runs its components.
-            Engine.Scenes.LoadScene(0);
+            int first = options.Scene is null ? 0 : Engine.Scenes.IndexOf(options.Scene);
+            if (first < 0)
+            {
+                Log.Log($"No scene \"{options.Scene}\" in the build order ({string.Join(", ", Engine.Scenes.BuildOrder)}); opening the first");
+                first = 0;
+            }
+            Engine.Scenes.LoadScene(first);
             Engine.EndFrame();
         }
     }

@@ -15,6 +15,7 @@ public sealed class GameOptionsParserTests
         { "--autoplay=0", new GameOptions { AutoplaySkill = 0f } },
         { "--autoplay=0.25 --start infinite", new GameOptions { AutoplaySkill = 0.25f, Start = StartMode.Infinite } },
         { "--start=stage", new GameOptions { Start = StartMode.Stage } },
+        { "--scene Showcase --frames 5", new GameOptions { Scene = "Showcase", Frames = 5 } },
         { "-h", new GameOptions { Help = true } },
         { "--help --headless", new GameOptions { Help = true, Headless = true } },
     };
@@ -46,6 +47,7 @@ public sealed class GameOptionsParserTests
     [InlineData("--autoplay=NaN", "not 'NaN'")]
     [InlineData("--autoplay=", "not ''")]
     [InlineData("--start menu", "'stage' or 'infinite', not 'menu'")]
+    [InlineData("--scene", "--scene needs a value")]
     [InlineData("--start Stage", "not 'Stage'")]
     [InlineData("--screenshot shot.jpg", "ending in .png, not 'shot.jpg'")]
     [InlineData("--screenshot .png", "not '.png'")]
