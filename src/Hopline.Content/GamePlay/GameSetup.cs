@@ -129,6 +129,7 @@ public static class GameSetup
         modes.Theme.Base = stage.Ground.GetComponent<MeshRenderer>();
 
         var levels = modes.Levels;
+        game.Coins.ISLM = levels;
         levels.ProgessBar = infiniteScreens.Knob;
         levels.Supporing_Bar = infiniteScreens.Fill;
         levels.LevelNumber = infiniteScreens.Level;

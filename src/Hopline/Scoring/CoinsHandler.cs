@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hopline.Modes;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Storage;
 using Hopline.Platform.Tweening;
@@ -56,8 +57,11 @@ public sealed class CoinsHandler : Component
     /// <summary>The scene's messages: praise during a run, and the revive panel that holds it back.</summary>
     public Response? R;
 
-    // The scene's InfiniteSceneLevelManager (ISLM, the jump cap) and MyGameAnalytis (MGA) join
-    // with their own components; each call waiting for them is marked where it goes.
+    /// <summary>Infinite mode's level manager: the source of the jump cap.</summary>
+    public InfiniteSceneLevelManager? ISLM;
+
+    // The analytics wrapper MyGameAnalytis (MGA) joins with its own component; the call waiting
+    // for it is marked where it goes.
 
     /// <summary>Private figure rolled by <see cref="CoinAnimation"/>.</summary>
     private int rolledReward;
@@ -118,13 +122,22 @@ public sealed class CoinsHandler : Component
     }
 
     /// <summary>Counts one jump and raises the jump record as soon as it is passed.</summary>
+    /// <summary>
+    /// The level's cap counts only while infinite mode is played: the level manager stays in the
+    /// scene during stage runs too, and its target must not cap a stage run's jump record.
+    /// </summary>
+    private bool InfiniteLevelInForce => ISLM is not null && ISLM.InfinteCharacter is { gameObject.ActiveInHierarchy: true };
+
     public void addJump()
     {
         if (!Counting)
         {
             return;
         }
-        // InfiniteSceneLevelManager (ISLM): stop here when jumpcount >= ISLM.Get_Maxjump(), the level's jump cap.
+        if (InfiniteLevelInForce && Mine.JumpCount >= ISLM!.Get_Maxjump())
+        {
+            return;
+        }
         Mine.JumpCount++;
         if (Store.GetInt("Hightest-jump-count", 0) < Mine.JumpCount)
         {

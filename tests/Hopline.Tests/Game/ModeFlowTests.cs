@@ -118,4 +118,33 @@ public class ModeFlowTests
         Assert.False(host.FindObject("RopeInfinite").GetComponent<rotatearound>()!.levelBreak);
         Assert.True(cut.Permission);
     }
+
+    [Theory]
+    [InlineData(StartMode.Infinite, 10)]
+    [InlineData(StartMode.Stage, 11)]
+    public void The_level_target_caps_the_jump_count_in_infinite_mode_only(StartMode start, int afterOneMore)
+    {
+        using HeadlessHost host = Game(start);
+        host.Step(3);
+        var coins = host.Find<CoinsHandler>();
+        Assert.Equal(10, host.Find<InfiniteSceneLevelManager>().Get_Maxjump());
+        coins.setJumpCount(10);
+        coins.addJump();
+        Assert.Equal(afterOneMore, coins.getJumpCount());
+    }
+
+    [Fact]
+    public void A_fever_starts_after_a_run_of_jumps_counts_the_taps_and_ends()
+    {
+        using HeadlessHost host = Game(StartMode.Infinite, bot: 1f);
+        var perfect = host.Find<PerfectCalculator>();
+        int started = 0;
+        int ended = 0;
+        perfect.Streak.AddListener(() => started++);
+        perfect.WhenFeverEnds.AddListener(() => ended++);
+        host.Wait(60f);
+        Assert.True(started >= 1 && ended >= 1, $"{started} fevers started, {ended} ended");
+        Assert.True(host.Store.GetInt("howmanyfeveroccured") >= 1);
+        Assert.False(perfect.isStreak);
+    }
 }
