@@ -50,7 +50,7 @@ public sealed class Engine
         Clock = clock;
         Devices = devices;
         Random = new GameRandom(randomSeed);
-        DelayedCalls = new DelayedCalls(log);
+        DelayedCalls = new DelayedCalls(log, Time);
         Coroutines = new Coroutines(Time);
         Scenes = new SceneManager(this, log);
         KeptObjects = new Scene(this, "DontDestroyOnLoad", -1) { IsLoaded = true };
@@ -155,14 +155,12 @@ public sealed class Engine
     /// <summary>Ends the frame after drawing: end-of-frame routines, destruction, scene loads, and the store's flush.</summary>
     public void EndFrame()
     {
+        current = this;
         Coroutines.RunEndOfFrame();
         ProcessDestruction();
         Scenes.ProcessLoads();
         ProcessDestruction();
-        if (Store.HasPendingWrites)
-        {
-            Store.Save();
-        }
+        Store.SaveAtFrameEnd();
     }
 
     /// <summary>
@@ -171,14 +169,21 @@ public sealed class Engine
     /// </summary>
     public void Quit()
     {
-        foreach (Component c in components.ToArray())
+        current = this;
+        try
         {
-            if (!c.IsDestroyed && c.IsAwake)
+            foreach (Component c in components.ToArray())
             {
-                c.RunApplicationQuit();
+                if (!c.IsDestroyed && c.IsAwake)
+                {
+                    QuitOne(c);
+                }
             }
         }
-        Store.Save();
+        finally
+        {
+            Store.Save();
+        }
     }
 
     /// <summary>One whole frame without drawing: the headless runner and tests.</summary>
@@ -354,6 +359,19 @@ public sealed class Engine
         scene.IsLoaded = false;
     }
 
+    /// <summary>One component's quit hook; a failure is logged and the others still hear theirs.</summary>
+    private void QuitOne(Component c)
+    {
+        try
+        {
+            c.RunApplicationQuit();
+        }
+        catch (Exception e)
+        {
+            Log.Log($"{c.GetType().Name} on '{c.gameObject.Name}' failed while quitting: {e.Message}");
+        }
+    }
+
     private void RunStarts()
     {
         while (awaitingStart.Count > 0)
@@ -525,11 +543,11 @@ public sealed class Engine
                 return map.TryGetValue(value, out object? mapped) ? mapped : value;
             case SceneEvent sceneEvent:
                 return sceneEvent.Copy();
-            case Array array when !declared.GetElementType()!.IsValueType:
+            case Array array when !array.GetType().GetElementType()!.IsValueType:
                 var arrayCopy = (Array)array.Clone();
                 for (int i = 0; i < arrayCopy.Length; i++)
                 {
-                    arrayCopy.SetValue(Remap(arrayCopy.GetValue(i), declared.GetElementType()!, map), i);
+                    arrayCopy.SetValue(Remap(arrayCopy.GetValue(i), array.GetType().GetElementType()!, map), i);
                 }
                 return arrayCopy;
             case Array valueArray:

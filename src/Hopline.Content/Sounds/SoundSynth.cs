@@ -17,10 +17,20 @@ public static class SoundSynth
         return Sweep($"Jump{index}", startHz, endHz, seconds, vibrato, harmonics: 1 + index % 3);
     }
 
-    public static AudioClip[] JumpSounds(int count) => Enumerable.Range(0, count).Select(JumpSound).ToArray();
+    public static AudioClip[] JumpSounds(int count) => count == JumpSoundCount ? AllJumpSounds.Value : Enumerable.Range(0, count).Select(JumpSound).ToArray();
+
+    /// <summary>
+    /// The scene is rebuilt after every run; its sounds are made once per process, so the sound
+    /// device loads each clip once instead of once a run.
+    /// </summary>
+    private const int JumpSoundCount = 20;
+
+    private static readonly Lazy<AudioClip[]> AllJumpSounds = new(() => Enumerable.Range(0, JumpSoundCount).Select(JumpSound).ToArray());
+
+    private static readonly Lazy<AudioClip> CoinClip = new(() => Sweep("Coin", 1320f, 1760f, 0.12f, harmonics: 2));
 
     /// <summary>The bright two-note chime of a coin landing on the counter.</summary>
-    public static AudioClip Coin() => Sweep("Coin", 1320f, 1760f, 0.12f, harmonics: 2);
+    public static AudioClip Coin() => CoinClip.Value;
 
     /// <summary>A tone gliding from one pitch to another, with a fast attack and an exponential decay.</summary>
     public static AudioClip Sweep(string name, float startHz, float endHz, float seconds, float vibratoHz = 0f, int harmonics = 1)

@@ -24,7 +24,8 @@ public interface IAudioOutput
 
 /// <summary>
 /// The output when there is no sound device (headless runs, tests): nothing is heard, but what
-/// was played and what is sounding now is kept, so a test can check it.
+/// was played (the latest <see cref="HistoryLength"/> voices, and a count of all) and what is
+/// sounding now is kept, so a test can check it and a long headless run does not grow.
 /// </summary>
 public sealed class SilentAudioOutput : IAudioOutput
 {
@@ -35,15 +36,25 @@ public sealed class SilentAudioOutput : IAudioOutput
 
     public bool Paused { get; set; }
 
-    /// <summary>Every voice started, oldest first.</summary>
+    public const int HistoryLength = 256;
+
+    /// <summary>The voices started, oldest first: the latest <see cref="HistoryLength"/> of them.</summary>
     public IReadOnlyList<AudioVoice> Played => played;
+
+    /// <summary>How many voices were ever started.</summary>
+    public int PlayedCount { get; private set; }
 
     /// <summary>The voices started and not yet stopped.</summary>
     public IReadOnlyList<AudioVoice> Sounding => sounding;
 
     public void Play(AudioVoice voice)
     {
+        if (played.Count == HistoryLength)
+        {
+            played.RemoveAt(0);
+        }
         played.Add(voice);
+        PlayedCount++;
         sounding.Add(voice);
     }
 

@@ -125,11 +125,17 @@ public sealed class GameSession : IDisposable
         try
         {
             Engine.Quit();
-            Store.Dispose();
         }
         finally
         {
-            Log.Dispose();
+            try
+            {
+                Store.Dispose();
+            }
+            finally
+            {
+                Log.Dispose();
+            }
         }
     }
 

@@ -23,8 +23,9 @@ public readonly record struct InputFrame(
     IReadOnlySet<Key> KeysPressed,
     IReadOnlySet<Key> KeysHeld)
 {
-    public static InputFrame Idle(Vector2 pointer) =>
-        new(pointer, false, false, false, new HashSet<Key>(), new HashSet<Key>());
+    private static readonly IReadOnlySet<Key> NoKeys = new HashSet<Key>();
+
+    public static InputFrame Idle(Vector2 pointer) => new(pointer, false, false, false, NoKeys, NoKeys);
 }
 
 /// <summary>

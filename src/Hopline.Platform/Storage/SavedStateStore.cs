@@ -115,6 +115,23 @@ public sealed class SavedStateStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// The end-of-frame flush: like <see cref="Save"/>, but after a failed save it waits
+    /// <see cref="RetryAfterFailure"/> before trying again, so a locked or broken file (each try
+    /// can wait a second for the lock) does not stall every frame. The explicit flush and the
+    /// quit always try.
+    /// </summary>
+    public void SaveAtFrameEnd()
+    {
+        if (!HasPendingWrites || (failedSaves > 0 && Environment.TickCount64 - lastFailureTicks < (long)RetryAfterFailure.TotalMilliseconds))
+        {
+            return;
+        }
+        Save();
+    }
+
+    public static readonly TimeSpan RetryAfterFailure = TimeSpan.FromSeconds(3);
+
     /// <summary>Saves what is pending, then closes the file.</summary>
     public void Dispose()
     {
@@ -122,6 +139,8 @@ public sealed class SavedStateStore : IDisposable
         database?.Dispose();
         database = null;
     }
+
+    private long lastFailureTicks;
 
     private void Set(string key, SavedValue value)
     {
@@ -137,7 +156,8 @@ public sealed class SavedStateStore : IDisposable
     private void ReportSaveFailure(Exception error)
     {
         failedSaves++;
-        // A save is tried on every frame that writes; one line per distinct failure is enough.
+        lastFailureTicks = Environment.TickCount64;
+        // A failing save is tried again every few seconds; one line per distinct failure is enough.
         if (error.Message == lastSaveFailure)
         {
             return;

@@ -19,14 +19,15 @@ public sealed class DelayedCalls
     private readonly DebugLog log;
     private long order;
 
-    internal DelayedCalls(DebugLog log)
+    private readonly GameTime time;
+
+    internal DelayedCalls(DebugLog log, GameTime time)
     {
         this.log = log;
+        this.time = time;
     }
 
     public int PendingCount { get; private set; }
-
-    internal double Now { get; set; }
 
     public void Schedule(Component target, string methodName, float delaySeconds)
     {
@@ -37,7 +38,8 @@ public sealed class DelayedCalls
             return;
         }
         var call = new PendingCall(target, methodName, operation);
-        queue.Enqueue(call, (Now + Math.Max(0f, delaySeconds), order++));
+        // Measured from this frame's time, wherever in the frame the call is made.
+        queue.Enqueue(call, (time.Time + Math.Max(0f, delaySeconds), order++));
         if (!byComponent.TryGetValue(target, out List<PendingCall>? calls))
         {
             calls = [];
@@ -79,7 +81,6 @@ public sealed class DelayedCalls
     /// </summary>
     internal void RunDue(double now)
     {
-        Now = now;
         long scheduledBefore = order;
         while (queue.TryPeek(out PendingCall? call, out var key) && key.Due <= now && key.Order < scheduledBefore)
         {

@@ -15,7 +15,14 @@ public sealed class GameTime
 
     public float UnscaledDeltaTime { get; private set; }
 
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    private float fixedDeltaTime = 0.02f;
+
+    /// <summary>Seconds of scaled time per fixed step; a value that is not a positive number is refused (it would stall or stop the steps).</summary>
+    public float FixedDeltaTime
+    {
+        get => fixedDeltaTime;
+        set => fixedDeltaTime = float.IsFinite(value) && value > 0f ? value : fixedDeltaTime;
+    }
 
     /// <summary>Seconds of scaled time since the engine started.</summary>
     public double Time { get; private set; }

@@ -173,3 +173,51 @@ public class TimingTests
         }
     }
 }
+
+public sealed class SchedulesInUpdate : Component
+{
+    public List<int> Fired { get; } = [];
+
+    public int ScheduledAt { get; private set; } = -1;
+
+    protected override void Update()
+    {
+        if (ScheduledAt < 0)
+        {
+            ScheduledAt = Engine.Time.FrameCount;
+            Invoke(nameof(Fire), 1f);
+        }
+    }
+
+    public void Fire() => Fired.Add(Engine.Time.FrameCount);
+}
+
+public sealed class FailsAtQuit : Component
+{
+    protected override void OnApplicationQuit()
+    {
+        Engine.Store.SetInt("written before the failure", 1);
+        throw new InvalidOperationException("broken quit hook");
+    }
+}
+
+public class FramePlacementTests
+{
+    [Fact]
+    public void A_call_scheduled_during_an_update_counts_from_that_frame()
+    {
+        using var host = new HeadlessHost(scenes => scenes.Register("t", s => s.CreateObject("w").AddComponent<SchedulesInUpdate>()));
+        host.Load("t").Wait(2f);
+        var component = host.Find<SchedulesInUpdate>();
+        Assert.Equal([component.ScheduledAt + 60], component.Fired);
+    }
+
+    [Fact]
+    public void A_quit_hook_that_fails_is_logged_and_the_store_is_still_flushed()
+    {
+        using var host = new HeadlessHost(scenes => scenes.Register("t", s => s.CreateObject("q").AddComponent<FailsAtQuit>()));
+        host.Load("t").Step().Relaunch();
+        Assert.Equal(1, host.Store.GetInt("written before the failure"));
+        Assert.Contains(host.LogLines, l => l.Contains("failed while quitting: broken quit hook"));
+    }
+}

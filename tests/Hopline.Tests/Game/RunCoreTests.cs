@@ -88,10 +88,10 @@ public class RunCoreTests
             run.Host.Store.DeleteKey("Sound");
         }
         var output = (SilentAudioOutput)run.Host.Engine.Audio;
-        int before = output.Played.Count;
+        int before = output.PlayedCount;
         run.TapKey();
         Assert.Equal(1, run.Jumps);
-        Assert.Equal(plays ? 1 : 0, output.Played.Count - before);
+        Assert.Equal(plays ? 1 : 0, output.PlayedCount - before);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Hopline.Core;
 using Hopline.Modes;
+using Hopline.Platform.Testing;
 
 namespace Hopline.Tests.Modes;
 
@@ -61,7 +62,8 @@ public class RopeSpeedModulatorTests
                 slipping.startwithfarword = false;
             }
         }, 2f);
-        int steps = trace.Count(p => p.Time >= 1.0);
+        // The first step falls due one second after the modulator starts, itself a frame in.
+        int steps = trace.Count(p => p.Time >= 1.0 + HeadlessHost.FrameSeconds - 1e-4);
         Assert.Equal(300f - steps * OneStep, trace[^1].Speed, 1);
     }
 
