@@ -9,7 +9,7 @@ using Hopline.Platform.UI;
 namespace Hopline.Content.GamePlay;
 
 /// <summary>Stage mode's screens: "STAGE n", the jumps left, the five-step progress bar, and the stage-clear panel.</summary>
-public sealed record StageScreens(GameObject Hud, Text StageLabel, Text JumpsLeft, Image Progress, GameObject Clear, Button ClearTap);
+public sealed record StageScreens(GameObject Hud, Text StageLabel, Text JumpsLeft, Image Progress, GameObject Clear);
 
 /// <summary>Infinite mode's screens: the level bar with its labels, the tap-to-play prompt and the level-complete panel.</summary>
 public sealed record InfiniteScreens(GameObject Hud, Text Level, Text NextLevel, Image Knob, Image Fill, Button TapToPlay, GameObject LevelComplete, Button Next);
@@ -36,7 +36,7 @@ public static class ModeScreensBuilder
         UiKit.Label(tap.gameObject, "Hint", "tap to go on", 56f, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(800f, 90f));
         tap.gameObject.AddComponent<LeadsOn>().reactionSeconds = 1f;
         clear.SetActive(false);
-        return new StageScreens(hud, stage, left, fill, clear, tap);
+        return new StageScreens(hud, stage, left, fill, clear);
     }
 
     public static InfiniteScreens BuildInfinite(Scene scene)

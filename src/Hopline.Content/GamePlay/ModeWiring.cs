@@ -85,8 +85,10 @@ public static class ModeWiring
         jumps.jumproundcomplete.AddListener(() => set.Start.setallow(false));
         jumps.jumproundcomplete.AddListener(() => set.Rope.levelBreak = true);
         jumps.jumproundcomplete.AddListener(() => screens.Clear.SetActive(true));
+        // A cleared stage pays its coins into the wallet; the next stage's pace is chosen as its
+        // countdown ends (the start sequence's action), so it is not drawn twice.
+        jumps.jumproundcomplete.AddListener(game.Coins.AdjustCoins);
         jumps.StageComplete.AddListener(() => game.Stages.setstages(screens.StageLabel));
-        jumps.StageComplete.AddListener(modes.StagePace.Doit);
         jumps.StageComplete.AddListener(modes.Theme.ChangeStagetheme);
         jumps.StageComplete.AddListener(() => game.Stages.setbool(true, 0.5f));
 
@@ -110,6 +112,8 @@ public static class ModeWiring
         levels.GamePlayReset.AddListener(() => set.Rope.levelBreak = true);
         levels.GamePlayReset.AddListener(game.Coins.AdjustCoins);
         screens.Next.onClick.AddListener(() => screens.LevelComplete.SetActive(false));
+        // The level's last perfect pays 0.8 s after it is judged, after the level was settled.
+        screens.Next.onClick.AddListener(game.Coins.AdjustCoins);
         screens.Next.onClick.AddListener(levels.UpdateLevelUIdetials);
         screens.Next.onClick.AddListener(() => levels.SetLevelBool(true));
         screens.Next.onClick.AddListener(() => screens.TapToPlay.gameObject.SetActive(true));

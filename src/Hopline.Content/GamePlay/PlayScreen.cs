@@ -11,7 +11,6 @@ namespace Hopline.Content.GamePlay;
 
 /// <summary>What the player sees over a run: counters, countdown, prompts, perfect labels, the fever banner, the bonus coin, the hit alert and the messages.</summary>
 public sealed record PlayScreen(
-    GameObject Canvas,
     Text Coins,
     Image CoinIcon,
     Text Jumps,
@@ -90,6 +89,6 @@ public static class PlayScreenBuilder
         captionRect.sizeDelta = new Vector2(900f, 160f);
         tap.gameObject.AddComponent<LeadsOn>();
 
-        return new PlayScreen(canvas, coins, coinIcon, jumps, countdown, tap, perfect, fever, bonus, bonusText, bonusLabel, alertLeft, alertRight, message);
+        return new PlayScreen(coins, coinIcon, jumps, countdown, tap, perfect, fever, bonus, bonusText, bonusLabel, alertLeft, alertRight, message);
     }
 }

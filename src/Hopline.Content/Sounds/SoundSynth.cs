@@ -29,7 +29,7 @@ public static class SoundSynth
 
     private static readonly Lazy<AudioClip> CoinClip = new(() => Sweep("Coin", 1320f, 1760f, 0.12f, harmonics: 2));
 
-    /// <summary>The bright two-note chime of a coin landing on the counter.</summary>
+    /// <summary>The bright rising chime of a coin landing on the counter.</summary>
     public static AudioClip Coin() => CoinClip.Value;
 
     /// <summary>A tone gliding from one pitch to another, with a fast attack and an exponential decay.</summary>

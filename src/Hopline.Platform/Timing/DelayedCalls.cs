@@ -53,20 +53,24 @@ public sealed class DelayedCalls
     {
         if (byComponent.TryGetValue(target, out List<PendingCall>? calls))
         {
-            foreach (PendingCall call in calls.Where(c => c.MethodName == methodName).ToArray())
+            for (int i = calls.Count - 1; i >= 0; i--)
             {
-                Retire(call);
+                if (calls[i].MethodName == methodName)
+                {
+                    Retire(calls[i]);
+                }
             }
         }
     }
 
     public void CancelAll(Component target)
     {
-        if (byComponent.TryGetValue(target, out List<PendingCall>? calls))
+        if (byComponent.Remove(target, out List<PendingCall>? calls))
         {
-            foreach (PendingCall call in calls.ToArray())
+            foreach (PendingCall call in calls)
             {
-                Retire(call);
+                call.Cancelled = true;
+                PendingCount--;
             }
         }
     }
@@ -105,13 +109,11 @@ public sealed class DelayedCalls
         }
         call.Cancelled = true;
         PendingCount--;
+        // The component's list is kept while it lives: a step that re-schedules itself every
+        // frame then allocates no new list; CancelAll (also at destruction) drops it.
         if (byComponent.TryGetValue(call.Target, out List<PendingCall>? calls))
         {
             calls.Remove(call);
-            if (calls.Count == 0)
-            {
-                byComponent.Remove(call.Target);
-            }
         }
     }
 

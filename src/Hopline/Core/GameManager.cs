@@ -61,6 +61,9 @@ public sealed class GameManager : Component
 
     public string game_played = "Game_Played";
 
+    // The first-time environment presentation (checkFirstTimeEnvironment, FirstTimeEnvionmentUnlock,
+    // and their references EM, ESC, CH and the panel's rectangles) joins with the environments.
+
     protected override void Awake() => Time.TargetFrameRate = 60;
 
     protected override void Update()
@@ -102,9 +105,10 @@ public sealed class GameManager : Component
         {
             return;
         }
-        Tweens.Rotate(character.transform, position2.EulerAnglesWorld, 0.5f).SetEase(Ease.OutQuad);
+        Tweens.Rotate(character.transform, position2.EulerAnglesWorld, 0.5f).SetEase(Ease.OutQuad).SetUpdate(unscaled: true);
         Tweens.Path(character.transform, [position1.Position, position2.Position], 0.5f, PathMode.Full3D, resolution: 10)
             .SetEase(Ease.OutQuad)
+            .SetUpdate(unscaled: true)
             .OnComplete(() =>
             {
                 Rigidbody body = character.GetComponent<Rigidbody>() ?? character.AddComponent<Rigidbody>();
@@ -152,11 +156,6 @@ public sealed class GameManager : Component
     public void MoreGames()
     {
     }
-
-    /// <summary>The rope's default pose, as the scene set it.</summary>
-    public (Vector3 Position, Vector3 EulerAngles) RopeDefaultPose =>
-        (new Vector3(RopeDefaultPosition_x, RopeDefaultPosition_y, RopeDefaultPosition_z),
-         new Vector3(RopeDefaultRotation_x, RopeDefaultRotation_y, RopeDefaultRotation_z));
 
     private TweenManager Tweens => Engine.Tweens;
 

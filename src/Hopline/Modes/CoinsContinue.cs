@@ -35,8 +35,6 @@ public sealed class CoinsContinue : Component
     private SavedStateStore Store => Engine.Store;
 
     /// <summary>Whether the wallet holds the price.</summary>
-    public bool CanPay() => price >= 0 && Store.GetInt(WalletKey, 0) >= price;
-
     /// <summary>Pays the price and raises <see cref="Paid"/>, or raises <see cref="Refused"/> with the wallet untouched.</summary>
     public void PayAndContinue()
     {

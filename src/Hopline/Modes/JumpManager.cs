@@ -40,7 +40,7 @@ public sealed class JumpManager : Component
     /// <summary>Raised first when a stage is complete, before anything is saved.</summary>
     public SceneEvent jumproundcomplete = new();
 
-    /// <summary>Counts one jump; bound to the character's jump event.</summary>
+    /// <summary>Counts one jump; bound to the character's counted jumps.</summary>
     public void jumpConsume()
     {
         int left = Engine.Store.GetInt(JumpCountKey, 0) - 1;

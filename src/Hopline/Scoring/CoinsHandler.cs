@@ -121,13 +121,13 @@ public sealed class CoinsHandler : Component
         }
     }
 
-    /// <summary>Counts one jump and raises the jump record as soon as it is passed.</summary>
     /// <summary>
     /// The level's cap counts only while infinite mode is played: the level manager stays in the
     /// scene during stage runs too, and its target must not cap a stage run's jump record.
     /// </summary>
     private bool InfiniteLevelInForce => ISLM is not null && ISLM.InfinteCharacter is { gameObject.ActiveInHierarchy: true };
 
+    /// <summary>Counts one jump and raises the jump record as soon as it is passed.</summary>
     public void addJump()
     {
         if (!Counting)

@@ -338,6 +338,11 @@ public sealed class MeshCut : Component
         {
             Engine.Destroy(detector);
         }
+        // The piece is no longer the character: the rope passing under it is no jump.
+        if (clone.GetComponent<RopePassDetector>() is { } passes)
+        {
+            Engine.Destroy(passes);
+        }
         DestroyAfter(clone, CloneLifetime);
     }
 

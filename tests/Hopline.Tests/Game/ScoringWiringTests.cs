@@ -18,10 +18,11 @@ public class ScoringWiringTests
     public void Clean_passes_pay_coins_count_jumps_and_turn_into_perfects_and_quitting_settles_the_run()
     {
         using HeadlessHost host = BotRun(1f);
-        host.Wait(30f);
+        // Within the first stage (10 jumps), so nothing was settled yet.
+        host.Wait(12f);
         int jumps = host.Store.GetInt("Hightest-jump-count");
         int runCoins = host.Store.GetInt("CoinsAdjustment");
-        Assert.InRange(jumps, 15, 40);
+        Assert.InRange(jumps, 5, 10);
         Assert.True(host.Store.GetInt("Overall_Perfect") > 0);
         Assert.True(host.Store.GetInt("Hightest_Perfect_Score") > 1);
         Assert.True(runCoins > jumps, $"{runCoins} coins for {jumps} jumps: perfects raise the pay");
@@ -31,6 +32,21 @@ public class ScoringWiringTests
         host.Relaunch();
         Assert.Equal(runCoins, host.Store.GetInt("highest-Coins"));
         Assert.Equal(runCoins, host.Store.GetInt("Coins"));
+    }
+
+    [Fact]
+    public void A_cleared_stage_pays_its_coins_into_the_wallet()
+    {
+        using HeadlessHost host = BotRun(1f);
+        var jumps = host.Find<Hopline.Modes.JumpManager>();
+        int balanceAtClear = -1;
+        jumps.jumproundcomplete.AddListener(() => balanceAtClear = host.Store.GetInt("CoinsAdjustment"));
+        while (balanceAtClear < 0 && host.Engine.Time.Time < 60)
+        {
+            host.Step();
+        }
+        Assert.True(balanceAtClear > 10);
+        Assert.Equal(balanceAtClear, host.Store.GetInt("highest-Coins"));
     }
 
     [Fact]
