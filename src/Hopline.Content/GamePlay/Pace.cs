@@ -20,13 +20,16 @@ public static class Pace
 
     private readonly record struct Step(Kind Kind, float Min, float Max, float Increment, bool StartRising = true);
 
-    /// <summary>Each stage group's choices; the last entry of a group is the spare the draw never reaches.</summary>
+    /// <summary>
+    /// Each stage group's choices; the last entry of a group is the spare the draw never reaches.
+    /// The first three stages only speed up and slow down; from stage 4 the rope also turns back.
+    /// </summary>
     private static readonly Step[][] StageGroups =
     [
-        [new(Kind.Wave, 220, 300, 40), new(Kind.Triangle, 240, 320, 50), new(Kind.Wave, 220, 300, 40)],
-        [new(Kind.Wave, 260, 360, 60), new(Kind.Slip, 260, 340, 60), new(Kind.Wave, 260, 360, 60)],
-        [new(Kind.Twinkle, 260, 380, 60), new(Kind.Slip, 280, 400, 80), new(Kind.Twinkle, 260, 380, 60)],
-        [new(Kind.Wave, 300, 440, 90), new(Kind.Triangle, 320, 440, 100, StartRising: false), new(Kind.Wave, 300, 440, 90)],
+        [new(Kind.Wave, 220, 300, 40), new(Kind.Wave, 240, 320, 50), new(Kind.Wave, 220, 300, 40)],
+        [new(Kind.Wave, 260, 360, 60), new(Kind.Wave, 280, 380, 80), new(Kind.Wave, 260, 360, 60)],
+        [new(Kind.Wave, 280, 420, 80), new(Kind.Wave, 300, 440, 100), new(Kind.Wave, 280, 420, 80)],
+        [new(Kind.Twinkle, 260, 380, 60), new(Kind.Triangle, 320, 440, 100, StartRising: false), new(Kind.Twinkle, 260, 380, 60)],
         [new(Kind.Slip, 320, 460, 110), new(Kind.Twinkle, 300, 460, 100), new(Kind.Slip, 320, 460, 110)],
         [new(Kind.Wave, 300, 480, 120), new(Kind.Slip, 340, 480, 120), new(Kind.Twinkle, 320, 480, 100), new(Kind.Wave, 300, 480, 120)],
     ];
