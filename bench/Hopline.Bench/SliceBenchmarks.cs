@@ -1,21 +1,20 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Hopline.Analytics;
+using Hopline.Content.GamePlay;
 using Hopline.Content.Meshes;
 using Hopline.Core;
-using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Testing;
-using Hopline.Platform.UI;
 using Hopline.Scoring;
 
 namespace Hopline.Bench;
 
 /// <summary>
-/// One rope cut of a game character (about 500 vertices) near its feet: a graze, the fullest
-/// path (clone, swap, colliders, fling, alert flash, effect). Each call cuts the whole, uncut
-/// character; the set-up and the end of the frame that removes the pieces are not measured.
+/// One rope cut of the game's stage character (about 420 vertices) in the "GamePlay" scene, with
+/// the rope at the bottom of its circle and the character's soles 0.25 above the ground: a graze,
+/// the fullest path (clone, swap, colliders, fling, alert flash, effect). Each call cuts the whole
+/// character again; putting it together and the frame that removes the pieces are not measured.
 /// Target: at most 0.5 ms.
 /// </summary>
 [MemoryDiagnoser]
@@ -24,8 +23,7 @@ namespace Hopline.Bench;
 [WarmupCount(20)]
 public class SliceBenchmarks
 {
-    /// <summary>Height of the cut above the character's soles, in world units (the character is 2 tall).</summary>
-    private const float CutHeight = 0.2f;
+    private const float SolesAboveGround = 0.25f;
 
     private HeadlessHost host = null!;
     private MeshCut cut = null!;
@@ -36,12 +34,16 @@ public class SliceBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(scenes => scenes.Register("GamePlay", BuildScene));
-        host.Load("GamePlay").Step();
-        cut = host.Find<MeshCut>();
-        filter = cut.GetComponent<MeshFilter>()!;
+        host = new HeadlessHost(scenes => scenes.Register(GamePlayScene.Name, GamePlayScene.Build));
+        host.Load(GamePlayScene.Name).Step(2);
+        GameObject character = host.FindObject("CharacterStages");
+        cut = character.GetComponent<MeshCut>()!;
+        filter = character.GetComponent<MeshFilter>()!;
         gm = host.Find<GameManager>();
         wholeCharacter = [.. filter.mesh!.Vertices];
+        Transform rope = host.FindObject("RopeStages").transform;
+        rope.Position = new Vector3(0f, -RopeMeshes.SwingRadius, 0f);
+        rope.LocalEulerAngles = Vector3.Zero;
 
         // One cut first, so every measured cut finds the character as later cuts do (its own mesh, a
         // mesh collider), and a check that the cut measured is the graze it is meant to be.
@@ -50,7 +52,7 @@ public class SliceBenchmarks
         PutTheCharacterTogether();
         cut.SliceIt();
         RemoveThePieces();
-        if (grazes != 1 || wholeCharacter.Length < 400)
+        if (grazes != 1)
         {
             throw new InvalidOperationException($"The benchmark's cut of {wholeCharacter.Length} vertices is not a graze.");
         }
@@ -63,6 +65,7 @@ public class SliceBenchmarks
     public void PutTheCharacterTogether()
     {
         cut.setExperiment(true);
+        cut.transform.Position = new Vector3(0f, PlaySetBuilder.GroundTop + SolesAboveGround, 0f);
         Vector3[] vertices = filter.mesh!.Vertices;
         Array.Copy(wholeCharacter, vertices, vertices.Length);
         filter.mesh.MarkChanged();
@@ -80,49 +83,5 @@ public class SliceBenchmarks
         }
         gm.StopAllCoroutines();
         host.Engine.Step(0f);
-    }
-
-    private static void BuildScene(Scene s)
-    {
-        GameObject managers = s.CreateObject("Managers");
-        GameManager manager = managers.AddComponent<GameManager>();
-        PerfectCalculator pc = managers.AddComponent<PerfectCalculator>();
-        pc.FC = managers.AddComponent<FeverCount>();
-        UserTracking ut = managers.AddComponent<UserTracking>();
-
-        GameObject rope = s.CreateObject("Rope");
-        rope.transform.Position = new Vector3(0f, CutHeight, 0f);
-        GameObject plane = rope.CreateChild("CuttingPlane");
-        plane.AddComponent<MeshFilter>().mesh = RopeMeshes.CuttingPlane();
-
-        GameObject character = s.CreateObject("Character");
-        character.AddComponent<MeshFilter>().mesh = CharacterMeshes.Build(0);
-        character.AddComponent<MeshRenderer>().material = new Material("Skin");
-        Rigidbody body = character.AddComponent<Rigidbody>();
-        body.useGravity = false;
-        body.constraints = RigidbodyConstraints.FreezeAll;
-        character.AddComponent<CapsuleCollider>();
-        character.AddComponent<JumpHandler>().rig = body;
-        character.AddComponent<RopeCollusionDetection>();
-
-        GameObject overlay = s.CreateObject("AlertOverlay");
-        Image left = overlay.CreateChild("RedAlertLeft").AddComponent<Image>();
-        Image right = overlay.CreateChild("RedAlertRight").AddComponent<Image>();
-        overlay.SetActive(false);
-
-        GameObject sparks = s.CreateObject("CutSparks");
-        sparks.AddComponent<ParticleSystem>();
-        sparks.SetActive(false);
-
-        MeshCut meshCut = character.AddComponent<MeshCut>();
-        meshCut.cutplane = plane;
-        meshCut.gm = manager;
-        meshCut.PC = pc;
-        meshCut.UT = ut;
-        meshCut.particle = sparks;
-        meshCut.Revive = s.CreateObject("Revive");
-        meshCut.Revive.SetActive(false);
-        meshCut.RedAlertLeft = left;
-        meshCut.RedAlertRight = right;
     }
 }
