@@ -116,9 +116,6 @@ public sealed class Engine
         }
     }
 
-    public T? GetSystem<T>() where T : class =>
-        fixedStepSystems.OfType<T>().FirstOrDefault() ?? frameSystems.OfType<T>().FirstOrDefault();
-
     // ----- the frame -----
 
     /// <summary>Runs the frame up to drawing: starts, fixed steps, updates, delayed calls, routines, systems, late updates.</summary>
@@ -265,8 +262,6 @@ public sealed class Engine
     /// <summary>The first active object of that name in the loaded scenes.</summary>
     public GameObject? Find(string name) =>
         LoadedObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
-
-    public T? FindObjectOfType<T>() where T : Component => FindObjectsOfType<T>().FirstOrDefault();
 
     /// <summary>Components of a type on live objects of the loaded scenes (active or not, when <paramref name="includeInactive"/>).</summary>
     public IEnumerable<T> FindObjectsOfType<T>(bool includeInactive = false) where T : Component

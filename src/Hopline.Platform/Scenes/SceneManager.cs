@@ -64,6 +64,7 @@ public sealed class SceneManager
             operation.Fail();
             return operation;
         }
+        Abandon(background);
         background = operation;
         return operation;
     }
@@ -74,6 +75,7 @@ public sealed class SceneManager
         if (pendingIndex is int index)
         {
             pendingIndex = null;
+            Abandon(background);
             background = null;
             Activate(Build(index));
             return;
@@ -92,6 +94,20 @@ public sealed class SceneManager
                 operation.Complete();
             }
         }
+    }
+
+    /// <summary>A background load that another load replaced: its built scene is taken down and the operation ends.</summary>
+    private void Abandon(SceneLoadOperation? operation)
+    {
+        if (operation is null)
+        {
+            return;
+        }
+        if (operation.Staged is { } staged)
+        {
+            engine.Unload(staged);
+        }
+        operation.Fail();
     }
 
     private int ResolveOrLog(string name)

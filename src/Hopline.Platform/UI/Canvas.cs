@@ -32,34 +32,16 @@ public sealed class CanvasGroup : Component
 
     public bool blocksRaycasts { get; set; } = true;
 
-    /// <summary>
-    /// The opacity an object is drawn with: the product of the enabled canvas groups on it and on
-    /// its parents (each clamped to [0, 1]). The backend multiplies it into a graphic's alpha.
-    /// </summary>
-    public static float EffectiveAlpha(GameObject node)
-    {
-        float alpha = 1f;
-        for (Transform? t = node.transform; t is not null; t = t.Parent)
-        {
-            foreach (Component c in t.gameObject.Components)
-            {
-                if (c is CanvasGroup { enabled: true, IsDestroyed: false } group)
-                {
-                    alpha *= Math.Clamp(group.alpha, 0f, 1f);
-                }
-            }
-        }
-        return alpha;
-    }
-
     /// <summary>False when an enabled canvas group on the object or a parent is not interactable.</summary>
     public static bool AllowsInteraction(GameObject node)
     {
+        // Every control asks this every frame: index loops, no enumerators.
         for (Transform? t = node.transform; t is not null; t = t.Parent)
         {
-            foreach (Component c in t.gameObject.Components)
+            IReadOnlyList<Component> components = t.gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is CanvasGroup { enabled: true, IsDestroyed: false, interactable: false })
+                if (components[i] is CanvasGroup { enabled: true, IsDestroyed: false, interactable: false })
                 {
                     return false;
                 }

@@ -62,6 +62,27 @@ public class SceneTests
         Assert.Contains("fresh.Awake", journal);
     }
 
+    [Fact]
+    public void A_held_background_load_that_another_load_replaces_is_taken_down()
+    {
+        var journal = new Journal();
+        using HeadlessHost host = TwoScenes(journal);
+        host.Load("first").Step();
+        SceneLoadOperation held = host.Engine.Scenes.LoadSceneAsync("second");
+        held.AllowSceneActivation = false;
+        host.Step(2);
+        Assert.Equal(0.9f, held.Progress);
+
+        host.Load("first");
+        Assert.True(held.IsDone);
+        Assert.Equal("first", host.ActiveScene!.Name);
+
+        host.Engine.Scenes.LoadSceneAsync("second");
+        host.Step(2);
+        Assert.Equal("second", host.ActiveScene!.Name);
+        Assert.Single(journal, line => line == "fresh.Awake");
+    }
+
     [Theory]
     [InlineData("nowhere")]
     [InlineData("")]

@@ -48,7 +48,6 @@ public sealed class UiDrawListTests : IDisposable
         Assert.Equal(["World labels", "Menu", "Popup"], ui.Engine.Ui.DrawList.Canvases.Select(c => c.name));
         UiDrawItem dimItem = items.Single(i => i.Graphic.name == "Dim");
         Assert.Equal(new Color(1f, 0f, 0f, 0.2f), dimItem.Color);
-        Assert.Equal(0.25f, CanvasGroup.EffectiveAlpha(dimItem.Graphic.gameObject));
         Assert.Equal(new Rect(440f, 250f, 200f, 100f), dimItem.Rect);
         // The logo is placed inside the background's rectangle.
         Assert.Equal(new Rect(390f, 1350f, 300f, 300f), items.Single(i => i.Graphic.name == "Logo").Rect);
