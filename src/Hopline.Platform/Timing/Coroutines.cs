@@ -37,6 +37,16 @@ public sealed class WaitUntil(Func<bool> condition) : YieldInstruction
     public Func<bool> Condition { get; } = condition;
 }
 
+internal enum WaitKind
+{
+    Nothing,
+    ScaledTime,
+    RealTime,
+    Frame,
+    Routine,
+    Condition,
+}
+
 /// <summary>A running stepwise routine.</summary>
 public sealed class Coroutine
 {
@@ -52,7 +62,16 @@ public sealed class Coroutine
 
     internal Stack<IEnumerator> Stack { get; } = new();
 
-    internal Func<bool>? ResumeWhen { get; set; }
+    /// <summary>What the routine waits for; checked every frame without a delegate, so waiting allocates nothing.</summary>
+    internal WaitKind Waiting { get; set; }
+
+    internal double DueTime { get; set; }
+
+    internal int DueFrame { get; set; }
+
+    internal Coroutine? DueRoutine { get; set; }
+
+    internal Func<bool>? DueCondition { get; set; }
 
     internal bool WaitsForEndOfFrame { get; set; }
 }
@@ -119,7 +138,7 @@ public sealed class Coroutines
                 c.IsDone = true;
                 continue;
             }
-            if (c.ResumeWhen is null || c.ResumeWhen())
+            if (WaitIsOver(c))
             {
                 Advance(c);
             }
@@ -127,9 +146,21 @@ public sealed class Coroutines
         running.RemoveAll(c => c.IsDone);
     }
 
+    private bool WaitIsOver(Coroutine c) => c.Waiting switch
+    {
+        WaitKind.ScaledTime => time.Time >= c.DueTime - 1e-9,
+        WaitKind.RealTime => time.UnscaledTime >= c.DueTime - 1e-9,
+        WaitKind.Frame => time.FrameCount >= c.DueFrame,
+        WaitKind.Routine => c.DueRoutine!.IsDone,
+        WaitKind.Condition => c.DueCondition!(),
+        _ => true,
+    };
+
     private void Advance(Coroutine c)
     {
-        c.ResumeWhen = null;
+        c.Waiting = WaitKind.Nothing;
+        c.DueRoutine = null;
+        c.DueCondition = null;
         c.WaitsForEndOfFrame = false;
         while (c.Stack.Count > 0)
         {
@@ -149,30 +180,32 @@ public sealed class Coroutines
                     c.Stack.Push(nested);
                     continue;
                 case Coroutine other:
-                    c.ResumeWhen = () => other.IsDone;
+                    c.Waiting = WaitKind.Routine;
+                    c.DueRoutine = other;
                     return;
                 case WaitForSeconds wait:
-                    double due = time.Time + wait.Seconds;
-                    c.ResumeWhen = () => time.Time >= due - 1e-9;
+                    c.Waiting = WaitKind.ScaledTime;
+                    c.DueTime = time.Time + wait.Seconds;
                     return;
                 case WaitForSecondsRealtime wait:
-                    double realDue = time.UnscaledTime + wait.Seconds;
-                    c.ResumeWhen = () => time.UnscaledTime >= realDue - 1e-9;
+                    c.Waiting = WaitKind.RealTime;
+                    c.DueTime = time.UnscaledTime + wait.Seconds;
                     return;
                 case WaitForFrames wait:
-                    int resumeFrame = time.FrameCount + Math.Max(1, wait.Frames);
-                    c.ResumeWhen = () => time.FrameCount >= resumeFrame;
+                    c.Waiting = WaitKind.Frame;
+                    c.DueFrame = time.FrameCount + Math.Max(1, wait.Frames);
                     return;
                 case WaitForEndOfFrame:
                     c.WaitsForEndOfFrame = true;
                     return;
                 case WaitUntil until:
-                    c.ResumeWhen = until.Condition;
+                    c.Waiting = WaitKind.Condition;
+                    c.DueCondition = until.Condition;
                     return;
                 default:
                     // null or any other value waits one frame.
-                    int nextFrame = time.FrameCount + 1;
-                    c.ResumeWhen = () => time.FrameCount >= nextFrame;
+                    c.Waiting = WaitKind.Frame;
+                    c.DueFrame = time.FrameCount + 1;
                     return;
             }
         }
