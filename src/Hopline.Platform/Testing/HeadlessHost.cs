@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hopline.Platform.Devices;
+using Hopline.Platform.Hosting;
 using Hopline.Platform.Input;
 using Hopline.Platform.Logging;
 using Hopline.Platform.Scenes;
@@ -15,7 +16,8 @@ namespace Hopline.Platform.Testing;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public const float FrameSeconds = 1f / 60f;
+    /// <summary>A frame of the headless runner: 1/60 s.</summary>
+    public const float FrameSeconds = HeadlessLoop.FrameSeconds;
 
     private readonly bool ownsDirectory;
     private readonly List<string> logLines = [];
@@ -40,7 +42,7 @@ public sealed class HeadlessHost : IDisposable
 
     public string DataDirectory { get; }
 
-    public string StorePath => Path.Combine(DataDirectory, "saved-state.db");
+    public string StorePath => Path.Combine(DataDirectory, GameSession.StoreFileName);
 
     /// <summary>Every line the game wrote to its debug log, across restarts of this host.</summary>
     public IReadOnlyList<string> LogLines => logLines;
