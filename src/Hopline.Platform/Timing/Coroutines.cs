@@ -212,3 +212,14 @@ public sealed class Coroutines
         c.IsDone = true;
     }
 }
+
+/// <summary>Small routines the game starts with <see cref="Component.StartCoroutine"/>.</summary>
+public static class Routine
+{
+    /// <summary>Waits <paramref name="seconds"/> of scaled time, then runs <paramref name="action"/> (stops with its object, as every routine does).</summary>
+    public static IEnumerator After(float seconds, Action action)
+    {
+        yield return new WaitForSeconds(seconds);
+        action();
+    }
+}

@@ -125,11 +125,11 @@ public sealed class GameManager : Component
         }
     }
 
-    public void delaydestory(GameObject target, float t) => StartCoroutine(DestroyLater(target, t));
+    public void delaydestory(GameObject target, float t) => StartCoroutine(Routine.After(t, () => Engine.Destroy(target)));
 
-    public void delay(float t) => StartCoroutine(RaiseLater(t));
+    public void delay(float t) => StartCoroutine(Routine.After(t, delayCall.Invoke));
 
-    public void onoff(GameObject target, bool value, float t) => StartCoroutine(SetActiveLater(target, value, t));
+    public void onoff(GameObject target, bool value, float t) => StartCoroutine(Routine.After(t, () => target.SetActive(value)));
 
     public void destoryRigidbody(Rigidbody body) => Engine.Destroy(body);
 
@@ -179,24 +179,6 @@ public sealed class GameManager : Component
         {
             source.clip = clip;
         }
-    }
-
-    private IEnumerator DestroyLater(GameObject target, float t)
-    {
-        yield return new WaitForSeconds(t);
-        Engine.Destroy(target);
-    }
-
-    private IEnumerator RaiseLater(float t)
-    {
-        yield return new WaitForSeconds(t);
-        delayCall.Invoke();
-    }
-
-    private IEnumerator SetActiveLater(GameObject target, bool value, float t)
-    {
-        yield return new WaitForSeconds(t);
-        target.SetActive(value);
     }
 }
 

@@ -87,14 +87,8 @@ public sealed class RopeStart : Component
         }
         once = true;
         m_MyEvent.Invoke();
-        StartCoroutine(Delayed(delay));
+        StartCoroutine(Routine.After(delay, managerevent.Invoke));
         action.Invoke();
-    }
-
-    private IEnumerator Delayed(float wait)
-    {
-        yield return new WaitForSeconds(wait);
-        managerevent.Invoke();
     }
 
     private void ShowCount(string text)

@@ -49,7 +49,7 @@ public sealed class StagesManager : Component
         label.text = "STAGE " + Engine.Store.GetInt(JumpManager.JumpStageKey, 0).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>After <paramref name="t"/> seconds, sets <see cref="timebool"/> to <paramref name="value"/>.</summary>
-    public void setbool(bool value, float t) => StartCoroutine(SetTimeboolLater(value, t));
+    public void setbool(bool value, float t) => StartCoroutine(Routine.After(t, () => timebool = value));
 
     /// <summary>Dresses both characters (meshes and collider meshes) in the saved "SelectCharacter"'s mesh.</summary>
     public void CharacterReset()
@@ -143,11 +143,5 @@ public sealed class StagesManager : Component
         {
             collider.sharedMesh = own;
         }
-    }
-
-    private IEnumerator SetTimeboolLater(bool value, float t)
-    {
-        yield return new WaitForSeconds(t);
-        timebool = value;
     }
 }

@@ -125,10 +125,10 @@ public sealed class MeshCut : Component
     public void BlockBool(bool value) => block = value;
 
     /// <summary>Shows or hides <paramref name="target"/> after <paramref name="seconds"/>.</summary>
-    public void OnOff(GameObject target, bool show, float seconds) => StartCoroutine(SetActiveLater(target, show, seconds));
+    public void OnOff(GameObject target, bool show, float seconds) => StartCoroutine(Routine.After(seconds, () => target.SetActive(show)));
 
     /// <summary>Destroys <paramref name="target"/> after <paramref name="seconds"/>.</summary>
-    public void delaydestory(GameObject target, float seconds) => StartCoroutine(DestroyLater(target, seconds));
+    public void delaydestory(GameObject target, float seconds) => StartCoroutine(Routine.After(seconds, () => Engine.Destroy(target)));
 
     /// <summary>Cuts the character now along the rope's cutting plane.</summary>
     public void SliceIt()
@@ -451,18 +451,6 @@ public sealed class MeshCut : Component
         Vector3 size = GetComponent<MeshFilter>()?.mesh?.Bounds.Size ?? Vector3.Zero;
         float volume = size.X * size.Y * size.Z;
         return body is not null && volume > 0f ? body.mass / volume : 0f;
-    }
-
-    private IEnumerator SetActiveLater(GameObject target, bool show, float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        target.SetActive(show);
-    }
-
-    private IEnumerator DestroyLater(GameObject target, float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        Engine.Destroy(target);
     }
 }
 
