@@ -18,12 +18,8 @@ namespace Hopline.Desktop.Rendering;
 /// </summary>
 internal sealed class MeshCache(DebugLog log) : IDisposable
 {
-    /// <summary>Frames a mesh may go undrawn before it is freed (about ten seconds).</summary>
-    private const int FramesKeptUnused = 600;
-
     private readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Mesh> stale = [];
-    private long frame;
+    private readonly UnusedSweep<Mesh> sweep = new();
 
     /// <summary>The pieces to draw for the mesh as it stands now; empty when it cannot be drawn.</summary>
     public IReadOnlyList<RlMesh> Get(Mesh mesh)
@@ -47,27 +43,11 @@ internal sealed class MeshCache(DebugLog log) : IDisposable
                 Build(mesh, entry, dynamic: true);
             }
         }
-        entry.LastUsedFrame = frame;
+        entry.LastUsedFrame = sweep.Frame;
         return entry.Parts;
     }
 
-    public void EndFrame()
-    {
-        frame++;
-        foreach ((Mesh mesh, Entry entry) in entries)
-        {
-            if (frame - entry.LastUsedFrame > FramesKeptUnused)
-            {
-                stale.Add(mesh);
-            }
-        }
-        foreach (Mesh mesh in stale)
-        {
-            entries[mesh].Unload();
-            entries.Remove(mesh);
-        }
-        stale.Clear();
-    }
+    public void EndFrame() => sweep.EndFrame(entries, static e => e.LastUsedFrame, static e => e.Unload());
 
     public void Dispose()
     {

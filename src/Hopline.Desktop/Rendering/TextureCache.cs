@@ -12,12 +12,8 @@ namespace Hopline.Desktop.Rendering;
 /// </summary>
 internal sealed class TextureCache(DebugLog log) : IDisposable
 {
-    /// <summary>Frames a texture may go undrawn before it is freed (about ten seconds).</summary>
-    private const int FramesKeptUnused = 600;
-
     private readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Texture> stale = [];
-    private long frame;
+    private readonly UnusedSweep<Texture> sweep = new();
     private byte[] pixelBuffer = [];
 
     /// <summary>The library's 1 x 1 white texture, for drawing plain colours through textured paths.</summary>
@@ -55,28 +51,12 @@ internal sealed class TextureCache(DebugLog log) : IDisposable
             SetTextureFilter(entry.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
             entry.Smooth = texture.Smooth;
         }
-        entry.LastUsedFrame = frame;
+        entry.LastUsedFrame = sweep.Frame;
         return IsTextureValid(entry.Gpu) ? entry.Gpu : White;
     }
 
     /// <summary>Frees the textures that have not been drawn for a while.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        foreach ((Texture texture, Entry entry) in entries)
-        {
-            if (frame - entry.LastUsedFrame > FramesKeptUnused)
-            {
-                stale.Add(texture);
-            }
-        }
-        foreach (Texture texture in stale)
-        {
-            UnloadTexture(entries[texture].Gpu);
-            entries.Remove(texture);
-        }
-        stale.Clear();
-    }
+    public void EndFrame() => sweep.EndFrame(entries, static e => e.LastUsedFrame, static e => UnloadTexture(e.Gpu));
 
     public void Dispose()
     {

@@ -1,0 +1,35 @@
+namespace Hopline.Desktop.Rendering;
+
+/// <summary>
+/// Frees what the graphics card holds for things not drawn for a while (about ten seconds):
+/// the shared end-of-frame sweep of the mesh and texture caches.
+/// </summary>
+internal sealed class UnusedSweep<TKey> where TKey : notnull
+{
+    /// <summary>Frames an entry may go undrawn before it is freed.</summary>
+    public const int FramesKeptUnused = 600;
+
+    private readonly List<TKey> stale = [];
+
+    /// <summary>The frame being drawn; entries note it when used.</summary>
+    public long Frame { get; private set; }
+
+    /// <summary>Ends the frame: every entry last used more than <see cref="FramesKeptUnused"/> frames ago is unloaded and removed.</summary>
+    public void EndFrame<TEntry>(Dictionary<TKey, TEntry> entries, Func<TEntry, long> lastUsed, Action<TEntry> unload)
+    {
+        Frame++;
+        foreach ((TKey key, TEntry entry) in entries)
+        {
+            if (Frame - lastUsed(entry) > FramesKeptUnused)
+            {
+                stale.Add(key);
+            }
+        }
+        foreach (TKey key in stale)
+        {
+            unload(entries[key]);
+            entries.Remove(key);
+        }
+        stale.Clear();
+    }
+}
