@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using Hopline.Host.Testing;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Testing;
 
 namespace Hopline.Bench;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Hopline.Host.Testing;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Testing;
 
 namespace Hopline.Bench;
 

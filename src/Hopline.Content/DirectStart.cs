@@ -1,5 +1,4 @@
 using Hopline.Modes;
-using Hopline.Platform.Hosting;
 using Hopline.Platform.Scenes;
 
 namespace Hopline.Content;

@@ -1,5 +1,6 @@
 using Hopline.Content;
 using Hopline.Desktop.Platform;
+using Hopline.Host;
 using Hopline.Platform.Devices;
 using Hopline.Platform.Hosting;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Hopline.Content;
 using Hopline.Desktop.Platform;
 using Hopline.Desktop.Rendering;
+using Hopline.Host;
 using Hopline.Platform.Devices;
 using Hopline.Platform.Hosting;
 using Hopline.Platform.Input;

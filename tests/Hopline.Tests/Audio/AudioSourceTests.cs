@@ -1,6 +1,6 @@
+using Hopline.Host.Testing;
 using Hopline.Platform.Audio;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Testing;
 using Hopline.Tests.Rendering;
 
 namespace Hopline.Tests.Audio;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Hopline.Analytics;
 using Hopline.Core;
+using Hopline.Host.Testing;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Testing;
 using Hopline.Platform.UI;
 using Hopline.Scoring;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Hopline.Host.Testing;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Testing;
 using Hopline.Scoring;
 
 namespace Hopline.Tests.Cut;

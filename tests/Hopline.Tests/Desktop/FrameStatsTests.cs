@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Hopline.Host;
 using Hopline.Platform.Hosting;
 
 namespace Hopline.Tests.Desktop;

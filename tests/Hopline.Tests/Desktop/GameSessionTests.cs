@@ -1,3 +1,4 @@
+using Hopline.Host;
 using Hopline.Platform;
 using Hopline.Platform.Audio;
 using Hopline.Platform.Devices;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hopline.Content;
 using Hopline.Content.Proof;
+using Hopline.Host.Testing;
 using Hopline.Platform.Rendering;
-using Hopline.Platform.Testing;
 using Hopline.Platform.UI;
 
 namespace Hopline.Tests.Desktop;

@@ -1,6 +1,6 @@
+using Hopline.Host.Testing;
 using Hopline.Platform;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Testing;
 
 namespace Hopline.Tests.EngineCore;
 

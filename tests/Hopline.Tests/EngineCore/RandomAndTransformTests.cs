@@ -1,7 +1,7 @@
 using System.Numerics;
+using Hopline.Host.Testing;
 using Hopline.Platform.Randomness;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Testing;
 using Hopline.Platform.Timing;
 
 namespace Hopline.Tests.EngineCore;

@@ -1,5 +1,5 @@
+using Hopline.Host.Testing;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Testing;
 
 namespace Hopline.Tests.EngineCore;
 

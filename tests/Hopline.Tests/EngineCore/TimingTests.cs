@@ -1,6 +1,6 @@
 using System.Collections;
+using Hopline.Host.Testing;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Testing;
 using Hopline.Platform.Timing;
 
 namespace Hopline.Tests.EngineCore;

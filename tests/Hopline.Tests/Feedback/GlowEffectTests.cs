@@ -1,6 +1,6 @@
+using Hopline.Host.Testing;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Testing;
 using Hopline.Scoring.Feedback;
 
 namespace Hopline.Tests.Feedback;

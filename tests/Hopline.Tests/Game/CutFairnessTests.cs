@@ -3,8 +3,8 @@ using Hopline.Autoplay;
 using Hopline.Content.GamePlay;
 using Hopline.Content.Meshes;
 using Hopline.Core;
+using Hopline.Host.Testing;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Testing;
 using Hopline.Scoring;
 
 namespace Hopline.Tests.Game;

@@ -1,7 +1,7 @@
 using Hopline.Content.GamePlay;
 using Hopline.Core;
+using Hopline.Host.Testing;
 using Hopline.Platform.Input;
-using Hopline.Platform.Testing;
 using Hopline.Platform.UI;
 
 namespace Hopline.Tests.Game;

@@ -2,10 +2,11 @@ using Hopline.Autoplay;
 using Hopline.Content;
 using Hopline.Content.GamePlay;
 using Hopline.Core;
+using Hopline.Host;
+using Hopline.Host.Testing;
 using Hopline.Modes;
 using Hopline.Platform.Hosting;
 using Hopline.Platform.Input;
-using Hopline.Platform.Testing;
 using Hopline.Platform.UI;
 using Hopline.Scoring;
 

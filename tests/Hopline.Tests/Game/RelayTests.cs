@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hopline.Core;
+using Hopline.Host.Testing;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Testing;
 
 namespace Hopline.Tests.Game;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hopline.Core;
+using Hopline.Host.Testing;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Testing;
 using Hopline.Platform.UI;
 
 namespace Hopline.Tests.Game;

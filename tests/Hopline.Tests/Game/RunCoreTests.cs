@@ -2,12 +2,12 @@ using System.Numerics;
 using Hopline.Autoplay;
 using Hopline.Content.GamePlay;
 using Hopline.Core;
+using Hopline.Host.Testing;
 using Hopline.Modes;
 using Hopline.Platform.Audio;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Testing;
 
 namespace Hopline.Tests.Game;
 

@@ -1,6 +1,6 @@
 using Hopline.Autoplay;
 using Hopline.Content.GamePlay;
-using Hopline.Platform.Testing;
+using Hopline.Host.Testing;
 
 namespace Hopline.Tests.Game;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hopline.Content.Ui;
+using Hopline.Host.Testing;
 using Hopline.Modes;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Testing;
 using Hopline.Platform.UI;
 
 namespace Hopline.Tests.Infinite;

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Hopline.Core;
+using Hopline.Host.Testing;
 using Hopline.Modes;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Randomness;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Storage;
-using Hopline.Platform.Testing;
 using Hopline.Platform.UI;
 using Hopline.Scoring;
 

@@ -1,6 +1,6 @@
 using Hopline.Core;
+using Hopline.Host.Testing;
 using Hopline.Modes;
-using Hopline.Platform.Testing;
 
 namespace Hopline.Tests.Modes;
 

@@ -1,6 +1,6 @@
+using Hopline.Host.Testing;
 using Hopline.Modes;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Testing;
 using Hopline.Platform.UI;
 
 namespace Hopline.Tests.Modes;

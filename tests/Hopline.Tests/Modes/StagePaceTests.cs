@@ -1,7 +1,7 @@
+using Hopline.Host.Testing;
 using Hopline.Modes;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Testing;
 using Hopline.Platform.UI;
 
 namespace Hopline.Tests.Modes;

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Hopline.Host.Testing;
 using Hopline.Modes;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Testing;
 using Hopline.Platform.UI;
 
 namespace Hopline.Tests.Modes;

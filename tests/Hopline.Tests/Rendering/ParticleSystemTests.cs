@@ -1,7 +1,7 @@
 using System.Numerics;
+using Hopline.Host.Testing;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Testing;
 
 namespace Hopline.Tests.Rendering;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Hopline.Host.Testing;
 using Hopline.Platform.Rendering;
-using Hopline.Platform.Testing;
 
 namespace Hopline.Tests.Rendering;
 

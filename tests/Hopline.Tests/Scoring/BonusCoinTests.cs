@@ -1,5 +1,5 @@
 using System.Numerics;
-using Hopline.Platform.Testing;
+using Hopline.Host.Testing;
 using Hopline.Scoring;
 
 namespace Hopline.Tests.Scoring;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Hopline.Host.Testing;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Testing;
 using Hopline.Platform.UI;
 using Hopline.Progress;
 using Hopline.Scoring;

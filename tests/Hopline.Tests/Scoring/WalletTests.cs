@@ -1,4 +1,4 @@
-using Hopline.Platform.Testing;
+using Hopline.Host.Testing;
 using Hopline.Platform.UI;
 using Hopline.Scoring;
 

@@ -1,5 +1,5 @@
+using Hopline.Host.Testing;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Testing;
 using Hopline.Platform.Tweening;
 
 namespace Hopline.Tests.Tweening;

@@ -1,8 +1,9 @@
 using Hopline.Autoplay;
+using Hopline.Content;
+using Hopline.Modes;
 using Hopline.Platform;
-using Hopline.Platform.Hosting;
 
-namespace Hopline.Content;
+namespace Hopline.Host;
 
 /// <summary>What the command line asks of the game itself, applied before the first scene loads.</summary>
 public static class LaunchOptions

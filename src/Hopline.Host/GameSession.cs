@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Hopline.Platform;
 using Hopline.Platform.Devices;
 using Hopline.Platform.Input;
 using Hopline.Platform.Logging;
@@ -6,7 +7,7 @@ using Hopline.Platform.Scenes;
 using Hopline.Platform.Storage;
 using Hopline.Platform.Timing;
 
-namespace Hopline.Platform.Hosting;
+namespace Hopline.Host;
 
 /// <summary>
 /// One run of the game, window or headless: it opens the debug log and the saved state in the

@@ -1,4 +1,4 @@
-namespace Hopline.Platform.Hosting;
+namespace Hopline.Host;
 
 /// <summary>What the program's exit code tells a script.</summary>
 public static class ExitCodes

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Hopline.Modes;
 
-namespace Hopline.Platform.Hosting;
+namespace Hopline.Host;
 
 /// <summary>
 /// Reads the program's command line. Values follow their option (<c>--frames 600</c>) or are

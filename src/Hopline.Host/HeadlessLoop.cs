@@ -1,6 +1,6 @@
 using Hopline.Platform.Input;
 
-namespace Hopline.Platform.Hosting;
+namespace Hopline.Host;
 
 /// <summary>The game without a window: one frame per 1/60 s of game time, as fast as the machine allows.</summary>
 public static class HeadlessLoop

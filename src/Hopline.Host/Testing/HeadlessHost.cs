@@ -1,13 +1,13 @@
 using System.Numerics;
+using Hopline.Platform;
 using Hopline.Platform.Devices;
-using Hopline.Platform.Hosting;
 using Hopline.Platform.Input;
 using Hopline.Platform.Logging;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Storage;
 using Hopline.Platform.Timing;
 
-namespace Hopline.Platform.Testing;
+namespace Hopline.Host.Testing;
 
 /// <summary>
 /// Runs the engine without a window on a clock the test moves by hand, so a behaviour reads as a

@@ -1,4 +1,4 @@
-namespace Hopline.Platform.Hosting;
+namespace Hopline.Host;
 
 /// <summary>
 /// Whether a window can be opened at all. Without a display the window library crashes the

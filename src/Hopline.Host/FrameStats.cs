@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Hopline.Platform.Hosting;
+namespace Hopline.Host;
 
 /// <summary>The figures <c>--stats</c> prints at exit, one JSON object on one line.</summary>
 public sealed record FrameStatsReport(

@@ -1,4 +1,4 @@
-namespace Hopline.Platform.Hosting;
+namespace Hopline.Host;
 
 /// <summary>The user's data folder for the game, following the XDG base-directory rules.</summary>
 public static class DataFolder

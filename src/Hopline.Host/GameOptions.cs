@@ -1,11 +1,6 @@
-namespace Hopline.Platform.Hosting;
+using Hopline.Modes;
 
-/// <summary>Which mode a direct start skips to.</summary>
-public enum StartMode
-{
-    Stage,
-    Infinite,
-}
+namespace Hopline.Host;
 
 /// <summary>What the command line asked the program to do.</summary>
 public sealed record GameOptions

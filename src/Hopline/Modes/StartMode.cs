@@ -1,0 +1,8 @@
+namespace Hopline.Modes;
+
+/// <summary>Which mode a direct start skips to.</summary>
+public enum StartMode
+{
+    Stage,
+    Infinite,
+}
