@@ -14,7 +14,7 @@ namespace Hopline.Desktop;
 
 /// <summary>
 /// The game in a window: a resizable portrait window where the game's picture is letterboxed,
-/// input read each frame, the frame rate held to the game's target, and the normal quit path
+/// input read each frame, the frame rate held to the game's target (or <c>--fps</c>), and the normal quit path
 /// when the window is closed, the game quits or the frame limit is reached.
 /// </summary>
 internal static class WindowLoop
@@ -45,10 +45,10 @@ internal static class WindowLoop
             using StopSignals signals = StopSignals.Install(session);
             OpenWindow(session.DataDirectory);
             renderer = new GameRenderer(session.Engine, session.Log);
-            RunFrames(session, screen, renderer, audio);
+            RunFrames(session, options, screen, renderer, audio);
             if (options.ScreenshotPath is string path)
             {
-                renderer.SaveScreenshot(path);
+                renderer.DrawAndSave(GameArea(), path);
             }
         }
         finally
@@ -100,29 +100,49 @@ internal static class WindowLoop
         SetTargetFPS(0);
     }
 
-    private static void RunFrames(GameSession session, FixedScreen screen, GameRenderer renderer, RaylibAudioOutput? audio)
+    private static void RunFrames(GameSession session, GameOptions options, FixedScreen screen, GameRenderer renderer, RaylibAudioOutput? audio)
     {
         var input = new DeviceInput();
         var pacer = new FramePacer();
+        var frame = new WindowFrameState(renderer);
         long previousStart = 0;
         while (!session.ShouldStop && !WindowShouldClose())
         {
             long start = Stopwatch.GetTimestamp();
-            int framesPerSecond = Math.Max(session.Engine.Time.TargetFrameRate, 1);
-            float delta = previousStart == 0 ? 1f / framesPerSecond : (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
+            int framesPerSecond = options.FramesPerSecond ?? session.Engine.Time.TargetFrameRate;
+            float delta = previousStart == 0 ? 1f / Math.Max(session.Engine.Time.TargetFrameRate, 1) : (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
             previousStart = start;
 
-            PixelRect area = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), (int)RectTransform.ReferenceWidth, (int)RectTransform.ReferenceHeight);
-            (int width, int height) = Letterbox.DrawingSize(area, (int)RectTransform.ReferenceWidth, (int)RectTransform.ReferenceHeight);
-            if (!area.IsEmpty)
+            frame.Area = GameArea();
+            if (!frame.Area.IsEmpty)
             {
-                screen.Width = width;
-                screen.Height = height;
+                // The game draws at the area's own pixels, straight into the window.
+                screen.Width = frame.Area.Width;
+                screen.Height = frame.Area.Height;
             }
-            InputFrame frame = input.Read(area, screen.Width, screen.Height);
-            session.RunFrame(delta, frame, () => renderer.Draw(area, width, height));
+            InputFrame read = input.Read(frame.Area, screen.Width, screen.Height);
+            session.RunFrame(delta, read, frame.Draw);
             audio?.Update();
-            pacer.WaitForNextFrame(session.Engine.Time.TargetFrameRate);
+            pacer.WaitForNextFrame(framesPerSecond);
         }
+    }
+
+    private static PixelRect GameArea() =>
+        Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), (int)RectTransform.ReferenceWidth, (int)RectTransform.ReferenceHeight);
+
+    /// <summary>The area of this frame and one drawing delegate made once, so a frame allocates nothing.</summary>
+    private sealed class WindowFrameState
+    {
+        private readonly GameRenderer renderer;
+
+        public WindowFrameState(GameRenderer renderer)
+        {
+            this.renderer = renderer;
+            Draw = () => renderer.Draw(Area);
+        }
+
+        public PixelRect Area { get; set; }
+
+        public Action Draw { get; }
     }
 }

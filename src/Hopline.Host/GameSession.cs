@@ -23,7 +23,7 @@ public sealed class GameSession : IDisposable
     private readonly int? frameLimit;
     private volatile bool stopRequested;
     private bool disposed;
-    private (double Start, double UpdateMs, double DrawMs)? lastFrame;
+    private (double Start, double UpdateMs, double DrawMs, long AllocatedBytes)? lastFrame;
     private double lastFrameEnd;
 
     /// <param name="screen">The game's drawing area; the window loop keeps it up to date.</param>
@@ -103,7 +103,7 @@ public sealed class GameSession : IDisposable
             drawMs = (Now() - updated) * 1000;
         }
         Engine.EndFrame();
-        lastFrame = (start, (updated - start) * 1000, drawMs);
+        lastFrame = (start, (updated - start) * 1000, drawMs, GC.GetAllocatedBytesForCurrentThread());
         lastFrameEnd = Now();
         FramesRun++;
     }
@@ -153,7 +153,7 @@ public sealed class GameSession : IDisposable
     {
         if (lastFrame is { } frame)
         {
-            Stats.Record((nextStart - frame.Start) * 1000, frame.UpdateMs, frame.DrawMs, GC.GetTotalMemory(forceFullCollection: false));
+            Stats.Record((nextStart - frame.Start) * 1000, frame.UpdateMs, frame.DrawMs, GC.GetTotalMemory(forceFullCollection: false), frame.AllocatedBytes);
             lastFrame = null;
         }
     }

@@ -264,20 +264,8 @@ public sealed class Engine
         LoadedObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
 
     /// <summary>Components of a type on live objects of the loaded scenes (active or not, when <paramref name="includeInactive"/>).</summary>
-    public IEnumerable<T> FindObjectsOfType<T>(bool includeInactive = false) where T : Component
-    {
-        if (!componentsByType.TryGetValue(typeof(T), out List<Component>? list))
-        {
-            yield break;
-        }
-        foreach (Component c in list)
-        {
-            if (!c.IsDestroyed && c.gameObject.Scene.IsLoaded && (includeInactive || c.IsActiveAndEnabled))
-            {
-                yield return (T)c;
-            }
-        }
-    }
+    public ComponentsOfType<T> FindObjectsOfType<T>(bool includeInactive = false) where T : Component =>
+        new(componentsByType.GetValueOrDefault(typeof(T)), includeInactive);
 
     // ----- single instances -----
 

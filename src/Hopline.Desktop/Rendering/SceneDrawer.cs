@@ -158,9 +158,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
             lit.SetRimPower(material?.GetFloat("_RimPower") ?? 0f);
         }
         Matrix4x4 model = Matrix4x4.Transpose(renderer.transform.LocalToWorld);
-        foreach (RlMesh part in parts)
+        for (int i = 0; i < parts.Count; i++)
         {
-            Raylib.DrawMesh(part, target, model);
+            Raylib.DrawMesh(parts[i], target, model);
         }
     }
 }

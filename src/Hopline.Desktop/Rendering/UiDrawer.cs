@@ -37,8 +37,10 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
         scaleY = height / RectTransform.ReferenceHeight;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (UiDrawItem item in layer == UiLayer.Backdrop ? engine.Ui.DrawList.Build() : engine.Ui.DrawList.Items)
+        IReadOnlyList<UiDrawItem> items = layer == UiLayer.Backdrop ? engine.Ui.DrawList.Build() : engine.Ui.DrawList.Items;
+        for (int i = 0; i < items.Count; i++)
         {
+            UiDrawItem item = items[i];
             if (IsBackdrop(item.Canvas) != (layer == UiLayer.Backdrop))
             {
                 continue;
@@ -47,7 +49,17 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
             {
                 case Image image:
                     FillGeometry.Build(image, item.Rect, fill);
-                    DrawPolygon(textures.Get(image.sprite?.Texture), item.Color.ToRaylib());
+                    Texture2D picture = textures.Get(image.sprite?.Texture);
+                    // The scenery behind the world (the sky) is mostly one opaque picture over the
+                    // whole screen: drawn without blending, it costs a plain copy per pixel.
+                    if (layer == UiLayer.Backdrop && item.Color.A >= 1f && textures.IsOpaque(image.sprite?.Texture))
+                    {
+                        DrawOpaque(picture, item.Color.ToRaylib());
+                    }
+                    else
+                    {
+                        DrawPolygon(picture, item.Color.ToRaylib());
+                    }
                     break;
                 case RawImage raw:
                     FillGeometry.Build(item.Rect, FillMethod.Horizontal, 0, clockwise: true, amount: 1f, fill);
@@ -65,6 +77,15 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
     }
 
     private static bool IsBackdrop(Canvas canvas) => canvas.renderMode == RenderMode.ScreenSpaceCamera && canvas.sortingOrder < 0;
+
+    private void DrawOpaque(Texture2D texture, RlColor color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawPolygon(texture, color);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
 
     /// <summary>The fill's triangle fan; a rectangle goes as one quad.</summary>
     private void DrawPolygon(Texture2D texture, RlColor color)
