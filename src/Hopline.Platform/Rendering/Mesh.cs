@@ -64,7 +64,9 @@ public sealed class Mesh
     /// <summary>Smooth normals: each vertex gets the area-weighted average of its triangles' normals.</summary>
     public void RecalculateNormals()
     {
-        var result = new Vector3[vertices.Length];
+        // A mesh reshaped every frame (the rope) keeps its normals array rather than making one a frame.
+        Vector3[] result = normals.Length == vertices.Length ? normals : new Vector3[vertices.Length];
+        Array.Clear(result);
         for (int t = 0; t + 2 < triangles.Length; t += 3)
         {
             int a = triangles[t];

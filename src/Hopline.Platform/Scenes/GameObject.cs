@@ -77,9 +77,11 @@ public sealed class GameObject
         {
             return own;
         }
-        foreach (Transform child in transform.Children)
+        // Index loops here and below: a foreach over the read-only list would allocate its enumerator.
+        IReadOnlyList<Transform> children = transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            T? found = child.gameObject.GetComponentInChildren<T>();
+            T? found = children[i].gameObject.GetComponentInChildren<T>();
             if (found is not null)
             {
                 return found;
@@ -103,9 +105,10 @@ public sealed class GameObject
                     into.Add(match);
                 }
             }
-            foreach (Transform child in node.transform.Children)
+            IReadOnlyList<Transform> children = node.transform.Children;
+            for (int i = 0; i < children.Count; i++)
             {
-                Collect(child.gameObject, into);
+                Collect(children[i].gameObject, into);
             }
         }
     }

@@ -85,8 +85,9 @@ public sealed class UiEventSystem : IFrameSystem
         clickable.Clear();
         IReadOnlyList<UiDrawItem> items = DrawList.Build();
         var screen = new Rect(0f, 0f, RectTransform.ReferenceWidth, RectTransform.ReferenceHeight);
-        foreach (UiDrawItem item in items)
+        for (int i = 0; i < items.Count; i++)
         {
+            UiDrawItem item = items[i];
             if (item.ReceivesPointer
                 && ControlAbove(item.Graphic) is Button button
                 && !clickable.Contains(button)
