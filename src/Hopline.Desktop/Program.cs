@@ -14,6 +14,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        var startup = new StartupTimeline();
         if (!GameOptionsParser.TryParse(args, out GameOptions options, out string error))
         {
             Console.Error.WriteLine($"hopline: {error}");
@@ -38,7 +39,8 @@ internal static class Program
             Console.Error.WriteLine($"hopline: {problem}");
             return ExitCodes.NoDisplay;
         }
-        return WindowLoop.Run(options);
+        startup.Mark("options and display check");
+        return WindowLoop.Run(options, startup);
     }
 
     private static int RunHeadless(GameOptions options)

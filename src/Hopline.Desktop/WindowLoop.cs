@@ -25,12 +25,13 @@ internal static class WindowLoop
     private const int MinimumHeight = 480;
     private const string Title = "Hopline";
 
-    public static int Run(GameOptions options)
+    public static int Run(GameOptions options, StartupTimeline startup)
     {
         var screen = new FixedScreen(DefaultWidth, DefaultHeight);
         RaylibAudioOutput? audio = null;
         var session = new GameSession(options, GameScenes.RegisterAll, screen, engine =>
         {
+            startup.Mark("log, store and engine");
             RaylibLog.Attach(engine.Log);
             audio = RaylibAudioOutput.Open(engine.Log);
             if (audio is not null)
@@ -38,14 +39,18 @@ internal static class WindowLoop
                 engine.Audio = audio;
             }
             LaunchOptions.Apply(engine, options);
+            startup.Mark("sound");
         });
+        startup.Mark("first scene");
         GameRenderer? renderer = null;
         try
         {
             using StopSignals signals = StopSignals.Install(session);
             OpenWindow(session.DataDirectory);
+            startup.Mark("window");
             renderer = new GameRenderer(session.Engine, session.Log);
-            RunFrames(session, options, screen, renderer, audio);
+            startup.Mark("renderer");
+            RunFrames(session, options, screen, renderer, audio, startup);
             if (options.ScreenshotPath is string path)
             {
                 renderer.DrawAndSave(GameArea(), path);
@@ -100,7 +105,7 @@ internal static class WindowLoop
         SetTargetFPS(0);
     }
 
-    private static void RunFrames(GameSession session, GameOptions options, FixedScreen screen, GameRenderer renderer, RaylibAudioOutput? audio)
+    private static void RunFrames(GameSession session, GameOptions options, FixedScreen screen, GameRenderer renderer, RaylibAudioOutput? audio, StartupTimeline startup)
     {
         var input = new DeviceInput();
         var pacer = new FramePacer();
@@ -122,6 +127,11 @@ internal static class WindowLoop
             }
             InputFrame read = input.Read(frame.Area, screen.Width, screen.Height);
             session.RunFrame(delta, read, frame.Draw);
+            if (session.FramesRun == 1)
+            {
+                startup.Mark("first frame");
+                session.Log.Log(startup.Summary());
+            }
             audio?.Update();
             pacer.WaitForNextFrame(framesPerSecond);
         }
