@@ -3,6 +3,7 @@ using Hopline.Content;
 using Hopline.Desktop.Platform;
 using Hopline.Desktop.Rendering;
 using Hopline.Host;
+using Hopline.Platform;
 using Hopline.Platform.Devices;
 using Hopline.Platform.Hosting;
 using Hopline.Platform.Input;
@@ -29,27 +30,48 @@ internal static class WindowLoop
     {
         var screen = new FixedScreen(DefaultWidth, DefaultHeight);
         RaylibAudioOutput? audio = null;
-        var session = new GameSession(options, GameScenes.RegisterAll, screen, engine =>
+        var engineMade = new TaskCompletionSource<Engine>(TaskCreationOptions.RunContinuationsAsynchronously);
+        // The saved state, the sound device and the first scene are made on another thread while
+        // this one opens the window and prepares the drawing: neither needs the other until the
+        // first frame, and each takes about a third of the start-up.
+        Task<GameSession> making = Task.Run(() =>
         {
-            startup.Mark("log, store and engine");
-            RaylibLog.Attach(engine.Log);
-            audio = RaylibAudioOutput.Open(engine.Log);
-            if (audio is not null)
+            var made = new GameSession(options, GameScenes.RegisterAll, screen, engine =>
             {
-                engine.Audio = audio;
-            }
-            LaunchOptions.Apply(engine, options);
-            startup.Mark("sound");
+                startup.Mark("log, store and engine", StartupTimeline.Alongside);
+                // Before the window opens, so the library's start-up messages are filtered too.
+                RaylibLog.Attach(engine.Log);
+                engineMade.SetResult(engine);
+                audio = RaylibAudioOutput.Open(engine.Log);
+                if (audio is not null)
+                {
+                    engine.Audio = audio;
+                }
+                startup.Mark("sound", StartupTimeline.Alongside);
+                LaunchOptions.Apply(engine, options);
+            });
+            startup.Mark("first scene", StartupTimeline.Alongside);
+            return made;
         });
-        startup.Mark("first scene");
+        GameSession? session = null;
         GameRenderer? renderer = null;
         try
         {
-            using StopSignals signals = StopSignals.Install(session);
-            OpenWindow(session.DataDirectory);
+            // A session that fails before it has an engine ends the wait with its error.
+            Task.WaitAny(engineMade.Task, making);
+            if (!engineMade.Task.IsCompleted)
+            {
+                making.GetAwaiter().GetResult();
+            }
+            Engine engine = engineMade.Task.Result;
+            startup.Mark("waiting for the engine");
+            OpenWindow(DataFolder.Resolve(options));
             startup.Mark("window");
-            renderer = new GameRenderer(session.Engine, session.Log);
+            renderer = new GameRenderer(engine, engine.Log);
             startup.Mark("renderer");
+            session = making.GetAwaiter().GetResult();
+            startup.Mark("first scene (waited for)");
+            using StopSignals signals = StopSignals.Install(session);
             RunFrames(session, options, screen, renderer, audio, startup);
             if (options.ScreenshotPath is string path)
             {
@@ -59,7 +81,7 @@ internal static class WindowLoop
         finally
         {
             // The saved state first: it matters most if closing the devices goes wrong.
-            session.Dispose();
+            (session ?? WaitQuietly(making))?.Dispose();
             renderer?.Dispose();
             audio?.Dispose();
             if (IsWindowReady())
@@ -72,6 +94,20 @@ internal static class WindowLoop
             Console.WriteLine(session.StatsReport().ToJsonLine());
         }
         return ExitCodes.Ok;
+    }
+
+    /// <summary>The session being made when something on this thread failed, so it is still closed properly.</summary>
+    private static GameSession? WaitQuietly(Task<GameSession> making)
+    {
+        try
+        {
+            return making.GetAwaiter().GetResult();
+        }
+        catch (Exception)
+        {
+            // Its own failure already surfaced on this thread, or this thread's failure is the one to report.
+            return null;
+        }
     }
 
     private static void OpenWindow(string dataDirectory)
