@@ -31,16 +31,17 @@ internal static class WindowLoop
         var screen = new FixedScreen(DefaultWidth, DefaultHeight);
         RaylibAudioOutput? audio = null;
         var engineMade = new TaskCompletionSource<Engine>(TaskCreationOptions.RunContinuationsAsynchronously);
+        // Before the window opens, so the library's start-up messages are filtered too.
+        RaylibLog.Capture();
         // The saved state, the sound device and the first scene are made on another thread while
         // this one opens the window and prepares the drawing: neither needs the other until the
-        // first frame, and each takes about a third of the start-up.
+        // first frame, and each takes about half of the start-up.
         Task<GameSession> making = Task.Run(() =>
         {
             var made = new GameSession(options, GameScenes.RegisterAll, screen, engine =>
             {
                 startup.Mark("log, store and engine", StartupTimeline.Alongside);
-                // Before the window opens, so the library's start-up messages are filtered too.
-                RaylibLog.Attach(engine.Log);
+                RaylibLog.SendTo(engine.Log);
                 engineMade.SetResult(engine);
                 audio = RaylibAudioOutput.Open(engine.Log);
                 if (audio is not null)
@@ -57,6 +58,8 @@ internal static class WindowLoop
         GameRenderer? renderer = null;
         try
         {
+            OpenWindow(DataFolder.Resolve(options));
+            startup.Mark("window");
             // A session that fails before it has an engine ends the wait with its error.
             Task.WaitAny(engineMade.Task, making);
             if (!engineMade.Task.IsCompleted)
@@ -65,8 +68,6 @@ internal static class WindowLoop
             }
             Engine engine = engineMade.Task.Result;
             startup.Mark("waiting for the engine");
-            OpenWindow(DataFolder.Resolve(options));
-            startup.Mark("window");
             renderer = new GameRenderer(engine, engine.Log);
             startup.Mark("renderer");
             session = making.GetAwaiter().GetResult();
