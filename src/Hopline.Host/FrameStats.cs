@@ -8,12 +8,12 @@ public sealed record FrameStatsReport(
     [property: JsonPropertyName("frames")] int Frames,
     [property: JsonPropertyName("wallSeconds")] double WallSeconds,
     [property: JsonPropertyName("frameMsMean")] double FrameMsMean,
-    [property: JsonPropertyName("frameMsMedian")] double FrameMsMedian,
     [property: JsonPropertyName("frameMsP99")] double FrameMsP99,
     [property: JsonPropertyName("updateMsMean")] double UpdateMsMean,
     [property: JsonPropertyName("drawMsMean")] double DrawMsMean,
     [property: JsonPropertyName("peakManagedMB")] double PeakManagedMB,
-    [property: JsonPropertyName("allocatedBytesPerFrame")] double AllocatedBytesPerFrame)
+    [property: JsonPropertyName("allocatedBytesPerFrame")] double AllocatedBytesPerFrame,
+    [property: JsonPropertyName("frameMsMedian")] double FrameMsMedian)
 {
     public string ToJsonLine() => JsonSerializer.Serialize(this);
 }
@@ -69,12 +69,12 @@ public sealed class FrameStats
             n,
             Round(wallSeconds),
             Round(frameMs.Mean),
-            Round(frameMs.Percentile(0.5)),
             Round(frameMs.Percentile(0.99)),
             Round(n == 0 ? 0 : updateMsSum / n),
             Round(n == 0 ? 0 : drawMsSum / n),
             Round(peakManagedBytes / BytesPerMegabyte),
-            Round(AllocatedBytesPerFrame()));
+            Round(AllocatedBytesPerFrame()),
+            Round(frameMs.Percentile(0.5)));
     }
 
     /// <summary>

@@ -35,10 +35,10 @@ public static class GameOptionsParser
           --fps N                 the window's target frame rate, 0 for no cap (default 60), to measure
                                   what a frame really costs
           --stats                 at exit print one JSON line on standard output:
-                                  {"frames":N,"wallSeconds":S,"frameMsMean":..,"frameMsMedian":..,"frameMsP99":..,
+                                  {"frames":N,"wallSeconds":S,"frameMsMean":..,"frameMsP99":..,
                                    "updateMsMean":..,"drawMsMean":..,"peakManagedMB":..,
-                                   "allocatedBytesPerFrame":..} (managed bytes a frame allocates after
-                                  the first 300)
+                                   "allocatedBytesPerFrame":..,"frameMsMedian":..} (allocated: managed
+                                  bytes a frame allocates after the first 300)
           --help, -h              show this help and exit
 
         Exit codes: 0 normal quit, 2 bad command line, 3 no display to open the window on.

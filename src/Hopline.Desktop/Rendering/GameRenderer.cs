@@ -2,6 +2,7 @@ using Hopline.Content.Fonts;
 using Hopline.Platform;
 using Hopline.Platform.Hosting;
 using Hopline.Platform.Logging;
+using Hopline.Platform.UI;
 using static Raylib_cs.Raylib;
 
 namespace Hopline.Desktop.Rendering;
@@ -19,11 +20,14 @@ internal sealed class GameRenderer : IDisposable
     private readonly SceneDrawer scene;
     private readonly UiDrawer ui;
     private readonly Action drawBackdrop;
+    private readonly Engine engine;
     private int width;
     private int height;
+    private int preparedHeight;
 
     public GameRenderer(Engine engine, DebugLog log)
     {
+        this.engine = engine;
         frame = new WindowFrame(log);
         textures = new TextureCache(log);
         meshes = new MeshCache(log);
@@ -48,6 +52,24 @@ internal sealed class GameRenderer : IDisposable
         textures.Dispose();
     }
 
+    /// <summary>
+    /// The font atlas for every label of the scene at the window's scale, built once now rather
+    /// than grown as bigger labels first show (each growth is a rebuild in the middle of play).
+    /// </summary>
+    private void PrepareFont()
+    {
+        preparedHeight = height;
+        float pixelsPerUnit = height / RectTransform.ReferenceHeight;
+        var texts = new List<string>();
+        float largest = 0f;
+        foreach (Text label in engine.FindObjectsOfType<Text>(includeInactive: true))
+        {
+            texts.Add(label.text);
+            largest = MathF.Max(largest, label.fontSize * pixelsPerUnit);
+        }
+        font.Prepare(texts, largest);
+    }
+
     private bool Draw(PixelRect area, string? screenshotPath)
     {
         if (area.IsEmpty)
@@ -59,6 +81,10 @@ internal sealed class GameRenderer : IDisposable
         }
         width = area.Width;
         height = area.Height;
+        if (height != preparedHeight)
+        {
+            PrepareFont();
+        }
         frame.Begin(area);
         scene.Draw(width, height, drawBackdrop);
         ui.Draw(width, height, UiLayer.Overlay);

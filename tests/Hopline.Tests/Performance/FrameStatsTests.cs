@@ -65,7 +65,7 @@ public sealed class FrameStatsTests
         Assert.Equal(20, report.FrameMsMean);
         Assert.InRange(report.FrameMsP99, 30, 30.3);
         Assert.InRange(report.FrameMsMedian, 20, 20.2);
-        Assert.Equal(new FrameStatsReport(3, 0.06, 20, report.FrameMsMedian, report.FrameMsP99, 2.167, 6, 3, 150), report);
+        Assert.Equal(new FrameStatsReport(3, 0.06, 20, report.FrameMsP99, 2.167, 6, 3, 150, report.FrameMsMedian), report);
     }
 
     [Theory]
@@ -95,10 +95,10 @@ public sealed class FrameStatsTests
     [Fact]
     public void The_json_line_has_the_documented_fields_in_order()
     {
-        string line = new FrameStatsReport(600, 10.5, 16.7, 16.6, 17.25, 0.03, 6.5, 1.25, 0).ToJsonLine();
+        string line = new FrameStatsReport(600, 10.5, 16.7, 17.25, 0.03, 6.5, 1.25, 0, 16.6).ToJsonLine();
 
         Assert.Equal(
-            "{\"frames\":600,\"wallSeconds\":10.5,\"frameMsMean\":16.7,\"frameMsMedian\":16.6,\"frameMsP99\":17.25,\"updateMsMean\":0.03,\"drawMsMean\":6.5,\"peakManagedMB\":1.25,\"allocatedBytesPerFrame\":0}",
+            "{\"frames\":600,\"wallSeconds\":10.5,\"frameMsMean\":16.7,\"frameMsP99\":17.25,\"updateMsMean\":0.03,\"drawMsMean\":6.5,\"peakManagedMB\":1.25,\"allocatedBytesPerFrame\":0,\"frameMsMedian\":16.6}",
             line);
         using JsonDocument parsed = JsonDocument.Parse(line);
         Assert.Equal(600, parsed.RootElement.GetProperty("frames").GetInt32());
