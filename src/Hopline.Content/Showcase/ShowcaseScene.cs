@@ -43,7 +43,7 @@ public static class ShowcaseScene
         box.AddComponent<Rigidbody>().constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
         GameObject puffAt = scene.CreateObject("Puff");
         puffAt.transform.Position = new Vector3(-1.8f, -2f, 0f);
-        box.AddComponent<DroppingBox>().puff = Effects.LandingDust(puffAt);
+        box.AddComponent<DroppingBox>().puff = Particles.LandingDust(puffAt);
 
         GameObject capsule = scene.CreateObject("StandingCapsule");
         capsule.transform.Position = new Vector3(1.5f, -2f, 0f);

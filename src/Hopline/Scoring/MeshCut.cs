@@ -48,7 +48,19 @@ public sealed class MeshCut : Component
     private const float CloneLifetime = 0.5f;
     private const float EffectLifetime = 1f;
 
-    /// <summary>0 in stage mode, 1 in infinite mode.</summary>
+    /// <summary><see cref="gameplay"/> of the stage mode's character.</summary>
+    public const int StageMode = 0;
+
+    /// <summary><see cref="gameplay"/> of the infinite mode's character.</summary>
+    public const int InfiniteMode = 1;
+
+    /// <summary>Vertices past which one side of the plane holds a real piece of the body: both sides over it is a cut through.</summary>
+    public const int PieceVertices = 200;
+
+    /// <summary>Vertices from which one side holds nearly the whole body, so the other side is only a sliver: the feet were grazed.</summary>
+    public const int WholeBodyVertices = 300;
+
+    /// <summary><see cref="StageMode"/> or <see cref="InfiniteMode"/>.</summary>
     public int gameplay;
 
     /// <summary>The rope's cutting plane: a flat grid mesh of at least 41 vertices.</summary>
@@ -110,9 +122,9 @@ public sealed class MeshCut : Component
     /// <summary>The judgement of a cut by its vertex counts (the positive side first).</summary>
     public static CutVerdict Judge(int positive, int negative) => (positive, negative) switch
     {
-        ( > 200, > 200) => CutVerdict.RunEnds,
-        ( >= 300, _) or (_, >= 300) => CutVerdict.Graze,
-        ( > 200, _) or (_, > 200) => CutVerdict.RunEnds,
+        ( > PieceVertices, > PieceVertices) => CutVerdict.RunEnds,
+        ( >= WholeBodyVertices, _) or (_, >= WholeBodyVertices) => CutVerdict.Graze,
+        ( > PieceVertices, _) or (_, > PieceVertices) => CutVerdict.RunEnds,
         _ => CutVerdict.Neither,
     };
 
@@ -257,7 +269,7 @@ public sealed class MeshCut : Component
         {
             return;
         }
-        bool stageMode = gameplay == 0;
+        bool stageMode = gameplay == StageMode;
         int stage = stageMode ? Store.GetInt("JumpStage", 0) : 0;
         if (stageMode)
         {

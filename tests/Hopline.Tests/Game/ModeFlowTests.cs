@@ -1,6 +1,7 @@
 using Hopline.Autoplay;
 using Hopline.Content;
 using Hopline.Content.GamePlay;
+using Hopline.Content.GamePlay.Features;
 using Hopline.Core;
 using Hopline.Host;
 using Hopline.Host.Testing;
@@ -103,7 +104,7 @@ public class ModeFlowTests
             host.Step();
         }
         Assert.True(died);
-        host.Wait(RunWiring.RunEndPanelDelay + 0.1f);
+        host.Wait(CutFeature.RunEndPanelDelay + 0.1f);
         Assert.True(host.FindObject("ReviveCanvas").ActiveSelf);
         Assert.False(host.FindObject("GameOverCanvas").ActiveSelf);
 

@@ -1,5 +1,6 @@
 using Hopline.Autoplay;
 using Hopline.Content.GamePlay;
+using Hopline.Content.GamePlay.Features;
 using Hopline.Host.Testing;
 
 namespace Hopline.Tests.Game;
@@ -63,7 +64,7 @@ public class ScoringWiringTests
             host.Step();
         }
         Assert.False(host.FindObject("GameOverCanvas").ActiveSelf);
-        host.Wait(RunWiring.RunEndPanelDelay + 0.1f);
+        host.Wait(CutFeature.RunEndPanelDelay + 0.1f);
         Assert.True(host.FindObject("GameOverCanvas").ActiveSelf);
         Assert.Equal(40, host.Store.GetInt("CoinsAdjustment"));
 

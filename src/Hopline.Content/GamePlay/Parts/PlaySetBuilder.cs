@@ -5,8 +5,6 @@ using Hopline.Platform.Audio;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
-using Hopline.Scoring;
-using Hopline.Scoring.Feedback;
 
 namespace Hopline.Content.GamePlay;
 
@@ -20,12 +18,9 @@ public sealed record PlaySet(
     GameObject Light,
     Camera Camera,
     Transform Spawn,
-    GameObject CuttingPlane,
-    GlowEffect Glow)
+    GameObject CuttingPlane)
 {
     public JumpHandler Jumper => Character.GetComponent<JumpHandler>()!;
-
-    public MeshCut Cut => Character.GetComponent<MeshCut>()!;
 
     public RopeCollusionDetection Hit => Character.GetComponent<RopeCollusionDetection>()!;
 
@@ -49,6 +44,9 @@ public static class PlaySetBuilder
     /// <summary>Height of the ground's top: the rope's lowest point passes this far above it.</summary>
     public const float GroundTop = -RopeMeshes.SwingRadius - 0.3f;
 
+    /// <summary>The ground's slab: wide enough for the character and the rope's posts, its top at <see cref="GroundTop"/>.</summary>
+    public static readonly Vector3 GroundSize = new(2.6f, 0.6f, 2.6f);
+
     public const float JumpSpeed = 3.5f;
 
     public const string RopeTag = "Rope";
@@ -68,10 +66,10 @@ public static class PlaySetBuilder
         lightObject.AddComponent<Light>().color = palette.Light;
 
         GameObject ground = root.CreateChild(GroundName);
-        ground.transform.Position = new Vector3(0f, GroundTop - 0.3f, 0f);
-        ground.AddComponent<MeshFilter>().mesh = Shapes.Box(new Vector3(2.6f, 0.6f, 2.6f), palette.Ground, palette.GroundTop);
+        ground.transform.Position = new Vector3(0f, GroundTop - GroundSize.Y / 2f, 0f);
+        ground.AddComponent<MeshFilter>().mesh = Shapes.Box(GroundSize, palette.Ground, palette.GroundTop);
         ground.AddComponent<MeshRenderer>().material = new Material("Ground");
-        ground.AddComponent<BoxCollider>().size = new Vector3(2.6f, 0.6f, 2.6f);
+        ground.AddComponent<BoxCollider>().size = GroundSize;
 
         foreach (float side in new[] { -1f, 1f })
         {
@@ -90,12 +88,7 @@ public static class PlaySetBuilder
         GameObject character = BuildCharacter(mount, mode, characterMesh, start, rope);
         GameObject spawn = mount.CreateChild("SpawnPoint" + mode);
         spawn.transform.LocalEulerAngles = CharacterMeshes.RestingEulerAngles;
-
-        // The character's rim light breathes, and flares when it is cut. It sits beside the
-        // character, not on it, so the flying piece of a cut does not carry a copy.
-        GlowEffect glow = root.CreateChild("CharacterGlow" + mode).AddComponent<GlowEffect>();
-        glow.MeshR = character.GetComponent<MeshRenderer>();
-        return new PlaySet(root, character, rope, start, ground, lightObject, camera, spawn.transform, plane, glow);
+        return new PlaySet(root, character, rope, start, ground, lightObject, camera, spawn.transform, plane);
     }
 
     private static Camera BuildCamera(GameObject root, string mode, Color sky)
@@ -166,7 +159,7 @@ public static class PlaySetBuilder
         groundcheck check = feet.AddComponent<groundcheck>();
         check.Name = GroundName;
         check.character = character;
-        check.PS = Effects.LandingDust(feet);
+        check.PS = Particles.LandingDust(feet);
 
         JumpHandler jumper = character.AddComponent<JumpHandler>();
         jumper.Check = check;
@@ -182,8 +175,6 @@ public static class PlaySetBuilder
         passes.rope = rope;
         passes.feet = check;
         passes.hits = hit;
-
-        character.AddComponent<MeshCut>().gameplay = mode == "Stages" ? 0 : 1;
         return character;
     }
 }

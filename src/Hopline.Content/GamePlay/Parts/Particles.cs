@@ -5,7 +5,7 @@ using Hopline.Platform.Scenes;
 namespace Hopline.Content.GamePlay;
 
 /// <summary>The particle effects of a run.</summary>
-public static class Effects
+public static class Particles
 {
     /// <summary>A puff of dust at the feet, emitted on landing.</summary>
     public static ParticleSystem LandingDust(GameObject feet)
