@@ -8,6 +8,7 @@ using Hopline.Platform.Scenes;
 using Hopline.Platform.Storage;
 using Hopline.Platform.Timing;
 using Hopline.Platform.UI;
+using Hopline.Progress;
 
 namespace Hopline.Scoring;
 
@@ -248,8 +249,8 @@ public sealed class MeshCut : Component
     /// <summary>Every cut cancels the perfect streak, the coin multiplier and a running fever.</summary>
     private void ResetStreak()
     {
-        Store.SetInt("Coins-increment", 1);
-        Store.SetInt("whentoperfectcount", 0);
+        Store.SetInt(SavedKeys.CoinsIncrement, 1);
+        Store.SetInt(SavedKeys.WhenToPerfectCount, 0);
         Cut = true;
         if (PC is not null)
         {
@@ -263,14 +264,14 @@ public sealed class MeshCut : Component
     private void EndRun(int vertexCount)
     {
         // The run's unsettled coins are lost: the run balance falls back to the wallet.
-        Store.SetInt("CoinsAdjustment", Store.GetInt("highest-Coins", 0));
+        Store.SetInt(SavedKeys.CoinsAdjustment, Store.GetInt(SavedKeys.HighestCoins, 0));
         death.Invoke();
         if (UT is null)
         {
             return;
         }
         bool stageMode = gameplay == StageMode;
-        int stage = stageMode ? Store.GetInt("JumpStage", 0) : 0;
+        int stage = stageMode ? Store.GetInt(SavedKeys.JumpStage, 0) : 0;
         if (stageMode)
         {
             UT.Fail_stage(stage);

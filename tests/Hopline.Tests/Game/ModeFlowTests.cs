@@ -52,7 +52,7 @@ public class ModeFlowTests
         Assert.False(host.FindObject("MainMenu").ActiveSelf);
         Assert.True(host.FindObject(shown).ActiveSelf);
         Assert.False(host.FindObject(hidden).ActiveSelf);
-        Assert.Equal(1, host.Store.GetInt(AutomaticGamePlay.DirectGameplayKey));
+        Assert.Equal(1, host.Store.GetInt("DirectGameplay"));
     }
 
     [Fact]
