@@ -37,6 +37,10 @@ public sealed class GamePlayHost : IDisposable
         return this;
     }
 
+    /// <summary>
+    /// Presses a button without tapping the screen. A player's tap on a button is also a jump tap,
+    /// which would add jumps to the ones these tests count; flow tests tap with <see cref="HeadlessHost.TapOn"/>.
+    /// </summary>
     public GamePlayHost Press(string button)
     {
         Assert.True(Host.FindObject(button).GetComponent<Button>()!.Click(), $"{button} could not be pressed");

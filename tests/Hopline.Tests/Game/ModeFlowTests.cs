@@ -33,12 +33,12 @@ public class ModeFlowTests
 
         host.Press(Key.Escape);
         Assert.True(host.FindObject("QuitConfirm").ActiveSelf);
-        host.FindObject("No").GetComponent<Button>()!.Click();
+        host.TapOn("No");
         Assert.False(host.FindObject("QuitConfirm").ActiveSelf);
         Assert.False(host.Engine.Devices.Application.QuitRequested);
 
         host.Press(Key.Escape);
-        host.FindObject("Yes").GetComponent<Button>()!.Click();
+        host.TapOn("Yes");
         Assert.True(host.Engine.Devices.Application.QuitRequested);
     }
 
@@ -95,7 +95,7 @@ public class ModeFlowTests
         host.Store.SetInt("highest-Coins", 120);
         host.Store.SetInt("Coins", 120);
         host.Step(2);
-        host.FindObject("InfiniteTapToPlay").GetComponent<Button>()!.Click();
+        host.TapOn("InfiniteTapToPlay");
         MeshCut cut = host.FindObject("CharacterInfinite").GetComponent<MeshCut>()!;
         bool died = false;
         cut.death.AddListener(() => died = true);
@@ -108,7 +108,7 @@ public class ModeFlowTests
         Assert.True(host.FindObject("ReviveCanvas").ActiveSelf);
         Assert.False(host.FindObject("GameOverCanvas").ActiveSelf);
 
-        host.FindObject("CoinContinue").GetComponent<Button>()!.Click();
+        host.TapOn("CoinContinue");
         host.Step();
         Assert.False(host.FindObject("ReviveCanvas").ActiveSelf);
         Assert.Equal(120 - RunEndScreensBuilder.CoinPrice, host.Store.GetInt("highest-Coins"));

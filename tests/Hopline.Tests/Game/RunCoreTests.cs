@@ -100,20 +100,24 @@ public class RunCoreTests
         using GamePlayHost run = new GamePlayHost().StartWithStillRope();
         Transform character = run.Jumper.transform;
         var dust = run.Host.Find<groundcheck>().PS!;
+        int buzzesBefore = run.Host.Vibration.Count;
         run.TapKey();
+        Assert.Equal(0, dust.particleCount);
         float lowest = float.MaxValue;
         float highest = float.MinValue;
+        int mostDust = 0;
         for (int i = 0; i < 80; i++)
         {
             run.Host.Step();
             lowest = MathF.Min(lowest, character.LocalScale.Y);
             highest = MathF.Max(highest, character.LocalScale.Y);
+            mostDust = Math.Max(mostDust, dust.particleCount);
         }
         Assert.True(highest - lowest > 0.05f, $"no bounce: {lowest}..{highest}");
-        Assert.True(dust.particleCount > 0 || run.Host.LogLines.Contains("Vibrate"));
+        Assert.True(mostDust > 0, "the landing raised no dust");
         run.Host.Wait(1f);
         Assert.Equal(new Vector3(1.5f), character.LocalScale);
-        Assert.Contains("Vibrate", run.Host.LogLines);
+        Assert.Equal(1, run.Host.Vibration.Count - buzzesBefore);
     }
 
     [Fact]
@@ -175,8 +179,10 @@ public class RunCoreTests
     {
         using var host = new HeadlessHost(scenes => scenes.Register(GamePlayScene.Name, GamePlayScene.Build));
         host.Engine.KeptObjects.CreateObject("Bot").AddComponent<AutoplayBot>().skill = skill;
-        host.Load(GamePlayScene.Name).Wait(60f);
-        int hits = host.LogLines.Count(l => l == "name" + PlaySetBuilder.RopeTag) / 2;
+        host.Load(GamePlayScene.Name);
+        int hits = 0;
+        host.Find<RopeCollusionDetection>().Detect.AddListener(() => hits++);
+        host.Wait(60f);
         if (expectedHits >= 0)
         {
             Assert.Equal(expectedHits, hits);

@@ -59,10 +59,7 @@ public class ScoringWiringTests
         var cut = host.FindObject("CharacterStages").GetComponent<Hopline.Scoring.MeshCut>()!;
         double died = double.NaN;
         cut.death.AddListener(() => died = host.Engine.Time.Time);
-        while (double.IsNaN(died))
-        {
-            host.Step();
-        }
+        host.StepUntil(() => !double.IsNaN(died), maxSeconds: 60f);
         Assert.False(host.FindObject("GameOverCanvas").ActiveSelf);
         host.Wait(CutFeature.RunEndPanelDelay + 0.1f);
         Assert.True(host.FindObject("GameOverCanvas").ActiveSelf);

@@ -124,12 +124,19 @@ public class ModulatorBehaviourTests
         Assert.Equal(MathF.Floor(twinkle.increment), twinkle.increment);
 
         int pauseFrames = 0;
-        while (twinkle.waitIt)
-        {
-            scene.Host.Step(1, frame);
-            Assert.Equal(expectedTop, scene.Rope.speedtorotate);
-            pauseFrames++;
-        }
+        scene.Host.StepUntil(
+            () =>
+            {
+                Assert.Equal(expectedTop, scene.Rope.speedtorotate);
+                if (!twinkle.waitIt)
+                {
+                    return true;
+                }
+                pauseFrames++;
+                return false;
+            },
+            maxSeconds: 30f,
+            frame);
         Assert.InRange(pauseFrames * frame, twinkle.DelayTwinkle - frame, twinkle.DelayTwinkle + frame);
 
         float rate = twinkle.increment;
