@@ -114,7 +114,7 @@ public sealed class JumpHandler : Component
         {
             return;
         }
-        bool tapped = Engine.Input.GetButtonDown(InputState.Fire1) || Engine.Input.GetKeyDown(Key.W);
+        bool tapped = PlayerTap.IsDown(Engine.Input);
         if (!tapped)
         {
             return;

@@ -188,20 +188,14 @@ public sealed class PerfectCalculator : Component
     }
 
     /// <summary>
-    /// Ends a running fever at once (the rope cut calls it on every cut). With no fever running
-    /// there is nothing to end: the count of fevers stays as it is, and a banner that is still
+    /// Ends the fever at once; the rope cut calls it on every cut. It runs the fever's end whether
+    /// or not a fever is running: the count of fevers ended rises and the fever length and the
+    /// perfect threshold are drawn again, which sets how hard later runs ramp; a banner still
     /// sliding in leaves again without starting a fever.
     /// </summary>
     public void EndStreak()
     {
-        if (streakAllow)
-        {
-            streakReverse();
-        }
-        else if (bannerEntry is { IsActive: true })
-        {
-            SlideBannerAway();
-        }
+        streakReverse();
         if (FC is not null)
         {
             FC.feverCount = 0;
