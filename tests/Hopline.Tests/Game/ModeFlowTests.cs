@@ -8,6 +8,7 @@ using Hopline.Host.Testing;
 using Hopline.Modes;
 using Hopline.Platform.Hosting;
 using Hopline.Platform.Input;
+using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
 using Hopline.Scoring;
 
@@ -45,14 +46,22 @@ public class ModeFlowTests
     [Theory]
     [InlineData(StartMode.Stage, "StagesSet", "InfiniteSet")]
     [InlineData(StartMode.Infinite, "InfiniteSet", "StagesSet")]
-    public void A_direct_start_presses_that_mode_and_shows_its_set(StartMode start, string shown, string hidden)
+    public void A_direct_start_presses_that_mode_and_shows_its_set_again_after_every_reload(StartMode start, string shown, string hidden)
     {
         using HeadlessHost host = Game(start);
-        host.Step(3);
-        Assert.False(host.FindObject("MainMenu").ActiveSelf);
-        Assert.True(host.FindObject(shown).ActiveSelf);
-        Assert.False(host.FindObject(hidden).ActiveSelf);
-        Assert.Equal(1, host.Store.GetInt("DirectGameplay"));
+        for (int load = 0; load < 3; load++)
+        {
+            host.Step(3);
+            Assert.False(host.FindObject("MainMenu").ActiveSelf);
+            Assert.True(host.FindObject(shown).ActiveSelf);
+            Assert.False(host.FindObject(hidden).ActiveSelf);
+            Assert.Equal(1, host.Store.GetInt("DirectGameplay"));
+
+            Scene before = host.ActiveScene!;
+            host.Find<GameManager>().resetScene();
+            host.Step();
+            Assert.NotSame(before, host.ActiveScene);
+        }
     }
 
     [Fact]
