@@ -14,13 +14,13 @@ public class CutFairnessTests
 {
     /// <summary>The character's soles this high above the ground when the rope, at the bottom of its circle, cuts it.</summary>
     [Theory]
-    [InlineData(0f, "death")]
-    [InlineData(0.1f, "death")]
-    [InlineData(0.15f, "death")]
-    [InlineData(0.2f, "graze")]
-    [InlineData(0.3f, "graze")]
-    [InlineData(0.35f, "graze")]
-    public void A_late_jump_loses_its_feet_and_a_standing_character_is_cut_through(float soles, string expected)
+    [InlineData(0f, CutVerdict.RunEnds)]
+    [InlineData(0.1f, CutVerdict.RunEnds)]
+    [InlineData(0.15f, CutVerdict.RunEnds)]
+    [InlineData(0.2f, CutVerdict.Graze)]
+    [InlineData(0.3f, CutVerdict.Graze)]
+    [InlineData(0.35f, CutVerdict.Graze)]
+    public void A_late_jump_loses_its_feet_and_a_standing_character_is_cut_through(float soles, CutVerdict expected)
     {
         for (int character = 0; character < CharacterMeshes.Count; character++)
         {
@@ -34,9 +34,9 @@ public class CutFairnessTests
             body.transform.Position = new Vector3(0f, PlaySetBuilder.GroundTop + soles, 0f);
             MeshCut cut = body.GetComponent<MeshCut>()!;
             cut.setExperiment(true);
-            string verdict = "neither";
-            cut.Renponse.AddListener(() => verdict = "graze");
-            cut.death.AddListener(() => verdict = "death");
+            CutVerdict verdict = CutVerdict.Neither;
+            cut.Renponse.AddListener(() => verdict = CutVerdict.Graze);
+            cut.death.AddListener(() => verdict = CutVerdict.RunEnds);
 
             cut.SliceIt();
 
@@ -45,16 +45,22 @@ public class CutFairnessTests
     }
 
     [Fact]
-    public void A_player_who_never_jumps_is_cut_deep_within_the_first_two_turns()
+    public void A_player_who_never_jumps_is_cut_deep_by_the_first_hit_within_the_first_two_turns()
     {
         using var host = new HeadlessHost(scenes => scenes.Register(GamePlayScene.Name, GamePlayScene.Build));
         host.Engine.KeptObjects.CreateObject("Bot").AddComponent<AutoplayBot>().skill = 0f;
         host.Load(GamePlayScene.Name);
         double started = double.NaN;
         double died = double.NaN;
+        var hitAt = new List<double>();
         host.Find<RopeStart>().m_MyEvent.AddListener(() => started = host.Engine.Time.Time);
+        host.Find<RopeCollusionDetection>().Detect.AddListener(() => hitAt.Add(host.Engine.Time.Time));
         host.FindObject("CharacterStages").GetComponent<MeshCut>()!.death.AddListener(() => died = double.IsNaN(died) ? host.Engine.Time.Time : died);
         host.Wait(8f);
+
+        Assert.False(double.IsNaN(started), "the run never started");
+        Assert.NotEmpty(hitAt);
+        Assert.Equal(hitAt[0], died);
         double turn = 360.0 / host.Find<rotatearound>().speedtorotate;
         Assert.InRange(died - started, 0.0, 2 * turn);
     }

@@ -1,6 +1,7 @@
 using Hopline.Host.Testing;
 using Hopline.Platform.Scenes;
 using Hopline.Progress;
+using Hopline.Tests.Storage;
 
 namespace Hopline.Tests.Game;
 
@@ -9,32 +10,90 @@ public class PlayerPrefKeysTests
     private static HeadlessHost Host(string? dataDirectory = null) => new(scenes =>
         scenes.Register("GamePlay", s => s.CreateObject("prefs").AddComponent<PlayerPrefKeys>()), dataDirectory);
 
-    /// <summary>Every key the first activation leaves in a fresh store, with its value.</summary>
-    public static TheoryData<string, int> FreshInstall => new()
-    {
-        { "frun", 2 }, { "PolicyAgreed", 1 }, { "Tutorial", 1 }, { "Sound", 1 }, { "vibrate", 1 },
-        { "Hightest-stage", 0 }, { "TotalCharacters", 20 },
-        { "CharacterStatus0", 1 }, { "CharacterStatus1", 0 }, { "CharacterStatus5", 0 },
-        { "CharacterStatus10", 1 }, { "CharacterStatus29", 1 },
-        { "CharacterStatus_Indication0", 1 }, { "CharacterStatus_Indication5", 0 },
-        { "CharacterInstantCheck0", 1 }, { "CharacterInstantCheck5", 1 },
-        { "SecondChance", 5 }, { "DirectGameplay", 1 }, { "FirstTimeEnvironmentUnlock", 1 },
-        { "OrderReverse2nd", 0 }, { "Hightest_Perfect_Score", 0 }, { "Perfect_Factor_Reach", 10 },
-        { "Level_reach", 1 }, { "Max_jump", 10 }, { "Rope_Speed_Max", 400 }, { "Rope_Speed_Min", 250 },
-        { "Rope_Speed_Factor", 100 }, { "Fever_Range", 20 }, { "Fever_Jump_count", 5 },
-        { "whentoperfectcount", 0 }, { "howmanyfeveroccured", 0 }, { "CoinsAdjustment", 0 },
-        { "Rate_Us", 0 }, { "Overall_Perfect", 0 }, { "JumpStage", 1 }, { "JumpStagepattern", 1 },
-        { "Game_Played", 1 },
-    };
+    /// <summary>The whole saved state a fresh install leaves on disk after the first activation, key by key (key|kind|value, in key order).</summary>
+    private static readonly string[] FreshInstall =
+    [
+        "CharacterInstantCheck0|int|1",
+        "CharacterInstantCheck1|int|1",
+        "CharacterInstantCheck2|int|1",
+        "CharacterInstantCheck3|int|1",
+        "CharacterInstantCheck4|int|1",
+        "CharacterInstantCheck5|int|1",
+        "CharacterStatus0|int|1",
+        "CharacterStatus1|int|0",
+        "CharacterStatus10|int|1",
+        "CharacterStatus11|int|1",
+        "CharacterStatus12|int|1",
+        "CharacterStatus13|int|1",
+        "CharacterStatus14|int|1",
+        "CharacterStatus15|int|1",
+        "CharacterStatus16|int|1",
+        "CharacterStatus17|int|1",
+        "CharacterStatus18|int|1",
+        "CharacterStatus19|int|1",
+        "CharacterStatus2|int|0",
+        "CharacterStatus20|int|1",
+        "CharacterStatus21|int|1",
+        "CharacterStatus22|int|1",
+        "CharacterStatus23|int|1",
+        "CharacterStatus24|int|1",
+        "CharacterStatus25|int|1",
+        "CharacterStatus26|int|1",
+        "CharacterStatus27|int|1",
+        "CharacterStatus28|int|1",
+        "CharacterStatus29|int|1",
+        "CharacterStatus3|int|0",
+        "CharacterStatus4|int|0",
+        "CharacterStatus5|int|0",
+        "CharacterStatus_Indication0|int|1",
+        "CharacterStatus_Indication1|int|0",
+        "CharacterStatus_Indication2|int|0",
+        "CharacterStatus_Indication3|int|0",
+        "CharacterStatus_Indication4|int|0",
+        "CharacterStatus_Indication5|int|0",
+        "CoinsAdjustment|int|0",
+        "DirectGameplay|int|1",
+        "Fever_Jump_count|int|5",
+        "Fever_Range|int|20",
+        "FirstTimeEnvironmentUnlock|int|1",
+        "Game_Played|int|1",
+        "Hightest-stage|int|0",
+        "Hightest_Perfect_Score|int|0",
+        "JumpStage|int|1",
+        "JumpStagepattern|int|1",
+        "Level_reach|int|1",
+        "Max_jump|int|10",
+        "OrderReverse2nd|int|0",
+        "Overall_Perfect|int|0",
+        "Perfect_Factor_Reach|int|10",
+        "PolicyAgreed|int|1",
+        "Rate_Us|int|0",
+        "Rope_Speed_Factor|int|100",
+        "Rope_Speed_Max|int|400",
+        "Rope_Speed_Min|int|250",
+        "SecondChance|int|5",
+        "Sound|int|1",
+        "TotalCharacters|int|20",
+        "Tutorial|int|1",
+        "frun|int|2",
+        "howmanyfeveroccured|int|0",
+        "vibrate|int|1",
+        "whentoperfectcount|int|0",
+    ];
 
-    [Theory]
-    [MemberData(nameof(FreshInstall))]
-    public void The_first_activation_writes_the_first_run_catalogue_to_disk(string key, int expected)
+    /// <summary>Every row of the store's file, as the sqlite3 tool would list them.</summary>
+    private static List<string> Dump(HeadlessHost host)
+    {
+        using var raw = StoreFolder.OpenRaw(host.StorePath);
+        return StoreFolder.Query(raw, "SELECT key, kind, value FROM saved_state ORDER BY key");
+    }
+
+    [Fact]
+    public void The_first_activation_writes_exactly_the_first_run_catalogue_to_disk()
     {
         using HeadlessHost host = Host();
         host.Load("GamePlay").Relaunch();
-        Assert.True(host.Store.HasKey(key), $"{key} missing");
-        Assert.Equal(expected, host.Store.GetInt(key, -1));
+        Assert.Equal(FreshInstall, Dump(host));
     }
 
     [Theory]
@@ -93,9 +152,6 @@ public class PlayerPrefKeysTests
     [Fact]
     public void Clearing_all_data_and_reloading_gives_exactly_a_fresh_install()
     {
-        using HeadlessHost fresh = Host();
-        fresh.Load("GamePlay").Step();
-
         using HeadlessHost host = Host();
         host.Load("GamePlay");
         host.Store.SetInt("Coins", 99);
@@ -103,11 +159,8 @@ public class PlayerPrefKeysTests
         host.Find<PlayerPrefKeys>().ClearAllData();
         host.Step();
 
-        Assert.False(host.Store.HasKey("Coins"));
-        foreach ((string key, int value) in FreshInstall.Select(row => ((string)row[0], (int)row[1])))
-        {
-            Assert.Equal((key, value), (key, host.Store.GetInt(key, -1)));
-        }
+        host.Relaunch();
+        Assert.Equal(FreshInstall, Dump(host));
     }
 
     [Fact]

@@ -192,20 +192,4 @@ public class RunCoreTests
             Assert.InRange(hits, 1, 20);
         }
     }
-
-    [Fact]
-    public void A_bot_that_never_taps_is_hit_within_ten_seconds_of_the_countdown()
-    {
-        using var host = new HeadlessHost(scenes => scenes.Register(GamePlayScene.Name, GamePlayScene.Build));
-        host.Engine.KeptObjects.CreateObject("Bot").AddComponent<AutoplayBot>().skill = 0f;
-        host.Load(GamePlayScene.Name);
-        var hitAt = new List<double>();
-        double startedAt = double.NaN;
-        host.Find<RopeStart>().m_MyEvent.AddListener(() => startedAt = host.Engine.Time.UnscaledTime);
-        host.Find<RopeCollusionDetection>().Detect.AddListener(() => hitAt.Add(host.Engine.Time.UnscaledTime));
-        host.Wait(15f);
-        Assert.False(double.IsNaN(startedAt));
-        Assert.NotEmpty(hitAt);
-        Assert.InRange(hitAt[0] - startedAt, 0.0, 10.0);
-    }
 }
