@@ -60,25 +60,22 @@ public class ModulatorBehaviourTests
         Assert.InRange(MathF.Abs(moving[^1].Speed - 450f), 28 * OneStep, 31 * OneStep);
     }
 
-    public static TheoryData<string> SwitchableKinds => new() { "speedvariation", "Speedvariabtionreverseeffect", "Speedvariationwithslighterrorshift" };
+    /// <summary>One kind of modulator, switched off and on again (its climb stays put while off, except for the plain wave).</summary>
+    public sealed record Switchable(string Name, Action Run)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<Switchable> SwitchableKinds =>
+    [
+        new Switchable(nameof(speedvariation), () => SwitchOffAndOn<speedvariation>(frozenWhileOff: false)),
+        new Switchable(nameof(Speedvariabtionreverseeffect), () => SwitchOffAndOn<Speedvariabtionreverseeffect>(frozenWhileOff: true)),
+        new Switchable(nameof(Speedvariationwithslighterrorshift), () => SwitchOffAndOn<Speedvariationwithslighterrorshift>(frozenWhileOff: true)),
+    ];
 
     [Theory]
     [MemberData(nameof(SwitchableKinds))]
-    public void A_switched_off_modulator_leaves_the_rope_alone_and_carries_on_when_switched_back_on(string kind)
-    {
-        switch (kind)
-        {
-            case "speedvariation":
-                SwitchOffAndOn<speedvariation>(frozenWhileOff: false);
-                break;
-            case "Speedvariabtionreverseeffect":
-                SwitchOffAndOn<Speedvariabtionreverseeffect>(frozenWhileOff: true);
-                break;
-            default:
-                SwitchOffAndOn<Speedvariationwithslighterrorshift>(frozenWhileOff: true);
-                break;
-        }
-    }
+    public void A_switched_off_modulator_leaves_the_rope_alone_and_carries_on_when_switched_back_on(Switchable kind) => kind.Run();
 
     private static void SwitchOffAndOn<T>(bool frozenWhileOff) where T : RopeSpeedModulator, new()
     {
