@@ -28,6 +28,9 @@ public sealed record GamePlayParts(
     /// <summary>Both play sets, the stage set first.</summary>
     public IReadOnlyList<PlaySet> Sets => [Stage, Infinite];
 
+    /// <summary>Whether <paramref name="set"/> is stage mode's set (else it is infinite mode's).</summary>
+    public bool IsStage(PlaySet set) => ReferenceEquals(set, Stage);
+
     /// <summary>The parts a feature placed, read while binding.</summary>
     /// <exception cref="InvalidOperationException">Read while the features are still placing their parts, or no feature placed them.</exception>
     public TParts Get<TParts>() where TParts : class

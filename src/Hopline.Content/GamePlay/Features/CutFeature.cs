@@ -8,7 +8,7 @@ namespace Hopline.Content.GamePlay.Features;
 public sealed record CutParts(MeshCut Stage, MeshCut Infinite, GameObject Sparks)
 {
     /// <summary>The cut of <paramref name="set"/>'s character.</summary>
-    public MeshCut For(GamePlayParts scene, PlaySet set) => set == scene.Stage ? Stage : Infinite;
+    public MeshCut For(GamePlayParts scene, PlaySet set) => scene.IsStage(set) ? Stage : Infinite;
 }
 
 /// <summary>
@@ -67,7 +67,7 @@ public sealed class CutFeature : GamePlayFeature<CutParts>
             cut.Renponse.AddListener(() => core.Manager.onoff(alert, false, AlertSeconds));
 
             // The mode's panel: the game-over panel in stage mode, the second-chance offer in infinite mode.
-            GameObject runEndPanel = set == scene.Stage ? scene.Ends.GameOver : scene.Ends.Revive;
+            GameObject runEndPanel = scene.IsStage(set) ? scene.Ends.GameOver : scene.Ends.Revive;
             cut.death.AddListener(response.DeathResponse);
             // The run is over: the stopped rope may still touch what is left, and must not cut it again.
             cut.death.AddListener(() => cut.setPermission(false));

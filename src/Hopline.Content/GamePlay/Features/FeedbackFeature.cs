@@ -7,9 +7,9 @@ namespace Hopline.Content.GamePlay.Features;
 /// <summary>The feedback's components: a shake on each mode's camera and a rim light beside each mode's character.</summary>
 public sealed record FeedbackParts(CemraShake StageShake, CemraShake InfiniteShake, GlowEffect StageGlow, GlowEffect InfiniteGlow)
 {
-    public CemraShake ShakeFor(GamePlayParts scene, PlaySet set) => set == scene.Stage ? StageShake : InfiniteShake;
+    public CemraShake ShakeFor(GamePlayParts scene, PlaySet set) => scene.IsStage(set) ? StageShake : InfiniteShake;
 
-    public GlowEffect GlowFor(GamePlayParts scene, PlaySet set) => set == scene.Stage ? StageGlow : InfiniteGlow;
+    public GlowEffect GlowFor(GamePlayParts scene, PlaySet set) => scene.IsStage(set) ? StageGlow : InfiniteGlow;
 }
 
 /// <summary>How long a camera shake lasts, and how far it throws the camera at first.</summary>
