@@ -136,7 +136,7 @@ public sealed class CoinsBonusHandler : Component
         totalTime = Engine.Random.Range(60f, 80f);
         Before.Invoke();
         PerEngine<Counters>.For(Engine).BonusFactor++;
-        Store.SetInt("Perfect_Factor_Reach", Store.GetInt("Perfect_Factor_Reach", 10) + 1);
+        Store.SetInt("Perfect_Factor_Reach", CoinSums.Add(Store.GetInt("Perfect_Factor_Reach", 10), 1));
     }
 
     /// <summary>The perfect label back to its bonus resting place, hidden.</summary>
@@ -158,7 +158,7 @@ public sealed class CoinsBonusHandler : Component
     /// <summary>Sets the multiplier to the bonus, pops the bonus text, pays, and sends the text to the coin counter.</summary>
     private void AnimationHandler()
     {
-        int amount = Store.GetInt("Perfect_Factor_Reach", 0) + 1;
+        int amount = CoinSums.Add(Store.GetInt("Perfect_Factor_Reach", 0), 1);
         Store.SetInt("Coins-increment", amount);
         if (ShowBonusText("Perfect " + amount.ToString(CultureInfo.InvariantCulture)) is not { } text)
         {

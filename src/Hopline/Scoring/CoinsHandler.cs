@@ -103,14 +103,15 @@ public sealed class CoinsHandler : Component
     /// </summary>
     public void addcoins()
     {
-        Mine.Increment = Store.GetInt("Coins-increment", 1);
+        // A multiplier below 1 only comes from a damaged save: it pays as the default, 1.
+        Mine.Increment = Math.Max(1, Store.GetInt("Coins-increment", 1));
         Mine.Count = Store.GetInt("CoinsAdjustment", 0);
         int praiseEvery = Engine.Random.Range(10, 15);
         if (!Counting)
         {
             return;
         }
-        Store.SetInt("CoinsAdjustment", Mine.Count + Mine.Increment);
+        Store.SetInt("CoinsAdjustment", CoinSums.Add(Mine.Count, Mine.Increment));
         if (R is null || IsShown(R.revive))
         {
             return;
@@ -153,8 +154,8 @@ public sealed class CoinsHandler : Component
     /// </summary>
     public void AdjustCoins()
     {
-        int end = Store.GetInt("CoinsAdjustment", 0);
-        Mine.Count = Store.GetInt("highest-Coins", 0);
+        int end = CoinSums.NotNegative(Store.GetInt("CoinsAdjustment", 0));
+        Mine.Count = CoinSums.NotNegative(Store.GetInt("highest-Coins", 0));
         if (end > Mine.Count)
         {
             Store.SetInt("highest-Coins", end);
@@ -221,9 +222,9 @@ public sealed class CoinsHandler : Component
 
     public void setcoins(Text text) => Show(text, Mine.Count);
 
-    public void get_Coins(Text text) => Show(text, Store.GetInt("Coins", 0));
+    public void get_Coins(Text text) => Show(text, CoinSums.NotNegative(Store.GetInt("Coins", 0)));
 
-    public void gethighest_Coins(Text text) => Show(text, Store.GetInt("highest-Coins", 0));
+    public void gethighest_Coins(Text text) => Show(text, CoinSums.NotNegative(Store.GetInt("highest-Coins", 0)));
 
     public void get_Jump(Text text) => Show(text, Store.GetInt("Hightest-jump-count", 0));
 
@@ -241,7 +242,7 @@ public sealed class CoinsHandler : Component
         Mine.Increment = 1;
         if (Store.HasKey("Coins"))
         {
-            int wallet = Store.GetInt("highest-Coins", 0);
+            int wallet = ReadWallet();
             Store.SetInt("Coins", wallet);
             Show(meshprotext, wallet);
             Mine.Count = wallet;
@@ -254,7 +255,31 @@ public sealed class CoinsHandler : Component
             Store.SetInt("Coins-increment", 1);
             WriteWhenAbsent("Hightest-jump-count", 0);
         }
-        Store.SetInt("CoinsAdjustment", Store.GetInt("highest-Coins", 0));
+        Store.SetInt("CoinsAdjustment", CoinSums.NotNegative(Store.GetInt("highest-Coins", 0)));
+    }
+
+    /// <summary>
+    /// The wallet at the scene's start. When "highest-Coins" cannot be read or is negative (a
+    /// damaged save) the intact mirror "Coins" restores it, written back; with neither usable the
+    /// wallet counts as 0 (the next credit writes it). The damage is logged either way.
+    /// </summary>
+    private int ReadWallet()
+    {
+        int wallet = Store.GetInt("highest-Coins", 0);
+        if (!Store.IsUnreadable("highest-Coins") && wallet >= 0)
+        {
+            return wallet;
+        }
+        string damage = Store.IsUnreadable("highest-Coins") ? "cannot be read" : $"holds {wallet}";
+        int mirror = Store.GetInt("Coins", 0);
+        if (Store.IsUnreadable("Coins") || mirror < 0)
+        {
+            Log($"Coins: the wallet \"highest-Coins\" {damage} and its copy \"Coins\" is no better; the wallet counts as 0");
+            return 0;
+        }
+        Log($"Coins: the wallet \"highest-Coins\" {damage}; restored it to {mirror} from its copy \"Coins\"");
+        Store.SetInt("highest-Coins", mirror);
+        return mirror;
     }
 
     protected override void Update()
@@ -282,17 +307,17 @@ public sealed class CoinsHandler : Component
     /// </summary>
     private bool TryCredit(int amount, string operation, out int from, out int to)
     {
-        from = Store.GetInt("highest-Coins", 0);
+        from = CoinSums.NotNegative(Store.GetInt("highest-Coins", 0));
         to = from;
         if (amount < 0)
         {
             Log($"{operation}: {amount} coins is below 0; nothing credited");
             return false;
         }
-        to = from + amount;
+        to = CoinSums.Add(from, amount);
         Store.SetInt("highest-Coins", to);
         Store.SetInt("Coins", to);
-        Store.SetInt("CoinsAdjustment", Store.GetInt("CoinsAdjustment", 0) + amount);
+        Store.SetInt("CoinsAdjustment", CoinSums.Add(CoinSums.NotNegative(Store.GetInt("CoinsAdjustment", 0)), amount));
         return true;
     }
 
