@@ -10,8 +10,9 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string LockFileName = "hopline.lock";
 
-    // What .NET reports when another process holds the file's lock (the Windows sharing violation).
-    private const int SharingViolation = unchecked((int)0x80070020);
+    // What the open reports when another process holds the lock: EWOULDBLOCK on Linux (11) and
+    // macOS (35), the sharing violation on Windows.
+    private static readonly int[] LockHeldResults = [11, 35, unchecked((int)0x80070020)];
 
     private readonly FileStream file;
 
@@ -24,13 +25,17 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock Acquire(string directory)
     {
         string path = Path.Combine(directory, LockFileName);
+        if (File.Exists(directory))
+        {
+            throw new StartRefusedException(ExitCodes.DataFolderUnusable, $"cannot use {directory} as the data folder: it is a file");
+        }
         try
         {
             Directory.CreateDirectory(directory);
             // FileShare.None takes an exclusive lock on the file (flock on Linux) that fails at once when held.
             return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException error) when (error.HResult == SharingViolation)
+        catch (IOException error) when (LockHeldResults.Contains(error.HResult) && File.Exists(path))
         {
             throw new StartRefusedException(
                 ExitCodes.AlreadyRunning,

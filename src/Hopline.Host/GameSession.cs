@@ -61,7 +61,6 @@ public sealed class GameSession : IDisposable
         if (options.Scene is not null && Engine.Scenes.IndexOf(options.Scene) < 0)
         {
             var reason = $"--scene: no scene \"{options.Scene}\" in the build order ({string.Join(", ", Engine.Scenes.BuildOrder)})";
-            Log.Log(reason);
             Dispose();
             throw new StartRefusedException(ExitCodes.BadCommandLine, reason);
         }
