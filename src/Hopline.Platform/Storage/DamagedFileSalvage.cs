@@ -1,4 +1,3 @@
-using Hopline.Platform.Logging;
 using Microsoft.Data.Sqlite;
 
 namespace Hopline.Platform.Storage;
@@ -16,11 +15,13 @@ internal static class DamagedFileSalvage
     /// <summary>
     /// Every row that can still be read, by key, kind and value, in a plain read-only scan. Rows
     /// sit in the file in rowid order, so a scan that hits a bad page starts again past it,
-    /// skipping ahead further at each failure in a row. Logs how many rows were kept.
+    /// skipping ahead further at each failure in a row. <paramref name="report"/> says, for the
+    /// log, how many rows were kept and what could not be read.
     /// </summary>
-    public static Dictionary<string, SavedValue> ReadRows(string path, DebugLog log)
+    public static Dictionary<string, SavedValue> ReadRows(string path, out string report)
     {
         var rows = new Dictionary<string, SavedValue>(StringComparer.Ordinal);
+        report = "salvaged no rows: the file is gone";
         if (!File.Exists(path))
         {
             return rows;
@@ -63,7 +64,7 @@ internal static class DamagedFileSalvage
 
         var problems = firstFailure is null ? "" : $"; parts of it could not be read ({StoreMessages.Short(firstFailure)})";
         var skipped = unreadable > 0 ? $", {unreadable} rows held values that fit no kind" : "";
-        log.Log($"Saved state: salvaged {rows.Count} rows from the damaged file{skipped}{problems}");
+        report = $"salvaged {rows.Count} rows from the damaged file into the fresh store{skipped}{problems}";
         return rows;
     }
 

@@ -80,7 +80,8 @@ internal sealed class SavedStateDatabase : IDisposable
                 return database;
             }
 
-            var salvaged = DamagedFileSalvage.ReadRows(path, log);
+            // Read before the move: the file and its -wal are read as they are, in place.
+            var salvaged = DamagedFileSalvage.ReadRows(path, out var salvageReport);
             var aside = DamagedFileMover.MoveAside(path, DateTime.Now);
             log.Log($"Saved state: {path} is damaged ({StoreMessages.Short(damage)}); moved it to {aside} and started a fresh store");
             database = TryOpen(path, log, values, unreadable, out damage);
@@ -90,6 +91,7 @@ internal sealed class SavedStateDatabase : IDisposable
                 outcome = OpenOutcome.Unreachable;
                 return null;
             }
+            log.Log($"Saved state: {salvageReport}");
             // Salvaged rows win over nothing: the fresh file is empty. The store writes them at once.
             foreach (var (key, value) in salvaged)
             {
