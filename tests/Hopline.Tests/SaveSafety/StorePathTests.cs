@@ -105,7 +105,7 @@ public sealed class StorePathTests : IDisposable
         Assert.Equal(["Name|text|Hop", "highest-Coins|int|900"], SaveFolder.Rows(copy));
         Assert.Contains(folder.Lines, line => line.Contains("kept a copy") && line.Contains(copy));
 
-        // An empty file has nothing worth a copy.
+        // The next delete-all keeps its own copy; one over an empty file has nothing worth a copy.
         using (var store = folder.Open())
         {
             store.DeleteAll();
@@ -113,7 +113,7 @@ public sealed class StorePathTests : IDisposable
             store.DeleteAll();
             store.Save();
         }
-        Assert.Single(Directory.GetFiles(folder.Root, "saved-state.db.before-delete-all-*"));
+        Assert.Equal(2, Directory.GetFiles(folder.Root, "saved-state.db.before-delete-all-*").Length);
     }
 
     private bool HasLine(string text)
