@@ -25,9 +25,17 @@ internal static class StorePathCheck
         }
         // statx's layout is the same on every Linux architecture, unlike stat's.
         var buffer = new byte[256];
-        if (Statx(AtCurrentDirectory, path, 0, StatxType, buffer) != 0)
+        try
         {
-            // Missing (or unreachable, which the open reports with its own reason).
+            if (Statx(AtCurrentDirectory, path, 0, StatxType, buffer) != 0)
+            {
+                // Missing (or unreachable, which the open reports with its own reason).
+                return null;
+            }
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library without statx (glibc before 2.28): the open goes ahead unchecked, as before.
             return null;
         }
         ushort type = (ushort)(BitConverter.ToUInt16(buffer, ModeOffset) & TypeMask);
