@@ -116,6 +116,29 @@ public sealed class StorePathTests : IDisposable
         Assert.Equal(2, Directory.GetFiles(folder.Root, "saved-state.db.before-delete-all-*").Length);
     }
 
+    [Fact]
+    public void A_save_that_fails_at_quit_says_at_quit_that_the_changes_were_not_written()
+    {
+        var store = folder.Open();
+        store.SetInt("highest-Coins", 10);
+        store.Save();
+        using (var other = SaveFolder.Raw(folder.DatabasePath))
+        {
+            using (var hold = other.CreateCommand())
+            {
+                hold.CommandText = "BEGIN IMMEDIATE";
+                hold.ExecuteNonQuery();
+            }
+            store.SetInt("highest-Coins", 25);
+            store.Dispose();
+        }
+
+        string quit = Assert.Single(folder.Lines, line => line.Contains("NOT written"));
+        Assert.Contains("1 changed keys", quit);
+        Assert.Contains("the last save failed", quit);
+        Assert.Equal(["highest-Coins|int|10"], SaveFolder.Rows(folder.DatabasePath));
+    }
+
     private bool HasLine(string text)
     {
         lock (folder.Lines)
