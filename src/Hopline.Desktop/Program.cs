@@ -28,17 +28,30 @@ internal static class Program
         }
         // Resolved now: the window's start-up briefly changes the working directory.
         options = options with { ScreenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath) };
-        if (options.Headless)
+        try
         {
-            return RunHeadless(options);
+            if (options.Headless)
+            {
+                return RunHeadless(options);
+            }
+            string? problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()) ?? X11Display.Problem();
+            if (problem is not null)
+            {
+                Console.Error.WriteLine($"hopline: {problem}");
+                return ExitCodes.NoDisplay;
+            }
+            if (options.ScreenshotPath is string picture && ScreenshotTarget.Problem(picture) is string unwritable)
+            {
+                Console.Error.WriteLine($"hopline: {unwritable}");
+                return ExitCodes.BadCommandLine;
+            }
+            return WindowLoop.Run(options);
         }
-        string? problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()) ?? X11Display.Problem();
-        if (problem is not null)
+        catch (StartRefusedException refused)
         {
-            Console.Error.WriteLine($"hopline: {problem}");
-            return ExitCodes.NoDisplay;
+            Console.Error.WriteLine($"hopline: {refused.Message}");
+            return refused.ExitCode;
         }
-        return WindowLoop.Run(options);
     }
 
     private static int RunHeadless(GameOptions options)

@@ -37,7 +37,9 @@ public static class GameOptionsParser
                                    "updateMsMean":..,"drawMsMean":..,"peakManagedMB":..}
           --help, -h              show this help and exit
 
-        Exit codes: 0 normal quit, 2 bad command line, 3 no display to open the window on.
+        Exit codes: 0 normal quit, 2 bad command line (an unknown scene, a screenshot that cannot be
+        written), 3 no display to open the window on, 4 the data folder cannot be made or written,
+        5 another copy of the game is running with the same data folder.
         """;
 
     private enum ValueRule

@@ -72,16 +72,45 @@ public sealed class PlayerPrefKeys : Component
         Engine.Scenes.LoadScene("GamePlay");
     }
 
+    /// <summary>
+    /// The first-run wipe, while "frun" is absent or 1. A "frun" row that exists but cannot be
+    /// read is not a first run, and neither is a save that holds progress: such a save is kept
+    /// whole, with a log line, and only the marker is written. So one damaged row can never cost
+    /// the player their save.
+    /// </summary>
     private void WipeOnFirstRun()
     {
-        if (Store.GetInt(SavedKeys.Frun, 1) != 1)
+        if (Store.GetInt(SavedKeys.Frun, 1) != 1 && !Store.IsUnreadable(SavedKeys.Frun))
         {
+            return;
+        }
+        string? progress = Array.Find(ProgressKeys, Store.HasKey);
+        if (Store.IsUnreadable(SavedKeys.Frun) || progress is not null)
+        {
+            string why = Store.IsUnreadable(SavedKeys.Frun)
+                ? "\"frun\" is present but cannot be read, so this is no first run"
+                : $"\"frun\" is missing or 1 but the save holds progress (\"{progress}\")";
+            Log($"First run: {why}; kept every key and set \"frun\" to 2 instead of wiping the save");
+            Store.SetInt(SavedKeys.Frun, 2);
+            Store.Save();
             return;
         }
         Store.DeleteAll();
         Store.SetInt(SavedKeys.Frun, 2);
         Store.Save();
     }
+
+    /// <summary>Keys whose presence shows a save that was played: a first-run wipe never runs over them.</summary>
+    private static readonly string[] ProgressKeys =
+    [
+        SavedKeys.HighestCoins,
+        SavedKeys.Coins,
+        SavedKeys.HightestStage,
+        SavedKeys.HightestJumpCount,
+        SavedKeys.LevelReach,
+        SavedKeys.OverallPerfect,
+        SavedKeys.GamePlayed,
+    ];
 
     private void WriteWhenAbsent(string key, int value)
     {

@@ -104,14 +104,15 @@ public sealed class CoinsHandler : Component
     /// </summary>
     public void addcoins()
     {
-        Mine.Increment = Store.GetInt(SavedKeys.CoinsIncrement, 1);
+        // A multiplier below 1 only comes from a damaged save: it pays as the default, 1.
+        Mine.Increment = Math.Max(1, Store.GetInt(SavedKeys.CoinsIncrement, 1));
         Mine.Count = Store.GetInt(SavedKeys.CoinsAdjustment, 0);
         int praiseEvery = Engine.Random.Range(10, 15);
         if (!Counting)
         {
             return;
         }
-        Store.SetInt(SavedKeys.CoinsAdjustment, Mine.Count + Mine.Increment);
+        Store.SetInt(SavedKeys.CoinsAdjustment, CoinSums.Add(Mine.Count, Mine.Increment));
         if (R is null || IsShown(R.revive))
         {
             return;
@@ -154,8 +155,8 @@ public sealed class CoinsHandler : Component
     /// </summary>
     public void AdjustCoins()
     {
-        int end = Store.GetInt(SavedKeys.CoinsAdjustment, 0);
-        Mine.Count = Store.GetInt(SavedKeys.HighestCoins, 0);
+        int end = CoinSums.NotNegative(Store.GetInt(SavedKeys.CoinsAdjustment, 0));
+        Mine.Count = CoinSums.NotNegative(Store.GetInt(SavedKeys.HighestCoins, 0));
         if (end > Mine.Count)
         {
             Store.SetInt(SavedKeys.HighestCoins, end);
@@ -222,9 +223,9 @@ public sealed class CoinsHandler : Component
 
     public void setcoins(Text text) => Show(text, Mine.Count);
 
-    public void get_Coins(Text text) => Show(text, Store.GetInt(SavedKeys.Coins, 0));
+    public void get_Coins(Text text) => Show(text, CoinSums.NotNegative(Store.GetInt(SavedKeys.Coins, 0)));
 
-    public void gethighest_Coins(Text text) => Show(text, Store.GetInt(SavedKeys.HighestCoins, 0));
+    public void gethighest_Coins(Text text) => Show(text, CoinSums.NotNegative(Store.GetInt(SavedKeys.HighestCoins, 0)));
 
     public void get_Jump(Text text) => Show(text, Store.GetInt(SavedKeys.HightestJumpCount, 0));
 
@@ -242,7 +243,7 @@ public sealed class CoinsHandler : Component
         Mine.Increment = 1;
         if (Store.HasKey(SavedKeys.Coins))
         {
-            int wallet = Store.GetInt(SavedKeys.HighestCoins, 0);
+            int wallet = ReadWallet();
             Store.SetInt(SavedKeys.Coins, wallet);
             Show(meshprotext, wallet);
             Mine.Count = wallet;
@@ -255,7 +256,31 @@ public sealed class CoinsHandler : Component
             Store.SetInt(SavedKeys.CoinsIncrement, 1);
             WriteWhenAbsent(SavedKeys.HightestJumpCount, 0);
         }
-        Store.SetInt(SavedKeys.CoinsAdjustment, Store.GetInt(SavedKeys.HighestCoins, 0));
+        Store.SetInt(SavedKeys.CoinsAdjustment, CoinSums.NotNegative(Store.GetInt(SavedKeys.HighestCoins, 0)));
+    }
+
+    /// <summary>
+    /// The wallet at the scene's start. When "highest-Coins" cannot be read or is negative (a
+    /// damaged save) the intact mirror "Coins" restores it, written back; with neither usable the
+    /// wallet counts as 0 (the next credit writes it). The damage is logged either way.
+    /// </summary>
+    private int ReadWallet()
+    {
+        int wallet = Store.GetInt(SavedKeys.HighestCoins, 0);
+        if (!Store.IsUnreadable(SavedKeys.HighestCoins) && wallet >= 0)
+        {
+            return wallet;
+        }
+        string damage = Store.IsUnreadable(SavedKeys.HighestCoins) ? "cannot be read" : $"holds {wallet}";
+        int mirror = Store.GetInt(SavedKeys.Coins, 0);
+        if (Store.IsUnreadable(SavedKeys.Coins) || mirror < 0)
+        {
+            Log($"Coins: the wallet \"highest-Coins\" {damage} and its copy \"Coins\" is no better; the wallet counts as 0");
+            return 0;
+        }
+        Log($"Coins: the wallet \"highest-Coins\" {damage}; restored it to {mirror} from its copy \"Coins\"");
+        Store.SetInt(SavedKeys.HighestCoins, mirror);
+        return mirror;
     }
 
     protected override void Update()
@@ -283,17 +308,17 @@ public sealed class CoinsHandler : Component
     /// </summary>
     private bool TryCredit(int amount, string operation, out int from, out int to)
     {
-        from = Store.GetInt(SavedKeys.HighestCoins, 0);
+        from = CoinSums.NotNegative(Store.GetInt(SavedKeys.HighestCoins, 0));
         to = from;
         if (amount < 0)
         {
             Log($"{operation}: {amount} coins is below 0; nothing credited");
             return false;
         }
-        to = from + amount;
+        to = CoinSums.Add(from, amount);
         Store.SetInt(SavedKeys.HighestCoins, to);
         Store.SetInt(SavedKeys.Coins, to);
-        Store.SetInt(SavedKeys.CoinsAdjustment, Store.GetInt(SavedKeys.CoinsAdjustment, 0) + amount);
+        Store.SetInt(SavedKeys.CoinsAdjustment, CoinSums.Add(CoinSums.NotNegative(Store.GetInt(SavedKeys.CoinsAdjustment, 0)), amount));
         return true;
     }
 
