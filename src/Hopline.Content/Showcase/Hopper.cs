@@ -7,9 +7,9 @@ namespace Hopline.Content.Showcase;
 /// <summary>Throws its body up every <see cref="every"/> seconds, so that it lands again and again.</summary>
 public sealed class Hopper : Component
 {
-    public float every = 1.6f;
+    public float every = 2.2f;
 
-    public float speed = 5.5f;
+    public float speed = 5f;
 
     /// <summary>Seconds before the first hop.</summary>
     public float firstAfter = 0.8f;

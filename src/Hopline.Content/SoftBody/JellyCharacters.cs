@@ -15,14 +15,20 @@ namespace Hopline.Content.SoftBody;
 /// </summary>
 public static class JellyCharacters
 {
-    /// <summary>The manager's values for every managed body: about 1.4 wobbles a second, lightly damped.</summary>
-    public const float ManagedStiffness = 80f;
-    public const float ManagedAttenuation = 3f;
+    /// <summary>The manager's values for every managed body: about 0.8 wobbles a second, lightly damped (ζ ≈ 0.25).</summary>
+    public const float ManagedStiffness = 25f;
+    public const float ManagedAttenuation = 2.5f;
 
     /// <summary>The self-contained body's values, in its own units (scaled by its x scale).</summary>
-    public const float OwnStiffness = 80f;
-    public const float OwnAttenuation = 3f;
+    public const float OwnStiffness = 25f;
+    public const float OwnAttenuation = 2.5f;
     public const float OwnForceOffset = 0.3f;
+
+    /// <summary>
+    /// The self-contained body pushes with the rigid body's mass at wake-up; this mass makes its
+    /// pushes as strong as the managed body's (whose mass comes from its volume).
+    /// </summary>
+    public const float OwnMass = 3f;
 
     /// <summary>How hard a rope hit pushes a jelly character, from the rope's position.</summary>
     public const float RopeHitForce = 6f;
@@ -63,6 +69,10 @@ public static class JellyCharacters
         jelly.forceOffset = OwnForceOffset;
         jelly.enableGravity = true;
         jelly.gravity = character.GetComponent<Gravity>() ?? character.AddComponent<Gravity>();
+        if (character.GetComponent<Rigidbody>() is { } body)
+        {
+            body.mass = OwnMass;
+        }
         return jelly;
     }
 
