@@ -13,6 +13,9 @@ public static class JellySprings
     /// <summary>The longest piece of a frame stepped at once: 60 frames a second step once per frame.</summary>
     public const float LongestStep = 1f / 60f;
 
+    /// <summary>Below this squared displacement and speed (a millionth of a unit) a vertex is at rest.</summary>
+    private const float SettledSquared = 1e-12f;
+
     /// <summary>
     /// One frame of the spring: v = (v − d·s·k·dt)·(1 − a·dt), displaced += v·dt / s, with d the
     /// displacement and s the object's scale along x (1 for <see cref="JellyBody"/>). A long frame
@@ -50,6 +53,14 @@ public static class JellySprings
             {
                 Vector3 d = displaced[i] - rest[i];
                 Vector3 v = (velocities[i] - d * pull) * keep;
+                if (v.LengthSquared() < SettledSquared && d.LengthSquared() < SettledSquared)
+                {
+                    // Settled: land exactly at rest, before the wobble's tail sinks into the
+                    // denormal numbers that the processor works through many times slower.
+                    velocities[i] = Vector3.Zero;
+                    displaced[i] = rest[i];
+                    continue;
+                }
                 velocities[i] = v;
                 displaced[i] += v * move;
             }
