@@ -90,7 +90,11 @@ public static class JellySprings
         }
     }
 
-    /// <summary>Writes the displaced positions into the drawn mesh and recalculates its normals and bounds, in place.</summary>
+    /// <summary>
+    /// Writes the displaced positions into the drawn mesh and recalculates its normals, in place.
+    /// The bounds stay those of the rest shape: what reads them (the contact push's reach, the
+    /// feet that follow the soles) should see the character's shape, not its wobble.
+    /// </summary>
     public static void WriteMesh(Mesh mesh, ReadOnlySpan<Vector3> displaced)
     {
         Vector3[] vertices = mesh.Vertices;
@@ -100,7 +104,6 @@ public static class JellySprings
         }
         displaced.CopyTo(vertices);
         mesh.RecalculateNormals();
-        mesh.RecalculateBounds();
         mesh.MarkChanged();
     }
 
