@@ -54,6 +54,21 @@ public class JellyPhysicsTests
     }
 
     [Fact]
+    public void Its_Gravity_gives_back_the_worlds_fall_that_waking_turned_off()
+    {
+        using JellyStage stage = SelfContained();
+        Rigidbody body = stage.Body.GetComponent<Rigidbody>()!;
+        stage.Body.AddComponent<Gravity>();
+        body.isKinematic = false;
+        stage.Host.Engine.Physics.Gravity = new Vector3(0f, -20f, 0f);
+        stage.Host.Step();
+        float start = stage.Body.transform.Position.Y;
+        stage.Host.Wait(0.5f);
+        // 20 × 0.5² / 2 = 2.5 down (the first frame's step already moving it), where −9.81 would give 1.2.
+        Assert.InRange(start - stage.Body.transform.Position.Y, 2.3f, 3f);
+    }
+
+    [Fact]
     public void Landing_on_the_ground_wobbles_it_through_its_contacts()
     {
         using JellyStage stage = SelfContained();
