@@ -60,14 +60,16 @@ public static class BezierRope
         }
         GameObject lineObject = rope.CreateChild("BezierLine");
         LineRenderer line = lineObject.AddComponent<LineRenderer>();
-        line.material = new Material("RopeLine");
+        MeshRenderer? cordLook = rope.GetComponent<MeshRenderer>();
+        // The cord's own material, so an environment that recolours the rope recolours the line.
+        line.material = cordLook?.material ?? new Material("RopeLine");
         line.startWidth = line.endWidth = 2f * RopeMeshes.CordRadius;
         line.startColor = a;
         line.endColor = b;
         Rope1 drawer = lineObject.AddComponent<Rope1>();
         drawer.controlPoints = controls;
         drawer.lineRenderer = line;
-        if (rope.GetComponent<MeshRenderer>() is { } cordLook)
+        if (cordLook is not null)
         {
             cordLook.enabled = false;
         }

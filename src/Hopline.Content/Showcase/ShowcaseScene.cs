@@ -10,10 +10,14 @@ using Hopline.Platform.UI;
 namespace Hopline.Content.Showcase;
 
 /// <summary>
-/// The engine's parts at work in one scene, for testers (<c>--scene Showcase</c>): a box falling
-/// onto the ground and bouncing its scale with a shake and a puff, a bar turning round the origin
-/// through a standing capsule that counts the passes, and a user-interface corner with a filling
-/// bar, a radial tick, a rolling counter, a button and a slider.
+/// The engine's and the game's parts at work, for testers (<c>--scene Showcase</c>), on three
+/// stations the camera glides between every 8 seconds: two jelly characters landing again and
+/// again (the managed <c>JellyBody</c> and the self-contained <c>JellyPhysics</c>) under a rope
+/// drawn as Bézier curves; the blade slashing through "Sliceable" objects and passing their
+/// pieces by; and the engine corner, a box falling onto the ground and bouncing its scale with a
+/// shake and a puff, a bar turning round the origin through a standing capsule that counts the
+/// passes. A user-interface corner with a filling bar, a radial tick, a rolling counter, a button
+/// and a slider stays on screen throughout.
 /// </summary>
 public static class ShowcaseScene
 {
