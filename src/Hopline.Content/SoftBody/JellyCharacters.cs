@@ -31,7 +31,7 @@ public static class JellyCharacters
     public const float OwnMass = 3f;
 
     /// <summary>How hard a rope hit pushes a jelly character, from the rope's position.</summary>
-    public const float RopeHitForce = 6f;
+    public const float RopeHitForce = 60f;
 
     /// <summary>The game's jelly manager: the running one if the game has one, else a new object in <paramref name="scene"/>.</summary>
     public static JellyManagement Manager(Scene scene)

@@ -60,6 +60,37 @@ public class JellyOnGamePlayTests
         Assert.DoesNotContain(host.LogLines, l => l.Contains("Jelly", StringComparison.Ordinal) || l.Contains("Rope1", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(true, 0.1f)]
+    [InlineData(false, 0.05f)]
+    public void A_rope_hit_wobbles_either_kind_of_jelly_visibly(bool managed, float least)
+    {
+        using JellyStage stage = JellyStage.Build(body =>
+        {
+            if (managed)
+            {
+                JellyCharacters.AddManaged(body);
+            }
+            else
+            {
+                JellyCharacters.AddSelfContained(body);
+            }
+            GameObject rope = body.Scene.CreateObject("Rope");
+            rope.transform.Position = new Vector3(0.4f, 0.3f, 0f);
+            JellyCharacters.WobbleOnRopeHit(body.AddComponent<RopeCollusionDetection>(), rope.transform);
+        }, new Vector3(1.5f), setManager: m => { m.stiffnessV = JellyCharacters.ManagedStiffness; m.attenuationV = JellyCharacters.ManagedAttenuation; });
+        stage.Body.GetComponent<RopeCollusionDetection>()!.Detect.Invoke();
+        float largest = 0f;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            stage.Host.Step();
+            Vector3[] rest = managed ? stage.Body.GetComponent<JellyBody>()!.initialVerts : stage.Body.GetComponent<JellyPhysics>()!.initialMeshVertices;
+            Vector3[] now = managed ? stage.Body.GetComponent<JellyBody>()!.displacedVerts : stage.Body.GetComponent<JellyPhysics>()!.displacedMeshVertices;
+            largest = MathF.Max(largest, JellyStage.LargestDisplacement(rest, now));
+        }
+        Assert.InRange(largest, least, 0.4f);
+    }
+
     [Fact]
     public void The_rope_cut_of_the_jelly_stage_character_judges_and_carries_on()
     {
