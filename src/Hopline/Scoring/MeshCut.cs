@@ -468,7 +468,7 @@ public sealed class MeshCut : Component
 }
 
 /// <summary>A plane by its unit normal and offset; the positive side is where the signed distance is greater than 0.</summary>
-internal readonly record struct CutPlane(Vector3 Normal, float Offset)
+public readonly record struct CutPlane(Vector3 Normal, float Offset)
 {
     /// <summary>The plane through three points, normal = normalize(cross(b − a, c − a)); false when they lie in a line.</summary>
     public static bool TryThrough(Vector3 a, Vector3 b, Vector3 c, out CutPlane plane)
