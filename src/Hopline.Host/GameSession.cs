@@ -49,7 +49,8 @@ public sealed class GameSession : IDisposable
             Log.Log($"Could not open the log file in {DataDirectory} ({e.Message}); logging to standard error only");
         }
         Store = SavedStateStore.Open(Path.Combine(DataDirectory, StoreFileName), Log);
-        Engine = new Engine(Store, Log, clock ?? new SystemClock(), DeviceServices.Desktop(Log, screen));
+        Engine = new Engine(Store, Log, clock ?? new SystemClock(), GameServices.Devices(Log, screen, DataDirectory));
+        GameServices.Apply(Engine, GameServices.LoadSettings(options, DataDirectory, Log));
         prepareEngine?.Invoke(Engine);
         registerScenes(Engine.Scenes);
         if (Engine.Scenes.BuildOrder.Count == 0)
@@ -129,6 +130,7 @@ public sealed class GameSession : IDisposable
         }
         finally
         {
+            Engine.Http.Dispose();
             try
             {
                 Store.Dispose();
