@@ -44,8 +44,8 @@ internal static class SettingsLayers
                     lists.Add(string.Join(ConfigurationPath.KeyDelimiter, segments[..i]));
                 }
             }
-            // An empty JSON list arrives as its key with no value and nothing below it.
-            if (value is null && !layer.Keys.Any(k => k.StartsWith(key + ConfigurationPath.KeyDelimiter, StringComparison.OrdinalIgnoreCase))
+            // An empty JSON list arrives as its key with an empty value and nothing below it.
+            if (string.IsNullOrEmpty(value) && !layer.Keys.Any(k => k.StartsWith(key + ConfigurationPath.KeyDelimiter, StringComparison.OrdinalIgnoreCase))
                 && earlier.Keys.Any(k => k.StartsWith(key + ConfigurationPath.KeyDelimiter, StringComparison.OrdinalIgnoreCase)
                     && IsIndex(k[(key.Length + 1)..].Split(ConfigurationPath.KeyDelimiter)[0])))
             {
