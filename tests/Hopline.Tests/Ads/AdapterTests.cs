@@ -54,11 +54,11 @@ public class AdapterTests
         ads.Sdk.ShowSequence(0);
 
 #if DEBUG
-        Assert.Equal("test-inter", ads.Screen.Overlay!.Spec.Unit);
+        Assert.Equal("test-inter", ads.Screen.Overlay!.Creative.Unit);
         Assert.Contains("Mobvista Configured + Appid 999999", ads.Host.LogLines);
         Assert.Contains("Requesting mobvista Interstitail  ID is : 99999", ads.Host.LogLines);
 #else
-        Assert.Equal("admob-inter", ads.Screen.Overlay!.Spec.Unit);
+        Assert.Equal("admob-inter", ads.Screen.Overlay!.Creative.Unit);
 #endif
     }
 

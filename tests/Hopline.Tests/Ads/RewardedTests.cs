@@ -32,7 +32,7 @@ public class RewardedTests
         ads.Sdk.showRewPriority();
 
         Assert.Contains("showing isAdmobRew available", ads.Host.LogLines);
-        Assert.Equal("AdMob", ads.Screen.Overlay!.Spec.Network);
+        Assert.Equal("AdMob", ads.Screen.Overlay!.Creative.Network);
     }
 
     [Theory]
@@ -46,7 +46,7 @@ public class RewardedTests
         Assert.True(ads.Sdk.isRewAvailable());
 
         ads.Sdk.showRewPriority();
-        Assert.Equal(network, ads.Screen.Overlay!.Spec.Network);
+        Assert.Equal(network, ads.Screen.Overlay!.Creative.Network);
         ads.CloseAd();
         Assert.Equal(0, ads.Rewards);
 

@@ -8,7 +8,7 @@ namespace Hopline.Ads.Simulated;
 
 /// <summary>What a full-screen ad shows.</summary>
 /// <param name="WatchSeconds">0 for an interstitial; otherwise the video's length, which must pass for the ad to count as watched.</param>
-public sealed record AdOverlaySpec(string Network, string Format, string Unit, float WatchSeconds, Color Tint);
+public sealed record AdCreative(string Network, string Format, string Unit, float WatchSeconds, Color Tint);
 
 /// <summary>
 /// Where the simulated networks do their work in the window: loads that finish after a delay of
@@ -56,7 +56,7 @@ public sealed class AdScreen : Component
         });
 
     /// <summary>Puts a full-screen ad up; false when one is already up. <paramref name="closed"/> hears whether it was watched to the end.</summary>
-    public bool Show(AdOverlaySpec spec, Action<bool> closed)
+    public bool Show(AdCreative creative, Action<bool> closed)
     {
         if (overlay is not null)
         {
@@ -69,7 +69,7 @@ public sealed class AdScreen : Component
         releaseInputAtFrame = -1;
         Time.TimeScale = 0f;
         Engine.Input.GameInputBlocked = true;
-        overlay = AdOverlay.Build(this, spec, closeAfterSeconds, watched =>
+        overlay = AdOverlay.Build(this, creative, closeAfterSeconds, watched =>
         {
             overlay = null;
             // The press that closed the ad must not reach the game: the game hears input again one frame later.
@@ -165,27 +165,27 @@ public sealed class AdOverlay : Component
     private float closeAfter;
     private bool done;
 
-    public AdOverlaySpec Spec { get; private set; } = new("", "", "", 0f, Color.White);
+    public AdCreative Creative { get; private set; } = new("", "", "", 0f, Color.White);
 
     /// <summary>Seconds of real time the ad has been up.</summary>
     public float Elapsed { get; private set; }
 
-    public bool WatchedToEnd => Elapsed >= Spec.WatchSeconds;
+    public bool WatchedToEnd => Elapsed >= Creative.WatchSeconds;
 
     public Button? CloseButton => closeControl?.GetComponent<Button>();
 
-    internal static AdOverlay Build(AdScreen screen, AdOverlaySpec spec, float closeAfter, Action<bool> closed)
+    internal static AdOverlay Build(AdScreen screen, AdCreative creative, float closeAfter, Action<bool> closed)
     {
-        GameObject canvas = screen.gameObject.CreateChild($"Ad {spec.Network} {spec.Format}");
+        GameObject canvas = screen.gameObject.CreateChild($"Ad {creative.Network} {creative.Format}");
         canvas.AddComponent<Canvas>().sortingOrder = AdScreen.OverlaySortingOrder;
         canvas.AddComponent<RectTransform>().Stretch();
         Image shade = Node(canvas, "Shade", new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).Stretch().gameObject.AddComponent<Image>();
         shade.color = new Color(0.04f, 0.05f, 0.09f, 0.96f);
-        Label(canvas, "Network", spec.Network, 110f, new(0.5f, 0.86f), Color.White);
-        Label(canvas, "Format", spec.Format + " · test ad", 56f, new(0.5f, 0.8f), new Color(0.8f, 0.84f, 0.92f));
+        Label(canvas, "Network", creative.Network, 110f, new(0.5f, 0.86f), Color.White);
+        Label(canvas, "Format", creative.Format + " · test ad", 56f, new(0.5f, 0.8f), new Color(0.8f, 0.84f, 0.92f));
         RectTransform frame = Node(canvas, "Picture", new(0.5f, 0.5f), new(0f, 20f), new(820f, 820f));
-        frame.gameObject.AddComponent<RawImage>().texture = AdPictures.Poster(spec.Tint);
-        Label(canvas, "Unit", spec.Unit, 34f, new(0.5f, 0.27f), new Color(0.6f, 0.64f, 0.72f));
+        frame.gameObject.AddComponent<RawImage>().texture = AdPictures.Poster(creative.Tint);
+        Label(canvas, "Unit", creative.Unit, 34f, new(0.5f, 0.27f), new Color(0.6f, 0.64f, 0.72f));
         Text status = Label(canvas, "Status", "", 60f, new(0.5f, 0.2f), Color.White);
 
         RectTransform close = Node(canvas, "Close", new(0.9f, 0.94f), Vector2.Zero, new(150f, 150f));
@@ -199,11 +199,11 @@ public sealed class AdOverlay : Component
         cross.color = Color.FromBytes(33, 37, 61);
         LeadsOn leads = close.gameObject.AddComponent<LeadsOn>();
         // A rewarded video leads on only when watched to the end, so the bot never forfeits a reward.
-        leads.enabled = spec.WatchSeconds <= 0f;
+        leads.enabled = creative.WatchSeconds <= 0f;
         close.gameObject.SetActive(false);
 
         AdOverlay overlay = canvas.AddComponent<AdOverlay>();
-        overlay.Spec = spec;
+        overlay.Creative = creative;
         overlay.closed = closed;
         overlay.closeControl = close.gameObject;
         overlay.leadsOn = leads;
@@ -239,7 +239,7 @@ public sealed class AdOverlay : Component
 
     private void ShowProgress()
     {
-        if (status is null || Spec.WatchSeconds <= 0f)
+        if (status is null || Creative.WatchSeconds <= 0f)
         {
             return;
         }
@@ -253,7 +253,7 @@ public sealed class AdOverlay : Component
         }
         else
         {
-            status.text = $"Reward in {MathF.Ceiling(Spec.WatchSeconds - Elapsed)} s";
+            status.text = $"Reward in {MathF.Ceiling(Creative.WatchSeconds - Elapsed)} s";
         }
     }
 

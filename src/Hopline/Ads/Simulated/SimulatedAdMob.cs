@@ -108,7 +108,7 @@ public sealed class SimulatedInterstitial(AdScreen screen, SimulatedNetworkSetti
         }
         // An interstitial object shows once.
         loaded = false;
-        if (screen.Show(new AdOverlaySpec(SimulatedAdMob.Name, "Interstitial", unit, 0f, SimulatedAdMob.Tint), _ => OnAdClosed?.Invoke()))
+        if (screen.Show(new AdCreative(SimulatedAdMob.Name, "Interstitial", unit, 0f, SimulatedAdMob.Tint), _ => OnAdClosed?.Invoke()))
         {
             OnAdOpening?.Invoke();
         }
@@ -160,8 +160,8 @@ public sealed class SimulatedRewardedVideo(AdScreen screen, SimulatedNetworkSett
             return;
         }
         loaded = false;
-        var spec = new AdOverlaySpec(SimulatedAdMob.Name, "Rewarded video", unit, settings.WatchSeconds, SimulatedAdMob.Tint);
-        if (!screen.Show(spec, Closed))
+        var creative = new AdCreative(SimulatedAdMob.Name, "Rewarded video", unit, settings.WatchSeconds, SimulatedAdMob.Tint);
+        if (!screen.Show(creative, Closed))
         {
             return;
         }

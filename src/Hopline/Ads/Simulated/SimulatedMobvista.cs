@@ -69,7 +69,7 @@ public sealed class SimulatedMobvista(AdScreen screen, SimulatedNetworkSettings 
     public void showInterstitialAd(string unitId)
     {
         if (!loadedInterstitials.Remove(unitId)
-            || !screen.Show(new AdOverlaySpec(Name, "Interstitial", unitId, 0f, Tint), _ => onInterstitialDismissedEvent?.Invoke()))
+            || !screen.Show(new AdCreative(Name, "Interstitial", unitId, 0f, Tint), _ => onInterstitialDismissedEvent?.Invoke()))
         {
             onInterstitialShownFailedEvent?.Invoke(unitId);
             return;
@@ -97,9 +97,9 @@ public sealed class SimulatedMobvista(AdScreen screen, SimulatedNetworkSettings 
 
     public void showRewardedVideo(string unitId, string rewardId, string userId)
     {
-        var spec = new AdOverlaySpec(Name, "Rewarded video", unitId, settings.WatchSeconds, Tint);
+        var creative = new AdCreative(Name, "Rewarded video", unitId, settings.WatchSeconds, Tint);
         if (!readyVideos.Remove(unitId)
-            || !screen.Show(spec, watched => onRewardedVideoClosedEvent?.Invoke(new MobvistaRewardData(watched, "coins", "1"))))
+            || !screen.Show(creative, watched => onRewardedVideoClosedEvent?.Invoke(new MobvistaRewardData(watched, "coins", "1"))))
         {
             onRewardedVideoShownFailedEvent?.Invoke(unitId);
             return;

@@ -35,8 +35,8 @@ public sealed class SimulatedVideoNetwork(AdScreen screen, SimulatedNetworkSetti
     public void Show(string placementId, Action<ShowResult>? resultCallback)
     {
         string format = placementId == "rewardedVideo" ? "Rewarded video" : "Video";
-        var spec = new AdOverlaySpec(name, format, gameId + " / " + placementId, settings.WatchSeconds, Tint);
-        if (!ready.Remove(placementId) || !screen.Show(spec, watched =>
+        var creative = new AdCreative(name, format, gameId + " / " + placementId, settings.WatchSeconds, Tint);
+        if (!ready.Remove(placementId) || !screen.Show(creative, watched =>
             {
                 Fill(placementId);
                 resultCallback?.Invoke(watched ? ShowResult.Finished : ShowResult.Skipped);
