@@ -35,6 +35,8 @@ public static class GameOptionsParser
           --stats                 at exit print one JSON line on standard output:
                                   {"frames":N,"wallSeconds":S,"frameMsMean":..,"frameMsP99":..,
                                    "updateMsMean":..,"drawMsMean":..,"peakManagedMB":..}
+          --Section:Key=value     set one of the game's settings (see README), over appsettings.json,
+                                  DIR/settings.json and HOPLINE_ environment variables
           --help, -h              show this help and exit
 
         Exit codes: 0 normal quit, 2 bad command line (an unknown scene, a screenshot that cannot be
@@ -73,6 +75,11 @@ public static class GameOptionsParser
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i] == "-h" ? "--help" : args[i];
+            if (Platform.Settings.SettingsSources.IsSettingArgument(arg))
+            {
+                options = options with { SettingArguments = [.. options.SettingArguments, arg] };
+                continue;
+            }
             int equals = arg.IndexOf('=', StringComparison.Ordinal);
             string name = equals < 0 ? arg : arg[..equals];
             string? value = equals < 0 ? null : arg[(equals + 1)..];

@@ -55,7 +55,8 @@ public sealed class GameSession : IDisposable
             Log.Log($"Could not open the log file in {DataDirectory} ({e.Message}); logging to standard error only");
         }
         Store = SavedStateStore.Open(Path.Combine(DataDirectory, StoreFileName), Log);
-        Engine = new Engine(Store, Log, clock ?? new SystemClock(), DeviceServices.Desktop(Log, screen));
+        Engine = new Engine(Store, Log, clock ?? new SystemClock(), GameServices.Devices(Log, screen, DataDirectory));
+        GameServices.Apply(Engine, GameServices.LoadSettings(options, DataDirectory, Log));
         prepareEngine?.Invoke(Engine);
         registerScenes(Engine.Scenes);
         if (options.Scene is not null && Engine.Scenes.IndexOf(options.Scene) < 0)
@@ -135,6 +136,7 @@ public sealed class GameSession : IDisposable
         }
         finally
         {
+            Engine.Http.Dispose();
             try
             {
                 Store.Dispose();
