@@ -202,7 +202,14 @@ public sealed class HeadlessHost : IDisposable
             }
         };
         var store = SavedStateStore.Open(StorePath, log);
-        var engine = new Engine(store, log, Clock, new DeviceServices(Links, Vibration, Network, Screen, new QuitFlag()));
+        // Reports go into the log, where a test reads them with the rest.
+        var reports = new LoggedReports(log);
+        var devices = new DeviceServices(Links, Vibration, Network, Screen, new QuitFlag())
+        {
+            CrashReports = reports,
+            Analytics = reports,
+        };
+        var engine = new Engine(store, log, Clock, devices);
         registerScenes?.Invoke(engine.Scenes);
         return engine;
     }
