@@ -18,6 +18,7 @@ public sealed class GameSession : IDisposable
 {
     public const string LogFileName = "hopline.log";
     public const string StoreFileName = "saved-state.db";
+    public const string PicturesFolderName = "Pictures";
 
     private readonly Stopwatch wall = new();
     private readonly int? frameLimit;
@@ -50,6 +51,7 @@ public sealed class GameSession : IDisposable
         }
         Store = SavedStateStore.Open(Path.Combine(DataDirectory, StoreFileName), Log);
         Engine = new Engine(Store, Log, clock ?? new SystemClock(), DeviceServices.Desktop(Log, screen));
+        Engine.Devices.Gallery = new FolderGallery(Path.Combine(DataDirectory, PicturesFolderName), Engine.Clock);
         prepareEngine?.Invoke(Engine);
         registerScenes(Engine.Scenes);
         if (Engine.Scenes.BuildOrder.Count == 0)
@@ -59,10 +61,11 @@ public sealed class GameSession : IDisposable
         else
         {
             // The first scene arrives now, so the first frame already runs its components.
-            int first = options.Scene is null ? 0 : Engine.Scenes.IndexOf(options.Scene);
+            string? firstName = LaunchOptions.FirstScene(options);
+            int first = firstName is null ? 0 : Engine.Scenes.IndexOf(firstName);
             if (first < 0)
             {
-                Log.Log($"No scene \"{options.Scene}\" in the build order ({string.Join(", ", Engine.Scenes.BuildOrder)}); opening the first");
+                Log.Log($"No scene \"{firstName}\" in the build order ({string.Join(", ", Engine.Scenes.BuildOrder)}); opening the first");
                 first = 0;
             }
             Engine.Scenes.LoadScene(first);
