@@ -110,12 +110,12 @@ public class ScreenshotTests
         string[] pictures = menu.Pictures;
         Assert.Equal(2, pictures.Length);
         Assert.All(pictures, p => Assert.StartsWith("Hopline-20260601-12", Path.GetFileName(p)));
-        Assert.Equal((540, 960), PngSize(pictures[0]));
-        Assert.Equal((600, 1000), PngSize(pictures[1]));
+        // The two saves run side by side, so either may finish (and take its name) first.
+        Assert.Equal([(540, 960), (600, 1000)], pictures.Select(PngSize).Order());
         Assert.False(menu.Parts.Busy.ActiveSelf);
         Assert.Equal(screenshotCapture.SavedText, menu.Parts.Notice.text);
         Assert.True(menu.Parts.Picture.gameObject.ActiveSelf);
-        Assert.Equal(600, menu.Parts.Picture.sprite!.Texture.Width);
+        Assert.Contains(menu.Parts.Picture.sprite!.Texture.Width, new[] { 540, 600 });
 
         // A second later the picture shrinks over a second to the bottom right, then hides.
         menu.Host.Wait(2.1f);
