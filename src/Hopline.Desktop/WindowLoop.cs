@@ -128,7 +128,7 @@ internal static class WindowLoop
                 screen.Height = height;
             }
             InputFrame frame = input.Read(area, screen.Width, screen.Height);
-            if (IsKeyPressed(KeyboardKey.F12))
+            if (input.ScreenshotKeyPressed)
             {
                 ScreenshotShortcut.Press(session.Engine);
             }

@@ -49,11 +49,11 @@ public sealed class screenshotCapture : Component
     {
         click?.Play();
         StartCoroutine(CaptureScreenshotCoroutine(Engine.Devices.Screen.Width, Engine.Devices.Screen.Height));
-        startDialog();
     }
 
     /// <summary>
-    /// Waits for the end of the frame and reads it back. The backend answers with the frame at the
+    /// Waits for the end of the frame and reads it back, then shows the busy indicator while the
+    /// picture is saved. The backend answers with the frame at the
     /// window's pixel size, which may differ from the requested game area (a letterboxed window).
     /// </summary>
     public IEnumerator CaptureScreenshotCoroutine(int width, int height)
@@ -67,6 +67,8 @@ public sealed class screenshotCapture : Component
             answered = true;
         });
         yield return new WaitUntil(() => answered);
+        // The indicator comes once the frame is read, so it is not in the picture.
+        startDialog();
         if (frame is null)
         {
             Log($"Screenshot not taken: no frame was drawn to capture ({width} x {height} requested; a window shows frames, the headless loop does not)");

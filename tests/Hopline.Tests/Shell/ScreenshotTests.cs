@@ -98,9 +98,13 @@ public class ScreenshotTests
     {
         using var menu = new CameraMenu();
         menu.Parts.Button.Click();
-        Assert.True(menu.Parts.Busy.ActiveSelf);
         menu.Host.Step();
+        Assert.Equal(1, menu.Frames.Requests);
+        // The indicator waits for the frame, so that it is not in the picture.
+        Assert.False(menu.Parts.Busy.ActiveSelf);
         menu.Frames.FrameDrawn();
+        menu.Host.Step();
+        Assert.True(menu.Parts.Busy.ActiveSelf);
         menu.Host.Screen.Width = 600;
         menu.Host.Screen.Height = 1000;
         menu.Parts.Button.Click();
