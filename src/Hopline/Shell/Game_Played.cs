@@ -7,7 +7,7 @@ namespace Hopline.Shell;
 /// The play-day streak: "In_Row_Days" counts the calendar days played in a row. Each wake
 /// compares today with the day of the last counted play ("appCloseTime", local ticks): the next
 /// day adds one, a missed day (or a clock set back before it) starts again at 1, the same day
-/// changes nothing. The reference moves to every counted play, so the streak follows the days.
+/// changes nothing. The reference moves to every counted day, so the streak follows the days.
 /// </summary>
 public sealed class Game_Played : Component
 {
@@ -56,7 +56,11 @@ public sealed class Game_Played : Component
     /// <summary>Calendar days between the last counted play and the latest <see cref="Date_Save"/>.</summary>
     public int getDays() => dayCount;
 
-    protected override void Awake()
+    /// <summary>
+    /// Counted at start rather than at wake: the game scene's first-run wipe of the saved state
+    /// comes when its components become active, after the wakes, and would take the first day with it.
+    /// </summary>
+    protected override void Start()
     {
         if (!Engine.Store.HasKey(days))
         {

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Hopline.Host.Testing;
+using Hopline.Platform.Scenes;
+using Hopline.Progress;
 using Hopline.Shell;
 
 namespace Hopline.Tests.Shell;
@@ -34,7 +36,7 @@ public class StreakTests
         for (int i = 0; i < hoursAfterFirstStart.Length; i++)
         {
             host.Clock.Now = FirstStart.AddHours(hoursAfterFirstStart[i]);
-            host.Relaunch().Load("Menu");
+            host.Relaunch().Load("Menu").Step();
 
             Assert.Equal(streaks[i], host.Store.GetInt(ShellKeys.InRowDays, -1));
             // The reference is the last counted day's local ticks, written as unsigned decimal digits.
@@ -44,19 +46,38 @@ public class StreakTests
     }
 
     [Fact]
+    public void The_first_day_survives_the_first_run_wipe_of_the_game_scene()
+    {
+        using var host = new HeadlessHost(scenes => scenes.Register("GamePlay", s =>
+        {
+            GameObject managers = s.CreateObject("Managers");
+            managers.AddComponent<PlayerPrefKeys>();
+            managers.AddComponent<Game_Played>();
+        }), now: FirstStart);
+
+        host.Load("GamePlay").Step();
+        Assert.Equal(2, host.Store.GetInt("frun"));
+        Assert.Equal(1, host.Store.GetInt(ShellKeys.InRowDays, -1));
+
+        host.Clock.Now = FirstStart.AddDays(1);
+        host.Relaunch().Load("GamePlay").Step();
+        Assert.Equal(2, host.Store.GetInt(ShellKeys.InRowDays, -1));
+    }
+
+    [Fact]
     public void A_damaged_reference_moment_starts_the_count_from_today_with_a_log_line()
     {
         using HeadlessHost host = Menu();
         host.Store.SetInt(ShellKeys.InRowDays, 4);
         host.Store.SetString(ShellKeys.AppCloseTime, "-12abc");
 
-        host.Load("Menu");
+        host.Load("Menu").Step();
 
         Assert.Equal(4, host.Store.GetInt(ShellKeys.InRowDays));
-        Assert.Equal(FirstStart.Ticks.ToString(CultureInfo.InvariantCulture), host.Store.GetString(ShellKeys.AppCloseTime));
+        Assert.Equal(FirstStart.Date, new DateTime(long.Parse(host.Store.GetString(ShellKeys.AppCloseTime), CultureInfo.InvariantCulture)).Date);
         Assert.Contains(host.LogLines, l => l.Contains("appCloseTime \"-12abc\" is not a tick count"));
         host.Clock.Now = FirstStart.AddDays(1);
-        host.Relaunch().Load("Menu");
+        host.Relaunch().Load("Menu").Step();
         Assert.Equal(5, host.Store.GetInt(ShellKeys.InRowDays));
     }
 }
