@@ -28,9 +28,11 @@ internal static class WindowLoop
     public static int Run(GameOptions options)
     {
         var screen = new FixedScreen(DefaultWidth, DefaultHeight);
+        var capture = new WindowFrameCapture();
         RaylibAudioOutput? audio = null;
         var session = new GameSession(options, GameScenes.RegisterAll, screen, engine =>
         {
+            engine.Devices.FrameCapture = capture;
             RaylibLog.Attach(engine.Log);
             audio = RaylibAudioOutput.Open(engine.Log);
             if (audio is not null)
@@ -40,12 +42,16 @@ internal static class WindowLoop
             LaunchOptions.Apply(engine, options);
         });
         GameRenderer? renderer = null;
+        // The library's own F12 screenshot cannot be switched off; it writes into the working
+        // directory the window opened from. That is a scratch folder removed at exit: the game's
+        // camera button (F12 too) is what saves pictures into the gallery.
+        DirectoryInfo libraryCaptures = Directory.CreateTempSubdirectory("hopline-window-");
         try
         {
             using StopSignals signals = StopSignals.Install(session);
-            OpenWindow(session.DataDirectory);
+            OpenWindow(libraryCaptures.FullName);
             renderer = new GameRenderer(session.Engine, session.Log);
-            RunFrames(session, screen, renderer, audio);
+            RunFrames(session, screen, renderer, audio, capture);
             if (options.ScreenshotPath is string path)
             {
                 renderer.SaveScreenshot(path);
@@ -61,6 +67,7 @@ internal static class WindowLoop
             {
                 CloseWindow();
             }
+            RemoveScratch(libraryCaptures);
         }
         if (options.Stats)
         {
@@ -69,22 +76,11 @@ internal static class WindowLoop
         return ExitCodes.Ok;
     }
 
-    private static void OpenWindow(string dataDirectory)
+    private static void OpenWindow(string libraryCaptures)
     {
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        // The library's built-in F12 screenshot writes into the working directory as it was when
-        // the window opened: open it from the game's pictures folder, so those land there.
-        string pictures = Path.Combine(dataDirectory, "Pictures");
         string workingDirectory = Directory.GetCurrentDirectory();
-        try
-        {
-            Directory.CreateDirectory(pictures);
-            Directory.SetCurrentDirectory(pictures);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // F12 screenshots then land in the working directory; nothing else depends on it.
-        }
+        Directory.SetCurrentDirectory(libraryCaptures);
         try
         {
             InitWindow(DefaultWidth, DefaultHeight, Title);
@@ -100,7 +96,19 @@ internal static class WindowLoop
         SetTargetFPS(0);
     }
 
-    private static void RunFrames(GameSession session, FixedScreen screen, GameRenderer renderer, RaylibAudioOutput? audio)
+    private static void RemoveScratch(DirectoryInfo folder)
+    {
+        try
+        {
+            folder.Delete(recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A scratch folder in the temporary directory; the system clears it in time.
+        }
+    }
+
+    private static void RunFrames(GameSession session, FixedScreen screen, GameRenderer renderer, RaylibAudioOutput? audio, WindowFrameCapture capture)
     {
         var input = new DeviceInput();
         var pacer = new FramePacer();
@@ -120,7 +128,12 @@ internal static class WindowLoop
                 screen.Height = height;
             }
             InputFrame frame = input.Read(area, screen.Width, screen.Height);
+            if (input.ScreenshotKeyPressed)
+            {
+                ScreenshotShortcut.Press(session.Engine);
+            }
             session.RunFrame(delta, frame, () => renderer.Draw(area, width, height));
+            capture.DeliverFinishedFrame();
             audio?.Update();
             pacer.WaitForNextFrame(session.Engine.Time.TargetFrameRate);
         }

@@ -19,6 +19,7 @@ public sealed class GameSession : IDisposable
 {
     public const string LogFileName = "hopline.log";
     public const string StoreFileName = "saved-state.db";
+    public const string PicturesFolderName = "Pictures";
 
     private readonly Stopwatch wall = new();
     private readonly int? frameLimit;
@@ -57,6 +58,7 @@ public sealed class GameSession : IDisposable
         Store = SavedStateStore.Open(Path.Combine(DataDirectory, StoreFileName), Log);
         Engine = new Engine(Store, Log, clock ?? new SystemClock(), GameServices.Devices(Log, screen, DataDirectory));
         GameServices.Apply(Engine, GameServices.LoadSettings(options, DataDirectory, Log));
+        Engine.Devices.Gallery = new FolderGallery(Path.Combine(DataDirectory, PicturesFolderName), Engine.Clock);
         prepareEngine?.Invoke(Engine);
         registerScenes(Engine.Scenes);
         if (options.Scene is not null && Engine.Scenes.IndexOf(options.Scene) < 0)
@@ -72,7 +74,14 @@ public sealed class GameSession : IDisposable
         else
         {
             // The first scene arrives now, so the first frame already runs its components.
-            Engine.Scenes.LoadScene(options.Scene is null ? 0 : Engine.Scenes.IndexOf(options.Scene));
+            string? firstName = LaunchOptions.FirstScene(options);
+            int first = firstName is null ? 0 : Engine.Scenes.IndexOf(firstName);
+            if (first < 0)
+            {
+                Log.Log($"No scene \"{firstName}\" in the build order ({string.Join(", ", Engine.Scenes.BuildOrder)}); opening the first");
+                first = 0;
+            }
+            Engine.Scenes.LoadScene(first);
             Engine.EndFrame();
         }
     }
