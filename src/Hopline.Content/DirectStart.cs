@@ -4,29 +4,51 @@ using Hopline.Platform.Scenes;
 namespace Hopline.Content;
 
 /// <summary>
-/// The command line's direct start (<c>--start stage|infinite</c>): once the first gameplay scene
-/// has started, it switches on the scene's <see cref="AutomaticGamePlay"/>, which presses that
-/// mode's button as a player would. Only the first scene of the run is started this way.
+/// The command line's direct start (<c>--start stage|infinite</c>): each time a gameplay scene
+/// arrives (the first one, and every reload after a reset or a retry) it switches on the scene's
+/// <see cref="AutomaticGamePlay"/>, which presses that mode's button as a player would. So the
+/// program plays the chosen mode for as long as it runs.
 /// </summary>
 public sealed class DirectStart : Component
 {
     public StartMode mode;
 
-    private bool done;
+    // The scene last started, and the scene seen arriving with the frame it was first seen in.
+    private Scene? started;
+    private Scene? arriving;
+    private int arrivingFrame;
 
     protected override void Update()
     {
-        if (done)
+        if (Engine.Scenes.ActiveScene is not { } scene || scene == started)
         {
             return;
+        }
+        if (scene != arriving)
+        {
+            arriving = scene;
+            arrivingFrame = Time.FrameCount;
         }
         // A frame after the scene arrived, every component of it has started.
-        AutomaticGamePlay? direct = Engine.FindObjectsOfType<AutomaticGamePlay>(includeInactive: true).FirstOrDefault();
-        if (direct is null || Engine.Scenes.ActiveScene is not { } scene || direct.gameObject.Scene != scene)
+        if (Time.FrameCount <= arrivingFrame && started is not null)
         {
             return;
         }
-        done = true;
+        // Looked for every frame until a gameplay scene comes: a plain walk, which allocates nothing.
+        AutomaticGamePlay? direct = null;
+        foreach (AutomaticGamePlay candidate in Engine.FindObjectsOfType<AutomaticGamePlay>(includeInactive: true))
+        {
+            if (candidate.gameObject.Scene == scene)
+            {
+                direct = candidate;
+                break;
+            }
+        }
+        if (direct is null)
+        {
+            return;
+        }
+        started = scene;
         direct.PlayStages = mode == StartMode.Stage;
         direct.gameObject.SetActive(true);
     }

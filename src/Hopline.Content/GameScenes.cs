@@ -1,15 +1,23 @@
 using Hopline.Content.GamePlay;
+using Hopline.Content.Loading;
 using Hopline.Content.Proof;
 using Hopline.Content.Showcase;
+using Hopline.Content.Tutorial;
 using Hopline.Platform.Scenes;
 
 namespace Hopline.Content;
 
-/// <summary>The build order: every scene of the game, the first one loaded at start.</summary>
+/// <summary>
+/// The build order: every scene of the game, the first one loaded at start. The tutorial comes
+/// first (it sends a player who finished it straight to the game) and hands over to the
+/// loading screen, which loads the game.
+/// </summary>
 public static class GameScenes
 {
     public static void RegisterAll(SceneManager scenes)
     {
+        scenes.Register(TutorialScene.Name, TutorialScene.Build);
+        scenes.Register(LoadingScreen.Name, LoadingScreen.Build);
         scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
         scenes.Register(ProofScene.Name, ProofScene.Build);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);

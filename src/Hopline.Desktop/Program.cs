@@ -29,18 +29,31 @@ internal static class Program
         }
         // Resolved now: the window's start-up briefly changes the working directory.
         options = options with { ScreenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath) };
-        if (options.Headless)
+        try
         {
-            return RunHeadless(options);
+            if (options.Headless)
+            {
+                return RunHeadless(options);
+            }
+            string? problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()) ?? X11Display.Problem();
+            if (problem is not null)
+            {
+                Console.Error.WriteLine($"hopline: {problem}");
+                return ExitCodes.NoDisplay;
+            }
+            if (options.ScreenshotPath is string picture && ScreenshotTarget.Problem(picture) is string unwritable)
+            {
+                Console.Error.WriteLine($"hopline: {unwritable}");
+                return ExitCodes.BadCommandLine;
+            }
+            startup.Mark("options and checks");
+            return WindowLoop.Run(options, startup);
         }
-        string? problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()) ?? X11Display.Problem();
-        if (problem is not null)
+        catch (StartRefusedException refused)
         {
-            Console.Error.WriteLine($"hopline: {problem}");
-            return ExitCodes.NoDisplay;
+            Console.Error.WriteLine($"hopline: {refused.Message}");
+            return refused.ExitCode;
         }
-        startup.Mark("options and display check");
-        return WindowLoop.Run(options, startup);
     }
 
     private static int RunHeadless(GameOptions options)

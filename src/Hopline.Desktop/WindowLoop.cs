@@ -29,6 +29,7 @@ internal static class WindowLoop
     public static int Run(GameOptions options, StartupTimeline startup)
     {
         var screen = new FixedScreen(DefaultWidth, DefaultHeight);
+        var capture = new WindowFrameCapture();
         RaylibAudioOutput? audio = null;
         var engineMade = new TaskCompletionSource<Engine>(TaskCreationOptions.RunContinuationsAsynchronously);
         // Before the window opens, so the library's start-up messages are filtered too.
@@ -41,6 +42,7 @@ internal static class WindowLoop
             var made = new GameSession(options, GameScenes.RegisterAll, screen, engine =>
             {
                 startup.Mark("log, store and engine", StartupTimeline.Alongside);
+                engine.Devices.FrameCapture = capture;
                 RaylibLog.SendTo(engine.Log);
                 engineMade.SetResult(engine);
                 audio = RaylibAudioOutput.Open(engine.Log);
@@ -56,9 +58,13 @@ internal static class WindowLoop
         });
         GameSession? session = null;
         GameRenderer? renderer = null;
+        // The library's own F12 screenshot cannot be switched off; it writes into the working
+        // directory the window opened from. That is a scratch folder removed at exit: the game's
+        // camera button (F12 too) is what saves pictures into the gallery.
+        DirectoryInfo libraryCaptures = Directory.CreateTempSubdirectory("hopline-window-");
         try
         {
-            OpenWindow(DataFolder.Resolve(options));
+            OpenWindow(libraryCaptures.FullName);
             startup.Mark("window");
             // A session that fails before it has an engine ends the wait with its error.
             Task.WaitAny(engineMade.Task, making);
@@ -68,7 +74,7 @@ internal static class WindowLoop
             }
             Engine engine = engineMade.Task.Result;
             startup.Mark("waiting for the engine");
-            renderer = new GameRenderer(engine, engine.Log);
+            renderer = new GameRenderer(engine, engine.Log, capture);
             startup.Mark("renderer");
             session = making.GetAwaiter().GetResult();
             startup.Mark("first scene (waited for)");
@@ -89,6 +95,7 @@ internal static class WindowLoop
             {
                 CloseWindow();
             }
+            RemoveScratch(libraryCaptures);
         }
         if (options.Stats)
         {
@@ -111,22 +118,11 @@ internal static class WindowLoop
         }
     }
 
-    private static void OpenWindow(string dataDirectory)
+    private static void OpenWindow(string libraryCaptures)
     {
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        // The library's built-in F12 screenshot writes into the working directory as it was when
-        // the window opened: open it from the game's pictures folder, so those land there.
-        string pictures = Path.Combine(dataDirectory, "Pictures");
         string workingDirectory = Directory.GetCurrentDirectory();
-        try
-        {
-            Directory.CreateDirectory(pictures);
-            Directory.SetCurrentDirectory(pictures);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // F12 screenshots then land in the working directory; nothing else depends on it.
-        }
+        Directory.SetCurrentDirectory(libraryCaptures);
         try
         {
             InitWindow(DefaultWidth, DefaultHeight, Title);
@@ -140,6 +136,18 @@ internal static class WindowLoop
         SetExitKey(KeyboardKey.Null);
         // Frames are paced by the loop, so the drawing time can be measured apart from the wait.
         SetTargetFPS(0);
+    }
+
+    private static void RemoveScratch(DirectoryInfo folder)
+    {
+        try
+        {
+            folder.Delete(recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A scratch folder in the temporary directory; the system clears it in time.
+        }
     }
 
     private static void RunFrames(GameSession session, GameOptions options, FixedScreen screen, GameRenderer renderer, RaylibAudioOutput? audio, StartupTimeline startup)
@@ -163,6 +171,10 @@ internal static class WindowLoop
                 screen.Height = frame.Area.Height;
             }
             InputFrame read = input.Read(frame.Area, screen.Width, screen.Height);
+            if (input.ScreenshotKeyPressed)
+            {
+                ScreenshotShortcut.Press(session.Engine);
+            }
             session.RunFrame(delta, read, frame.Draw);
             if (session.FramesRun == 1)
             {

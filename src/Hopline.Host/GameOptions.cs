@@ -37,4 +37,7 @@ public sealed record GameOptions
 
     /// <summary>The scene to open instead of the first of the build order.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>"--Section:Key=value" arguments: settings given on the command line, the last source of the settings.</summary>
+    public IReadOnlyList<string> SettingArguments { get; init; } = [];
 }

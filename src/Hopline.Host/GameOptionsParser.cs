@@ -39,9 +39,13 @@ public static class GameOptionsParser
                                    "updateMsMean":..,"drawMsMean":..,"peakManagedMB":..,
                                    "allocatedBytesPerFrame":..,"frameMsMedian":..} (allocated: managed
                                   bytes a frame allocates after the first 300)
+          --Section:Key=value     set one of the game's settings (see README), over appsettings.json,
+                                  DIR/settings.json and HOPLINE_ environment variables
           --help, -h              show this help and exit
 
-        Exit codes: 0 normal quit, 2 bad command line, 3 no display to open the window on.
+        Exit codes: 0 normal quit, 2 bad command line (an unknown scene, a screenshot that cannot be
+        written), 3 no display to open the window on, 4 the data folder cannot be made or written,
+        5 another copy of the game is running with the same data folder.
         """;
 
     private enum ValueRule
@@ -76,6 +80,11 @@ public static class GameOptionsParser
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i] == "-h" ? "--help" : args[i];
+            if (Platform.Settings.SettingsSources.IsSettingArgument(arg))
+            {
+                options = options with { SettingArguments = [.. options.SettingArguments, arg] };
+                continue;
+            }
             int equals = arg.IndexOf('=', StringComparison.Ordinal);
             string name = equals < 0 ? arg : arg[..equals];
             string? value = equals < 0 ? null : arg[(equals + 1)..];

@@ -13,14 +13,17 @@ namespace Hopline.Host;
 /// One run of the game, window or headless: it opens the debug log and the saved state in the
 /// data folder, makes the engine, registers the scenes and loads the first, runs frames with
 /// their timings, and quits through one path that flushes the saved state and closes the files.
+/// It holds the data folder's lock from its start to its end, so one folder serves one game.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
     public const string LogFileName = "hopline.log";
     public const string StoreFileName = "saved-state.db";
+    public const string PicturesFolderName = "Pictures";
 
     private readonly Stopwatch wall = new();
     private readonly int? frameLimit;
+    private readonly DataFolderLock folderLock;
     private volatile bool stopRequested;
     private bool disposed;
     private (double Start, double UpdateMs, double DrawMs, long AllocatedBytes)? lastFrame;
@@ -29,6 +32,8 @@ public sealed class GameSession : IDisposable
     /// <param name="screen">The game's drawing area; the window loop keeps it up to date.</param>
     /// <param name="prepareEngine">Runs once the engine exists and before the first scene loads (to give it a sound device, say).</param>
     /// <param name="writeLogToStandardError">false keeps test runs quiet; the log file is written either way.</param>
+    /// <exception cref="StartRefusedException">Another copy runs on the data folder, the folder cannot be
+    /// written, or the options name a scene that is not in the build order.</exception>
     public GameSession(
         GameOptions options,
         Action<SceneManager> registerScenes,
@@ -39,6 +44,8 @@ public sealed class GameSession : IDisposable
     {
         frameLimit = options.Frames;
         DataDirectory = DataFolder.Resolve(options);
+        // First of all: a second copy must not touch the log or the saved state of the first.
+        folderLock = DataFolderLock.Acquire(DataDirectory);
         Log = new DebugLog(writeLogToStandardError);
         try
         {
@@ -49,9 +56,17 @@ public sealed class GameSession : IDisposable
             Log.Log($"Could not open the log file in {DataDirectory} ({e.Message}); logging to standard error only");
         }
         Store = SavedStateStore.Open(Path.Combine(DataDirectory, StoreFileName), Log);
-        Engine = new Engine(Store, Log, clock ?? new SystemClock(), DeviceServices.Desktop(Log, screen));
+        Engine = new Engine(Store, Log, clock ?? new SystemClock(), GameServices.Devices(Log, screen, DataDirectory));
+        GameServices.Apply(Engine, GameServices.LoadSettings(options, DataDirectory, Log));
+        Engine.Devices.Gallery = new FolderGallery(Path.Combine(DataDirectory, PicturesFolderName), Engine.Clock);
         prepareEngine?.Invoke(Engine);
         registerScenes(Engine.Scenes);
+        if (options.Scene is not null && Engine.Scenes.IndexOf(options.Scene) < 0)
+        {
+            var reason = $"--scene: no scene \"{options.Scene}\" in the build order ({string.Join(", ", Engine.Scenes.BuildOrder)})";
+            Dispose();
+            throw new StartRefusedException(ExitCodes.BadCommandLine, reason);
+        }
         if (Engine.Scenes.BuildOrder.Count == 0)
         {
             Log.Log("No scenes are registered: the game has nothing to show");
@@ -59,10 +74,11 @@ public sealed class GameSession : IDisposable
         else
         {
             // The first scene arrives now, so the first frame already runs its components.
-            int first = options.Scene is null ? 0 : Engine.Scenes.IndexOf(options.Scene);
+            string? firstName = LaunchOptions.FirstScene(options);
+            int first = firstName is null ? 0 : Engine.Scenes.IndexOf(firstName);
             if (first < 0)
             {
-                Log.Log($"No scene \"{options.Scene}\" in the build order ({string.Join(", ", Engine.Scenes.BuildOrder)}); opening the first");
+                Log.Log($"No scene \"{firstName}\" in the build order ({string.Join(", ", Engine.Scenes.BuildOrder)}); opening the first");
                 first = 0;
             }
             Engine.Scenes.LoadScene(first);
@@ -129,6 +145,7 @@ public sealed class GameSession : IDisposable
         }
         finally
         {
+            Engine.Http.Dispose();
             try
             {
                 Store.Dispose();
@@ -136,6 +153,7 @@ public sealed class GameSession : IDisposable
             finally
             {
                 Log.Dispose();
+                folderLock.Dispose();
             }
         }
     }

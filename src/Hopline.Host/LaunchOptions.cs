@@ -1,5 +1,6 @@
 using Hopline.Autoplay;
 using Hopline.Content;
+using Hopline.Content.GamePlay;
 using Hopline.Modes;
 using Hopline.Platform;
 
@@ -8,6 +9,13 @@ namespace Hopline.Host;
 /// <summary>What the command line asks of the game itself, applied before the first scene loads.</summary>
 public static class LaunchOptions
 {
+    /// <summary>
+    /// The scene the game opens with: the one asked for by name, the game itself for a direct
+    /// start (which skips the tutorial and the loading screen), else the first of the build order.
+    /// </summary>
+    public static string? FirstScene(GameOptions options) =>
+        options.Scene ?? (options.Start is null ? null : GamePlayScene.Name);
+
     public static void Apply(Engine engine, GameOptions options)
     {
         if (options.AutoplaySkill is float skill)

@@ -42,6 +42,7 @@ public sealed class Engine
     private readonly List<IFrameSystem> frameSystems = [];
     private Component[] frameBuffer = [];
     private float fixedAccumulator;
+    private Net.HttpService? http;
 
     public Engine(SavedStateStore store, DebugLog log, IClock clock, DeviceServices devices, int randomSeed = 0)
     {
@@ -97,6 +98,16 @@ public sealed class Engine
 
     /// <summary>Where audio sources make themselves heard; silent (and recording what was played) until the program sets a device.</summary>
     public Audio.IAudioOutput Audio { get; set; } = new Audio.SilentAudioOutput();
+
+    /// <summary>The game's settings; the host loads them before the first scene.</summary>
+    public Settings.GameSettings Settings { get; set; } = Hopline.Platform.Settings.GameSettings.Empty;
+
+    /// <summary>HTTP for components; the host sets the time-out from the settings.</summary>
+    public Net.HttpService Http
+    {
+        get => http ??= new Net.HttpService(Net.HttpService.DefaultTimeout);
+        set => http = value;
+    }
 
     /// <summary>Objects kept across scene loads.</summary>
     public Scene KeptObjects { get; }

@@ -1,30 +1,73 @@
-using Hopline.Analytics;
+using Hopline.Content.GamePlay.Features;
 using Hopline.Content.Meshes;
-using Hopline.Content.Sounds;
-using Hopline.Core;
-using Hopline.Modes;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
-using Hopline.Progress;
-using Hopline.Scoring;
-using Hopline.Scoring.Feedback;
 
 namespace Hopline.Content.GamePlay;
 
 /// <summary>
-/// The "GamePlay" scene: both play modes' sets (character, rope, ground, light, camera) round the
-/// turning axis, the main menu, the play screen and each mode's screens, the end-of-run panels,
-/// and the components that run the game, wired to one another.
+/// The "GamePlay" scene: both play modes' sets round the turning axis, the menu, the play screen,
+/// each mode's screens and the end-of-run panels, and the features that run the game.
 /// </summary>
+/// <remarks>
+/// How the scene is put together, for the next feature:
+/// <list type="number">
+/// <item>The builders in <c>Parts/</c> lay out the sets and the screens into one record of the
+/// scene's parts, <see cref="GamePlayParts"/>.</item>
+/// <item>Each feature in <c>Features/</c> is one file: a record of its own components, a
+/// <c>Place</c> that creates them (the only place a component is added), and a <c>Bind</c> that
+/// sets them and binds their events, reading other features' parts with
+/// <see cref="GamePlayParts.Get{TParts}"/>. Every feature places before any binds, so the list's
+/// order decides only the order components are created in, which is the order they update in.</item>
+/// <item>A new feature is a new file deriving from <see cref="GamePlayFeature{TParts}"/> and one
+/// line in <see cref="Features"/>. Its screens go in a builder of their own in <c>Parts/</c> when
+/// they are big, or in its <c>Place</c> when they are a few objects.</item>
+/// </list>
+/// </remarks>
 public static class GamePlayScene
 {
     public const string Name = "GamePlay";
 
-    public static void Build(Scene scene)
-    {
-        Mesh[] characters = CharacterMeshes.BuildAll();
+    /// <summary>The scene's table of contents: every feature, in the order its components are created.</summary>
+    public static IReadOnlyList<IGamePlayFeature> Features { get; } =
+    [
+        new RunCoreFeature(),
+        new ScoringFeature(),
+        new StageModeFeature(),
+        new InfiniteModeFeature(),
+        new SecondChanceFeature(),
+        new MenuFeature(),
+        new CutFeature(),
+        new FeedbackFeature(),
+        new RunEndFeature(),
+    ];
 
+    public static void Build(Scene scene) => Bind(Place(scene));
+
+    /// <summary>Lays out the sets and screens and has every feature place its components.</summary>
+    public static GamePlayParts Place(Scene scene)
+    {
+        GamePlayParts parts = Layout(scene);
+        foreach (IGamePlayFeature feature in Features)
+        {
+            feature.Place(parts);
+        }
+        parts.EndPlacing();
+        return parts;
+    }
+
+    /// <summary>Has every feature set and bind its components.</summary>
+    public static void Bind(GamePlayParts parts)
+    {
+        foreach (IGamePlayFeature feature in Features)
+        {
+            feature.Bind(parts);
+        }
+    }
+
+    /// <summary>Lays out the sets and screens, before any feature places its components.</summary>
+    public static GamePlayParts Layout(Scene scene)
+    {
+        var characters = CharacterMeshes.BuildAll();
         Backdrop backdrop = MenuScreensBuilder.BuildBackdrop(scene);
         PlaySet stage = PlaySetBuilder.Build(scene, "Stages", characters[0], SetPalette.Stage);
         PlaySet infinite = PlaySetBuilder.Build(scene, "Infinite", characters[0], SetPalette.Infinite);
@@ -34,62 +77,7 @@ public static class GamePlayScene
         InfiniteScreens infiniteScreens = ModeScreensBuilder.BuildInfinite(scene);
         RunEndScreens ends = RunEndScreensBuilder.Build(scene, play);
         MenuScreen menu = MenuScreensBuilder.Build(scene, play.CoinIcon.sprite!);
-
         GameObject managers = scene.CreateObject("Managers");
-        managers.AddComponent<PlayerPrefKeys>();
-        managers.AddComponent<My_Input>();
-        var game = new GameComponents(
-            managers.AddComponent<GameManager>(),
-            managers.AddComponent<StagesManager>(),
-            managers.AddComponent<CoinsHandler>(),
-            managers.AddComponent<PerfectCalculator>(),
-            managers.AddComponent<FeverCount>(),
-            managers.AddComponent<CoinsBonusHandler>(),
-            managers.AddComponent<Response>(),
-            managers.AddComponent<UserTracking>());
-        AudioSource coinSound = managers.AddComponent<AudioSource>();
-        coinSound.playOnAwake = false;
-        coinSound.clip = SoundSynth.Coin();
-        ModeComponents modes = BuildModes(managers, stage, infinite);
-
-        GameSetup.Configure(game, stage, infinite, characters, SoundSynth.JumpSounds(CharacterMeshes.Count));
-        GameSetup.ConfigureScoring(game, stage, infinite, play, ends, Effects.CutSparks(scene), coinSound);
-        GameSetup.ConfigureModes(game, modes, stage, infinite, stageScreens, infiniteScreens, ends, menu, backdrop);
-
-        RunWiring.BindScene(game, play, ends, managers.AddComponent<StartEvent>());
-        RunWiring.BindRun(game, stage, play, ends.GameOver);
-        RunWiring.BindRun(game, infinite, play, ends.Revive);
-        ModeWiring.BindMenu(game, menu, backdrop, stage, infinite, play, stageScreens, infiniteScreens, modes);
-        ModeWiring.BindStage(game, stage, play, stageScreens, modes);
-        ModeWiring.BindInfinite(game, infinite, infiniteScreens, ends, modes);
-    }
-
-    private static ModeComponents BuildModes(GameObject managers, PlaySet stage, PlaySet infinite)
-    {
-        GameObject direct = managers.CreateChild("DirectStart");
-        // Enabled only by a direct start, once the scene has started.
-        direct.SetActive(false);
-        return new ModeComponents(
-            managers.AddComponent<JumpManager>(),
-            managers.AddComponent<StagesSetting>(),
-            Pace.StageGroupsFor(stage.Root, stage.Rope),
-            managers.AddComponent<InfiniteSceneLevelManager>(),
-            managers.AddComponent<InfiniteSceneRopeVariation>(),
-            managers.AddComponent<SecondChanceOrCions>(),
-            managers.AddComponent<InfiniteChanceAgainHandler>(),
-            managers.AddComponent<CoinsContinue>(),
-            managers.AddComponent<MeshPopup>(),
-            direct.AddComponent<AutomaticGamePlay>());
+        return new GamePlayParts(scene, characters, managers, stage, infinite, backdrop, menu, play, stageScreens, infiniteScreens, ends);
     }
 }
-
-/// <summary>The scene's single components, as the wiring reaches them.</summary>
-public sealed record GameComponents(
-    GameManager Manager,
-    StagesManager Stages,
-    CoinsHandler Coins,
-    PerfectCalculator Perfect,
-    FeverCount Fever,
-    CoinsBonusHandler Bonus,
-    Response Response,
-    UserTracking Tracking);

@@ -44,12 +44,14 @@ public sealed class DroppingBox : Component
     }
 }
 
-/// <summary>A bar turning about the origin's z axis, like the rope.</summary>
+/// <summary>A bar (or rope) turning about a z axis through <see cref="pivot"/>, like the rope.</summary>
 public sealed class TurningBar : Component
 {
     public float degreesPerSecond = 220f;
 
-    protected override void Update() => transform.RotateAround(Vector3.Zero, -Vector3.UnitZ, degreesPerSecond * Time.DeltaTime);
+    public Vector3 pivot;
+
+    protected override void Update() => transform.RotateAround(pivot, -Vector3.UnitZ, degreesPerSecond * Time.DeltaTime);
 }
 
 /// <summary>Counts the bar's passes through a standing capsule and flashes it red on each.</summary>

@@ -10,10 +10,14 @@ using Hopline.Platform.UI;
 namespace Hopline.Content.Showcase;
 
 /// <summary>
-/// The engine's parts at work in one scene, for testers (<c>--scene Showcase</c>): a box falling
-/// onto the ground and bouncing its scale with a shake and a puff, a bar turning round the origin
-/// through a standing capsule that counts the passes, and a user-interface corner with a filling
-/// bar, a radial tick, a rolling counter, a button and a slider.
+/// The engine's and the game's parts at work, for testers (<c>--scene Showcase</c>), on three
+/// stations the camera glides between every 8 seconds: two jelly characters landing again and
+/// again (the managed <c>JellyBody</c> and the self-contained <c>JellyPhysics</c>) under a rope
+/// drawn as Bézier curves; the blade slashing through "Sliceable" objects and passing their
+/// pieces by; and the engine corner, a box falling onto the ground and bouncing its scale with a
+/// shake and a puff, a bar turning round the origin through a standing capsule that counts the
+/// passes. A user-interface corner with a filling bar, a radial tick, a rolling counter, a button
+/// and a slider stays on screen throughout.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -43,7 +47,7 @@ public static class ShowcaseScene
         box.AddComponent<Rigidbody>().constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
         GameObject puffAt = scene.CreateObject("Puff");
         puffAt.transform.Position = new Vector3(-1.8f, -2f, 0f);
-        box.AddComponent<DroppingBox>().puff = Effects.LandingDust(puffAt);
+        box.AddComponent<DroppingBox>().puff = Particles.LandingDust(puffAt);
 
         GameObject capsule = scene.CreateObject("StandingCapsule");
         capsule.transform.Position = new Vector3(1.5f, -2f, 0f);
@@ -66,10 +70,28 @@ public static class ShowcaseScene
         bar.AddComponent<Rigidbody>().isKinematic = true;
         bar.AddComponent<TurningBar>();
 
-        BuildInterface(scene, capsule, capsuleLook);
+        GameObject canvas = BuildInterface(scene, capsule, capsuleLook);
+        ShowcaseStations.BuildJelly(scene);
+        Text bladeCounts = UiKit.Label(canvas, "BladeCounts", "", 52f, new Vector2(0.5f, 0.89f), Vector2.Zero, new Vector2(1000f, 80f));
+        ShowcaseStations.BuildBlade(scene, bladeCounts);
+        Text caption = UiKit.Label(canvas, "Caption", "", 38f, new Vector2(0.5f, 0.84f), Vector2.Zero, new Vector2(1040f, 70f));
+
+        ShowcasePages pages = cameraObject.AddComponent<ShowcasePages>();
+        Vector3 view = cameraObject.transform.Position;
+        pages.stations = [view + new Vector3(ShowcaseStations.JellyX, 0f, 0f), view + new Vector3(ShowcaseStations.BladeX, 0f, 0f), view];
+        pages.titles = ["Jelly and rope", "The blade", "Engine showcase"];
+        pages.captions =
+        [
+            "JellyBody (left), JellyPhysics (right); a Bezier rope",
+            "Named \"Sliceable\": cut. The pieces only carry the tag",
+            "",
+        ];
+        pages.pageLabels = [null, bladeCounts.gameObject, canvas.transform.Find("Hits")?.gameObject];
+        pages.title = canvas.transform.Find("Title")?.gameObject.GetComponent<Text>();
+        pages.caption = caption;
     }
 
-    private static void BuildInterface(Scene scene, GameObject capsule, MeshRenderer capsuleLook)
+    private static GameObject BuildInterface(Scene scene, GameObject capsule, MeshRenderer capsuleLook)
     {
         GameObject canvas = UiKit.Canvas(scene, "ShowcaseCanvas", 0);
         UiKit.Label(canvas, "Title", "Engine showcase", 80f, new Vector2(0.5f, 0.95f), Vector2.Zero, new Vector2(1000f, 110f), UiKit.Accent);
@@ -120,5 +142,6 @@ public static class ShowcaseScene
         demo.sliderLabel = sliderValue;
         demo.slider = slider;
         button.onClick.AddListener(demo.Clicked);
+        return canvas;
     }
 }

@@ -30,14 +30,19 @@ internal sealed class DeviceInput
     private readonly HashSet<Key> pressed = [];
     private readonly HashSet<Key> held = [];
 
+    /// <summary>F12 this frame: the desktop's screenshot key, which the window loop turns into a press of the camera button.</summary>
+    public bool ScreenshotKeyPressed { get; private set; }
+
     /// <param name="area">Where the game is drawn in the window.</param>
     /// <param name="gameWidth">The game's screen in pixels, which the pointer is mapped into (origin bottom left).</param>
     public InputFrame Read(PixelRect area, int gameWidth, int gameHeight)
     {
         pressed.Clear();
         held.Clear();
+        ScreenshotKeyPressed = IsKeyPressed(KeyboardKey.F12);
         for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
+            ScreenshotKeyPressed |= code == (int)KeyboardKey.F12;
             foreach ((KeyboardKey device, Key game) in GameKeys)
             {
                 if ((int)device == code)

@@ -1,8 +1,10 @@
 using Hopline.Content.Fonts;
+using Hopline.Desktop.Platform;
 using Hopline.Platform;
 using Hopline.Platform.Hosting;
 using Hopline.Platform.Logging;
 using Hopline.Platform.UI;
+using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Hopline.Desktop.Rendering;
@@ -25,8 +27,12 @@ internal sealed class GameRenderer : IDisposable
     private int height;
     private int preparedHeight;
 
-    public GameRenderer(Engine engine, DebugLog log)
+    private readonly WindowFrameCapture capture;
+
+    /// <param name="capture">Answered with each frame once drawn, before it is shown (afterwards the window's picture is undefined).</param>
+    public GameRenderer(Engine engine, DebugLog log, WindowFrameCapture capture)
     {
+        this.capture = capture;
         this.engine = engine;
         frame = new WindowFrame(log);
         textures = new TextureCache(log);
@@ -89,6 +95,9 @@ internal sealed class GameRenderer : IDisposable
         scene.Draw(width, height, drawBackdrop);
         ui.Draw(width, height, UiLayer.Overlay);
         bool saved = screenshotPath is not null && frame.SavePng(area, screenshotPath);
+        // What is still in the library's batch belongs in the picture a capture reads.
+        Rlgl.DrawRenderBatchActive();
+        capture.DeliverFinishedFrame();
         frame.End();
         textures.EndFrame();
         meshes.EndFrame();

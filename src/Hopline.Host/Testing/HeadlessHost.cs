@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Hopline.Platform;
 using Hopline.Platform.Devices;
 using Hopline.Platform.Input;
@@ -6,13 +7,16 @@ using Hopline.Platform.Logging;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Storage;
 using Hopline.Platform.Timing;
+using Hopline.Platform.UI;
 
 namespace Hopline.Host.Testing;
 
 /// <summary>
 /// Runs the engine without a window on a clock the test moves by hand, so a behaviour reads as a
 /// short script: <c>host.Load("GamePlay").Tap().Wait(0.5f)</c>, then assert. Each host keeps its
-/// saved state in a fresh temporary folder (or the one given) with a real SQLite store.
+/// saved state in a fresh temporary folder (or the one given) with a real SQLite store. The device
+/// services record what the game asks of them (<see cref="Links"/>, <see cref="Vibration"/>) instead
+/// of acting, so no test opens a browser.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -39,6 +43,15 @@ public sealed class HeadlessHost : IDisposable
     public ManualClock Clock { get; }
 
     public FixedScreen Screen { get; }
+
+    /// <summary>The links the game asked to open, across restarts of this host.</summary>
+    public RecordingLinks Links { get; } = new();
+
+    /// <summary>The buzzes the game asked for, across restarts of this host.</summary>
+    public RecordingVibration Vibration { get; } = new();
+
+    /// <summary>The network state the game sees.</summary>
+    public SetReachability Network { get; } = new();
 
     public string DataDirectory { get; }
 
@@ -73,6 +86,63 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames until at least <paramref name="seconds"/> of real (unscaled) frame time have passed.</summary>
     public HeadlessHost Wait(float seconds, float frameSeconds = FrameSeconds) =>
         Step((int)MathF.Ceiling(seconds / frameSeconds - 1e-4f), frameSeconds);
+
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds (checked before each frame, so a condition
+    /// that already holds runs none).
+    /// </summary>
+    /// <exception cref="TimeoutException"><paramref name="maxSeconds"/> of frame time passed first.</exception>
+    public HeadlessHost StepUntil(Func<bool> condition, float maxSeconds, float frameSeconds = FrameSeconds, [CallerArgumentExpression(nameof(condition))] string conditionText = "")
+    {
+        int maxFrames = (int)MathF.Ceiling(maxSeconds / frameSeconds - 1e-4f);
+        for (int frame = 0; !condition(); frame++)
+        {
+            if (frame >= maxFrames)
+            {
+                throw new TimeoutException($"Still waiting after {maxSeconds} s of frames for: {conditionText}");
+            }
+            Step(1, frameSeconds);
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// Taps the centre of the named button on the screen, as a player (and the autoplay bot) does:
+    /// the tap goes through the pointer's hit-testing, so a hidden, covered or disabled button is
+    /// not pressed, and that fails.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The tap did not press the button; the message names what it hit.</exception>
+    public HeadlessHost TapOn(string name)
+    {
+        GameObject target = FindObject(name);
+        if (target.GetComponent<Button>() is not Button button || target.GetComponent<RectTransform>() is not RectTransform rect)
+        {
+            throw new InvalidOperationException($"'{name}' is not a button on a screen.");
+        }
+        bool pressed = false;
+        void Pressed() => pressed = true;
+        button.onClick.AddListener(Pressed);
+        Vector2 point = Engine.Ui.ScreenPointOf(rect);
+        try
+        {
+            Tap(point);
+            // A press is taken as the pointer goes down and the click as it lifts, a frame apart.
+            for (int frame = 0; frame < 2 && !pressed; frame++)
+            {
+                Step();
+            }
+        }
+        finally
+        {
+            button.onClick.RemoveListener(Pressed);
+        }
+        if (!pressed)
+        {
+            string hit = Engine.Ui.GraphicAt(point)?.gameObject.Name ?? "nothing";
+            throw new InvalidOperationException($"A tap on '{name}' at {point} did not press it (shown: {target.ActiveInHierarchy}, under the pointer: {hit}).");
+        }
+        return this;
+    }
 
     /// <summary>Taps (a Fire1 pointer press) and runs the frame that sees it.</summary>
     public HeadlessHost Tap(Vector2? screenPosition = null)
@@ -132,7 +202,14 @@ public sealed class HeadlessHost : IDisposable
             }
         };
         var store = SavedStateStore.Open(StorePath, log);
-        var engine = new Engine(store, log, Clock, DeviceServices.Desktop(log, Screen));
+        // Reports go into the log, where a test reads them with the rest.
+        var reports = new LoggedReports(log);
+        var devices = new DeviceServices(Links, Vibration, Network, Screen, new QuitFlag())
+        {
+            CrashReports = reports,
+            Analytics = reports,
+        };
+        var engine = new Engine(store, log, Clock, devices);
         registerScenes?.Invoke(engine.Scenes);
         return engine;
     }

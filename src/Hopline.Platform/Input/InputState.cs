@@ -60,21 +60,27 @@ public sealed class InputState
     /// <summary>Set while a user-interface control took this frame's pointer press (the game still sees Fire1, as on a phone).</summary>
     public bool PressOverControl { get; set; }
 
+    /// <summary>
+    /// While set (a full-screen ad is up), the game's own reads see no button, key or press; the
+    /// user interface still takes the pointer, so the overlay's controls work.
+    /// </summary>
+    public bool GameInputBlocked { get; set; }
+
     public bool GetButtonDown(string button) =>
-        button == Fire1 && (PointerPressedThisFrame || pressed.Contains(Key.Space));
+        !GameInputBlocked && button == Fire1 && (PointerPressedThisFrame || pressed.Contains(Key.Space));
 
     public bool GetButton(string button) =>
-        button == Fire1 && (PointerHeld || held.Contains(Key.Space));
+        !GameInputBlocked && button == Fire1 && (PointerHeld || held.Contains(Key.Space));
 
-    public bool GetKeyDown(Key key) => pressed.Contains(key);
+    public bool GetKeyDown(Key key) => !GameInputBlocked && pressed.Contains(key);
 
-    public bool GetKey(Key key) => held.Contains(key) || pressed.Contains(key);
+    public bool GetKey(Key key) => !GameInputBlocked && (held.Contains(key) || pressed.Contains(key));
 
-    public bool GetMouseButtonDown(int button) => button == 0 && PointerPressedThisFrame;
+    public bool GetMouseButtonDown(int button) => !GameInputBlocked && button == 0 && PointerPressedThisFrame;
 
-    public bool GetMouseButton(int button) => button == 0 && PointerHeld;
+    public bool GetMouseButton(int button) => !GameInputBlocked && button == 0 && PointerHeld;
 
-    public bool GetMouseButtonUp(int button) => button == 0 && PointerReleasedThisFrame;
+    public bool GetMouseButtonUp(int button) => !GameInputBlocked && button == 0 && PointerReleasedThisFrame;
 
     /// <summary>Queues a tap (pointer press) for the next frame, at <paramref name="screenPosition"/> or where the pointer is.</summary>
     public void InjectTap(Vector2? screenPosition = null)

@@ -61,10 +61,13 @@ public sealed class Mesh
 
     public void RecalculateBounds() => Bounds = Bounds.Enclosing(vertices);
 
-    /// <summary>Smooth normals: each vertex gets the area-weighted average of its triangles' normals.</summary>
+    /// <summary>
+    /// Smooth normals: each vertex gets the area-weighted average of its triangles' normals. The
+    /// normals array is reused when it already has one entry per vertex, so a mesh that deforms
+    /// every frame recalculates without allocating.
+    /// </summary>
     public void RecalculateNormals()
     {
-        // A mesh reshaped every frame (the rope) keeps its normals array rather than making one a frame.
         Vector3[] result = normals.Length == vertices.Length ? normals : new Vector3[vertices.Length];
         Array.Clear(result);
         for (int t = 0; t + 2 < triangles.Length; t += 3)

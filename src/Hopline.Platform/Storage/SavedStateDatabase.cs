@@ -48,37 +48,106 @@ internal sealed class SavedStateDatabase : IDisposable
 
     /// <summary>
     /// Opens or creates the file at <paramref name="path"/> and fills <paramref name="values"/>
-    /// with its usable rows. A damaged file, or one that is not ours, is moved aside and a fresh
-    /// one is made. Returns null, with <paramref name="values"/> empty, when the file cannot be
-    /// reached at all; the failure is logged.
+    /// with its usable rows and <paramref name="unreadable"/> with the keys of rows that exist but
+    /// cannot be read. A damaged file, or one that is not ours, is moved aside, a fresh one is
+    /// made and every row the damaged one still yields is loaded into memory (their keys in
+    /// <paramref name="salvagedKeys"/>, for the store to write into the fresh file). Returns null, with
+    /// nothing loaded, when the file cannot be used at all; <paramref name="outcome"/> says why
+    /// and the reason is logged.
     /// </summary>
-    public static SavedStateDatabase? Open(string path, DebugLog log, Dictionary<string, SavedValue> values)
+    public static SavedStateDatabase? Open(
+        string path,
+        DebugLog log,
+        Dictionary<string, SavedValue> values,
+        HashSet<string> unreadable,
+        out OpenOutcome outcome,
+        out IReadOnlyCollection<string> salvagedKeys)
     {
+        outcome = OpenOutcome.Opened;
+        salvagedKeys = [];
+        if (StorePathCheck.NotARegularFile(path) is string what)
+        {
+            log.Log($"Saved state: {path} is {what}, not a file; it was not opened. This session's changes will not be saved");
+            outcome = OpenOutcome.Refused;
+            return null;
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var database = TryOpen(path, log, values, out var damage);
+            var database = TryOpen(path, log, values, unreadable, out var damage);
             if (database is not null)
             {
                 return database;
             }
 
+            // Read before the move: the file and its -wal are read as they are, in place.
+            var salvaged = DamagedFileSalvage.ReadRows(path, out var salvageReport);
             var aside = DamagedFileMover.MoveAside(path, DateTime.Now);
-            log.Log($"Saved state: {path} is damaged ({damage}); moved it to {aside} and started a fresh store");
-            database = TryOpen(path, log, values, out damage);
+            log.Log($"Saved state: {path} is damaged ({StoreMessages.Short(damage)}); moved it to {aside} and started a fresh store");
+            database = TryOpen(path, log, values, unreadable, out damage);
             if (database is null)
             {
-                log.Log($"Saved state: the fresh file {path} is damaged too ({damage}); this session's changes will not be saved");
+                log.Log($"Saved state: the fresh file {path} is damaged too ({StoreMessages.Short(damage)}); this session's changes will not be saved");
+                outcome = OpenOutcome.Unreachable;
+                return null;
             }
+            log.Log($"Saved state: {salvageReport}");
+            // Salvaged rows win over nothing: the fresh file is empty. The store writes them at once.
+            foreach (var (key, value) in salvaged)
+            {
+                values[key] = value;
+            }
+            salvagedKeys = salvaged.Keys;
             return database;
+        }
+        catch (SqliteException error) when (IsBusy(error))
+        {
+            values.Clear();
+            unreadable.Clear();
+            outcome = OpenOutcome.Locked;
+            return null;
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
             values.Clear();
-            log.Log($"Saved state: could not open {path} ({error.Message}); this session's changes will not be saved");
+            unreadable.Clear();
+            log.Log($"Saved state: could not open {path} ({StoreMessages.Short(error.Message)}); this session's changes will not be saved");
+            outcome = OpenOutcome.Unreachable;
             return null;
         }
     }
+
+    /// <summary>
+    /// Copies the file, as one consistent snapshot that includes what is still in its -wal, to a
+    /// new file beside it and returns that file's path; null when the table holds no row, so
+    /// there is nothing to keep. Throws when the copy cannot be made.
+    /// </summary>
+    public string? BackUp(string path, DateTime now)
+    {
+        using (var count = connection.CreateCommand())
+        {
+            count.CommandText = "SELECT EXISTS (SELECT 1 FROM saved_state)";
+            if (Convert.ToInt64(count.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) == 0)
+            {
+                return null;
+            }
+        }
+        var stamped = $"{path}.before-delete-all-{now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture)}";
+        var copy = stamped;
+        for (var n = 2; File.Exists(copy); n++)
+        {
+            copy = $"{stamped}-{n}";
+        }
+        using var vacuum = connection.CreateCommand();
+        vacuum.CommandText = "VACUUM INTO $copy";
+        vacuum.Parameters.AddWithValue("$copy", copy);
+        vacuum.ExecuteNonQuery();
+        return copy;
+    }
+
+    /// <summary>The errors that mean another connection holds the file: worth waiting for.</summary>
+    public static bool IsBusy(SqliteException error) =>
+        error.SqliteErrorCode is SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED;
 
     /// <summary>
     /// Writes the changes in one transaction: first, when <paramref name="deleteAllFirst"/>, the
@@ -128,9 +197,11 @@ internal sealed class SavedStateDatabase : IDisposable
         string path,
         DebugLog log,
         Dictionary<string, SavedValue> values,
+        HashSet<string> unreadable,
         out string? damage)
     {
         values.Clear();
+        unreadable.Clear();
         damage = File.Exists(path) ? FindDamage(path) : null;
         if (damage is not null)
         {
@@ -143,7 +214,7 @@ internal sealed class SavedStateDatabase : IDisposable
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = NORMAL");
             Execute(connection, SavedStateSchema.CreateTable);
-            LoadRows(connection, log, values);
+            LoadRows(connection, log, values, unreadable);
             return new SavedStateDatabase(connection);
         }
         catch (SqliteException error) when (SavedStateSchema.IsDamage(error))
@@ -157,6 +228,7 @@ internal sealed class SavedStateDatabase : IDisposable
         }
         connection.Dispose();
         values.Clear();
+        unreadable.Clear();
         return null;
     }
 
@@ -178,7 +250,7 @@ internal sealed class SavedStateDatabase : IDisposable
         }
     }
 
-    private static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    internal static SqliteConnection Connect(string path, SqliteOpenMode mode)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
@@ -201,7 +273,11 @@ internal sealed class SavedStateDatabase : IDisposable
         return connection;
     }
 
-    private static void LoadRows(SqliteConnection connection, DebugLog log, Dictionary<string, SavedValue> values)
+    private static void LoadRows(
+        SqliteConnection connection,
+        DebugLog log,
+        Dictionary<string, SavedValue> values,
+        HashSet<string> unreadable)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, kind, value FROM saved_state";
@@ -221,7 +297,10 @@ internal sealed class SavedStateDatabase : IDisposable
             }
             else
             {
-                log.Log($"Saved state: skipped key \"{key}\": {problem}");
+                // Present but unreadable: it still counts as present, so nothing takes it for a
+                // first run, and the file keeps it as it is until the game writes that key.
+                unreadable.Add(key);
+                log.Log($"Saved state: key \"{key}\" cannot be read ({problem}); kept it in the file untouched, readers get their default");
             }
         }
     }

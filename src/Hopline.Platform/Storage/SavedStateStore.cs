@@ -8,32 +8,46 @@ namespace Hopline.Platform.Storage;
 /// 32-bit ints, 32-bit floats or texts, kept in an SQLite file. Reads come from memory; writes
 /// change memory at once and reach the file at the next <see cref="Save"/>, all in one
 /// transaction. The store never stops the game: a damaged file is moved aside, and a failed
-/// save is logged and keeps its changes for the next one.
+/// save is logged and keeps its changes for the next one. A row that exists but cannot be read
+/// still counts as present (<see cref="HasKey"/>), so no one mistakes a damaged save for a first
+/// run; before every key is deleted the file is copied beside itself.
 /// </summary>
 /// <remarks>Used from the game's main thread only.</remarks>
 public sealed class SavedStateStore : IDisposable
 {
     private readonly Dictionary<string, SavedValue> values;
+    // Rows in the file whose value fits no kind: present for presence tests, read as the default.
+    private readonly HashSet<string> unreadableKeys;
     // Keys written or deleted since the last successful save; memory tells which of the two.
     private readonly HashSet<string> changedKeys = new(StringComparer.Ordinal);
     private readonly string databasePath;
     private readonly DebugLog log;
     private SavedStateDatabase? database;
     private bool deleteAllPending;
+    private bool deleteAllBackedUp;
     private string? lastSaveFailure;
     private int failedSaves;
+    private LockedFileWatcher? lockWatcher;
 
     private SavedStateStore(
         string databasePath,
         DebugLog log,
         SavedStateDatabase? database,
-        Dictionary<string, SavedValue> values)
+        Dictionary<string, SavedValue> values,
+        HashSet<string> unreadableKeys)
     {
         this.databasePath = databasePath;
         this.log = log;
         this.database = database;
         this.values = values;
+        this.unreadableKeys = unreadableKeys;
     }
+
+    /// <summary>How long the start waits for a file that another program holds locked.</summary>
+    public static readonly TimeSpan LockedWaitAtStart = TimeSpan.FromSeconds(3);
+
+    /// <summary>False when this session runs from memory only: its changes never reach the file.</summary>
+    public bool IsBackedByFile => database is not null;
 
     /// <summary>True while some change has not yet been committed to the file.</summary>
     public bool HasPendingWrites => deleteAllPending || changedKeys.Count > 0;
@@ -43,11 +57,47 @@ public sealed class SavedStateStore : IDisposable
     /// and loads every row. If the file cannot be reached at all, the store still works from
     /// memory for this session and says so in the log.
     /// </summary>
-    public static SavedStateStore Open(string databasePath, DebugLog log)
+    public static SavedStateStore Open(string databasePath, DebugLog log) =>
+        Open(databasePath, log, LockedWaitAtStart);
+
+    /// <summary>
+    /// As <see cref="Open(string, DebugLog)"/>; a file that another program holds locked is tried
+    /// again for <paramref name="lockedWait"/>, then watched in the background. The session then
+    /// runs from memory and writes nothing over that file, and the log tells the player when the
+    /// file is free again so a restart picks the save up.
+    /// </summary>
+    public static SavedStateStore Open(string databasePath, DebugLog log, TimeSpan lockedWait)
     {
         var values = new Dictionary<string, SavedValue>(StringComparer.Ordinal);
-        var database = SavedStateDatabase.Open(databasePath, log, values);
-        return new SavedStateStore(databasePath, log, database, values);
+        var unreadable = new HashSet<string>(StringComparer.Ordinal);
+        var started = Environment.TickCount64;
+        SavedStateDatabase? database;
+        OpenOutcome outcome;
+        IReadOnlyCollection<string> salvaged;
+        while (true)
+        {
+            database = SavedStateDatabase.Open(databasePath, log, values, unreadable, out outcome, out salvaged);
+            if (outcome != OpenOutcome.Locked || Environment.TickCount64 - started >= (long)lockedWait.TotalMilliseconds)
+            {
+                break;
+            }
+            Thread.Sleep(250);
+        }
+
+        var store = new SavedStateStore(databasePath, log, database, values, unreadable);
+        if (outcome == OpenOutcome.Locked)
+        {
+            log.Log(
+                $"Saved state: {databasePath} is locked by another program; waited {lockedWait.TotalSeconds:0} s. "
+                + "This session plays without your save and writes nothing to that file; the game keeps checking and says when it is free");
+            store.lockWatcher = LockedFileWatcher.Start(databasePath, log);
+        }
+        if (salvaged.Count > 0)
+        {
+            store.changedKeys.UnionWith(salvaged);
+            store.Save();
+        }
+        return store;
     }
 
     public int GetInt(string key, int defaultValue = 0) =>
@@ -59,8 +109,11 @@ public sealed class SavedStateStore : IDisposable
     public string GetString(string key, string defaultValue = "") =>
         values.TryGetValue(key, out var value) && value.Kind == SavedValueKind.Text ? value.TextValue! : defaultValue;
 
-    /// <summary>Whether the key holds a value of any kind.</summary>
-    public bool HasKey(string key) => values.ContainsKey(key);
+    /// <summary>Whether the key is present, whatever its kind, even when its row cannot be read.</summary>
+    public bool HasKey(string key) => values.ContainsKey(key) || unreadableKeys.Contains(key);
+
+    /// <summary>Whether the key's row is in the file but holds a value that fits no kind (readers get their default).</summary>
+    public bool IsUnreadable(string key) => unreadableKeys.Contains(key);
 
     public void SetInt(string key, int value) => Set(key, SavedValue.OfInt(value));
 
@@ -70,18 +123,23 @@ public sealed class SavedStateStore : IDisposable
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(key))
+        if (values.Remove(key) | unreadableKeys.Remove(key))
         {
             changedKeys.Add(key);
         }
     }
 
-    /// <summary>Removes every key; the file is emptied at the next save, before that save's new writes.</summary>
+    /// <summary>
+    /// Removes every key; the file is emptied at the next save, before that save's new writes,
+    /// and that save first copies the file beside itself (when it holds any row).
+    /// </summary>
     public void DeleteAll()
     {
         values.Clear();
+        unreadableKeys.Clear();
         changedKeys.Clear();
         deleteAllPending = true;
+        deleteAllBackedUp = false;
     }
 
     /// <summary>
@@ -97,6 +155,10 @@ public sealed class SavedStateStore : IDisposable
 
         try
         {
+            if (deleteAllPending && !deleteAllBackedUp)
+            {
+                BackUpBeforeDeleteAll(database);
+            }
             database.Commit(deleteAllPending, changedKeys, values);
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
@@ -132,10 +194,18 @@ public sealed class SavedStateStore : IDisposable
 
     public static readonly TimeSpan RetryAfterFailure = TimeSpan.FromSeconds(3);
 
-    /// <summary>Saves what is pending, then closes the file.</summary>
+    /// <summary>Saves what is pending, then closes the file; says so when changes are left unwritten.</summary>
     public void Dispose()
     {
         Save();
+        if (HasPendingWrites)
+        {
+            var deleteAll = deleteAllPending ? " and a delete-all" : "";
+            var why = database is null ? "the file was never open in this session" : $"the last save failed: {lastSaveFailure}";
+            log.Log($"Saved state: quitting with {changedKeys.Count} changed keys{deleteAll} NOT written to {databasePath} ({why})");
+        }
+        lockWatcher?.Dispose();
+        lockWatcher = null;
         database?.Dispose();
         database = null;
     }
@@ -150,7 +220,19 @@ public sealed class SavedStateStore : IDisposable
             return;
         }
         values[key] = value;
+        unreadableKeys.Remove(key);
         changedKeys.Add(key);
+    }
+
+    /// <summary>Throws, so the delete-all waits, when the copy cannot be made: no save is emptied without one.</summary>
+    private void BackUpBeforeDeleteAll(SavedStateDatabase open)
+    {
+        var copy = open.BackUp(databasePath, DateTime.Now);
+        deleteAllBackedUp = true;
+        if (copy is not null)
+        {
+            log.Log($"Saved state: every key is being deleted; kept a copy of the save as it was in {copy}");
+        }
     }
 
     private void ReportSaveFailure(Exception error)
@@ -158,14 +240,14 @@ public sealed class SavedStateStore : IDisposable
         failedSaves++;
         lastFailureTicks = Environment.TickCount64;
         // A failing save is tried again every few seconds; one line per distinct failure is enough.
-        if (error.Message == lastSaveFailure)
+        if (StoreMessages.Short(error.Message) == lastSaveFailure)
         {
             return;
         }
-        lastSaveFailure = error.Message;
+        lastSaveFailure = StoreMessages.Short(error.Message);
         var deleteAll = deleteAllPending ? " and a delete-all" : "";
         log.Log(
-            $"Saved state: could not save to {databasePath} ({error.Message}); "
+            $"Saved state: could not save to {databasePath} ({lastSaveFailure}); "
             + $"{changedKeys.Count} changed keys{deleteAll} kept for the next save");
     }
 }

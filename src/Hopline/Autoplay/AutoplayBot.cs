@@ -3,6 +3,7 @@ using Hopline.Platform;
 using Hopline.Platform.Randomness;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
+using Hopline.Shell;
 
 namespace Hopline.Autoplay;
 
@@ -48,6 +49,11 @@ public sealed class AutoplayBot : Component
     /// <summary>The top of the jump comes this long after the rope passes, in case it turns back.</summary>
     private const float ApexAfterPassSeconds = 0.12f;
 
+    /// <summary>When the tutorial first allowed the tap the bot is about to make (NaN: none wanted).</summary>
+    private double tutorialTapWanted = double.NaN;
+
+    private const float TutorialReactionSeconds = 0.4f;
+
     /// <summary>From 0 (never taps) to 1 (never misses).</summary>
     public float skill = 1f;
 
@@ -55,7 +61,7 @@ public sealed class AutoplayBot : Component
 
     protected override void Update()
     {
-        if (PressControlThatLeadsOn())
+        if (PressControlThatLeadsOn() || PlayTutorial())
         {
             return;
         }
@@ -99,6 +105,36 @@ public sealed class AutoplayBot : Component
             Engine.Input.InjectTap();
             sinceTap = 0f;
         }
+    }
+
+    /// <summary>
+    /// In the tutorial the bot taps to start the rope and then whenever a jump is allowed, after a
+    /// player's reaction time (the tutorial may stop the world meanwhile, so on unscaled time).
+    /// </summary>
+    /// <returns>Whether a tutorial is running.</returns>
+    private bool PlayTutorial()
+    {
+        TutorialJump? tutorial = Engine.FindObjectsOfType<TutorialJump>().FirstOrDefault();
+        if (tutorial?.RS is not { } start)
+        {
+            return false;
+        }
+        bool wanted = !start.once || (tutorial.JumpIt && start.allowit && tutorial.Check is { isgrounded: true });
+        if (!wanted || skill <= 0f)
+        {
+            tutorialTapWanted = double.NaN;
+            return true;
+        }
+        if (double.IsNaN(tutorialTapWanted))
+        {
+            tutorialTapWanted = Time.UnscaledTime;
+        }
+        else if (Time.UnscaledTime - tutorialTapWanted >= TutorialReactionSeconds)
+        {
+            Engine.Input.InjectTap();
+            tutorialTapWanted = double.NaN;
+        }
+        return true;
     }
 
     /// <summary>The active character's jump handler and the rope turning round it.</summary>

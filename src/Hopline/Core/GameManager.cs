@@ -8,6 +8,7 @@ using Hopline.Platform.Scenes;
 using Hopline.Platform.Timing;
 using Hopline.Platform.Tweening;
 using Hopline.Platform.UI;
+using Hopline.Progress;
 
 namespace Hopline.Core;
 
@@ -59,7 +60,7 @@ public sealed class GameManager : Component
     public SceneEvent exit_ = new();
     public SceneEvent delayCall = new();
 
-    public string game_played = "Game_Played";
+    public string game_played = SavedKeys.GamePlayed;
 
     // The first-time environment presentation (checkFirstTimeEnvironment, FirstTimeEnvionmentUnlock,
     // and their references EM, ESC, CH and the panel's rectangles) joins with the environments.
@@ -77,9 +78,9 @@ public sealed class GameManager : Component
     /// <summary>Back to stage 1 with a fresh jump count, and the scene reloaded.</summary>
     public void resetScene()
     {
-        Engine.Store.SetInt("JumpCount", 10);
-        Engine.Store.SetInt("JumpStage", 1);
-        Engine.Store.SetInt("JumpStagepattern", 1);
+        Engine.Store.SetInt(SavedKeys.JumpCount, 10);
+        Engine.Store.SetInt(SavedKeys.JumpStage, 1);
+        Engine.Store.SetInt(SavedKeys.JumpStagepattern, 1);
         Engine.Scenes.LoadScene("GamePlay");
     }
 
@@ -163,7 +164,7 @@ public sealed class GameManager : Component
 
     private T? SelectedEntry<T>(T[]? entries) where T : class
     {
-        int i = Engine.Store.GetInt("SelectCharacter", 0);
+        int i = Engine.Store.GetInt(SavedKeys.SelectCharacter, 0);
         if (entries is null || i < 0 || i >= entries.Length)
         {
             Log($"No entry {i} for the selected character");
@@ -187,7 +188,7 @@ public sealed class GamePlaySoundHandler : Component
 {
     protected override void OnEnable()
     {
-        if (Engine.Store.GetInt("Sound", 1) == 0)
+        if (Engine.Store.GetInt(SavedKeys.Sound, 1) == 0)
         {
             gameObject.SetActive(false);
         }

@@ -3,6 +3,7 @@ using Hopline.Platform.Audio;
 using Hopline.Platform.Input;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Scenes;
+using Hopline.Progress;
 using Hopline.Scoring;
 
 namespace Hopline.Core;
@@ -113,7 +114,7 @@ public sealed class JumpHandler : Component
         {
             return;
         }
-        bool tapped = Engine.Input.GetButtonDown(InputState.Fire1) || Engine.Input.GetKeyDown(Key.W);
+        bool tapped = PlayerTap.IsDown(Engine.Input);
         if (!tapped)
         {
             return;
@@ -156,7 +157,7 @@ public sealed class JumpHandler : Component
     /// <summary>Sound is on while "Sound" is 1 (its default); read at every jump.</summary>
     private void PlayJumpSound()
     {
-        if (Engine.Store.GetInt("Sound", 1) == 1)
+        if (Engine.Store.GetInt(SavedKeys.Sound, 1) == 1)
         {
             jumpsound?.Play();
         }

@@ -27,7 +27,7 @@ public sealed class JumpSpeedModifier : Component
     }
 }
 
-/// <summary>Raises <see cref="DoubleTap"/> once per scene, on two taps less than <see cref="tapSpeed"/> seconds apart.</summary>
+/// <summary>Raises <see cref="DoubleTap"/> once per scene, on two taps (pointer or W) less than <see cref="tapSpeed"/> seconds apart.</summary>
 public sealed class doubleTap : Component
 {
     public float tapSpeed = 0.5f;
@@ -42,7 +42,7 @@ public sealed class doubleTap : Component
 
     protected override void Update()
     {
-        if (allow || !Engine.Input.GetButtonDown(InputState.Fire1))
+        if (allow || !PlayerTap.IsDown(Engine.Input))
         {
             return;
         }
@@ -57,7 +57,7 @@ public sealed class doubleTap : Component
     }
 }
 
-/// <summary>A decorative hop on each tap: down to <see cref="groundvalue"/>, then up to <see cref="airvalue"/>.</summary>
+/// <summary>A decorative hop on each tap (pointer or W): down to <see cref="groundvalue"/>, then up to <see cref="airvalue"/>.</summary>
 public sealed class JumpDown : Component
 {
     public float groundvalue;
@@ -72,7 +72,7 @@ public sealed class JumpDown : Component
 
     protected override void Update()
     {
-        if (allow || !Engine.Input.GetButtonDown(InputState.Fire1))
+        if (allow || !PlayerTap.IsDown(Engine.Input))
         {
             return;
         }

@@ -1,5 +1,6 @@
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
+using Hopline.Progress;
 using Hopline.Scoring;
 
 namespace Hopline.Modes;
@@ -13,8 +14,6 @@ namespace Hopline.Modes;
 /// </summary>
 public sealed class AutomaticGamePlay : Component
 {
-    public const string DirectGameplayKey = "DirectGameplay";
-
     /// <summary>The mode buttons.</summary>
     public Button? Stage;
     public Button? Infinite;
@@ -42,7 +41,7 @@ public sealed class AutomaticGamePlay : Component
         {
             PerEngine<SharedFlag>.For(Engine).Check = true;
         }
-        Engine.Store.SetInt(DirectGameplayKey, 1);
+        Engine.Store.SetInt(SavedKeys.DirectGameplay, 1);
     }
 
     protected override void OnEnable()

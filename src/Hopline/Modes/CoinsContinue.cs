@@ -2,6 +2,7 @@ using System.Globalization;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Storage;
 using Hopline.Platform.UI;
+using Hopline.Progress;
 
 namespace Hopline.Modes;
 
@@ -18,10 +19,6 @@ namespace Hopline.Modes;
 /// </summary>
 public sealed class CoinsContinue : Component
 {
-    public const string WalletKey = "highest-Coins";
-    public const string WalletMirrorKey = "Coins";
-    public const string RunBalanceKey = "CoinsAdjustment";
-
     /// <summary>Coins one continue costs.</summary>
     public int price = 50;
 
@@ -38,7 +35,7 @@ public sealed class CoinsContinue : Component
     /// <summary>Pays the price and raises <see cref="Paid"/>, or raises <see cref="Refused"/> with the wallet untouched.</summary>
     public void PayAndContinue()
     {
-        int wallet = Store.GetInt(WalletKey, 0);
+        int wallet = Store.GetInt(SavedKeys.HighestCoins, 0);
         if (price < 0)
         {
             Log($"CoinsContinue on '{name}' has a price of {price}; a continue costs 0 coins or more, so none is sold");
@@ -52,9 +49,9 @@ public sealed class CoinsContinue : Component
             return;
         }
         int left = wallet - price;
-        Store.SetInt(WalletKey, left);
-        Store.SetInt(WalletMirrorKey, left);
-        Store.SetInt(RunBalanceKey, Store.GetInt(RunBalanceKey, wallet) - price);
+        Store.SetInt(SavedKeys.HighestCoins, left);
+        Store.SetInt(SavedKeys.Coins, left);
+        Store.SetInt(SavedKeys.CoinsAdjustment, Store.GetInt(SavedKeys.CoinsAdjustment, wallet) - price);
         if (walletText is not null)
         {
             walletText.text = left.ToString(CultureInfo.InvariantCulture);

@@ -6,6 +6,7 @@ using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Storage;
 using Hopline.Platform.UI;
+using Hopline.Progress;
 using Hopline.Scoring;
 
 namespace Hopline.Modes;
@@ -27,9 +28,6 @@ namespace Hopline.Modes;
 /// </summary>
 public sealed class InfiniteSceneLevelManager : Component
 {
-    public const string LevelReachKey = "Level_reach";
-    public const string MaxJumpKey = "Max_jump";
-
     /// <summary>The progress bar's anchored x when empty and when full.</summary>
     public const float BarEmptyX = -148f;
     public const float BarFullX = 148f;
@@ -158,7 +156,7 @@ public sealed class InfiniteSceneLevelManager : Component
     {
         jump = 0;
         maxJump = tenPercentageInceament(maxJump);
-        Store.SetInt(MaxJumpKey, maxJump);
+        Store.SetInt(SavedKeys.MaxJump, maxJump);
         // GameController.instance: Level_Count_Increment_1(), Rate_Us_Counter_Increment_1(), then
         // Check_Rate_Us_Counter() tells whether the rating dialog opened; until the ad triggers
         // join, it never does.
@@ -170,7 +168,7 @@ public sealed class InfiniteSceneLevelManager : Component
         GamePlayReset.Invoke();
         ParkRope();
         levelnumber++;
-        Store.SetInt(LevelReachKey, levelnumber);
+        Store.SetInt(SavedKeys.LevelReach, levelnumber);
         Invoke(nameof(Late_Add), AdRequestDelay);
     }
 
@@ -186,7 +184,7 @@ public sealed class InfiniteSceneLevelManager : Component
             {
                 rope.speedtorotate = FirstLevelRopeSpeed;
             }
-            Store.SetInt(RopeSpeedWalk.MaxKey, (int)FirstLevelRopeSpeed);
+            Store.SetInt(SavedKeys.RopeSpeedMax, (int)FirstLevelRopeSpeed);
         }
         else if (l <= LastWalkLevel)
         {
@@ -205,7 +203,7 @@ public sealed class InfiniteSceneLevelManager : Component
     {
         int r = DrawOneInThree();
         int factor = RopeSpeedWalk.ReadFactor(Store, Log);
-        Store.SetInt(RopeSpeedWalk.FactorKey, RopeSpeedWalk.StepFactor(factor, rise: r == 0));
+        Store.SetInt(SavedKeys.RopeSpeedFactor, RopeSpeedWalk.StepFactor(factor, rise: r == 0));
     }
 
     /// <summary>With two chances in three the saved minimum falls by a tenth (floor 50), else the saved maximum rises by a tenth (cap 500).</summary>
@@ -214,11 +212,11 @@ public sealed class InfiniteSceneLevelManager : Component
         int r = DrawOneInThree();
         if (r != 0)
         {
-            Store.SetInt(RopeSpeedWalk.MinKey, RopeSpeedWalk.LowerMinimum(RopeSpeedWalk.ReadMin(Store, Log)));
+            Store.SetInt(SavedKeys.RopeSpeedMin, RopeSpeedWalk.LowerMinimum(RopeSpeedWalk.ReadMin(Store, Log)));
         }
         else
         {
-            Store.SetInt(RopeSpeedWalk.MaxKey, RopeSpeedWalk.RaiseMaximum(RopeSpeedWalk.ReadMax(Store, Log)));
+            Store.SetInt(SavedKeys.RopeSpeedMax, RopeSpeedWalk.RaiseMaximum(RopeSpeedWalk.ReadMax(Store, Log)));
         }
     }
 
@@ -318,7 +316,7 @@ public sealed class InfiniteSceneLevelManager : Component
             Log($"InfiniteSceneLevelManager on '{name}' needs InfinteCharacter and SM to restore the character");
             return;
         }
-        Mesh? mesh = SM.MeshForCharacter(Store.GetInt(StagesManager.SelectCharacterKey, 0));
+        Mesh? mesh = SM.MeshForCharacter(Store.GetInt(SavedKeys.SelectCharacter, 0));
         if (mesh is null)
         {
             return;
@@ -366,7 +364,7 @@ public sealed class InfiniteSceneLevelManager : Component
     public void Set_jump(Text? label) => Show(label, Number(jump));
 
     /// <summary>The saved target minus one: the most jumps a level can count before the completing one.</summary>
-    public void Current_Max_jump(Text? label) => Show(label, Number(Store.GetInt(MaxJumpKey, FirstJumpTarget) - 1));
+    public void Current_Max_jump(Text? label) => Show(label, Number(Store.GetInt(SavedKeys.MaxJump, FirstJumpTarget) - 1));
 
     public void Slider_value(Image? bar)
     {
@@ -407,7 +405,7 @@ public sealed class InfiniteSceneLevelManager : Component
 
     protected override void Awake()
     {
-        if (Store.HasKey(LevelReachKey))
+        if (Store.HasKey(SavedKeys.LevelReach))
         {
             levelnumber = SavedLevel();
             maxJump = SavedJumpTarget();
@@ -514,24 +512,24 @@ public sealed class InfiniteSceneLevelManager : Component
     /// <summary>The saved level; a damaged value below 1 plays as level 1.</summary>
     private int SavedLevel()
     {
-        int saved = Store.GetInt(LevelReachKey, 1);
+        int saved = Store.GetInt(SavedKeys.LevelReach, 1);
         if (saved >= 1)
         {
             return saved;
         }
-        Log($"{LevelReachKey} {saved} is not a level; playing level 1");
+        Log($"{SavedKeys.LevelReach} {saved} is not a level; playing level 1");
         return 1;
     }
 
     /// <summary>The saved jump target; a damaged value below 1 would complete every jump and never grow, so it falls back to 10.</summary>
     private int SavedJumpTarget()
     {
-        int saved = Store.GetInt(MaxJumpKey, FirstJumpTarget);
+        int saved = Store.GetInt(SavedKeys.MaxJump, FirstJumpTarget);
         if (saved >= 1)
         {
             return saved;
         }
-        Log($"{MaxJumpKey} {saved} is not a jump target; the level asks for {FirstJumpTarget}");
+        Log($"{SavedKeys.MaxJump} {saved} is not a jump target; the level asks for {FirstJumpTarget}");
         return FirstJumpTarget;
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
+using Hopline.Progress;
 
 namespace Hopline.Modes;
 
@@ -11,12 +12,6 @@ namespace Hopline.Modes;
 /// </summary>
 public sealed class JumpManager : Component
 {
-    public const string JumpCountKey = "JumpCount";
-    public const string JumpStageKey = "JumpStage";
-    public const string JumpStagepatternKey = "JumpStagepattern";
-
-    public const string HightestStageKey = "Hightest-stage";
-
     private const int FirstLaunchJumps = 10;
     private const float CompletionDelay = 0.5f;
 
@@ -43,7 +38,7 @@ public sealed class JumpManager : Component
     /// <summary>Counts one jump; bound to the character's counted jumps.</summary>
     public void jumpConsume()
     {
-        int left = Engine.Store.GetInt(JumpCountKey, 0) - 1;
+        int left = Engine.Store.GetInt(SavedKeys.JumpCount, 0) - 1;
         ShowJumpsLeft(left);
         Jump.Invoke();
         if (jumpCount == 0)
@@ -72,13 +67,13 @@ public sealed class JumpManager : Component
         {
             jumpCountPattern = StagePattern.FirstEntry;
         }
-        Engine.Store.SetInt(JumpStagepatternKey, jumpCountPattern);
-        int completed = Engine.Store.GetInt(JumpStageKey, 0);
-        Engine.Store.SetInt(JumpStageKey, completed + 1);
+        Engine.Store.SetInt(SavedKeys.JumpStagepattern, jumpCountPattern);
+        int completed = Engine.Store.GetInt(SavedKeys.JumpStage, 0);
+        Engine.Store.SetInt(SavedKeys.JumpStage, completed + 1);
         // The record stage the menu shows and the unlocks test: the highest stage ever completed.
-        if (Engine.Store.GetInt(HightestStageKey, 0) < completed)
+        if (Engine.Store.GetInt(SavedKeys.HightestStage, 0) < completed)
         {
-            Engine.Store.SetInt(HightestStageKey, completed);
+            Engine.Store.SetInt(SavedKeys.HightestStage, completed);
         }
         // The next stage of this scene asks for its own pattern's jumps; without this the saved
         // count stays at zero (or below) and no later stage in the scene could ever complete.
@@ -97,9 +92,9 @@ public sealed class JumpManager : Component
         {
             Log($"JumpManager on '{name}' has no JumpCountText; the jumps left are not shown");
         }
-        if (!Engine.Store.HasKey(JumpCountKey))
+        if (!Engine.Store.HasKey(SavedKeys.JumpCount))
         {
-            Engine.Store.SetInt(JumpCountKey, FirstLaunchJumps);
+            Engine.Store.SetInt(SavedKeys.JumpCount, FirstLaunchJumps);
             ShowJumpsLeft(FirstLaunchJumps);
             return;
         }
@@ -109,22 +104,22 @@ public sealed class JumpManager : Component
     /// <summary>Sets the stage's saved jump count from the saved pattern entry and shows it.</summary>
     private void LoadStageJumps()
     {
-        int entry = Engine.Store.GetInt(JumpStagepatternKey, 0);
+        int entry = Engine.Store.GetInt(SavedKeys.JumpStagepattern, 0);
         if (StagePattern.TryJumps(entry, out int jumps))
         {
-            Engine.Store.SetInt(JumpCountKey, jumps);
+            Engine.Store.SetInt(SavedKeys.JumpCount, jumps);
         }
-        else if (Engine.Store.HasKey(JumpStagepatternKey))
+        else if (Engine.Store.HasKey(SavedKeys.JumpStagepattern))
         {
-            Log($"JumpStagepattern {entry} is not a stage pattern (1 to 5); the stage keeps JumpCount {Engine.Store.GetInt(JumpCountKey, 0)}");
+            Log($"JumpStagepattern {entry} is not a stage pattern (1 to 5); the stage keeps JumpCount {Engine.Store.GetInt(SavedKeys.JumpCount, 0)}");
         }
-        ShowJumpsLeft(Engine.Store.GetInt(JumpCountKey, 0));
+        ShowJumpsLeft(Engine.Store.GetInt(SavedKeys.JumpCount, 0));
     }
 
     private void ShowJumpsLeft(int left)
     {
         jumpCount = left;
-        Engine.Store.SetInt(JumpCountKey, left);
+        Engine.Store.SetInt(SavedKeys.JumpCount, left);
         if (JumpCountText is not null)
         {
             JumpCountText.text = left.ToString(CultureInfo.InvariantCulture);

@@ -1,4 +1,5 @@
 using Hopline.Platform.Storage;
+using Hopline.Progress;
 
 namespace Hopline.Modes;
 
@@ -10,10 +11,6 @@ namespace Hopline.Modes;
 /// </summary>
 internal static class RopeSpeedWalk
 {
-    public const string MaxKey = "Rope_Speed_Max";
-    public const string MinKey = "Rope_Speed_Min";
-    public const string FactorKey = "Rope_Speed_Factor";
-
     public const int DefaultMax = 400;
     public const int DefaultMin = 250;
     public const int DefaultFactor = 100;
@@ -54,13 +51,13 @@ internal static class RopeSpeedWalk
     }
 
     public static int ReadMax(SavedStateStore store, Action<string> log) =>
-        ReadInRange(store, MaxKey, DefaultMax, DefaultMax, MaxCap, log);
+        ReadInRange(store, SavedKeys.RopeSpeedMax, DefaultMax, DefaultMax, MaxCap, log);
 
     public static int ReadMin(SavedStateStore store, Action<string> log) =>
-        ReadInRange(store, MinKey, DefaultMin, MinFloor, DefaultMin, log);
+        ReadInRange(store, SavedKeys.RopeSpeedMin, DefaultMin, MinFloor, DefaultMin, log);
 
     public static int ReadFactor(SavedStateStore store, Action<string> log) =>
-        ReadInRange(store, FactorKey, DefaultFactor, FactorFloor, FactorCeiling, log);
+        ReadInRange(store, SavedKeys.RopeSpeedFactor, DefaultFactor, FactorFloor, FactorCeiling, log);
 
     /// <summary>
     /// A saved parameter, brought back into the range the walk keeps it in. Only a damaged or

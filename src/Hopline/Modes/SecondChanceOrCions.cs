@@ -1,4 +1,5 @@
 using Hopline.Platform.Scenes;
+using Hopline.Progress;
 
 namespace Hopline.Modes;
 
@@ -9,8 +10,6 @@ namespace Hopline.Modes;
 /// </summary>
 public sealed class SecondChanceOrCions : Component
 {
-    public const string SecondChanceKey = "SecondChance";
-
     private const int SecondChanceWhenAbsent = 5;
 
     /// <summary>0 = stage mode, otherwise infinite mode.</summary>
@@ -34,7 +33,7 @@ public sealed class SecondChanceOrCions : Component
     public InfiniteChanceAgainHandler? ICAH;
 
     /// <summary>Counts one more second chance in "SecondChance" (5 when absent, so the first count stores 6).</summary>
-    public void increment() => Engine.Store.SetInt(SecondChanceKey, Engine.Store.GetInt(SecondChanceKey, SecondChanceWhenAbsent) + 1);
+    public void increment() => Engine.Store.SetInt(SavedKeys.SecondChance, Engine.Store.GetInt(SavedKeys.SecondChance, SecondChanceWhenAbsent) + 1);
 
     /// <summary>Grants the second chance of the current mode; in infinite mode the next tap then resumes the run.</summary>
     public void SecondChanceF()

@@ -7,6 +7,7 @@ using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Timing;
 using Hopline.Platform.UI;
+using Hopline.Progress;
 
 namespace Hopline.Modes;
 
@@ -18,8 +19,6 @@ namespace Hopline.Modes;
 /// </summary>
 public sealed class StagesManager : Component
 {
-    public const string SelectCharacterKey = "SelectCharacter";
-
     public Mesh[] characterMesh = [];
 
     public GameObject? character;
@@ -46,7 +45,7 @@ public sealed class StagesManager : Component
 
     /// <summary>Sets <paramref name="label"/> to "STAGE " and the saved stage number.</summary>
     public void setstages(Text label) =>
-        label.text = "STAGE " + Engine.Store.GetInt(JumpManager.JumpStageKey, 0).ToString(CultureInfo.InvariantCulture);
+        label.text = "STAGE " + Engine.Store.GetInt(SavedKeys.JumpStage, 0).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>After <paramref name="t"/> seconds, sets <see cref="timebool"/> to <paramref name="value"/>.</summary>
     public void setbool(bool value, float t) => StartCoroutine(Routine.After(t, () => timebool = value));
@@ -54,7 +53,7 @@ public sealed class StagesManager : Component
     /// <summary>Dresses both characters (meshes and collider meshes) in the saved "SelectCharacter"'s mesh.</summary>
     public void CharacterReset()
     {
-        int index = Engine.Store.GetInt(SelectCharacterKey, 0);
+        int index = Engine.Store.GetInt(SavedKeys.SelectCharacter, 0);
         Mesh? mesh = MeshForCharacter(index);
         if (mesh is null)
         {
@@ -94,9 +93,9 @@ public sealed class StagesManager : Component
 
     protected override void Start()
     {
-        if (!Engine.Store.HasKey(SelectCharacterKey))
+        if (!Engine.Store.HasKey(SavedKeys.SelectCharacter))
         {
-            Engine.Store.SetInt(SelectCharacterKey, 0);
+            Engine.Store.SetInt(SavedKeys.SelectCharacter, 0);
         }
         CharacterReset();
         if (spawnPoint is null)

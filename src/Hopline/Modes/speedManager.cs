@@ -1,4 +1,5 @@
 using Hopline.Platform.Scenes;
+using Hopline.Progress;
 
 namespace Hopline.Modes;
 
@@ -19,7 +20,7 @@ public sealed class speedManager : Component
     public void Doit()
     {
         off();
-        int stage = Engine.Store.GetInt(JumpManager.JumpStageKey, 0);
+        int stage = Engine.Store.GetInt(SavedKeys.JumpStage, 0);
         GameObject[] group = GroupFor(stage);
         if (group.Length == 0)
         {

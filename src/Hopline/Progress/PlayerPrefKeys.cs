@@ -14,7 +14,7 @@ public sealed class PlayerPrefKeys : Component
     public int totalnumber = 6;
 
     /// <summary>The key of the start counter.</summary>
-    public string game_played = "Game_Played";
+    public string game_played = SavedKeys.GamePlayed;
 
     /// <summary>The active component, set when it wakes.</summary>
     public static PlayerPrefKeys? instance => Engine.Current?.Single<PlayerPrefKeys>();
@@ -29,25 +29,25 @@ public sealed class PlayerPrefKeys : Component
     protected override void OnEnable()
     {
         WipeOnFirstRun();
-        Store.SetInt("PolicyAgreed", 1);
-        Store.SetInt("Tutorial", 1);
-        WriteWhenAbsent("Sound", 1);
-        WriteWhenAbsent("vibrate", 1);
-        if (!Store.HasKey("Hightest-stage"))
+        Store.SetInt(SavedKeys.PolicyAgreed, 1);
+        Store.SetInt(SavedKeys.Tutorial, 1);
+        WriteWhenAbsent(SavedKeys.Sound, 1);
+        WriteWhenAbsent(SavedKeys.Vibrate, 1);
+        if (!Store.HasKey(SavedKeys.HightestStage))
         {
             WriteFirstRunBlock();
         }
-        Store.SetInt("JumpStage", 1);
-        Store.SetInt("JumpStagepattern", 1);
+        Store.SetInt(SavedKeys.JumpStage, 1);
+        Store.SetInt(SavedKeys.JumpStagepattern, 1);
         Store.Save();
         Count_Game_Playing();
     }
 
-    public int Get_Level() => Store.GetInt("Level_reach", 1);
+    public int Get_Level() => Store.GetInt(SavedKeys.LevelReach, 1);
 
-    public int Get_Rate_Us() => Store.GetInt("Rate_Us", 0);
+    public int Get_Rate_Us() => Store.GetInt(SavedKeys.RateUs, 0);
 
-    public void Set_Rate_Us(int value) => Store.SetInt("Rate_Us", value);
+    public void Set_Rate_Us(int value) => Store.SetInt(SavedKeys.RateUs, value);
 
     /// <summary>Counts a start: 1 when absent, then one more per start up to the ceiling of 102.</summary>
     public void Count_Game_Playing()
@@ -72,16 +72,45 @@ public sealed class PlayerPrefKeys : Component
         Engine.Scenes.LoadScene("GamePlay");
     }
 
+    /// <summary>
+    /// The first-run wipe, while "frun" is absent or 1. A "frun" row that exists but cannot be
+    /// read is not a first run, and neither is a save that holds progress: such a save is kept
+    /// whole, with a log line, and only the marker is written. So one damaged row can never cost
+    /// the player their save.
+    /// </summary>
     private void WipeOnFirstRun()
     {
-        if (Store.GetInt("frun", 1) != 1)
+        if (Store.GetInt(SavedKeys.Frun, 1) != 1 && !Store.IsUnreadable(SavedKeys.Frun))
         {
             return;
         }
+        string? progress = Array.Find(ProgressKeys, Store.HasKey);
+        if (Store.IsUnreadable(SavedKeys.Frun) || progress is not null)
+        {
+            string why = Store.IsUnreadable(SavedKeys.Frun)
+                ? "\"frun\" is present but cannot be read, so this is no first run"
+                : $"\"frun\" is missing or 1 but the save holds progress (\"{progress}\")";
+            Log($"First run: {why}; kept every key and set \"frun\" to 2 instead of wiping the save");
+            Store.SetInt(SavedKeys.Frun, 2);
+            Store.Save();
+            return;
+        }
         Store.DeleteAll();
-        Store.SetInt("frun", 2);
+        Store.SetInt(SavedKeys.Frun, 2);
         Store.Save();
     }
+
+    /// <summary>Keys whose presence shows a save that was played: a first-run wipe never runs over them.</summary>
+    private static readonly string[] ProgressKeys =
+    [
+        SavedKeys.HighestCoins,
+        SavedKeys.Coins,
+        SavedKeys.HightestStage,
+        SavedKeys.HightestJumpCount,
+        SavedKeys.LevelReach,
+        SavedKeys.OverallPerfect,
+        SavedKeys.GamePlayed,
+    ];
 
     private void WriteWhenAbsent(string key, int value)
     {
@@ -93,24 +122,24 @@ public sealed class PlayerPrefKeys : Component
 
     private void WriteFirstRunBlock()
     {
-        Store.SetInt("Hightest-stage", 0);
-        Store.SetInt("TotalCharacters", 20);
+        Store.SetInt(SavedKeys.HightestStage, 0);
+        Store.SetInt(SavedKeys.TotalCharacters, 20);
         for (int i = 0; i < totalnumber; i++)
         {
-            Store.SetInt("CharacterStatus" + i, i == 0 ? 1 : 0);
-            Store.SetInt("CharacterStatus_Indication" + i, i == 0 ? 1 : 0);
+            Store.SetInt(SavedKeys.CharacterStatus(i), i == 0 ? 1 : 0);
+            Store.SetInt(SavedKeys.CharacterStatusIndication(i), i == 0 ? 1 : 0);
         }
         // The three extra character groups are owned from the start.
         for (int i = 10; i <= 29; i++)
         {
-            Store.SetInt("CharacterStatus" + i, 1);
+            Store.SetInt(SavedKeys.CharacterStatus(i), 1);
         }
-        Store.SetInt("SecondChance", 5);
-        Store.SetInt("DirectGameplay", 1);
-        Store.SetInt("FirstTimeEnvironmentUnlock", 1);
+        Store.SetInt(SavedKeys.SecondChance, 5);
+        Store.SetInt(SavedKeys.DirectGameplay, 1);
+        Store.SetInt(SavedKeys.FirstTimeEnvironmentUnlock, 1);
         for (int i = 0; i < totalnumber; i++)
         {
-            Store.SetInt("CharacterInstantCheck" + i, 1);
+            Store.SetInt(SavedKeys.CharacterInstantCheck(i), 1);
         }
         foreach ((string key, int value) in FirstRunValues)
         {
@@ -121,20 +150,20 @@ public sealed class PlayerPrefKeys : Component
     /// <summary>The last part of the first-run block, written in this order.</summary>
     private static readonly (string Key, int Value)[] FirstRunValues =
     [
-        ("OrderReverse2nd", 0),
-        ("Hightest_Perfect_Score", 0),
-        ("Perfect_Factor_Reach", 10),
-        ("Level_reach", 1),
-        ("Max_jump", 10),
-        ("Rope_Speed_Max", 400),
-        ("Rope_Speed_Min", 250),
-        ("Rope_Speed_Factor", 100),
-        ("Fever_Range", 20),
-        ("Fever_Jump_count", 5),
-        ("whentoperfectcount", 0),
-        ("howmanyfeveroccured", 0),
-        ("CoinsAdjustment", 0),
-        ("Rate_Us", 0),
-        ("Overall_Perfect", 0),
+        (SavedKeys.OrderReverse2nd, 0),
+        (SavedKeys.HightestPerfectScore, 0),
+        (SavedKeys.PerfectFactorReach, 10),
+        (SavedKeys.LevelReach, 1),
+        (SavedKeys.MaxJump, 10),
+        (SavedKeys.RopeSpeedMax, 400),
+        (SavedKeys.RopeSpeedMin, 250),
+        (SavedKeys.RopeSpeedFactor, 100),
+        (SavedKeys.FeverRange, 20),
+        (SavedKeys.FeverJumpCount, 5),
+        (SavedKeys.WhenToPerfectCount, 0),
+        (SavedKeys.HowManyFeverOccured, 0),
+        (SavedKeys.CoinsAdjustment, 0),
+        (SavedKeys.RateUs, 0),
+        (SavedKeys.OverallPerfect, 0),
     ];
 }

@@ -5,6 +5,7 @@ using Hopline.Platform.Scenes;
 using Hopline.Platform.Storage;
 using Hopline.Platform.Tweening;
 using Hopline.Platform.UI;
+using Hopline.Progress;
 
 namespace Hopline.Scoring;
 
@@ -136,7 +137,7 @@ public sealed class CoinsBonusHandler : Component
         totalTime = Engine.Random.Range(60f, 80f);
         Before.Invoke();
         PerEngine<Counters>.For(Engine).BonusFactor++;
-        Store.SetInt("Perfect_Factor_Reach", Store.GetInt("Perfect_Factor_Reach", 10) + 1);
+        Store.SetInt(SavedKeys.PerfectFactorReach, CoinSums.Add(Store.GetInt(SavedKeys.PerfectFactorReach, 10), 1));
     }
 
     /// <summary>The perfect label back to its bonus resting place, hidden.</summary>
@@ -158,8 +159,8 @@ public sealed class CoinsBonusHandler : Component
     /// <summary>Sets the multiplier to the bonus, pops the bonus text, pays, and sends the text to the coin counter.</summary>
     private void AnimationHandler()
     {
-        int amount = Store.GetInt("Perfect_Factor_Reach", 0) + 1;
-        Store.SetInt("Coins-increment", amount);
+        int amount = CoinSums.Add(Store.GetInt(SavedKeys.PerfectFactorReach, 0), 1);
+        Store.SetInt(SavedKeys.CoinsIncrement, amount);
         if (ShowBonusText("Perfect " + amount.ToString(CultureInfo.InvariantCulture)) is not { } text)
         {
             CH?.BonusCoinAdd(amount);

@@ -4,6 +4,7 @@ using Hopline.Platform.Scenes;
 using Hopline.Platform.Storage;
 using Hopline.Platform.Tweening;
 using Hopline.Platform.UI;
+using Hopline.Progress;
 using Hopline.Scoring.Feedback;
 
 namespace Hopline.Scoring;
@@ -103,14 +104,15 @@ public sealed class CoinsHandler : Component
     /// </summary>
     public void addcoins()
     {
-        Mine.Increment = Store.GetInt("Coins-increment", 1);
-        Mine.Count = Store.GetInt("CoinsAdjustment", 0);
+        // A multiplier below 1 only comes from a damaged save: it pays as the default, 1.
+        Mine.Increment = Math.Max(1, Store.GetInt(SavedKeys.CoinsIncrement, 1));
+        Mine.Count = Store.GetInt(SavedKeys.CoinsAdjustment, 0);
         int praiseEvery = Engine.Random.Range(10, 15);
         if (!Counting)
         {
             return;
         }
-        Store.SetInt("CoinsAdjustment", Mine.Count + Mine.Increment);
+        Store.SetInt(SavedKeys.CoinsAdjustment, CoinSums.Add(Mine.Count, Mine.Increment));
         if (R is null || IsShown(R.revive))
         {
             return;
@@ -139,9 +141,9 @@ public sealed class CoinsHandler : Component
             return;
         }
         Mine.JumpCount++;
-        if (Store.GetInt("Hightest-jump-count", 0) < Mine.JumpCount)
+        if (Store.GetInt(SavedKeys.HightestJumpCount, 0) < Mine.JumpCount)
         {
-            Store.SetInt("Hightest-jump-count", Mine.JumpCount);
+            Store.SetInt(SavedKeys.HightestJumpCount, Mine.JumpCount);
         }
         Show(overalljumps, Mine.JumpCount);
     }
@@ -153,12 +155,12 @@ public sealed class CoinsHandler : Component
     /// </summary>
     public void AdjustCoins()
     {
-        int end = Store.GetInt("CoinsAdjustment", 0);
-        Mine.Count = Store.GetInt("highest-Coins", 0);
+        int end = CoinSums.NotNegative(Store.GetInt(SavedKeys.CoinsAdjustment, 0));
+        Mine.Count = CoinSums.NotNegative(Store.GetInt(SavedKeys.HighestCoins, 0));
         if (end > Mine.Count)
         {
-            Store.SetInt("highest-Coins", end);
-            Store.SetInt("Coins", end);
+            Store.SetInt(SavedKeys.HighestCoins, end);
+            Store.SetInt(SavedKeys.Coins, end);
         }
         // MyGameAnalytis (MGA): MGA.EndLevel() goes in this roll's completion, whether or not the wallet rose.
         Roll(() => Mine.Count, v => Mine.Count = v, end, 2f, () => Show(meshprotext, Mine.Count)).SetDelay(0.1f);
@@ -215,19 +217,19 @@ public sealed class CoinsHandler : Component
     /// <summary>Sets the coins per counted jump, saved and class-wide.</summary>
     public void coinsincrement(int value)
     {
-        Store.SetInt("Coins-increment", value);
+        Store.SetInt(SavedKeys.CoinsIncrement, value);
         Mine.Increment = value;
     }
 
     public void setcoins(Text text) => Show(text, Mine.Count);
 
-    public void get_Coins(Text text) => Show(text, Store.GetInt("Coins", 0));
+    public void get_Coins(Text text) => Show(text, CoinSums.NotNegative(Store.GetInt(SavedKeys.Coins, 0)));
 
-    public void gethighest_Coins(Text text) => Show(text, Store.GetInt("highest-Coins", 0));
+    public void gethighest_Coins(Text text) => Show(text, CoinSums.NotNegative(Store.GetInt(SavedKeys.HighestCoins, 0)));
 
-    public void get_Jump(Text text) => Show(text, Store.GetInt("Hightest-jump-count", 0));
+    public void get_Jump(Text text) => Show(text, Store.GetInt(SavedKeys.HightestJumpCount, 0));
 
-    public void getHightest_stage(Text text) => Show(text, Store.GetInt("Hightest-stage", 0));
+    public void getHightest_stage(Text text) => Show(text, Store.GetInt(SavedKeys.HightestStage, 0));
 
     public void get_currentJump(Text text) => Show(text, Mine.JumpCount);
 
@@ -239,10 +241,10 @@ public sealed class CoinsHandler : Component
         Mine.Count = 0;
         Mine.JumpCount = 0;
         Mine.Increment = 1;
-        if (Store.HasKey("Coins"))
+        if (Store.HasKey(SavedKeys.Coins))
         {
-            int wallet = Store.GetInt("highest-Coins", 0);
-            Store.SetInt("Coins", wallet);
+            int wallet = ReadWallet();
+            Store.SetInt(SavedKeys.Coins, wallet);
             Show(meshprotext, wallet);
             Mine.Count = wallet;
         }
@@ -250,11 +252,35 @@ public sealed class CoinsHandler : Component
         {
             // Nothing was ever credited. A wallet or jump record already saved is kept: a player
             // who has only lost runs so far still owns the record those runs set.
-            WriteWhenAbsent("highest-Coins", 0);
-            Store.SetInt("Coins-increment", 1);
-            WriteWhenAbsent("Hightest-jump-count", 0);
+            WriteWhenAbsent(SavedKeys.HighestCoins, 0);
+            Store.SetInt(SavedKeys.CoinsIncrement, 1);
+            WriteWhenAbsent(SavedKeys.HightestJumpCount, 0);
         }
-        Store.SetInt("CoinsAdjustment", Store.GetInt("highest-Coins", 0));
+        Store.SetInt(SavedKeys.CoinsAdjustment, CoinSums.NotNegative(Store.GetInt(SavedKeys.HighestCoins, 0)));
+    }
+
+    /// <summary>
+    /// The wallet at the scene's start. When "highest-Coins" cannot be read or is negative (a
+    /// damaged save) the intact mirror "Coins" restores it, written back; with neither usable the
+    /// wallet counts as 0 (the next credit writes it). The damage is logged either way.
+    /// </summary>
+    private int ReadWallet()
+    {
+        int wallet = Store.GetInt(SavedKeys.HighestCoins, 0);
+        if (!Store.IsUnreadable(SavedKeys.HighestCoins) && wallet >= 0)
+        {
+            return wallet;
+        }
+        string damage = Store.IsUnreadable(SavedKeys.HighestCoins) ? "cannot be read" : $"holds {wallet}";
+        int mirror = Store.GetInt(SavedKeys.Coins, 0);
+        if (Store.IsUnreadable(SavedKeys.Coins) || mirror < 0)
+        {
+            Log($"Coins: the wallet \"highest-Coins\" {damage} and its copy \"Coins\" is no better; the wallet counts as 0");
+            return 0;
+        }
+        Log($"Coins: the wallet \"highest-Coins\" {damage}; restored it to {mirror} from its copy \"Coins\"");
+        Store.SetInt(SavedKeys.HighestCoins, mirror);
+        return mirror;
     }
 
     protected override void Update()
@@ -282,17 +308,17 @@ public sealed class CoinsHandler : Component
     /// </summary>
     private bool TryCredit(int amount, string operation, out int from, out int to)
     {
-        from = Store.GetInt("highest-Coins", 0);
+        from = CoinSums.NotNegative(Store.GetInt(SavedKeys.HighestCoins, 0));
         to = from;
         if (amount < 0)
         {
             Log($"{operation}: {amount} coins is below 0; nothing credited");
             return false;
         }
-        to = from + amount;
-        Store.SetInt("highest-Coins", to);
-        Store.SetInt("Coins", to);
-        Store.SetInt("CoinsAdjustment", Store.GetInt("CoinsAdjustment", 0) + amount);
+        to = CoinSums.Add(from, amount);
+        Store.SetInt(SavedKeys.HighestCoins, to);
+        Store.SetInt(SavedKeys.Coins, to);
+        Store.SetInt(SavedKeys.CoinsAdjustment, CoinSums.Add(CoinSums.NotNegative(Store.GetInt(SavedKeys.CoinsAdjustment, 0)), amount));
         return true;
     }
 

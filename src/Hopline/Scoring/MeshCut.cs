@@ -8,6 +8,7 @@ using Hopline.Platform.Scenes;
 using Hopline.Platform.Storage;
 using Hopline.Platform.Timing;
 using Hopline.Platform.UI;
+using Hopline.Progress;
 
 namespace Hopline.Scoring;
 
@@ -48,7 +49,19 @@ public sealed class MeshCut : Component
     private const float CloneLifetime = 0.5f;
     private const float EffectLifetime = 1f;
 
-    /// <summary>0 in stage mode, 1 in infinite mode.</summary>
+    /// <summary><see cref="gameplay"/> of the stage mode's character.</summary>
+    public const int StageMode = 0;
+
+    /// <summary><see cref="gameplay"/> of the infinite mode's character.</summary>
+    public const int InfiniteMode = 1;
+
+    /// <summary>Vertices past which one side of the plane holds a real piece of the body: both sides over it is a cut through.</summary>
+    public const int PieceVertices = 200;
+
+    /// <summary>Vertices from which one side holds nearly the whole body, so the other side is only a sliver: the feet were grazed.</summary>
+    public const int WholeBodyVertices = 300;
+
+    /// <summary><see cref="StageMode"/> or <see cref="InfiniteMode"/>.</summary>
     public int gameplay;
 
     /// <summary>The rope's cutting plane: a flat grid mesh of at least 41 vertices.</summary>
@@ -110,9 +123,9 @@ public sealed class MeshCut : Component
     /// <summary>The judgement of a cut by its vertex counts (the positive side first).</summary>
     public static CutVerdict Judge(int positive, int negative) => (positive, negative) switch
     {
-        ( > 200, > 200) => CutVerdict.RunEnds,
-        ( >= 300, _) or (_, >= 300) => CutVerdict.Graze,
-        ( > 200, _) or (_, > 200) => CutVerdict.RunEnds,
+        ( > PieceVertices, > PieceVertices) => CutVerdict.RunEnds,
+        ( >= WholeBodyVertices, _) or (_, >= WholeBodyVertices) => CutVerdict.Graze,
+        ( > PieceVertices, _) or (_, > PieceVertices) => CutVerdict.RunEnds,
         _ => CutVerdict.Neither,
     };
 
@@ -236,8 +249,8 @@ public sealed class MeshCut : Component
     /// <summary>Every cut cancels the perfect streak, the coin multiplier and a running fever.</summary>
     private void ResetStreak()
     {
-        Store.SetInt("Coins-increment", 1);
-        Store.SetInt("whentoperfectcount", 0);
+        Store.SetInt(SavedKeys.CoinsIncrement, 1);
+        Store.SetInt(SavedKeys.WhenToPerfectCount, 0);
         Cut = true;
         if (PC is not null)
         {
@@ -251,14 +264,14 @@ public sealed class MeshCut : Component
     private void EndRun(int vertexCount)
     {
         // The run's unsettled coins are lost: the run balance falls back to the wallet.
-        Store.SetInt("CoinsAdjustment", Store.GetInt("highest-Coins", 0));
+        Store.SetInt(SavedKeys.CoinsAdjustment, Store.GetInt(SavedKeys.HighestCoins, 0));
         death.Invoke();
         if (UT is null)
         {
             return;
         }
-        bool stageMode = gameplay == 0;
-        int stage = stageMode ? Store.GetInt("JumpStage", 0) : 0;
+        bool stageMode = gameplay == StageMode;
+        int stage = stageMode ? Store.GetInt(SavedKeys.JumpStage, 0) : 0;
         if (stageMode)
         {
             UT.Fail_stage(stage);
@@ -455,7 +468,7 @@ public sealed class MeshCut : Component
 }
 
 /// <summary>A plane by its unit normal and offset; the positive side is where the signed distance is greater than 0.</summary>
-internal readonly record struct CutPlane(Vector3 Normal, float Offset)
+public readonly record struct CutPlane(Vector3 Normal, float Offset)
 {
     /// <summary>The plane through three points, normal = normalize(cross(b − a, c − a)); false when they lie in a line.</summary>
     public static bool TryThrough(Vector3 a, Vector3 b, Vector3 c, out CutPlane plane)

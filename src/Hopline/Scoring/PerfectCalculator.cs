@@ -6,6 +6,7 @@ using Hopline.Platform.Scenes;
 using Hopline.Platform.Storage;
 using Hopline.Platform.Tweening;
 using Hopline.Platform.UI;
+using Hopline.Progress;
 using Hopline.Scoring.Feedback;
 
 namespace Hopline.Scoring;
@@ -155,12 +156,12 @@ public sealed class PerfectCalculator : Component
     /// <summary>Judges one counted jump: plain below the threshold, perfect from it on.</summary>
     public void PerfectCheck()
     {
-        factor = Store.GetInt("Coins-increment", factor);
-        whentoperfectcount = Store.GetInt("whentoperfectcount", 0);
+        factor = Store.GetInt(SavedKeys.CoinsIncrement, factor);
+        whentoperfectcount = Store.GetInt(SavedKeys.WhenToPerfectCount, 0);
         if (!everyperfect)
         {
             whentoperfectcount++;
-            Store.SetInt("whentoperfectcount", whentoperfectcount);
+            Store.SetInt(SavedKeys.WhenToPerfectCount, whentoperfectcount);
             if (whentoperfectcount < WhentogiveFever)
             {
                 CH?.addcoins();
@@ -179,7 +180,7 @@ public sealed class PerfectCalculator : Component
         factor++;
         AnimationHandler(textCount);
         textCount = textCount < PerfectText.Length - 1 ? textCount + 1 : 0;
-        Store.SetInt("Coins-increment", factor);
+        Store.SetInt(SavedKeys.CoinsIncrement, factor);
         if (InfiniteMode)
         {
             FeverCheck();
@@ -187,20 +188,14 @@ public sealed class PerfectCalculator : Component
     }
 
     /// <summary>
-    /// Ends a running fever at once (the rope cut calls it on every cut). With no fever running
-    /// there is nothing to end: the count of fevers stays as it is, and a banner that is still
+    /// Ends the fever at once; the rope cut calls it on every cut. It runs the fever's end whether
+    /// or not a fever is running: the count of fevers ended rises and the fever length and the
+    /// perfect threshold are drawn again, which sets how hard later runs ramp; a banner still
     /// sliding in leaves again without starting a fever.
     /// </summary>
     public void EndStreak()
     {
-        if (streakAllow)
-        {
-            streakReverse();
-        }
-        else if (bannerEntry is { IsActive: true })
-        {
-            SlideBannerAway();
-        }
+        streakReverse();
         if (FC is not null)
         {
             FC.feverCount = 0;
@@ -211,7 +206,7 @@ public sealed class PerfectCalculator : Component
     /// <summary>The count needed before perfects begin: 5 to 6 until two fevers have ended, then 12 to 14.</summary>
     public int WhentoGiveFeverDecider()
     {
-        int fevers = Store.GetInt("howmanyfeveroccured", 0);
+        int fevers = Store.GetInt(SavedKeys.HowManyFeverOccured, 0);
         Engine.Random.ReseedFromClock(Engine.Clock);
         return fevers < 2 ? Engine.Random.Range(5, 7) : Engine.Random.Range(12, 15);
     }
@@ -287,11 +282,11 @@ public sealed class PerfectCalculator : Component
         streakAllow = false;
         tappress = false;
         stopeverything = false;
-        FeverJumpDecider = Store.GetInt("Fever_Jump_count", 5);
+        FeverJumpDecider = Store.GetInt(SavedKeys.FeverJumpCount, 5);
         // Saved as the game has always written it; its value does not change play.
-        if (!Store.HasKey("perimeter"))
+        if (!Store.HasKey(SavedKeys.Perimeter))
         {
-            Store.SetInt("perimeter", 2);
+            Store.SetInt(SavedKeys.Perimeter, 2);
         }
     }
 
@@ -330,12 +325,12 @@ public sealed class PerfectCalculator : Component
     private void AnimationHandler(int i)
     {
         CH?.addJump();
-        if (Store.GetInt("Hightest_Perfect_Score", 0) < factor)
+        if (Store.GetInt(SavedKeys.HightestPerfectScore, 0) < factor)
         {
-            Store.SetInt("Hightest_Perfect_Score", factor);
+            Store.SetInt(SavedKeys.HightestPerfectScore, factor);
         }
         ShowLabel(i);
-        Store.SetInt("Overall_Perfect", Store.GetInt("Overall_Perfect", 0) + 1);
+        Store.SetInt(SavedKeys.OverallPerfect, Store.GetInt(SavedKeys.OverallPerfect, 0) + 1);
     }
 
     private void ShowLabel(int i)
@@ -351,7 +346,7 @@ public sealed class PerfectCalculator : Component
             return;
         }
         // The multiplier before this perfect: it is stored after the label is shown.
-        label.text = "Perfectx" + Store.GetInt("Coins-increment", 1).ToString(CultureInfo.InvariantCulture);
+        label.text = "Perfectx" + Store.GetInt(SavedKeys.CoinsIncrement, 1).ToString(CultureInfo.InvariantCulture);
         label.gameObject.SetActive(true);
         if (label.GetComponent<RectTransform>() is { } rect)
         {
@@ -410,9 +405,9 @@ public sealed class PerfectCalculator : Component
     /// <summary>The fever end: counted, the count back to 0, both deciders redrawn, the banner out.</summary>
     private void streakReverse()
     {
-        Store.SetInt("howmanyfeveroccured", Store.GetInt("howmanyfeveroccured", 0) + 1);
+        Store.SetInt(SavedKeys.HowManyFeverOccured, Store.GetInt(SavedKeys.HowManyFeverOccured, 0) + 1);
         whentoperfectcount = 0;
-        Store.SetInt("whentoperfectcount", 0);
+        Store.SetInt(SavedKeys.WhenToPerfectCount, 0);
         WhenFeverEnds.Invoke();
         FeverJumpDecider = howmanyFeverJumpDecider();
         WhentogiveFever = WhentoGiveFeverDecider();
@@ -422,12 +417,12 @@ public sealed class PerfectCalculator : Component
     /// <summary>The fever length: one jump longer at every fourth fever end.</summary>
     private int howmanyFeverJumpDecider()
     {
-        int fevers = Store.GetInt("howmanyfeveroccured", 0);
-        int length = Store.GetInt("Fever_Jump_count", 5);
+        int fevers = Store.GetInt(SavedKeys.HowManyFeverOccured, 0);
+        int length = Store.GetInt(SavedKeys.FeverJumpCount, 5);
         if (fevers % 4 == 0)
         {
             length++;
-            Store.SetInt("Fever_Jump_count", length);
+            Store.SetInt(SavedKeys.FeverJumpCount, length);
         }
         return length;
     }

@@ -28,43 +28,31 @@ public class ResponseTests
 
     private static Text Label(HeadlessHost host) => host.Find<Response>().ResonseText!;
 
-    private static void Raise(Response response, string message)
+    /// <summary>One kind of message: how the game raises it and the texts it picks from.</summary>
+    public sealed record Message(string Name, Action<Response> Raise, string[] Texts)
     {
-        switch (message)
-        {
-            case "graze":
-                response.Responed();
-                break;
-            case "defeat":
-                response.DeathResponse();
-                break;
-            default:
-                response.GoingGreat();
-                break;
-        }
+        public override string ToString() => Name;
     }
 
-    private static string[] TextsOf(string message) => message switch
-    {
-        "graze" => GrazeTexts,
-        "defeat" => DefeatTexts,
-        _ => PraiseTexts,
-    };
+    public static TheoryData<Message> Messages =>
+    [
+        new Message("graze", r => r.Responed(), GrazeTexts),
+        new Message("defeat", r => r.DeathResponse(), DefeatTexts),
+        new Message("praise", r => r.GoingGreat(), PraiseTexts),
+    ];
 
     [Theory]
-    [InlineData("graze")]
-    [InlineData("defeat")]
-    [InlineData("praise")]
-    public void A_message_shows_one_of_its_texts_for_a_second(string message)
+    [MemberData(nameof(Messages))]
+    public void A_message_shows_one_of_its_texts_for_a_second(Message message)
     {
         using HeadlessHost host = MessageScene();
         host.Load("GamePlay").Step();
 
-        Raise(host.Find<Response>(), message);
+        message.Raise(host.Find<Response>());
 
         Text label = Label(host);
         Assert.True(label.gameObject.ActiveSelf);
-        Assert.Contains(label.text, TextsOf(message));
+        Assert.Contains(label.text, message.Texts);
         host.Wait(0.9f);
         Assert.True(label.gameObject.ActiveSelf);
         host.Wait(0.15f);
@@ -72,10 +60,8 @@ public class ResponseTests
     }
 
     [Theory]
-    [InlineData("graze")]
-    [InlineData("defeat")]
-    [InlineData("praise")]
-    public void A_message_while_one_is_shown_changes_nothing_and_the_first_leaves_on_time(string second)
+    [MemberData(nameof(Messages))]
+    public void A_message_while_one_is_shown_changes_nothing_and_the_first_leaves_on_time(Message second)
     {
         using HeadlessHost host = MessageScene();
         host.Load("GamePlay").Step();
@@ -85,7 +71,7 @@ public class ResponseTests
         host.Wait(0.5f);
 
         host.Clock.Advance(TimeSpan.FromMilliseconds(123));
-        Raise(response, second);
+        second.Raise(response);
 
         Assert.Equal(first, Label(host).text);
         Assert.False(response.deathcheck);

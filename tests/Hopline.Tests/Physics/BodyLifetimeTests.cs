@@ -97,19 +97,33 @@ public class BodyLifetimeTests
         Assert.InRange(o.transform.Position.Y, 0.08f, 0.101f);
     }
 
+    /// <summary>The world and the body's parts a bad input is tried on.</summary>
+    public sealed record BodyParts(PhysicsWorld World, Rigidbody Body, SphereCollider Sphere, CapsuleCollider Capsule);
+
+    /// <summary>One refused setting or call.</summary>
+    public sealed record BadInput(string Name, Action<BodyParts> Try)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<BadInput, string> BadInputs => new()
+    {
+        { new BadInput("mass 0", p => p.Body.mass = 0f), "Rigidbody on 'body': mass 0 is not allowed; keeping 1" },
+        { new BadInput("mass NaN", p => p.Body.mass = float.NaN), "Rigidbody on 'body': mass NaN is not allowed; keeping 1" },
+        { new BadInput("velocity NaN", p => p.Body.velocity = new Vector3(float.NaN, 0f, 0f)), "Rigidbody on 'body': velocity <NaN, 0, 0> is not allowed; keeping <0, 0, 0>" },
+        { new BadInput("force infinite", p => p.Body.AddForce(new Vector3(0f, float.PositiveInfinity, 0f))), "Rigidbody on 'body': force <0, Infinity, 0> is not allowed; ignored" },
+        { new BadInput("drag -1", p => p.Body.drag = -1f), "Rigidbody on 'body': drag -1 is not allowed; keeping 0" },
+        { new BadInput("sphere radius -1", p => p.Sphere.radius = -1f), "SphereCollider on 'body': radius -1 is not allowed; keeping 0.5" },
+        { new BadInput("capsule direction 3", p => p.Capsule.direction = 3), "CapsuleCollider on 'body': direction 3 is not allowed; keeping 1" },
+        { new BadInput("gravity NaN", p => p.World.Gravity = new Vector3(0f, float.NaN, 0f)), "Physics gravity <0, NaN, 0> is not allowed; keeping <0, -9.81, 0>" },
+        { new BadInput("layer 32", p => p.World.IgnoreLayerCollision(32, 1)), "Physics layers 32 and 1: a layer is 0 to 31; the layer matrix is unchanged" },
+        { new BadInput("ray with no direction", p => Assert.False(p.World.Raycast(Vector3.Zero, Vector3.Zero, 10f, out _))), "Raycast from <0, 0, 0> along <0, 0, 0> up to 10 is not a ray; nothing is hit" },
+    };
+
     /// <summary>Settings and calls the physics refuses: each is logged, the old value stays, and the world carries on.</summary>
     [Theory]
-    [InlineData("mass 0", "Rigidbody on 'body': mass 0 is not allowed; keeping 1")]
-    [InlineData("mass NaN", "Rigidbody on 'body': mass NaN is not allowed; keeping 1")]
-    [InlineData("velocity NaN", "Rigidbody on 'body': velocity <NaN, 0, 0> is not allowed; keeping <0, 0, 0>")]
-    [InlineData("force infinite", "Rigidbody on 'body': force <0, Infinity, 0> is not allowed; ignored")]
-    [InlineData("drag -1", "Rigidbody on 'body': drag -1 is not allowed; keeping 0")]
-    [InlineData("sphere radius -1", "SphereCollider on 'body': radius -1 is not allowed; keeping 0.5")]
-    [InlineData("capsule direction 3", "CapsuleCollider on 'body': direction 3 is not allowed; keeping 1")]
-    [InlineData("gravity NaN", "Physics gravity <0, NaN, 0> is not allowed; keeping <0, -9.81, 0>")]
-    [InlineData("layer 32", "Physics layers 32 and 1: a layer is 0 to 31; the layer matrix is unchanged")]
-    [InlineData("ray with no direction", "Raycast from <0, 0, 0> along <0, 0, 0> up to 10 is not a ray; nothing is hit")]
-    public void Bad_input_is_logged_and_changes_nothing(string input, string line)
+    [MemberData(nameof(BadInputs))]
+    public void Bad_input_is_logged_and_changes_nothing(BadInput input, string line)
     {
         using var stage = new PhysicsStage(scene =>
         {
@@ -121,19 +135,7 @@ public class BodyLifetimeTests
         SphereCollider sphere = stage.Get<SphereCollider>("body");
         CapsuleCollider capsule = stage.Get<CapsuleCollider>("body");
 
-        switch (input)
-        {
-            case "mass 0": body.mass = 0f; break;
-            case "mass NaN": body.mass = float.NaN; break;
-            case "velocity NaN": body.velocity = new Vector3(float.NaN, 0f, 0f); break;
-            case "force infinite": body.AddForce(new Vector3(0f, float.PositiveInfinity, 0f)); break;
-            case "drag -1": body.drag = -1f; break;
-            case "sphere radius -1": sphere.radius = -1f; break;
-            case "capsule direction 3": capsule.direction = 3; break;
-            case "gravity NaN": stage.World.Gravity = new Vector3(0f, float.NaN, 0f); break;
-            case "layer 32": stage.World.IgnoreLayerCollision(32, 1); break;
-            default: Assert.False(stage.World.Raycast(Vector3.Zero, Vector3.Zero, 10f, out _)); break;
-        }
+        input.Try(new BodyParts(stage.World, body, sphere, capsule));
         stage.Steps(25);
 
         Assert.Contains(line, stage.LogLines);

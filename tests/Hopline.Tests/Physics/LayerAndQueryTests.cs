@@ -58,32 +58,33 @@ public class LayerAndQueryTests
         Assert.InRange(stage.Get<Rigidbody>("ball").position.Y, 0.48f, 0.501f);
     }
 
-    public static TheoryData<string> Targets => ["box", "sphere", "capsule", "mesh"];
+    /// <summary>A unit-sized shape to aim at, given its collider.</summary>
+    public sealed record Target(string Name, Action<GameObject> Shape)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<Target> Targets =>
+    [
+        new Target("box", o => o.AddComponent<BoxCollider>()),
+        new Target("sphere", o => o.AddComponent<SphereCollider>()),
+        new Target("capsule", o => o.AddComponent<CapsuleCollider>().direction = 0),
+        new Target("mesh", o =>
+        {
+            o.AddComponent<MeshFilter>().mesh = PhysicsStage.Cube();
+            o.AddComponent<MeshCollider>();
+        }),
+    ];
 
     [Theory]
     [MemberData(nameof(Targets))]
-    public void A_ray_hits_the_near_face_of_each_shape_and_misses_past_its_range_or_facing_away(string target)
+    public void A_ray_hits_the_near_face_of_each_shape_and_misses_past_its_range_or_facing_away(Target target)
     {
         using var stage = new PhysicsStage(scene =>
         {
             GameObject o = scene.CreateObject("target");
             o.transform.Position = new Vector3(0.2f, 0f, 5f);
-            switch (target)
-            {
-                case "box":
-                    o.AddComponent<BoxCollider>();
-                    break;
-                case "sphere":
-                    o.AddComponent<SphereCollider>();
-                    break;
-                case "capsule":
-                    o.AddComponent<CapsuleCollider>().direction = 0;
-                    break;
-                default:
-                    o.AddComponent<MeshFilter>().mesh = PhysicsStage.Cube();
-                    o.AddComponent<MeshCollider>();
-                    break;
-            }
+            target.Shape(o);
         });
         Vector3 origin = new(0.2f, 0f, 0f);
 

@@ -11,26 +11,62 @@ public class RestingContactTests
     private const float HeightTolerance = 0.008f;
 
     /// <summary>Shapes dropped from 2 m above their resting height, and that height.</summary>
-    public static TheoryData<string, float> DroppedShapes => new()
+    /// <summary>A body's shape, given to its object and body as they are built.</summary>
+    public sealed record Shape(string Name, Action<GameObject, Rigidbody> Build)
     {
-        { "sphere", 0.5f },
-        { "box", 0.5f },
-        { "box turned about y", 0.5f },
-        { "upright capsule, mask 120", 1f },
-        { "capsule lying down", 0.5f },
-        { "mesh cube scaled 2", 1f },
-        { "mesh ball on its lowest vertex", 0.5f },
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<Shape, float> DroppedShapes => new()
+    {
+        { new Shape("sphere", (o, _) => o.AddComponent<SphereCollider>()), 0.5f },
+        { new Shape("box", (o, _) => o.AddComponent<BoxCollider>()), 0.5f },
+        {
+            new Shape("box turned about y", (o, _) =>
+            {
+                o.transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f);
+                o.AddComponent<BoxCollider>();
+            }),
+            0.5f
+        },
+        {
+            new Shape("upright capsule, mask 120", (o, body) =>
+            {
+                o.AddComponent<CapsuleCollider>();
+                body.constraints = (RigidbodyConstraints)120;
+            }),
+            1f
+        },
+        { new Shape("capsule lying down", (o, _) => o.AddComponent<CapsuleCollider>().direction = 0), 0.5f },
+        {
+            new Shape("mesh cube scaled 2", (o, _) =>
+            {
+                o.transform.LocalScale = new Vector3(2f);
+                o.AddComponent<MeshFilter>().mesh = PhysicsStage.Cube();
+                o.AddComponent<MeshCollider>();
+            }),
+            1f
+        },
+        {
+            new Shape("mesh ball on its lowest vertex", (o, body) =>
+            {
+                body.constraints = RigidbodyConstraints.FreezeRotation;
+                o.AddComponent<MeshFilter>().mesh = PhysicsStage.Ball(0.5f);
+                o.AddComponent<MeshCollider>();
+            }),
+            0.5f
+        },
     };
 
     [Theory]
     [MemberData(nameof(DroppedShapes))]
-    public void A_dropped_body_comes_to_rest_on_the_ground_and_stays_there(string shape, float restHeight)
+    public void A_dropped_body_comes_to_rest_on_the_ground_and_stays_there(Shape shape, float restHeight)
     {
         using var stage = new PhysicsStage(scene =>
         {
             PhysicsStage.Ground(scene);
             GameObject o = PhysicsStage.Body(scene, "body", new Vector3(0.3f, restHeight + 2f, -0.2f), out Rigidbody body);
-            Build(o, body, shape);
+            shape.Build(o, body);
         });
         Rigidbody body = stage.Get<Rigidbody>("body");
 
@@ -130,41 +166,5 @@ public class RestingContactTests
         Assert.True(Vector3.Dot(groundLog.FirstNormal, -Vector3.UnitY) > 0.99f, $"ground's normal {groundLog.FirstNormal}");
         Assert.Same(stage.Object("ball").GetComponent<SphereCollider>(), groundLog.LastCollision!.collider);
         Assert.Same(ball, groundLog.LastCollision.rigidbody);
-    }
-
-    private static void Build(GameObject o, Rigidbody body, string shape)
-    {
-        switch (shape)
-        {
-            case "sphere":
-                o.AddComponent<SphereCollider>();
-                break;
-            case "box":
-                o.AddComponent<BoxCollider>();
-                break;
-            case "box turned about y":
-                o.transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f);
-                o.AddComponent<BoxCollider>();
-                break;
-            case "upright capsule, mask 120":
-                o.AddComponent<CapsuleCollider>();
-                body.constraints = (RigidbodyConstraints)120;
-                break;
-            case "capsule lying down":
-                o.AddComponent<CapsuleCollider>().direction = 0;
-                break;
-            case "mesh cube scaled 2":
-                o.transform.LocalScale = new Vector3(2f);
-                o.AddComponent<MeshFilter>().mesh = PhysicsStage.Cube();
-                o.AddComponent<MeshCollider>();
-                break;
-            case "mesh ball on its lowest vertex":
-                body.constraints = RigidbodyConstraints.FreezeRotation;
-                o.AddComponent<MeshFilter>().mesh = PhysicsStage.Ball(0.5f);
-                o.AddComponent<MeshCollider>();
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(shape), shape, null);
-        }
     }
 }

@@ -239,26 +239,33 @@ public class PerfectJumpTests
     }
 
     [Fact]
-    public void Ending_the_streak_with_no_fever_running_counts_no_fever_and_stops_one_about_to_start()
+    public void Ending_the_streak_with_no_fever_running_still_counts_a_fever_end_and_stops_one_about_to_start()
     {
         (HeadlessHost host, ScoringScene scene) = OneJumpBeforePerfects();
         using (host)
         {
             scene.Judge.EndStreak();
             host.Wait(0.2f);
-            Assert.Equal(0, host.Store.GetInt("howmanyfeveroccured"));
-            Assert.Equal(0, scene.FeverEnds);
-            Assert.Equal(PerfectCalculator.BannerWaitingX, scene.Banner.anchoredPosition.X);
+            Assert.Equal(1, host.Store.GetInt("howmanyfeveroccured"));
+            Assert.Equal(1, scene.FeverEnds);
+            Assert.Equal(0, host.Store.GetInt("whentoperfectcount"));
+            Assert.InRange(scene.Judge.WhentogiveFever, 5, 6);
+            Assert.Equal(PerfectCalculator.BannerGoneX, scene.Banner.anchoredPosition.X);
+        }
 
+        (host, scene) = OneJumpBeforePerfects();
+        using (host)
+        {
             scene.Judge.PerfectCheck();
             host.Step(3);
+            Assert.NotEqual(PerfectCalculator.BannerWaitingX, scene.Banner.anchoredPosition.X);
             scene.Judge.EndStreak();
             host.Wait(0.5f);
 
             Assert.Equal(0, scene.Streaks);
             Assert.False(scene.Judge.GetStreakAllow());
             Assert.Equal(PerfectCalculator.BannerGoneX, scene.Banner.anchoredPosition.X);
-            Assert.Equal(0, host.Store.GetInt("howmanyfeveroccured"));
+            Assert.Equal(1, host.Store.GetInt("howmanyfeveroccured"));
         }
     }
 

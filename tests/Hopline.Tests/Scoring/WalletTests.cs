@@ -242,22 +242,28 @@ public class WalletTests
         }
     }
 
-    public static TheoryData<string, int> DirectCredits => new()
+    /// <summary>One way coins are credited straight to the wallet.</summary>
+    public sealed record DirectCredit(string Name, Action<CoinsHandler, int> Pay)
     {
-        { nameof(CoinsHandler.BonusCoinAdd), 11 },
-        { nameof(CoinsHandler.CoinAnimation), 25 },
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<DirectCredit, int> DirectCredits => new()
+    {
+        { new DirectCredit(nameof(CoinsHandler.BonusCoinAdd), (w, n) => w.BonusCoinAdd(n)), 11 },
+        { new DirectCredit(nameof(CoinsHandler.CoinAnimation), (w, n) => w.CoinAnimation(n)), 25 },
     };
 
     [Theory]
     [MemberData(nameof(DirectCredits))]
-    public void A_direct_credit_during_a_run_is_not_taken_back_when_the_run_settles(string credit, int amount)
+    public void A_direct_credit_during_a_run_is_not_taken_back_when_the_run_settles(DirectCredit credit, int amount)
     {
         (HeadlessHost host, ScoringScene scene) = Returning(100);
         using (host)
         {
             scene.Wallet.addcoins();
             scene.Wallet.addcoins();
-            Credit(scene.Wallet, credit, amount);
+            credit.Pay(scene.Wallet, amount);
             scene.Wallet.addcoins();
             scene.Wallet.addcoins();
             scene.Wallet.addcoins();
@@ -272,36 +278,47 @@ public class WalletTests
 
     [Theory]
     [MemberData(nameof(DirectCredits))]
-    public void A_negative_credit_is_refused_with_a_log_line(string credit, int amount)
+    public void A_negative_credit_is_refused_with_a_log_line(DirectCredit credit, int amount)
     {
         (HeadlessHost host, ScoringScene scene) = Returning(100);
         using (host)
         {
-            Credit(scene.Wallet, credit, -amount);
+            credit.Pay(scene.Wallet, -amount);
             host.Wait(0.6f);
 
             Assert.Equal((100, 100, 100), (host.Store.GetInt("highest-Coins"), host.Store.GetInt("Coins"), host.Store.GetInt("CoinsAdjustment")));
-            Assert.Contains(host.LogLines, line => line.Contains(credit) && line.Contains("below 0"));
+            Assert.Contains(host.LogLines, line => line.Contains(credit.Name) && line.Contains("below 0"));
         }
     }
 
+    /// <summary>One record getter: how it is called, and the saved key it shows.</summary>
+    public sealed record Getter(string Name, Action<CoinsHandler, Text> Show, string Key)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<Getter, int> Getters => new()
+    {
+        { new Getter(nameof(CoinsHandler.get_Coins), (w, t) => w.get_Coins(t), "Coins"), 7 },
+        { new Getter(nameof(CoinsHandler.gethighest_Coins), (w, t) => w.gethighest_Coins(t), "highest-Coins"), 9 },
+        { new Getter(nameof(CoinsHandler.get_Jump), (w, t) => w.get_Jump(t), "Hightest-jump-count"), 12 },
+        { new Getter(nameof(CoinsHandler.getHightest_stage), (w, t) => w.getHightest_stage(t), "Hightest-stage"), 4 },
+    };
+
     [Theory]
-    [InlineData(nameof(CoinsHandler.get_Coins), "Coins", 7)]
-    [InlineData(nameof(CoinsHandler.gethighest_Coins), "highest-Coins", 9)]
-    [InlineData(nameof(CoinsHandler.get_Jump), "Hightest-jump-count", 12)]
-    [InlineData(nameof(CoinsHandler.getHightest_stage), "Hightest-stage", 4)]
-    public void The_record_getters_show_the_saved_value_or_0_when_absent(string getter, string key, int value)
+    [MemberData(nameof(Getters))]
+    public void The_record_getters_show_the_saved_value_or_0_when_absent(Getter getter, int value)
     {
         (HeadlessHost host, ScoringScene scene) = Returning(0);
         using (host)
         {
             Text text = scene.PanelCounter;
-            host.Store.DeleteKey(key);
-            Show(scene.Wallet, getter, text);
+            host.Store.DeleteKey(getter.Key);
+            getter.Show(scene.Wallet, text);
             Assert.Equal("0", text.text);
 
-            host.Store.SetInt(key, value);
-            Show(scene.Wallet, getter, text);
+            host.Store.SetInt(getter.Key, value);
+            getter.Show(scene.Wallet, text);
             Assert.Equal(value.ToString(), text.text);
         }
     }
@@ -329,37 +346,6 @@ public class WalletTests
                 Assert.Equal((3, 10), (CoinsHandler.jumpcount, CoinsHandler.count));
                 Assert.Equal(1, b.Wallet.getJumpCount());
             }
-        }
-    }
-
-    private static void Credit(CoinsHandler wallet, string credit, int amount)
-    {
-        if (credit == nameof(CoinsHandler.BonusCoinAdd))
-        {
-            wallet.BonusCoinAdd(amount);
-        }
-        else
-        {
-            wallet.CoinAnimation(amount);
-        }
-    }
-
-    private static void Show(CoinsHandler wallet, string getter, Text text)
-    {
-        switch (getter)
-        {
-            case nameof(CoinsHandler.get_Coins):
-                wallet.get_Coins(text);
-                break;
-            case nameof(CoinsHandler.gethighest_Coins):
-                wallet.gethighest_Coins(text);
-                break;
-            case nameof(CoinsHandler.get_Jump):
-                wallet.get_Jump(text);
-                break;
-            default:
-                wallet.getHightest_stage(text);
-                break;
         }
     }
 }

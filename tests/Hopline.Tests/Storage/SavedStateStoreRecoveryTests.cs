@@ -35,13 +35,14 @@ public sealed class SavedStateStoreRecoveryTests : IDisposable
         {
             Assert.Equal(bytes, File.ReadAllBytes(aside + name["saved-state.db".Length..]));
         }
-        var line = Assert.Single(folder.Lines);
+        var line = Assert.Single(folder.Lines, l => l.Contains("moved it to"));
         Assert.Contains(folder.DatabasePath, line);
         Assert.Contains(aside, line);
+        int linesAfterRecovery = folder.Lines.Count;
 
         using var reopened = folder.Open();
         Assert.Equal("fresh", reopened.GetString("Player"));
-        Assert.Single(folder.Lines);
+        Assert.Equal(linesAfterRecovery, folder.Lines.Count);
     }
 
     [Theory]
@@ -66,7 +67,10 @@ public sealed class SavedStateStoreRecoveryTests : IDisposable
 
         using (var store = folder.Open())
         {
-            Assert.False(store.HasKey("Bad"));
+            // Present but unreadable: it counts as present, and reads give their default.
+            Assert.True(store.HasKey("Bad"));
+            Assert.True(store.IsUnreadable("Bad"));
+            Assert.Equal(-1, store.GetInt("Bad", -1));
             Assert.Equal(40, store.GetInt("Coins"));
             // An integer typed into a float row by hand still reads as that float.
             Assert.Equal(300f, store.GetFloat("timer"));
@@ -100,8 +104,7 @@ public sealed class SavedStateStoreRecoveryTests : IDisposable
 
                 Assert.True(store.HasPendingWrites);
                 Assert.Equal(3, store.GetInt("Level_reach"));
-                var failure = Assert.Single(folder.Lines);
-                Assert.Contains("could not save", failure);
+                var failure = Assert.Single(folder.Lines, l => l.Contains("could not save"));
                 Assert.Contains(folder.DatabasePath, failure);
                 Assert.Equal(["Coins|10"], StoreFolder.Query(otherProcess, "SELECT key, value FROM saved_state"));
                 StoreFolder.Execute(otherProcess, "ROLLBACK");
@@ -109,8 +112,7 @@ public sealed class SavedStateStoreRecoveryTests : IDisposable
 
             store.Save();
             Assert.False(store.HasPendingWrites);
-            Assert.Equal(2, folder.Lines.Count);
-            Assert.Contains("again", folder.Lines[1]);
+            Assert.Contains("again", folder.Lines[^1]);
         }
 
         using var reopened = folder.Open();

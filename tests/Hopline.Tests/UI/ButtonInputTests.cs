@@ -43,67 +43,45 @@ public sealed class ButtonInputTests : IDisposable
         Assert.True(screen.Input.GetButtonDown(InputState.Fire1));
     }
 
+    /// <summary>Two overlapping buttons: "Bottom" on the lower canvas, "Top" in a group on the upper one.</summary>
+    public sealed record Overlap(Canvas Upper, CanvasGroup Group, Button Top);
+
+    /// <summary>One arrangement of the two buttons, made after both are built.</summary>
+    public sealed record Arrangement(string Name, Action<Overlap> Arrange, bool SameCanvas = false)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<Arrangement, string> Arrangements => new()
+    {
+        { new Arrangement("higher canvas", _ => { }), "Top" },
+        { new Arrangement("lower canvas", o => o.Upper.sortingOrder = 0), "Bottom" },
+        { new Arrangement("top canvas in camera mode", o => (o.Upper.renderMode, o.Upper.sortingOrder) = (RenderMode.ScreenSpaceCamera, 10)), "Bottom" },
+        { new Arrangement("later sibling", _ => { }, SameCanvas: true), "Top" },
+        { new Arrangement("top group alpha 0", o => o.Group.alpha = 0f), "Bottom" },
+        { new Arrangement("top group not blocking", o => o.Group.blocksRaycasts = false), "Bottom" },
+        { new Arrangement("top object inactive", o => o.Top.gameObject.SetActive(false)), "Bottom" },
+        { new Arrangement("top image disabled", o => o.Top.GetComponent<Image>()!.enabled = false), "Bottom" },
+        { new Arrangement("top image not a raycast target", o => o.Top.GetComponent<Image>()!.raycastTarget = false), "Bottom" },
+        { new Arrangement("top canvas disabled", o => o.Upper.enabled = false), "Bottom" },
+        { new Arrangement("top button disabled, image still covers", o => o.Top.enabled = false), "" },
+        { new Arrangement("top not interactable", o => o.Top.interactable = false), "" },
+        { new Arrangement("top group not interactable", o => o.Group.interactable = false), "" },
+    };
+
     [Theory]
-    [InlineData("higher canvas", "Top")]
-    [InlineData("lower canvas", "Bottom")]
-    [InlineData("top canvas in camera mode", "Bottom")]
-    [InlineData("later sibling", "Top")]
-    [InlineData("top group alpha 0", "Bottom")]
-    [InlineData("top group not blocking", "Bottom")]
-    [InlineData("top object inactive", "Bottom")]
-    [InlineData("top image disabled", "Bottom")]
-    [InlineData("top image not a raycast target", "Bottom")]
-    [InlineData("top canvas disabled", "Bottom")]
-    [InlineData("top button disabled, image still covers", "")]
-    [InlineData("top not interactable", "")]
-    [InlineData("top group not interactable", "")]
-    public void The_press_goes_to_the_top_most_control_under_the_pointer(string setup, string expected)
+    [MemberData(nameof(Arrangements))]
+    public void The_press_goes_to_the_top_most_control_under_the_pointer(Arrangement setup, string expected)
     {
         ui.Load(scene =>
         {
             Canvas lower = UiTestHost.AddCanvas(scene, "Lower", sortingOrder: 1);
-            Canvas upper = setup == "later sibling" ? lower : UiTestHost.AddCanvas(scene, "Upper", sortingOrder: 2);
-            Button bottom = UiTestHost.AddButton(lower.gameObject, "Bottom", Centre, ButtonSize, clicks);
+            Canvas upper = setup.SameCanvas ? lower : UiTestHost.AddCanvas(scene, "Upper", sortingOrder: 2);
+            UiTestHost.AddButton(lower.gameObject, "Bottom", Centre, ButtonSize, clicks);
             // The top button sits in a group so the group's switches can be tried on it.
             var group = upper.gameObject.CreateChild("Group").AddComponent<CanvasGroup>();
             Button top = UiTestHost.AddButton(group.gameObject, "Top", Centre, ButtonSize, clicks);
-            switch (setup)
-            {
-                case "lower canvas":
-                    upper.sortingOrder = 0;
-                    break;
-                case "top canvas in camera mode":
-                    upper.renderMode = RenderMode.ScreenSpaceCamera;
-                    upper.sortingOrder = 10;
-                    break;
-                case "top group alpha 0":
-                    group.alpha = 0f;
-                    break;
-                case "top group not blocking":
-                    group.blocksRaycasts = false;
-                    break;
-                case "top object inactive":
-                    top.gameObject.SetActive(false);
-                    break;
-                case "top image disabled":
-                    top.GetComponent<Image>()!.enabled = false;
-                    break;
-                case "top image not a raycast target":
-                    top.GetComponent<Image>()!.raycastTarget = false;
-                    break;
-                case "top canvas disabled":
-                    upper.enabled = false;
-                    break;
-                case "top button disabled, image still covers":
-                    top.enabled = false;
-                    break;
-                case "top not interactable":
-                    top.interactable = false;
-                    break;
-                case "top group not interactable":
-                    group.interactable = false;
-                    break;
-            }
+            setup.Arrange(new Overlap(upper, group, top));
         });
 
         ui.Tap(ui.ScreenOf(Centre));
@@ -157,13 +135,24 @@ public sealed class ButtonInputTests : IDisposable
         Assert.Equal(button.colors.Disabled.A, ui.Engine.Ui.DrawList.Build().Single().Color.A);
     }
 
+    /// <summary>One state of a button, set after it is built.</summary>
+    public sealed record ButtonState(string Name, Action<Button, CanvasGroup> Set)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<ButtonState, bool> ButtonStates => new()
+    {
+        { new ButtonState("ready", (_, _) => { }), true },
+        { new ButtonState("not interactable", (b, _) => b.interactable = false), false },
+        { new ButtonState("group not interactable", (_, g) => g.interactable = false), false },
+        { new ButtonState("inactive", (b, _) => b.gameObject.SetActive(false)), false },
+        { new ButtonState("component disabled", (b, _) => b.enabled = false), false },
+    };
+
     [Theory]
-    [InlineData("ready", true)]
-    [InlineData("not interactable", false)]
-    [InlineData("group not interactable", false)]
-    [InlineData("inactive", false)]
-    [InlineData("component disabled", false)]
-    public void A_scripted_click_runs_the_listeners_a_press_runs_and_only_when_a_player_could_press(string setup, bool expectClick)
+    [MemberData(nameof(ButtonStates))]
+    public void A_scripted_click_runs_the_listeners_a_press_runs_and_only_when_a_player_could_press(ButtonState setup, bool expectClick)
     {
         Button? button = null;
         CanvasGroup? group = null;
@@ -173,21 +162,7 @@ public sealed class ButtonInputTests : IDisposable
             button = UiTestHost.AddButton(group.gameObject, "Play", Centre, ButtonSize, clicks);
             button.onClick.AddListener(() => clicks.Add("second listener"));
         });
-        switch (setup)
-        {
-            case "not interactable":
-                button!.interactable = false;
-                break;
-            case "group not interactable":
-                group!.interactable = false;
-                break;
-            case "inactive":
-                button!.gameObject.SetActive(false);
-                break;
-            case "component disabled":
-                button!.enabled = false;
-                break;
-        }
+        setup.Set(button!, group!);
 
         Assert.Equal(expectClick, button!.Click());
         List<string> scripted = [.. clicks];

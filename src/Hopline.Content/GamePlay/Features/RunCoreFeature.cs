@@ -1,0 +1,98 @@
+using Hopline.Analytics;
+using Hopline.Content.Meshes;
+using Hopline.Content.Sounds;
+using Hopline.Core;
+using Hopline.Modes;
+using Hopline.Platform.Audio;
+using Hopline.Platform.Scenes;
+using Hopline.Progress;
+
+namespace Hopline.Content.GamePlay.Features;
+
+/// <summary>The run's core components: the saved state, the input, the game and stage managers, the analytics and the scene's start.</summary>
+public sealed record RunCoreParts(GameManager Manager, StagesManager Stages, UserTracking Tracking, StartEvent OnStart);
+
+/// <summary>
+/// What both modes share: the managers know both sets; at the scene's start the chosen character
+/// and its jump sounds are put in; the start sequence opens the jump gate and lets the rope turn;
+/// after a hit the character is immune for the rest of the rope's pass.
+/// </summary>
+public sealed class RunCoreFeature : GamePlayFeature<RunCoreParts>
+{
+    /// <summary>Seconds after a hit during which the rope cannot hit again: the rest of its pass over the character.</summary>
+    public const float HitImmunitySeconds = 0.3f;
+
+    protected override RunCoreParts Place(GamePlayParts scene)
+    {
+        GameObject managers = scene.Managers;
+        managers.AddComponent<PlayerPrefKeys>();
+        managers.AddComponent<My_Input>();
+        return new RunCoreParts(
+            managers.AddComponent<GameManager>(),
+            managers.AddComponent<StagesManager>(),
+            managers.AddComponent<UserTracking>(),
+            managers.AddComponent<StartEvent>());
+    }
+
+    protected override void Bind(RunCoreParts own, GamePlayParts scene)
+    {
+        PlaySet stage = scene.Stage;
+        PlaySet infinite = scene.Infinite;
+        GameManager manager = own.Manager;
+        manager.SM = own.Stages;
+        manager.JumpSounds = SoundSynth.JumpSounds(CharacterMeshes.Count);
+        (manager.RopeDefaultPosition_x, manager.RopeDefaultPosition_y, manager.RopeDefaultPosition_z) = (0f, RopeMeshes.SwingRadius, 0f);
+        (manager.RopeDefaultRotation_x, manager.RopeDefaultRotation_y, manager.RopeDefaultRotation_z) = (0f, 0f, 180f);
+        manager.RopeSa = stage.Rope.gameObject;
+        manager.RopeIn = infinite.Rope.gameObject;
+        manager.RA1 = stage.Rope;
+        manager.RA2 = infinite.Rope;
+        manager.RS1 = stage.Start;
+        manager.RS2 = infinite.Start;
+        manager.CharacterStages = stage.Character;
+        manager.Characterinfinite = infinite.Character;
+        manager.characterofstages = stage.Character.GetComponent<AudioSource>();
+        manager.characterofinfinitescene = infinite.Character.GetComponent<AudioSource>();
+        manager.groundStages = stage.Ground;
+        manager.groundInfinite = infinite.Ground;
+        manager.DirectionalLightStages = stage.Light;
+        manager.DirectionalLightInfinite = infinite.Light;
+        manager.MainMenu = scene.Menu.Menu;
+
+        StagesManager stages = own.Stages;
+        stages.characterMesh = scene.Characters;
+        stages.character = infinite.Character;
+        stages.characterStages = stage.Character;
+        stages.Rope = stage.Rope.gameObject;
+        stages.spawnPoint = stage.Spawn;
+        (stages.RopeDefaultPosition_x, stages.RopeDefaultPosition_y, stages.RopeDefaultPosition_z) = (0f, RopeMeshes.SwingRadius, 0f);
+        (stages.RopeDefaultRotation_x, stages.RopeDefaultRotation_y, stages.RopeDefaultRotation_z) = (0f, 0f, 180f);
+
+        own.OnStart.started.AddListener(manager.SwtichCharacter);
+        own.OnStart.started.AddListener(manager.SetJumpSoundforStages);
+        own.OnStart.started.AddListener(manager.SetJumpSoundForInfiniteScene);
+
+        foreach (PlaySet set in scene.Sets)
+        {
+            BindRun(set, scene.Play);
+        }
+    }
+
+    private static void BindRun(PlaySet set, PlayScreen play)
+    {
+        RopeStart start = set.Start;
+        start.meshprotext = play.Countdown;
+        start.m_MyEvent.AddListener(() => start.setallow(true));
+        start.m_MyEvent.AddListener(() => set.Rope.enabled = true);
+        start.action.AddListener(() => play.Countdown.text = "GO!");
+        start.managerevent.AddListener(() => play.Countdown.text = "");
+
+        // The cut swaps the character's collider while the rope is still inside it, which would
+        // read as a second hit of the same pass: the character is immune for the rest of the pass.
+        set.Hit.Detect.AddListener(() =>
+        {
+            set.Hit.notallow = true;
+            set.Hit.Invoke(nameof(set.Hit.jump), HitImmunitySeconds);
+        });
+    }
+}

@@ -1,0 +1,34 @@
+using Hopline.Content.Ui;
+using Hopline.Core;
+
+namespace Hopline.Content.GamePlay.Features;
+
+/// <summary>The run-end panels' components: the game-over panel's coin figure and what each panel does as it shows.</summary>
+public sealed record RunEndParts(MirrorText GameOverCoins, ShownEvent GameOverShown, ShownEvent ReviveShown);
+
+/// <summary>
+/// The end of a run: the game-over panel shows the run's coins and pays them into the wallet as it
+/// appears; both panels' retry buttons restore the time scale and reload the scene.
+/// </summary>
+public sealed class RunEndFeature : GamePlayFeature<RunEndParts>
+{
+    protected override RunEndParts Place(GamePlayParts scene) => new(
+        scene.Ends.GameOver.AddComponent<MirrorText>(),
+        scene.Ends.GameOver.AddComponent<ShownEvent>(),
+        scene.Ends.Revive.AddComponent<ShownEvent>());
+
+    protected override void Bind(RunEndParts own, GamePlayParts scene)
+    {
+        RunEndScreens ends = scene.Ends;
+        GameManager manager = scene.Get<RunCoreParts>().Manager;
+        own.GameOverCoins.source = scene.Play.Coins;
+        own.GameOverCoins.target = ends.GameOverCoins;
+        own.GameOverShown.shown.AddListener(scene.Get<ScoringParts>().Coins.AdjustCoins);
+
+        foreach (var retry in new[] { ends.Retry, ends.ReviveRetry })
+        {
+            retry.onClick.AddListener(manager.timescaleDefault);
+            retry.onClick.AddListener(manager.resetScene);
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using Hopline.Content.Sounds;
+using Hopline.Platform.Audio;
+using Hopline.Platform.Scenes;
+using Hopline.Scoring;
+using Hopline.Scoring.Feedback;
+
+namespace Hopline.Content.GamePlay.Features;
+
+/// <summary>The scoring components: the wallet and counters, the perfect judge, the fever, the bonus coin and the messages.</summary>
+public sealed record ScoringParts(
+    CoinsHandler Coins,
+    PerfectCalculator Perfect,
+    FeverCount Fever,
+    CoinsBonusHandler Bonus,
+    Response Response,
+    AudioSource CoinSound);
+
+/// <summary>
+/// Scoring in both modes: each clean pass of the rope is judged by the perfect judge, perfects fly
+/// to the coin counter and build up the fever, the bonus coin pays when pressed, and the coins
+/// flying on the game-over panel ring as they land.
+/// </summary>
+public sealed class ScoringFeature : GamePlayFeature<ScoringParts>
+{
+    protected override ScoringParts Place(GamePlayParts scene)
+    {
+        GameObject managers = scene.Managers;
+        var parts = new ScoringParts(
+            managers.AddComponent<CoinsHandler>(),
+            managers.AddComponent<PerfectCalculator>(),
+            managers.AddComponent<FeverCount>(),
+            managers.AddComponent<CoinsBonusHandler>(),
+            managers.AddComponent<Response>(),
+            managers.AddComponent<AudioSource>());
+        parts.CoinSound.playOnAwake = false;
+        parts.CoinSound.clip = SoundSynth.Coin();
+        return parts;
+    }
+
+    protected override void Bind(ScoringParts own, GamePlayParts scene)
+    {
+        PlayScreen play = scene.Play;
+        RunEndScreens ends = scene.Ends;
+        PlaySet stage = scene.Stage;
+        PlaySet infinite = scene.Infinite;
+
+        CoinsHandler coins = own.Coins;
+        coins.GameOver = ends.GameOver;
+        coins.meshprotext = play.Coins;
+        coins.overalljumps = play.Jumps;
+        coins.CoinText = ends.GameOverCoins;
+        coins.R = own.Response;
+        coins.ISLM = scene.Get<InfiniteModeParts>().Levels;
+
+        Response response = own.Response;
+        response.ResonseText = play.Message;
+        response.revive = ends.Revive;
+        response.InfiniteScene = infinite.Root;
+        response.StagesScene = stage.Root;
+        response.CH = coins;
+
+        PerfectCalculator perfect = own.Perfect;
+        perfect.PerfectText = play.PerfectLabels;
+        perfect.InfiteScene = infinite.Root;
+        perfect.StagesScene = stage.Root;
+        perfect.InfiniteCharacter = scene.Get<CutParts>().Infinite;
+        perfect.StageCharacter = scene.Get<CutParts>().Stage;
+        perfect.Destination = play.CoinIcon.gameObject;
+        perfect.CH = coins;
+        perfect.FC = own.Fever;
+        perfect.feverText = play.FeverBanner;
+        // Perfects begin after a run of plain jumps, not from the first one.
+        perfect.everyperfect = false;
+        perfect.InfiniteCamera = infinite.Camera;
+        perfect.StagesCamera = stage.Camera;
+        perfect.InfiniteRope = infinite.Rope.gameObject;
+        perfect.StageRope = stage.Rope.gameObject;
+
+        CoinsBonusHandler bonus = own.Bonus;
+        bonus.enableCoinSystem = true;
+        bonus.BonusCoin = play.BonusCoin.gameObject;
+        bonus.BonusText = play.BonusText;
+        bonus.PerfectText = play.BonusPerfectLabel;
+        bonus.CH = coins;
+        bonus.PC = perfect;
+        bonus.Destination = play.CoinIcon.gameObject;
+        bonus.InfiniteCamera = infinite.Camera;
+        bonus.StagesCamera = stage.Camera;
+        play.BonusCoin.onClick.AddListener(bonus.GiveBonus);
+
+        foreach (CoinsAnimation flight in ends.FlyingCoins)
+        {
+            flight.CoinSound = own.CoinSound;
+        }
+
+        foreach (PlaySet set in scene.Sets)
+        {
+            set.Hit.coins = coins;
+            set.Jumper.PC = perfect;
+            set.Jumper.FC = own.Fever;
+            set.Passes.Cleared.AddListener(perfect.PerfectCheck);
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Content.GamePlay;
+
+/// <summary>
+/// Every part of the "GamePlay" scene. The sets and screens are laid out first; then each feature
+/// places its own components and hands them in as one record of its own (<see cref="Get{TParts}"/>);
+/// only then is anything set or bound, so no feature depends on the order of another.
+/// </summary>
+public sealed record GamePlayParts(
+    Scene Scene,
+    Mesh[] Characters,
+    GameObject Managers,
+    PlaySet Stage,
+    PlaySet Infinite,
+    Backdrop Backdrop,
+    MenuScreen Menu,
+    PlayScreen Play,
+    StageScreens StageScreens,
+    InfiniteScreens InfiniteScreens,
+    RunEndScreens Ends)
+{
+    private readonly Dictionary<Type, object> placed = [];
+
+    private bool placing = true;
+
+    /// <summary>Both play sets, the stage set first.</summary>
+    public IReadOnlyList<PlaySet> Sets => [Stage, Infinite];
+
+    /// <summary>Whether <paramref name="set"/> is stage mode's set (else it is infinite mode's).</summary>
+    public bool IsStage(PlaySet set) => ReferenceEquals(set, Stage);
+
+    /// <summary>The parts a feature placed, read while binding.</summary>
+    /// <exception cref="InvalidOperationException">Read while the features are still placing their parts, or no feature placed them.</exception>
+    public TParts Get<TParts>() where TParts : class
+    {
+        if (placing)
+        {
+            throw new InvalidOperationException($"{typeof(TParts).Name} is read while the features are placing their parts: read other features' parts in Bind, not in Place.");
+        }
+        return placed.TryGetValue(typeof(TParts), out object? parts)
+            ? (TParts)parts
+            : throw new InvalidOperationException($"No feature placed {typeof(TParts).Name}: is its feature listed in {nameof(GamePlayScene)}.{nameof(GamePlayScene.Features)}?");
+    }
+
+    internal void Add<TParts>(TParts parts) where TParts : class
+    {
+        if (!placing)
+        {
+            throw new InvalidOperationException($"{typeof(TParts).Name} is placed after binding began.");
+        }
+        if (!placed.TryAdd(typeof(TParts), parts))
+        {
+            throw new InvalidOperationException($"{typeof(TParts).Name} is placed by two features.");
+        }
+    }
+
+    /// <summary>Ends the placing: from here on features read one another's parts, and place nothing.</summary>
+    internal void EndPlacing() => placing = false;
+}
+
+/// <summary>One feature of the scene: it places its components, then sets and binds them.</summary>
+public interface IGamePlayFeature
+{
+    /// <summary>Creates every component of the feature and records them in <paramref name="parts"/>. Reads no other feature's parts.</summary>
+    void Place(GamePlayParts parts);
+
+    /// <summary>Sets the feature's components and binds their events, reading any part of the scene. Adds no component.</summary>
+    void Bind(GamePlayParts parts);
+}
+
+/// <summary>A feature whose components are one record, <typeparamref name="TParts"/>, that other features can read.</summary>
+public abstract class GamePlayFeature<TParts> : IGamePlayFeature where TParts : class
+{
+    void IGamePlayFeature.Place(GamePlayParts parts) => parts.Add(Place(parts));
+
+    void IGamePlayFeature.Bind(GamePlayParts parts) => Bind(parts.Get<TParts>(), parts);
+
+    /// <summary>Creates the feature's components on the scene's objects (or on objects of its own) and returns them.</summary>
+    protected abstract TParts Place(GamePlayParts scene);
+
+    /// <summary>Sets the feature's components (<paramref name="own"/>) and binds them to the rest of the scene.</summary>
+    protected abstract void Bind(TParts own, GamePlayParts scene);
+}

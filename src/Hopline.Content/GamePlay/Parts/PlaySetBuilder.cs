@@ -1,0 +1,180 @@
+using System.Numerics;
+using Hopline.Content.Meshes;
+using Hopline.Core;
+using Hopline.Platform.Audio;
+using Hopline.Platform.Physics;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Content.GamePlay;
+
+/// <summary>One play mode's set round the turning axis: camera, light, ground, posts, rope and character.</summary>
+public sealed record PlaySet(
+    GameObject Root,
+    GameObject Character,
+    rotatearound Rope,
+    RopeStart Start,
+    GameObject Ground,
+    GameObject Light,
+    Camera Camera,
+    Transform Spawn,
+    GameObject CuttingPlane)
+{
+    public JumpHandler Jumper => Character.GetComponent<JumpHandler>()!;
+
+    public RopeCollusionDetection Hit => Character.GetComponent<RopeCollusionDetection>()!;
+
+    public RopePassDetector Passes => Character.GetComponent<RopePassDetector>()!;
+}
+
+/// <summary>The colours of one set.</summary>
+public sealed record SetPalette(Color Sky, Color Ground, Color GroundTop, Color RopeA, Color RopeB, Color Light)
+{
+    public static readonly SetPalette Stage = new(
+        Color.FromBytes(124, 196, 250), Color.FromBytes(94, 84, 142), Color.FromBytes(159, 134, 192),
+        Color.FromBytes(255, 221, 89), Color.FromBytes(255, 94, 98), Color.FromBytes(255, 244, 220));
+
+    public static readonly SetPalette Infinite = new(
+        Color.FromBytes(40, 44, 92), Color.FromBytes(32, 102, 118), Color.FromBytes(72, 191, 145),
+        Color.FromBytes(250, 250, 250), Color.FromBytes(52, 152, 219), Color.FromBytes(230, 240, 255));
+}
+
+public static class PlaySetBuilder
+{
+    /// <summary>Height of the ground's top: the rope's lowest point passes this far above it.</summary>
+    public const float GroundTop = -RopeMeshes.SwingRadius - 0.3f;
+
+    /// <summary>The ground's slab: wide enough for the character and the rope's posts, its top at <see cref="GroundTop"/>.</summary>
+    public static readonly Vector3 GroundSize = new(2.6f, 0.6f, 2.6f);
+
+    public const float JumpSpeed = 3.5f;
+
+    public const string RopeTag = "Rope";
+
+    public const string GroundName = "Ground";
+
+    /// <summary>The landing bounce settles the character at a scale of 1.5, so it stands at that scale.</summary>
+    public const float CharacterScale = 1.5f;
+
+    public static PlaySet Build(Scene scene, string mode, Mesh characterMesh, SetPalette palette)
+    {
+        GameObject root = scene.CreateObject(mode + "Set");
+        Camera camera = BuildCamera(root, mode, palette.Sky);
+
+        GameObject lightObject = root.CreateChild("DirectionalLight" + mode);
+        lightObject.transform.LocalEulerAngles = new Vector3(50f, -35f, 0f);
+        lightObject.AddComponent<Light>().color = palette.Light;
+
+        GameObject ground = root.CreateChild(GroundName);
+        ground.transform.Position = new Vector3(0f, GroundTop - GroundSize.Y / 2f, 0f);
+        ground.AddComponent<MeshFilter>().mesh = Shapes.Box(GroundSize, palette.Ground, palette.GroundTop);
+        ground.AddComponent<MeshRenderer>().material = new Material("Ground");
+        ground.AddComponent<BoxCollider>().size = GroundSize;
+
+        foreach (float side in new[] { -1f, 1f })
+        {
+            GameObject post = root.CreateChild("Post");
+            post.transform.Position = new Vector3(0f, GroundTop - 0.6f, side * (RopeMeshes.HalfSpan + 0.15f));
+            post.AddComponent<MeshFilter>().mesh = Shapes.Cylinder(0.09f, -GroundTop + 0.75f, 10, Color.FromBytes(80, 70, 90));
+            post.AddComponent<MeshRenderer>().material = new Material("Post");
+        }
+
+        RopeStart start = root.CreateChild("RopeStart" + mode).AddComponent<RopeStart>();
+        (rotatearound rope, GameObject plane) = BuildRope(root, mode, palette.RopeA, palette.RopeB);
+        // The character stands at its mount's origin, so poses given in local terms (the spawn
+        // point, the portal entrance rising to local height 0) put it on the ground.
+        GameObject mount = root.CreateChild("CharacterMount" + mode);
+        mount.transform.Position = new Vector3(0f, GroundTop + 0.01f, 0f);
+        GameObject character = BuildCharacter(mount, mode, characterMesh, start, rope);
+        GameObject spawn = mount.CreateChild("SpawnPoint" + mode);
+        spawn.transform.LocalEulerAngles = CharacterMeshes.RestingEulerAngles;
+        return new PlaySet(root, character, rope, start, ground, lightObject, camera, spawn.transform, plane);
+    }
+
+    private static Camera BuildCamera(GameObject root, string mode, Color sky)
+    {
+        GameObject cameraObject = root.CreateChild("Camera" + mode);
+        cameraObject.transform.Position = new Vector3(3.3f, 0.4f, -9.2f);
+        cameraObject.transform.LookAt(new Vector3(0f, -0.5f, 0f));
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.fieldOfView = 50f;
+        camera.backgroundColor = sky;
+        return camera;
+    }
+
+    private static (rotatearound, GameObject) BuildRope(GameObject root, string mode, Color a, Color b)
+    {
+        GameObject rope = root.CreateChild("Rope" + mode);
+        // It starts at the top of its circle, bowing away from the axis, so the first pass under
+        // the feet comes half a turn after the start.
+        rope.transform.Position = new Vector3(0f, RopeMeshes.SwingRadius, 0f);
+        rope.transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+        rope.Tag = RopeTag;
+        rope.AddComponent<MeshFilter>().mesh = RopeMeshes.Cord(a, b);
+        rope.AddComponent<MeshRenderer>().material = new Material("Rope");
+        CapsuleCollider blade = rope.AddComponent<CapsuleCollider>();
+        blade.isTrigger = true;
+        blade.direction = 2;
+        blade.radius = RopeMeshes.CordRadius + 0.02f;
+        blade.height = 1.8f;
+        Rigidbody body = rope.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        rotatearound drive = rope.AddComponent<rotatearound>();
+        // The rope waits for the start of the run.
+        drive.enabled = false;
+
+        // The blade cuts a little above the cord (towards the axis), so a standing character is
+        // cut through the legs (a deep cut) while a late jump only loses its feet (a graze).
+        GameObject plane = rope.CreateChild("CuttingPlane");
+        plane.transform.LocalPosition = new Vector3(0f, RopeMeshes.CutAboveCord, 0f);
+        plane.AddComponent<MeshFilter>().mesh = RopeMeshes.CuttingPlane();
+        return (drive, plane);
+    }
+
+    private static GameObject BuildCharacter(GameObject mount, string mode, Mesh mesh, RopeStart start, rotatearound rope)
+    {
+        GameObject character = mount.CreateChild("Character" + mode);
+        character.transform.LocalEulerAngles = CharacterMeshes.RestingEulerAngles;
+        character.transform.LocalScale = new Vector3(CharacterScale);
+        character.AddComponent<MeshFilter>().mesh = mesh.Copy();
+        character.AddComponent<MeshRenderer>().material = new Material("CharacterSkin");
+        Rigidbody body = character.AddComponent<Rigidbody>();
+        body.mass = 1f;
+        body.constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
+        CapsuleCollider capsule = character.AddComponent<CapsuleCollider>();
+        // In the character's own (head-down) frame the body runs from y = 0 down to -Height.
+        capsule.center = new Vector3(0f, -CharacterMeshes.Height / 2f, 0f);
+        capsule.radius = 0.34f / CharacterScale;
+        capsule.height = CharacterMeshes.Height;
+        AudioSource voice = character.AddComponent<AudioSource>();
+        voice.playOnAwake = false;
+
+        GameObject feet = character.CreateChild("Feet");
+        BoxCollider feetVolume = feet.AddComponent<BoxCollider>();
+        feetVolume.isTrigger = true;
+        feetVolume.center = new Vector3(0f, -0.02f / CharacterScale, 0f);
+        feetVolume.size = new Vector3(0.5f, 0.14f, 0.5f) / CharacterScale;
+        feet.AddComponent<FeetOnMesh>().body = character.GetComponent<MeshFilter>();
+        groundcheck check = feet.AddComponent<groundcheck>();
+        check.Name = GroundName;
+        check.character = character;
+        check.PS = Particles.LandingDust(feet);
+
+        JumpHandler jumper = character.AddComponent<JumpHandler>();
+        jumper.Check = check;
+        jumper.rig = body;
+        jumper.speed = JumpSpeed;
+        jumper.jumpsound = voice;
+        jumper.RS = start;
+
+        RopeCollusionDetection hit = character.AddComponent<RopeCollusionDetection>();
+        hit.Tag = RopeTag;
+
+        RopePassDetector passes = character.AddComponent<RopePassDetector>();
+        passes.rope = rope;
+        passes.feet = check;
+        passes.hits = hit;
+        return character;
+    }
+}

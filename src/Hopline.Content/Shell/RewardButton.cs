@@ -1,0 +1,54 @@
+using System.Numerics;
+using Hopline.Content.Ui;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.Tweening;
+using Hopline.Platform.UI;
+using Hopline.Shell;
+using Timer = Hopline.Shell.Timer;
+
+namespace Hopline.Content.Shell;
+
+/// <summary>The menu's reward button with its countdown.</summary>
+public sealed record RewardParts(Button Button, Text Countdown, TimeManager Manager, Timer Timer, TweenAnimation Pulse);
+
+public static class RewardButton
+{
+    /// <summary>Coins paid by one claim of the reward.</summary>
+    public const int RewardCoins = 100;
+
+    /// <summary>
+    /// Builds the reward button at <paramref name="anchor"/> of <paramref name="parent"/>: the
+    /// countdown shows on it, it pulses once "Ready", and a press then pays
+    /// <see cref="RewardCoins"/> through <paramref name="pay"/> and restarts the countdown at two
+    /// hours. A press while counting does nothing.
+    /// </summary>
+    public static RewardParts Build(GameObject parent, Vector2 anchor, Vector2 position, Action<int> pay)
+    {
+        Button button = UiKit.Button(parent, "RewardButton", "", anchor, position, new Vector2(300f, 150f), UiKit.Accent);
+        UiKit.Label(button.gameObject, "Caption", "FREE COINS", 40f, new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(290f, 50f), UiKit.Ink);
+        Text countdown = UiKit.Label(button.gameObject, "Countdown", "", 64f, new Vector2(0.5f, 0.34f), Vector2.Zero, new Vector2(290f, 80f), UiKit.Ink);
+
+        TweenAnimation pulse = button.gameObject.AddComponent<TweenAnimation>();
+        pulse.animationType = TweenAnimationType.Scale;
+        pulse.endValue = new Vector3(1.1f, 1.1f, 1f);
+        pulse.duration = 0.5f;
+        pulse.loops = -1;
+        pulse.loopType = LoopType.Yoyo;
+        pulse.unscaledTime = true;
+        pulse.autoPlay = false;
+
+        // The manager starts before the visible timer, so the timer ticks from the caught-up value.
+        TimeManager manager = button.gameObject.AddComponent<TimeManager>();
+        Timer timer = button.gameObject.AddComponent<Timer>();
+        timer.time_ = countdown;
+        timer.TM = manager;
+        manager.time_ = timer;
+        manager.buttonAnimation = pulse;
+
+        manager.doit.AddListener(() => manager.setallow(true));
+        button.onClick.AddListener(manager.givecoins);
+        manager.lunch.AddListener(() => pay(RewardCoins));
+        manager.lunch.AddListener(manager.resettime);
+        return new RewardParts(button, countdown, manager, timer, pulse);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Hopline.Content.Sounds;
+using Hopline.Content.Ui;
+using Hopline.Platform.Audio;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.Tweening;
+using Hopline.Platform.UI;
+using Hopline.Shell;
+
+namespace Hopline.Content.Shell;
+
+/// <summary>The camera button and what it shows: the busy indicator, the flying picture and the saved / not saved notice.</summary>
+public sealed record CameraParts(Button Button, screenshotCapture Capture, GameObject Busy, Image Picture, GameObject Flash, Text Notice);
+
+public static class ScreenshotButton
+{
+    /// <summary>
+    /// Builds the camera button at <paramref name="anchor"/> of <paramref name="canvas"/> (a
+    /// full-screen canvas) and the effect objects over it; the button is the one F12 presses while
+    /// it is on screen.
+    /// </summary>
+    public static CameraParts Build(GameObject canvas, Vector2 anchor, Vector2 position)
+    {
+        Button button = UiKit.Button(canvas, "CameraButton", "", anchor, position, new Vector2(150f, 150f), UiKit.Paper with { A = 0.85f });
+        button.gameObject.AddComponent<ScreenshotKey>();
+        UiKit.Panel(UiKit.Rect(button.gameObject, "Body", new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(96f, 64f)), UiKit.Ink, takesPresses: false);
+        UiKit.Panel(UiKit.Rect(button.gameObject, "Top", new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(40f, 18f)), UiKit.Ink, takesPresses: false);
+        UiKit.Panel(UiKit.Rect(button.gameObject, "Lens", new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(36f, 36f)), UiKit.Accent, takesPresses: false);
+
+        // The picture sits over everything else of the canvas, without taking presses; a white
+        // flash over it fades each time it is shown.
+        RectTransform pictureRect = UiKit.Rect(canvas, "Picture", Vector2.Zero, Vector2.Zero, new Vector2(RectTransform.ReferenceWidth, RectTransform.ReferenceHeight));
+        Image picture = UiKit.Panel(pictureRect, Color.White, takesPresses: false);
+        pictureRect.gameObject.AddComponent<ImageAnimation>();
+        RectTransform flashRect = UiKit.Fill(pictureRect.gameObject, "PictureFlash");
+        UiKit.Panel(flashRect, Color.White with { A = 0.6f }, takesPresses: false);
+        TweenAnimation fade = flashRect.gameObject.AddComponent<TweenAnimation>();
+        fade.animationType = TweenAnimationType.Fade;
+        fade.endValue = Vector3.Zero;
+        fade.duration = 0.6f;
+        fade.autoPlay = false;
+        flashRect.gameObject.AddComponent<ActivationRelay>().managerevent.AddListener(fade.DORestart);
+        pictureRect.gameObject.SetActive(false);
+
+        RectTransform busyRect = UiKit.Rect(canvas, "SavingPicture", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 260f));
+        UiKit.Panel(busyRect, UiKit.Shade, takesPresses: false);
+        RectTransform spinner = UiKit.Rect(busyRect.gameObject, "Spinner", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(80f, 80f));
+        UiKit.Panel(spinner, UiKit.Accent, takesPresses: false);
+        TweenAnimation spin = spinner.gameObject.AddComponent<TweenAnimation>();
+        spin.animationType = TweenAnimationType.LocalRotate;
+        spin.rotateMode = RotateMode.AsGiven;
+        spin.endValue = new Vector3(0f, 0f, -360f);
+        spin.duration = 0.8f;
+        spin.loops = -1;
+        spin.unscaledTime = true;
+        UiKit.Label(busyRect.gameObject, "Caption", "Saving...", 52f, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(400f, 70f));
+        busyRect.gameObject.SetActive(false);
+
+        Text notice = UiKit.Label(canvas, "PictureNotice", "", 56f, new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(900f, 90f), UiKit.Paper);
+        notice.gameObject.SetActive(false);
+
+        screenshotCapture capture = canvas.AddComponent<screenshotCapture>();
+        AudioSource click = canvas.AddComponent<AudioSource>();
+        click.playOnAwake = false;
+        click.clip = SoundSynth.Sweep("CameraClick", 2400f, 900f, 0.06f);
+        capture.click = click;
+        capture.picefectimage = picture;
+        capture.piceffect = flashRect.gameObject;
+        capture.busyIndicator = busyRect.gameObject;
+        capture.notice = notice;
+        button.onClick.AddListener(capture.CaptureScreenshot);
+        return new CameraParts(button, capture, busyRect.gameObject, picture, flashRect.gameObject, notice);
+    }
+}

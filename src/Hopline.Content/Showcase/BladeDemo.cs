@@ -1,0 +1,148 @@
+using System.Numerics;
+using Hopline.Platform.Physics;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+using Hopline.Scoring;
+
+namespace Hopline.Content.Showcase;
+
+/// <summary>
+/// The blade's round: it puts up the "Sliceable" objects, slashes through them from right to
+/// left (their tops fly up with the explosion), slashes back through the pieces (tagged
+/// "Sliceable" but not named so: they are passed by) and again, then clears the ground and starts over.
+/// </summary>
+public sealed class BladeDemo : Component
+{
+    /// <summary>The slash runs between these two blade positions.</summary>
+    public Vector3 right;
+    public Vector3 left;
+
+    public float slashSeconds = 1.1f;
+
+    /// <summary>Builds one round's objects, all named "Sliceable".</summary>
+    public Func<Scene, IReadOnlyList<GameObject>>? putUp;
+
+    public Text? label;
+
+    private readonly List<GameObject> standing = [];
+    private float roundTime;
+    private int cuts;
+    private int passedBy;
+
+    /// <summary>When the slashes start within a round and which way they go, and how long a round is.</summary>
+    private static readonly (float At, bool Leftwards)[] Slashes = [(1f, true), (3.5f, false), (5.5f, true)];
+    private const float RoundSeconds = 8f;
+
+    protected override void Start()
+    {
+        transform.Position = right;
+        PutUp();
+    }
+
+    protected override void Update()
+    {
+        roundTime += Time.DeltaTime;
+        if (roundTime >= RoundSeconds)
+        {
+            ClearGround();
+            PutUp();
+            roundTime = 0f;
+        }
+        transform.Position = BladePosition(roundTime);
+    }
+
+    /// <summary>A piece or an original left the blade: the original was cut (the blade's own job); a piece is only counted.</summary>
+    protected override void OnTriggerExit(Collider other)
+    {
+        GameObject o = other.gameObject;
+        if (o.Name.StartsWith(MeshSlice.SliceableName, StringComparison.Ordinal))
+        {
+            cuts++;
+        }
+        else if (o.Tag == MeshSlice.PieceTag)
+        {
+            passedBy++;
+        }
+        ShowCounts();
+    }
+
+    private Vector3 BladePosition(float t)
+    {
+        Vector3 at = right;
+        foreach ((float start, bool leftwards) in Slashes)
+        {
+            if (t < start)
+            {
+                break;
+            }
+            float f = Math.Clamp((t - start) / slashSeconds, 0f, 1f);
+            at = leftwards ? Vector3.Lerp(right, left, f) : Vector3.Lerp(left, right, f);
+        }
+        return at;
+    }
+
+    private void PutUp()
+    {
+        standing.Clear();
+        if (putUp is not null)
+        {
+            standing.AddRange(putUp(gameObject.Scene));
+        }
+        ShowCounts();
+    }
+
+    /// <summary>Removes this round's objects and every piece the blade made.</summary>
+    private void ClearGround()
+    {
+        foreach (GameObject o in standing)
+        {
+            Engine.Destroy(o);
+        }
+        foreach (GameObject o in gameObject.Scene.AllObjects)
+        {
+            if (o.Tag == MeshSlice.PieceTag && o.Name == MeshSlice.PieceName)
+            {
+                Engine.Destroy(o);
+            }
+        }
+    }
+
+    private void ShowCounts()
+    {
+        if (label is not null)
+        {
+            label.text = $"Cut: {cuts}   pieces passed by: {passedBy}";
+        }
+    }
+}
+
+/// <summary>The "Sliceable" objects of one round, standing on the blade station's ground.</summary>
+public static class SliceableProps
+{
+    public static IReadOnlyList<GameObject> PutUp(Scene scene, Vector3 groundTopCentre)
+    {
+        return
+        [
+            Prop(scene, "Box", groundTopCentre + new Vector3(-1.6f, 0f, 0f), Meshes.Shapes.Box(new Vector3(0.9f, 0.9f, 0.9f), Color.White), new Vector3(0.9f, 0.9f, 0.9f), 0.45f, Color.FromBytes(255, 184, 0)),
+            Prop(scene, "Cylinder", groundTopCentre, Meshes.Shapes.Cylinder(0.45f, 1.1f, 24, Color.White), new Vector3(0.9f, 1.1f, 0.9f), 0f, Color.FromBytes(46, 204, 113)),
+            Prop(scene, "Ball", groundTopCentre + new Vector3(1.6f, 0f, 0f),
+                Meshes.LatheMesh.Build("Ball", 1f, 16, 24, t => 0.5f * MathF.Sqrt(MathF.Max(0f, 1f - MathF.Pow(2f * t - 1f, 2f))), _ => Color.White),
+                new Vector3(1f, 1f, 1f), 0f, Color.FromBytes(235, 77, 75)),
+        ];
+    }
+
+    // The colour is the material's, not the mesh's: the pieces have no vertex colours and keep it.
+    private static GameObject Prop(Scene scene, string kind, Vector3 at, Mesh mesh, Vector3 size, float meshBottomBelowCentre, Color colour)
+    {
+        GameObject prop = scene.CreateObject(MeshSlice.SliceableName);
+        prop.transform.Position = at + new Vector3(0f, meshBottomBelowCentre, 0f);
+        mesh.Name = kind;
+        prop.AddComponent<MeshFilter>().mesh = mesh;
+        prop.AddComponent<MeshRenderer>().material = new Material(kind) { Color = colour };
+        BoxCollider shape = prop.AddComponent<BoxCollider>();
+        shape.size = size;
+        shape.center = new Vector3(0f, size.Y / 2f - meshBottomBelowCentre, 0f);
+        return prop;
+    }
+}

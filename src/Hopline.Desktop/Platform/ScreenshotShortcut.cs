@@ -1,0 +1,23 @@
+using Hopline.Platform;
+using Hopline.Platform.UI;
+using Hopline.Shell;
+
+namespace Hopline.Desktop.Platform;
+
+/// <summary>The desktop's screenshot key: F12 presses the camera button that is on screen, as a click would.</summary>
+internal static class ScreenshotShortcut
+{
+    public static void Press(Engine engine)
+    {
+        IReadOnlyList<Button> clickable = engine.Ui.FindClickable();
+        foreach (ScreenshotKey key in engine.FindObjectsOfType<ScreenshotKey>())
+        {
+            if (key.GetComponent<Button>() is { } button && clickable.Contains(button))
+            {
+                button.Click();
+                return;
+            }
+        }
+        engine.Log.Log("F12: no camera button is on screen, so no picture was taken");
+    }
+}

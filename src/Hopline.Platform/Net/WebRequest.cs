@@ -1,0 +1,44 @@
+using System.Text;
+
+namespace Hopline.Platform.Net;
+
+/// <summary>
+/// One HTTP request in flight. A routine polls <see cref="isDone"/> once a frame
+/// (<c>while (!request.isDone) yield return null;</c>); once it is done, either
+/// <see cref="error"/> holds the reason it failed or the body is in <see cref="bytes"/> and <see cref="text"/>.
+/// </summary>
+public sealed class WebRequest
+{
+    private volatile bool done;
+
+    internal WebRequest(string url) => this.url = url;
+
+    public string url { get; }
+
+    public bool isDone => done;
+
+    /// <summary>Null on success; otherwise why the request failed (no connection, an error status, the time-out, a cut body).</summary>
+    public string? error { get; private set; }
+
+    /// <summary>The HTTP status code, 0 when no response came.</summary>
+    public int responseCode { get; private set; }
+
+    public byte[] bytes { get; private set; } = [];
+
+    /// <summary>The body read as UTF-8 text.</summary>
+    public string text => Encoding.UTF8.GetString(bytes);
+
+    internal void Succeed(int code, byte[] body)
+    {
+        responseCode = code;
+        bytes = body;
+        done = true;
+    }
+
+    internal void Fail(string reason, int code = 0)
+    {
+        responseCode = code;
+        error = reason;
+        done = true;
+    }
+}

@@ -1,0 +1,138 @@
+using System.Globalization;
+using Hopline.Platform.Logging;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Configuration.EnvironmentVariables;
+
+namespace Hopline.Platform.Settings;
+
+/// <summary>
+/// The game's settings (identifiers, hosts, the behaviour of simulated services), read by key
+/// ("Section:Key", case-insensitive). Every read names the default used when the key is absent;
+/// a value that does not parse is logged with its key and the default is used, so a typing
+/// mistake in a settings file never stops the game.
+/// </summary>
+public sealed class GameSettings
+{
+    private readonly IConfiguration configuration;
+    private readonly DebugLog? log;
+
+    private GameSettings(IConfiguration configuration, DebugLog? log)
+    {
+        this.configuration = configuration;
+        this.log = log;
+    }
+
+    /// <summary>No settings at all: every read gives its default.</summary>
+    public static GameSettings Empty { get; } = FromValues(new Dictionary<string, string?>());
+
+    /// <summary>Settings from a flat key → value map (tests, tools).</summary>
+    public static GameSettings FromValues(IReadOnlyDictionary<string, string?> values, DebugLog? log = null) =>
+        new(new ConfigurationBuilder().AddInMemoryCollection(values).Build(), log);
+
+    /// <summary>Reads the sources in order; a file that is missing is skipped, one that cannot be read is logged and skipped.</summary>
+    public static GameSettings Load(SettingsSources sources, DebugLog log)
+    {
+        var layers = new List<IReadOnlyDictionary<string, string?>>();
+        AddFile(layers, sources.ProgramFile, log);
+        AddFile(layers, sources.DataFolderFile, log);
+        if (!string.IsNullOrEmpty(sources.EnvironmentPrefix))
+        {
+            layers.Add(Flatten(new ConfigurationBuilder().Add(new EnvironmentVariablesConfigurationSource { Prefix = sources.EnvironmentPrefix }).Build()));
+        }
+        string[] arguments = sources.CommandLine.Where(SettingsSources.IsSettingArgument).ToArray();
+        if (arguments.Length > 0)
+        {
+            layers.Add(Flatten(new ConfigurationBuilder().AddCommandLine(arguments).Build()));
+        }
+        return FromValues(SettingsLayers.Merge(layers), log);
+    }
+
+    public bool Exists(string key) => configuration.GetSection(key).Exists();
+
+    public string GetString(string key, string fallback) => configuration[key] ?? fallback;
+
+    public int GetInt(string key, int fallback) =>
+        Parse(key, fallback, static text => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : null);
+
+    public float GetFloat(string key, float fallback) =>
+        Parse(key, fallback, static text => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) ? v : null);
+
+    public bool GetBool(string key, bool fallback) =>
+        Parse(key, fallback, static text => bool.TryParse(text, out bool v) ? v : null);
+
+    /// <summary>A named choice (an enumeration's member name, any case, or its number).</summary>
+    public T GetEnum<T>(string key, T fallback) where T : struct, Enum =>
+        Parse(key, fallback, static text => Enum.TryParse(text, ignoreCase: true, out T v) && Enum.IsDefined(v) ? v : null);
+
+    /// <summary>A list of whole numbers; an entry that does not parse is logged and left out.</summary>
+    public IReadOnlyList<int> GetIntList(string key, IReadOnlyList<int> fallback)
+    {
+        IConfigurationSection section = configuration.GetSection(key);
+        if (!section.Exists())
+        {
+            return fallback;
+        }
+        var values = new List<int>();
+        foreach (IConfigurationSection entry in Ordered(section))
+        {
+            if (int.TryParse(entry.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
+            {
+                values.Add(v);
+            }
+            else
+            {
+                log?.Log($"Setting \"{entry.Path}\" has the malformed value \"{entry.Value}\": it is left out of the list");
+            }
+        }
+        return values;
+    }
+
+    /// <summary>The entries of a list of sections, in index order, each read as settings of its own.</summary>
+    public IReadOnlyList<GameSettings> GetList(string key) =>
+        Ordered(configuration.GetSection(key)).Select(s => new GameSettings(s, log)).ToList();
+
+    /// <summary>A section read as settings of its own ("Ads:Simulated:AdMob").</summary>
+    public GameSettings GetSection(string key) => new(configuration.GetSection(key), log);
+
+    private T Parse<T>(string key, T fallback, Func<string, T?> parse) where T : struct
+    {
+        string? text = configuration[key];
+        if (text is null)
+        {
+            return fallback;
+        }
+        if (parse(text.Trim()) is T value)
+        {
+            return value;
+        }
+        string path = configuration is IConfigurationSection section ? ConfigurationPath.Combine(section.Path, key) : key;
+        log?.Log($"Setting \"{path}\" has the malformed value \"{text}\": using the default {Convert.ToString(fallback, CultureInfo.InvariantCulture)}");
+        return fallback;
+    }
+
+    private static IEnumerable<IConfigurationSection> Ordered(IConfigurationSection section) =>
+        section.GetChildren().OrderBy(c => int.TryParse(c.Key, NumberStyles.None, CultureInfo.InvariantCulture, out int i) ? i : int.MaxValue);
+
+    private static void AddFile(List<IReadOnlyDictionary<string, string?>> layers, string? path, DebugLog log)
+    {
+        if (string.IsNullOrEmpty(path) || !File.Exists(path))
+        {
+            return;
+        }
+        try
+        {
+            string full = Path.GetFullPath(path);
+            layers.Add(Flatten(new ConfigurationBuilder()
+                .SetBasePath(Path.GetDirectoryName(full)!)
+                .AddJsonFile(Path.GetFileName(full), optional: true, reloadOnChange: false)
+                .Build()));
+        }
+        catch (Exception e) when (e is FormatException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            log.Log($"Could not read the settings file {path} ({e.InnerException?.Message ?? e.Message}); its settings are left out");
+        }
+    }
+
+    private static Dictionary<string, string?> Flatten(IConfiguration configuration) =>
+        configuration.AsEnumerable().ToDictionary(p => p.Key, p => p.Value, StringComparer.OrdinalIgnoreCase);
+}

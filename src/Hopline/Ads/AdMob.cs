@@ -1,0 +1,171 @@
+using System.Globalization;
+using Hopline.Platform.Logging;
+
+namespace Hopline.Ads;
+
+/// <summary>
+/// Wraps AdMob for <see cref="KorviSdk"/>: one banner, the ordinary and the house interstitial
+/// slots, the shared rewarded video and the hand-over of native ads. Callbacks only log, raise
+/// the interstitial actions or set flags.
+/// </summary>
+public sealed class AdMob
+{
+    private readonly IAdMobService service;
+    private readonly DebugLog log;
+    private readonly Action giveReward;
+    private readonly AdMobTestUnits? testUnits;
+
+    public IBannerView? bannerView;
+    public IInterstitialAd? interstitial;
+    public IInterstitialAd? houseInterstitial;
+    public IRewardBasedVideoAd? rewardBasedVideo;
+    public bool isAdmobRewardedLoadedEvent;
+    public INativeAppInstallAd? appInstallAd;
+    public INativeContentAd? contentAd;
+    public bool appInstallAdLoaded;
+    public bool contentAdLoaded;
+
+    /// <param name="giveReward">The one reward callback of the ad layer.</param>
+    /// <param name="testUnits">AdMob's published test units, used instead of the ids passed in (debug builds); null uses the ids passed in.</param>
+    public AdMob(IAdMobService service, DebugLog log, Action giveReward, AdMobTestUnits? testUnits)
+    {
+        this.service = service;
+        this.log = log;
+        this.giveReward = giveReward;
+        this.testUnits = testUnits;
+    }
+
+    public event Action? InterstitialShown;
+
+    public event Action? InterstitialClosed;
+
+    public event Action? InterstitialFailed;
+
+    public event Action? InterstitialLoaded;
+
+    public void RequestBanner(string adID, BannerSize size, AdPosition position)
+    {
+        bannerView = service.CreateBanner(testUnits?.Banner ?? adID, size, position);
+        bannerView.OnAdLoaded += () => log.Log("OnAdLoaded event received.");
+        bannerView.OnAdFailedToLoad += message => log.Log("Interstitial Failed to load: " + message);
+        bannerView.OnAdOpening += () => log.Log("HandleAdOpened event received");
+        bannerView.OnAdClosed += () => log.Log("HandleAdClosed event received");
+        bannerView.OnAdLeavingApplication += () => log.Log("HandleAdLeftApplication event received");
+        bannerView.LoadAd();
+    }
+
+    public void ShowAdmobBanner() => bannerView?.Show();
+
+    public void HideAdmobBanner() => bannerView?.Hide();
+
+    public void RequestInterstitial(string adUnitId) => interstitial = CreateInterstitial(adUnitId);
+
+    public void RequestHouseInterstitial(string adUnitId) => houseInterstitial = CreateInterstitial(adUnitId);
+
+    public bool ShowInterstitial()
+    {
+        if (interstitial is null || !interstitial.IsLoaded())
+        {
+            return false;
+        }
+        interstitial.Show();
+        return true;
+    }
+
+    public bool ShowHouseInterstitial()
+    {
+        if (houseInterstitial is null || !houseInterstitial.IsLoaded())
+        {
+            log.Log("Admob house false");
+            return false;
+        }
+        log.Log("Admob house true");
+        houseInterstitial.Show();
+        return true;
+    }
+
+    public void RequestRewardBasedVideo(string adUnitId)
+    {
+        isAdmobRewardedLoadedEvent = false;
+        if (rewardBasedVideo is null)
+        {
+            // The object is shared: its handlers are added on the first request only, so each event runs them once.
+            rewardBasedVideo = service.RewardBasedVideo;
+            rewardBasedVideo.OnAdLoaded += () =>
+            {
+                log.Log("HandleRewardBasedVideoLoaded Callback event received");
+                log.Log("Admob Rewarded interstitial is completly loaded.");
+                isAdmobRewardedLoadedEvent = true;
+            };
+            rewardBasedVideo.OnAdFailedToLoad += message => log.Log("HandleRewardBasedVideoFailedToLoad event received with message: " + message);
+            rewardBasedVideo.OnAdOpening += () => log.Log("HandleRewardBasedVideoOpened event received");
+            rewardBasedVideo.OnAdStarted += () => log.Log("HandleRewardBasedVideoStarted event received");
+            rewardBasedVideo.OnAdClosed += () => log.Log("HandleRewardBasedVideoClosed event received");
+            rewardBasedVideo.OnAdLeavingApplication += () => log.Log("HandleRewardBasedVideoLeftApplication event received");
+            rewardBasedVideo.OnAdRewarded += reward =>
+            {
+                log.Log("Admob: HandleRewardBasedVideoRewarded event received for " + reward.Amount.ToString(CultureInfo.InvariantCulture) + " " + reward.Type);
+                giveReward();
+            };
+        }
+        rewardBasedVideo.LoadAd(testUnits?.Rewarded ?? adUnitId);
+    }
+
+    /// <summary>Asks for a native ad when the service serves them; the handlers below receive it.</summary>
+    public void RequestNativeAdvanced(string AdUnitID)
+    {
+        log.Log("Native Advance request Builder..");
+        if (service.ServesNativeAds)
+        {
+            service.LoadNativeAd(AdUnitID, new NativeAdHandlers(HandleNativeAdFailedToLoad, HandleAppInstallAdLoaded, HandleContentAdLoaded));
+        }
+    }
+
+    private void HandleNativeAdFailedToLoad(string message)
+    {
+        log.Log("Native ad failed to load: " + message);
+        appInstallAdLoaded = false;
+        contentAdLoaded = false;
+    }
+
+    private void HandleAppInstallAdLoaded(INativeAppInstallAd ad)
+    {
+        log.Log("App install ad loaded.");
+        appInstallAd = ad;
+        appInstallAdLoaded = true;
+    }
+
+    private void HandleContentAdLoaded(INativeContentAd ad)
+    {
+        log.Log("Content ad loaded.");
+        contentAd = ad;
+        contentAdLoaded = true;
+    }
+
+    private IInterstitialAd CreateInterstitial(string adUnitId)
+    {
+        IInterstitialAd ad = service.CreateInterstitial(testUnits?.Interstitial ?? adUnitId);
+        ad.OnAdLoaded += () =>
+        {
+            InterstitialLoaded?.Invoke();
+            log.Log("Interstitial is Loaded Now, Ready To be Displayed");
+        };
+        ad.OnAdOpening += () =>
+        {
+            InterstitialShown?.Invoke();
+            log.Log("Interstitial is Opened");
+        };
+        ad.OnAdClosed += () =>
+        {
+            InterstitialClosed?.Invoke();
+            log.Log("Interstitial is Closed");
+        };
+        ad.OnAdFailedToLoad += message =>
+        {
+            InterstitialFailed?.Invoke();
+            log.Log("Interstitial is Failed" + ad);
+        };
+        ad.LoadAd();
+        return ad;
+    }
+}

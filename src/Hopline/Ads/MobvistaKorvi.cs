@@ -1,0 +1,129 @@
+using Hopline.Platform.Logging;
+
+namespace Hopline.Ads;
+
+/// <summary>
+/// Wraps the Mobvista service for <see cref="KorviSdk"/>: one interstitial unit and one rewarded
+/// unit, two "loaded" flags the ad layer tests before showing, and the reward hand-over.
+/// </summary>
+public sealed class MobvistaKorvi
+{
+    private const string Divider = "\n------------------------------";
+
+    private readonly IMobvistaService service;
+    private readonly DebugLog log;
+    private readonly Action giveReward;
+    private readonly MobvistaTestSettings? testSettings;
+
+    public bool MobvistaConfigured;
+    public bool MobvistaInterstitialLoaded;
+    public bool isMobvistaRewardedLoaded;
+    public string InterstitialID = "";
+    public string RewardUnitID = "";
+
+    /// <param name="testSettings">Used instead of the values passed in (debug builds); null uses the values passed in.</param>
+    public MobvistaKorvi(IMobvistaService service, DebugLog log, Action giveReward, MobvistaTestSettings? testSettings)
+    {
+        this.service = service;
+        this.log = log;
+        this.giveReward = giveReward;
+        this.testSettings = testSettings;
+    }
+
+    public void initMobvistaConfig(string appid, string apikey)
+    {
+        service.onInterstitialLoadedEvent += () =>
+        {
+            EventLog("onInterstitialLoadedEvent");
+            MobvistaInterstitialLoaded = true;
+        };
+        service.onInterstitialFailedEvent += message => EventLog("onInterstitialFailedEvent: " + message);
+        service.onInterstitialShownEvent += () => EventLog("onInterstitialShownEvent");
+        service.onInterstitialShownFailedEvent += unit => EventLog("onInterstitialShownFailedEvent: " + unit);
+        service.onInterstitialClickedEvent += () => EventLog("onInterstitialClickedEvent");
+        service.onInterstitialDismissedEvent += () =>
+        {
+            EventLog("onInterstitialDismissedEvent");
+            MobvistaInterstitialLoaded = false;
+        };
+        service.onRewardedVideoLoadedEvent += unit =>
+        {
+            EventLog("onRewardedVideoLoadedEvent: " + unit);
+            isMobvistaRewardedLoaded = true;
+        };
+        service.onRewardedVideoFailedEvent += message => EventLog("onRewardedVideoFailedEvent: " + message);
+        service.onRewardedVideoShownFailedEvent += unit => EventLog("onRewardedVideoShownFailedEvent: " + unit);
+        service.onRewardedVideoShownEvent += () => EventLog("onRewardedVideoShownEvent");
+        service.onRewardedVideoClickedEvent += text => EventLog("onRewardedVideoClickedEvent: " + text);
+        service.onRewardedVideoClosedEvent += OnRewardedVideoClosed;
+
+        string usedAppId = testSettings?.AppId ?? appid;
+        service.initMVSDK(usedAppId, testSettings?.ApiKey ?? apikey);
+        // The API key is a secret of the build: it is never logged.
+        log.Log("Mobvista Configured + Appid " + usedAppId);
+        MobvistaConfigured = true;
+    }
+
+    public void initializeMobVistaInterstitial(string unitId)
+    {
+        service.loadInterstitialPluginsForAdUnits([new MobvistaInterstitialInfo(InterstitialUnit(unitId), "all")]);
+        log.Log("Initializing mobvista");
+    }
+
+    public void requestMobVistaInterstitial(string unitId)
+    {
+        InterstitialID = InterstitialUnit(unitId);
+        service.requestInterstitialAd(InterstitialID);
+        log.Log("Requesting mobvista Interstitail  ID is : " + InterstitialID);
+    }
+
+    public void showInterstitial(string unitId)
+    {
+        service.showInterstitialAd(InterstitialUnit(unitId));
+        log.Log("Displaying mobvista");
+    }
+
+    public void ReloadMobVistaInterstitial() => service.requestInterstitialAd(InterstitialID);
+
+    public void initializeMobVistaRewarded(string unitId) => service.loadRewardedVideoPluginsForAdUnits([RewardedUnit(unitId)]);
+
+    public void requestMobVistaRewarded(string unitId)
+    {
+        RewardUnitID = RewardedUnit(unitId);
+        service.requestRewardedVideo(RewardUnitID);
+        log.Log("Requesting MobvistaReward ID : " + RewardUnitID);
+    }
+
+    public void ShowMobVistaRewarded(string unitId)
+    {
+        string unit = RewardedUnit(unitId);
+        if (service.isVideoReadyToPlay(unit))
+        {
+            service.showRewardedVideo(unit, "1", "1");
+        }
+    }
+
+    public void ReloadMobVistaRewarded() => service.requestRewardedVideo(RewardUnitID);
+
+    public void clearCacheRewardedVideo() => service.cleanVideoFileCache(RewardUnitID);
+
+    private void OnRewardedVideoClosed(MobvistaRewardData data)
+    {
+        isMobvistaRewardedLoaded = false;
+        service.cleanVideoFileCache(RewardUnitID);
+        if (!data.converted)
+        {
+            EventLog("onRewardedVideoClosedEvent: No Reward");
+            return;
+        }
+        EventLog("onRewardedVideoClosedEvent: " + data);
+        log.Log("Mobvista Rewarde given may be!");
+        giveReward();
+    }
+
+    private string InterstitialUnit(string unitId) => testSettings?.InterstitialUnit ?? unitId;
+
+    private string RewardedUnit(string unitId) => testSettings?.RewardedUnit ?? unitId;
+
+    private void EventLog(string text) => log.Log("Mobvsita: " + text + Divider);
+}

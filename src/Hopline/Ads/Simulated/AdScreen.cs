@@ -1,0 +1,277 @@
+using System.Numerics;
+using Hopline.Autoplay;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+
+namespace Hopline.Ads.Simulated;
+
+/// <summary>What a full-screen ad shows.</summary>
+/// <param name="WatchSeconds">0 for an interstitial; otherwise the video's length, which must pass for the ad to count as watched.</param>
+public sealed record AdCreative(string Network, string Format, string Unit, float WatchSeconds, Color Tint);
+
+/// <summary>
+/// Where the simulated networks do their work in the window: loads that finish after a delay of
+/// real time (ads load while the game is paused too), the full-screen ad, and the banner strip.
+/// While a full-screen ad is up the game is paused (time scale 0) and its own input reads see
+/// nothing; the ad's close control still works.
+/// </summary>
+public sealed class AdScreen : Component
+{
+    /// <summary>Above every canvas of the game's own.</summary>
+    public const int OverlaySortingOrder = 30000;
+    public const int BannerSortingOrder = 29000;
+
+    private readonly List<(double Due, Action Run)> pending = [];
+    private AdOverlay? overlay;
+    private float pausedTimeScale = 1f;
+    private int releaseInputAtFrame = -1;
+
+    /// <summary>Seconds before the close control of a full-screen ad appears.</summary>
+    public float closeAfterSeconds = 1.5f;
+
+    /// <summary>Draws in [0, 1) to decide whether a request is filled.</summary>
+    public Func<double> Draw = Random.Shared.NextDouble;
+
+    public bool IsShowing => overlay is not null;
+
+    /// <summary>The full-screen ad on screen now, if any.</summary>
+    public AdOverlay? Overlay => overlay;
+
+    /// <summary>Runs <paramref name="run"/> after <paramref name="seconds"/> of real time.</summary>
+    public void After(float seconds, Action run) => pending.Add((Time.UnscaledTime + seconds, run));
+
+    /// <summary>A request: after the network's load time it is filled (with the network's fill rate) or fails with "No fill".</summary>
+    public void Load(SimulatedNetworkSettings settings, Action loaded, Action<string> failed) =>
+        After(settings.LoadSeconds, () =>
+        {
+            if (Draw() < settings.FillRate)
+            {
+                loaded();
+            }
+            else
+            {
+                failed("No fill");
+            }
+        });
+
+    /// <summary>Puts a full-screen ad up; false when one is already up. <paramref name="closed"/> hears whether it was watched to the end.</summary>
+    public bool Show(AdCreative creative, Action<bool> closed)
+    {
+        if (overlay is not null)
+        {
+            return false;
+        }
+        if (releaseInputAtFrame < 0)
+        {
+            pausedTimeScale = Time.TimeScale;
+        }
+        releaseInputAtFrame = -1;
+        Time.TimeScale = 0f;
+        Engine.Input.GameInputBlocked = true;
+        overlay = AdOverlay.Build(this, creative, closeAfterSeconds, watched =>
+        {
+            overlay = null;
+            // The press that closed the ad must not reach the game: the game hears input again one frame later.
+            releaseInputAtFrame = Time.FrameCount + 1;
+            closed(watched);
+        });
+        return true;
+    }
+
+    /// <summary>A banner strip of AdMob's size at its position, hidden until shown.</summary>
+    public GameObject CreateBanner(string network, string unit, BannerSize size, AdPosition position)
+    {
+        GameObject canvas = gameObject.CreateChild("Banner " + network);
+        canvas.AddComponent<Canvas>().sortingOrder = BannerSortingOrder;
+        canvas.AddComponent<RectTransform>().Stretch();
+        RectTransform strip = AdOverlay.Node(canvas, "Strip", Anchor(position), Vector2.Zero, BannerReferenceSize(size));
+        strip.pivot = Anchor(position);
+        Image face = strip.gameObject.AddComponent<Image>();
+        face.color = Color.FromBytes(250, 250, 250);
+        face.raycastTarget = false;
+        Text label = AdOverlay.Node(strip.gameObject, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).gameObject.AddComponent<Text>();
+        label.rectTransform.Stretch();
+        label.text = $"{network} banner · {size} · test ad";
+        label.fontSize = 40f;
+        label.color = Color.FromBytes(33, 37, 61);
+        label.raycastTarget = false;
+        canvas.SetActive(false);
+        return canvas;
+    }
+
+    /// <summary>AdMob's sizes in density-independent pixels, three reference units each (a 360 dp wide phone), no wider than the screen.</summary>
+    public static Vector2 BannerReferenceSize(BannerSize size)
+    {
+        (float w, float h) = size switch
+        {
+            BannerSize.MediumRectangle => (300f, 250f),
+            BannerSize.IABBanner => (468f, 60f),
+            BannerSize.Leaderboard => (728f, 90f),
+            BannerSize.SmartBanner => (360f, 50f),
+            _ => (320f, 50f),
+        };
+        return new Vector2(MathF.Min(w * 3f, RectTransform.ReferenceWidth), h * 3f);
+    }
+
+    private static Vector2 Anchor(AdPosition position) => position switch
+    {
+        AdPosition.Top => new(0.5f, 1f),
+        AdPosition.TopLeft => new(0f, 1f),
+        AdPosition.TopRight => new(1f, 1f),
+        AdPosition.BottomLeft => new(0f, 0f),
+        AdPosition.BottomRight => new(1f, 0f),
+        AdPosition.Center => new(0.5f, 0.5f),
+        _ => new(0.5f, 0f),
+    };
+
+    protected override void Update()
+    {
+        if (pending.Count == 0)
+        {
+            return;
+        }
+        double now = Time.UnscaledTime;
+        var due = pending.Where(p => p.Due <= now).ToList();
+        pending.RemoveAll(p => p.Due <= now);
+        foreach ((_, Action run) in due)
+        {
+            run();
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (releaseInputAtFrame >= 0 && Time.FrameCount >= releaseInputAtFrame)
+        {
+            releaseInputAtFrame = -1;
+            Engine.Input.GameInputBlocked = false;
+            Time.TimeScale = pausedTimeScale;
+        }
+    }
+}
+
+/// <summary>
+/// A full-screen ad: the network's name, the format, a picture, and a close control that appears
+/// after a moment. A rewarded video counts its length down; closing it before the end forfeits
+/// the reward. The close control leads on for the autoplay bot only once nothing is lost by it.
+/// </summary>
+public sealed class AdOverlay : Component
+{
+    private Action<bool>? closed;
+    private GameObject? closeControl;
+    private LeadsOn? leadsOn;
+    private Text? status;
+    private float closeAfter;
+    private bool done;
+
+    public AdCreative Creative { get; private set; } = new("", "", "", 0f, Color.White);
+
+    /// <summary>Seconds of real time the ad has been up.</summary>
+    public float Elapsed { get; private set; }
+
+    public bool WatchedToEnd => Elapsed >= Creative.WatchSeconds;
+
+    public Button? CloseButton => closeControl?.GetComponent<Button>();
+
+    internal static AdOverlay Build(AdScreen screen, AdCreative creative, float closeAfter, Action<bool> closed)
+    {
+        GameObject canvas = screen.gameObject.CreateChild($"Ad {creative.Network} {creative.Format}");
+        canvas.AddComponent<Canvas>().sortingOrder = AdScreen.OverlaySortingOrder;
+        canvas.AddComponent<RectTransform>().Stretch();
+        Image shade = Node(canvas, "Shade", new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).Stretch().gameObject.AddComponent<Image>();
+        shade.color = new Color(0.04f, 0.05f, 0.09f, 0.96f);
+        Label(canvas, "Network", creative.Network, 110f, new(0.5f, 0.86f), Color.White);
+        Label(canvas, "Format", creative.Format + " · test ad", 56f, new(0.5f, 0.8f), new Color(0.8f, 0.84f, 0.92f));
+        RectTransform frame = Node(canvas, "Picture", new(0.5f, 0.5f), new(0f, 20f), new(820f, 820f));
+        frame.gameObject.AddComponent<RawImage>().texture = AdPictures.Poster(creative.Tint);
+        Label(canvas, "Unit", creative.Unit, 34f, new(0.5f, 0.27f), new Color(0.6f, 0.64f, 0.72f));
+        Text status = Label(canvas, "Status", "", 60f, new(0.5f, 0.2f), Color.White);
+
+        RectTransform close = Node(canvas, "Close", new(0.9f, 0.94f), Vector2.Zero, new(150f, 150f));
+        Image face = close.gameObject.AddComponent<Image>();
+        face.color = Color.FromBytes(255, 252, 242);
+        Button button = close.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        Text cross = Node(close.gameObject, "Caption", new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).Stretch().gameObject.AddComponent<Text>();
+        cross.text = "X";
+        cross.fontSize = 80f;
+        cross.color = Color.FromBytes(33, 37, 61);
+        LeadsOn leads = close.gameObject.AddComponent<LeadsOn>();
+        // A rewarded video leads on only when watched to the end, so the bot never forfeits a reward.
+        leads.enabled = creative.WatchSeconds <= 0f;
+        close.gameObject.SetActive(false);
+
+        AdOverlay overlay = canvas.AddComponent<AdOverlay>();
+        overlay.Creative = creative;
+        overlay.closed = closed;
+        overlay.closeControl = close.gameObject;
+        overlay.leadsOn = leads;
+        overlay.status = status;
+        overlay.closeAfter = closeAfter;
+        button.onClick.AddListener(overlay.Close);
+        overlay.ShowProgress();
+        return overlay;
+    }
+
+    /// <summary>Closes the ad; the network hears whether it was watched to the end.</summary>
+    public void Close()
+    {
+        if (done)
+        {
+            return;
+        }
+        done = true;
+        bool watched = WatchedToEnd;
+        gameObject.Destroy();
+        closed?.Invoke(watched);
+    }
+
+    protected override void Update()
+    {
+        Elapsed += Time.UnscaledDeltaTime;
+        if (closeControl is { ActiveSelf: false } && Elapsed >= closeAfter)
+        {
+            closeControl.SetActive(true);
+        }
+        ShowProgress();
+    }
+
+    private void ShowProgress()
+    {
+        if (status is null || Creative.WatchSeconds <= 0f)
+        {
+            return;
+        }
+        if (WatchedToEnd)
+        {
+            status.text = "Reward earned: close the ad";
+            if (leadsOn is not null)
+            {
+                leadsOn.enabled = true;
+            }
+        }
+        else
+        {
+            status.text = $"Reward in {MathF.Ceiling(Creative.WatchSeconds - Elapsed)} s";
+        }
+    }
+
+    internal static RectTransform Node(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        RectTransform rect = parent.CreateChild(name).AddComponent<RectTransform>().Anchor(anchor);
+        rect.anchoredPosition = position;
+        rect.sizeDelta = size;
+        return rect;
+    }
+
+    private static Text Label(GameObject parent, string name, string text, float size, Vector2 anchor, Color colour)
+    {
+        Text label = Node(parent, name, anchor, Vector2.Zero, new(1000f, size * 1.6f)).gameObject.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = colour;
+        label.raycastTarget = false;
+        return label;
+    }
+}

@@ -1,0 +1,208 @@
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Ads.Simulated;
+
+/// <summary>AdMob simulated in the window: banner, interstitials, the shared rewarded video and, when enabled, native app-install ads.</summary>
+public sealed class SimulatedAdMob(AdScreen screen, SimulatedNetworkSettings settings, bool servesNativeAds) : IAdMobService
+{
+    public const string Name = "AdMob";
+    public static readonly Color Tint = Color.FromBytes(66, 133, 244);
+
+    private SimulatedRewardedVideo? rewarded;
+
+    public bool ServesNativeAds => servesNativeAds;
+
+    public IRewardBasedVideoAd RewardBasedVideo => rewarded ??= new SimulatedRewardedVideo(screen, settings);
+
+    public IBannerView CreateBanner(string adUnitId, BannerSize size, AdPosition position) =>
+        new SimulatedBanner(screen, settings, adUnitId, size, position);
+
+    public IInterstitialAd CreateInterstitial(string adUnitId) => new SimulatedInterstitial(screen, settings, adUnitId);
+
+    public void LoadNativeAd(string adUnitId, NativeAdHandlers handlers) =>
+        screen.Load(settings, () => handlers.AppInstallLoaded(new SimulatedAppInstallAd(screen.Engine.Log)), handlers.Failed);
+}
+
+public sealed class SimulatedBanner(AdScreen screen, SimulatedNetworkSettings settings, string unit, BannerSize size, AdPosition position) : IBannerView
+{
+    private GameObject? strip;
+    private bool hidden;
+
+    public event Action? OnAdLoaded;
+
+    public event Action<string>? OnAdFailedToLoad;
+
+    // A tap on the banner is not simulated, so it never opens, closes or leaves the game.
+    public event Action? OnAdOpening
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action? OnAdClosed
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action? OnAdLeavingApplication
+    {
+        add { }
+        remove { }
+    }
+
+    public BannerSize Size => size;
+
+    public AdPosition Position => position;
+
+    /// <summary>The strip in the window once the banner has loaded.</summary>
+    public GameObject? Strip => strip;
+
+    public void LoadAd() => screen.Load(settings, () =>
+    {
+        strip ??= screen.CreateBanner(SimulatedAdMob.Name, unit, size, position);
+        // A banner appears as soon as it loads, unless the game hid it.
+        strip.SetActive(!hidden);
+        OnAdLoaded?.Invoke();
+    }, message => OnAdFailedToLoad?.Invoke(message));
+
+    public void Show()
+    {
+        hidden = false;
+        strip?.SetActive(true);
+    }
+
+    public void Hide()
+    {
+        hidden = true;
+        strip?.SetActive(false);
+    }
+}
+
+public sealed class SimulatedInterstitial(AdScreen screen, SimulatedNetworkSettings settings, string unit) : IInterstitialAd
+{
+    private bool loaded;
+
+    public event Action? OnAdLoaded;
+
+    public event Action<string>? OnAdFailedToLoad;
+
+    public event Action? OnAdOpening;
+
+    public event Action? OnAdClosed;
+
+    public void LoadAd() => screen.Load(settings, () =>
+    {
+        loaded = true;
+        OnAdLoaded?.Invoke();
+    }, message => OnAdFailedToLoad?.Invoke(message));
+
+    public bool IsLoaded() => loaded;
+
+    public void Show()
+    {
+        if (!loaded)
+        {
+            return;
+        }
+        // An interstitial object shows once.
+        loaded = false;
+        if (screen.Show(new AdCreative(SimulatedAdMob.Name, "Interstitial", unit, 0f, SimulatedAdMob.Tint), _ => OnAdClosed?.Invoke()))
+        {
+            OnAdOpening?.Invoke();
+        }
+    }
+
+    public override string ToString() => $" (AdMob interstitial {unit})";
+}
+
+public sealed class SimulatedRewardedVideo(AdScreen screen, SimulatedNetworkSettings settings) : IRewardBasedVideoAd
+{
+    private bool loaded;
+    private string unit = "";
+
+    public event Action? OnAdLoaded;
+
+    public event Action<string>? OnAdFailedToLoad;
+
+    public event Action? OnAdOpening;
+
+    public event Action? OnAdStarted;
+
+    public event Action? OnAdClosed;
+
+    // The simulated video has no link out of the game.
+    public event Action? OnAdLeavingApplication
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action<Reward>? OnAdRewarded;
+
+    public void LoadAd(string adUnitId)
+    {
+        unit = adUnitId;
+        screen.Load(settings, () =>
+        {
+            loaded = true;
+            OnAdLoaded?.Invoke();
+        }, message => OnAdFailedToLoad?.Invoke(message));
+    }
+
+    public bool IsLoaded() => loaded;
+
+    public void Show()
+    {
+        if (!loaded)
+        {
+            return;
+        }
+        loaded = false;
+        var creative = new AdCreative(SimulatedAdMob.Name, "Rewarded video", unit, settings.WatchSeconds, SimulatedAdMob.Tint);
+        if (!screen.Show(creative, Closed))
+        {
+            return;
+        }
+        OnAdOpening?.Invoke();
+        OnAdStarted?.Invoke();
+    }
+
+    private void Closed(bool watched)
+    {
+        if (watched)
+        {
+            OnAdRewarded?.Invoke(new Reward("coins", 1));
+        }
+        OnAdClosed?.Invoke();
+    }
+}
+
+/// <summary>An app-install ad for a made-up game, with a headline and body long enough to show the layout's cuts.</summary>
+public sealed class SimulatedAppInstallAd(Platform.Logging.DebugLog log) : INativeAppInstallAd
+{
+    private static readonly Color Tint = Color.FromBytes(52, 168, 83);
+
+    public Texture GetAdChoicesLogoTexture() => AdPictures.Poster(Color.FromBytes(200, 200, 200), 32);
+
+    public Texture GetIconTexture() => AdPictures.Poster(Tint, 64);
+
+    public string GetHeadlineText() => "Skyline Stacker: build the tallest tower in town";
+
+    public string GetBodyText() => "Stack floors, dodge the wind and reach the clouds in this relaxing one-tap tower game. Free to play, no sign-up.";
+
+    public string GetCallToActionText() => "INSTALL";
+
+    public string GetPrice() => "Free";
+
+    public string GetStore() => "Google Play";
+
+    public List<Texture> GetImageTextures() => [AdPictures.Poster(Tint, 128)];
+
+    public bool Register(NativeAdPart part, GameObject shownBy)
+    {
+        log.Log($"Native ad part {part} shown by {shownBy.Name}");
+        return true;
+    }
+}

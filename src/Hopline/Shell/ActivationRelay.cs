@@ -1,0 +1,19 @@
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Shell;
+
+/// <summary>Raises <see cref="managerevent"/> each time its object becomes active.</summary>
+public sealed class ActivationRelay : Component
+{
+    public SceneEvent managerevent = new();
+
+    protected override void OnEnable() => managerevent.Invoke();
+}
+
+/// <summary>Raises <see cref="managerevent"/> each time its object becomes inactive.</summary>
+public sealed class DeactivationRelay : Component
+{
+    public SceneEvent managerevent = new();
+
+    protected override void OnDisable() => managerevent.Invoke();
+}

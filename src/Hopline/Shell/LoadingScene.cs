@@ -1,0 +1,125 @@
+using System.Collections;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.Timing;
+using Hopline.Platform.UI;
+
+namespace Hopline.Shell;
+
+/// <summary>A background scene load as the loading screen watches it.</summary>
+public interface ISceneLoad
+{
+    /// <summary>0 to 1; it stops at 0.9 while activation is held.</summary>
+    float Progress { get; }
+
+    bool AllowSceneActivation { get; set; }
+}
+
+/// <summary>
+/// The loading screen: a bar that fills over 9 s while <see cref="level"/> loads in the background
+/// with its activation held; the scene arrives once both the bar is full and the load is ready
+/// (at 90 %), behind a black cover.
+/// </summary>
+public sealed class LoadingScene : Component
+{
+    public const float BarSeconds = 9f;
+
+    public string level = "GamePlay";
+
+    /// <summary>The timed bar.</summary>
+    public Image? fill;
+
+    /// <summary>The load's progress.</summary>
+    public Image? Image_;
+
+    public GameObject? blackImage;
+
+    public ISceneLoad? async;
+
+    /// <summary>The timed bar is full.</summary>
+    public bool allow1;
+
+    /// <summary>The load has reached 90 %.</summary>
+    public bool allow2;
+
+    /// <summary>How the background load is started; the engine's scene manager unless a test gives another.</summary>
+    public Func<string, ISceneLoad>? startLoad;
+
+    protected override void Start()
+    {
+        Time.TimeScale = 1f;
+        allow1 = false;
+        allow2 = false;
+        if (fill is null)
+        {
+            Log("LoadingScene has no bar to fill; loading " + level + " at once");
+            allow1 = true;
+            BeginLoad();
+            return;
+        }
+        Engine.Tweens.FillAmount(fill, 0f, 0f).SetLink(this).OnComplete(BeginLoad);
+        Engine.Tweens.FillAmount(fill, 1f, BarSeconds).SetEase(Platform.Tweening.Ease.Linear).SetLink(this).OnComplete(() => allow1 = true);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!allow1 || !allow2)
+        {
+            return;
+        }
+        allow1 = false;
+        allow2 = false;
+        ISceneLoad? load = async;
+        StartCoroutine(Routine.After(0.2f, () =>
+        {
+            if (load is not null)
+            {
+                load.AllowSceneActivation = true;
+            }
+        }));
+        blackImage?.SetActive(true);
+    }
+
+    private void BeginLoad()
+    {
+        async = (startLoad ?? EngineLoad)(level);
+        async.AllowSceneActivation = false;
+        StartCoroutine(Progress());
+    }
+
+    private IEnumerator Progress()
+    {
+        while (async is not null)
+        {
+            float p = async.Progress;
+            if (p >= 0.9f)
+            {
+                SetFill(1f);
+                allow2 = true;
+                yield break;
+            }
+            SetFill(p);
+            yield return null;
+        }
+    }
+
+    private void SetFill(float amount)
+    {
+        if (Image_ is not null)
+        {
+            Image_.fillAmount = amount;
+        }
+    }
+
+    private ISceneLoad EngineLoad(string name) => new EngineSceneLoad(Engine.Scenes.LoadSceneAsync(name));
+
+    private sealed class EngineSceneLoad(SceneLoadOperation operation) : ISceneLoad
+    {
+        public float Progress => operation.Progress;
+
+        public bool AllowSceneActivation
+        {
+            get => operation.AllowSceneActivation;
+            set => operation.AllowSceneActivation = value;
+        }
+    }
+}

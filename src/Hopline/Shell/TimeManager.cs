@@ -1,0 +1,161 @@
+using System.Globalization;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.Tweening;
+
+namespace Hopline.Shell;
+
+/// <summary>
+/// Keeps the reward countdown between launches: "timer" (seconds left) and "sysString" (when it
+/// was saved). At start the time the game was closed is taken off the countdown, all of it; a
+/// countdown that ran out meanwhile is "Ready". The reward button pays through <see cref="lunch"/>
+/// once ready and restarts the countdown at two hours.
+/// </summary>
+public sealed class TimeManager : Component
+{
+    public const float FirstCountdownSeconds = 300f;
+
+    public const float RestartSeconds = 7200f;
+
+    public const string ReadyText = "Ready";
+
+    public Timer? time_;
+
+    /// <summary>The reward button's tween: played when ready, paused while counting.</summary>
+    public TweenAnimation? buttonAnimation;
+
+    /// <summary>Raised when the countdown reaches zero.</summary>
+    public SceneEvent doit = new();
+
+    /// <summary>Raised when the reward is claimed.</summary>
+    public SceneEvent lunch = new();
+
+    public DateTime currentDate;
+
+    public DateTime oldDate;
+
+    /// <summary>A claim is allowed.</summary>
+    public static bool allow;
+
+    public void checkTime()
+    {
+        if (time_ is null || time_.timer > 0f)
+        {
+            return;
+        }
+        ShowReady();
+    }
+
+    public void resettime()
+    {
+        buttonAnimation?.DOPause();
+        Engine.Store.SetFloat(ShellKeys.Timer, RestartSeconds);
+        if (time_ is not null)
+        {
+            time_.timer = RestartSeconds;
+            time_.TimeFormat();
+        }
+        allow = false;
+    }
+
+    public void savetime()
+    {
+        Engine.Store.SetString(ShellKeys.SysString, NowAsDateValue());
+        Engine.Store.SetFloat(ShellKeys.Timer, time_?.timer ?? 0f);
+    }
+
+    public void setallow(bool value) => allow = value;
+
+    public void givecoins()
+    {
+        if (allow)
+        {
+            lunch.Invoke();
+        }
+    }
+
+    protected override void Start()
+    {
+        if (!Engine.Store.HasKey(ShellKeys.Timer))
+        {
+            Engine.Store.SetString(ShellKeys.SysString, NowAsDateValue());
+            Engine.Store.SetFloat(ShellKeys.Timer, FirstCountdownSeconds);
+        }
+        if (time_ is null)
+        {
+            Log("TimeManager has no Timer to show the countdown on");
+            return;
+        }
+        time_.timer = Engine.Store.GetFloat(ShellKeys.Timer, 0f);
+        if (time_.timer <= 0f)
+        {
+            // Still ready from an earlier launch: the button waits for its claim.
+            ShowReady();
+            return;
+        }
+        CatchUp();
+        savetime();
+    }
+
+    protected override void OnApplicationQuit() => savetime();
+
+    /// <summary>Takes the whole time since the last save off the countdown; a clock set back takes nothing.</summary>
+    private void CatchUp()
+    {
+        currentDate = Engine.Clock.Now;
+        string saved = Engine.Store.GetString(ShellKeys.SysString, "");
+        if (!long.TryParse(saved, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long dateValue)
+            || !TryFromDateValue(dateValue, out oldDate))
+        {
+            Log($"sysString \"{saved}\" is not a saved moment; the countdown goes on from {time_!.timer}");
+            return;
+        }
+        double elapsed = Math.Max(0.0, (currentDate - oldDate).TotalSeconds);
+        if (elapsed < 1.0)
+        {
+            return;
+        }
+        float left = (float)(time_!.timer - Math.Floor(elapsed));
+        if (left > 0f)
+        {
+            time_.timer = left;
+            buttonAnimation?.DOPause();
+            return;
+        }
+        time_.timer = 0f;
+        ShowReady();
+    }
+
+    private void ShowReady()
+    {
+        if (time_ is not null)
+        {
+            time_.timer = 0f;
+            time_.CancelInvoke(nameof(Timer.TimeFormat));
+            if (time_.time_ is not null)
+            {
+                time_.time_.text = ReadyText;
+            }
+        }
+        buttonAnimation?.DOPlay();
+        doit.Invoke();
+        Engine.Store.SetFloat(ShellKeys.Timer, 0f);
+    }
+
+    /// <summary>The local "now" as .NET writes a local date: UTC ticks with the local-time mark.</summary>
+    private string NowAsDateValue() =>
+        DateTime.SpecifyKind(Engine.Clock.Now, DateTimeKind.Local).ToBinary().ToString(CultureInfo.InvariantCulture);
+
+    private static bool TryFromDateValue(long value, out DateTime moment)
+    {
+        try
+        {
+            moment = DateTime.FromBinary(value);
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            moment = default;
+            return false;
+        }
+    }
+}

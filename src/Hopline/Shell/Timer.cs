@@ -1,0 +1,83 @@
+using System.Globalization;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+
+namespace Hopline.Shell;
+
+/// <summary>
+/// The visible reward countdown: once a second it takes a second off <see cref="timer"/> and shows
+/// the time left ("1:59:59", "2:05", "0:07"); at zero it hands over to <see cref="TM"/>, which
+/// shows "Ready".
+/// </summary>
+public sealed class Timer : Component
+{
+    public float timer = 7200f;
+
+    public Text? time_;
+
+    /// <summary>Keep ticking once a second.</summary>
+    public bool invoke;
+
+    public TimeManager? TM;
+
+    public void setTimer(float time) => timer = time;
+
+    public void setInvoke(bool value) => invoke = value;
+
+    public void TimeFormat()
+    {
+        timer -= 1f;
+        ShowText(Format(timer));
+        if (timer > 0f && invoke)
+        {
+            Invoke(nameof(TimeFormat), 1f);
+            return;
+        }
+        ShowText("");
+        if (timer <= 0f)
+        {
+            Log("timer+" + timer.ToString(CultureInfo.InvariantCulture));
+            TM?.checkTime();
+        }
+    }
+
+    /// <summary>
+    /// The time left as the button shows it: hours, minutes and seconds when an hour or more is
+    /// left ("1:05:03"), else minutes and seconds ("2:05", "0:07"), or the seconds alone from 10
+    /// to 59 ("30"). Nothing is shown once the time has run out.
+    /// </summary>
+    public static string Format(float secondsLeft)
+    {
+        if (secondsLeft <= 0f)
+        {
+            return "";
+        }
+        int total = (int)secondsLeft;
+        int hours = total / 3600 % 24;
+        int minutes = total / 60 % 60;
+        int seconds = total % 60;
+        if (hours >= 1)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"{hours:D}:{minutes:D2}:{seconds:D2}");
+        }
+        if (minutes >= 1 || seconds <= 9)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"{minutes:D}:{seconds:D2}");
+        }
+        return seconds.ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void Start()
+    {
+        invoke = true;
+        TimeFormat();
+    }
+
+    private void ShowText(string text)
+    {
+        if (time_ is not null)
+        {
+            time_.text = text;
+        }
+    }
+}

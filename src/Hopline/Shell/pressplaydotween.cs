@@ -1,0 +1,19 @@
+using Hopline.Platform.Input;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.Tweening;
+
+namespace Hopline.Shell;
+
+/// <summary>Plays a prepared tween animation on every tap.</summary>
+public sealed class pressplaydotween : Component
+{
+    public TweenAnimation? DA;
+
+    protected override void Update()
+    {
+        if (Engine.Input.GetButtonDown(InputState.Fire1))
+        {
+            DA?.DOPlay();
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using Hopline.Host;
+using Hopline.Modes;
+using Hopline.Platform.Hosting;
+
+namespace Hopline.Tests.Program;
+
+public sealed class GameOptionsParserTests
+{
+    public static TheoryData<string, GameOptions> GoodCommandLines => new()
+    {
+        { "", new GameOptions() },
+        { "--headless --frames 600 --stats", new GameOptions { Headless = true, Frames = 600, Stats = true } },
+        { "--frames=1 --data-dir /tmp/hd", new GameOptions { Frames = 1, DataDirectory = "/tmp/hd" } },
+        { "--data-dir=with=equals", new GameOptions { DataDirectory = "with=equals" } },
+        { "--screenshot out/shot.PNG", new GameOptions { ScreenshotPath = "out/shot.PNG" } },
+        { "--autoplay", new GameOptions { AutoplaySkill = 1f } },
+        { "--autoplay=0", new GameOptions { AutoplaySkill = 0f } },
+        { "--autoplay=0.25 --start infinite", new GameOptions { AutoplaySkill = 0.25f, Start = StartMode.Infinite } },
+        { "--start=stage", new GameOptions { Start = StartMode.Stage } },
+        { "--scene Showcase --frames 5", new GameOptions { Scene = "Showcase", Frames = 5 } },
+        { "-h", new GameOptions { Help = true } },
+        { "--help --headless", new GameOptions { Help = true, Headless = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodCommandLines))]
+    public void A_good_command_line_gives_its_options(string commandLine, GameOptions expected)
+    {
+        Assert.True(GameOptionsParser.TryParse(Split(commandLine), out GameOptions options, out string error), error);
+        Assert.Equal(expected, options);
+    }
+
+    [Theory]
+    [InlineData("--fast", "unknown option '--fast'")]
+    [InlineData("--Headless", "unknown option '--Headless'")]
+    [InlineData("stage", "unexpected argument 'stage'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames --stats", "--frames needs a value")]
+    [InlineData("--frames=", "--frames needs a value")]
+    [InlineData("--frames 0", "at least 1, not '0'")]
+    [InlineData("--frames -5", "not '-5'")]
+    [InlineData("--frames 1.5", "not '1.5'")]
+    [InlineData("--frames 99999999999", "not '99999999999'")]
+    [InlineData("--frames 10 --frames 20", "--frames is given more than once")]
+    [InlineData("--stats=yes", "--stats takes no value")]
+    [InlineData("--autoplay 0.5", "unexpected argument '0.5'")]
+    [InlineData("--autoplay=1.5", "from 0 to 1, not '1.5'")]
+    [InlineData("--autoplay=-0.1", "not '-0.1'")]
+    [InlineData("--autoplay=NaN", "not 'NaN'")]
+    [InlineData("--autoplay=", "not ''")]
+    [InlineData("--start menu", "'stage' or 'infinite', not 'menu'")]
+    [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--start Stage", "not 'Stage'")]
+    [InlineData("--screenshot shot.jpg", "ending in .png, not 'shot.jpg'")]
+    [InlineData("--screenshot .png", "not '.png'")]
+    [InlineData("--data-dir", "--data-dir needs a value")]
+    public void A_bad_command_line_is_refused_with_its_reason(string commandLine, string reason)
+    {
+        Assert.False(GameOptionsParser.TryParse(Split(commandLine), out _, out string error));
+        Assert.Contains(reason, error);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Theory]
+    [InlineData("--data-dir DIR")]
+    [InlineData("--headless")]
+    [InlineData("--frames N")]
+    [InlineData("--autoplay[=SKILL]")]
+    [InlineData("--start stage|infinite")]
+    [InlineData("--screenshot FILE")]
+    [InlineData("--stats")]
+    [InlineData("--help")]
+    [InlineData("{\"frames\":N,\"wallSeconds\":S,\"frameMsMean\":..,\"frameMsP99\":..,")]
+    public void The_help_lists_every_option(string text) => Assert.Contains(text, GameOptionsParser.HelpText);
+
+    private static string[] Split(string commandLine) => commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}

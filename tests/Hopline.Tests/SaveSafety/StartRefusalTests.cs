@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using Hopline.Host;
+using Hopline.Platform.Devices;
+
+namespace Hopline.Tests.SaveSafety;
+
+/// <summary>One game per data folder, and the starts that are refused with their own exit code.</summary>
+public sealed class StartRefusalTests : IDisposable
+{
+    private readonly SaveFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private GameSession Start(GameOptions? options = null) => new(
+        (options ?? new GameOptions()) with { DataDirectory = options?.DataDirectory ?? folder.Root, Headless = true },
+        scenes => scenes.Register("Only", _ => { }),
+        new FixedScreen(540, 960),
+        writeLogToStandardError: false);
+
+    [Fact]
+    public void A_second_session_on_the_folder_is_refused_and_touches_neither_the_log_nor_the_save()
+    {
+        using (GameSession first = Start())
+        {
+            first.Store.SetInt("highest-Coins", 70);
+            first.Store.Save();
+            long logLength = new FileInfo(Path.Combine(folder.Root, GameSession.LogFileName)).Length;
+
+            var refused = Assert.Throws<StartRefusedException>(() => Start());
+
+            Assert.Equal(ExitCodes.AlreadyRunning, refused.ExitCode);
+            Assert.Contains("already running", refused.Message);
+            Assert.Contains(folder.Root, refused.Message);
+            Assert.Equal(logLength, new FileInfo(Path.Combine(folder.Root, GameSession.LogFileName)).Length);
+        }
+
+        // Closed normally, the folder is free again.
+        using GameSession next = Start();
+        Assert.Equal(70, next.Store.GetInt("highest-Coins"));
+    }
+
+    [Fact]
+    public void A_killed_holder_of_the_lock_leaves_no_stale_lock_behind()
+    {
+        string lockFile = Path.Combine(folder.Root, DataFolderLock.LockFileName);
+        // Another process takes the same kind of OS lock the game takes (flock; -o keeps it in that
+        // process alone, not in its child), then dies by SIGKILL.
+        using var holder = Process.Start(new ProcessStartInfo("flock", ["-x", "-o", lockFile, "sleep", "60"]))!;
+        var watch = Stopwatch.StartNew();
+        while (!IsHeld(lockFile) && watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(50);
+        }
+        Assert.Equal(ExitCodes.AlreadyRunning, Assert.Throws<StartRefusedException>(() => DataFolderLock.Acquire(folder.Root)).ExitCode);
+
+        holder.Kill(entireProcessTree: true);
+        holder.WaitForExit();
+
+        using DataFolderLock mine = DataFolderLock.Acquire(folder.Root);
+    }
+
+    public static TheoryData<string, int> RefusedStarts => new()
+    {
+        { "an unknown scene", ExitCodes.BadCommandLine },
+        { "a data folder that is a file", ExitCodes.DataFolderUnusable },
+        { "a data folder under a file", ExitCodes.DataFolderUnusable },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedStarts))]
+    public void A_start_that_cannot_work_is_refused_with_its_exit_code_and_a_one_line_reason(string start, int exitCode)
+    {
+        string file = Path.Combine(folder.Root, "a-file");
+        File.WriteAllText(file, "not a folder");
+        GameOptions options = start switch
+        {
+            "an unknown scene" => new GameOptions { Scene = "Nowhere" },
+            "a data folder that is a file" => new GameOptions { DataDirectory = file },
+            _ => new GameOptions { DataDirectory = Path.Combine(file, "data") },
+        };
+
+        var refused = Assert.Throws<StartRefusedException>(() => Start(options));
+
+        Assert.Equal(exitCode, refused.ExitCode);
+        Assert.DoesNotContain('\n', refused.Message);
+        Assert.Equal("not a folder", File.ReadAllText(file));
+        // A refused start lets go of the folder at once.
+        if (start == "an unknown scene")
+        {
+            Assert.Contains("Nowhere", refused.Message);
+            using GameSession next = Start();
+        }
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_is_found_before_the_run()
+    {
+        string writable = Path.Combine(folder.Root, "shot.png");
+        Assert.Null(ScreenshotTarget.Problem(writable));
+        Assert.False(File.Exists(writable));
+
+        Assert.Contains("does not exist", ScreenshotTarget.Problem(Path.Combine(folder.Root, "missing", "shot.png")));
+        Assert.Contains("is a folder", ScreenshotTarget.Problem(Directory.CreateDirectory(Path.Combine(folder.Root, "dir.png")).FullName));
+        File.WriteAllText(Path.Combine(folder.Root, "blocker"), "");
+        Assert.NotNull(ScreenshotTarget.Problem(Path.Combine(folder.Root, "blocker", "shot.png")));
+    }
+
+    private static bool IsHeld(string path)
+    {
+        try
+        {
+            using var probe = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            return false;
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            return true;
+        }
+        catch (IOException)
+        {
+            // Not made yet: flock is still starting.
+            return false;
+        }
+    }
+}

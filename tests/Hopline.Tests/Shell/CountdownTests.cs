@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Numerics;
+using Hopline.Content.Shell;
+using Hopline.Content.Ui;
+using Hopline.Host.Testing;
+using Hopline.Platform.Scenes;
+using Hopline.Shell;
+
+namespace Hopline.Tests.Shell;
+
+public class CountdownTests
+{
+    private static readonly DateTime Now = new(2026, 5, 10, 18, 30, 0, DateTimeKind.Local);
+
+    /// <summary>A menu with the reward button; every claim's coins are added to <see cref="Paid"/>.</summary>
+    private sealed class RewardMenu : IDisposable
+    {
+        public RewardMenu(Action<HeadlessHost>? saved = null)
+        {
+            Host = new HeadlessHost(scenes => scenes.Register("Menu", s =>
+            {
+                GameObject canvas = UiKit.Canvas(s, "Menu", 0);
+                Parts = RewardButton.Build(canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, coins => Paid += coins);
+            }), now: Now);
+            saved?.Invoke(Host);
+            // Whether a claim is allowed is class-wide: each menu starts from "not yet".
+            TimeManager.allow = false;
+            Host.Load("Menu").Step();
+        }
+
+        public HeadlessHost Host { get; }
+
+        public RewardParts Parts { get; private set; } = null!;
+
+        public int Paid { get; private set; }
+
+        public string Text => Parts.Countdown.text;
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    private static Action<HeadlessHost> Saved(float timer, TimeSpan before) => host =>
+    {
+        host.Store.SetFloat(ShellKeys.Timer, timer);
+        long saved = DateTime.SpecifyKind(Now - before, DateTimeKind.Local).ToBinary();
+        host.Store.SetString(ShellKeys.SysString, saved.ToString(CultureInfo.InvariantCulture));
+    };
+
+    [Theory]
+    [InlineData(3600f, "59:59")]
+    [InlineData(7200f, "1:59:59")]
+    [InlineData(3785f, "1:03:04")]
+    [InlineData(70f, "1:09")]
+    [InlineData(10f, "0:09")]
+    [InlineData(31f, "30")]
+    [InlineData(0f, "Ready")]
+    public void The_countdown_shows_the_time_left_after_its_first_tick(float secondsLeft, string shown)
+    {
+        using var menu = new RewardMenu(Saved(secondsLeft, TimeSpan.Zero));
+
+        Assert.Equal(shown, menu.Text);
+    }
+
+    /// <summary>The stored countdown, how long the game was closed, and what the button shows after its first tick.</summary>
+    [Theory]
+    [InlineData(300f, 2 * 3600, "Ready")]
+    [InlineData(300f, 4 * 60 + 50, "0:09")]
+    [InlineData(300f, 4 * 60 + 59, "Ready")]
+    [InlineData(300f, 5 * 60, "Ready")]
+    [InlineData(300f, 3 * 86400 + 7, "Ready")]
+    [InlineData(100f, 150, "Ready")]
+    [InlineData(7200f, 3600 + 61, "58:58")]
+    [InlineData(300f, -3600, "4:59")]
+    public void The_time_the_game_was_closed_is_taken_off_the_countdown_whole(float stored, int closedSeconds, string shown)
+    {
+        using var menu = new RewardMenu(Saved(stored, TimeSpan.FromSeconds(closedSeconds)));
+
+        Assert.Equal(shown, menu.Text);
+        bool ready = shown == TimeManager.ReadyText;
+        Assert.Equal(ready, TimeManager.allow);
+        Assert.Equal(ready, menu.Host.Store.GetFloat(ShellKeys.Timer, -1f) == 0f);
+    }
+
+    [Fact]
+    public void A_first_start_counts_five_minutes_ticks_each_second_and_keeps_the_time_over_a_relaunch()
+    {
+        using var menu = new RewardMenu();
+        Assert.Equal("4:59", menu.Text);
+
+        menu.Host.Wait(10.5f);
+        Assert.Equal("4:49", menu.Text);
+
+        menu.Host.Relaunch();
+        menu.Host.Clock.Advance(TimeSpan.FromSeconds(60));
+        menu.Host.Load("Menu").Step();
+        // 289 s were saved at quit, a minute went by while closed, then one tick.
+        Assert.Equal("3:48", menu.Text);
+    }
+
+    [Fact]
+    public void A_ready_reward_pays_once_and_restarts_at_two_hours_a_counting_one_pays_nothing()
+    {
+        using var menu = new RewardMenu(Saved(3f, TimeSpan.Zero));
+        menu.Parts.Button.Click();
+        Assert.Equal(0, menu.Paid);
+
+        menu.Host.Wait(2.1f);
+        Assert.Equal(TimeManager.ReadyText, menu.Text);
+        Assert.True(menu.Parts.Pulse.CurrentTween is { IsPlaying: true });
+
+        menu.Parts.Button.Click();
+        Assert.Equal(RewardButton.RewardCoins, menu.Paid);
+        Assert.Equal("1:59:59", menu.Text);
+        Assert.Equal(TimeManager.RestartSeconds, menu.Host.Store.GetFloat(ShellKeys.Timer));
+        Assert.False(menu.Parts.Pulse.CurrentTween is { IsPlaying: true });
+
+        menu.Parts.Button.Click();
+        Assert.Equal(RewardButton.RewardCoins, menu.Paid);
+    }
+
+    [Fact]
+    public void A_damaged_saved_moment_keeps_the_countdown_with_a_log_line()
+    {
+        using var menu = new RewardMenu(host =>
+        {
+            host.Store.SetFloat(ShellKeys.Timer, 120f);
+            host.Store.SetString(ShellKeys.SysString, "yesterday");
+        });
+
+        Assert.Equal("1:59", menu.Text);
+        Assert.Contains(menu.Host.LogLines, l => l.Contains("sysString \"yesterday\" is not a saved moment"));
+    }
+}
