@@ -50,13 +50,14 @@ public sealed class Engine
         Clock = clock;
         Devices = devices;
         Random = new GameRandom(randomSeed);
-        DelayedCalls = new DelayedCalls(log, Time);
-        Coroutines = new Coroutines(Time);
+        Faults = new CallbackFaults(log, Time);
+        DelayedCalls = new DelayedCalls(log, Time, Faults);
+        Coroutines = new Coroutines(Time, Faults);
         Scenes = new SceneManager(this, log);
         KeptObjects = new Scene(this, "DontDestroyOnLoad", -1) { IsLoaded = true };
         Ui = new UI.UiEventSystem(this);
         AddSystem(Ui);
-        Tweens = new Tweening.TweenManager(Time, log, randomSeed);
+        Tweens = new Tweening.TweenManager(Time, log, Faults, randomSeed);
         AddSystem(Tweens);
         Physics = new PhysicsWorld(this);
         AddSystem(Physics);
@@ -94,6 +95,16 @@ public sealed class Engine
     public DelayedCalls DelayedCalls { get; }
 
     public Coroutines Coroutines { get; }
+
+    /// <summary>What the components' failing callbacks threw: logged once each, repeats counted, and the game goes on.</summary>
+    public CallbackFaults Faults { get; }
+
+    /// <summary>Raised once for each distinct failing callback of a component (the crash report's hook); the same as <see cref="CallbackFaults.Failed"/>.</summary>
+    public event Action<CallbackFailure>? CallbackFailed
+    {
+        add => Faults.Failed += value;
+        remove => Faults.Failed -= value;
+    }
 
     /// <summary>Where audio sources make themselves heard; silent (and recording what was played) until the program sets a device.</summary>
     public Audio.IAudioOutput Audio { get; set; } = new Audio.SilentAudioOutput();
@@ -157,6 +168,7 @@ public sealed class Engine
         ProcessDestruction();
         Scenes.ProcessLoads();
         ProcessDestruction();
+        Faults.WriteCounts();
         Store.SaveAtFrameEnd();
     }
 
@@ -179,6 +191,7 @@ public sealed class Engine
         }
         finally
         {
+            Faults.WriteCounts(all: true);
             Store.Save();
         }
     }

@@ -25,6 +25,9 @@ public abstract partial class Component
 
     public GameObject gameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
+    /// <summary>The object, or null before the component is attached (for describing a failure).</summary>
+    internal GameObject? Owner => owner;
+
     public Transform transform => gameObject.transform;
 
     public Engine Engine => gameObject.Engine;
@@ -153,21 +156,68 @@ public abstract partial class Component
             return;
         }
         IsAwake = true;
-        Awake();
+        try
+        {
+            Awake();
+        }
+        catch (Exception e)
+        {
+            Failed(nameof(Awake), e);
+        }
     }
 
-    internal void RunUpdate() => Update();
+    // Every hook the engine calls runs inside a catch: a failing component is logged and the
+    // frame goes on with the next one (a try block costs nothing while nothing is thrown).
+
+    internal void RunUpdate()
+    {
+        try
+        {
+            Update();
+        }
+        catch (Exception e)
+        {
+            Failed(nameof(Update), e);
+        }
+    }
 
     internal void RunApplicationQuit() => OnApplicationQuit();
 
-    internal void RunLateUpdate() => LateUpdate();
+    internal void RunLateUpdate()
+    {
+        try
+        {
+            LateUpdate();
+        }
+        catch (Exception e)
+        {
+            Failed(nameof(LateUpdate), e);
+        }
+    }
 
-    internal void RunFixedUpdate() => FixedUpdate();
+    internal void RunFixedUpdate()
+    {
+        try
+        {
+            FixedUpdate();
+        }
+        catch (Exception e)
+        {
+            Failed(nameof(FixedUpdate), e);
+        }
+    }
 
     internal void RunStart()
     {
         HasStarted = true;
-        Start();
+        try
+        {
+            Start();
+        }
+        catch (Exception e)
+        {
+            Failed(nameof(Start), e);
+        }
     }
 
     internal void NotifyEnabledIfActive()
@@ -176,7 +226,14 @@ public abstract partial class Component
         {
             IsEnabledNotified = true;
             Engine.OnComponentActivated(this);
-            OnEnable();
+            try
+            {
+                OnEnable();
+            }
+            catch (Exception e)
+            {
+                Failed(nameof(OnEnable), e);
+            }
         }
     }
 
@@ -187,16 +244,32 @@ public abstract partial class Component
             return;
         }
         IsEnabledNotified = false;
-        OnDisable();
+        try
+        {
+            OnDisable();
+        }
+        catch (Exception e)
+        {
+            Failed(nameof(OnDisable), e);
+        }
     }
 
     internal void RunOnDestroy()
     {
         if (IsAwake)
         {
-            OnDestroy();
+            try
+            {
+                OnDestroy();
+            }
+            catch (Exception e)
+            {
+                Failed(nameof(OnDestroy), e);
+            }
         }
     }
+
+    private void Failed(string callback, Exception e) => Engine.Faults.Report(this, callback, e);
 
     internal void OnHierarchyActivated()
     {

@@ -29,7 +29,15 @@ public sealed class SceneEvent
         // A listener may rebind the event; run the listeners bound when it was raised.
         foreach (Action listener in listeners.ToArray())
         {
-            listener();
+            try
+            {
+                listener();
+            }
+            catch (Exception e) when (Engine.Current is not null)
+            {
+                // One failing handler: the ones bound after it still run.
+                Engine.Current.Faults.Report(listener, $"scene event handler {listener.Method.Name}", e);
+            }
         }
     }
 }

@@ -33,13 +33,20 @@ public sealed class SliderEvent
         // A listener may rebind the event; run the listeners bound when it was raised.
         foreach (Delegate listener in listeners.ToArray())
         {
-            if (listener is Action<float> withValue)
+            try
             {
-                withValue(value);
+                if (listener is Action<float> withValue)
+                {
+                    withValue(value);
+                }
+                else
+                {
+                    ((Action)listener)();
+                }
             }
-            else
+            catch (Exception e) when (Engine.Current is not null)
             {
-                ((Action)listener)();
+                Engine.Current.Faults.Report(listener, $"slider handler {listener.Method.Name}", e);
             }
         }
     }
