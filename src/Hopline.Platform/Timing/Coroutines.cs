@@ -173,6 +173,14 @@ public sealed class Coroutines
         }
     }
 
+    /// <summary>The routine's operation name: the compiler names an iterator's type "&lt;Name&gt;d__N".</summary>
+    private static string RoutineName(IEnumerator routine)
+    {
+        string type = routine.GetType().Name;
+        int end = type.IndexOf('>');
+        return type.StartsWith('<') && end > 1 ? type[1..end] : type;
+    }
+
     private void Advance(Coroutine c)
     {
         c.Waiting = WaitKind.Nothing;
@@ -191,7 +199,7 @@ public sealed class Coroutines
             {
                 // A failing step ends its routine (it cannot resume past the throw); the others go on.
                 c.IsDone = true;
-                faults.Report(c.Owner, $"routine {top.GetType().Name}", e);
+                faults.Report(c.Owner, $"routine {RoutineName(top)}", e);
                 return;
             }
             if (!moved)
