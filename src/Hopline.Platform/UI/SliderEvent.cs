@@ -20,11 +20,14 @@ public sealed class SliderEvent
 
     public void RemoveAllListeners() => listeners.Clear();
 
-    /// <summary>A copy with its own listener list, bound to the same operations (used when an object is cloned).</summary>
-    public SliderEvent Copy()
+    /// <summary>A copy with its own listener list, each listener passed through <paramref name="rebind"/> (an object's clone rebinds its handlers, as its scene events do).</summary>
+    internal SliderEvent Copy(Func<Delegate, Delegate> rebind)
     {
         var copy = new SliderEvent();
-        copy.listeners.AddRange(listeners);
+        foreach (Delegate listener in listeners)
+        {
+            copy.listeners.Add(rebind(listener));
+        }
         return copy;
     }
 
