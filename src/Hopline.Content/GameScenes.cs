@@ -8,8 +8,10 @@ namespace Hopline.Content;
 /// <summary>The build order: every scene of the game, the first one loaded at start.</summary>
 public static class GameScenes
 {
+    /// <summary>Gives the engine the game's drawing layers and registers the scenes.</summary>
     public static void RegisterAll(SceneManager scenes)
     {
+        scenes.Engine.SortingLayers.Define(DrawingLayers.All);
         scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
         scenes.Register(ProofScene.Name, ProofScene.Build);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);

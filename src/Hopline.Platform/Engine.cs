@@ -105,6 +105,9 @@ public sealed class Engine
     /// <summary>Where audio sources make themselves heard; silent (and recording what was played) until the program sets a device.</summary>
     public Audio.IAudioOutput Audio { get; set; } = new Audio.SilentAudioOutput();
 
+    /// <summary>The drawing layers of sprites, lines and particles: "Default", then the game's own.</summary>
+    public Rendering.SortingLayers SortingLayers { get; } = new();
+
     /// <summary>Objects kept across scene loads.</summary>
     public Scene KeptObjects { get; }
 
