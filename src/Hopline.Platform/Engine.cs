@@ -36,6 +36,7 @@ public sealed class Engine
     private readonly List<IFixedStepSystem> fixedStepSystems = [];
     private readonly List<IFrameSystem> frameSystems = [];
     private Component[] frameBuffer = [];
+    private int walkPosition;
     private float fixedAccumulator;
 
     public Engine(SavedStateStore store, DebugLog log, IClock clock, DeviceServices devices, int randomSeed = 0)
@@ -142,21 +143,21 @@ public sealed class Engine
         while (fixedAccumulator >= Time.FixedDeltaTime - 1e-6f)
         {
             fixedAccumulator -= Time.FixedDeltaTime;
-            ForEachActive(static c => c.RunFixedUpdate());
+            ForEachActive(static c => c.RunFixedUpdate(), "FixedUpdate");
             foreach (IFixedStepSystem system in fixedStepSystems)
             {
                 system.FixedStep(Time.FixedDeltaTime);
             }
         }
 
-        ForEachActive(static c => c.RunUpdate());
+        ForEachActive(static c => c.RunUpdate(), "Update");
         DelayedCalls.RunDue(Time.Time);
         Coroutines.RunFrame();
         foreach (IFrameSystem system in frameSystems)
         {
             system.FrameUpdate(Time);
         }
-        ForEachActive(static c => c.RunLateUpdate());
+        ForEachActive(static c => c.RunLateUpdate(), "LateUpdate");
     }
 
     /// <summary>Ends the frame after drawing: end-of-frame routines, destruction, scene loads, and the store's flush.</summary>
@@ -345,7 +346,12 @@ public sealed class Engine
         }
     }
 
-    private void ForEachActive(Action<Component> hook)
+    /// <summary>
+    /// Calls one hook on every started, active component. A component that throws is reported and
+    /// the walk goes on with the next one. The walk itself has no try block (one would keep the
+    /// loop's variables out of registers): it is entered again after a failure, from the next one.
+    /// </summary>
+    private void ForEachActive(Action<Component> hook, string callback)
     {
         int count = components.Count;
         if (frameBuffer.Length < count)
@@ -353,15 +359,35 @@ public sealed class Engine
             frameBuffer = new Component[Math.Max(count, frameBuffer.Length * 2)];
         }
         components.CopyTo(frameBuffer);
-        for (int i = 0; i < count; i++)
+        int next = 0;
+        while (next < count)
         {
-            Component c = frameBuffer[i];
-            if (c.HasStarted && c.IsActiveAndEnabled)
+            try
             {
-                hook(c);
+                Walk(next, count, hook);
+                next = count;
+            }
+            catch (Exception e)
+            {
+                Faults.Report(frameBuffer[walkPosition], callback, e);
+                next = walkPosition + 1;
             }
         }
         Array.Clear(frameBuffer, 0, count);
+    }
+
+    private void Walk(int from, int count, Action<Component> hook)
+    {
+        Component[] buffer = frameBuffer;
+        for (int i = from; i < count; i++)
+        {
+            Component c = buffer[i];
+            if (c.HasStarted && c.IsActiveAndEnabled)
+            {
+                walkPosition = i;
+                hook(c);
+            }
+        }
     }
 
     private IEnumerable<GameObject> LoadedObjects()

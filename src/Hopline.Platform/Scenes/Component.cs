@@ -17,6 +17,9 @@ namespace Hopline.Platform.Scenes;
 /// </list>
 /// Delayed calls (<see cref="Invoke"/>) run on scaled time, survive deactivation and end with the
 /// component; routines (<see cref="StartCoroutine"/>) stop when the object becomes inactive.
+/// A hook, physics message, delayed call, routine step, tween callback or scene-event handler
+/// that throws does not stop the game: the engine logs it through <see cref="Engine.Faults"/>
+/// and goes on with the next callback (a routine that throws ends there).
 /// </summary>
 public abstract partial class Component
 {
@@ -167,45 +170,16 @@ public abstract partial class Component
     }
 
     // Every hook the engine calls runs inside a catch: a failing component is logged and the
-    // frame goes on with the next one (a try block costs nothing while nothing is thrown).
+    // engine goes on with the next one. The frame updates are caught by the frame loop around
+    // its whole walk (one try per walk, not per component); the quit hook by Engine.Quit.
 
-    internal void RunUpdate()
-    {
-        try
-        {
-            Update();
-        }
-        catch (Exception e)
-        {
-            Failed(nameof(Update), e);
-        }
-    }
+    internal void RunUpdate() => Update();
 
     internal void RunApplicationQuit() => OnApplicationQuit();
 
-    internal void RunLateUpdate()
-    {
-        try
-        {
-            LateUpdate();
-        }
-        catch (Exception e)
-        {
-            Failed(nameof(LateUpdate), e);
-        }
-    }
+    internal void RunLateUpdate() => LateUpdate();
 
-    internal void RunFixedUpdate()
-    {
-        try
-        {
-            FixedUpdate();
-        }
-        catch (Exception e)
-        {
-            Failed(nameof(FixedUpdate), e);
-        }
-    }
+    internal void RunFixedUpdate() => FixedUpdate();
 
     internal void RunStart()
     {
