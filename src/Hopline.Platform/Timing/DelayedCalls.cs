@@ -17,14 +17,15 @@ public sealed class DelayedCalls
     private readonly PriorityQueue<PendingCall, (double Due, long Order)> queue = new();
     private readonly Dictionary<Component, List<PendingCall>> byComponent = [];
     private readonly DebugLog log;
+    private readonly GameTime time;
+    private readonly CallbackFaults faults;
     private long order;
 
-    private readonly GameTime time;
-
-    internal DelayedCalls(DebugLog log, GameTime time)
+    internal DelayedCalls(DebugLog log, GameTime time, CallbackFaults faults)
     {
         this.log = log;
         this.time = time;
+        this.faults = faults;
     }
 
     public int PendingCount { get; private set; }
@@ -96,7 +97,14 @@ public sealed class DelayedCalls
             Retire(call);
             if (!call.Target.IsDestroyed)
             {
-                call.Operation(call.Target);
+                try
+                {
+                    call.Operation(call.Target);
+                }
+                catch (Exception e)
+                {
+                    faults.Report(call.Target, call.MethodName, e);
+                }
             }
         }
     }
