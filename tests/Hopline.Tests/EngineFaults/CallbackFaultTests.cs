@@ -137,7 +137,8 @@ public class CallbackFaultTests
             Thrower thrower = scene.CreateObject("thrower").AddComponent<Thrower>();
             fault.Build(scene, thrower);
             scene.CreateObject("survivor").AddComponent<Survivor>();
-        })) { FailOnCallbackFailure = false };
+        }))
+        { FailOnCallbackFailure = false };
         var failures = new List<CallbackFailure>();
         host.Engine.CallbackFailed += failures.Add;
 
@@ -177,7 +178,8 @@ public class CallbackFaultTests
     public void A_component_failing_every_frame_writes_one_line_then_a_count_every_few_seconds()
     {
         using var host = new HeadlessHost(scenes => scenes.Register("t", scene =>
-            scene.CreateObject("thrower").AddComponent<Thrower>().FailIn = "Update")) { FailOnCallbackFailure = false };
+            scene.CreateObject("thrower").AddComponent<Thrower>().FailIn = "Update"))
+        { FailOnCallbackFailure = false };
         var failures = new List<CallbackFailure>();
         host.Engine.CallbackFailed += failures.Add;
 
@@ -204,7 +206,8 @@ public class CallbackFaultTests
     public void A_failing_hook_of_the_crash_report_is_logged_and_the_game_goes_on()
     {
         using var host = new HeadlessHost(scenes => scenes.Register("t", scene =>
-            scene.CreateObject("thrower").AddComponent<Thrower>().FailIn = "Update")) { FailOnCallbackFailure = false };
+            scene.CreateObject("thrower").AddComponent<Thrower>().FailIn = "Update"))
+        { FailOnCallbackFailure = false };
         host.Engine.CallbackFailed += _ => throw new IOException("report folder gone");
 
         host.Load("t").Step(10);
