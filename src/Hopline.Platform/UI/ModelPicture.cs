@@ -1,0 +1,131 @@
+using System.Numerics;
+using Hopline.Platform.Rendering;
+
+namespace Hopline.Platform.UI;
+
+/// <summary>
+/// Renders a mesh into a picture, for the user interface (tiles, icons): seen from the front
+/// (the viewer on the -z side looking along +z, +x to the right, +y up), turned by a rotation,
+/// fitted to the picture with a margin, lit from the upper left, on a clear background. Vertex
+/// colours times the tint give the colour; edges are smoothed by drawing at twice the size.
+/// It runs on the processor, so pictures can be made while a scene is built, with or without a window.
+/// </summary>
+public static class ModelPicture
+{
+    private const int Oversample = 2;
+    private const float Ambient = 0.5f;
+    private const float Diffuse = 0.6f;
+    private static readonly Vector3 TowardsLight = Vector3.Normalize(new Vector3(-0.5f, 0.7f, -0.8f));
+
+    /// <param name="margin">Share of the picture's smaller side left free on every side.</param>
+    public static Texture Render(Mesh mesh, int width, int height, Quaternion rotation, Color tint, float margin = 0.06f, string name = "ModelPicture")
+    {
+        var picture = new Texture(width, height, name);
+        if (mesh.VertexCount == 0 || mesh.Triangles.Length < 3)
+        {
+            return picture;
+        }
+        int w = width * Oversample;
+        int h = height * Oversample;
+        Vector3[] points = Array.ConvertAll(mesh.Vertices, v => Vector3.Transform(v, rotation));
+        Vector3[] normals = mesh.Normals.Length == mesh.VertexCount
+            ? Array.ConvertAll(mesh.Normals, n => Vector3.Transform(n, rotation))
+            : new Vector3[mesh.VertexCount];
+        Bounds bounds = Bounds.Enclosing(points);
+        float free = 1f - 2f * margin;
+        float scale = MathF.Min(w * free / MathF.Max(bounds.Size.X, 1e-6f), h * free / MathF.Max(bounds.Size.Y, 1e-6f));
+        Vector3 centre = bounds.Center;
+        var screen = new Vector3[points.Length];
+        for (int i = 0; i < points.Length; i++)
+        {
+            screen[i] = new Vector3(w / 2f + (points[i].X - centre.X) * scale, h / 2f - (points[i].Y - centre.Y) * scale, points[i].Z);
+        }
+
+        var depth = new float[w * h];
+        Array.Fill(depth, float.PositiveInfinity);
+        var colour = new Color[w * h];
+        int[] t = mesh.Triangles;
+        Color[] vertexColours = mesh.Colors;
+        for (int k = 0; k + 2 < t.Length; k += 3)
+        {
+            DrawTriangle(t[k], t[k + 1], t[k + 2]);
+        }
+
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                picture[x, y] = Average(colour, w, x * Oversample, y * Oversample);
+            }
+        }
+        picture.MarkChanged();
+        return picture;
+
+        void DrawTriangle(int a, int b, int c)
+        {
+            Vector3 p0 = screen[a], p1 = screen[b], p2 = screen[c];
+            float area = Edge(p0, p1, p2.X, p2.Y);
+            if (MathF.Abs(area) < 1e-8f)
+            {
+                return;
+            }
+            int minX = Math.Max(0, (int)MathF.Floor(MathF.Min(p0.X, MathF.Min(p1.X, p2.X))));
+            int maxX = Math.Min(w - 1, (int)MathF.Ceiling(MathF.Max(p0.X, MathF.Max(p1.X, p2.X))));
+            int minY = Math.Max(0, (int)MathF.Floor(MathF.Min(p0.Y, MathF.Min(p1.Y, p2.Y))));
+            int maxY = Math.Min(h - 1, (int)MathF.Ceiling(MathF.Max(p0.Y, MathF.Max(p1.Y, p2.Y))));
+            for (int y = minY; y <= maxY; y++)
+            {
+                for (int x = minX; x <= maxX; x++)
+                {
+                    float px = x + 0.5f, py = y + 0.5f;
+                    float w0 = Edge(p1, p2, px, py) / area;
+                    float w1 = Edge(p2, p0, px, py) / area;
+                    float w2 = 1f - w0 - w1;
+                    if (w0 < 0f || w1 < 0f || w2 < 0f)
+                    {
+                        continue;
+                    }
+                    float z = w0 * p0.Z + w1 * p1.Z + w2 * p2.Z;
+                    int at = y * w + x;
+                    if (z >= depth[at])
+                    {
+                        continue;
+                    }
+                    depth[at] = z;
+                    Vector3 n = w0 * normals[a] + w1 * normals[b] + w2 * normals[c];
+                    // Smooth normals may face either way on a thin part: light whichever side shows.
+                    float light = n.LengthSquared() > 1e-12f ? MathF.Abs(Vector3.Dot(Vector3.Normalize(n), TowardsLight)) : 1f;
+                    Color baseColour = vertexColours.Length == points.Length
+                        ? Mix(vertexColours[a], vertexColours[b], vertexColours[c], w0, w1, w2)
+                        : Color.White;
+                    float shade = Ambient + Diffuse * light;
+                    Color lit = baseColour * tint;
+                    colour[at] = new Color(MathF.Min(1f, lit.R * shade), MathF.Min(1f, lit.G * shade), MathF.Min(1f, lit.B * shade), lit.A);
+                }
+            }
+        }
+    }
+
+    private static float Edge(Vector3 a, Vector3 b, float x, float y) => (b.X - a.X) * (y - a.Y) - (b.Y - a.Y) * (x - a.X);
+
+    private static Color Mix(Color a, Color b, Color c, float wa, float wb, float wc) =>
+        new(a.R * wa + b.R * wb + c.R * wc, a.G * wa + b.G * wb + c.G * wc, a.B * wa + b.B * wb + c.B * wc, a.A * wa + b.A * wb + c.A * wc);
+
+    /// <summary>The oversampled block's average, colour weighted by coverage so edges fade rather than darken.</summary>
+    private static Color Average(Color[] samples, int stride, int x0, int y0)
+    {
+        float r = 0f, g = 0f, b = 0f, a = 0f;
+        for (int dy = 0; dy < Oversample; dy++)
+        {
+            for (int dx = 0; dx < Oversample; dx++)
+            {
+                Color s = samples[(y0 + dy) * stride + x0 + dx];
+                r += s.R * s.A;
+                g += s.G * s.A;
+                b += s.B * s.A;
+                a += s.A;
+            }
+        }
+        return a <= 0f ? Color.Clear : new Color(r / a, g / a, b / a, a / (Oversample * Oversample));
+    }
+}
