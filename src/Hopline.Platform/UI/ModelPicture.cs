@@ -6,16 +6,13 @@ namespace Hopline.Platform.UI;
 /// <summary>
 /// Renders a mesh into a picture, for the user interface (tiles, icons): seen from the front
 /// (the viewer on the -z side looking along +z, +x to the right, +y up), turned by a rotation,
-/// fitted to the picture with a margin, lit from the upper left, on a clear background. Vertex
+/// fitted to the picture with a margin, lit as <see cref="ModelLighting"/> says, on a clear background. Vertex
 /// colours times the tint give the colour; edges are smoothed by drawing at twice the size.
 /// It runs on the processor, so pictures can be made while a scene is built, with or without a window.
 /// </summary>
 public static class ModelPicture
 {
     private const int Oversample = 2;
-    private const float Ambient = 0.5f;
-    private const float Diffuse = 0.6f;
-    private static readonly Vector3 TowardsLight = Vector3.Normalize(new Vector3(-0.5f, 0.7f, -0.8f));
 
     /// <param name="margin">Share of the picture's smaller side left free on every side.</param>
     public static Texture Render(Mesh mesh, int width, int height, Quaternion rotation, Color tint, float margin = 0.06f, string name = "ModelPicture")
@@ -93,14 +90,10 @@ public static class ModelPicture
                     }
                     depth[at] = z;
                     Vector3 n = w0 * normals[a] + w1 * normals[b] + w2 * normals[c];
-                    // Smooth normals may face either way on a thin part: light whichever side shows.
-                    float light = n.LengthSquared() > 1e-12f ? MathF.Abs(Vector3.Dot(Vector3.Normalize(n), TowardsLight)) : 1f;
                     Color baseColour = vertexColours.Length == points.Length
                         ? Mix(vertexColours[a], vertexColours[b], vertexColours[c], w0, w1, w2)
                         : Color.White;
-                    float shade = Ambient + Diffuse * light;
-                    Color lit = baseColour * tint;
-                    colour[at] = new Color(MathF.Min(1f, lit.R * shade), MathF.Min(1f, lit.G * shade), MathF.Min(1f, lit.B * shade), lit.A);
+                    colour[at] = ModelLighting.Shade(baseColour * tint, n);
                 }
             }
         }
