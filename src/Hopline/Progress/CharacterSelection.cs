@@ -2,6 +2,7 @@ using System.Numerics;
 using Hopline.Platform.Input;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Tweening;
+using Hopline.Platform.UI;
 
 namespace Hopline.Progress;
 
@@ -18,8 +19,8 @@ public sealed class CharacterSelection : Component
     /// <summary>Models 0 to 19 by index.</summary>
     public const int ModelCount = 20;
 
-    /// <summary>Where the page indicator rests when the whole roster is listed.</summary>
-    public static readonly Vector3 SliderRestPosition = new(-926f, -498.15f, -15.9999f);
+    /// <summary>Where the page indicator rests (its local position) when the whole roster is listed.</summary>
+    public Vector3 SliderRestPosition = new(-926f, -498.15f, -15.9999f);
 
     /// <summary>0 = the whole roster is listed; 1, 2, 3 = one group only, whose first index is 8, 15 or 20.</summary>
     public int myDirection;
@@ -202,7 +203,7 @@ public sealed class CharacterSelection : Component
         }
         if (Slider_ is not null)
         {
-            Slider_.LocalPosition = SliderRestPosition;
+            Place(Slider_, SliderRestPosition, local: true);
         }
         Characters.Clear();
         UnlockBtn.Clear();
@@ -260,7 +261,7 @@ public sealed class CharacterSelection : Component
             Transform model = Characters[i].transform;
             if (anchor is not null)
             {
-                model.Position = anchor.Position;
+                Place(model, PositionOf(anchor, local: false), local: false);
             }
             model.LocalScale = new Vector3(i == cen ? CentreScale : ScrollSideSize);
             ShowFirstChild(Characters[i], i == cen);
@@ -408,7 +409,7 @@ public sealed class CharacterSelection : Component
         RefreshButtons();
         if (myDirection <= 2 && Slider_ is not null && SliderCounter >= 0 && SliderCounter < SliderTransform.Count)
         {
-            Engine.Tweens.LocalMove(Slider_, SliderTransform[SliderCounter].LocalPosition, speed).SetEase(Ease.Linear).SetLink(this);
+            Glide(Slider_, PositionOf(SliderTransform[SliderCounter], local: true), local: true).SetLink(this);
         }
     }
 
@@ -421,7 +422,7 @@ public sealed class CharacterSelection : Component
         GameObject model = Characters[position];
         if (anchor is not null)
         {
-            Engine.Tweens.Move(model.transform, anchor.Position, speed).SetEase(Ease.Linear).SetLink(model);
+            Glide(model.transform, PositionOf(anchor, local: false), local: false).SetLink(model);
         }
         Engine.Tweens.Scale(model.transform, centred ? CentreScale : ScrollSideSize, speed).SetEase(Ease.Linear).SetLink(model);
         ShowFirstChild(model, centred);
@@ -437,11 +438,41 @@ public sealed class CharacterSelection : Component
             }
             if (i < InitalPosition.Length)
             {
-                model.transform.Position = InitalPosition[i];
+                Place(model.transform, InitalPosition[i], local: false);
             }
             model.transform.LocalScale = new Vector3(i == 0 ? CentreScale : ScrollSideSize);
             ShowFirstChild(model, i == 0);
         }
+    }
+
+    // A user-interface object is placed by its anchored position, anything else by its transform.
+
+    private static Vector3 PositionOf(Transform anchor, bool local) =>
+        anchor.gameObject.GetComponent<RectTransform>() is { } rect ? new Vector3(rect.anchoredPosition, 0f)
+        : local ? anchor.LocalPosition : anchor.Position;
+
+    private static void Place(Transform target, Vector3 at, bool local)
+    {
+        if (target.gameObject.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.anchoredPosition = new Vector2(at.X, at.Y);
+        }
+        else if (local)
+        {
+            target.LocalPosition = at;
+        }
+        else
+        {
+            target.Position = at;
+        }
+    }
+
+    private Tween Glide(Transform target, Vector3 to, bool local)
+    {
+        Tween tween = target.gameObject.GetComponent<RectTransform>() is { } rect ? Engine.Tweens.AnchorPos(rect, new Vector2(to.X, to.Y), speed)
+            : local ? Engine.Tweens.LocalMove(target, to, speed)
+            : Engine.Tweens.Move(target, to, speed);
+        return tween.SetEase(Ease.Linear);
     }
 
     private GameObject? ModelAt(int index) => index < OverallCharacter.Length ? OverallCharacter[index] : null;
