@@ -105,7 +105,7 @@ public static class CharacterScreensBuilder
         GameObject canvas = UiKit.Canvas(scene, "CharacterGrid", 12);
         UiKit.Panel(UiKit.Fill(canvas, "GridBackdrop"), Backdrop);
         UiKit.Label(canvas, "GridTitle", "CHARACTERS", 96f, new Vector2(0.5f, 0.93f), Vector2.Zero, new Vector2(900f, 130f), UiKit.Accent);
-        Text counter = UiKit.Label(canvas, "UnlockCounter", "0 / 20", 56f, new Vector2(0.5f, 0.875f), Vector2.Zero, new Vector2(500f, 80f), UiKit.Paper);
+        Text counter = UiKit.Label(canvas, "UnlockCounter", "0 / 20", 56f, new Vector2(0.5f, 0.88f), Vector2.Zero, new Vector2(500f, 80f), UiKit.Paper);
 
         GridCharacterSelection grid = canvas.AddComponent<GridCharacterSelection>();
         grid.SM = stages;
@@ -120,20 +120,20 @@ public static class CharacterScreensBuilder
         UnlockBoxHandler box = BuildUnlockBox(boxCanvas, grid, coin);
 
         const int columns = 4;
-        var tileSize = new Vector2(232f, 300f);
+        var tileSize = new Vector2(232f, 280f);
         for (int i = 0; i < CharacterMeshes.Count; i++)
         {
             int index = i;
             int column = i % columns;
             int row = i / columns;
-            var at = new Vector2(540f + (column - 1.5f) * 250f, 1570f - row * 318f);
+            var at = new Vector2(540f + (column - 1.5f) * 250f, 1500f - row * 292f);
             RectTransform card = UiKit.Rect(canvas, $"Tile{i}", BottomLeft, at, tileSize);
             Image face = UiKit.Panel(card, Card);
             Button button = card.gameObject.AddComponent<Button>();
             button.targetGraphic = face;
             button.onClick.AddListener(() => box.BoxUIUpdate(index));
 
-            RectTransform pictureRect = UiKit.Rect(card.gameObject, "Picture", new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(200f, 250f) * 0.86f);
+            RectTransform pictureRect = UiKit.Rect(card.gameObject, "Picture", new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(200f, 250f) * 0.8f);
             Image picture = UiKit.Panel(pictureRect, Color.White, takesPresses: false);
             // The picture's first child is the selected marker.
             RectTransform marker = UiKit.Rect(pictureRect.gameObject, "Equipped", new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(190f, 44f));
