@@ -12,12 +12,13 @@ internal sealed class UiModelDrawer(TextureCache textures)
 {
     private readonly List<UiModelVertex> corners = [];
     private readonly QuadBatch batch = new();
+    private readonly UiModelGeometry geometry = new();
 
     /// <param name="scaleX">Picture pixels per reference unit across.</param>
     /// <param name="height">The picture's height in pixels (the reference's y runs up, the picture's down).</param>
     public void Draw(UIModel model, Rect rect, Hopline.Platform.Rendering.Color tint, float scaleX, float scaleY, int height)
     {
-        UiModelGeometry.Build(model, rect, tint, corners);
+        geometry.Build(model, rect, tint, corners);
         if (corners.Count == 0)
         {
             return;

@@ -51,7 +51,8 @@ public sealed class ModelInCanvasTests : IDisposable
         Assert.False(item.ReceivesPointer);
 
         var corners = new List<UiModelVertex>();
-        UiModelGeometry.Build(model!, item.Rect, item.Color, corners);
+        var geometry = new UiModelGeometry();
+        geometry.Build(model!, item.Rect, item.Color, corners);
         // Seen straight on, only the front face shows: two triangles, within 50 units of the centre.
         Assert.Equal(6, corners.Count);
         Assert.All(corners, c => Assert.InRange(Vector2.Distance(c.Position, new Vector2(300f, 700f)), 49f, 71f));
@@ -59,17 +60,20 @@ public sealed class ModelInCanvasTests : IDisposable
 
         // Tipped towards the viewer the green top shows too, drawn after (in front of) nothing farther.
         model!.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.5f);
-        UiModelGeometry.Build(model, item.Rect, item.Color, corners);
+        geometry.Build(model, item.Rect, item.Color, corners);
         Assert.Equal(12, corners.Count);
         Assert.Contains(corners, c => c.Color.G > c.Color.R * 2f);
         float[] depths = Enumerable.Range(0, corners.Count / 3).Select(k => corners.Skip(k * 3).Take(3).Average(c => c.Depth)).ToArray();
         Assert.Equal(depths.OrderByDescending(d => d), depths);
 
         // The colour tints it; a model without a mesh draws nothing.
-        UiModelGeometry.Build(model, item.Rect, new Color(0.1f, 0.1f, 0.1f), corners);
+        geometry.Build(model, item.Rect, new Color(0.1f, 0.1f, 0.1f), corners);
         Assert.All(corners, c => Assert.True(c.Color.R < 0.15f));
+        // Off the screen it gives nothing either.
+        geometry.Build(model, item.Rect with { X = -400f }, item.Color, corners);
+        Assert.Empty(corners);
         model.GetComponent<MeshFilter>()!.mesh = null;
-        UiModelGeometry.Build(model, item.Rect, item.Color, corners);
+        geometry.Build(model, item.Rect, item.Color, corners);
         Assert.Empty(corners);
     }
 
