@@ -8,7 +8,8 @@ namespace Hopline.Content.Characters;
 /// <summary>
 /// The grid's tile pictures, rendered from the characters themselves: standing, turned a little
 /// towards the viewer, in colour when unlocked and as a dark silhouette when locked. Made once
-/// per launch (a reload of the scene reuses them).
+/// per launch (a reload of the scene reuses them). They are shown smaller than they are, so the
+/// display's smoothing takes care of their edges.
 /// </summary>
 public static class CharacterPortraits
 {
@@ -19,14 +20,15 @@ public static class CharacterPortraits
     private static readonly Quaternion Pose = Quaternion.Concatenate(
         Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.35f));
 
-    private static readonly Lazy<Sprite>[] Unlocked = Make(Color.White, "Portrait");
-    private static readonly Lazy<Sprite>[] Locked = Make(DarkTint, "PortraitDark");
+    private static readonly Lazy<Sprite>[] Unlocked = Enumerable.Range(0, CharacterMeshes.Count)
+        .Select(i => new Lazy<Sprite>(() => new Sprite(ModelPicture.Render(CharacterMeshes.Build(i), Width, Height, Pose, Color.White, 0.05f, $"Portrait{i}", oversample: 1), $"Portrait{i}")))
+        .ToArray();
+
+    private static readonly Lazy<Sprite>[] Locked = Enumerable.Range(0, CharacterMeshes.Count)
+        .Select(i => new Lazy<Sprite>(() => new Sprite(ModelPicture.Tinted(Unlocked[i].Value.Texture, DarkTint, $"PortraitDark{i}"), $"PortraitDark{i}")))
+        .ToArray();
 
     public static Sprite Original(int index) => Unlocked[index].Value;
 
     public static Sprite Dark(int index) => Locked[index].Value;
-
-    private static Lazy<Sprite>[] Make(Color tint, string name) =>
-        Enumerable.Range(0, CharacterMeshes.Count).Select(i => new Lazy<Sprite>(() =>
-            new Sprite(ModelPicture.Render(CharacterMeshes.Build(i), Width, Height, Pose, tint, 0.05f, $"{name}{i}"), $"{name}{i}"))).ToArray();
 }
