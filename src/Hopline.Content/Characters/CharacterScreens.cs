@@ -25,7 +25,8 @@ public sealed record CharacterScreens(
     CharacterSelection CarouselSelection,
     Button CarouselBack,
     GameObject AchievementPopup,
-    UnlockAchievementVarification Achievement);
+    UnlockAchievementVarification Achievement,
+    IReadOnlyList<CharacterHandle> Players);
 
 /// <summary>
 /// Builds the character screens: the Characters button with its new-character badge and the
@@ -43,14 +44,27 @@ public static class CharacterScreensBuilder
     /// <param name="menuPanel">The main menu's panel: the Characters button and the preview go on it, and it hides while a character screen shows.</param>
     /// <param name="stages">Holds the character meshes.</param>
     /// <param name="infiniteCharacter">The infinite mode's character, dressed at once when the grid equips one.</param>
-    public static CharacterScreens Build(Scene scene, GameObject menuPanel, StagesManager stages, Sprite coin, GameObject? infiniteCharacter)
+    /// <param name="players">The characters that play (both modes'): each gets a <see cref="CharacterHandle"/>
+    /// that dresses it in the selection the moment one is equipped or unlocked, on any screen.</param>
+    public static CharacterScreens Build(Scene scene, GameObject menuPanel, StagesManager stages, Sprite coin, GameObject? infiniteCharacter,
+        IReadOnlyList<GameObject> players)
     {
         Character_Unlock_Check unlocks = scene.CreateObject("CharacterUnlocks").AddComponent<Character_Unlock_Check>();
+        CharacterHandle[] handles = players.Select(player => Handle(player, stages)).ToArray();
+        void DressPlayers()
+        {
+            foreach (CharacterHandle handle in handles)
+            {
+                handle.changeCharacter();
+            }
+        }
 
+        // The presses that may equip a character: the tiles, select, the unlock buttons, the popup's equip.
+        var equipping = new List<Button>();
         (GameObject grid, GridCharacterSelection selection, UnlockBoxHandler box, Text counter, Button gridBack, Button openCarousel) =
-            BuildGrid(scene, stages, coin, infiniteCharacter);
-        (GameObject carousel, CharacterSelection carouselSelection, Button carouselBack) = BuildCarousel(scene, stages, coin);
-        (GameObject popup, UnlockAchievementVarification achievement) = BuildPopup(scene, stages, carouselSelection);
+            BuildGrid(scene, stages, coin, infiniteCharacter, equipping);
+        (GameObject carousel, CharacterSelection carouselSelection, Button carouselBack) = BuildCarousel(scene, stages, coin, equipping);
+        (GameObject popup, UnlockAchievementVarification achievement) = BuildPopup(scene, stages, carouselSelection, equipping);
 
         Button charactersButton = UiKit.Button(menuPanel, "CharactersButton", "CHARACTERS", new Vector2(0.5f, 0.145f), Vector2.Zero, new Vector2(560f, 130f), UiKit.Paper, 64f);
         GameObject badgeImage = UiKit.Rect(charactersButton.gameObject, "NewBadge", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(96f, 96f)).gameObject;
@@ -61,6 +75,11 @@ public static class CharacterScreensBuilder
 
         UICharacterHandler preview = BuildPreview(menuPanel, stages);
 
+        foreach (Button button in equipping)
+        {
+            // After the press has done its part, the players wear the selection.
+            button.onClick.AddListener(DressPlayers);
+        }
         charactersButton.onClick.AddListener(() => Show(grid, menuPanel));
         gridBack.onClick.AddListener(() =>
         {
@@ -74,7 +93,17 @@ public static class CharacterScreensBuilder
         carouselBack.onClick.AddListener(() => Show(grid, carousel));
 
         return new CharacterScreens(unlocks, charactersButton, badge, preview, grid, selection, box, counter, gridBack, openCarousel,
-            carousel, carouselSelection, carouselBack, popup, achievement);
+            carousel, carouselSelection, carouselBack, popup, achievement, handles);
+    }
+
+    private static CharacterHandle Handle(GameObject player, StagesManager stages)
+    {
+        CharacterHandle handle = player.AddComponent<CharacterHandle>();
+        handle.SM = stages;
+        handle.MF = player.GetComponent<MeshFilter>();
+        handle.MC = player.GetComponent<Hopline.Platform.Physics.MeshCollider>();
+        handle.meshcolliderOn = handle.MC is not null;
+        return handle;
     }
 
     private static void Show(GameObject shown, GameObject hidden)
@@ -100,7 +129,7 @@ public static class CharacterScreensBuilder
     // ----- grid -----
 
     private static (GameObject, GridCharacterSelection, UnlockBoxHandler, Text, Button, Button) BuildGrid(
-        Scene scene, StagesManager stages, Sprite coin, GameObject? infiniteCharacter)
+        Scene scene, StagesManager stages, Sprite coin, GameObject? infiniteCharacter, List<Button> equipping)
     {
         GameObject canvas = UiKit.Canvas(scene, "CharacterGrid", 12);
         UiKit.Panel(UiKit.Fill(canvas, "GridBackdrop"), Backdrop);
@@ -132,6 +161,7 @@ public static class CharacterScreensBuilder
             Button button = card.gameObject.AddComponent<Button>();
             button.targetGraphic = face;
             button.onClick.AddListener(() => box.BoxUIUpdate(index));
+            equipping.Add(button);
 
             RectTransform pictureRect = UiKit.Rect(card.gameObject, "Picture", new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(200f, 250f) * 0.8f);
             Image picture = UiKit.Panel(pictureRect, Color.White, takesPresses: false);
@@ -189,7 +219,7 @@ public static class CharacterScreensBuilder
 
     // ----- carousel -----
 
-    private static (GameObject, CharacterSelection, Button) BuildCarousel(Scene scene, StagesManager stages, Sprite coin)
+    private static (GameObject, CharacterSelection, Button) BuildCarousel(Scene scene, StagesManager stages, Sprite coin, List<Button> equipping)
     {
         GameObject canvas = UiKit.Canvas(scene, "CharacterCarousel", 13);
         UiKit.Panel(UiKit.Fill(canvas, "CarouselBackdrop"), Backdrop);
@@ -225,6 +255,7 @@ public static class CharacterScreensBuilder
         carousel.selected = selected.gameObject;
         Button select = UiKit.Button(canvas, "SelectButton", "SELECT", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(520f, 130f), UiKit.Accent, 64f);
         select.onClick.AddListener(carousel.CharacterSelect);
+        equipping.Add(select);
         carousel.not_selected = select.gameObject;
 
         carousel.ReservedUnlockBtn = new GameObject?[8];
@@ -244,6 +275,7 @@ public static class CharacterScreensBuilder
                 icon.sprite = coin;
             }
             unlock.onClick.AddListener(unlocks[n - 1]);
+            equipping.Add(unlock);
             carousel.ReservedUnlockBtn[n] = unlock.gameObject;
         }
 
@@ -276,7 +308,7 @@ public static class CharacterScreensBuilder
 
     // ----- achievement popup -----
 
-    private static (GameObject, UnlockAchievementVarification) BuildPopup(Scene scene, StagesManager stages, CharacterSelection carousel)
+    private static (GameObject, UnlockAchievementVarification) BuildPopup(Scene scene, StagesManager stages, CharacterSelection carousel, List<Button> equipping)
     {
         GameObject canvas = UiKit.Canvas(scene, "AchievementPopup", 16);
         RectTransform shade = UiKit.Fill(canvas, "PopupShade");
@@ -298,6 +330,7 @@ public static class CharacterScreensBuilder
 
         Button equip = UiKit.Button(card.gameObject, "PopupEquip", "EQUIP", new Vector2(0.5f, 0.17f), Vector2.Zero, new Vector2(420f, 130f), UiKit.Go, 64f);
         equip.onClick.AddListener(achievement.saveCharacter);
+        equipping.Add(equip);
         equip.onClick.AddListener(() => canvas.SetActive(false));
         Button later = UiKit.Button(card.gameObject, "PopupLater", "LATER", new Vector2(0.5f, 0.05f), Vector2.Zero, new Vector2(300f, 90f), UiKit.Paper, 44f);
         later.onClick.AddListener(() => canvas.SetActive(false));

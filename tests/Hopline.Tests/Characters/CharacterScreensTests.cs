@@ -35,8 +35,11 @@ public sealed class CharacterScreensTests : IDisposable
         stages.characterMesh = CharacterMeshes.BuildAll();
         GameObject infinite = scene.CreateObject("InfiniteCharacter");
         infinite.AddComponent<MeshFilter>();
+        GameObject player = scene.CreateObject("StageCharacter");
+        player.AddComponent<MeshFilter>();
+        player.AddComponent<Hopline.Platform.Physics.MeshCollider>();
         GameObject menu = UiKit.Canvas(scene, "Menu", 5);
-        screens = CharacterScreensBuilder.Build(scene, UiKit.Fill(menu, "MenuPanel").gameObject, stages, Pictures.Coin(), infinite);
+        screens = CharacterScreensBuilder.Build(scene, UiKit.Fill(menu, "MenuPanel").gameObject, stages, Pictures.Coin(), infinite, [player, infinite]);
     }
 
     private void Launch() => host.Load(Scene).Step(2);
@@ -79,6 +82,12 @@ public sealed class CharacterScreensTests : IDisposable
         host.FindObject("Tile12").GetComponent<Button>()!.Click();
         Assert.Equal(12, host.Store.GetInt(CharacterKeys.SelectCharacter, 0));
         Assert.Contains("Frosty", host.FindObject("InfiniteCharacter").GetComponent<MeshFilter>()!.mesh!.Name);
+        // Both players wear it at once, the stage character's collider too, each its own copy.
+        GameObject stageCharacter = host.FindObject("StageCharacter");
+        Mesh worn = stageCharacter.GetComponent<MeshFilter>()!.mesh!;
+        Assert.Contains("Frosty", worn.Name);
+        Assert.Same(worn, stageCharacter.GetComponent<Hopline.Platform.Physics.MeshCollider>()!.sharedMesh);
+        Assert.NotSame(host.Find<StagesManager>().characterMesh[12], worn);
     }
 
     [Fact]
