@@ -59,6 +59,9 @@ public sealed class GameSession : IDisposable
         Engine = new Engine(Store, Log, clock ?? new SystemClock(), GameServices.Devices(Log, screen, DataDirectory));
         GameServices.Apply(Engine, GameServices.LoadSettings(options, DataDirectory, Log));
         Engine.Devices.Gallery = new FolderGallery(Path.Combine(DataDirectory, PicturesFolderName), Engine.Clock);
+        // Each distinct failing callback reaches the crash reports once; the log counts the repeats.
+        Engine.CallbackFailed += failure =>
+            Engine.Devices.CrashReports.Report(failure.Exception, $"{failure.ComponentType}.{failure.Callback} on '{failure.ObjectName}'");
         prepareEngine?.Invoke(Engine);
         registerScenes(Engine.Scenes);
         if (options.Scene is not null && Engine.Scenes.IndexOf(options.Scene) < 0)

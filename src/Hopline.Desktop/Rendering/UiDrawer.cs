@@ -19,11 +19,12 @@ internal enum UiLayer
 
 /// <summary>
 /// Draws the user interface over the scene, in the draw list's order: images (plain, with a
-/// sprite, filled), raw images and labels, with their canvas groups' opacity already in their
+/// sprite, filled), raw images, 3D models and labels, with their canvas groups' opacity already in their
 /// colour. The 1080 x 1920 reference (y up) is scaled to the drawing's pixels (y down).
 /// </summary>
 internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer text)
 {
+    private readonly UiModelDrawer models = new(textures);
     private readonly List<FillVertex> fill = [];
     private readonly QuadBatch batch = new();
     private float scaleX;
@@ -64,6 +65,9 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
                 case RawImage raw:
                     FillGeometry.Build(item.Rect, FillMethod.Horizontal, 0, clockwise: true, amount: 1f, fill);
                     DrawPolygon(textures.Get(raw.texture), item.Color.ToRaylib());
+                    break;
+                case UIModel model:
+                    models.Draw(model, item.Rect, item.Color, scaleX, scaleY, height);
                     break;
                 case Text label:
                     Rect r = item.Rect;

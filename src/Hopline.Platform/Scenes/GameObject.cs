@@ -40,6 +40,19 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The object, then its children's hierarchies depth first (a snapshot of each level, so the walk may change them).</summary>
+    internal IEnumerable<GameObject> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (Transform child in transform.Children.ToArray())
+        {
+            foreach (GameObject o in child.gameObject.SelfAndDescendants())
+            {
+                yield return o;
+            }
+        }
+    }
+
     public GameObject CreateChild(string name)
     {
         GameObject child = Scene.CreateObject(name);

@@ -26,15 +26,17 @@ public sealed class DelayedCalls
     private readonly List<(PendingCall Call, (double Due, long Order) Key)> sweepBuffer = [];
     private readonly DebugLog log;
     private readonly GameTime time;
+    private readonly CallbackFaults faults;
     private long order;
 
     /// <summary>Calls cancelled while still in the queue, taken out when they come up or at the next sweep.</summary>
     private int cancelledInQueue;
 
-    internal DelayedCalls(DebugLog log, GameTime time)
+    internal DelayedCalls(DebugLog log, GameTime time, CallbackFaults faults)
     {
         this.log = log;
         this.time = time;
+        this.faults = faults;
     }
 
     public int PendingCount { get; private set; }
@@ -130,7 +132,14 @@ public sealed class DelayedCalls
             Retire(call);
             if (!call.Target.IsDestroyed)
             {
-                call.Operation(call.Target);
+                try
+                {
+                    call.Operation(call.Target);
+                }
+                catch (Exception e)
+                {
+                    faults.Report(call.Target, call.MethodName, e);
+                }
             }
             Recycle(call);
         }
