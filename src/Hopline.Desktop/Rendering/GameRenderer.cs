@@ -92,7 +92,7 @@ internal sealed class GameRenderer : IDisposable
             PrepareFont();
         }
         frame.Begin(area);
-        scene.Draw(width, height, drawBackdrop);
+        scene.Draw(width, height, drawBackdrop, ui.BuildAndCheckBackdropCovers());
         ui.Draw(width, height, UiLayer.Overlay);
         bool saved = screenshotPath is not null && frame.SavePng(area, screenshotPath);
         // What is still in the library's batch belongs in the picture a capture reads.

@@ -56,7 +56,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
     }
 
     /// <param name="scenery">Draws what lies behind the world (the backdrop canvases), after the clear.</param>
-    public void Draw(int width, int height, Action scenery)
+    /// <param name="sceneryHidesEverything">The scenery covers every pixel opaquely: only the depth needs clearing.</param>
+    public void Draw(int width, int height, Action scenery, bool sceneryHidesEverything)
     {
         Camera? camera = Camera.main;
         if (camera is null)
@@ -71,7 +72,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
             return;
         }
         saidNoCamera = false;
-        ClearBackground(camera.backgroundColor.WithAlpha(1f).ToRaylib());
+        if (!sceneryHidesEverything || !DepthClear.TryClear())
+        {
+            ClearBackground(camera.backgroundColor.WithAlpha(1f).ToRaylib());
+        }
         scenery();
 
         Vector3 eye = camera.transform.Position;

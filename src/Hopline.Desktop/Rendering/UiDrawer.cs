@@ -31,6 +31,29 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
     private float scaleY;
     private int height;
 
+    /// <summary>
+    /// Walks the user interface for this frame (both passes then draw from it) and tells whether
+    /// the backdrop's first picture is opaque and covers the whole screen, like the sky.
+    /// </summary>
+    public bool BuildAndCheckBackdropCovers()
+    {
+        IReadOnlyList<UiDrawItem> items = engine.Ui.DrawList.Build();
+        for (int i = 0; i < items.Count; i++)
+        {
+            UiDrawItem item = items[i];
+            if (!IsBackdrop(item.Canvas))
+            {
+                continue;
+            }
+            Rect r = item.Rect;
+            return item.Graphic is Image { type: ImageType.Simple } image
+                && item.Color.A >= 1f
+                && r.X <= 0f && r.Y <= 0f && r.X + r.Width >= RectTransform.ReferenceWidth && r.Y + r.Height >= RectTransform.ReferenceHeight
+                && IsOpaquePicture(image.sprite?.Texture);
+        }
+        return false;
+    }
+
     public void Draw(int width, int height, UiLayer layer)
     {
         this.height = height;
@@ -38,7 +61,7 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
         scaleY = height / RectTransform.ReferenceHeight;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        IReadOnlyList<UiDrawItem> items = layer == UiLayer.Backdrop ? engine.Ui.DrawList.Build() : engine.Ui.DrawList.Items;
+        IReadOnlyList<UiDrawItem> items = engine.Ui.DrawList.Items;
         for (int i = 0; i < items.Count; i++)
         {
             UiDrawItem item = items[i];
@@ -78,6 +101,13 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Uploads the picture if it is new, so its opacity is known.</summary>
+    private bool IsOpaquePicture(Hopline.Platform.Rendering.Texture? texture)
+    {
+        textures.Get(texture);
+        return textures.IsOpaque(texture);
     }
 
     private static bool IsBackdrop(Canvas canvas) => canvas.renderMode == RenderMode.ScreenSpaceCamera && canvas.sortingOrder < 0;
