@@ -40,7 +40,7 @@ public sealed class NewCharacterUIHandler : Component
         check = false;
         for (int i = 1; i < total; i++)
         {
-            if (CharacterRoster.IsUnlocked(Engine.Store, i) && Engine.Store.GetInt(CharacterKeys.Indication(i), 0) != 2)
+            if (CharacterRoster.IsUnlocked(Engine.Store, i) && Engine.Store.GetInt(SavedKeys.CharacterStatusIndication(i), 0) != 2)
             {
                 check = true;
             }
