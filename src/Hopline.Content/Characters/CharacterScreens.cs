@@ -133,7 +133,7 @@ public static class CharacterScreensBuilder
         CharacterHandle handle = player.AddComponent<CharacterHandle>();
         handle.MF = player.GetComponent<MeshFilter>();
         handle.MC = player.GetComponent<Hopline.Platform.Physics.MeshCollider>();
-        handle.meshcolliderOn = handle.MC is not null;
+        handle.meshcolliderOn = true;
         return handle;
     }
 
