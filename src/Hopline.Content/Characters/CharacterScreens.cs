@@ -87,12 +87,13 @@ public static class CharacterScreensBuilder
         (GameObject grid, GridCharacterSelection selection, UnlockBoxHandler box, Text counter, Button gridBack, Button openCarousel) =
             BuildGrid(scene, coin, infiniteCharacter, equipping);
         (GameObject carousel, CharacterSelection carouselSelection, Button carouselBack) = BuildCarousel(scene, coin, equipping);
-        (GameObject popup, UnlockAchievementVarification achievement, Button[] popupButtons) = BuildPopup(scene, carouselSelection, equipping);
+        (GameObject popup, UnlockAchievementVarification achievement, Text popupName, Button[] popupButtons) = BuildPopup(scene, carouselSelection, equipping);
 
         // Before the badge, so the characters it announces are earned in its own check and the badge then counts them.
         NewCharacterAnnouncer announcer = menuPanel.AddComponent<NewCharacterAnnouncer>();
         announcer.popup = popup;
         announcer.achievement = achievement;
+        announcer.characterName = popupName;
         foreach (Button button in popupButtons)
         {
             button.onClick.AddListener(announcer.OfferNext);
@@ -357,7 +358,7 @@ public static class CharacterScreensBuilder
 
     // ----- achievement popup -----
 
-    private static (GameObject, UnlockAchievementVarification, Button[]) BuildPopup(Scene scene, CharacterSelection carousel, List<Button> equipping)
+    private static (GameObject, UnlockAchievementVarification, Text, Button[]) BuildPopup(Scene scene, CharacterSelection carousel, List<Button> equipping)
     {
         GameObject canvas = UiKit.Canvas(scene, "AchievementPopup", 16);
         RectTransform shade = UiKit.Fill(canvas, "PopupShade");
@@ -366,7 +367,8 @@ public static class CharacterScreensBuilder
         UiKit.Panel(card, Card);
         UiKit.Label(card.gameObject, "PopupTitle", "NEW CHARACTER!", 80f, new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(780f, 110f), UiKit.Accent);
 
-        RectTransform model = UiKit.Rect(card.gameObject, "PopupModel", new Vector2(0.5f, 0.52f), Vector2.Zero, Vector2.One);
+        Text characterName = UiKit.Label(card.gameObject, "PopupName", "", 64f, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(700f, 90f), UiKit.Paper);
+        RectTransform model = UiKit.Rect(card.gameObject, "PopupModel", new Vector2(0.5f, 0.56f), Vector2.Zero, Vector2.One);
         model.transform.LocalScale = new Vector3(260f);
         MeshFilter filter = model.gameObject.AddComponent<MeshFilter>();
         model.gameObject.AddComponent<UIModel>().rotation = Upright;
@@ -383,6 +385,6 @@ public static class CharacterScreensBuilder
         // The autoplay bot keeps its character and plays on.
         later.gameObject.AddComponent<LeadsOn>();
         canvas.SetActive(false);
-        return (canvas, achievement, [equip, later]);
+        return (canvas, achievement, characterName, [equip, later]);
     }
 }

@@ -1,4 +1,6 @@
+using Hopline.Content.Meshes;
 using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
 using Hopline.Progress;
 
 namespace Hopline.Content.Characters;
@@ -16,6 +18,9 @@ public sealed class NewCharacterAnnouncer : Component
     public GameObject? popup;
 
     public UnlockAchievementVarification? achievement;
+
+    /// <summary>The popup's label for the offered character's name.</summary>
+    public Text? characterName;
 
     /// <summary>Characters above this index (and 0) are not earned on the grid's roster.</summary>
     public int totalCharacters = CharacterRoster.DefaultTotal;
@@ -88,6 +93,10 @@ public sealed class NewCharacterAnnouncer : Component
             return;
         }
         achievement.replaceMesh(index);
+        if (characterName is not null)
+        {
+            characterName.text = CharacterMeshes.Name(index);
+        }
         popup.SetActive(true);
     }
 }

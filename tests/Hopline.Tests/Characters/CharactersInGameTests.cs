@@ -97,6 +97,7 @@ public sealed class CharactersInGameTests : IDisposable
         Assert.Equal(1, Status(1));
         Assert.True(Shown("AchievementPopup"));
         Assert.Contains(CharacterMeshes.Name(1), host.Find<UnlockAchievementVarification>().Character!.mesh!.Name);
+        Assert.Equal(CharacterMeshes.Name(1), host.FindObject("PopupName").GetComponent<Text>()!.text);
         Assert.True(Shown("NewBadge"));
 
         host.TapOn("PopupLater");
