@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hopline.Autoplay;
 using Hopline.Content.Meshes;
+using Hopline.Content.Shell;
 using Hopline.Content.Ui;
 using Hopline.Modes;
 using Hopline.Platform.Rendering;
@@ -101,10 +102,12 @@ public static class CharacterScreensBuilder
 
         Button charactersButton = UiKit.Button(menuPanel, "CharactersButton", "CHARACTERS", new Vector2(0.5f, 0.145f), Vector2.Zero, new Vector2(560f, 130f), UiKit.Paper, 64f);
         GameObject badgeImage = UiKit.Rect(charactersButton.gameObject, "NewBadge", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(96f, 96f)).gameObject;
-        UiKit.Panel(badgeImage.GetComponent<RectTransform>()!, UiKit.Danger, takesPresses: false);
+        Image badgeFace = UiKit.Panel(badgeImage.GetComponent<RectTransform>()!, Color.White, takesPresses: false);
+        badgeFace.sprite = Pictures.Pictures.Gradient(UiKit.Danger, Color.Lerp(UiKit.Danger, UiKit.Ink, 0.3f), name: "NewBadge");
         UiKit.Label(badgeImage, "NewCaption", "NEW", 34f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f), UiKit.Paper);
         NewCharacterUIHandler badge = charactersButton.gameObject.AddComponent<NewCharacterUIHandler>();
         badge.newImage = badgeImage;
+        badge.OOA = BadgeBlinker.Attach(badgeFace);
 
         UICharacterHandler preview = BuildPreview(menuPanel);
 

@@ -8,6 +8,7 @@ using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
 using Hopline.Progress;
+using Hopline.Shell;
 
 namespace Hopline.Tests.Characters;
 
@@ -99,6 +100,8 @@ public sealed class CharactersInGameTests : IDisposable
         Assert.Contains(CharacterMeshes.Name(1), host.Find<UnlockAchievementVarification>().Character!.mesh!.Name);
         Assert.Equal(CharacterMeshes.Name(1), host.FindObject("PopupName").GetComponent<Text>()!.text);
         Assert.True(Shown("NewBadge"));
+        OnOffwithAnimation blinker = host.FindObject("NewBadge").GetComponent<OnOffwithAnimation>()!;
+        Assert.NotSame(blinker.sprite1, blinker.sprite2);
 
         host.TapOn("PopupLater");
         Assert.False(Shown("AchievementPopup"));
@@ -106,6 +109,7 @@ public sealed class CharactersInGameTests : IDisposable
 
         host.TapOn("CharactersButton").TapOn("Tile1").TapOn("GridBack");
         Assert.False(Shown("NewBadge"));
+        Assert.Same(blinker.sprite1, blinker.sprite2);
         Assert.Equal(1, host.Store.GetInt(SavedKeys.SelectCharacter, 0));
     }
 
