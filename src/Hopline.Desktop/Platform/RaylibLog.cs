@@ -14,6 +14,7 @@ namespace Hopline.Desktop.Platform;
 internal static unsafe class RaylibLog
 {
     private static DebugLog? target;
+    private static bool quiet;
 
     /// <summary>Call before the window opens, so its start-up messages are filtered too.</summary>
     public static void Attach(DebugLog log)
@@ -23,10 +24,28 @@ internal static unsafe class RaylibLog
         SetTraceLogCallback(&OnMessage);
     }
 
+    /// <summary>Runs <paramref name="call"/> with the library's messages dropped: for a call whose failure the caller reports in its own words.</summary>
+    public static void Quiet(Action call)
+    {
+        quiet = true;
+        try
+        {
+            call();
+        }
+        finally
+        {
+            quiet = false;
+        }
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnMessage(int level, sbyte* format, sbyte* arguments)
     {
         // An exception must not unwind into native code: it would end the process.
+        if (quiet)
+        {
+            return;
+        }
         try
         {
             string message = Logging.GetLogMessage((nint)format, (nint)arguments);
