@@ -35,10 +35,12 @@ public static class GamePlayScene
         new StageModeFeature(),
         new InfiniteModeFeature(),
         new SecondChanceFeature(),
+        new ContinueFeature(),
         new MenuFeature(),
         new CutFeature(),
         new FeedbackFeature(),
         new RunEndFeature(),
+        new RetryFeature(),
     ];
 
     public static void Build(Scene scene) => Bind(Place(scene));

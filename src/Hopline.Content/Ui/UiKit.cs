@@ -58,6 +58,13 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>Marks <paramref name="button"/> as its screen's main action: the one an accept key (Space, Enter, the gamepad's south button) presses.</summary>
+    public static Button MainAction(Button button)
+    {
+        button.mainAction = true;
+        return button;
+    }
+
     /// <summary>A coloured button with a centred caption.</summary>
     public static Button Button(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color colour, float captionSize = 64f)
     {

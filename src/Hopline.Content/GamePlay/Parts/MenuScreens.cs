@@ -47,6 +47,7 @@ public static class MenuScreensBuilder
         Button stage = UiKit.Button(panel, "StageButton", "STAGE", new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(620f, 190f), UiKit.Go, 96f);
         // The autoplay bot plays stage mode unless told otherwise.
         stage.gameObject.AddComponent<LeadsOn>();
+        UiKit.MainAction(stage);
         Button infinite = UiKit.Button(panel, "InfiniteButton", "INFINITE", new Vector2(0.5f, 0.24f), Vector2.Zero, new Vector2(620f, 190f), UiKit.Accent, 96f);
         UiKit.Label(panel, "Hint", "Esc to quit", 40f, new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(800f, 60f), UiKit.Paper with { A = 0.6f });
 

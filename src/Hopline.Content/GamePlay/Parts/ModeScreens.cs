@@ -35,6 +35,7 @@ public static class ModeScreensBuilder
         UiKit.Label(tap.gameObject, "Title", "STAGE CLEAR!", 130f, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000f, 200f), UiKit.Accent);
         UiKit.Label(tap.gameObject, "Hint", "tap to go on", 56f, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(800f, 90f));
         tap.gameObject.AddComponent<LeadsOn>().reactionSeconds = 1f;
+        UiKit.MainAction(tap);
         clear.SetActive(false);
         return new StageScreens(hud, stage, left, fill, clear);
     }
@@ -61,6 +62,7 @@ public static class ModeScreensBuilder
         caption.sizeDelta = new Vector2(900f, 160f);
         caption.gameObject.GetComponent<Text>()!.color = UiKit.Paper;
         tap.gameObject.AddComponent<LeadsOn>();
+        UiKit.MainAction(tap);
         tap.gameObject.SetActive(false);
 
         GameObject complete = UiKit.Canvas(scene, "LevelComplete", 9);
@@ -70,6 +72,7 @@ public static class ModeScreensBuilder
         UiKit.Label(content.gameObject, "Title", "LEVEL COMPLETE!", 120f, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000f, 200f), UiKit.Accent);
         Button nextButton = UiKit.Button(complete, "Next", "NEXT", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(520f, 170f), UiKit.Go, 84f);
         nextButton.gameObject.AddComponent<LeadsOn>().reactionSeconds = 1.2f;
+        UiKit.MainAction(nextButton);
         complete.SetActive(false);
         return new InfiniteScreens(hud, level, next, knob, fill, tap, complete, nextButton);
     }

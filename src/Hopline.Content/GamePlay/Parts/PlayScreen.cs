@@ -88,6 +88,7 @@ public static class PlayScreenBuilder
         captionRect.Anchor(new Vector2(0.5f, 0.16f));
         captionRect.sizeDelta = new Vector2(900f, 160f);
         tap.gameObject.AddComponent<LeadsOn>();
+        UiKit.MainAction(tap);
 
         return new PlayScreen(coins, coinIcon, jumps, countdown, tap, perfect, fever, bonus, bonusText, bonusLabel, alertLeft, alertRight, message);
     }

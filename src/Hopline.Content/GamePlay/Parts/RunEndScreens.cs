@@ -9,7 +9,7 @@ using Hopline.Scoring;
 namespace Hopline.Content.GamePlay;
 
 /// <summary>The panels at the end of a run: the game-over panel and the revive panel.</summary>
-public sealed record RunEndScreens(GameObject GameOver, Text GameOverCoins, Button Retry, CoinsAnimation[] FlyingCoins, GameObject Revive, Button ReviveRetry, Button CoinContinue, Text ReviveWallet, Text ReviveNote);
+public sealed record RunEndScreens(GameObject GameOver, Text GameOverCoins, Button Retry, Button MainMenu, CoinsAnimation[] FlyingCoins, GameObject Revive, Button ReviveRetry, Button ReviveMainMenu, Button CoinContinue, Text ReviveWallet, Text ReviveNote);
 
 public static class RunEndScreensBuilder
 {
@@ -28,6 +28,8 @@ public static class RunEndScreensBuilder
         Text coins = UiKit.Label(shade.gameObject, "Coins", "0", 120f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 160f), UiKit.Accent);
         Button retry = UiKit.Button(shade.gameObject, "Retry", "RETRY", new Vector2(0.5f, 0.34f), Vector2.Zero, new Vector2(520f, 170f), UiKit.Go, 80f);
         retry.gameObject.AddComponent<LeadsOn>().reactionSeconds = 2.5f;
+        UiKit.MainAction(retry);
+        Button mainMenu = UiKit.Button(shade.gameObject, "GameOverMenu", "MAIN MENU", new Vector2(0.5f, 0.23f), Vector2.Zero, new Vector2(520f, 140f), UiKit.Paper, 60f);
         CoinsAnimation[] flying = BuildFlyingCoins(shade.gameObject, play);
         gameOver.SetActive(false);
 
@@ -37,12 +39,17 @@ public static class RunEndScreensBuilder
         UiKit.Panel(reviveShade, UiKit.Shade);
         UiKit.Label(reviveShade.gameObject, "Title", "SECOND CHANCE?", 110f, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(1000f, 180f), UiKit.Accent);
         Text wallet = UiKit.Label(reviveShade.gameObject, "Wallet", "", 56f, new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(800f, 80f));
-        Button coinContinue = UiKit.Button(reviveShade.gameObject, "CoinContinue", $"CONTINUE  {CoinPrice}", new Vector2(0.5f, 0.46f), Vector2.Zero, new Vector2(620f, 170f), UiKit.Accent, 72f);
         Text note = UiKit.Label(reviveShade.gameObject, "Note", "", 48f, new Vector2(0.5f, 0.39f), Vector2.Zero, new Vector2(900f, 70f), UiKit.Danger);
-        Button reviveRetry = UiKit.Button(reviveShade.gameObject, "Retry", "NO, RETRY", new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(520f, 150f), UiKit.Paper, 64f);
+        Button reviveRetry = UiKit.Button(reviveShade.gameObject, "ReviveRetry", "NO, RETRY", new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(520f, 150f), UiKit.Paper, 64f);
+        // Built after retry, so that it is the top-most of the panel's two main actions.
+        Button coinContinue = UiKit.Button(reviveShade.gameObject, "CoinContinue", $"CONTINUE  {CoinPrice}", new Vector2(0.5f, 0.46f), Vector2.Zero, new Vector2(620f, 170f), UiKit.Accent, 72f);
         reviveRetry.gameObject.AddComponent<LeadsOn>().reactionSeconds = 2f;
+        // Continue is the panel's main action while the wallet holds its price, else retry.
+        UiKit.MainAction(reviveRetry);
+        UiKit.MainAction(coinContinue);
+        Button reviveMenu = UiKit.Button(reviveShade.gameObject, "ReviveMenu", "MAIN MENU", new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(520f, 140f), UiKit.Paper, 60f);
         revive.SetActive(false);
-        return new RunEndScreens(gameOver, coins, retry, flying, revive, reviveRetry, coinContinue, wallet, note);
+        return new RunEndScreens(gameOver, coins, retry, mainMenu, flying, revive, reviveRetry, reviveMenu, coinContinue, wallet, note);
     }
 
     /// <summary>Coin icons that fly from the panel's coin figure up to the play screen's counter when the panel shows.</summary>
