@@ -41,6 +41,7 @@ public static class GamePlayScene
         new FeedbackFeature(),
         new RunEndFeature(),
         new RetryFeature(),
+        new PauseFeature(),
     ];
 
     public static void Build(Scene scene) => Bind(Place(scene));

@@ -38,12 +38,14 @@ public sealed class ContinueFeature : GamePlayFeature<ContinueParts>
         // After the level manager's own continue (listed before this feature), which parks the rope.
         offer.SecondChanceForInfinite.AddListener(rearm.Rearm);
         levels.ContinuePlay.AddListener(rearm.Resume);
+
     }
 }
 
 /// <summary>
 /// Re-arms a continued run (<see cref="Rearm"/>) and lets it go after the grace (<see cref="Resume"/>).
-/// The character's mount is where it stood when the scene started.
+/// The character's mount is its place on the base: where the scene put it, at the height its portal
+/// raises it to.
 /// </summary>
 public sealed class ContinueRearm : Component
 {
@@ -117,7 +119,7 @@ public sealed class ContinueRearm : Component
     {
         if (character is not null)
         {
-            mount = character.LocalPosition;
+            mount = character.LocalPosition with { Y = 0f };
         }
     }
 }
