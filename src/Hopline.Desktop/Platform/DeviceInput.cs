@@ -86,13 +86,22 @@ internal sealed class DeviceInput
         bool down = IsMouseButtonPressed(MouseButton.Left);
         bool holding = IsMouseButtonDown(MouseButton.Left);
         bool up = IsMouseButtonReleased(MouseButton.Left);
-        (bool rawPress, bool rawRelease) = rawButtons?.Drain() ?? (false, false);
-        // A click the window library lost: the raw events saw it begin and end, the library nothing.
-        bool onWindow = window.X >= 0f && window.Y >= 0f && window.X < GetScreenWidth() && window.Y < GetScreenHeight();
-        if (rawPress && rawRelease && !down && !holding && !up && focused && onWindow)
+        bool lostClick = rawButtons?.Drain() ?? false;
+        if (down || holding || up)
         {
-            down = true;
-            up = true;
+            rawButtons?.Forget();
+        }
+        else if (lostClick)
+        {
+            // A click the window library lost: the raw events saw it begin and end, the library
+            // nothing. It counts when it was the game's: on its window, while it has the focus.
+            rawButtons!.Forget();
+            bool onWindow = window.X >= 0f && window.Y >= 0f && window.X < GetScreenWidth() && window.Y < GetScreenHeight();
+            if (focused && onWindow)
+            {
+                down = true;
+                up = true;
+            }
         }
         return new InputFrame(pointer, down, holding, up, pressed, held, focused);
     }

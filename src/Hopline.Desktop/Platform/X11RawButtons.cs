@@ -45,7 +45,8 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
                 problem = "the X display could not be opened";
                 return null;
             }
-            int major = 2, minor = 0;
+            // 2.1 or later: raw events come even while the button's implicit grab gives the window the pointer.
+            int major = 2, minor = 2;
             if (!XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) || XIQueryVersion(display, ref major, ref minor) != 0)
             {
                 _ = XCloseDisplay(display);
@@ -68,10 +69,20 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
         }
     }
 
-    /// <summary>Reads the raw left-button events that arrived since the last call: whether a press came, and a release after it.</summary>
-    public (bool Pressed, bool ReleasedAfter) Drain()
+    // A raw press whose click the window library may not have seen, and whether its release came.
+    private bool pressPending;
+    private bool clickCompleted;
+
+    // The server may report one button event for the master pointer and for its device: one of them counts.
+    private (int Kind, ulong Time) lastEvent;
+
+    /// <summary>
+    /// Reads the raw left-button events that arrived since the last call and tells whether a whole
+    /// click (a press, then its release) has come that <see cref="Forget"/> did not clear since. The
+    /// press and the release may arrive in different calls.
+    /// </summary>
+    public bool Drain()
     {
-        bool pressed = false, releasedAfter = false;
         byte* xEvent = stackalloc byte[192];
         while (XPending(display) > 0)
         {
@@ -83,22 +94,30 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
             }
             int kind = *(int*)(xEvent + 36);
             byte* data = *(byte**)(xEvent + 48);
-            // XIRawEvent: detail (the button) at 56.
-            if (data is not null && *(int*)(data + 56) == LeftButton)
+            // XIRawEvent: time at 40, detail (the button) at 56.
+            if (data is not null && *(int*)(data + 56) == LeftButton && (kind, *(ulong*)(data + 40)) != lastEvent)
             {
+                lastEvent = (kind, *(ulong*)(data + 40));
                 if (kind == RawButtonPress)
                 {
-                    pressed = true;
-                    releasedAfter = false;
+                    pressPending = true;
                 }
-                else if (kind == RawButtonRelease && pressed)
+                else if (kind == RawButtonRelease && pressPending)
                 {
-                    releasedAfter = true;
+                    pressPending = false;
+                    clickCompleted = true;
                 }
             }
             XFreeEventData(display, xEvent);
         }
-        return (pressed, releasedAfter);
+        return clickCompleted;
+    }
+
+    /// <summary>The window library saw the button this frame: whatever the raw events held is its click, not a lost one.</summary>
+    public void Forget()
+    {
+        pressPending = false;
+        clickCompleted = false;
     }
 
     public void Dispose() => _ = XCloseDisplay(display);
