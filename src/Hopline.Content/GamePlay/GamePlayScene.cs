@@ -42,6 +42,8 @@ public static class GamePlayScene
         new RunEndFeature(),
         new RetryFeature(),
         new PauseFeature(),
+        new ReadableScreensFeature(),
+        new CharacterShadowFeature(),
     ];
 
     public static void Build(Scene scene) => Bind(Place(scene));
