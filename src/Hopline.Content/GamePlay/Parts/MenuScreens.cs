@@ -26,9 +26,9 @@ public sealed record Backdrop(GameObject Canvas, Image Sky);
 public static class MenuScreensBuilder
 {
     /// <summary>The menu's help line: the keys that play the game.</summary>
-    public const string MenuHelp = "Space / Enter: tap & play   Arrows: choose   Esc: back / pause";
+    public const string MenuHelp = "Space/Enter: play  ·  Arrows: choose  ·  Esc: back, pause";
 
-    public const string MenuPadHelp = "Gamepad: A tap & play   Stick: choose   B: back   Start: pause";
+    public const string MenuPadHelp = "Pad: A play  ·  Stick: choose  ·  B back  ·  Start pause";
 
     public static MenuScreen Build(Scene scene, Sprite coin)
     {
@@ -54,8 +54,8 @@ public static class MenuScreensBuilder
         stage.gameObject.AddComponent<LeadsOn>();
         UiKit.MainAction(stage);
         Button infinite = UiKit.Button(panel, "InfiniteButton", "INFINITE", new Vector2(0.5f, 0.24f), Vector2.Zero, new Vector2(620f, 190f), UiKit.Accent, 96f);
-        UiKit.Label(panel, "Hint", MenuHelp, 36f, new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(1040f, 60f), UiKit.Paper with { A = 0.85f });
-        UiKit.Label(panel, "HintPad", MenuPadHelp, 36f, new Vector2(0.5f, 0.07f), Vector2.Zero, new Vector2(1040f, 60f), UiKit.Paper with { A = 0.85f });
+        UiKit.Label(panel, "Hint", MenuHelp, 32f, new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(1040f, 60f), UiKit.Paper with { A = 0.85f });
+        UiKit.Label(panel, "HintPad", MenuPadHelp, 32f, new Vector2(0.5f, 0.07f), Vector2.Zero, new Vector2(1040f, 60f), UiKit.Paper with { A = 0.85f });
 
         GameObject quit = UiKit.Canvas(scene, "QuitConfirm", 20);
         RectTransform quitShade = UiKit.Fill(quit, "QuitPanel");
