@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Hopline.Content.Ui;
 using Hopline.Modes;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
@@ -8,19 +10,26 @@ using Hopline.Scoring;
 namespace Hopline.Content.GamePlay.Features;
 
 /// <summary>The screens' upkeep: the play counters kept off the menu, and the run's takings.</summary>
-public sealed record ReadableScreensParts(PlayCountersUnderMenu Counters, RunTakings Takings);
+public sealed record ReadableScreensParts(PlayCountersUnderMenu Counters, RunTakings Takings, FocusRing Focus);
 
 /// <summary>
 /// What keeps the screens readable while they change: the play screen's counters and the bonus
 /// coin stay off the menu, "GO!" goes when the rope hits, the revive panel's CONTINUE looks locked
 /// and says why when the wallet is short, and the game-over panel shows this run's coins apart from
-/// the wallet.
+/// the wallet, and a ring shows the keys' focus.
 /// </summary>
 public sealed class ReadableScreensFeature : GamePlayFeature<ReadableScreensParts>
 {
-    protected override ReadableScreensParts Place(GamePlayParts scene) => new(
-        scene.Managers.AddComponent<PlayCountersUnderMenu>(),
-        scene.Managers.AddComponent<RunTakings>());
+    protected override ReadableScreensParts Place(GamePlayParts scene)
+    {
+        GameObject canvas = UiKit.Canvas(scene.Scene, "FocusRing", 40);
+        RectTransform ringRect = UiKit.Rect(canvas, "Ring", Vector2.Zero, Vector2.Zero, Vector2.One);
+        Image ring = UiKit.Panel(ringRect, UiKit.Paper, takesPresses: false);
+        ring.gameObject.SetActive(false);
+        FocusRing focus = canvas.AddComponent<FocusRing>();
+        focus.ring = ring;
+        return new(scene.Managers.AddComponent<PlayCountersUnderMenu>(), scene.Managers.AddComponent<RunTakings>(), focus);
+    }
 
     protected override void Bind(ReadableScreensParts own, GamePlayParts scene)
     {

@@ -58,8 +58,8 @@ public static class RunEndScreensBuilder
     /// <summary>A coin figure centred at <paramref name="y"/> (a share of the panel's height) with the coin icon on its left.</summary>
     private static Text CoinFigure(GameObject panel, string name, float y, float size, PlayScreen play)
     {
-        Text figure = UiKit.Label(panel, name, "0", size, new Vector2(0.5f, y), new Vector2(40f, 0f), new Vector2(400f, size * 1.3f), UiKit.Accent);
-        RectTransform iconRect = UiKit.Rect(panel, name + "Icon", new Vector2(0.5f, y), new Vector2(-200f, 0f), new Vector2(size * 0.9f, size * 0.9f));
+        Text figure = UiKit.Label(panel, name, "0", size, new Vector2(0.5f, y), new Vector2(size * 0.4f, 0f), new Vector2(400f, size * 1.3f), UiKit.Accent);
+        RectTransform iconRect = UiKit.Rect(panel, name + "Icon", new Vector2(0.5f, y), new Vector2(-size * 1.2f, 0f), new Vector2(size * 0.9f, size * 0.9f));
         UiKit.Panel(iconRect, Color.White, takesPresses: false).sprite = play.CoinIcon.sprite;
         return figure;
     }
