@@ -37,11 +37,16 @@ public static class GamePlayScene
         new StageModeFeature(),
         new InfiniteModeFeature(),
         new SecondChanceFeature(),
+        new ContinueFeature(),
         new MenuFeature(),
         new CharactersFeature(),
         new CutFeature(),
         new FeedbackFeature(),
         new RunEndFeature(),
+        new RetryFeature(),
+        new PauseFeature(),
+        new ReadableScreensFeature(),
+        new CharacterShadowFeature(),
     ];
 
     public static void Build(Scene scene) => Bind(Place(scene));
