@@ -39,6 +39,10 @@ public static class GamePlayScene
         new CutFeature(),
         new FeedbackFeature(),
         new RunEndFeature(),
+        new SettingsFeature(),
+        new RatingFeature(),
+        new RewardedContinueFeature(),
+        new AnalyticsFeature(),
     ];
 
     public static void Build(Scene scene) => Bind(Place(scene));
