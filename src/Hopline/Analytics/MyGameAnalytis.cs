@@ -15,17 +15,28 @@ public sealed class MyGameAnalytis : Component
 {
     public static MyGameAnalytis? instance => Engine.Current?.Single<MyGameAnalytis>();
 
+    private (int Level, int Score)? lastReported;
+
     private IGameAnalytics Service =>
         Engine.Devices.Analytics as IGameAnalytics ?? new ProgressionAsCustomEvents(Engine.Devices.Analytics);
 
     /// <summary>A number of an event text: a single-precision float in its shortest round-trip form.</summary>
     public static string Number(int value) => ((float)value).ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Called by the wallet when the end-of-level coin count has finished.</summary>
+    /// <summary>
+    /// Called by the wallet when the end-of-level coin count has finished. A level is settled once as
+    /// it completes and again as Next pays its last perfect; a settling that changed neither the
+    /// level nor the record repeats the last report and is not sent twice.
+    /// </summary>
     public void EndLevel()
     {
         int level = Engine.Store.GetInt(SavedKeys.LevelReach, 1);
         int score = Engine.Store.GetInt(SavedKeys.HighestCoins, 0);
+        if (lastReported == (level, score))
+        {
+            return;
+        }
+        lastReported = (level, score);
         Service.NewProgressionEvent(GAProgressionStatus.Complete, "Level Completed " + Number(level - 1));
         Service.NewProgressionEvent(GAProgressionStatus.Complete, "Game Score " + Number(score));
     }
