@@ -34,6 +34,7 @@ public sealed class AnalyticsCollector : IDisposable
     private readonly CancellationTokenSource stopping = new();
     private Task? loop;
     private bool reportedDown;
+    private bool disposed;
 
     /// <param name="interval">How long the sender waits between looks when not nudged; doubled after each failure, up to <paramref name="maxBackoff"/>.</param>
     public AnalyticsCollector(string filePath, Uri url, DebugLog log, TimeSpan? timeout = null, TimeSpan? interval = null, TimeSpan? maxBackoff = null)
@@ -105,6 +106,11 @@ public sealed class AnalyticsCollector : IDisposable
 
     public void Dispose()
     {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
         stopping.Cancel();
         try
         {

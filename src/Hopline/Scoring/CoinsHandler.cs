@@ -1,5 +1,5 @@
-using Hopline.Analytics;
 using System.Globalization;
+using Hopline.Analytics;
 using Hopline.Modes;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Storage;
