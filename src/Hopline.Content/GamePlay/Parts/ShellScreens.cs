@@ -29,7 +29,7 @@ public static class ShellScreensBuilder
 
     public static SettingsScreen BuildSettings(Scene scene, MenuScreen menu)
     {
-        Button open = UiKit.Button(menu.Menu.transform.GetChild(0).gameObject, "SettingsButton", "SETTINGS", new Vector2(0.84f, 0.95f), Vector2.Zero, new Vector2(300f, 110f), UiKit.Paper, 46f);
+        Button open = UiKit.Button(menu.Menu.transform.GetChild(0).gameObject, "SettingsButton", "SETTINGS", new Vector2(0.5f, 0.955f), Vector2.Zero, new Vector2(320f, 100f), UiKit.Paper, 46f);
 
         GameObject panel = UiKit.Canvas(scene, "Settings", 21);
         RectTransform shade = UiKit.Fill(panel, "SettingsShade");
