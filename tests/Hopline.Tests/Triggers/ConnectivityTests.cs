@@ -104,6 +104,8 @@ public class ConnectivityTests
             return;
         }
 
+        // A panel that pauses the run: the continue's own return to normal time must hold after the video.
+        game.Host.Engine.Time.TimeScale = 0f;
         game.Host.TapOn("VideoContinue");
         AdOverlay ad = game.Find<AdScreen>().Overlay ?? throw new InvalidOperationException("no video on screen");
         game.Host.StepUntil(() => ad.WatchedToEnd && ad.CloseButton is { IsActiveAndEnabled: true }, 5f);
