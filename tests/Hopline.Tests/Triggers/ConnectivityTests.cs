@@ -1,4 +1,5 @@
 using Hopline.Ads.Simulated;
+using Hopline.Content.GamePlay;
 using Hopline.Content.GamePlay.Features;
 using Hopline.Modes;
 using Hopline.Platform.Devices;
@@ -120,6 +121,34 @@ public class ConnectivityTests
         game.Host.Step(2);
         Assert.False(game.Host.FindObject("RopeInfinite").GetComponent<Core.rotatearound>()!.levelBreak);
         Assert.True(cut.Permission);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_game_over_panel_offers_coins_for_a_video_only_online(bool online)
+    {
+        using var game = new TriggersGame();
+        game.Host.Network.Current = online ? Reachability.ReachableViaLocalAreaNetwork : Reachability.NotReachable;
+        game.Host.Store.SetInt("highest-Coins", 30);
+        game.Host.FindObject("GameOverCanvas").SetActive(true);
+        game.Host.Step();
+        Assert.Equal(online, game.Shown("VideoCoins"));
+        if (!online)
+        {
+            return;
+        }
+
+        game.Host.TapOn("VideoCoins");
+        AdOverlay ad = game.Find<AdScreen>().Overlay ?? throw new InvalidOperationException("no video on screen");
+        game.Host.StepUntil(() => ad.WatchedToEnd && ad.CloseButton is { IsActiveAndEnabled: true }, 5f);
+        game.Host.Tap(game.Host.Engine.Ui.ScreenPointOf(ad.CloseButton!.GetComponent<RectTransform>()!));
+        game.Host.Step(3);
+
+        Assert.Equal(30 + ShellScreensBuilder.VideoCoins, game.Host.Store.GetInt("highest-Coins"));
+        Assert.False(game.Shown("VideoCoins"));
+        // The revive panel's continue was not what this video promised.
+        Assert.Equal(5, game.Host.Store.GetInt("SecondChance", 5));
     }
 
     [Fact]
