@@ -114,7 +114,13 @@ public class AnalyticsTests
 
             var expected = Enumerable.Range(0, AnalyticsCollector.BatchSize + 5).Select(i => "Level Completed " + i).Append("More_Games_Click");
             Assert.Equal(expected, received);
-            Assert.Equal(new FileInfo(file.Path).Length.ToString(System.Globalization.CultureInfo.InvariantCulture), File.ReadAllText(collector.MarkerPath));
+            // The mark moves once the collector's answer is back with the sender, just after the server sent it.
+            string length = new FileInfo(file.Path).Length.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            for (int wait = 0; wait < 100 && File.ReadAllText(collector.MarkerPath) != length; wait++)
+            {
+                await Task.Delay(50);
+            }
+            Assert.Equal(length, File.ReadAllText(collector.MarkerPath));
             lock (said)
             {
                 Assert.Contains(said, l => l.Contains("is not taking events", StringComparison.Ordinal));

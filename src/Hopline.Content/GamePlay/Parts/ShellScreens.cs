@@ -4,6 +4,7 @@ using Hopline.Content.Ui;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
+using Hopline.Shell;
 
 namespace Hopline.Content.GamePlay;
 
@@ -134,6 +135,8 @@ public static class ShellScreensBuilder
         button.targetGraphic = face;
         UiKit.Panel(UiKit.Fill(rect.gameObject, "NoVideo"), UiKit.Ink with { A = 0.6f }, takesPresses: false);
         UiKit.Label(rect.gameObject, "Caption", caption, 56f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740f, 140f), UiKit.Ink);
+        // It pops in the first time it is offered, paused game or not.
+        rect.gameObject.AddComponent<ButtonPopUp>();
         rect.gameObject.SetActive(false);
         return button;
     }
