@@ -1,3 +1,4 @@
+using Hopline.Content.Ads;
 using Hopline.Content.GamePlay;
 using Hopline.Content.Loading;
 using Hopline.Content.Proof;
@@ -14,13 +15,27 @@ namespace Hopline.Content;
 /// </summary>
 public static class GameScenes
 {
+    /// <summary>The game's scenes in build order. Each one places the ad layer first, so whichever scene the game starts in creates it; the copies of later loads destroy themselves.</summary>
+    private static readonly (string Name, Action<Scene> Build)[] GameBuildOrder =
+    [
+        (TutorialScene.Name, TutorialScene.Build),
+        (LoadingScreen.Name, LoadingScreen.Build),
+        (GamePlayScene.Name, GamePlayScene.Build),
+    ];
+
     /// <summary>Gives the engine the game's drawing layers and registers the scenes.</summary>
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Engine.SortingLayers.Define(DrawingLayers.All);
-        scenes.Register(TutorialScene.Name, TutorialScene.Build);
-        scenes.Register(LoadingScreen.Name, LoadingScreen.Build);
-        scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
+        foreach ((string name, Action<Scene> build) in GameBuildOrder)
+        {
+            scenes.Register(name, scene =>
+            {
+                AdLayer.Create(scene);
+                build(scene);
+            });
+        }
+        // The developers' scenes carry no ads.
         scenes.Register(ProofScene.Name, ProofScene.Build);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
     }

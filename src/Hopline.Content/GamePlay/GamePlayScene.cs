@@ -47,6 +47,10 @@ public static class GamePlayScene
         new PauseFeature(),
         new ReadableScreensFeature(),
         new CharacterShadowFeature(),
+        new SettingsFeature(),
+        new RatingFeature(),
+        new RewardedContinueFeature(),
+        new AnalyticsFeature(),
     ];
 
     public static void Build(Scene scene) => Bind(Place(scene));
