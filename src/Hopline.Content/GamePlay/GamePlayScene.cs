@@ -39,6 +39,10 @@ public static class GamePlayScene
         new CutFeature(),
         new FeedbackFeature(),
         new RunEndFeature(),
+        new JellyFeature(),
+        new BezierRopeFeature(),
+        // Last: the camera's flying picture goes over everything else on its canvases.
+        new ShellFeature(),
     ];
 
     public static void Build(Scene scene) => Bind(Place(scene));

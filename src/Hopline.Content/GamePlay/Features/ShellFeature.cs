@@ -1,0 +1,42 @@
+using System.Numerics;
+using Hopline.Content.Shell;
+using Hopline.Platform.Scenes;
+using Hopline.Shell;
+
+namespace Hopline.Content.GamePlay.Features;
+
+/// <summary>The shell's components in the game scene: the play-day streak, the menu's reward button and the two camera buttons.</summary>
+public sealed record ShellParts(Game_Played Streak, RewardParts Reward, CameraParts MenuCamera, CameraParts PlayCamera);
+
+/// <summary>
+/// The shell around play: each launch counts the day towards the play-day streak; the menu's
+/// reward button counts down two hours and, once "Ready", pays its coins into the wallet; a camera
+/// button on the menu and on the play screen (F12 on the desktop) saves the screen to the gallery.
+/// </summary>
+public sealed class ShellFeature : GamePlayFeature<ShellParts>
+{
+    /// <summary>The reward button's place on the menu: the top left corner, clear of the title.</summary>
+    public static readonly Vector2 RewardAnchor = new(0.16f, 0.955f);
+
+    /// <summary>The menu's camera button: the top right corner.</summary>
+    public static readonly Vector2 MenuCameraAnchor = new(0.9f, 0.955f);
+
+    /// <summary>The play screen's camera button: at the right, below the coin counter.</summary>
+    public static readonly Vector2 PlayCameraAnchor = new(0.92f, 0.865f);
+
+    /// <summary>Listed last of the features, so the camera's flying picture is the last thing on each canvas and draws over the rest.</summary>
+    protected override ShellParts Place(GamePlayParts scene)
+    {
+        Game_Played streak = scene.Managers.AddComponent<Game_Played>();
+        RewardParts reward = RewardButton.Build(scene.Menu.Menu, RewardAnchor, Vector2.Zero);
+        CameraParts menuCamera = ScreenshotButton.Build(scene.Menu.Menu, MenuCameraAnchor, Vector2.Zero);
+        CameraParts playCamera = ScreenshotButton.Build(PlayCanvas(scene), PlayCameraAnchor, Vector2.Zero);
+        return new ShellParts(streak, reward, menuCamera, playCamera);
+    }
+
+    protected override void Bind(ShellParts own, GamePlayParts scene) =>
+        RewardButton.PayWith(own.Reward, scene.Get<ScoringParts>().Coins.CoinAnimation);
+
+    /// <summary>The play screen's canvas: the full-screen tap-to-play prompt sits right on it.</summary>
+    private static GameObject PlayCanvas(GamePlayParts scene) => scene.Play.TapToPlay.transform.Parent!.gameObject;
+}
