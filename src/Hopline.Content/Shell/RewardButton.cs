@@ -31,9 +31,9 @@ public static class RewardButton
     /// </summary>
     public static RewardParts Build(GameObject parent, Vector2 anchor, Vector2 position)
     {
-        Button button = UiKit.Button(parent, "RewardButton", "", anchor, position, new Vector2(300f, 150f), UiKit.Accent);
-        UiKit.Label(button.gameObject, "Caption", "FREE COINS", 40f, new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(290f, 50f), UiKit.Ink);
-        Text countdown = UiKit.Label(button.gameObject, "Countdown", "", 64f, new Vector2(0.5f, 0.34f), Vector2.Zero, new Vector2(290f, 80f), UiKit.Ink);
+        Button button = UiKit.Button(parent, "RewardButton", "", anchor, position, new Vector2(300f, 124f), UiKit.Accent);
+        UiKit.Label(button.gameObject, "Caption", "FREE COINS", 36f, new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(290f, 50f), UiKit.Ink);
+        Text countdown = UiKit.Label(button.gameObject, "Countdown", "", 60f, new Vector2(0.5f, 0.33f), Vector2.Zero, new Vector2(290f, 70f), UiKit.Ink);
 
         TweenAnimation pulse = button.gameObject.AddComponent<TweenAnimation>();
         pulse.animationType = TweenAnimationType.Scale;

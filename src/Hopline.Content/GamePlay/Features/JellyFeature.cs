@@ -3,8 +3,8 @@ using Hopline.SoftBody;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The jelly of both characters: the stage character managed, the infinite-mode character self-contained.</summary>
-public sealed record JellyParts(JellyManagement Manager, JellyBody Stage, JellyPhysics Infinite);
+/// <summary>The jelly of both characters: the stage character managed, the infinite-mode character self-contained; each rings when its feet land.</summary>
+public sealed record JellyParts(JellyManagement Manager, JellyBody Stage, JellyPhysics Infinite, JellyLanding StageLanding, JellyLanding InfiniteLanding);
 
 /// <summary>
 /// Both characters wobble as jelly when they land, touch the ground or are grazed by the rope.
@@ -17,7 +17,12 @@ public sealed class JellyFeature : GamePlayFeature<JellyParts>
     protected override JellyParts Place(GamePlayParts scene) => new(
         JellyCharacters.Manager(scene.Scene),
         JellyCharacters.AddManaged(scene.Stage.Character),
-        JellyCharacters.AddSelfContained(scene.Infinite.Character));
+        JellyCharacters.AddSelfContained(scene.Infinite.Character),
+        Landing(scene.Stage),
+        Landing(scene.Infinite));
+
+    private static JellyLanding Landing(PlaySet set) =>
+        JellyCharacters.WobbleOnLanding(set.Character, set.Character.transform.Find("Feet")!.gameObject, PlaySetBuilder.GroundName);
 
     protected override void Bind(JellyParts own, GamePlayParts scene)
     {

@@ -15,22 +15,22 @@ public sealed record ShellParts(Game_Played Streak, RewardParts Reward, CameraPa
 /// </summary>
 public sealed class ShellFeature : GamePlayFeature<ShellParts>
 {
-    /// <summary>The reward button's place on the menu: the top left corner, clear of the title.</summary>
-    public static readonly Vector2 RewardAnchor = new(0.16f, 0.955f);
+    /// <summary>The reward button's place on the menu: under the mode buttons, above the quit hint.</summary>
+    public static readonly Vector2 RewardAnchor = new(0.5f, 0.142f);
 
-    /// <summary>The menu's camera button: the top right corner.</summary>
-    public static readonly Vector2 MenuCameraAnchor = new(0.9f, 0.955f);
-
-    /// <summary>The play screen's camera button: at the right, below the coin counter.</summary>
-    public static readonly Vector2 PlayCameraAnchor = new(0.92f, 0.865f);
+    /// <summary>
+    /// Both camera buttons sit at the right, below the play screen's coin counter: the play screen
+    /// shows through the menu's shade, so the menu's button covers the play screen's exactly.
+    /// </summary>
+    public static readonly Vector2 CameraAnchor = new(0.92f, 0.865f);
 
     /// <summary>Listed last of the features, so the camera's flying picture is the last thing on each canvas and draws over the rest.</summary>
     protected override ShellParts Place(GamePlayParts scene)
     {
         Game_Played streak = scene.Managers.AddComponent<Game_Played>();
         RewardParts reward = RewardButton.Build(scene.Menu.Menu, RewardAnchor, Vector2.Zero);
-        CameraParts menuCamera = ScreenshotButton.Build(scene.Menu.Menu, MenuCameraAnchor, Vector2.Zero);
-        CameraParts playCamera = ScreenshotButton.Build(PlayCanvas(scene), PlayCameraAnchor, Vector2.Zero);
+        CameraParts menuCamera = ScreenshotButton.Build(scene.Menu.Menu, CameraAnchor, Vector2.Zero);
+        CameraParts playCamera = ScreenshotButton.Build(PlayCanvas(scene), CameraAnchor, Vector2.Zero);
         return new ShellParts(streak, reward, menuCamera, playCamera);
     }
 
