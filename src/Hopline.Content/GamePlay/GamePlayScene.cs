@@ -51,6 +51,10 @@ public static class GamePlayScene
         new RatingFeature(),
         new RewardedContinueFeature(),
         new AnalyticsFeature(),
+        new JellyFeature(),
+        new BezierRopeFeature(),
+        // Last: the camera's flying picture goes over everything else on its canvases.
+        new ShellFeature(),
     ];
 
     public static void Build(Scene scene) => Bind(Place(scene));
