@@ -117,6 +117,9 @@ public sealed class SavedStateStore : IDisposable
         tables.FirstOrDefault(t => t.Shape.Name == name)
         ?? throw new KeyNotFoundException($"Saved state: no table \"{name}\" was declared when the store was opened");
 
+    /// <summary>Whether a table of that name was declared when the store was opened.</summary>
+    public bool HasTable(string name) => tables.Any(t => t.Shape.Name == name);
+
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var value) && value.Kind == SavedValueKind.Int ? value.IntValue : defaultValue;
 
