@@ -3,8 +3,10 @@ using Hopline.Platform.Scenes;
 namespace Hopline.Progress;
 
 /// <summary>
-/// Keeps the play history as the game is played: the scene binds a run's start to
-/// <see cref="StartRun"/> and each counted jump to <see cref="CountJump"/>. Perfect jumps and
+/// Keeps the play history as the game is played: the scene binds the rope's start to
+/// <see cref="StartRun"/>, the end of a run to <see cref="EndRun"/> and each counted jump to
+/// <see cref="CountJump"/>. A run is counted at the first rope start after the scene loads or
+/// after a run ended, so the stages of one stage-mode run count as one run. Perfect jumps and
 /// coins are read from the saved records they already go to ("Overall_Perfect" and the wallet
 /// "highest-Coins"): whatever those gain is what the day earned, and a fall (a purchase, a wipe)
 /// only moves the mark. It raises <see cref="GoalReached"/> the first time a day meets the goal.
@@ -14,6 +16,7 @@ public sealed class PlayHistoryRecorder : Component
     /// <summary>Raised once a day, as the day's jumps first reach the daily goal.</summary>
     public SceneEvent GoalReached = new();
 
+    private bool inRun;
     private int? perfectsSeen;
     private int? coinsSeen;
 
@@ -27,8 +30,14 @@ public sealed class PlayHistoryRecorder : Component
 
     public void StartRun()
     {
-        History?.StartRun(Engine.Clock.Now);
+        if (!inRun)
+        {
+            inRun = true;
+            History?.StartRun(Engine.Clock.Now);
+        }
     }
+
+    public void EndRun() => inRun = false;
 
     public void CountJump()
     {

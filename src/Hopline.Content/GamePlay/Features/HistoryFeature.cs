@@ -30,6 +30,7 @@ public sealed class HistoryFeature : GamePlayFeature<HistoryParts>
         foreach (PlaySet set in scene.Sets)
         {
             set.Start.m_MyEvent.AddListener(recorder.StartRun);
+            scene.Get<CutParts>().For(scene, set).death.AddListener(recorder.EndRun);
             set.Passes.Cleared.AddListener(recorder.CountJump);
         }
 

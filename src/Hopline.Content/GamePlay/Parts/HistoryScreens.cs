@@ -47,7 +47,7 @@ public static class HistoryScreensBuilder
     {
         GameObject root = UiKit.Canvas(scene, "History", 15);
         RectTransform shade = UiKit.Fill(root, "HistoryPanel");
-        UiKit.Panel(shade, UiKit.Ink with { A = 0.96f });
+        UiKit.Panel(shade, UiKit.Ink);
         GameObject panel = shade.gameObject;
         UiKit.Label(panel, "Title", "YOUR JUMPS", 100f, new Vector2(0.5f, 0.935f), Vector2.Zero, new Vector2(1000f, 140f), UiKit.Accent);
         Text range = UiKit.Label(panel, "Range", "", 44f, new Vector2(0.5f, 0.888f), Vector2.Zero, new Vector2(1000f, 60f), UiKit.Paper with { A = 0.8f });
