@@ -50,8 +50,11 @@ internal static class WindowLoop
         {
             using StopSignals signals = StopSignals.Install(session);
             OpenWindow(libraryCaptures.FullName);
+            var windowMode = new WindowMode(session.Log, Path.Combine(session.DataDirectory, GameServices.PlayerSettingsFileName));
+            windowMode.Restore(session.Engine.Settings, MinimumWidth, MinimumHeight);
             renderer = new GameRenderer(session.Engine, session.Log);
-            RunFrames(session, screen, renderer, audio, capture);
+            RunFrames(session, screen, renderer, audio, capture, windowMode);
+            windowMode.Remember();
             if (options.ScreenshotPath is string path)
             {
                 renderer.SaveScreenshot(path);
@@ -108,7 +111,7 @@ internal static class WindowLoop
         }
     }
 
-    private static void RunFrames(GameSession session, FixedScreen screen, GameRenderer renderer, RaylibAudioOutput? audio, WindowFrameCapture capture)
+    private static void RunFrames(GameSession session, FixedScreen screen, GameRenderer renderer, RaylibAudioOutput? audio, WindowFrameCapture capture, WindowMode windowMode)
     {
         var input = new DeviceInput();
         var pacer = new FramePacer();
@@ -116,6 +119,8 @@ internal static class WindowLoop
         while (!session.ShouldStop && !WindowShouldClose())
         {
             long start = Stopwatch.GetTimestamp();
+            // First, so this frame's letterbox and pointer mapping already fit the new window size.
+            bool windowKeys = windowMode.HandleKeys();
             int framesPerSecond = Math.Max(session.Engine.Time.TargetFrameRate, 1);
             float delta = previousStart == 0 ? 1f / framesPerSecond : (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
             previousStart = start;
@@ -128,6 +133,10 @@ internal static class WindowLoop
                 screen.Height = height;
             }
             InputFrame frame = input.Read(area, screen.Width, screen.Height);
+            if (windowKeys)
+            {
+                frame = WindowMode.WithoutEnter(frame);
+            }
             if (input.ScreenshotKeyPressed)
             {
                 ScreenshotShortcut.Press(session.Engine);

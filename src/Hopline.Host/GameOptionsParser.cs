@@ -32,6 +32,8 @@ public static class GameOptionsParser
           --scene NAME            open the scene NAME of the build order instead of the first (for testers:
                                   "Proof" shows the drawing backend, "Showcase" the engine's parts)
           --screenshot FILE       save the last frame drawn as a PNG (window mode); FILE ends in .png
+          --export-history FILE   write the play history (one line a day: jumps, runs, best run, perfects,
+                                  coins) to FILE as CSV and exit, without opening the window
           --stats                 at exit print one JSON line on standard output:
                                   {"frames":N,"wallSeconds":S,"frameMsMean":..,"frameMsP99":..,
                                    "updateMsMean":..,"drawMsMean":..,"peakManagedMB":..}
@@ -63,6 +65,7 @@ public static class GameOptionsParser
         new("--scene", ValueRule.Required, static (o, v) => string.IsNullOrWhiteSpace(v) ? (null, "--scene needs a scene name") : (o with { Scene = v }, null)),
         new("--screenshot", ValueRule.Required, ApplyScreenshot),
         new("--stats", ValueRule.None, static (o, _) => (o with { Stats = true }, null)),
+        new("--export-history", ValueRule.Required, static (o, v) => (o with { ExportHistoryPath = v }, null)),
         new("--help", ValueRule.None, static (o, _) => (o with { Help = true }, null)),
     ];
 
