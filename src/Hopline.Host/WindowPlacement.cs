@@ -16,7 +16,7 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     public const string XKey = "Window:X";
     public const string YKey = "Window:Y";
 
-    /// <summary>How much of the window's top must lie on a monitor for the player to grab it.</summary>
+    /// <summary>How much of the window's top edge must lie on a monitor for the player to grab it.</summary>
     public const int GrabMargin = 48;
 
     /// <summary>The remembered placement; null when the settings hold none (all four keys are needed).</summary>
@@ -39,9 +39,10 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
             return null;
         }
         WindowPlacement self = this;
-        // The title bar's strip: the top of the window, as far as a hand needs to grab it.
-        PixelRect top = new(X, Y, Width, Math.Min(GrabMargin, Height));
-        PixelRect? home = monitors.Cast<PixelRect?>().FirstOrDefault(m => Overlap(m!.Value, top) >= GrabMargin);
+        // The window's top edge must lie on a monitor, with a stretch of it wide enough to grab.
+        PixelRect? home = monitors.Cast<PixelRect?>().FirstOrDefault(m =>
+            self.Y >= m!.Value.Y && self.Y + Math.Min(GrabMargin, self.Height) <= m.Value.Y + m.Value.Height
+            && Math.Min(m.Value.X + m.Value.Width, self.X + self.Width) - Math.Max(m.Value.X, self.X) >= GrabMargin);
         if (home is not PixelRect monitor)
         {
             why = $"the window at {X}, {Y} would be off every screen";
@@ -63,12 +64,4 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         [XKey] = X,
         [YKey] = Y,
     };
-
-    /// <summary>The width of the band where <paramref name="strip"/> lies over <paramref name="monitor"/> (0 when it does not).</summary>
-    private static int Overlap(PixelRect monitor, PixelRect strip)
-    {
-        int width = Math.Min(monitor.X + monitor.Width, strip.X + strip.Width) - Math.Max(monitor.X, strip.X);
-        int height = Math.Min(monitor.Y + monitor.Height, strip.Y + strip.Height) - Math.Max(monitor.Y, strip.Y);
-        return height > 0 ? Math.Max(0, width) : 0;
-    }
 }
