@@ -68,7 +68,15 @@ public sealed class PlayHistoryRecorder : Component
         }
     }
 
-    protected override void Update()
+    protected override void Update() => LookAtRecords();
+
+    /// <summary>
+    /// Quitting mid-run settles the run's coins into the wallet as the game quits; this component
+    /// is made after the wallet's, so it hears the quit after that and still counts them.
+    /// </summary>
+    protected override void OnApplicationQuit() => LookAtRecords();
+
+    private void LookAtRecords()
     {
         if (History is null)
         {

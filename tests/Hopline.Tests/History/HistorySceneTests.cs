@@ -47,7 +47,8 @@ public class HistorySceneTests
         Assert.Equal(jumps, days.Sum(d => d.Jumps));
         Assert.Equal(jumps, days[1].BestRun);
         Assert.Equal(perfects, days.Sum(d => d.Perfects));
-        Assert.True(days.Sum(d => d.Coins) > 0, "the run's coins went to the wallet at the stage's end");
+        // Every coin the wallet gained, those settled as the game quit mid-run included.
+        Assert.Equal(host.Store.GetInt("highest-Coins"), days.Sum(d => d.Coins));
     }
 
     [Fact]
