@@ -2,6 +2,7 @@ using Hopline.Autoplay;
 using Hopline.Content.GamePlay;
 using Hopline.Content.GamePlay.Features;
 using Hopline.Host.Testing;
+using Hopline.Platform.Scenes;
 using Hopline.Platform.Settings;
 using Hopline.Platform.UI;
 using Hopline.Progress;
@@ -63,20 +64,20 @@ public class HistorySceneTests
         PlayHistoryRecorder recorder = host.Find<PlayHistoryRecorder>();
         int celebrations = 0;
         recorder.GoalReached.AddListener(() => celebrations++);
-        Text celebration = host.FindObject("GoalReached").GetComponent<Text>()!;
+        GameObject celebration = host.FindObject("GoalReached");
         host.Step();
         Assert.Equal((0.92f, "46", "/50"), (ring.Fill, host.FindObject("Count").GetComponent<Text>()!.text, host.FindObject("Of").GetComponent<Text>()!.text));
-        Assert.False(celebration.gameObject.ActiveSelf);
+        Assert.False(celebration.ActiveSelf);
 
         Play(host, 30f, until: () => recorder.Today.Jumps >= 50);
         host.Step();
         Assert.Equal((1f, 1), (ring.Fill, celebrations));
-        Assert.True(celebration.gameObject.ActiveSelf);
+        Assert.True(celebration.ActiveSelf);
 
         Play(host, 20f, until: () => recorder.Today.Jumps >= 54);
         Assert.True(recorder.Today.Jumps >= 54);
         Assert.Equal((1f, 1), (ring.Fill, celebrations));
-        Assert.False(celebration.gameObject.ActiveSelf);
+        Assert.False(celebration.ActiveSelf);
         Assert.Single(host.LogLines, l => l == "Daily goal of 50 jumps reached on 2026-12-30");
     }
 

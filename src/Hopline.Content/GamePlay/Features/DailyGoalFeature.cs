@@ -53,21 +53,21 @@ public sealed class GoalRingView : Component
         {
             return;
         }
-        Text text = Ring.Celebration;
-        text.gameObject.SetActive(true);
-        Engine.Tweens.Kill(text.transform);
-        text.transform.LocalScale = Vector3.One;
+        Transform banner = Ring.Celebration.transform;
+        Ring.Celebration.SetActive(true);
+        Engine.Tweens.Kill(banner);
+        banner.LocalScale = Vector3.One;
         // The pop is motion for its own sake; with reduced motion the words simply appear.
         if (!ReducedMotion.IsOn(Engine.Settings))
         {
-            text.transform.LocalScale = new Vector3(0.4f);
-            Engine.Tweens.Scale(text.transform, 1f, 0.35f).SetEase(Hopline.Platform.Tweening.Ease.OutBack);
+            banner.LocalScale = new Vector3(0.4f);
+            Engine.Tweens.Scale(banner, 1f, 0.35f).SetEase(Hopline.Platform.Tweening.Ease.OutBack);
         }
         CancelInvoke(nameof(EndCelebration));
         Invoke(nameof(EndCelebration), CelebrationSeconds);
     }
 
-    public void EndCelebration() => Ring?.Celebration.gameObject.SetActive(false);
+    public void EndCelebration() => Ring?.Celebration.SetActive(false);
 
     protected override void Update()
     {

@@ -30,7 +30,7 @@ public sealed record HistoryScreen(
     Button Back);
 
 /// <summary>The daily goal's ring on the play screen, with the day's count inside and the celebration under it.</summary>
-public sealed record GoalRing(GameObject Root, Image Fill, Text Count, Text Goal, Text Celebration);
+public sealed record GoalRing(GameObject Root, Image Fill, Text Count, Text Goal, GameObject Celebration);
 
 public static class HistoryScreensBuilder
 {
@@ -118,7 +118,7 @@ public static class HistoryScreensBuilder
     public static GoalRing BuildGoalRing(PlayScreen play)
     {
         GameObject canvas = play.Jumps.transform.Parent!.Parent!.gameObject;
-        RectTransform box = UiKit.Rect(canvas, "GoalRing", new Vector2(0.5f, 1f), new Vector2(0f, -125f), new Vector2(180f, 180f));
+        RectTransform box = UiKit.Rect(canvas, "GoalRing", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(150f, 150f));
         Sprite ring = Ring(128, 0.22f);
         Image track = UiKit.Panel(UiKit.Fill(box.gameObject, "Track"), Color.White with { A = 0.25f }, takesPresses: false);
         track.sprite = ring;
@@ -128,11 +128,14 @@ public static class HistoryScreensBuilder
         fill.fillMethod = FillMethod.Radial360;
         fill.fillOrigin = 2;
         fill.fillAmount = 0f;
-        Text count = UiKit.Label(box.gameObject, "Count", "0", 52f, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(150f, 64f), UiKit.Paper);
-        Text goal = UiKit.Label(box.gameObject, "Of", "/100", 28f, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(150f, 36f), UiKit.Paper with { A = 0.8f });
-        Text celebration = UiKit.Label(canvas, "GoalReached", "DAILY GOAL!", 72f, new Vector2(0.5f, 1f), new Vector2(0f, -270f), new Vector2(700f, 100f), UiKit.Go);
+        Text count = UiKit.Label(box.gameObject, "Count", "0", 46f, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(150f, 64f), UiKit.Paper);
+        Text goal = UiKit.Label(box.gameObject, "Of", "/100", 26f, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(130f, 32f), UiKit.Paper with { A = 0.8f });
+        // On a dark band of its own: it shows over whatever the mode's screen has there.
+        RectTransform celebration = UiKit.Rect(canvas, "GoalReached", new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(640f, 110f));
+        UiKit.Panel(celebration, UiKit.Ink with { A = 0.85f }, takesPresses: false);
+        UiKit.Label(celebration.gameObject, "GoalReachedText", "DAILY GOAL!", 72f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 100f), UiKit.Go);
         celebration.gameObject.SetActive(false);
-        return new GoalRing(box.gameObject, fill, count, goal, celebration);
+        return new GoalRing(box.gameObject, fill, count, goal, celebration.gameObject);
     }
 
     /// <summary>The row that says what the chart's marks mean.</summary>
