@@ -150,7 +150,7 @@ public sealed class SavedStateStore : IDisposable
     }
 
     /// <summary>
-    /// Removes every key; the file is emptied at the next save, before that save's new writes,
+    /// Removes every key (the declared tables keep their rows: they are records, not keys); the file is emptied at the next save, before that save's new writes,
     /// and that save first copies the file beside itself (when it holds any row).
     /// </summary>
     public void DeleteAll()

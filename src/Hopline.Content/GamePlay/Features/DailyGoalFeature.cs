@@ -19,7 +19,7 @@ public sealed class DailyGoalFeature : GamePlayFeature<DailyGoalParts>
 {
     protected override DailyGoalParts Place(GamePlayParts scene)
     {
-        GoalRing ring = HistoryScreensBuilder.BuildGoalRing(scene.Play);
+        GoalRing ring = HistoryScreensBuilder.BuildGoalRing(scene.Scene, scene.Play);
         return new DailyGoalParts(ring, ring.Root.AddComponent<GoalRingView>());
     }
 

@@ -115,7 +115,7 @@ public static class HistoryScreensBuilder
     }
 
     /// <summary>The goal ring at the top of the play screen, between the two counters.</summary>
-    public static GoalRing BuildGoalRing(PlayScreen play)
+    public static GoalRing BuildGoalRing(Scene scene, PlayScreen play)
     {
         GameObject canvas = play.Jumps.transform.Parent!.Parent!.gameObject;
         RectTransform box = UiKit.Rect(canvas, "GoalRing", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(150f, 150f));
@@ -130,8 +130,10 @@ public static class HistoryScreensBuilder
         fill.fillAmount = 0f;
         Text count = UiKit.Label(box.gameObject, "Count", "0", 46f, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(150f, 64f), UiKit.Paper);
         Text goal = UiKit.Label(box.gameObject, "Of", "/100", 26f, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(130f, 32f), UiKit.Paper with { A = 0.8f });
-        // On a dark band of its own: it shows over whatever the mode's screen has there.
-        RectTransform celebration = UiKit.Rect(canvas, "GoalReached", new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(640f, 110f));
+        // On a canvas and a dark band of its own, under the mode's counters: it shows over the
+        // mode's screens but under the menus.
+        GameObject over = UiKit.Canvas(scene, "GoalCelebration", 4);
+        RectTransform celebration = UiKit.Rect(over, "GoalReached", new Vector2(0.5f, 1f), new Vector2(0f, -570f), new Vector2(640f, 110f));
         UiKit.Panel(celebration, UiKit.Ink with { A = 0.85f }, takesPresses: false);
         UiKit.Label(celebration.gameObject, "GoalReachedText", "DAILY GOAL!", 72f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 100f), UiKit.Go);
         celebration.gameObject.SetActive(false);
