@@ -119,8 +119,6 @@ internal static class WindowLoop
         while (!session.ShouldStop && !WindowShouldClose())
         {
             long start = Stopwatch.GetTimestamp();
-            // First, so this frame's letterbox and pointer mapping already fit the new window size.
-            bool windowKeys = windowMode.HandleKeys();
             int framesPerSecond = Math.Max(session.Engine.Time.TargetFrameRate, 1);
             float delta = previousStart == 0 ? 1f / framesPerSecond : (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
             previousStart = start;
@@ -133,15 +131,20 @@ internal static class WindowLoop
                 screen.Height = height;
             }
             InputFrame frame = input.Read(area, screen.Width, screen.Height);
-            if (windowKeys)
+            if (input.FullscreenKeyPressed)
             {
-                frame = WindowMode.WithoutEnter(frame);
+                frame = WindowMode.WithoutAltEnter(frame);
             }
             if (input.ScreenshotKeyPressed)
             {
                 ScreenshotShortcut.Press(session.Engine);
             }
             session.RunFrame(delta, frame, () => renderer.Draw(area, width, height));
+            // After the frame: its pointer was read in the old window; the next frame fits the new one.
+            if (input.FullscreenKeyPressed)
+            {
+                windowMode.Toggle();
+            }
             capture.DeliverFinishedFrame();
             audio?.Update();
             pacer.WaitForNextFrame(session.Engine.Time.TargetFrameRate);

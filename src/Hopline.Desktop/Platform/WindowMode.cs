@@ -10,7 +10,7 @@ using static Raylib_cs.Raylib;
 namespace Hopline.Desktop.Platform;
 
 /// <summary>
-/// The window's desktop habits: F11 or Alt+Enter switches between the window and borderless
+/// The window's desktop habits: F11 or Alt+Enter (read by <see cref="DeviceInput"/>) switches between the window and borderless
 /// fullscreen on its monitor (the game stays letterboxed, as the window loop fits it to the
 /// window's size every frame), and the window's size and position are put back at the start and
 /// remembered at the end in the player's settings file.
@@ -40,21 +40,9 @@ internal sealed class WindowMode(DebugLog log, string settingsFile)
         }
     }
 
-    /// <summary>Reads this frame's switch keys and switches; true when the switch was Alt+Enter, whose Enter is then not the game's.</summary>
-    public bool HandleKeys()
-    {
-        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        bool altEnter = alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter));
-        if (IsKeyPressed(KeyboardKey.F11) || altEnter)
-        {
-            Toggle();
-        }
-        return altEnter;
-    }
-
-    /// <summary>The frame without its Enter press: the Enter of Alt+Enter belongs to the window.</summary>
-    public static InputFrame WithoutEnter(InputFrame frame) =>
-        frame.KeysPressed.Contains(Key.Enter)
+    /// <summary>The frame without the Enter of an Alt+Enter: that press switches the window and is not the game's.</summary>
+    public static InputFrame WithoutAltEnter(InputFrame frame) =>
+        frame.KeysPressed.Contains(Key.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt))
             ? frame with { KeysPressed = frame.KeysPressed.Where(static k => k != Key.Enter).ToHashSet() }
             : frame;
 

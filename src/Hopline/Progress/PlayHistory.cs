@@ -23,6 +23,7 @@ public sealed class PlayHistory
     private readonly SavedTable table;
     private DateOnly? latestDay;
     private int runJumps;
+    private (DateOnly Day, string? Key) cachedKey;
 
     public PlayHistory(SavedTable table)
     {
@@ -68,8 +69,15 @@ public sealed class PlayHistory
     }
 
     /// <summary>The day's record; an empty one when nothing was played that day.</summary>
-    public PlayDay Day(DateOnly day) =>
-        table.TryGet(Key(day), out IReadOnlyList<long> row) ? FromRow(day, row) : PlayDay.Empty(day);
+    public PlayDay Day(DateOnly day)
+    {
+        // The ring asks for today every frame: the day's key text is made once, not each time.
+        if (cachedKey.Day != day || cachedKey.Key is null)
+        {
+            cachedKey = (day, Key(day));
+        }
+        return table.TryGet(cachedKey.Key, out IReadOnlyList<long> row) ? FromRow(day, row) : PlayDay.Empty(day);
+    }
 
     /// <summary>Every day held, oldest first. Rows whose key is not a date are left out.</summary>
     public IEnumerable<PlayDay> Days()
