@@ -55,6 +55,8 @@ public static class GamePlayScene
         new BezierRopeFeature(),
         // Last: the camera's flying picture goes over everything else on its canvases.
         new ShellFeature(),
+        new HistoryFeature(),
+        new DailyGoalFeature(),
     ];
 
     public static void Build(Scene scene) => Bind(Place(scene));

@@ -54,6 +54,9 @@ internal sealed class DeviceInput
     /// <summary>F12 this frame: the desktop's screenshot key, which the window loop turns into a press of the camera button.</summary>
     public bool ScreenshotKeyPressed { get; private set; }
 
+    /// <summary>F11, or Enter with Alt held, this frame: the window's switch to fullscreen and back.</summary>
+    public bool FullscreenKeyPressed { get; private set; }
+
     /// <param name="area">Where the game is drawn in the window.</param>
     /// <param name="gameWidth">The game's screen in pixels, which the pointer is mapped into (origin bottom left).</param>
     public InputFrame Read(PixelRect area, int gameWidth, int gameHeight)
@@ -61,9 +64,12 @@ internal sealed class DeviceInput
         pressed.Clear();
         held.Clear();
         ScreenshotKeyPressed = IsKeyPressed(KeyboardKey.F12);
+        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        FullscreenKeyPressed = IsKeyPressed(KeyboardKey.F11) || (alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)));
         for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
             ScreenshotKeyPressed |= code == (int)KeyboardKey.F12;
+            FullscreenKeyPressed |= code == (int)KeyboardKey.F11 || (alt && code is (int)KeyboardKey.Enter or (int)KeyboardKey.KpEnter);
             foreach ((KeyboardKey device, Key game) in GameKeys)
             {
                 if ((int)device == code)

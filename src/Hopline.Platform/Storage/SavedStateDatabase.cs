@@ -24,10 +24,22 @@ internal sealed class SavedStateDatabase : IDisposable
     private readonly SqliteCommand delete;
     private readonly SqliteParameter deleteKey;
     private readonly SqliteCommand deleteAll;
+    private readonly Dictionary<SavedTable, SqliteCommand> tableUpserts = [];
 
-    private SavedStateDatabase(SqliteConnection connection)
+    private SavedStateDatabase(SqliteConnection connection, IReadOnlyList<SavedTable> tables)
     {
         this.connection = connection;
+        foreach (SavedTable table in tables)
+        {
+            SqliteCommand command = connection.CreateCommand();
+            command.CommandText = table.Shape.Upsert;
+            command.Parameters.Add("$key", SqliteType.Text);
+            for (int i = 0; i < table.Shape.ValueColumns.Count; i++)
+            {
+                command.Parameters.Add("$v" + i, SqliteType.Integer);
+            }
+            tableUpserts[table] = command;
+        }
 
         upsert = connection.CreateCommand();
         upsert.CommandText =
@@ -53,13 +65,15 @@ internal sealed class SavedStateDatabase : IDisposable
     /// made and every row the damaged one still yields is loaded into memory (their keys in
     /// <paramref name="salvagedKeys"/>, for the store to write into the fresh file). Returns null, with
     /// nothing loaded, when the file cannot be used at all; <paramref name="outcome"/> says why
-    /// and the reason is logged.
+    /// and the reason is logged. The declared <paramref name="tables"/> are made when missing and
+    /// filled with their rows; a damaged file's rows of them are not salvaged (the moved file keeps them).
     /// </summary>
     public static SavedStateDatabase? Open(
         string path,
         DebugLog log,
         Dictionary<string, SavedValue> values,
         HashSet<string> unreadable,
+        IReadOnlyList<SavedTable> tables,
         out OpenOutcome outcome,
         out IReadOnlyCollection<string> salvagedKeys)
     {
@@ -74,7 +88,7 @@ internal sealed class SavedStateDatabase : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var database = TryOpen(path, log, values, unreadable, out var damage);
+            var database = TryOpen(path, log, values, unreadable, tables, out var damage);
             if (database is not null)
             {
                 return database;
@@ -84,7 +98,7 @@ internal sealed class SavedStateDatabase : IDisposable
             var salvaged = DamagedFileSalvage.ReadRows(path, out var salvageReport);
             var aside = DamagedFileMover.MoveAside(path, DateTime.Now);
             log.Log($"Saved state: {path} is damaged ({StoreMessages.Short(damage)}); moved it to {aside} and started a fresh store");
-            database = TryOpen(path, log, values, unreadable, out damage);
+            database = TryOpen(path, log, values, unreadable, tables, out damage);
             if (database is null)
             {
                 log.Log($"Saved state: the fresh file {path} is damaged too ({StoreMessages.Short(damage)}); this session's changes will not be saved");
@@ -152,7 +166,8 @@ internal sealed class SavedStateDatabase : IDisposable
     /// <summary>
     /// Writes the changes in one transaction: first, when <paramref name="deleteAllFirst"/>, the
     /// removal of every row, then each changed key as its value in <paramref name="values"/>,
-    /// or its removal when it has none. Throws when the write fails; nothing is then changed.
+    /// or its removal when it has none, then the pending rows of the declared tables. Throws when
+    /// the write fails; nothing is then changed.
     /// </summary>
     public void Commit(bool deleteAllFirst, IEnumerable<string> changedKeys, IReadOnlyDictionary<string, SavedValue> values)
     {
@@ -160,6 +175,10 @@ internal sealed class SavedStateDatabase : IDisposable
         upsert.Transaction = transaction;
         delete.Transaction = transaction;
         deleteAll.Transaction = transaction;
+        foreach (SqliteCommand command in tableUpserts.Values)
+        {
+            command.Transaction = transaction;
+        }
 
         if (deleteAllFirst)
         {
@@ -180,6 +199,18 @@ internal sealed class SavedStateDatabase : IDisposable
                 delete.ExecuteNonQuery();
             }
         }
+        foreach ((SavedTable table, SqliteCommand command) in tableUpserts)
+        {
+            foreach ((string key, long[] row) in table.PendingRows())
+            {
+                command.Parameters[0].Value = key;
+                for (int i = 0; i < row.Length; i++)
+                {
+                    command.Parameters[i + 1].Value = row[i];
+                }
+                command.ExecuteNonQuery();
+            }
+        }
         transaction.Commit();
     }
 
@@ -188,6 +219,10 @@ internal sealed class SavedStateDatabase : IDisposable
         upsert.Dispose();
         delete.Dispose();
         deleteAll.Dispose();
+        foreach (SqliteCommand command in tableUpserts.Values)
+        {
+            command.Dispose();
+        }
         // The last connection to close checkpoints the -wal file into the database and removes it.
         connection.Dispose();
     }
@@ -198,11 +233,13 @@ internal sealed class SavedStateDatabase : IDisposable
         DebugLog log,
         Dictionary<string, SavedValue> values,
         HashSet<string> unreadable,
+        IReadOnlyList<SavedTable> tables,
         out string? damage)
     {
         values.Clear();
         unreadable.Clear();
-        damage = File.Exists(path) ? FindDamage(path) : null;
+        var shapes = tables.Select(static table => table.Shape).ToArray();
+        damage = File.Exists(path) ? FindDamage(path, shapes) : null;
         if (damage is not null)
         {
             return null;
@@ -215,7 +252,12 @@ internal sealed class SavedStateDatabase : IDisposable
             Execute(connection, "PRAGMA synchronous = NORMAL");
             Execute(connection, SavedStateSchema.CreateTable);
             LoadRows(connection, log, values, unreadable);
-            return new SavedStateDatabase(connection);
+            foreach (SavedTable table in tables)
+            {
+                Execute(connection, table.Shape.CreateTable);
+                LoadTable(connection, log, table);
+            }
+            return new SavedStateDatabase(connection, tables);
         }
         catch (SqliteException error) when (SavedStateSchema.IsDamage(error))
         {
@@ -237,12 +279,12 @@ internal sealed class SavedStateDatabase : IDisposable
     /// aside exactly as it was: a writing connection would fold its -wal into it, or drop a -wal
     /// it cannot read, when it closes.
     /// </summary>
-    private static string? FindDamage(string path)
+    private static string? FindDamage(string path, IReadOnlyList<SavedTableShape> tables)
     {
         using var connection = Connect(path, SqliteOpenMode.ReadOnly);
         try
         {
-            return SavedStateSchema.FindDamage(connection);
+            return SavedStateSchema.FindDamage(connection, tables);
         }
         catch (SqliteException error) when (SavedStateSchema.IsDamage(error))
         {
@@ -302,6 +344,42 @@ internal sealed class SavedStateDatabase : IDisposable
                 unreadable.Add(key);
                 log.Log($"Saved state: key \"{key}\" cannot be read ({problem}); kept it in the file untouched, readers get their default");
             }
+        }
+    }
+
+    /// <summary>Rows whose key is missing or whose values are not whole numbers are logged and left in the file untouched.</summary>
+    private static void LoadTable(SqliteConnection connection, DebugLog log, SavedTable table)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = table.Shape.SelectAll;
+        using var reader = command.ExecuteReader();
+        int skipped = 0;
+        while (reader.Read())
+        {
+            if (reader.IsDBNull(0) || reader.GetFieldType(0) != typeof(string))
+            {
+                skipped++;
+                continue;
+            }
+            var row = new long[reader.FieldCount - 1];
+            bool whole = true;
+            for (int i = 0; i < row.Length && whole; i++)
+            {
+                whole = reader.GetFieldType(i + 1) == typeof(long);
+                row[i] = whole ? reader.GetInt64(i + 1) : 0;
+            }
+            if (whole)
+            {
+                table.Load(reader.GetString(0), row);
+            }
+            else
+            {
+                skipped++;
+            }
+        }
+        if (skipped > 0)
+        {
+            log.Log($"Saved state: skipped {skipped} rows of table {table.Shape.Name} that do not hold a key and whole numbers; kept them in the file untouched");
         }
     }
 
