@@ -43,6 +43,7 @@ public sealed class Engine
     private Component[] frameBuffer = [];
     private float fixedAccumulator;
     private Net.HttpService? http;
+    private Net.PictureService? pictures;
 
     public Engine(SavedStateStore store, DebugLog log, IClock clock, DeviceServices devices, int randomSeed = 0)
     {
@@ -106,8 +107,15 @@ public sealed class Engine
     public Net.HttpService Http
     {
         get => http ??= new Net.HttpService(Net.HttpService.DefaultTimeout);
-        set => http = value;
+        set
+        {
+            http = value;
+            pictures = null;
+        }
     }
+
+    /// <summary>Pictures downloaded and decoded into textures, over <see cref="Http"/>.</summary>
+    public Net.PictureService Pictures => pictures ??= new Net.PictureService(Http, Log);
 
     /// <summary>Objects kept across scene loads.</summary>
     public Scene KeptObjects { get; }
