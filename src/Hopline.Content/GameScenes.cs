@@ -1,3 +1,4 @@
+using Hopline.Content.Consent;
 using Hopline.Content.GamePlay;
 using Hopline.Content.Loading;
 using Hopline.Content.Proof;
@@ -8,14 +9,16 @@ using Hopline.Platform.Scenes;
 namespace Hopline.Content;
 
 /// <summary>
-/// The build order: every scene of the game, the first one loaded at start. The tutorial comes
-/// first (it sends a player who finished it straight to the game) and hands over to the
-/// loading screen, which loads the game.
+/// The build order: every scene of the game, the first one loaded at start. The consent screen
+/// comes first (it goes straight on once the player agreed), then the tutorial (it sends a
+/// player who finished it straight to the game), which hands over to the loading screen, which
+/// loads the game.
 /// </summary>
 public static class GameScenes
 {
     public static void RegisterAll(SceneManager scenes)
     {
+        scenes.Register(ConsentScene.Name, ConsentScene.Build);
         scenes.Register(TutorialScene.Name, TutorialScene.Build);
         scenes.Register(LoadingScreen.Name, LoadingScreen.Build);
         scenes.Register(GamePlayScene.Name, GamePlayScene.Build);

@@ -36,6 +36,7 @@ public static class GamePlayScene
         new InfiniteModeFeature(),
         new SecondChanceFeature(),
         new MenuFeature(),
+        new PromoIconFeature(),
         new CutFeature(),
         new FeedbackFeature(),
         new RunEndFeature(),
