@@ -23,7 +23,7 @@ public static class CrossPromoTemplate
         GameObject canvasObject = parent.CreateChild(Name);
         canvasObject.SetActive(false);
         // Lifted above every other canvas when it loads; this is only where it starts.
-        canvasObject.AddComponent<Canvas>().sortingOrder = 100;
+        canvasObject.AddComponent<Canvas>().sortingOrder = 0;
         canvasObject.AddComponent<RectTransform>().Stretch();
 
         RectTransform promoRect = AdOverlay.Node(canvasObject, "Promo", new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).Stretch();
