@@ -63,30 +63,36 @@ public class CrossPromoTests
         server.Put(Feeds.InterstitialPath, Feeds.Promo(server, "2", 2));
         Feeds.Pictures(server, 2);
         using AdLayerHost ads = HouseAdsHost.Start(server).UntilInitialized();
+        CrossPromo cross = ads.Cross();
+        Assert.Equal("Game 1", ads.Loaded());
         foreach (int order in new[] { 40, 7, 40 })
         {
-            GameObjectWithCanvas(ads, order);
+            CanvasOf(ads, order);
         }
-        CrossPromo cross = ads.Cross();
-        cross.requestKorviAds();
-        ads.Loaded();
-        Assert.Equal(41, cross.thisCanv!.sortingOrder);
 
         ads.Sdk.ShowSequence(0);
         Assert.Contains("Looking for Korvi Interstitial", ads.Host.LogLines);
         Assert.Equal(1, ads.SavedPosition);
         Assert.True(cross.IsShowing);
+        Assert.Equal(41, cross.thisCanv!.sortingOrder);
 
         // The picture is what a player sees and taps in the middle of the screen.
         Vector2 middle = new(ads.Host.Screen.Width / 2f, ads.Host.Screen.Height / 2f);
         Assert.Equal(CrossPromo.PictureName, ads.Host.Engine.Ui.GraphicAt(middle)?.gameObject.Name);
+        var shown = cross.www;
         ads.Host.Tap(middle).Step();
 
         Assert.Equal(["https://store.example/apps/details?id=com.other.game1"], ads.Host.Links.Opened);
         Assert.False(cross.IsShowing);
         Assert.False(cross.thisCanv.enabled);
-        Assert.Equal("Game 2", ads.Loaded());
+        ads.Until(() => !ReferenceEquals(cross.www, shown) && cross.www is { isDone: true }, "the next game");
+        Assert.Equal("Game 2", cross.promoText);
         Assert.Equal(1f, ads.Host.Engine.Time.TimeScale);
+
+        // Each load lifts the canvas above the canvases there are by then.
+        CanvasOf(ads, 60);
+        cross.requestKorviAds();
+        Assert.Equal(61, cross.thisCanv.sortingOrder);
     }
 
     [Fact]
@@ -172,7 +178,7 @@ public class CrossPromoTests
 
     private static byte[] Encoding(string text) => System.Text.Encoding.UTF8.GetBytes(text);
 
-    private static void GameObjectWithCanvas(AdLayerHost ads, int order)
+    private static void CanvasOf(AdLayerHost ads, int order)
     {
         var node = ads.Host.ActiveScene!.CreateObject("Canvas " + order);
         node.AddComponent<Canvas>().sortingOrder = order;

@@ -33,6 +33,17 @@ internal static class HouseAdsHost
         }
     }
 
+    /// <summary>Steps frames for <paramref name="realSeconds"/> of real time, for answers that leave no other trace.</summary>
+    public static void Settle(this AdLayerHost ads, double realSeconds = 1)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < realSeconds)
+        {
+            ads.Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
     /// <summary>Waits for the interstitial's load to end with a whole picture, and returns its title.</summary>
     public static string Loaded(this AdLayerHost ads)
     {

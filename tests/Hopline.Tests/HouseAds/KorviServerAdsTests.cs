@@ -14,10 +14,8 @@ public class KorviServerAdsTests
     {
         ads = HouseAdsHost.Start(server).UntilInitialized();
         KorviServerAds serverAds = KorviServerAds.Instance ?? throw new InvalidOperationException("no ads settings reader");
-        AdLayerHost host = ads;
         ads.Until(() => server.Requests(Feeds.SettingsPath) > 0, "the settings request");
-        Thread.Sleep(100);
-        host.Host.Step(5);
+        ads.Settle();
         return serverAds;
     }
 

@@ -59,12 +59,17 @@ public class PromoIconTests
         (AdLayerHost ads, PromoIcon2 icon) = StartIcon(server);
         using AdLayerHost _ = ads;
 
-        ads.Until(() => server.Requests("/pictures/1.png") > 0, "the picture's download");
-        ads.Host.Wait(0.5f);
-        Thread.Sleep(200);
-        ads.Host.Step(3);
-
         bool whole = what == "a whole picture";
+        if (whole)
+        {
+            ads.Until(() => icon.group!.alpha == 1f, "the icon");
+        }
+        else
+        {
+            ads.Until(() => server.Requests("/pictures/1.png") > 0, "the picture's download");
+            ads.Settle();
+        }
+
         Assert.Equal(whole ? 1f : 0f, icon.group!.alpha);
         Assert.Equal(whole, icon.promoImage!.texture is not null);
         if (line is not null)

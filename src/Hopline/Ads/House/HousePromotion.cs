@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Xml;
 using Hopline.Platform.Net;
-using Hopline.Platform.Timing;
 using Hopline.Platform.Scenes;
+using Hopline.Platform.Timing;
 using Hopline.Platform.UI;
 
 namespace Hopline.Ads.House;
