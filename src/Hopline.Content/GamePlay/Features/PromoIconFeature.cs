@@ -10,7 +10,7 @@ namespace Hopline.Content.GamePlay.Features;
 public sealed record PromoIconParts(PromoIcon2 Icon, Button Tap);
 
 /// <summary>
-/// The house icon on the main menu: one of the maker's other games, in the menu's top corner,
+/// The house icon on the main menu: one of the maker's other games, in the menu's bottom corner,
 /// shown once its picture has arrived; a tap opens that game's page and the next game replaces it.
 /// </summary>
 public sealed class PromoIconFeature : GamePlayFeature<PromoIconParts>
@@ -20,7 +20,7 @@ public sealed class PromoIconFeature : GamePlayFeature<PromoIconParts>
     protected override PromoIconParts Place(GamePlayParts scene)
     {
         GameObject menu = scene.Menu.Menu;
-        RectTransform box = UiKit.Rect(menu, IconName, new Vector2(0.86f, 0.93f), Vector2.Zero, new Vector2(210f, 210f));
+        RectTransform box = UiKit.Rect(menu, IconName, new Vector2(0.84f, 0.13f), Vector2.Zero, new Vector2(210f, 210f));
         CanvasGroup group = box.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0f;
         RawImage picture = box.gameObject.AddComponent<RawImage>();
