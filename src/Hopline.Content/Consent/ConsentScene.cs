@@ -17,7 +17,7 @@ public static class ConsentScene
     public const string Name = "Consent";
 
     /// <summary>Quick enough to read along, slow enough to see it type.</summary>
-    public const float LetterPause = 0.015f;
+    public const float LetterPause = 0.005f;
 
     public const string Summary =
         "Hopline keeps your progress, settings and a log on this device only.\n\n" +
