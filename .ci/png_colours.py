@@ -62,4 +62,5 @@ def main():
         raise SystemExit(f"{path}: the window shows a single colour")
 
 
-main()
+if __name__ == "__main__":
+    main()

@@ -34,8 +34,16 @@ public sealed class DirectStart : Component
         {
             return;
         }
-        AutomaticGamePlay? direct = Engine.FindObjectsOfType<AutomaticGamePlay>(includeInactive: true)
-            .FirstOrDefault(d => d.gameObject.Scene == scene);
+        // Looked for every frame until a gameplay scene comes: a plain walk, which allocates nothing.
+        AutomaticGamePlay? direct = null;
+        foreach (AutomaticGamePlay candidate in Engine.FindObjectsOfType<AutomaticGamePlay>(includeInactive: true))
+        {
+            if (candidate.gameObject.Scene == scene)
+            {
+                direct = candidate;
+                break;
+            }
+        }
         if (direct is null)
         {
             return;

@@ -16,8 +16,10 @@ namespace Hopline.Content;
 /// </summary>
 public static class GameScenes
 {
+    /// <summary>Gives the engine the game's drawing layers and registers the scenes.</summary>
     public static void RegisterAll(SceneManager scenes)
     {
+        scenes.Engine.SortingLayers.Define(DrawingLayers.All);
         scenes.Register(ConsentScene.Name, ConsentScene.Build);
         scenes.Register(TutorialScene.Name, TutorialScene.Build);
         scenes.Register(LoadingScreen.Name, LoadingScreen.Build);

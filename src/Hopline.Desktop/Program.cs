@@ -14,6 +14,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        var startup = new StartupTimeline();
         if (!GameOptionsParser.TryParse(args, out GameOptions options, out string error))
         {
             Console.Error.WriteLine($"hopline: {error}");
@@ -45,7 +46,8 @@ internal static class Program
                 Console.Error.WriteLine($"hopline: {unwritable}");
                 return ExitCodes.BadCommandLine;
             }
-            return WindowLoop.Run(options);
+            startup.Mark("options and checks");
+            return WindowLoop.Run(options, startup);
         }
         catch (StartRefusedException refused)
         {

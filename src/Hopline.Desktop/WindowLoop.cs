@@ -3,6 +3,7 @@ using Hopline.Content;
 using Hopline.Desktop.Platform;
 using Hopline.Desktop.Rendering;
 using Hopline.Host;
+using Hopline.Platform;
 using Hopline.Platform.Devices;
 using Hopline.Platform.Hosting;
 using Hopline.Platform.Input;
@@ -14,7 +15,7 @@ namespace Hopline.Desktop;
 
 /// <summary>
 /// The game in a window: a resizable portrait window where the game's picture is letterboxed,
-/// input read each frame, the frame rate held to the game's target, and the normal quit path
+/// input read each frame, the frame rate held to the game's target (or <c>--fps</c>), and the normal quit path
 /// when the window is closed, the game quits or the frame limit is reached.
 /// </summary>
 internal static class WindowLoop
@@ -25,22 +26,37 @@ internal static class WindowLoop
     private const int MinimumHeight = 480;
     private const string Title = "Hopline";
 
-    public static int Run(GameOptions options)
+    public static int Run(GameOptions options, StartupTimeline startup)
     {
         var screen = new FixedScreen(DefaultWidth, DefaultHeight);
         var capture = new WindowFrameCapture();
         RaylibAudioOutput? audio = null;
-        var session = new GameSession(options, GameScenes.RegisterAll, screen, engine =>
+        var engineMade = new TaskCompletionSource<Engine>(TaskCreationOptions.RunContinuationsAsynchronously);
+        // Before the window opens, so the library's start-up messages are filtered too.
+        RaylibLog.Capture();
+        // The saved state, the sound device and the first scene are made on another thread while
+        // this one opens the window and prepares the drawing: neither needs the other until the
+        // first frame, and each takes about half of the start-up.
+        Task<GameSession> making = Task.Run(() =>
         {
-            engine.Devices.FrameCapture = capture;
-            RaylibLog.Attach(engine.Log);
-            audio = RaylibAudioOutput.Open(engine.Log);
-            if (audio is not null)
+            var made = new GameSession(options, GameScenes.RegisterAll, screen, engine =>
             {
-                engine.Audio = audio;
-            }
-            LaunchOptions.Apply(engine, options);
+                startup.Mark("log, store and engine", StartupTimeline.Alongside);
+                engine.Devices.FrameCapture = capture;
+                RaylibLog.SendTo(engine.Log);
+                engineMade.SetResult(engine);
+                audio = RaylibAudioOutput.Open(engine.Log);
+                if (audio is not null)
+                {
+                    engine.Audio = audio;
+                }
+                startup.Mark("sound", StartupTimeline.Alongside);
+                LaunchOptions.Apply(engine, options);
+            });
+            startup.Mark("first scene", StartupTimeline.Alongside);
+            return made;
         });
+        GameSession? session = null;
         GameRenderer? renderer = null;
         // The library's own F12 screenshot cannot be switched off; it writes into the working
         // directory the window opened from. That is a scratch folder removed at exit: the game's
@@ -48,19 +64,31 @@ internal static class WindowLoop
         DirectoryInfo libraryCaptures = Directory.CreateTempSubdirectory("hopline-window-");
         try
         {
-            using StopSignals signals = StopSignals.Install(session);
             OpenWindow(libraryCaptures.FullName);
-            renderer = new GameRenderer(session.Engine, session.Log);
-            RunFrames(session, screen, renderer, audio, capture);
+            startup.Mark("window");
+            // A session that fails before it has an engine ends the wait with its error.
+            Task.WaitAny(engineMade.Task, making);
+            if (!engineMade.Task.IsCompleted)
+            {
+                making.GetAwaiter().GetResult();
+            }
+            Engine engine = engineMade.Task.Result;
+            startup.Mark("waiting for the engine");
+            renderer = new GameRenderer(engine, engine.Log, capture);
+            startup.Mark("renderer");
+            session = making.GetAwaiter().GetResult();
+            startup.Mark("first scene (waited for)");
+            using StopSignals signals = StopSignals.Install(session);
+            RunFrames(session, options, screen, renderer, audio, startup);
             if (options.ScreenshotPath is string path)
             {
-                renderer.SaveScreenshot(path);
+                renderer.DrawAndSave(GameArea(), path);
             }
         }
         finally
         {
             // The saved state first: it matters most if closing the devices goes wrong.
-            session.Dispose();
+            (session ?? WaitQuietly(making))?.Dispose();
             renderer?.Dispose();
             audio?.Dispose();
             if (IsWindowReady())
@@ -74,6 +102,20 @@ internal static class WindowLoop
             Console.WriteLine(session.StatsReport().ToJsonLine());
         }
         return ExitCodes.Ok;
+    }
+
+    /// <summary>The session being made when something on this thread failed, so it is still closed properly.</summary>
+    private static GameSession? WaitQuietly(Task<GameSession> making)
+    {
+        try
+        {
+            return making.GetAwaiter().GetResult();
+        }
+        catch (Exception)
+        {
+            // Its own failure already surfaced on this thread, or this thread's failure is the one to report.
+            return null;
+        }
     }
 
     private static void OpenWindow(string libraryCaptures)
@@ -108,34 +150,58 @@ internal static class WindowLoop
         }
     }
 
-    private static void RunFrames(GameSession session, FixedScreen screen, GameRenderer renderer, RaylibAudioOutput? audio, WindowFrameCapture capture)
+    private static void RunFrames(GameSession session, GameOptions options, FixedScreen screen, GameRenderer renderer, RaylibAudioOutput? audio, StartupTimeline startup)
     {
         var input = new DeviceInput();
         var pacer = new FramePacer();
+        var frame = new WindowFrameState(renderer);
         long previousStart = 0;
         while (!session.ShouldStop && !WindowShouldClose())
         {
             long start = Stopwatch.GetTimestamp();
-            int framesPerSecond = Math.Max(session.Engine.Time.TargetFrameRate, 1);
-            float delta = previousStart == 0 ? 1f / framesPerSecond : (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
+            int framesPerSecond = options.FramesPerSecond ?? session.Engine.Time.TargetFrameRate;
+            float delta = previousStart == 0 ? 1f / Math.Max(session.Engine.Time.TargetFrameRate, 1) : (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
             previousStart = start;
 
-            PixelRect area = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), (int)RectTransform.ReferenceWidth, (int)RectTransform.ReferenceHeight);
-            (int width, int height) = Letterbox.DrawingSize(area, (int)RectTransform.ReferenceWidth, (int)RectTransform.ReferenceHeight);
-            if (!area.IsEmpty)
+            frame.Area = GameArea();
+            if (!frame.Area.IsEmpty)
             {
-                screen.Width = width;
-                screen.Height = height;
+                // The game draws at the area's own pixels, straight into the window.
+                screen.Width = frame.Area.Width;
+                screen.Height = frame.Area.Height;
             }
-            InputFrame frame = input.Read(area, screen.Width, screen.Height);
+            InputFrame read = input.Read(frame.Area, screen.Width, screen.Height);
             if (input.ScreenshotKeyPressed)
             {
                 ScreenshotShortcut.Press(session.Engine);
             }
-            session.RunFrame(delta, frame, () => renderer.Draw(area, width, height));
-            capture.DeliverFinishedFrame();
+            session.RunFrame(delta, read, frame.Draw);
+            if (session.FramesRun == 1)
+            {
+                startup.Mark("first frame");
+                session.Log.Log(startup.Summary());
+            }
             audio?.Update();
-            pacer.WaitForNextFrame(session.Engine.Time.TargetFrameRate);
+            pacer.WaitForNextFrame(framesPerSecond);
         }
+    }
+
+    private static PixelRect GameArea() =>
+        Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), (int)RectTransform.ReferenceWidth, (int)RectTransform.ReferenceHeight);
+
+    /// <summary>The area of this frame and one drawing delegate made once, so a frame allocates nothing.</summary>
+    private sealed class WindowFrameState
+    {
+        private readonly GameRenderer renderer;
+
+        public WindowFrameState(GameRenderer renderer)
+        {
+            this.renderer = renderer;
+            Draw = () => renderer.Draw(Area);
+        }
+
+        public PixelRect Area { get; set; }
+
+        public Action Draw { get; }
     }
 }

@@ -11,60 +11,146 @@ public sealed record FrameStatsReport(
     [property: JsonPropertyName("frameMsP99")] double FrameMsP99,
     [property: JsonPropertyName("updateMsMean")] double UpdateMsMean,
     [property: JsonPropertyName("drawMsMean")] double DrawMsMean,
-    [property: JsonPropertyName("peakManagedMB")] double PeakManagedMB)
+    [property: JsonPropertyName("peakManagedMB")] double PeakManagedMB,
+    [property: JsonPropertyName("allocatedBytesPerFrame")] double AllocatedBytesPerFrame,
+    [property: JsonPropertyName("frameMsMedian")] double FrameMsMedian)
 {
     public string ToJsonLine() => JsonSerializer.Serialize(this);
 }
 
 /// <summary>
 /// Collects the timings of each frame: the whole frame (including the wait for the next one),
-/// the engine's update (components, physics, tweens) and the backend's drawing, and the peak of
-/// managed memory. Frame times are all kept, so the 99th percentile is exact.
+/// the engine's update (components, physics, tweens) and the backend's drawing, the peak of
+/// managed memory and the managed bytes a frame allocates once warmed up. It holds a fixed
+/// amount of memory however long the game runs: frame times go into a histogram with buckets
+/// one percent wide, so the 99th percentile is read to within one percent.
 /// </summary>
 public sealed class FrameStats
 {
+    /// <summary>Frames left out of the allocation figure: loading, first calls compiled, caches filling.</summary>
+    public const int WarmUpFrames = 300;
+
     private const double BytesPerMegabyte = 1024d * 1024d;
 
-    private readonly List<double> frameMs = [];
+    private readonly FrameTimeHistogram frameMs = new();
     private double updateMsSum;
     private double drawMsSum;
     private long peakManagedBytes;
+    private long allocatedAtWarmUp;
+    private long allocatedAtFirst;
+    private long allocatedAtLast;
 
-    public int Frames => frameMs.Count;
+    public int Frames { get; private set; }
 
-    public void Record(double totalMs, double updateMs, double drawMs, long managedBytes)
+    /// <param name="allocatedBytes">The frame loop's thread's count of managed bytes allocated so far, read at the frame's end.</param>
+    public void Record(double totalMs, double updateMs, double drawMs, long managedBytes, long allocatedBytes)
     {
         frameMs.Add(totalMs);
         updateMsSum += updateMs;
         drawMsSum += drawMs;
         peakManagedBytes = Math.Max(peakManagedBytes, managedBytes);
+        Frames++;
+        if (Frames == 1)
+        {
+            allocatedAtFirst = allocatedBytes;
+        }
+        if (Frames == WarmUpFrames)
+        {
+            allocatedAtWarmUp = allocatedBytes;
+        }
+        allocatedAtLast = allocatedBytes;
     }
 
     /// <param name="wallSeconds">Real time from the first frame's start to the last frame's end.</param>
     public FrameStatsReport Report(double wallSeconds)
     {
-        int n = frameMs.Count;
+        int n = Frames;
         return new FrameStatsReport(
             n,
             Round(wallSeconds),
-            Round(n == 0 ? 0 : frameMs.Average()),
-            Round(Percentile(frameMs, 0.99)),
+            Round(frameMs.Mean),
+            Round(frameMs.Percentile(0.99)),
             Round(n == 0 ? 0 : updateMsSum / n),
             Round(n == 0 ? 0 : drawMsSum / n),
-            Round(peakManagedBytes / BytesPerMegabyte));
+            Round(peakManagedBytes / BytesPerMegabyte),
+            Round(AllocatedBytesPerFrame()),
+            Round(frameMs.Percentile(0.5)));
     }
 
-    /// <summary>The nearest-rank percentile: the smallest sample that at least that fraction of the samples do not exceed.</summary>
-    public static double Percentile(IReadOnlyCollection<double> samples, double fraction)
+    /// <summary>
+    /// Bytes per frame after the warm-up; a run too short to have one is measured from the end
+    /// of its first frame, and a single frame gives 0.
+    /// </summary>
+    private double AllocatedBytesPerFrame()
     {
-        if (samples.Count == 0)
-        {
-            return 0;
-        }
-        double[] sorted = samples.Order().ToArray();
-        int rank = (int)Math.Ceiling(fraction * sorted.Length);
-        return sorted[Math.Clamp(rank, 1, sorted.Length) - 1];
+        (long from, int frames) = Frames > WarmUpFrames
+            ? (allocatedAtWarmUp, Frames - WarmUpFrames)
+            : (allocatedAtFirst, Frames - 1);
+        return frames <= 0 ? 0 : (allocatedAtLast - from) / (double)frames;
     }
 
     private static double Round(double value) => Math.Round(value, 3);
+}
+
+/// <summary>
+/// Frame times in a fixed array of buckets, each one percent wider than the one before, from a
+/// microsecond to over a minute; the exact sum, smallest and largest are kept beside it.
+/// </summary>
+public sealed class FrameTimeHistogram
+{
+    private const double SmallestMs = 0.001;
+    private const double Growth = 1.01;
+    // 1 us * 1.01^1900 is about 160 s: room for a frame stalled by a debugger.
+    private const int BucketCount = 1900;
+    private static readonly double LogGrowth = Math.Log(Growth);
+
+    private readonly long[] counts = new long[BucketCount];
+    private long total;
+    private double sum;
+    private double smallest = double.MaxValue;
+    private double largest;
+
+    public long Count => total;
+
+    public double Mean => total == 0 ? 0 : sum / total;
+
+    public void Add(double ms)
+    {
+        ms = Math.Max(ms, 0);
+        counts[BucketOf(ms)]++;
+        total++;
+        sum += ms;
+        smallest = Math.Min(smallest, ms);
+        largest = Math.Max(largest, ms);
+    }
+
+    /// <summary>
+    /// The nearest-rank percentile: the top of the bucket holding the smallest sample that at
+    /// least that fraction of the samples do not exceed, kept within the smallest and largest
+    /// samples seen (so one sample, or samples all alike, come back exactly).
+    /// </summary>
+    public double Percentile(double fraction)
+    {
+        if (total == 0)
+        {
+            return 0;
+        }
+        long rank = Math.Clamp((long)Math.Ceiling(fraction * total), 1, total);
+        long seen = 0;
+        for (int i = 0; i < counts.Length; i++)
+        {
+            seen += counts[i];
+            if (seen >= rank)
+            {
+                // The last bucket is open-ended: what lands there is reported as the largest seen.
+                return i == BucketCount - 1 ? largest : Math.Clamp(TopOf(i), smallest, largest);
+            }
+        }
+        return largest;
+    }
+
+    private static int BucketOf(double ms) =>
+        ms <= SmallestMs ? 0 : Math.Min((int)Math.Ceiling(Math.Log(ms / SmallestMs) / LogGrowth), BucketCount - 1);
+
+    private static double TopOf(int bucket) => SmallestMs * Math.Pow(Growth, bucket);
 }

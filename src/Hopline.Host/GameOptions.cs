@@ -19,6 +19,12 @@ public sealed record GameOptions
     /// <summary>A PNG to write the last frame drawn to (window mode).</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The highest <c>--fps</c> taken: beyond it a frame is shorter than the clock's wait can hold.</summary>
+    public const int MaxFramesPerSecond = 1000;
+
+    /// <summary>The window's target frame rate instead of the game's own, 0 for no cap; null keeps the game's.</summary>
+    public int? FramesPerSecond { get; init; }
+
     public bool Stats { get; init; }
 
     public bool Help { get; init; }

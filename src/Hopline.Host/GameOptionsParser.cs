@@ -32,9 +32,13 @@ public static class GameOptionsParser
           --scene NAME            open the scene NAME of the build order instead of the first (for testers:
                                   "Proof" shows the drawing backend, "Showcase" the engine's parts)
           --screenshot FILE       save the last frame drawn as a PNG (window mode); FILE ends in .png
+          --fps N                 the window's target frame rate, 0 for no cap (default 60), to measure
+                                  what a frame really costs
           --stats                 at exit print one JSON line on standard output:
                                   {"frames":N,"wallSeconds":S,"frameMsMean":..,"frameMsP99":..,
-                                   "updateMsMean":..,"drawMsMean":..,"peakManagedMB":..}
+                                   "updateMsMean":..,"drawMsMean":..,"peakManagedMB":..,
+                                   "allocatedBytesPerFrame":..,"frameMsMedian":..} (allocated: managed
+                                  bytes a frame allocates after the first 300)
           --Section:Key=value     set one of the game's settings (see README), over appsettings.json,
                                   DIR/settings.json and HOPLINE_ environment variables
           --help, -h              show this help and exit
@@ -62,6 +66,7 @@ public static class GameOptionsParser
         new("--start", ValueRule.Required, ApplyStart),
         new("--scene", ValueRule.Required, static (o, v) => string.IsNullOrWhiteSpace(v) ? (null, "--scene needs a scene name") : (o with { Scene = v }, null)),
         new("--screenshot", ValueRule.Required, ApplyScreenshot),
+        new("--fps", ValueRule.Required, ApplyFramesPerSecond),
         new("--stats", ValueRule.None, static (o, _) => (o with { Stats = true }, null)),
         new("--help", ValueRule.None, static (o, _) => (o with { Help = true }, null)),
     ];
@@ -129,6 +134,11 @@ public static class GameOptionsParser
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames >= 1
             ? (options with { Frames = frames }, null)
             : (null, $"--frames needs a whole number of frames of at least 1, not '{value}'");
+
+    private static (GameOptions?, string?) ApplyFramesPerSecond(GameOptions options, string? value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int fps) && fps <= GameOptions.MaxFramesPerSecond
+            ? (options with { FramesPerSecond = fps }, null)
+            : (null, $"--fps needs a whole number of frames per second from 0 (no cap) to {GameOptions.MaxFramesPerSecond}, not '{value}'");
 
     private static (GameOptions?, string?) ApplyAutoplay(GameOptions options, string? value)
     {

@@ -26,7 +26,7 @@ public sealed class GameSession : IDisposable
     private readonly DataFolderLock folderLock;
     private volatile bool stopRequested;
     private bool disposed;
-    private (double Start, double UpdateMs, double DrawMs)? lastFrame;
+    private (double Start, double UpdateMs, double DrawMs, long AllocatedBytes)? lastFrame;
     private double lastFrameEnd;
 
     /// <param name="screen">The game's drawing area; the window loop keeps it up to date.</param>
@@ -59,6 +59,9 @@ public sealed class GameSession : IDisposable
         Engine = new Engine(Store, Log, clock ?? new SystemClock(), GameServices.Devices(Log, screen, DataDirectory));
         GameServices.Apply(Engine, GameServices.LoadSettings(options, DataDirectory, Log));
         Engine.Devices.Gallery = new FolderGallery(Path.Combine(DataDirectory, PicturesFolderName), Engine.Clock);
+        // Each distinct failing callback reaches the crash reports once; the log counts the repeats.
+        Engine.CallbackFailed += failure =>
+            Engine.Devices.CrashReports.Report(failure.Exception, $"{failure.ComponentType}.{failure.Callback} on '{failure.ObjectName}'");
         prepareEngine?.Invoke(Engine);
         registerScenes(Engine.Scenes);
         if (options.Scene is not null && Engine.Scenes.IndexOf(options.Scene) < 0)
@@ -119,7 +122,7 @@ public sealed class GameSession : IDisposable
             drawMs = (Now() - updated) * 1000;
         }
         Engine.EndFrame();
-        lastFrame = (start, (updated - start) * 1000, drawMs);
+        lastFrame = (start, (updated - start) * 1000, drawMs, GC.GetAllocatedBytesForCurrentThread());
         lastFrameEnd = Now();
         FramesRun++;
     }
@@ -171,7 +174,7 @@ public sealed class GameSession : IDisposable
     {
         if (lastFrame is { } frame)
         {
-            Stats.Record((nextStart - frame.Start) * 1000, frame.UpdateMs, frame.DrawMs, GC.GetTotalMemory(forceFullCollection: false));
+            Stats.Record((nextStart - frame.Start) * 1000, frame.UpdateMs, frame.DrawMs, GC.GetTotalMemory(forceFullCollection: false), frame.AllocatedBytes);
             lastFrame = null;
         }
     }

@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Reflection;
 using Hopline.Platform.Devices;
 using Hopline.Platform.Input;
 using Hopline.Platform.Logging;
@@ -32,15 +30,13 @@ public sealed class Engine
     [ThreadStatic]
     private static Engine? current;
 
-    private readonly List<Component> components = [];
-    private readonly Dictionary<Type, List<Component>> componentsByType = [];
+    private readonly ComponentIndex components = new();
+    private readonly DestructionQueue destruction;
     private readonly List<Component> awaitingStart = [];
-    private readonly HashSet<GameObject> objectsToDestroy = [];
-    private readonly HashSet<Component> componentsToDestroy = [];
-    private readonly Dictionary<Type, Component> singleInstances = [];
     private readonly List<IFixedStepSystem> fixedStepSystems = [];
     private readonly List<IFrameSystem> frameSystems = [];
     private Component[] frameBuffer = [];
+    private int walkPosition;
     private float fixedAccumulator;
     private Net.HttpService? http;
     private Net.PictureService? pictures;
@@ -52,13 +48,15 @@ public sealed class Engine
         Clock = clock;
         Devices = devices;
         Random = new GameRandom(randomSeed);
-        DelayedCalls = new DelayedCalls(log, Time);
-        Coroutines = new Coroutines(Time);
+        Faults = new CallbackFaults(log, Time);
+        DelayedCalls = new DelayedCalls(log, Time, Faults);
+        Coroutines = new Coroutines(Time, Faults);
+        destruction = new DestructionQueue(this, components);
         Scenes = new SceneManager(this, log);
         KeptObjects = new Scene(this, "DontDestroyOnLoad", -1) { IsLoaded = true };
         Ui = new UI.UiEventSystem(this);
         AddSystem(Ui);
-        Tweens = new Tweening.TweenManager(Time, log, randomSeed);
+        Tweens = new Tweening.TweenManager(Time, log, Faults, randomSeed);
         AddSystem(Tweens);
         Physics = new PhysicsWorld(this);
         AddSystem(Physics);
@@ -97,6 +95,16 @@ public sealed class Engine
 
     public Coroutines Coroutines { get; }
 
+    /// <summary>What the components' failing callbacks threw: logged once each, repeats counted, and the game goes on.</summary>
+    public CallbackFaults Faults { get; }
+
+    /// <summary>Raised once for each distinct failing callback of a component (the crash report's hook); the same as <see cref="CallbackFaults.Failed"/>.</summary>
+    public event Action<CallbackFailure>? CallbackFailed
+    {
+        add => Faults.Failed += value;
+        remove => Faults.Failed -= value;
+    }
+
     /// <summary>Where audio sources make themselves heard; silent (and recording what was played) until the program sets a device.</summary>
     public Audio.IAudioOutput Audio { get; set; } = new Audio.SilentAudioOutput();
 
@@ -116,6 +124,9 @@ public sealed class Engine
 
     /// <summary>Pictures downloaded and decoded into textures, over <see cref="Http"/>.</summary>
     public Net.PictureService Pictures => pictures ??= new Net.PictureService(Http, Log);
+
+    /// <summary>The drawing layers of sprites, lines and particles: "Default", then the game's own.</summary>
+    public Rendering.SortingLayers SortingLayers { get; } = new();
 
     /// <summary>Objects kept across scene loads.</summary>
     public Scene KeptObjects { get; }
@@ -151,21 +162,21 @@ public sealed class Engine
         while (fixedAccumulator >= Time.FixedDeltaTime - 1e-6f)
         {
             fixedAccumulator -= Time.FixedDeltaTime;
-            ForEachActive(static c => c.RunFixedUpdate());
+            ForEachActive(static c => c.RunFixedUpdate(), "FixedUpdate");
             foreach (IFixedStepSystem system in fixedStepSystems)
             {
                 system.FixedStep(Time.FixedDeltaTime);
             }
         }
 
-        ForEachActive(static c => c.RunUpdate());
+        ForEachActive(static c => c.RunUpdate(), "Update");
         DelayedCalls.RunDue(Time.Time);
         Coroutines.RunFrame();
         foreach (IFrameSystem system in frameSystems)
         {
             system.FrameUpdate(Time);
         }
-        ForEachActive(static c => c.RunLateUpdate());
+        ForEachActive(static c => c.RunLateUpdate(), "LateUpdate");
     }
 
     /// <summary>Ends the frame after drawing: end-of-frame routines, destruction, scene loads, and the store's flush.</summary>
@@ -173,9 +184,10 @@ public sealed class Engine
     {
         current = this;
         Coroutines.RunEndOfFrame();
-        ProcessDestruction();
+        destruction.Process();
         Scenes.ProcessLoads();
-        ProcessDestruction();
+        destruction.Process();
+        Faults.WriteCounts();
         Store.SaveAtFrameEnd();
     }
 
@@ -188,7 +200,7 @@ public sealed class Engine
         current = this;
         try
         {
-            foreach (Component c in components.ToArray())
+            foreach (Component c in components.Snapshot())
             {
                 if (!c.IsDestroyed && c.IsAwake)
                 {
@@ -198,6 +210,7 @@ public sealed class Engine
         }
         finally
         {
+            Faults.WriteCounts(all: true);
             Store.Save();
         }
     }
@@ -211,21 +224,11 @@ public sealed class Engine
 
     // ----- objects -----
 
-    public void Destroy(GameObject target)
-    {
-        if (!target.IsDestroyed)
-        {
-            objectsToDestroy.Add(target);
-        }
-    }
+    /// <summary>Marks an object and its children for destruction at the end of the frame.</summary>
+    public void Destroy(GameObject target) => destruction.Mark(target);
 
-    public void Destroy(Component target)
-    {
-        if (!target.IsDestroyed)
-        {
-            componentsToDestroy.Add(target);
-        }
-    }
+    /// <summary>Marks a component for destruction at the end of the frame.</summary>
+    public void Destroy(Component target) => destruction.Mark(target);
 
     /// <summary>Moves a root object (and its children) out of its scene so that scene loads keep it.</summary>
     public void KeepAcrossLoads(GameObject target)
@@ -235,7 +238,7 @@ public sealed class Engine
         {
             root = root.transform.Parent.gameObject;
         }
-        foreach (GameObject o in Descendants(root))
+        foreach (GameObject o in root.SelfAndDescendants())
         {
             o.Scene.Forget(o);
             o.Scene = KeptObjects;
@@ -244,28 +247,18 @@ public sealed class Engine
     }
 
     /// <summary>
-    /// Copies an object with its children and components. References inside the copied hierarchy
-    /// (objects, transforms, components, also inside lists and arrays) point into the copy;
-    /// references outside it, and meshes, materials and other data, are shared.
+    /// Copies an object with its children and components, woken as new objects are (see
+    /// <see cref="ObjectCloner"/> for what the copy's references and scene-event bindings point at).
     /// </summary>
     public GameObject Instantiate(GameObject original, Transform? parent = null)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         Scene scene = parent?.gameObject.Scene ?? Scenes.ActiveScene ?? original.Scene;
         bool wasBuilding = IsBuildingScene;
         IsBuildingScene = true;
         GameObject copy;
         try
         {
-            copy = CopyHierarchy(original, parent, scene, map);
-            copy.Name = original.Name + "(Clone)";
-            foreach (object cloned in map.Values)
-            {
-                if (cloned is Component component)
-                {
-                    RemapReferences(component, map);
-                }
-            }
+            copy = ObjectCloner.Copy(original, parent, scene);
         }
         finally
         {
@@ -273,7 +266,7 @@ public sealed class Engine
         }
         if (!wasBuilding)
         {
-            WakeObjects(Descendants(copy).ToList());
+            WakeObjects(copy.SelfAndDescendants().ToList());
         }
         return copy;
     }
@@ -283,20 +276,8 @@ public sealed class Engine
         LoadedObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
 
     /// <summary>Components of a type on live objects of the loaded scenes (active or not, when <paramref name="includeInactive"/>).</summary>
-    public IEnumerable<T> FindObjectsOfType<T>(bool includeInactive = false) where T : Component
-    {
-        if (!componentsByType.TryGetValue(typeof(T), out List<Component>? list))
-        {
-            yield break;
-        }
-        foreach (Component c in list)
-        {
-            if (!c.IsDestroyed && c.gameObject.Scene.IsLoaded && (includeInactive || c.IsActiveAndEnabled))
-            {
-                yield return (T)c;
-            }
-        }
-    }
+    public ComponentsOfType<T> FindObjectsOfType<T>(bool includeInactive = false) where T : Component =>
+        components.OfType<T>(includeInactive);
 
     // ----- single instances -----
 
@@ -304,36 +285,18 @@ public sealed class Engine
     /// The class-wide single instance rule: the first live component of type T to claim it becomes
     /// the instance; a later copy is told false and should destroy itself.
     /// </summary>
-    public bool ClaimSingleInstance<T>(T candidate) where T : Component
-    {
-        if (singleInstances.TryGetValue(typeof(T), out Component? existing) && !existing.IsDestroyed && existing != candidate)
-        {
-            return false;
-        }
-        singleInstances[typeof(T)] = candidate;
-        return true;
-    }
+    public bool ClaimSingleInstance<T>(T candidate) where T : Component => components.ClaimSingle(candidate);
 
     /// <summary>Sets the class-wide instance outright (components whose latest copy wins).</summary>
-    public void SetSingleInstance<T>(T instance) where T : Component => singleInstances[typeof(T)] = instance;
+    public void SetSingleInstance<T>(T instance) where T : Component => components.SetSingle(instance);
 
-    public T? Single<T>() where T : Component =>
-        singleInstances.TryGetValue(typeof(T), out Component? c) && !c.IsDestroyed ? (T)c : null;
+    public T? Single<T>() where T : Component => components.Single<T>();
 
     // ----- engine side -----
 
     internal void OnComponentAdded(Component component)
     {
         components.Add(component);
-        for (Type? t = component.GetType(); t is not null && t != typeof(object); t = t.BaseType)
-        {
-            if (!componentsByType.TryGetValue(t, out List<Component>? list))
-            {
-                list = [];
-                componentsByType[t] = list;
-            }
-            list.Add(component);
-        }
         if (!IsBuildingScene && component.gameObject.ActiveInHierarchy)
         {
             component.RunAwake();
@@ -369,7 +332,7 @@ public sealed class Engine
         {
             Destroy(root);
         }
-        ProcessDestruction();
+        destruction.Process();
         scene.IsLoaded = false;
     }
 
@@ -402,7 +365,12 @@ public sealed class Engine
         }
     }
 
-    private void ForEachActive(Action<Component> hook)
+    /// <summary>
+    /// Calls one hook on every started, active component. A component that throws is reported and
+    /// the walk goes on with the next one. The walk itself has no try block (one would keep the
+    /// loop's variables out of registers): it is entered again after a failure, from the next one.
+    /// </summary>
+    private void ForEachActive(Action<Component> hook, string callback)
     {
         int count = components.Count;
         if (frameBuffer.Length < count)
@@ -410,77 +378,34 @@ public sealed class Engine
             frameBuffer = new Component[Math.Max(count, frameBuffer.Length * 2)];
         }
         components.CopyTo(frameBuffer);
-        for (int i = 0; i < count; i++)
+        int next = 0;
+        while (next < count)
         {
-            Component c = frameBuffer[i];
-            if (c.HasStarted && c.IsActiveAndEnabled)
+            try
             {
-                hook(c);
+                Walk(next, count, hook);
+                next = count;
+            }
+            catch (Exception e)
+            {
+                Faults.Report(frameBuffer[walkPosition], callback, e);
+                next = walkPosition + 1;
             }
         }
         Array.Clear(frameBuffer, 0, count);
     }
 
-    private void ProcessDestruction()
+    private void Walk(int from, int count, Action<Component> hook)
     {
-        while (objectsToDestroy.Count > 0 || componentsToDestroy.Count > 0)
+        Component[] buffer = frameBuffer;
+        for (int i = from; i < count; i++)
         {
-            GameObject[] objects = objectsToDestroy.ToArray();
-            objectsToDestroy.Clear();
-            foreach (GameObject root in objects)
+            Component c = buffer[i];
+            if (c.HasStarted && c.IsActiveAndEnabled)
             {
-                DestroyNow(root);
+                walkPosition = i;
+                hook(c);
             }
-            Component[] single = componentsToDestroy.ToArray();
-            componentsToDestroy.Clear();
-            foreach (Component c in single)
-            {
-                DestroyNow(c);
-                c.gameObject.RemoveComponent(c);
-            }
-        }
-    }
-
-    private void DestroyNow(GameObject root)
-    {
-        if (root.IsDestroyed)
-        {
-            return;
-        }
-        List<GameObject> doomed = Descendants(root).ToList();
-        foreach (GameObject o in doomed)
-        {
-            o.IsDestroyed = true;
-        }
-        foreach (GameObject o in doomed)
-        {
-            foreach (Component c in o.Components.ToArray())
-            {
-                DestroyNow(c);
-            }
-        }
-        root.transform.Parent?.DetachChildForDestroy(root.transform);
-        foreach (GameObject o in doomed)
-        {
-            o.Scene.Forget(o);
-        }
-    }
-
-    private void DestroyNow(Component c)
-    {
-        if (c.IsDestroyed)
-        {
-            return;
-        }
-        c.NotifyDisabled();
-        c.IsDestroyed = true;
-        Coroutines.StopAll(c);
-        DelayedCalls.CancelAll(c);
-        c.RunOnDestroy();
-        components.Remove(c);
-        for (Type? t = c.GetType(); t is not null && t != typeof(object); t = t.BaseType)
-        {
-            componentsByType[t].Remove(c);
         }
     }
 
@@ -488,94 +413,5 @@ public sealed class Engine
     {
         IEnumerable<GameObject> active = Scenes.ActiveScene?.AllObjects ?? [];
         return active.Concat(KeptObjects.AllObjects).Where(o => !o.IsDestroyed);
-    }
-
-    private static IEnumerable<GameObject> Descendants(GameObject root)
-    {
-        yield return root;
-        foreach (Transform child in root.transform.Children.ToArray())
-        {
-            foreach (GameObject o in Descendants(child.gameObject))
-            {
-                yield return o;
-            }
-        }
-    }
-
-    private GameObject CopyHierarchy(GameObject source, Transform? parent, Scene scene, Dictionary<object, object> map)
-    {
-        GameObject copy = scene.CreateObject(source.Name);
-        copy.Tag = source.Tag;
-        copy.Layer = source.Layer;
-        copy.SetActive(source.ActiveSelf);
-        map[source] = copy;
-        map[source.transform] = copy.transform;
-        if (parent is not null)
-        {
-            copy.transform.SetParent(parent, keepWorldPosition: false);
-        }
-        copy.transform.LocalPosition = source.transform.LocalPosition;
-        copy.transform.LocalRotation = source.transform.LocalRotation;
-        copy.transform.LocalScale = source.transform.LocalScale;
-        foreach (Component c in source.Components)
-        {
-            Component clone = c.CopyForClone();
-            map[c] = clone;
-            copy.AddComponent(clone);
-        }
-        foreach (Transform child in source.transform.Children)
-        {
-            CopyHierarchy(child.gameObject, copy.transform, scene, map);
-        }
-        return copy;
-    }
-
-    private static void RemapReferences(Component clone, Dictionary<object, object> map)
-    {
-        for (Type? t = clone.GetType(); t is not null && t != typeof(Component); t = t.BaseType)
-        {
-            foreach (FieldInfo field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                object? value = field.GetValue(clone);
-                object? remapped = Remap(value, field.FieldType, map);
-                if (!ReferenceEquals(value, remapped))
-                {
-                    field.SetValue(clone, remapped);
-                }
-            }
-        }
-    }
-
-    /// <summary>Maps a field value into the clone: engine references through the map, collections copied, events given their own listener list.</summary>
-    private static object? Remap(object? value, Type declared, Dictionary<object, object> map)
-    {
-        switch (value)
-        {
-            case null:
-                return null;
-            case GameObject or Transform or Component:
-                return map.TryGetValue(value, out object? mapped) ? mapped : value;
-            case SceneEvent sceneEvent:
-                return sceneEvent.Copy();
-            case Array array when !array.GetType().GetElementType()!.IsValueType:
-                var arrayCopy = (Array)array.Clone();
-                for (int i = 0; i < arrayCopy.Length; i++)
-                {
-                    arrayCopy.SetValue(Remap(arrayCopy.GetValue(i), array.GetType().GetElementType()!, map), i);
-                }
-                return arrayCopy;
-            case Array valueArray:
-                return valueArray.Clone();
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                Type element = value.GetType().GetGenericArguments()[0];
-                var listCopy = (IList)Activator.CreateInstance(value.GetType())!;
-                foreach (object? item in list)
-                {
-                    listCopy.Add(element.IsValueType ? item : Remap(item, element, map));
-                }
-                return listCopy;
-            default:
-                return value;
-        }
     }
 }

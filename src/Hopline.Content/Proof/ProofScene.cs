@@ -72,7 +72,7 @@ public static class ProofScene
         line.startColor = Color.FromBytes(255, 255, 255);
         line.endColor = Color.FromBytes(120, 200, 255);
         line.material = new Material("ProofRope", ShaderKind.Unlit);
-        line.sortingLayerName = SortingLayers.Rope;
+        line.sortingLayerName = DrawingLayers.Rope;
     }
 
     /// <summary>Soft sparkles rising from under the ring.</summary>

@@ -13,14 +13,32 @@ namespace Hopline.Desktop.Platform;
 /// </summary>
 internal static unsafe class RaylibLog
 {
+    private static readonly Lock Gate = new();
+
+    /// <summary>Messages from before the game's log exists (the window opens while it is being made).</summary>
+    private static readonly List<string> Early = [];
+
     private static DebugLog? target;
 
-    /// <summary>Call before the window opens, so its start-up messages are filtered too.</summary>
-    public static void Attach(DebugLog log)
+    /// <summary>Call before the window opens, so its start-up messages are filtered too; they wait for <see cref="SendTo"/>.</summary>
+    public static void Capture()
     {
-        target = log;
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetTraceLogCallback(&OnMessage);
+    }
+
+    /// <summary>From now on messages go to <paramref name="log"/>, those held so far first; safe from any thread.</summary>
+    public static void SendTo(DebugLog log)
+    {
+        lock (Gate)
+        {
+            target = log;
+            foreach (string line in Early)
+            {
+                log.Log(line);
+            }
+            Early.Clear();
+        }
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -29,8 +47,18 @@ internal static unsafe class RaylibLog
         // An exception must not unwind into native code: it would end the process.
         try
         {
-            string message = Logging.GetLogMessage((nint)format, (nint)arguments);
-            target?.Log($"raylib {(TraceLogLevel)level}: {message}");
+            string line = $"raylib {(TraceLogLevel)level}: {Logging.GetLogMessage((nint)format, (nint)arguments)}";
+            lock (Gate)
+            {
+                if (target is null)
+                {
+                    Early.Add(line);
+                }
+                else
+                {
+                    target.Log(line);
+                }
+            }
         }
         catch (Exception e)
         {

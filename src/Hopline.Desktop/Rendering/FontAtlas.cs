@@ -6,9 +6,10 @@ using static Raylib_cs.Raylib;
 namespace Hopline.Desktop.Rendering;
 
 /// <summary>
-/// The game's TTF font, rasterised at the largest size drawn so far (grown in steps, up to a
-/// cap) with the characters drawn so far, mipmapped so small labels stay smooth. When the file
-/// is missing, the library's small built-in font stands in, with a log line.
+/// The game's TTF font, rasterised once at the largest size the scene's labels need in the
+/// window (<see cref="Prepare"/>, before the first frame), grown in steps up to a cap only when
+/// a label outgrows it or brings new characters, mipmapped so small labels stay smooth. When
+/// the file is missing, the library's small built-in font stands in, with a log line.
 /// </summary>
 internal sealed class FontAtlas : IDisposable
 {
@@ -20,6 +21,7 @@ internal sealed class FontAtlas : IDisposable
     private readonly DebugLog log;
     private readonly HashSet<int> codepoints = [];
     private int loadedSize;
+    private Font font;
 
     public FontAtlas(string path, DebugLog log)
     {
@@ -33,68 +35,108 @@ internal sealed class FontAtlas : IDisposable
         {
             log.Log($"Font file {path} is missing: labels use the built-in font");
             Font = GetFontDefault();
-            return;
         }
-        Load(FirstSize);
     }
 
-    public Font Font { get; private set; }
+    /// <summary>The font to draw with: built at a first size if nothing prepared it.</summary>
+    public Font Font
+    {
+        get
+        {
+            if (IsTrueType && loadedSize == 0)
+            {
+                Load(FirstSize);
+            }
+            return font;
+        }
+        private set => font = value;
+    }
 
     public bool IsTrueType { get; private set; }
 
     /// <summary>Extra pixels between letters: none for the TTF, which carries its own spacing.</summary>
     public float Spacing(float size) => IsTrueType ? 0f : size / 10f;
 
-    /// <summary>Makes sure <paramref name="text"/> can be drawn sharp at <paramref name="pixelSize"/>; may rebuild the atlas.</summary>
-    public void Require(string text, float pixelSize)
+    /// <summary>
+    /// Builds the atlas for every text given at the largest pixel size among them, so the
+    /// frames that follow need no rebuild; an atlas that already covers them is kept.
+    /// </summary>
+    public void Prepare(IEnumerable<string> texts, float largestPixelSize)
     {
         if (!IsTrueType)
         {
             return;
         }
         bool newCharacters = false;
-        foreach (Rune rune in text.EnumerateRunes())
+        foreach (string text in texts)
         {
-            newCharacters |= codepoints.Add(rune.Value);
+            newCharacters |= AddCharacters(text);
         }
-        int wanted = loadedSize;
-        if (pixelSize > loadedSize && loadedSize < MaxSize)
+        Rebuild(newCharacters, largestPixelSize);
+    }
+
+    /// <summary>Makes sure <paramref name="text"/> can be drawn sharp at <paramref name="pixelSize"/>; may rebuild the atlas.</summary>
+    public void Require(string text, float pixelSize)
+    {
+        if (IsTrueType)
         {
-            wanted = Math.Min(MaxSize, (int)MathF.Ceiling(pixelSize / SizeStep) * SizeStep);
-        }
-        if (newCharacters || wanted != loadedSize)
-        {
-            // Text already queued refers to the old atlas: draw it before that is freed.
-            Rlgl.DrawRenderBatchActive();
-            UnloadFont(Font);
-            Load(wanted);
+            Rebuild(AddCharacters(text), pixelSize);
         }
     }
 
     public void Dispose()
     {
-        if (IsTrueType)
+        if (IsTrueType && loadedSize != 0)
         {
-            UnloadFont(Font);
+            UnloadFont(font);
+        }
+    }
+
+    private bool AddCharacters(string text)
+    {
+        bool added = false;
+        foreach (Rune rune in text.EnumerateRunes())
+        {
+            added |= codepoints.Add(rune.Value);
+        }
+        return added;
+    }
+
+    private void Rebuild(bool newCharacters, float pixelSize)
+    {
+        int wanted = loadedSize;
+        if (pixelSize > loadedSize && loadedSize < MaxSize)
+        {
+            wanted = Math.Clamp((int)MathF.Ceiling(pixelSize / SizeStep) * SizeStep, SizeStep, MaxSize);
+        }
+        if (loadedSize == 0 || newCharacters || wanted != loadedSize)
+        {
+            if (loadedSize != 0)
+            {
+                // Text already queued refers to the old atlas: draw it before that is freed.
+                Rlgl.DrawRenderBatchActive();
+                UnloadFont(font);
+            }
+            Load(wanted == 0 ? FirstSize : wanted);
         }
     }
 
     private void Load(int size)
     {
         int[] points = codepoints.Order().ToArray();
-        Font font = LoadFontEx(path, size, points, points.Length);
-        if (!IsFontValid(font))
+        Font loaded = LoadFontEx(path, size, points, points.Length);
+        if (!IsFontValid(loaded))
         {
             log.Log($"Font file {path} could not be read: labels use the built-in font");
             IsTrueType = false;
             Font = GetFontDefault();
             return;
         }
-        Texture2D atlas = font.Texture;
+        Texture2D atlas = loaded.Texture;
         GenTextureMipmaps(ref atlas);
         SetTextureFilter(atlas, TextureFilter.Trilinear);
-        font.Texture = atlas;
-        Font = font;
+        loaded.Texture = atlas;
+        font = loaded;
         loadedSize = size;
     }
 }

@@ -56,7 +56,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
     }
 
     /// <param name="scenery">Draws what lies behind the world (the backdrop canvases), after the clear.</param>
-    public void Draw(int width, int height, Action scenery)
+    /// <param name="sceneryHidesEverything">The scenery covers every pixel opaquely: only the depth needs clearing.</param>
+    public void Draw(int width, int height, Action scenery, bool sceneryHidesEverything)
     {
         Camera? camera = Camera.main;
         if (camera is null)
@@ -71,7 +72,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
             return;
         }
         saidNoCamera = false;
-        ClearBackground(camera.backgroundColor.WithAlpha(1f).ToRaylib());
+        if (!sceneryHidesEverything || !DepthClear.TryClear())
+        {
+            ClearBackground(camera.backgroundColor.WithAlpha(1f).ToRaylib());
+        }
         scenery();
 
         Vector3 eye = camera.transform.Position;
@@ -158,9 +162,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
             lit.SetRimPower(material?.GetFloat("_RimPower") ?? 0f);
         }
         Matrix4x4 model = Matrix4x4.Transpose(renderer.transform.LocalToWorld);
-        foreach (RlMesh part in parts)
+        for (int i = 0; i < parts.Count; i++)
         {
-            Raylib.DrawMesh(part, target, model);
+            Raylib.DrawMesh(parts[i], target, model);
         }
     }
 }

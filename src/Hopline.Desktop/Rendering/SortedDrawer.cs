@@ -18,7 +18,7 @@ namespace Hopline.Desktop.Rendering;
 /// </summary>
 internal sealed class SortedDrawer(Engine engine, TextureCache textures)
 {
-    private static readonly SortingKey DefaultKey = new(SortingLayers.RankOf(SortingLayers.Default), 0);
+    private static readonly SortingKey DefaultKey = new(SortingLayers.DefaultRank, 0);
 
     private readonly List<(Component Drawn, SortingKey Key, float Distance, int Index)> items = [];
     private readonly QuadBatch batch = new();

@@ -24,10 +24,11 @@ internal sealed class TextDrawer(FontAtlas font)
         {
             return;
         }
+        // Index loops here and below: a foreach over a read-only list allocates its enumerator, every label every frame.
         float largest = 0f;
-        foreach (TextRun run in runs)
+        for (int i = 0; i < runs.Count; i++)
         {
-            largest = MathF.Max(largest, run.Size * pixelsPerUnit);
+            largest = MathF.Max(largest, runs[i].Size * pixelsPerUnit);
         }
         font.Require(label.text, largest);
 
@@ -41,8 +42,10 @@ internal sealed class TextDrawer(FontAtlas font)
 
         TextBlock block = cached.Block;
         float top = pixelRect.Y + (pixelRect.W - block.Height) * AlignY(label.alignment);
-        foreach (PlacedText piece in block.Pieces)
+        IReadOnlyList<PlacedText> pieces = block.Pieces;
+        for (int i = 0; i < pieces.Count; i++)
         {
+            PlacedText piece = pieces[i];
             DrawTextEx(font.Font, piece.Text, new Vector2(pixelRect.X + piece.X, top + piece.Y), piece.Size, font.Spacing(piece.Size), piece.Color.ToRaylib());
         }
     }

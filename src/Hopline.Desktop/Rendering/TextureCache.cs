@@ -34,7 +34,7 @@ internal sealed class TextureCache(DebugLog log) : IDisposable
         }
         if (!entries.TryGetValue(texture, out Entry? entry))
         {
-            entry = new Entry { Gpu = Upload(texture), Version = texture.Version, Smooth = texture.Smooth };
+            entry = new Entry { Gpu = Upload(texture), Version = texture.Version, Smooth = texture.Smooth, Opaque = IsOpaque(texture.Pixels) };
             entries[texture] = entry;
             if (!IsTextureValid(entry.Gpu))
             {
@@ -45,6 +45,7 @@ internal sealed class TextureCache(DebugLog log) : IDisposable
         {
             UpdateTexture(entry.Gpu, Pixels(texture));
             entry.Version = texture.Version;
+            entry.Opaque = IsOpaque(texture.Pixels);
         }
         if (entry.Smooth != texture.Smooth)
         {
@@ -54,6 +55,13 @@ internal sealed class TextureCache(DebugLog log) : IDisposable
         entry.LastUsedFrame = sweep.Frame;
         return IsTextureValid(entry.Gpu) ? entry.Gpu : White;
     }
+
+    /// <summary>
+    /// Whether every pixel of the picture, as last handed to <see cref="Get"/>, is fully opaque
+    /// (no picture is plain white, which is): such a picture can be drawn without blending.
+    /// </summary>
+    public bool IsOpaque(Texture? texture) =>
+        texture is null || (entries.TryGetValue(texture, out Entry? entry) && entry.Opaque);
 
     /// <summary>Frees the textures that have not been drawn for a while.</summary>
     public void EndFrame() => sweep.EndFrame(entries, static e => e.LastUsedFrame, static e => UnloadTexture(e.Gpu));
@@ -107,8 +115,21 @@ internal sealed class TextureCache(DebugLog log) : IDisposable
         return pixelBuffer;
     }
 
+    private static bool IsOpaque(Color[] pixels)
+    {
+        foreach (Color pixel in pixels)
+        {
+            if (pixel.ToBytes().A != byte.MaxValue)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     private sealed class Entry
     {
+        public bool Opaque;
         public Texture2D Gpu;
         public int Version;
         public bool Smooth;

@@ -19,16 +19,40 @@ internal enum UiLayer
 
 /// <summary>
 /// Draws the user interface over the scene, in the draw list's order: images (plain, with a
-/// sprite, filled), raw images and labels, with their canvas groups' opacity already in their
+/// sprite, filled), raw images, 3D models and labels, with their canvas groups' opacity already in their
 /// colour. The 1080 x 1920 reference (y up) is scaled to the drawing's pixels (y down).
 /// </summary>
 internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer text)
 {
+    private readonly UiModelDrawer models = new(textures);
     private readonly List<FillVertex> fill = [];
     private readonly QuadBatch batch = new();
     private float scaleX;
     private float scaleY;
     private int height;
+
+    /// <summary>
+    /// Walks the user interface for this frame (both passes then draw from it) and tells whether
+    /// the backdrop's first picture is opaque and covers the whole screen, like the sky.
+    /// </summary>
+    public bool BuildAndCheckBackdropCovers()
+    {
+        IReadOnlyList<UiDrawItem> items = engine.Ui.DrawList.Build();
+        for (int i = 0; i < items.Count; i++)
+        {
+            UiDrawItem item = items[i];
+            if (!IsBackdrop(item.Canvas))
+            {
+                continue;
+            }
+            Rect r = item.Rect;
+            return item.Graphic is Image { type: ImageType.Simple } image
+                && item.Color.A >= 1f
+                && r.X <= 0f && r.Y <= 0f && r.X + r.Width >= RectTransform.ReferenceWidth && r.Y + r.Height >= RectTransform.ReferenceHeight
+                && IsOpaquePicture(image.sprite?.Texture);
+        }
+        return false;
+    }
 
     public void Draw(int width, int height, UiLayer layer)
     {
@@ -37,8 +61,10 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
         scaleY = height / RectTransform.ReferenceHeight;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (UiDrawItem item in layer == UiLayer.Backdrop ? engine.Ui.DrawList.Build() : engine.Ui.DrawList.Items)
+        IReadOnlyList<UiDrawItem> items = engine.Ui.DrawList.Items;
+        for (int i = 0; i < items.Count; i++)
         {
+            UiDrawItem item = items[i];
             if (IsBackdrop(item.Canvas) != (layer == UiLayer.Backdrop))
             {
                 continue;
@@ -47,11 +73,24 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
             {
                 case Image image:
                     FillGeometry.Build(image, item.Rect, fill);
-                    DrawPolygon(textures.Get(image.sprite?.Texture), item.Color.ToRaylib());
+                    Texture2D picture = textures.Get(image.sprite?.Texture);
+                    // The scenery behind the world (the sky) is mostly one opaque picture over the
+                    // whole screen: drawn without blending, it costs a plain copy per pixel.
+                    if (layer == UiLayer.Backdrop && item.Color.A >= 1f && textures.IsOpaque(image.sprite?.Texture))
+                    {
+                        DrawOpaque(picture, item.Color.ToRaylib());
+                    }
+                    else
+                    {
+                        DrawPolygon(picture, item.Color.ToRaylib());
+                    }
                     break;
                 case RawImage raw:
                     FillGeometry.Build(item.Rect, FillMethod.Horizontal, 0, clockwise: true, amount: 1f, fill);
                     DrawPolygon(textures.Get(raw.texture), item.Color.ToRaylib());
+                    break;
+                case UIModel model:
+                    models.Draw(model, item.Rect, item.Color, scaleX, scaleY, height);
                     break;
                 case Text label:
                     Rect r = item.Rect;
@@ -64,7 +103,23 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>Uploads the picture if it is new, so its opacity is known.</summary>
+    private bool IsOpaquePicture(Hopline.Platform.Rendering.Texture? texture)
+    {
+        textures.Get(texture);
+        return textures.IsOpaque(texture);
+    }
+
     private static bool IsBackdrop(Canvas canvas) => canvas.renderMode == RenderMode.ScreenSpaceCamera && canvas.sortingOrder < 0;
+
+    private void DrawOpaque(Texture2D texture, RlColor color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawPolygon(texture, color);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
 
     /// <summary>The fill's triangle fan; a rectangle goes as one quad.</summary>
     private void DrawPolygon(Texture2D texture, RlColor color)

@@ -79,8 +79,27 @@ public sealed class HeadlessHost : IDisposable
         {
             Clock.Advance(TimeSpan.FromSeconds(frameSeconds));
             Engine.Step(frameSeconds);
+            ThrowOnCallbackFailure();
         }
         return this;
+    }
+
+    /// <summary>
+    /// When true (the default) a component's callback that throws fails the test at the frame it
+    /// threw in: the engine itself only logs it and goes on, which would hide a failing assertion.
+    /// Tests of that catch turn it off.
+    /// </summary>
+    private CallbackFailure? firstFailure;
+
+    public bool FailOnCallbackFailure { get; set; } = true;
+
+    private void ThrowOnCallbackFailure()
+    {
+        if (firstFailure is { } failure && FailOnCallbackFailure)
+        {
+            firstFailure = null;
+            throw new InvalidOperationException($"{failure.ComponentType}.{failure.Callback} on '{failure.ObjectName}' failed", failure.Exception);
+        }
     }
 
     /// <summary>Runs frames until at least <paramref name="seconds"/> of real (unscaled) frame time have passed.</summary>
@@ -210,6 +229,7 @@ public sealed class HeadlessHost : IDisposable
             Analytics = reports,
         };
         var engine = new Engine(store, log, Clock, devices);
+        engine.CallbackFailed += failure => firstFailure ??= failure;
         registerScenes?.Invoke(engine.Scenes);
         return engine;
     }

@@ -7,7 +7,7 @@ namespace Hopline.Platform.Physics;
 /// first, then enters, then stays. An object that is inactive or destroyed by the time its
 /// message comes gets none; a component gets it once awake, enabled or not.
 /// </summary>
-internal sealed class MessageDispatcher
+internal sealed class MessageDispatcher(CallbackFaults faults)
 {
     private Component[] buffer = new Component[8];
 
@@ -83,10 +83,31 @@ internal sealed class MessageDispatcher
             {
                 break;
             }
-            Call(c, kind, contact, argument);
+            try
+            {
+                Call(c, kind, contact, argument);
+            }
+            catch (Exception e)
+            {
+                // One failing handler: the others on the object and the contact's other side still hear it.
+                faults.Report(c, CallbackName(kind, contact), e);
+            }
         }
         Array.Clear(buffer, 0, count);
     }
+
+    private static string CallbackName(MessageKind kind, ContactKind contact) => (contact, kind) switch
+    {
+        (ContactKind.Trigger, MessageKind.Enter) => nameof(Component.OnTriggerEnter),
+        (ContactKind.Trigger, MessageKind.Stay) => nameof(Component.OnTriggerStay),
+        (ContactKind.Trigger, _) => nameof(Component.OnTriggerExit),
+        (ContactKind.Collision, MessageKind.Enter) => nameof(Component.OnCollisionEnter),
+        (ContactKind.Collision, MessageKind.Stay) => nameof(Component.OnCollisionStay),
+        (ContactKind.Collision, _) => nameof(Component.OnCollisionExit),
+        (_, MessageKind.Enter) => nameof(Component.OnTriggerEnter2D),
+        (_, MessageKind.Stay) => nameof(Component.OnTriggerStay2D),
+        _ => nameof(Component.OnTriggerExit2D),
+    };
 
     private static void Call(Component c, MessageKind kind, ContactKind contact, object argument)
     {

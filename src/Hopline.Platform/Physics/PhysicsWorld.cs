@@ -36,7 +36,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem
     private readonly CollisionPass collisions;
     private readonly TriggerPass triggers = new();
     private readonly ContactTracker tracker = new();
-    private readonly MessageDispatcher dispatcher = new();
+    private readonly MessageDispatcher dispatcher;
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private float friction = 0.4f;
     private int nextId;
@@ -45,6 +45,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem
     public PhysicsWorld(Engine engine)
     {
         this.engine = engine;
+        dispatcher = new MessageDispatcher(engine.Faults);
         bodySteps = new BodyStepper(solver);
         collisions = new CollisionPass(solver);
     }

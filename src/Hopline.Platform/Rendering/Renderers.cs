@@ -46,6 +46,24 @@ public sealed class Camera : Component
 
     public Color backgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
-    /// <summary>The camera that draws: the enabled one with the highest depth.</summary>
-    public static Camera? main => Engine.Current?.FindObjectsOfType<Camera>().MaxBy(c => c.depth);
+    /// <summary>The camera that draws: the enabled one with the highest depth (the first of equals).</summary>
+    public static Camera? main
+    {
+        get
+        {
+            // Read every frame by the drawer: a plain walk, so it allocates nothing.
+            Camera? best = null;
+            if (Engine.Current is Engine engine)
+            {
+                foreach (Camera camera in engine.FindObjectsOfType<Camera>())
+                {
+                    if (best is null || camera.depth > best.depth)
+                    {
+                        best = camera;
+                    }
+                }
+            }
+            return best;
+        }
+    }
 }

@@ -9,20 +9,21 @@ namespace Hopline.Platform.Rendering;
 /// </summary>
 public abstract class SortedRenderer : Component
 {
+    private static readonly SortingLayers NoGameLayers = new();
     private string layerName = SortingLayers.Default;
     private string? lastLoggedUnknown;
 
     /// <summary>Colour, texture and blending; null draws in plain white with alpha blending.</summary>
     public Material? material { get; set; }
 
-    /// <summary>The drawing layer by name (<see cref="SortingLayers"/>); an unknown name draws after the known layers, with one log line.</summary>
+    /// <summary>The drawing layer by name (the engine's <see cref="Platform.Engine.SortingLayers"/>); an unknown name draws after the known layers, with one log line.</summary>
     public string sortingLayerName
     {
         get => layerName;
         set
         {
             layerName = value ?? SortingLayers.Default;
-            if (!SortingLayers.IsKnown(layerName))
+            if (!Layers.IsKnown(layerName))
             {
                 LogUnknownLayer(layerName);
             }
@@ -32,10 +33,10 @@ public abstract class SortedRenderer : Component
     /// <summary>The drawing layer by identifier (its place in <see cref="SortingLayers.Names"/>); -1 when the name is unknown.</summary>
     public int sortingLayerID
     {
-        get => SortingLayers.IdOf(layerName);
+        get => Layers.IdOf(layerName);
         set
         {
-            string? known = SortingLayers.NameOf(value);
+            string? known = Layers.NameOf(value);
             if (known is null)
             {
                 layerName = "#" + value;
@@ -49,7 +50,10 @@ public abstract class SortedRenderer : Component
     /// <summary>Order inside the layer: higher draws later, over lower.</summary>
     public int sortingOrder { get; set; }
 
-    public SortingKey SortKey => new(SortingLayers.RankOf(layerName), sortingOrder);
+    public SortingKey SortKey => new(Layers.RankOf(layerName), sortingOrder);
+
+    /// <summary>The layers of this renderer's engine (the running one before it is attached).</summary>
+    private SortingLayers Layers => (Owner?.Engine ?? Platform.Engine.Current)?.SortingLayers ?? NoGameLayers;
 
     /// <summary>One line per renderer and unknown name, so a switch made every jump does not flood the log.</summary>
     private void LogUnknownLayer(string name)

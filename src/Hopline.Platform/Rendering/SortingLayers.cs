@@ -1,35 +1,48 @@
 namespace Hopline.Platform.Rendering;
 
 /// <summary>
-/// The game's drawing layers, back to front. Sprites, lines and particles are drawn after the
-/// opaque meshes, ordered by layer, then by their order inside the layer; a later one draws over
-/// an earlier one. A layer's identifier is its place in this list, so "Default" is 0. A name or
-/// identifier that is not in the list sorts after every known layer.
+/// The drawing layers, back to front. Sprites, lines and particles are drawn after the opaque
+/// meshes, ordered by layer, then by their order inside the layer; a later one draws over an
+/// earlier one. "Default" is always the first layer (identifier 0); the game adds its own after
+/// it with <see cref="Define"/> before its scenes are built. A layer's identifier is its place in
+/// the list. A name or identifier that is not in the list sorts after every known layer.
 /// </summary>
-public static class SortingLayers
+public sealed class SortingLayers
 {
     public const string Default = "Default";
 
-    /// <summary>The rope drawn in front of the character.</summary>
-    public const string Rope = "Rope";
+    /// <summary>Where the default layer draws: first.</summary>
+    public const int DefaultRank = 0;
 
-    private static readonly string[] Layers = [Default, Rope];
+    private readonly List<string> layers = [Default];
 
-    public static IReadOnlyList<string> Names => Layers;
+    public IReadOnlyList<string> Names => layers;
 
-    public static bool IsKnown(string name) => Array.IndexOf(Layers, name) >= 0;
+    /// <summary>Adds the game's layers after the known ones, back to front; a name already known keeps its place.</summary>
+    public void Define(params string[] names)
+    {
+        foreach (string name in names)
+        {
+            if (!layers.Contains(name))
+            {
+                layers.Add(name);
+            }
+        }
+    }
+
+    public bool IsKnown(string name) => layers.Contains(name);
 
     /// <summary>The layer's identifier; -1 when the name is not a layer.</summary>
-    public static int IdOf(string name) => Array.IndexOf(Layers, name);
+    public int IdOf(string name) => layers.IndexOf(name);
 
     /// <summary>The layer's name; null when the identifier is not a layer.</summary>
-    public static string? NameOf(int id) => id >= 0 && id < Layers.Length ? Layers[id] : null;
+    public string? NameOf(int id) => id >= 0 && id < layers.Count ? layers[id] : null;
 
     /// <summary>Where the layer draws, 0 first; unknown names come after all known layers.</summary>
-    public static int RankOf(string name)
+    public int RankOf(string name)
     {
-        int index = Array.IndexOf(Layers, name);
-        return index >= 0 ? index : Layers.Length;
+        int index = layers.IndexOf(name);
+        return index >= 0 ? index : layers.Count;
     }
 }
 

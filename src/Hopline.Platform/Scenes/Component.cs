@@ -17,6 +17,9 @@ namespace Hopline.Platform.Scenes;
 /// </list>
 /// Delayed calls (<see cref="Invoke"/>) run on scaled time, survive deactivation and end with the
 /// component; routines (<see cref="StartCoroutine"/>) stop when the object becomes inactive.
+/// A hook, physics message, delayed call, routine step, tween callback or scene-event handler
+/// that throws does not stop the game: the engine logs it through <see cref="Engine.Faults"/>
+/// and goes on with the next callback (a routine that throws ends there).
 /// </summary>
 public abstract partial class Component
 {
@@ -24,6 +27,9 @@ public abstract partial class Component
     private bool isEnabled = true;
 
     public GameObject gameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+
+    /// <summary>The object, or null before the component is attached (for describing a failure).</summary>
+    internal GameObject? Owner => owner;
 
     public Transform transform => gameObject.transform;
 
@@ -153,8 +159,19 @@ public abstract partial class Component
             return;
         }
         IsAwake = true;
-        Awake();
+        try
+        {
+            Awake();
+        }
+        catch (Exception e)
+        {
+            Failed(nameof(Awake), e);
+        }
     }
+
+    // Every hook the engine calls runs inside a catch: a failing component is logged and the
+    // engine goes on with the next one. The frame updates are caught by the frame loop around
+    // its whole walk (one try per walk, not per component); the quit hook by Engine.Quit.
 
     internal void RunUpdate() => Update();
 
@@ -167,7 +184,14 @@ public abstract partial class Component
     internal void RunStart()
     {
         HasStarted = true;
-        Start();
+        try
+        {
+            Start();
+        }
+        catch (Exception e)
+        {
+            Failed(nameof(Start), e);
+        }
     }
 
     internal void NotifyEnabledIfActive()
@@ -176,7 +200,14 @@ public abstract partial class Component
         {
             IsEnabledNotified = true;
             Engine.OnComponentActivated(this);
-            OnEnable();
+            try
+            {
+                OnEnable();
+            }
+            catch (Exception e)
+            {
+                Failed(nameof(OnEnable), e);
+            }
         }
     }
 
@@ -187,16 +218,32 @@ public abstract partial class Component
             return;
         }
         IsEnabledNotified = false;
-        OnDisable();
+        try
+        {
+            OnDisable();
+        }
+        catch (Exception e)
+        {
+            Failed(nameof(OnDisable), e);
+        }
     }
 
     internal void RunOnDestroy()
     {
         if (IsAwake)
         {
-            OnDestroy();
+            try
+            {
+                OnDestroy();
+            }
+            catch (Exception e)
+            {
+                Failed(nameof(OnDestroy), e);
+            }
         }
     }
+
+    private void Failed(string callback, Exception e) => Engine.Faults.Report(this, callback, e);
 
     internal void OnHierarchyActivated()
     {

@@ -40,6 +40,19 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The object, then its children's hierarchies depth first (a snapshot of each level, so the walk may change them).</summary>
+    internal IEnumerable<GameObject> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (Transform child in transform.Children.ToArray())
+        {
+            foreach (GameObject o in child.gameObject.SelfAndDescendants())
+            {
+                yield return o;
+            }
+        }
+    }
+
     public GameObject CreateChild(string name)
     {
         GameObject child = Scene.CreateObject(name);
@@ -77,9 +90,11 @@ public sealed class GameObject
         {
             return own;
         }
-        foreach (Transform child in transform.Children)
+        // Index loops here and below: a foreach over the read-only list would allocate its enumerator.
+        IReadOnlyList<Transform> children = transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            T? found = child.gameObject.GetComponentInChildren<T>();
+            T? found = children[i].gameObject.GetComponentInChildren<T>();
             if (found is not null)
             {
                 return found;
@@ -103,9 +118,10 @@ public sealed class GameObject
                     into.Add(match);
                 }
             }
-            foreach (Transform child in node.transform.Children)
+            IReadOnlyList<Transform> children = node.transform.Children;
+            for (int i = 0; i < children.Count; i++)
             {
-                Collect(child.gameObject, into);
+                Collect(children[i].gameObject, into);
             }
         }
     }

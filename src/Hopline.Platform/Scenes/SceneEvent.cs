@@ -8,28 +8,54 @@ public sealed class SceneEvent
 {
     private readonly List<Action> listeners = [];
 
+    /// <summary>The listeners as bound now, made again only after a change: raising the event allocates nothing.</summary>
+    private Action[]? bound;
+
     public int ListenerCount => listeners.Count;
 
-    public void AddListener(Action listener) => listeners.Add(listener);
+    public void AddListener(Action listener)
+    {
+        listeners.Add(listener);
+        bound = null;
+    }
 
-    public void RemoveListener(Action listener) => listeners.Remove(listener);
+    public void RemoveListener(Action listener)
+    {
+        listeners.Remove(listener);
+        bound = null;
+    }
 
-    public void RemoveAllListeners() => listeners.Clear();
+    public void RemoveAllListeners()
+    {
+        listeners.Clear();
+        bound = null;
+    }
 
-    /// <summary>A copy with its own listener list, bound to the same operations (used when an object is cloned).</summary>
-    public SceneEvent Copy()
+    /// <summary>A copy with its own listener list, each listener passed through <paramref name="rebind"/> (an object's clone rebinds its handlers, see <see cref="ObjectCloner"/>).</summary>
+    internal SceneEvent Copy(Func<Action, Action> rebind)
     {
         var copy = new SceneEvent();
-        copy.listeners.AddRange(listeners);
+        foreach (Action listener in listeners)
+        {
+            copy.listeners.Add(rebind(listener));
+        }
         return copy;
     }
 
     public void Invoke()
     {
         // A listener may rebind the event; run the listeners bound when it was raised.
-        foreach (Action listener in listeners.ToArray())
+        foreach (Action listener in bound ??= listeners.ToArray())
         {
-            listener();
+            try
+            {
+                listener();
+            }
+            catch (Exception e) when (Engine.Current is not null)
+            {
+                // One failing handler: the ones bound after it still run.
+                Engine.Current.Faults.Report(listener, $"scene event handler {listener.Method.Name}", e);
+            }
         }
     }
 }

@@ -21,6 +21,9 @@ public sealed class SceneManager
         this.log = log;
     }
 
+    /// <summary>The engine the scenes are built in (content registering its scenes also gives the engine the game's settings, such as its drawing layers).</summary>
+    public Engine Engine => engine;
+
     public Scene? ActiveScene { get; private set; }
 
     public IReadOnlyList<string> BuildOrder => buildOrder.Select(s => s.Name).ToArray();

@@ -81,10 +81,12 @@ public sealed class Coroutines
 {
     private readonly List<Coroutine> running = [];
     private readonly GameTime time;
+    private readonly CallbackFaults faults;
 
-    internal Coroutines(GameTime time)
+    internal Coroutines(GameTime time, CallbackFaults faults)
     {
         this.time = time;
+        this.faults = faults;
     }
 
     public int RunningCount => running.Count;
@@ -152,9 +154,32 @@ public sealed class Coroutines
         WaitKind.RealTime => time.UnscaledTime >= c.DueTime - 1e-9,
         WaitKind.Frame => time.FrameCount >= c.DueFrame,
         WaitKind.Routine => c.DueRoutine!.IsDone,
-        WaitKind.Condition => c.DueCondition!(),
+        WaitKind.Condition => ConditionHolds(c),
         _ => true,
     };
+
+    /// <summary>A condition that throws ends its routine, as a failing step does.</summary>
+    private bool ConditionHolds(Coroutine c)
+    {
+        try
+        {
+            return c.DueCondition!();
+        }
+        catch (Exception e)
+        {
+            c.IsDone = true;
+            faults.Report(c.Owner, "routine wait condition", e);
+            return false;
+        }
+    }
+
+    /// <summary>The routine's operation name: the compiler names an iterator's type "&lt;Name&gt;d__N".</summary>
+    private static string RoutineName(IEnumerator routine)
+    {
+        string type = routine.GetType().Name;
+        int end = type.IndexOf('>');
+        return type.StartsWith('<') && end > 1 ? type[1..end] : type;
+    }
 
     private void Advance(Coroutine c)
     {
@@ -165,7 +190,19 @@ public sealed class Coroutines
         while (c.Stack.Count > 0)
         {
             IEnumerator top = c.Stack.Peek();
-            if (!top.MoveNext())
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                // A failing step ends its routine (it cannot resume past the throw); the others go on.
+                c.IsDone = true;
+                faults.Report(c.Owner, $"routine {RoutineName(top)}", e);
+                return;
+            }
+            if (!moved)
             {
                 c.Stack.Pop();
                 continue;

@@ -13,21 +13,36 @@ namespace Hopline.Platform.Timing;
 /// </summary>
 public sealed class DelayedCalls
 {
+    /// <summary>Below this many cancelled calls in the queue, sweeping them out is not worth a rebuild.</summary>
+    private const int SweepThreshold = 64;
+
+    /// <summary>Finished calls kept for reuse, at most: enough for the modulators' every-frame steps and then some.</summary>
+    private const int PoolLimit = 4096;
+
     private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> OperationCache = new();
     private readonly PriorityQueue<PendingCall, (double Due, long Order)> queue = new();
     private readonly Dictionary<Component, List<PendingCall>> byComponent = [];
+    private readonly Stack<PendingCall> pool = new();
+    private readonly List<(PendingCall Call, (double Due, long Order) Key)> sweepBuffer = [];
     private readonly DebugLog log;
+    private readonly GameTime time;
+    private readonly CallbackFaults faults;
     private long order;
 
-    private readonly GameTime time;
+    /// <summary>Calls cancelled while still in the queue, taken out when they come up or at the next sweep.</summary>
+    private int cancelledInQueue;
 
-    internal DelayedCalls(DebugLog log, GameTime time)
+    internal DelayedCalls(DebugLog log, GameTime time, CallbackFaults faults)
     {
         this.log = log;
         this.time = time;
+        this.faults = faults;
     }
 
     public int PendingCount { get; private set; }
+
+    /// <summary>Entries in the queue, cancelled ones not yet swept out included (for the benchmarks and tests).</summary>
+    public int QueuedCount => queue.Count;
 
     public void Schedule(Component target, string methodName, float delaySeconds)
     {
@@ -37,7 +52,9 @@ public sealed class DelayedCalls
             log.Log($"{target.GetType().Name} on '{target.gameObject.Name}' has no operation '{methodName}' to call later");
             return;
         }
-        var call = new PendingCall(target, methodName, operation);
+        // Reused: the modulators re-schedule a step every frame, which would otherwise be garbage every frame.
+        PendingCall call = pool.Count > 0 ? pool.Pop() : new PendingCall();
+        call.Set(target, methodName, operation);
         // Measured from this frame's time, wherever in the frame the call is made.
         queue.Enqueue(call, (time.Time + Math.Max(0f, delaySeconds), order++));
         if (!byComponent.TryGetValue(target, out List<PendingCall>? calls))
@@ -57,9 +74,12 @@ public sealed class DelayedCalls
             {
                 if (calls[i].MethodName == methodName)
                 {
-                    Retire(calls[i]);
+                    PendingCall call = calls[i];
+                    Retire(call);
+                    cancelledInQueue++;
                 }
             }
+            SweepIfWorthIt();
         }
     }
 
@@ -71,12 +91,26 @@ public sealed class DelayedCalls
             {
                 call.Cancelled = true;
                 PendingCount--;
+                cancelledInQueue++;
             }
+            SweepIfWorthIt();
         }
     }
 
-    public bool IsPending(Component target, string methodName) =>
-        byComponent.TryGetValue(target, out List<PendingCall>? calls) && calls.Exists(c => c.MethodName == methodName);
+    public bool IsPending(Component target, string methodName)
+    {
+        if (byComponent.TryGetValue(target, out List<PendingCall>? calls))
+        {
+            foreach (PendingCall call in calls)
+            {
+                if (call.MethodName == methodName)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
 
     /// <summary>
     /// Runs every call that is due at <paramref name="now"/>, in the order they fall due. A call
@@ -91,22 +125,28 @@ public sealed class DelayedCalls
             queue.Dequeue();
             if (call.Cancelled)
             {
+                cancelledInQueue--;
+                Recycle(call);
                 continue;
             }
             Retire(call);
             if (!call.Target.IsDestroyed)
             {
-                call.Operation(call.Target);
+                try
+                {
+                    call.Operation(call.Target);
+                }
+                catch (Exception e)
+                {
+                    faults.Report(call.Target, call.MethodName, e);
+                }
             }
+            Recycle(call);
         }
     }
 
     private void Retire(PendingCall call)
     {
-        if (call.Cancelled)
-        {
-            return;
-        }
         call.Cancelled = true;
         PendingCount--;
         // The component's list is kept while it lives: a step that re-schedules itself every
@@ -114,6 +154,47 @@ public sealed class DelayedCalls
         if (byComponent.TryGetValue(call.Target, out List<PendingCall>? calls))
         {
             calls.Remove(call);
+        }
+    }
+
+    /// <summary>
+    /// Takes the cancelled calls out of the queue once they are the larger part of it, so a
+    /// queue that is scheduled and cancelled over and over stays the size of what is pending.
+    /// Each sweep costs the queue's size, and at least as many cancellations paid for it.
+    /// </summary>
+    private void SweepIfWorthIt()
+    {
+        if (cancelledInQueue < SweepThreshold || cancelledInQueue * 2 < queue.Count)
+        {
+            return;
+        }
+        sweepBuffer.Clear();
+        foreach ((PendingCall call, (double Due, long Order) key) in queue.UnorderedItems)
+        {
+            sweepBuffer.Add((call, key));
+        }
+        queue.Clear();
+        foreach ((PendingCall call, (double Due, long Order) key) in sweepBuffer)
+        {
+            if (call.Cancelled)
+            {
+                Recycle(call);
+            }
+            else
+            {
+                queue.Enqueue(call, key);
+            }
+        }
+        sweepBuffer.Clear();
+        cancelledInQueue = 0;
+    }
+
+    private void Recycle(PendingCall call)
+    {
+        call.Clear();
+        if (pool.Count < PoolLimit)
+        {
+            pool.Push(call);
         }
     }
 
@@ -137,14 +218,30 @@ public sealed class DelayedCalls
             return Expression.Lambda<Action<Component>>(Expression.Call(Expression.Convert(target, method.DeclaringType!), method), target).Compile();
         });
 
-    private sealed class PendingCall(Component target, string methodName, Action<Component> operation)
+    private sealed class PendingCall
     {
-        public Component Target { get; } = target;
+        public Component Target { get; private set; } = null!;
 
-        public string MethodName { get; } = methodName;
+        public string MethodName { get; private set; } = "";
 
-        public Action<Component> Operation { get; } = operation;
+        public Action<Component> Operation { get; private set; } = null!;
 
         public bool Cancelled { get; set; }
+
+        public void Set(Component target, string methodName, Action<Component> operation)
+        {
+            Target = target;
+            MethodName = methodName;
+            Operation = operation;
+            Cancelled = false;
+        }
+
+        /// <summary>Lets go of the component while the call waits in the pool.</summary>
+        public void Clear()
+        {
+            Target = null!;
+            Operation = null!;
+            MethodName = "";
+        }
     }
 }

@@ -244,7 +244,7 @@ public abstract class Tween
             Begin();
         }
         ShowEnd(Loops > 0 ? Loops - 1 : CurrentLoop());
-        onComplete?.Invoke();
+        RunCallback(onComplete, "tween OnComplete");
     }
 
     /// <summary>Advances by one frame of the tween's own time (scaled or unscaled, as the manager picks).</summary>
@@ -288,11 +288,28 @@ public abstract class Tween
             long loop = CurrentLoop();
             Show(loop, (played - loop * (double)Duration) / Duration);
         }
-        onUpdate?.Invoke();
+        RunCallback(onUpdate, "tween OnUpdate");
         if (finished)
         {
             phase = Phase.Completed;
-            onComplete?.Invoke();
+            RunCallback(onComplete, "tween OnComplete");
+        }
+    }
+
+    /// <summary>A failing callback is reported and the tween goes on (an update's failure does not stop the completion).</summary>
+    private void RunCallback(Action? callback, string callbackName)
+    {
+        if (callback is null)
+        {
+            return;
+        }
+        try
+        {
+            callback();
+        }
+        catch (Exception e)
+        {
+            manager.Faults.Report(link ?? Target, callbackName, e);
         }
     }
 

@@ -53,10 +53,11 @@ public sealed class TweenManager : IFrameSystem
     private readonly Random shakeRandom;
     private int steppedFrame;
 
-    public TweenManager(GameTime time, DebugLog log, int seed = 0)
+    public TweenManager(GameTime time, DebugLog log, CallbackFaults faults, int seed = 0)
     {
         this.time = time;
         Log = log;
+        Faults = faults;
         shakeRandom = new Random(seed);
         steppedFrame = time.FrameCount;
     }
@@ -79,6 +80,9 @@ public sealed class TweenManager : IFrameSystem
     }
 
     internal DebugLog Log { get; }
+
+    /// <summary>Where a tween's failing callback (or value getter and setter) is reported.</summary>
+    internal CallbackFaults Faults { get; }
 
     /// <summary>True once this frame's step has run (and between frames), so a tween made now counts time from the next frame.</summary>
     internal bool HasSteppedThisFrame => steppedFrame == time.FrameCount;
@@ -285,7 +289,15 @@ public sealed class TweenManager : IFrameSystem
             for (int i = 0; i < count; i++)
             {
                 Tween tween = tweens[i];
-                tween.Step(tween.IsUnscaled ? frameTime.UnscaledDeltaTime : frameTime.DeltaTime);
+                try
+                {
+                    tween.Step(tween.IsUnscaled ? frameTime.UnscaledDeltaTime : frameTime.DeltaTime);
+                }
+                catch (Exception e)
+                {
+                    // The value's own read or write failed (its callbacks report themselves); the other tweens go on.
+                    Faults.Report(tween.Target, "tween step", e);
+                }
             }
         }
         finally

@@ -21,7 +21,7 @@ public sealed class Slider : Selectable
     public RectTransform? handleRect { get; set; }
 
     /// <summary>Raised with the new value each time the value changes (not when it is set to what it already is).</summary>
-    public SliderEvent onValueChanged { get; private set; } = new();
+    public SliderEvent onValueChanged { get; } = new();
 
     public float minValue
     {
@@ -71,8 +71,6 @@ public sealed class Slider : Selectable
     public void SetValueWithoutNotify(float input) => Set(input, notify: false);
 
     protected override void OnEnable() => UpdateVisuals();
-
-    protected override void ResetAfterClone() => onValueChanged = onValueChanged.Copy();
 
     internal override void PointerDown(Vector2 referencePoint) => FollowPointer(referencePoint);
 

@@ -20,11 +20,14 @@ public sealed class SliderEvent
 
     public void RemoveAllListeners() => listeners.Clear();
 
-    /// <summary>A copy with its own listener list, bound to the same operations (used when an object is cloned).</summary>
-    public SliderEvent Copy()
+    /// <summary>A copy with its own listener list, each listener passed through <paramref name="rebind"/> (an object's clone rebinds its handlers, as its scene events do).</summary>
+    internal SliderEvent Copy(Func<Delegate, Delegate> rebind)
     {
         var copy = new SliderEvent();
-        copy.listeners.AddRange(listeners);
+        foreach (Delegate listener in listeners)
+        {
+            copy.listeners.Add(rebind(listener));
+        }
         return copy;
     }
 
@@ -33,13 +36,20 @@ public sealed class SliderEvent
         // A listener may rebind the event; run the listeners bound when it was raised.
         foreach (Delegate listener in listeners.ToArray())
         {
-            if (listener is Action<float> withValue)
+            try
             {
-                withValue(value);
+                if (listener is Action<float> withValue)
+                {
+                    withValue(value);
+                }
+                else
+                {
+                    ((Action)listener)();
+                }
             }
-            else
+            catch (Exception e) when (Engine.Current is not null)
             {
-                ((Action)listener)();
+                Engine.Current.Faults.Report(listener, $"slider handler {listener.Method.Name}", e);
             }
         }
     }

@@ -48,13 +48,27 @@ public sealed class UiEventSystem : IFrameSystem
             {
                 input.PressOverControl = true;
                 PressedControl = control;
-                control.PointerDown(pressAt);
+                try
+                {
+                    control.PointerDown(pressAt);
+                }
+                catch (Exception e)
+                {
+                    engine.Faults.Report(control, "click", e);
+                }
             }
         }
         else if (PressedControl is { } dragged && point is Vector2 dragAt && (input.PointerHeld || input.PointerReleasedThisFrame))
         {
             // An injected tap reports no release; the device pointer elsewhere must not drag after it.
-            dragged.PointerDrag(dragAt);
+            try
+            {
+                dragged.PointerDrag(dragAt);
+            }
+            catch (Exception e)
+            {
+                engine.Faults.Report(dragged, "drag", e);
+            }
         }
         if (!input.PointerHeld)
         {
@@ -85,8 +99,9 @@ public sealed class UiEventSystem : IFrameSystem
         clickable.Clear();
         IReadOnlyList<UiDrawItem> items = DrawList.Build();
         var screen = new Rect(0f, 0f, RectTransform.ReferenceWidth, RectTransform.ReferenceHeight);
-        foreach (UiDrawItem item in items)
+        for (int i = 0; i < items.Count; i++)
         {
+            UiDrawItem item = items[i];
             if (item.ReceivesPointer
                 && ControlAbove(item.Graphic) is Button button
                 && !clickable.Contains(button)

@@ -27,11 +27,18 @@ public sealed class KorviAutoType : Component
     {
         message = messg;
         txt.text = "";
-        foreach (char letter in message)
+        // Each letter appended is the message up to it; made up front, so typing allocates nothing frame by frame.
+        string[] typed = new string[message.Length];
+        for (int i = 0; i < typed.Length; i++)
         {
-            txt.text += letter;
+            typed[i] = message[..(i + 1)];
+        }
+        var pause = new WaitForSeconds(letterPause);
+        foreach (string shown in typed)
+        {
+            txt.text = shown;
             yield return null;
-            yield return new WaitForSeconds(letterPause);
+            yield return pause;
         }
     }
 }

@@ -21,6 +21,7 @@ public class SortingAndSpriteTests
             a = scene.CreateObject("a").AddComponent<SpriteRenderer>();
             b = scene.CreateObject("b").AddComponent<SpriteRenderer>();
         });
+        host.Engine.SortingLayers.Define("Rope");
         a.sortingLayerName = layerA;
         a.sortingOrder = orderA;
         b.sortingLayerName = layerB;
@@ -34,6 +35,7 @@ public class SortingAndSpriteTests
     {
         LineRenderer line = null!;
         using HeadlessHost host = OneSceneHost.Load(scene => line = scene.CreateObject("rope").AddComponent<LineRenderer>());
+        host.Engine.SortingLayers.Define("Rope");
 
         line.sortingLayerID = 1;
         Assert.Equal("Rope", line.sortingLayerName);
@@ -44,7 +46,7 @@ public class SortingAndSpriteTests
         Assert.Equal(-1, line.sortingLayerID);
 
         line.sortingLayerID = 7;
-        Assert.Equal(SortingLayers.Names.Count, line.SortKey.LayerRank);
+        Assert.Equal(host.Engine.SortingLayers.Names.Count, line.SortKey.LayerRank);
         Assert.Equal(
             ["Unknown sorting layer \"Ropes\": drawn after the known layers", "Unknown sorting layer \"#7\": drawn after the known layers"],
             host.LogLines);

@@ -1,0 +1,45 @@
+using Hopline.Modes;
+using Hopline.Platform.Physics;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Progress;
+
+/// <summary>Dresses a gameplay character in the selected character's mesh (and its collider, when asked) and applies its environment.</summary>
+public sealed class CharacterHandle : Component
+{
+    public StagesManager? SM;
+
+    public MeshFilter? MF;
+
+    public MeshCollider? MC;
+
+    /// <summary>Also replace the collider's mesh.</summary>
+    public bool meshcolliderOn;
+
+    /// <summary>
+    /// Applies the environment design of the selected character; null while the scene has no
+    /// environment, and the change then concerns only the character.
+    /// </summary>
+    public Action<int>? ApplyEnvironment;
+
+    /// <summary>Bound in the scene.</summary>
+    public void changeCharacter()
+    {
+        int index = CharacterRoster.Selected(Engine.Store);
+        if (MF is null || SM?.MeshForCharacter(index) is not Mesh mesh)
+        {
+            Log($"CharacterHandle on '{name}' cannot dress character {index}: it needs MF and SM");
+            return;
+        }
+        // Its own copy: the rope's cut rewrites the character's vertices.
+        Mesh own = mesh.Copy();
+        MF.mesh = own;
+        // The collider found now when none was set: a play character gets its mesh collider from its first cut.
+        if (meshcolliderOn && (MC ?? MF.GetComponent<MeshCollider>()) is { } collider)
+        {
+            collider.sharedMesh = own;
+        }
+        ApplyEnvironment?.Invoke(index);
+    }
+}

@@ -1,0 +1,24 @@
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Progress;
+
+/// <summary>Grants the achievement unlocks of the roster; the new-character badge runs it each time it refreshes.</summary>
+public sealed class Character_Unlock_Check : Component
+{
+    /// <summary>How many indices the last achievement group counts.</summary>
+    public int totalCharacters = CharacterRoster.DefaultTotal;
+
+    /// <summary>Coin figure per index, kept for display; the unlock rules do not use it.</summary>
+    public int CoinSeparator = 500;
+
+    /// <summary>The active component, set when it wakes.</summary>
+    public static Character_Unlock_Check? instance => Hopline.Platform.Engine.Current?.Single<Character_Unlock_Check>();
+
+    protected override void Awake() => Engine.SetSingleInstance(this);
+
+    /// <summary>Applies the achievement rule of the group that holds <paramref name="index"/>.</summary>
+    public void UnlockCharacter(int index) => AchievementRule.Apply(Engine.Store, index, totalCharacters);
+
+    /// <summary>Applies the achievement rule for every index 1 to <see cref="totalCharacters"/> - 1, in ascending order.</summary>
+    public void CheckAllCharacter() => AchievementRule.ApplyAll(Engine.Store, totalCharacters);
+}

@@ -1,0 +1,124 @@
+using System.Globalization;
+using Hopline.Modes;
+using Hopline.Platform.Physics;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+
+namespace Hopline.Progress;
+
+/// <summary>
+/// The grid screen: one tile per character, showing its picture when unlocked and its dark
+/// picture when locked, with a marker on the selected one. Each time it is shown it grants the
+/// achievements earned since and redraws the tiles.
+/// </summary>
+public sealed class GridCharacterSelection : Component
+{
+    public int totalCharacters = CharacterRoster.DefaultTotal;
+
+    /// <summary>Coin figure per index shown in the unlock box.</summary>
+    public int CoinSeparator = 500;
+
+    /// <summary>The tiles by index; a tile's first child, where present, is its "selected" marker.</summary>
+    public Image?[] CharacterImages = [];
+
+    /// <summary>The tile pictures of an unlocked and of a locked character, by index.</summary>
+    public Sprite?[] OriginalSprite = [];
+
+    public Sprite?[] DarkSprite = [];
+
+    /// <summary>The character meshes.</summary>
+    public StagesManager? SM;
+
+    /// <summary>The infinite mode's character, dressed in the selection at once.</summary>
+    public GameObject? InfiniteSceneCharacter;
+
+    /// <summary>
+    /// Applies the environment of the selected character (its scenery and particle materials);
+    /// null while the scene has no environment, and the selection then changes only the character.
+    /// </summary>
+    public Action<int>? ApplyEnvironment;
+
+    public static GridCharacterSelection? instance => Hopline.Platform.Engine.Current?.Single<GridCharacterSelection>();
+
+    protected override void Awake()
+    {
+        Engine.SetSingleInstance(this);
+        totalCharacters = Engine.Store.GetInt(SavedKeys.TotalCharacters, CharacterRoster.DefaultTotal);
+    }
+
+    protected override void OnEnable()
+    {
+        CheckAllCharacter();
+        CharacterSelectionUIUpdate();
+    }
+
+    public void UnlockCharacter(int index) => AchievementRule.Apply(Engine.Store, index, totalCharacters);
+
+    public void CheckAllCharacter() => AchievementRule.ApplyAll(Engine.Store, totalCharacters);
+
+    /// <summary>Every tile shows its picture (or its dark picture while locked); only the selected tile shows its marker.</summary>
+    public void CharacterSelectionUIUpdate()
+    {
+        for (int i = 0; i < totalCharacters; i++)
+        {
+            if (Tile(i) is not Image tile)
+            {
+                continue;
+            }
+            Sprite? picture = CharacterRoster.IsUnlocked(Engine.Store, i) ? At(OriginalSprite, i) : At(DarkSprite, i);
+            if (picture is not null)
+            {
+                tile.sprite = picture;
+            }
+            ShowMarker(tile, false);
+        }
+        if (Tile(CharacterRoster.Selected(Engine.Store)) is Image chosen)
+        {
+            ShowMarker(chosen, true);
+        }
+    }
+
+    public int TotalUnlockCharacter() => CharacterRoster.CountUnlocked(Engine.Store, totalCharacters);
+
+    /// <summary>Writes the count of unlocked characters out of the total, as "11 / 20".</summary>
+    public void TotalUnlockDisplay(Text label) =>
+        label.text = TotalUnlockCharacter().ToString(CultureInfo.InvariantCulture) + " / " + totalCharacters.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Equips character <paramref name="index"/>: saved, marked on the grid, on the infinite mode's character, and its environment applied.</summary>
+    public void CharacterSelect(int index)
+    {
+        Engine.Store.SetInt(SavedKeys.SelectCharacter, index);
+        CharacterSelectionUIUpdate();
+        if (Tile(index) is Image tile)
+        {
+            ShowMarker(tile, true);
+        }
+        if (SM?.MeshForCharacter(CharacterRoster.Selected(Engine.Store)) is Mesh mesh && InfiniteSceneCharacter is not null)
+        {
+            // Its own copy: the rope's cut rewrites the character's vertices.
+            Mesh own = mesh.Copy();
+            if (InfiniteSceneCharacter.GetComponent<MeshFilter>() is { } filter)
+            {
+                filter.mesh = own;
+            }
+            if (InfiniteSceneCharacter.GetComponent<MeshCollider>() is { } collider)
+            {
+                collider.sharedMesh = own;
+            }
+        }
+        ApplyEnvironment?.Invoke(index);
+    }
+
+    private Image? Tile(int index) => At(CharacterImages, index);
+
+    private static T? At<T>(T?[] list, int index) where T : class => index >= 0 && index < list.Length ? list[index] : null;
+
+    private static void ShowMarker(Image tile, bool show)
+    {
+        if (tile.transform.ChildCount > 0)
+        {
+            tile.transform.GetChild(0).gameObject.SetActive(show);
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using Hopline.Modes;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Progress;
+
+/// <summary>
+/// The popup that offers a character just earned: it shows the character's model and, on its
+/// button, pays the character's coin price where it has one and saves it as unlocked and selected.
+/// </summary>
+public sealed class UnlockAchievementVarification : Component
+{
+    public CharacterSelection? CS;
+
+    public StagesManager? SM;
+
+    /// <summary>Shows the offered character.</summary>
+    public MeshFilter? Character;
+
+    /// <summary>The character the popup offers; <see cref="replaceMesh"/> sets it to the character it shows.</summary>
+    public static int availibletoselect;
+
+    /// <summary>Shows character <paramref name="number"/> and makes it the one the popup offers.</summary>
+    public void replaceMesh(int number)
+    {
+        // Offering one character and saving another would hand out the wrong one: the
+        // character shown is the character saved.
+        availibletoselect = number;
+        if (Character is null || SM?.MeshForCharacter(number) is not Mesh mesh)
+        {
+            Log($"UnlockAchievementVarification on '{name}' cannot show character {number}: it needs Character and SM");
+            return;
+        }
+        Character.mesh = mesh;
+    }
+
+    /// <summary>Pays for the offered character where it has a coin price, then saves it as unlocked and selected.</summary>
+    public void saveCharacter()
+    {
+        if (CS is null)
+        {
+            Log($"UnlockAchievementVarification on '{name}' has no CS; character {availibletoselect} is not saved");
+            return;
+        }
+        doitNowMinus(availibletoselect);
+        CS.ChangeCharacterSave(availibletoselect);
+    }
+
+    /// <summary>The payment step: characters 1, 5, 6 and 7 pay their price when affordable; the others pay nothing.</summary>
+    public void doitNowMinus(int index)
+    {
+        if (UnlockPrices.PriceOf(index) > 0)
+        {
+            UnlockPrices.Price(Engine.Store, index, 0);
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using System.Globalization;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+
+namespace Hopline.Progress;
+
+/// <summary>
+/// A tap on a grid tile: an unlocked character is equipped (and is no longer new); a locked one
+/// opens the unlock box with its picture, its coin figure and what it takes to earn it.
+/// </summary>
+public sealed class UnlockBoxHandler : Component
+{
+    public GameObject? box;
+
+    public Image? CharacterImage;
+
+    public Text? amountText;
+
+    /// <summary>The requirement; its first child is the coin icon, shown for the coin characters 5 to 8.</summary>
+    public Text? Discription;
+
+    public GridCharacterSelection? GCS;
+
+    /// <summary>The requirement text of each character, by index.</summary>
+    public string[] Character_Selection_Discription = [];
+
+    /// <summary>Bound to every tile with its index.</summary>
+    public void BoxUIUpdate(int index)
+    {
+        if (GCS is null)
+        {
+            Log($"UnlockBoxHandler on '{name}' has no GCS; the tap on tile {index} does nothing");
+            return;
+        }
+        if (Engine.Store.GetInt(SavedKeys.CharacterStatus(index), 0) != 0)
+        {
+            GCS.CharacterSelect(index);
+            Engine.Store.SetInt(SavedKeys.CharacterStatusIndication(index), 2);
+            Log("PP: " + Engine.Store.GetInt(SavedKeys.CharacterStatusIndication(index), 2).ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        if (CharacterImage is not null && index >= 0 && index < GCS.OriginalSprite.Length)
+        {
+            CharacterImage.sprite = GCS.OriginalSprite[index];
+            CharacterImage.SetNativeSize();
+        }
+        if (amountText is not null)
+        {
+            amountText.text = (index * GCS.CoinSeparator).ToString(CultureInfo.InvariantCulture);
+        }
+        if (Discription is not null)
+        {
+            Discription.text = index >= 0 && index < Character_Selection_Discription.Length ? Character_Selection_Discription[index] : "";
+            if (Discription.transform.ChildCount > 0)
+            {
+                Discription.transform.GetChild(0).gameObject.SetActive(index is >= 5 and <= 8);
+            }
+        }
+        box?.SetActive(true);
+    }
+}

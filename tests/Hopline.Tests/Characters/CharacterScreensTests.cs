@@ -1,0 +1,124 @@
+using System.Numerics;
+using Hopline.Content.Characters;
+using Hopline.Content.Meshes;
+using Hopline.Content.Pictures;
+using Hopline.Content.Ui;
+using Hopline.Host.Testing;
+using Hopline.Modes;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+using Hopline.Progress;
+
+namespace Hopline.Tests.Characters;
+
+/// <summary>The character screens as the content builds them, on a menu of their own with the saved-state defaults.</summary>
+public sealed class CharacterScreensTests : IDisposable
+{
+    private const string Scene = "Screens";
+    private readonly HeadlessHost host;
+    private CharacterScreens? screens;
+
+    public CharacterScreensTests()
+    {
+        host = new HeadlessHost(scenes => scenes.Register(Scene, Build));
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private CharacterScreens Screens => screens!;
+
+    private void Build(Scene scene)
+    {
+        scene.CreateObject("Prefs").AddComponent<PlayerPrefKeys>();
+        StagesManager stages = scene.CreateObject("Stages").AddComponent<StagesManager>();
+        stages.characterMesh = CharacterMeshes.BuildAll();
+        GameObject infinite = scene.CreateObject("InfiniteCharacter");
+        infinite.AddComponent<MeshFilter>();
+        GameObject player = scene.CreateObject("StageCharacter");
+        player.AddComponent<MeshFilter>();
+        player.AddComponent<Hopline.Platform.Physics.MeshCollider>();
+        GameObject menu = UiKit.Canvas(scene, "Menu", 5);
+        screens = CharacterScreensBuilder.Build(scene, UiKit.Fill(menu, "MenuPanel").gameObject, Pictures.Coin(), infinite, [player, infinite]);
+        screens.UseMeshes(stages);
+    }
+
+    private void Launch() => host.Load(Scene).Step(2);
+
+    private int Status(int index) => host.Store.GetInt(SavedKeys.CharacterStatus(index), 0);
+
+    [Fact]
+    public void Earned_characters_are_granted_on_the_menu_without_touching_the_wallet()
+    {
+        Launch();
+        host.Store.SetInt("highest-Coins", 2000);
+        host.Store.SetInt("Game_Played", 39);
+        host.Relaunch().Load(Scene).Step(2);
+
+        Assert.Equal(40, host.Store.GetInt("Game_Played", 0));
+        Assert.Equal([1, 1, 1, 0, 1, 1, 1, 1, 0], Enumerable.Range(1, 9).Select(Status).ToArray());
+        Assert.Equal(2000, host.Store.GetInt("highest-Coins", 0));
+        Assert.True(host.FindObject("NewBadge").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_grid_counts_shows_portraits_and_a_locked_tile_opens_its_box()
+    {
+        Launch();
+        Screens.CharactersButton.Click();
+        host.Step();
+
+        Assert.True(Screens.Grid.ActiveSelf);
+        Assert.Equal("11 / 20", Screens.Counter.text);
+        Assert.Same(CharacterPortraits.Original(0), Screens.GridSelection.CharacterImages[0]!.sprite);
+        Assert.Same(CharacterPortraits.Dark(7), Screens.GridSelection.CharacterImages[7]!.sprite);
+
+        host.FindObject("Tile7").GetComponent<Button>()!.Click();
+        Assert.True(Screens.UnlockBox.box!.ActiveSelf);
+        Assert.Equal("3500", Screens.UnlockBox.amountText!.text);
+        Assert.Contains("1000", Screens.UnlockBox.Discription!.text);
+        Assert.True(host.FindObject("RequirementCoin").ActiveSelf);
+        Assert.Equal(new Vector2(CharacterPortraits.Width, CharacterPortraits.Height), Screens.UnlockBox.CharacterImage!.rectTransform.sizeDelta);
+
+        host.FindObject("Tile12").GetComponent<Button>()!.Click();
+        Assert.Equal(12, host.Store.GetInt(SavedKeys.SelectCharacter, 0));
+        Assert.Contains("Frosty", host.FindObject("InfiniteCharacter").GetComponent<MeshFilter>()!.mesh!.Name);
+        // Both players wear it at once, the stage character's collider too, each its own copy.
+        GameObject stageCharacter = host.FindObject("StageCharacter");
+        Mesh worn = stageCharacter.GetComponent<MeshFilter>()!.mesh!;
+        Assert.Contains("Frosty", worn.Name);
+        Assert.Same(worn, stageCharacter.GetComponent<Hopline.Platform.Physics.MeshCollider>()!.sharedMesh);
+        Assert.NotSame(host.Find<StagesManager>().characterMesh[12], worn);
+    }
+
+    [Fact]
+    public void The_carousel_swipes_unlocks_with_confetti_and_the_menu_preview_follows()
+    {
+        Launch();
+        host.Store.SetInt("Coins", 200);
+        host.Store.SetInt("highest-Coins", 200);
+        Screens.CharactersButton.Click();
+        Screens.OpenCarousel.Click();
+        host.Step();
+        Assert.False(Screens.Grid.ActiveSelf);
+
+        host.Press(Hopline.Platform.Input.Key.Right);
+        host.Wait(1f);
+        Assert.Equal(1, Screens.CarouselSelection.swipecounter);
+        Assert.True(host.FindObject("UnlockButton1").ActiveSelf);
+        Assert.Equal(540f, host.FindObject("CarouselModel1").GetComponent<RectTransform>()!.anchoredPosition.X, 1);
+
+        host.FindObject("UnlockButton1").GetComponent<Button>()!.Click();
+        host.Step(10);
+        Assert.Equal(50, host.Store.GetInt("Coins", 0));
+        Assert.Equal(1, host.Store.GetInt(SavedKeys.SelectCharacter, 0));
+        Assert.True(host.FindObject("SelectedMarker").ActiveSelf);
+        Assert.True(host.FindObject("Celebration").ActiveSelf);
+        Assert.NotEqual(Vector2.Zero, host.FindObject("Confetti0").GetComponent<RectTransform>()!.anchoredPosition);
+
+        Screens.CarouselBack.Click();
+        Screens.GridBack.Click();
+        host.Step();
+        Assert.Contains("Bun", Screens.MenuPreview.MF!.mesh!.Name);
+    }
+}

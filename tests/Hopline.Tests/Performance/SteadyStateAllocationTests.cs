@@ -1,0 +1,123 @@
+using Hopline.Content;
+using Hopline.Host;
+using Hopline.Host.Testing;
+using Hopline.Modes;
+using Hopline.Platform.Devices;
+using Hopline.Platform.Input;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Tests.Performance;
+
+/// <summary>What the drawer and the game's components do every frame, through the engine's own parts.</summary>
+public sealed class EveryFrameWork : Component
+{
+    public SceneEvent Passed = new();
+    public Mesh Cord = new();
+    public int Steps;
+    public int Found;
+
+    public void Step()
+    {
+        Steps++;
+        // The modulators' pattern: a step that books itself again, and one booked and called off.
+        Invoke(nameof(Step), 0f);
+        Invoke(nameof(Spare), 1f);
+        CancelInvoke(nameof(Spare));
+    }
+
+    public void Spare() => Steps--;
+
+    protected override void Start()
+    {
+        Cord.Vertices = new System.Numerics.Vector3[64];
+        Cord.Triangles = Enumerable.Range(0, 60).SelectMany(i => new[] { i, i + 1, i + 2 }).ToArray();
+        Passed.AddListener(() => Found++);
+        Invoke(nameof(Step), 0f);
+    }
+
+    protected override void Update()
+    {
+        Found = 0;
+        foreach (MeshRenderer renderer in Engine.FindObjectsOfType<MeshRenderer>())
+        {
+            Found += renderer.gameObject.GetComponentInChildren<MeshFilter>() is null ? 0 : 1;
+        }
+        _ = Camera.main;
+        _ = Engine.FindObjectsOfType<Light>().FirstOrDefault();
+        _ = Engine.Ui.FindClickable();
+        Cord.Vertices[Time.FrameCount % 64] = new System.Numerics.Vector3(Time.FrameCount, 0f, 1f);
+        Cord.RecalculateNormals();
+        Cord.RecalculateBounds();
+        Passed.Invoke();
+    }
+}
+
+public sealed class SteadyStateAllocationTests
+{
+    private const int WarmUpFrames = 300;
+    private const int MeasuredFrames = 600;
+
+    [Fact]
+    public void The_engine_s_every_frame_parts_allocate_nothing_once_warm()
+    {
+        using var host = new HeadlessHost(scenes => scenes.Register("Busy", scene =>
+        {
+            scene.CreateObject("Camera").AddComponent<Camera>();
+            scene.CreateObject("Light").AddComponent<Light>();
+            for (int i = 0; i < 5; i++)
+            {
+                GameObject part = scene.CreateObject("Part" + i);
+                part.AddComponent<MeshRenderer>();
+                part.AddComponent<MeshFilter>();
+            }
+            scene.CreateObject("Work").AddComponent<EveryFrameWork>();
+        }));
+        host.Load("Busy").Step(WarmUpFrames);
+        EveryFrameWork work = host.Find<EveryFrameWork>();
+        int stepsBefore = work.Steps;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(MeasuredFrames);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        // The work did run: one step a frame, and the cancelled spare never came.
+        Assert.Equal(stepsBefore + MeasuredFrames, work.Steps);
+        Assert.Equal(5 + 1, work.Found);
+    }
+
+    /// <summary>The game as the headless runner plays it: its menu waiting, and a run after the bot's direct start while the rope turns.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_game_scene_allocates_nothing_a_frame_while_nothing_happens(bool directStart)
+    {
+        string dataDirectory = Path.Combine(Path.GetTempPath(), "hopline-alloc-" + Guid.NewGuid().ToString("N"));
+        var options = new GameOptions { Headless = true, DataDirectory = dataDirectory, Start = directStart ? StartMode.Infinite : null };
+        var session = new GameSession(options, GameScenes.RegisterAll, new FixedScreen(540, 960), engine => LaunchOptions.Apply(engine, options), writeLogToStandardError: false);
+        try
+        {
+            RunFrames(session, WarmUpFrames);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            RunFrames(session, MeasuredFrames);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(0, allocated);
+            Assert.Equal(0, session.StatsReport().AllocatedBytesPerFrame);
+        }
+        finally
+        {
+            session.Dispose();
+            Directory.Delete(dataDirectory, recursive: true);
+        }
+    }
+
+    private static void RunFrames(GameSession session, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            session.RunFrame(HeadlessLoop.FrameSeconds, InputFrame.Idle(session.Engine.Input.MousePosition));
+        }
+    }
+}
