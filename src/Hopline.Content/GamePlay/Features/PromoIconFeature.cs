@@ -20,13 +20,13 @@ public sealed class PromoIconFeature : GamePlayFeature<PromoIconParts>
     protected override PromoIconParts Place(GamePlayParts scene)
     {
         GameObject menu = scene.Menu.Menu;
-        RectTransform box = UiKit.Rect(menu, IconName, new Vector2(0.84f, 0.13f), Vector2.Zero, new Vector2(210f, 210f));
+        RectTransform box = UiKit.Rect(menu, IconName, new Vector2(0.9f, 0.12f), Vector2.Zero, new Vector2(170f, 170f));
         CanvasGroup group = box.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0f;
         RawImage picture = box.gameObject.AddComponent<RawImage>();
         Button tap = box.gameObject.AddComponent<Button>();
         tap.targetGraphic = picture;
-        UiKit.Label(box.gameObject, "Caption", "MORE GAMES", 34f, new Vector2(0.5f, -0.14f), Vector2.Zero, new Vector2(300f, 50f), UiKit.Accent).raycastTarget = false;
+        UiKit.Label(box.gameObject, "Caption", "MORE GAMES", 30f, new Vector2(0.5f, -0.16f), Vector2.Zero, new Vector2(300f, 50f), UiKit.Accent).raycastTarget = false;
 
         PromoIcon2 icon = box.gameObject.AddComponent<PromoIcon2>();
         icon.group = group;
