@@ -1,4 +1,5 @@
 using Hopline.Content.Ads;
+using Hopline.Content.Consent;
 using Hopline.Content.GamePlay;
 using Hopline.Content.Loading;
 using Hopline.Content.Proof;
@@ -9,9 +10,10 @@ using Hopline.Platform.Scenes;
 namespace Hopline.Content;
 
 /// <summary>
-/// The build order: every scene of the game, the first one loaded at start. The tutorial comes
-/// first (it sends a player who finished it straight to the game) and hands over to the
-/// loading screen, which loads the game.
+/// The build order: every scene of the game, the first one loaded at start. The consent screen
+/// comes first (it goes straight on once the player agreed), then the tutorial (it sends a
+/// player who finished it straight to the game), which hands over to the loading screen, which
+/// loads the game.
 /// </summary>
 public static class GameScenes
 {
@@ -27,6 +29,9 @@ public static class GameScenes
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Engine.SortingLayers.Define(DrawingLayers.All);
+        // The consent screen comes first and carries no ads: the ad layer starts with the first
+        // scene after the player agreed.
+        scenes.Register(ConsentScene.Name, ConsentScene.Build);
         foreach ((string name, Action<Scene> build) in GameBuildOrder)
         {
             scenes.Register(name, scene =>

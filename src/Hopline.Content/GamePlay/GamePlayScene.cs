@@ -40,6 +40,7 @@ public static class GamePlayScene
         new ContinueFeature(),
         new MenuFeature(),
         new CharactersFeature(),
+        new PromoIconFeature(),
         new CutFeature(),
         new FeedbackFeature(),
         new RunEndFeature(),
