@@ -39,6 +39,8 @@ public static class GamePlayScene
         new CutFeature(),
         new FeedbackFeature(),
         new RunEndFeature(),
+        new EnvironmentFeature(),
+        new ZoneFeature(),
     ];
 
     public static void Build(Scene scene) => Bind(Place(scene));
