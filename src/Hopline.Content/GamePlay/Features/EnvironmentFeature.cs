@@ -15,6 +15,7 @@ public sealed record EnvironmentParts(
     BaseProgress Transition,
     CameraRotation Rig,
     Transform RopeAndBase,
+    Transform CameraTarget,
     Images Skies,
     RandomBackgroundChange SkyCycler,
     RandomBackgroundChange MenuCycler,
@@ -31,8 +32,11 @@ public sealed record EnvironmentParts(
 /// </summary>
 public sealed class EnvironmentFeature : GamePlayFeature<EnvironmentParts>
 {
-    /// <summary>Where the next base stands, from the current one: along the view and to the side.</summary>
-    public static readonly Vector3 FlightOffset = new(-4f, 0f, 14f);
+    /// <summary>
+    /// Where the next base stands, from the current one: to the side and up. Across the view only,
+    /// since the landing brings everything back across and keeps the depth.
+    /// </summary>
+    public static readonly Vector3 FlightOffset = new(9f, 3f, 0f);
 
     /// <summary>The infinite camera stands this much further back than the stage's, so its narrow view frames the same.</summary>
     public const float InfiniteCameraDistanceFactor = 2.29f;
@@ -75,6 +79,7 @@ public sealed class EnvironmentFeature : GamePlayFeature<EnvironmentParts>
             managers.AddComponent<BaseProgress>(),
             set.Camera.gameObject.AddComponent<CameraRotation>(),
             ropeAndBase.transform,
+            CameraTarget(set),
             skies,
             managers.AddComponent<RandomBackgroundChange>(),
             scene.Menu.Menu.AddComponent<RandomBackgroundChange>(),
@@ -128,15 +133,13 @@ public sealed class EnvironmentFeature : GamePlayFeature<EnvironmentParts>
     {
         PlaySet set = scene.Infinite;
         Camera camera = set.Camera;
-        var target = new Vector3(0f, -0.5f, 0f);
+        Vector3 target = own.CameraTarget.Position;
         camera.transform.Position = target + (camera.transform.Position - target) * InfiniteCameraDistanceFactor;
         camera.transform.LookAt(target);
         camera.fieldOfView = BaseProgress.PlayFieldOfView;
-        GameObject aim = set.Root.CreateChild("CameraTarget");
-        aim.transform.Position = target;
 
         CameraRotation rig = own.Rig;
-        rig.target = aim.transform;
+        rig.target = own.CameraTarget;
         rig.Camera_ = camera.gameObject;
         rig.player = set.Character;
 
@@ -159,6 +162,14 @@ public sealed class EnvironmentFeature : GamePlayFeature<EnvironmentParts>
 
         // Next flies to the next level's base; the transition arms the level and shows the prompt.
         scene.InfiniteScreens.Next.onClick.AddListener(transition.ChangetheBase);
+    }
+
+    /// <summary>The point the infinite camera looks at: the character's middle.</summary>
+    private static Transform CameraTarget(PlaySet set)
+    {
+        GameObject aim = set.Root.CreateChild("CameraTarget");
+        aim.transform.Position = new Vector3(0f, -0.5f, 0f);
+        return aim.transform;
     }
 
     private static void BindSkies(EnvironmentParts own, GamePlayParts scene)
