@@ -37,6 +37,7 @@ public static class NewEnvironmentPanel
         Image one = UiKit.Panel(UiKit.Fill(backdrop, "Background1"), Color.White, takesPresses: false);
         one.sprite = first;
         Image two = UiKit.Panel(UiKit.Fill(backdrop, "Background2"), Color.White with { A = 0f }, takesPresses: false);
+        two.enabled = false;
         two.sprite = first;
         return new Images(one, two);
     }

@@ -35,11 +35,11 @@ public sealed class EvnironmentManager : Component
             ESC.changeBackground(index, 0);
             if (ESC.Background1 is not null)
             {
-                ESC.Background1.color = ESC.Background1.color with { A = 1f };
+                BackgroundFade.Set(ESC.Background1, 1f);
             }
             if (ESC.Background2 is not null)
             {
-                ESC.Background2.color = ESC.Background2.color with { A = 0f };
+                BackgroundFade.Set(ESC.Background2, 0f);
             }
         }
     }

@@ -1,7 +1,6 @@
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Storage;
-using Hopline.Platform.Tweening;
 using Hopline.Platform.UI;
 
 namespace Hopline.Progress;
@@ -14,7 +13,7 @@ namespace Hopline.Progress;
 public sealed class EvnironmentSettingByCharacter : Component
 {
     /// <summary>Seconds a background cross-fade takes.</summary>
-    public const float FadeSeconds = 2f;
+    public const float FadeSeconds = BackgroundFade.Seconds;
 
     public Image? Background1;
     public Image? Background2;
@@ -75,8 +74,8 @@ public sealed class EvnironmentSettingByCharacter : Component
         Sprite? picture = Entry(backgroundImages, index, "background picture");
         (Image incoming, Image outgoing) = count != 0 ? (Background1, Background2) : (Background2, Background1);
         count = count != 0 ? 0 : 1;
-        FadeFrom(incoming, 0f, 1f);
-        FadeFrom(outgoing, 1f, 0f);
+        BackgroundFade.Run(Engine, incoming, 0f, 1f);
+        BackgroundFade.Run(Engine, outgoing, 1f, 0f);
         if (picture is not null)
         {
             incoming.sprite = picture;
@@ -94,13 +93,6 @@ public sealed class EvnironmentSettingByCharacter : Component
     }
 
     private SavedStateStore Store => Engine.Store;
-
-    private void FadeFrom(Image image, float from, float to)
-    {
-        Engine.Tweens.Kill(image);
-        image.color = image.color with { A = from };
-        Engine.Tweens.Fade(image, to, FadeSeconds).SetEase(Ease.Linear);
-    }
 
     private T? Entry<T>(T[] list, int index, string what) where T : class
     {

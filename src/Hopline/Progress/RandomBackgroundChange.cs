@@ -2,7 +2,6 @@ using System.Collections;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Timing;
-using Hopline.Platform.Tweening;
 using Hopline.Platform.UI;
 
 namespace Hopline.Progress;
@@ -81,14 +80,6 @@ public sealed class RandomBackgroundChange : Component
         }
     }
 
-    private void Fade(Image image, float from, float to, Image? restockWhenDone)
-    {
-        Engine.Tweens.Kill(image);
-        image.color = image.color with { A = from };
-        Tween fade = Engine.Tweens.Fade(image, to, EvnironmentSettingByCharacter.FadeSeconds).SetEase(Ease.Linear);
-        if (restockWhenDone is not null)
-        {
-            fade.OnComplete(() => changeBackground(restockWhenDone));
-        }
-    }
+    private void Fade(Image image, float from, float to, Image? restockWhenDone) =>
+        BackgroundFade.Run(Engine, image, from, to, restockWhenDone is null ? null : () => changeBackground(restockWhenDone));
 }

@@ -45,6 +45,8 @@ public sealed class EnvironmentFeature : GamePlayFeature<EnvironmentParts>
     {
         PlaySet set = scene.Infinite;
         Images skies = NewEnvironmentPanel.Skies(scene.Backdrop.Canvas, Environments.Skies.Pictures[10]);
+        // The two stacked images cover the plain sky whole: it need not be drawn beneath them.
+        scene.Backdrop.Sky.gameObject.SetActive(false);
         GameObject weatherHolder = scene.Scene.CreateObject("Weather");
         ParticleSystemRenderer[] weather = EnvironmentParticles.Weather(weatherHolder);
         EvnironmentManager environments = EnvironmentWorld.Build(scene.Scene, "Envionment", cloneCheck: false, weather, skies);
