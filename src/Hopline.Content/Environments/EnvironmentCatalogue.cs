@@ -64,7 +64,7 @@ public static class EnvironmentCatalogue
         new("Snowfield", C(236, 242, 250), C(180, 200, 225), C(200, 230, 255), Decoration.Moon, WeatherKind.Raining, (m, s) =>
         {
             s.Many(26, 3f, 28f, (at, r) => Props.Tree(m, at, 2.4f + 2.4f * s.Unit, C(90, 70, 60), Pick(r, C(230, 240, 250), C(200, 225, 235))));
-            s.Many(10, 3f, 20f, (at, r) => Props.Mound(m, at, new Vector3(1.2f + s.Unit, 0.6f, 1f + s.Unit), C(250, 252, 255)));
+            s.Many(10, 3f, 20f, (at, r) => Props.Mound(m, at, new Vector3(1.2f + s.Unit, 0.3f, 1f + s.Unit), C(250, 252, 255)));
         }),
         new("Cloud kingdom", C(235, 245, 255), C(255, 255, 255), C(255, 250, 200), Decoration.Rainbow, null, (m, s) =>
         {
@@ -78,12 +78,12 @@ public static class EnvironmentCatalogue
         }),
         new("Desert dunes", C(235, 195, 120), C(200, 150, 90), C(255, 200, 100), Decoration.Birds, null, (m, s) =>
         {
-            s.Many(16, 4f, 30f, (at, r) => Props.Mound(m, at, new Vector3(2.5f + 2f * s.Unit, 0.9f + 0.6f * s.Unit, 1.5f + s.Unit), Pick(r, C(240, 200, 130), C(225, 180, 110)), s.Unit * 60f));
+            s.Many(16, 4f, 30f, (at, r) => Props.Mound(m, at, new Vector3(2.5f + 2f * s.Unit, 0.35f + 0.25f * s.Unit, 1.5f + s.Unit), Pick(r, C(240, 200, 130), C(225, 180, 110)), s.Unit * 60f));
             s.Many(10, 3f, 16f, (at, r) => Props.Cactus(m, at, 1.2f + s.Unit, C(70, 150, 80)));
         }),
         new("Canyon", C(200, 110, 70), C(170, 90, 60), C(255, 160, 90), Decoration.Birds, null, (m, s) =>
         {
-            s.Many(14, 8f, 30f, (at, r) => m.Add(Solids.Cube, at + new Vector3(0f, 1.5f, 0f), new Vector3(2f + 3f * s.Unit, 3f + 4f * s.Unit, 2f + 2f * s.Unit), new Vector3(0f, s.Unit * 40f, 0f), Pick(r, C(190, 95, 60), C(170, 80, 50), C(210, 120, 75))));
+            s.Many(14, 14f, 34f, (at, r) => m.Add(Solids.Cube, at + new Vector3(0f, 1.5f, 0f), new Vector3(2f + 3f * s.Unit, 3f + 4f * s.Unit, 2f + 2f * s.Unit), new Vector3(0f, s.Unit * 40f, 0f), Pick(r, C(190, 95, 60), C(170, 80, 50), C(210, 120, 75))));
             s.Many(14, 3f, 14f, (at, r) => Props.Rock(m, at, 0.4f + 0.6f * s.Unit, C(180, 100, 65), r));
         }),
         new("Crystal cave", C(60, 40, 90), C(100, 80, 140), C(190, 120, 255), Decoration.Moon, null, (m, s) =>

@@ -28,10 +28,7 @@ public sealed class CameraRotation : Component
     protected override void Start()
     {
         allowFollow = false;
-        if (player is not null)
-        {
-            (offset_x, offset_y, offset_z) = Split(transform.Position - player.transform.Position);
-        }
+        TakeOffset();
         TargetParent = target?.Parent;
     }
 
@@ -53,13 +50,17 @@ public sealed class CameraRotation : Component
         }
     }
 
-    /// <summary>The target rides with the player.</summary>
+    /// <summary>The target rides with the player, which the rig is about to follow.</summary>
     public void changeParentN()
     {
         if (target is not null && player is not null)
         {
             target.SetParent(player.transform);
         }
+        // Taken again as the follow begins: the player may have been on the move when the rig
+        // started (the infinite character rises out of its portal then), and an offset taken
+        // mid-move would leave the camera that far out of place after every flight.
+        TakeOffset();
     }
 
     /// <summary>The target goes back to the parent it had when the rig started.</summary>
@@ -71,6 +72,14 @@ public sealed class CameraRotation : Component
         if (Camera_ is not null && target is not null)
         {
             Camera_.transform.LookAt(target.Position);
+        }
+    }
+
+    private void TakeOffset()
+    {
+        if (player is not null)
+        {
+            (offset_x, offset_y, offset_z) = Split(transform.Position - player.transform.Position);
         }
     }
 

@@ -65,6 +65,7 @@ public class InfiniteWorldTests
         GameObject clone = game.Host.FindObject("Env_Clone");
         GameObject tapToPlay = game.Host.FindObject("InfiniteTapToPlay");
         var start = jumper.transform.LocalPosition;
+        var cameraPlace = camera.transform.Position;
         // As after a completed level: the prompt hidden, no level armed.
         tapToPlay.SetActive(false);
         levels.SetLevelBool(false);
@@ -97,6 +98,8 @@ public class InfiniteWorldTests
         Assert.True(tapToPlay.ActiveSelf);
         Assert.True(game.Host.Engine.Input.SimulateMouseWithTouches);
         Assert.Equal(BaseProgress.PlayFieldOfView, camera.fieldOfView, 0.01f);
+        // The camera is back where it stood: the character rose out of its portal when the rig started, which must not count.
+        Assert.True(System.Numerics.Vector3.Distance(cameraPlace, camera.transform.Position) < 0.1f);
         Assert.Equal(0f, game.Host.FindObject("Envionment").transform.LocalPosition.X);
     }
 
