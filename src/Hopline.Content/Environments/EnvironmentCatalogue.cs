@@ -102,7 +102,7 @@ public static class EnvironmentCatalogue
         }),
         new("Night city", C(50, 55, 70), C(90, 95, 110), C(120, 200, 255), Decoration.Moon, null, (m, s) =>
         {
-            s.Many(22, 6f, 30f, (at, r) => Props.Tower(m, at, new Vector3(1.2f + s.Unit, 3f + 6f * s.Unit, 1.2f + s.Unit), Pick(r, C(60, 70, 95), C(80, 85, 110), C(50, 55, 80)), Pick(r, C(255, 230, 140), C(140, 220, 255))));
+            s.Many(22, 11f, 34f, (at, r) => Props.Tower(m, at, new Vector3(1.2f + s.Unit, 3f + 6f * s.Unit, 1.2f + s.Unit), Pick(r, C(60, 70, 95), C(80, 85, 110), C(50, 55, 80)), Pick(r, C(255, 230, 140), C(140, 220, 255))));
         }),
         new("Lake", C(110, 180, 110), C(130, 100, 70), C(120, 200, 255), Decoration.Birds, WeatherKind.Raining, (m, s) =>
         {
