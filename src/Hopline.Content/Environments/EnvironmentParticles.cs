@@ -11,8 +11,8 @@ public static class EnvironmentParticles
     /// <summary>Rain (0) and snow (1) falling round the character, both off until the weather switches one on.</summary>
     public static ParticleSystemRenderer[] Weather(GameObject parent)
     {
-        ParticleSystemRenderer rain = Falling(parent, "Rain", Color.FromBytes(170, 200, 255, 200), speed: 14f, size: 0.05f, rate: 260f, lifetime: 1.1f);
-        ParticleSystemRenderer snow = Falling(parent, "Snow", Color.FromBytes(255, 255, 255, 235), speed: 1.6f, size: 0.11f, rate: 120f, lifetime: 6f);
+        ParticleSystemRenderer rain = Falling(parent, "Rain", Color.FromBytes(170, 200, 255, 200), speed: 14f, size: 0.1f, rate: 320f, lifetime: 1.2f);
+        ParticleSystemRenderer snow = Falling(parent, "Snow", Color.FromBytes(255, 255, 255, 235), speed: 1.6f, size: 0.2f, rate: 160f, lifetime: 6f);
         return [rain, snow];
     }
 
@@ -106,7 +106,8 @@ public static class EnvironmentParticles
     private static ParticleSystemRenderer Falling(GameObject parent, string name, Color colour, float speed, float size, float rate, float lifetime)
     {
         GameObject holder = parent.CreateChild(name);
-        holder.transform.LocalPosition = new Vector3(0f, 7f, 4f);
+        // Over the stretch between the camera and the base, where the drops show the most.
+        holder.transform.LocalPosition = new Vector3(3f, 7f, -5f);
         // The box emits along its +z: turned to face down.
         holder.transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         ParticleSystem falling = holder.AddComponent<ParticleSystem>();
@@ -118,7 +119,7 @@ public static class EnvironmentParticles
         falling.main.maxParticles = 600;
         falling.emission.rateOverTime = rate;
         falling.shape.shapeType = ParticleSystemShapeType.Box;
-        falling.shape.scale = new Vector3(16f, 14f, 0.5f);
+        falling.shape.scale = new Vector3(14f, 20f, 0.5f);
         ParticleSystemRenderer renderer = holder.AddComponent<ParticleSystemRenderer>();
         renderer.material = new Material(name, ShaderKind.Unlit) { Transparent = true };
         holder.SetActive(false);
