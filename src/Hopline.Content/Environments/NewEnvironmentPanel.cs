@@ -31,14 +31,27 @@ public static class NewEnvironmentPanel
         return new NewEnvironmentScreen(panel, left, right, skip.rectTransform, rope, textCanvas);
     }
 
+    /// <summary>
+    /// The bottom of the sky, as a fraction of the screen's height: below it the environments'
+    /// ground always covers the screen, so the pictures are not painted there only to be hidden.
+    /// </summary>
+    public const float SkyBottom = 0.3f;
+
     /// <summary>The two stacked background images on the backdrop, the second above the first and hidden.</summary>
     public static Images Skies(GameObject backdrop, Sprite first)
     {
-        Image one = UiKit.Panel(UiKit.Fill(backdrop, "Background1"), Color.White, takesPresses: false);
+        Image one = UiKit.Panel(SkyRect(backdrop, "Background1"), Color.White, takesPresses: false);
         one.sprite = first;
-        Image two = UiKit.Panel(UiKit.Fill(backdrop, "Background2"), Color.White with { A = 0f }, takesPresses: false);
+        Image two = UiKit.Panel(SkyRect(backdrop, "Background2"), Color.White with { A = 0f }, takesPresses: false);
         two.enabled = false;
         two.sprite = first;
         return new Images(one, two);
+    }
+
+    private static RectTransform SkyRect(GameObject backdrop, string name)
+    {
+        RectTransform rect = UiKit.Fill(backdrop, name);
+        rect.anchorMin = new Vector2(0f, SkyBottom);
+        return rect;
     }
 }
