@@ -52,12 +52,14 @@ public static class GamePlayScene
         new RatingFeature(),
         new RewardedContinueFeature(),
         new AnalyticsFeature(),
+        new EnvironmentFeature(),
+        new ZoneFeature(),
         new JellyFeature(),
         new BezierRopeFeature(),
-        // Last: the camera's flying picture goes over everything else on its canvases.
-        new ShellFeature(),
         new HistoryFeature(),
         new DailyGoalFeature(),
+        // Last: the camera's flying picture goes over everything else on its canvases.
+        new ShellFeature(),
     ];
 
     public static void Build(Scene scene) => Bind(Place(scene));
