@@ -17,34 +17,31 @@ namespace Hopline.Platform.Storage;
 internal sealed class SavedStateDatabase : IDisposable
 {
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteParameter upsertKey;
-    private readonly SqliteParameter upsertKind;
-    private readonly SqliteParameter upsertValue;
-    private readonly SqliteCommand delete;
-    private readonly SqliteParameter deleteKey;
-    private readonly SqliteCommand deleteAll;
+    private readonly PreparedStatement begin;
+    private readonly PreparedStatement commit;
+    private readonly PreparedStatement rollback;
+    private readonly PreparedStatement upsert;
+    private readonly PreparedStatement delete;
+    private readonly PreparedStatement deleteAll;
 
     private SavedStateDatabase(SqliteConnection connection)
     {
         this.connection = connection;
-
-        upsert = connection.CreateCommand();
-        upsert.CommandText =
+        // The commit's statements run on the raw connection, which waits on a lock by itself
+        // as long as the connection's commands do (DefaultTimeout below).
+        SQLitePCL.raw.sqlite3_busy_timeout(connection.Handle, BusyTimeoutSeconds * 1000);
+        begin = new PreparedStatement(connection, "BEGIN");
+        commit = new PreparedStatement(connection, "COMMIT");
+        rollback = new PreparedStatement(connection, "ROLLBACK");
+        upsert = new PreparedStatement(connection,
             "INSERT INTO saved_state(key, kind, value) VALUES ($key, $kind, $value) "
-            + "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
-        upsertKind = upsert.Parameters.Add("$kind", SqliteType.Text);
-        // No declared type: the binder picks INTEGER, REAL, TEXT or NULL from each value.
-        upsertValue = upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-
-        delete = connection.CreateCommand();
-        delete.CommandText = "DELETE FROM saved_state WHERE key = $key";
-        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
-
-        deleteAll = connection.CreateCommand();
-        deleteAll.CommandText = "DELETE FROM saved_state";
+            + "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
+        delete = new PreparedStatement(connection, "DELETE FROM saved_state WHERE key = $key");
+        deleteAll = new PreparedStatement(connection, "DELETE FROM saved_state");
     }
+
+    /// <summary>Seconds to wait on a file locked by another process before a flush gives up and retries later.</summary>
+    private const int BusyTimeoutSeconds = 1;
 
     /// <summary>
     /// Opens or creates the file at <paramref name="path"/> and fills <paramref name="values"/>
@@ -154,42 +151,73 @@ internal sealed class SavedStateDatabase : IDisposable
     /// removal of every row, then each changed key as its value in <paramref name="values"/>,
     /// or its removal when it has none. Throws when the write fails; nothing is then changed.
     /// </summary>
-    public void Commit(bool deleteAllFirst, IEnumerable<string> changedKeys, IReadOnlyDictionary<string, SavedValue> values)
+    public void Commit(bool deleteAllFirst, HashSet<string> changedKeys, IReadOnlyDictionary<string, SavedValue> values)
     {
-        using var transaction = connection.BeginTransaction();
-        upsert.Transaction = transaction;
-        delete.Transaction = transaction;
-        deleteAll.Transaction = transaction;
-
-        if (deleteAllFirst)
+        begin.Run();
+        try
         {
-            deleteAll.ExecuteNonQuery();
+            if (deleteAllFirst)
+            {
+                deleteAll.Run();
+            }
+            foreach (var key in changedKeys)
+            {
+                if (values.TryGetValue(key, out var value))
+                {
+                    Upsert(key, value);
+                }
+                else if (!deleteAllFirst)
+                {
+                    delete.BindText(1, key);
+                    delete.Run();
+                }
+            }
+            commit.Run();
         }
-        foreach (var key in changedKeys)
+        catch
         {
-            if (values.TryGetValue(key, out var value))
+            // A failed statement or commit may leave the transaction open: nothing of it is kept.
+            if (SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0)
             {
-                upsertKey.Value = key;
-                upsertKind.Value = SavedValueColumns.KindName(value.Kind);
-                upsertValue.Value = SavedValueColumns.ToColumn(value);
-                upsert.ExecuteNonQuery();
+                rollback.Run();
             }
-            else if (!deleteAllFirst)
-            {
-                deleteKey.Value = key;
-                delete.ExecuteNonQuery();
-            }
+            throw;
         }
-        transaction.Commit();
     }
 
     public void Dispose()
     {
+        begin.Dispose();
+        commit.Dispose();
+        rollback.Dispose();
         upsert.Dispose();
         delete.Dispose();
         deleteAll.Dispose();
         // The last connection to close checkpoints the -wal file into the database and removes it.
         connection.Dispose();
+    }
+
+    private void Upsert(string key, SavedValue value)
+    {
+        upsert.BindText(1, key);
+        upsert.BindText(2, SavedValueColumns.KindName(value.Kind));
+        switch (value.Kind)
+        {
+            case SavedValueKind.Int:
+                upsert.BindInteger(3, value.IntValue);
+                break;
+            // SQLite cannot hold a NaN: a NaN float is kept as NULL.
+            case SavedValueKind.Float when float.IsNaN(value.FloatValue):
+                upsert.BindNull(3);
+                break;
+            case SavedValueKind.Float:
+                upsert.BindReal(3, value.FloatValue);
+                break;
+            default:
+                upsert.BindText(3, value.TextValue!);
+                break;
+        }
+        upsert.Run();
     }
 
     /// <summary>Null with the reason in <paramref name="damage"/> when the file is damaged.</summary>
@@ -258,8 +286,7 @@ internal sealed class SavedStateDatabase : IDisposable
             Mode = mode,
             // Pooling would keep the file open after Dispose, and a damaged file must be closed to move it.
             Pooling = false,
-            // Seconds to wait on a file locked by another process before a flush gives up and retries later.
-            DefaultTimeout = 1,
+            DefaultTimeout = BusyTimeoutSeconds,
         }.ToString());
         try
         {
