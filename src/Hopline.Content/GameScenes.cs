@@ -1,3 +1,5 @@
+using Hopline.Content.Ads;
+using Hopline.Content.Consent;
 using Hopline.Content.GamePlay;
 using Hopline.Content.Loading;
 using Hopline.Content.Proof;
@@ -8,19 +10,37 @@ using Hopline.Platform.Scenes;
 namespace Hopline.Content;
 
 /// <summary>
-/// The build order: every scene of the game, the first one loaded at start. The tutorial comes
-/// first (it sends a player who finished it straight to the game) and hands over to the
-/// loading screen, which loads the game.
+/// The build order: every scene of the game, the first one loaded at start. The consent screen
+/// comes first (it goes straight on once the player agreed), then the tutorial (it sends a
+/// player who finished it straight to the game), which hands over to the loading screen, which
+/// loads the game.
 /// </summary>
 public static class GameScenes
 {
+    /// <summary>The game's scenes in build order. Each one places the ad layer first, so whichever scene the game starts in creates it; the copies of later loads destroy themselves.</summary>
+    private static readonly (string Name, Action<Scene> Build)[] GameBuildOrder =
+    [
+        (TutorialScene.Name, TutorialScene.Build),
+        (LoadingScreen.Name, LoadingScreen.Build),
+        (GamePlayScene.Name, GamePlayScene.Build),
+    ];
+
     /// <summary>Gives the engine the game's drawing layers and registers the scenes.</summary>
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Engine.SortingLayers.Define(DrawingLayers.All);
-        scenes.Register(TutorialScene.Name, TutorialScene.Build);
-        scenes.Register(LoadingScreen.Name, LoadingScreen.Build);
-        scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
+        // The consent screen comes first and carries no ads: the ad layer starts with the first
+        // scene after the player agreed.
+        scenes.Register(ConsentScene.Name, ConsentScene.Build);
+        foreach ((string name, Action<Scene> build) in GameBuildOrder)
+        {
+            scenes.Register(name, scene =>
+            {
+                AdLayer.Create(scene);
+                build(scene);
+            });
+        }
+        // The developers' scenes carry no ads.
         scenes.Register(ProofScene.Name, ProofScene.Build);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
     }

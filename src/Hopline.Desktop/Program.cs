@@ -31,6 +31,10 @@ internal static class Program
         options = options with { ScreenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath) };
         try
         {
+            if (options.ExportHistoryPath is not null)
+            {
+                return HistoryExport.Run(options, Console.Out, Console.Error);
+            }
             if (options.Headless)
             {
                 return RunHeadless(options);

@@ -79,7 +79,10 @@ internal static class WindowLoop
             session = making.GetAwaiter().GetResult();
             startup.Mark("first scene (waited for)");
             using StopSignals signals = StopSignals.Install(session);
-            RunFrames(session, options, screen, renderer, audio, startup);
+            var windowMode = new WindowMode(session.Log, Path.Combine(session.DataDirectory, GameServices.PlayerSettingsFileName));
+            windowMode.Restore(session.Engine.Settings, MinimumWidth, MinimumHeight);
+            RunFrames(session, options, screen, renderer, audio, startup, windowMode);
+            windowMode.Remember();
             if (options.ScreenshotPath is string path)
             {
                 renderer.DrawAndSave(GameArea(), path);
@@ -150,7 +153,7 @@ internal static class WindowLoop
         }
     }
 
-    private static void RunFrames(GameSession session, GameOptions options, FixedScreen screen, GameRenderer renderer, RaylibAudioOutput? audio, StartupTimeline startup)
+    private static void RunFrames(GameSession session, GameOptions options, FixedScreen screen, GameRenderer renderer, RaylibAudioOutput? audio, StartupTimeline startup, WindowMode windowMode)
     {
         var input = new DeviceInput();
         var pacer = new FramePacer();
@@ -171,6 +174,10 @@ internal static class WindowLoop
                 screen.Height = frame.Area.Height;
             }
             InputFrame read = input.Read(frame.Area, screen.Width, screen.Height);
+            if (input.FullscreenKeyPressed)
+            {
+                read = WindowMode.WithoutAltEnter(read);
+            }
             if (input.ScreenshotKeyPressed)
             {
                 ScreenshotShortcut.Press(session.Engine);
@@ -180,6 +187,11 @@ internal static class WindowLoop
             {
                 startup.Mark("first frame");
                 session.Log.Log(startup.Summary());
+            }
+            // After the frame: its pointer was read in the old window; the next frame fits the new one.
+            if (input.FullscreenKeyPressed)
+            {
+                windowMode.Toggle();
             }
             audio?.Update();
             pacer.WaitForNextFrame(framesPerSecond);

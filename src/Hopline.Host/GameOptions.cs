@@ -27,6 +27,9 @@ public sealed record GameOptions
 
     public bool Stats { get; init; }
 
+    /// <summary>A CSV file to write the play history to, after which the program exits without playing.</summary>
+    public string? ExportHistoryPath { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>The bot's skill from 0 (never taps) to 1 (never misses); null when no bot plays.</summary>

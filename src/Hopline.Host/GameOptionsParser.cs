@@ -34,6 +34,8 @@ public static class GameOptionsParser
           --screenshot FILE       save the last frame drawn as a PNG (window mode); FILE ends in .png
           --fps N                 the window's target frame rate, 0 for no cap (default 60), to measure
                                   what a frame really costs
+          --export-history FILE   write the play history (one line a day: jumps, runs, best run, perfects,
+                                  coins) to FILE as CSV and exit, without opening the window
           --stats                 at exit print one JSON line on standard output:
                                   {"frames":N,"wallSeconds":S,"frameMsMean":..,"frameMsP99":..,
                                    "updateMsMean":..,"drawMsMean":..,"peakManagedMB":..,
@@ -69,6 +71,7 @@ public static class GameOptionsParser
         new("--screenshot", ValueRule.Required, ApplyScreenshot),
         new("--fps", ValueRule.Required, ApplyFramesPerSecond),
         new("--stats", ValueRule.None, static (o, _) => (o with { Stats = true }, null)),
+        new("--export-history", ValueRule.Required, static (o, v) => (o with { ExportHistoryPath = v }, null)),
         new("--help", ValueRule.None, static (o, _) => (o with { Help = true }, null)),
     ];
 

@@ -1,3 +1,4 @@
+using Hopline.Analytics;
 using Hopline.Platform;
 using Hopline.Platform.Devices;
 using Hopline.Platform.Logging;
@@ -24,15 +25,15 @@ public static class GameServices
             EnvironmentPrefix,
             options.SettingArguments), log);
 
-    /// <summary>The device services with crash reports and analytics kept as JSON lines in the data folder.</summary>
+    /// <summary>The device services with crash reports and analytics (the engine's custom events and the game's progression events) kept as JSON lines in the data folder.</summary>
     public static DeviceServices Devices(DebugLog log, IScreen screen, string dataDirectory) =>
         DeviceServices.Desktop(log, screen) with
         {
             CrashReports = new JsonLinesCrashReports(new JsonLinesFile(Path.Combine(dataDirectory, CrashReportsFileName), log)),
-            Analytics = new JsonLinesAnalytics(new JsonLinesFile(Path.Combine(dataDirectory, AnalyticsFileName), log)),
+            Analytics = new GameAnalyticsFile(new JsonLinesFile(Path.Combine(dataDirectory, AnalyticsFileName), log)),
         };
 
-    /// <summary>Gives the engine its settings and the HTTP client with the time-out they name.</summary>
+    /// <summary>Gives the engine its settings, the HTTP client with the time-out they name, and the analytics collector they name, if any.</summary>
     public static void Apply(Engine engine, GameSettings settings)
     {
         engine.Settings = settings;
@@ -43,5 +44,10 @@ public static class GameServices
             seconds = (float)HttpService.DefaultTimeout.TotalSeconds;
         }
         engine.Http = new HttpService(TimeSpan.FromSeconds(seconds));
+        if (engine.Devices.Analytics is GameAnalyticsFile analytics
+            && AnalyticsCollector.ParseUrl(settings.GetString(AnalyticsCollector.CollectorUrlKey, ""), engine.Log) is Uri collector)
+        {
+            analytics.Collector = new AnalyticsCollector(analytics.Path, collector, engine.Log, TimeSpan.FromSeconds(seconds));
+        }
     }
 }

@@ -57,7 +57,7 @@ public sealed class GameSession : IDisposable
         {
             Log.Log($"Could not open the log file in {DataDirectory} ({e.Message}); logging to standard error only");
         }
-        Store = SavedStateStore.Open(Path.Combine(DataDirectory, StoreFileName), Log);
+        Store = GameTables.OpenStore(Path.Combine(DataDirectory, StoreFileName), Log);
         Engine = new Engine(Store, Log, clock ?? new SystemClock(), GameServices.Devices(Log, screen, DataDirectory));
         GameServices.Apply(Engine, GameServices.LoadSettings(options, DataDirectory, Log));
         Engine.Devices.Gallery = new FolderGallery(Path.Combine(DataDirectory, PicturesFolderName), Engine.Clock);

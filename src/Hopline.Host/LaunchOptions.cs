@@ -3,6 +3,7 @@ using Hopline.Content;
 using Hopline.Content.GamePlay;
 using Hopline.Modes;
 using Hopline.Platform;
+using Hopline.Progress;
 
 namespace Hopline.Host;
 
@@ -11,7 +12,8 @@ public static class LaunchOptions
 {
     /// <summary>
     /// The scene the game opens with: the one asked for by name, the game itself for a direct
-    /// start (which skips the tutorial and the loading screen), else the first of the build order.
+    /// start (which skips the consent screen, the tutorial and the loading screen), else the first
+    /// of the build order.
     /// </summary>
     public static string? FirstScene(GameOptions options) =>
         options.Scene ?? (options.Start is null ? null : GamePlayScene.Name);
@@ -25,6 +27,8 @@ public static class LaunchOptions
         }
         if (options.Start is StartMode mode)
         {
+            // A direct start skips the consent screen: it agrees on the player's behalf, as the game itself would.
+            engine.Store.SetInt(SavedKeys.PolicyAgreed, 1);
             engine.KeptObjects.CreateObject("DirectStart").AddComponent<DirectStart>().mode = mode;
         }
     }

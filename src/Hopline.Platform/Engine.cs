@@ -39,6 +39,7 @@ public sealed class Engine
     private int walkPosition;
     private float fixedAccumulator;
     private Net.HttpService? http;
+    private Net.PictureService? pictures;
 
     public Engine(SavedStateStore store, DebugLog log, IClock clock, DeviceServices devices, int randomSeed = 0)
     {
@@ -114,8 +115,15 @@ public sealed class Engine
     public Net.HttpService Http
     {
         get => http ??= new Net.HttpService(Net.HttpService.DefaultTimeout);
-        set => http = value;
+        set
+        {
+            http = value;
+            pictures = null;
+        }
     }
+
+    /// <summary>Pictures downloaded and decoded into textures, over <see cref="Http"/>.</summary>
+    public Net.PictureService Pictures => pictures ??= new Net.PictureService(Http, Log);
 
     /// <summary>The drawing layers of sprites, lines and particles: "Default", then the game's own.</summary>
     public Rendering.SortingLayers SortingLayers { get; } = new();

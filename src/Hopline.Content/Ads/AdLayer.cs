@@ -1,4 +1,5 @@
 using Hopline.Ads;
+using Hopline.Ads.House;
 using Hopline.Ads.Simulated;
 using Hopline.Platform;
 using Hopline.Platform.Scenes;
@@ -42,6 +43,7 @@ public static class AdLayer
         {
             NativeAdLayout.Build(root);
         }
+        HouseAds.Place(scene, sdk);
         return sdk;
     }
 

@@ -21,14 +21,37 @@ public static class CharacterPortraits
         Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.35f));
 
     private static readonly Lazy<Sprite>[] Unlocked = Enumerable.Range(0, CharacterMeshes.Count)
-        .Select(i => new Lazy<Sprite>(() => new Sprite(ModelPicture.Render(CharacterMeshes.Build(i), Width, Height, Pose, Color.White, 0.05f, $"Portrait{i}", oversample: 1), $"Portrait{i}")))
+        .Select(i => new Lazy<Sprite>(() => new Sprite(ModelPicture.Render(CharacterMeshes.Get(i), Width, Height, Pose, Color.White, 0.05f, $"Portrait{i}", oversample: 1), $"Portrait{i}")))
         .ToArray();
 
     private static readonly Lazy<Sprite>[] Locked = Enumerable.Range(0, CharacterMeshes.Count)
         .Select(i => new Lazy<Sprite>(() => new Sprite(ModelPicture.Tinted(Unlocked[i].Value.Texture, DarkTint, $"PortraitDark{i}"), $"PortraitDark{i}")))
         .ToArray();
 
+    private static int warming;
+
     public static Sprite Original(int index) => Unlocked[index].Value;
 
     public static Sprite Dark(int index) => Locked[index].Value;
+
+    /// <summary>
+    /// Renders every picture on a worker thread, once per launch, so the grid usually opens with
+    /// them ready; a picture asked for before the worker reaches it is rendered by the asker (and
+    /// only once: each picture is made under its own lock). The rendering reads only the shared
+    /// character meshes, which nobody rewrites.
+    /// </summary>
+    public static void WarmUp()
+    {
+        if (Interlocked.Exchange(ref warming, 1) == 1)
+        {
+            return;
+        }
+        Task.Run(() =>
+        {
+            for (int i = 0; i < CharacterMeshes.Count; i++)
+            {
+                _ = Dark(i);
+            }
+        });
+    }
 }

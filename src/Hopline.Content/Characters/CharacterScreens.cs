@@ -1,9 +1,12 @@
 using System.Numerics;
+using Hopline.Autoplay;
 using Hopline.Content.Meshes;
+using Hopline.Content.Shell;
 using Hopline.Content.Ui;
 using Hopline.Modes;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
+using Hopline.Platform.Tweening;
 using Hopline.Platform.UI;
 using Hopline.Progress;
 
@@ -26,13 +29,30 @@ public sealed record CharacterScreens(
     Button CarouselBack,
     GameObject AchievementPopup,
     UnlockAchievementVarification Achievement,
-    IReadOnlyList<CharacterHandle> Players);
+    NewCharacterAnnouncer Announcer,
+    IReadOnlyList<CharacterHandle> Players,
+    SceneEvent Equipped)
+{
+    /// <summary>Gives every screen and player the character meshes of <paramref name="stages"/>.</summary>
+    public void UseMeshes(StagesManager stages)
+    {
+        GridSelection.SM = stages;
+        MenuPreview.SM = stages;
+        Achievement.SM = stages;
+        foreach (CharacterHandle player in Players)
+        {
+            player.SM = stages;
+        }
+    }
+}
 
 /// <summary>
 /// Builds the character screens: the Characters button with its new-character badge and the
 /// turning preview on the menu panel, the grid of twenty tiles with its unlock box, the swipe
 /// carousel of 3D models with its unlock buttons, markers, celebration and page indicator, and
 /// the achievement popup. Opening and closing between them is wired here; the screens start hidden.
+/// The character meshes come in with <see cref="CharacterScreens.UseMeshes"/>; the tile pictures and
+/// the carousel's models are made when their screen first opens, so the scene's start builds none.
 /// </summary>
 public static class CharacterScreensBuilder
 {
@@ -41,39 +61,55 @@ public static class CharacterScreensBuilder
     private static readonly Color Card = Color.FromBytes(52, 58, 94);
     private static readonly Color Backdrop = Color.FromBytes(24, 28, 52, 245);
 
+    /// <summary>The menu preview's frame: at the preview's largest scale (320) a character stands about 270 reference units tall.</summary>
+    private const float PreviewFrameScale = 0.62f;
+
     /// <param name="menuPanel">The main menu's panel: the Characters button and the preview go on it, and it hides while a character screen shows.</param>
-    /// <param name="stages">Holds the character meshes.</param>
     /// <param name="infiniteCharacter">The infinite mode's character, dressed at once when the grid equips one.</param>
     /// <param name="players">The characters that play (both modes'): each gets a <see cref="CharacterHandle"/>
     /// that dresses it in the selection the moment one is equipped or unlocked, on any screen.</param>
-    public static CharacterScreens Build(Scene scene, GameObject menuPanel, StagesManager stages, Sprite coin, GameObject? infiniteCharacter,
+    public static CharacterScreens Build(Scene scene, GameObject menuPanel, Sprite coin, GameObject? infiniteCharacter,
         IReadOnlyList<GameObject> players)
     {
         Character_Unlock_Check unlocks = scene.CreateObject("CharacterUnlocks").AddComponent<Character_Unlock_Check>();
-        CharacterHandle[] handles = players.Select(player => Handle(player, stages)).ToArray();
+        CharacterHandle[] handles = players.Select(Handle).ToArray();
+        var equipped = new SceneEvent();
         void DressPlayers()
         {
             foreach (CharacterHandle handle in handles)
             {
                 handle.changeCharacter();
             }
+            equipped.Invoke();
         }
 
         // The presses that may equip a character: the tiles, select, the unlock buttons, the popup's equip.
         var equipping = new List<Button>();
         (GameObject grid, GridCharacterSelection selection, UnlockBoxHandler box, Text counter, Button gridBack, Button openCarousel) =
-            BuildGrid(scene, stages, coin, infiniteCharacter, equipping);
-        (GameObject carousel, CharacterSelection carouselSelection, Button carouselBack) = BuildCarousel(scene, stages, coin, equipping);
-        (GameObject popup, UnlockAchievementVarification achievement) = BuildPopup(scene, stages, carouselSelection, equipping);
+            BuildGrid(scene, coin, infiniteCharacter, equipping);
+        (GameObject carousel, CharacterSelection carouselSelection, Button carouselBack) = BuildCarousel(scene, coin, equipping);
+        (GameObject popup, UnlockAchievementVarification achievement, Text popupName, Button[] popupButtons) = BuildPopup(scene, carouselSelection, equipping);
+
+        // Before the badge, so the characters it announces are earned in its own check and the badge then counts them.
+        NewCharacterAnnouncer announcer = menuPanel.AddComponent<NewCharacterAnnouncer>();
+        announcer.popup = popup;
+        announcer.achievement = achievement;
+        announcer.characterName = popupName;
+        foreach (Button button in popupButtons)
+        {
+            button.onClick.AddListener(announcer.OfferNext);
+        }
 
         Button charactersButton = UiKit.Button(menuPanel, "CharactersButton", "CHARACTERS", new Vector2(0.5f, 0.145f), Vector2.Zero, new Vector2(560f, 130f), UiKit.Paper, 64f);
         GameObject badgeImage = UiKit.Rect(charactersButton.gameObject, "NewBadge", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(96f, 96f)).gameObject;
-        UiKit.Panel(badgeImage.GetComponent<RectTransform>()!, UiKit.Danger, takesPresses: false);
+        Image badgeFace = UiKit.Panel(badgeImage.GetComponent<RectTransform>()!, Color.White, takesPresses: false);
+        badgeFace.sprite = Pictures.Pictures.Gradient(UiKit.Danger, Color.Lerp(UiKit.Danger, UiKit.Ink, 0.3f), name: "NewBadge");
         UiKit.Label(badgeImage, "NewCaption", "NEW", 34f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f), UiKit.Paper);
         NewCharacterUIHandler badge = charactersButton.gameObject.AddComponent<NewCharacterUIHandler>();
         badge.newImage = badgeImage;
+        badge.OOA = BadgeBlinker.Attach(badgeFace);
 
-        UICharacterHandler preview = BuildPreview(menuPanel, stages);
+        UICharacterHandler preview = BuildPreview(menuPanel);
 
         foreach (Button button in equipping)
         {
@@ -93,16 +129,15 @@ public static class CharacterScreensBuilder
         carouselBack.onClick.AddListener(() => Show(grid, carousel));
 
         return new CharacterScreens(unlocks, charactersButton, badge, preview, grid, selection, box, counter, gridBack, openCarousel,
-            carousel, carouselSelection, carouselBack, popup, achievement, handles);
+            carousel, carouselSelection, carouselBack, popup, achievement, announcer, handles, equipped);
     }
 
-    private static CharacterHandle Handle(GameObject player, StagesManager stages)
+    private static CharacterHandle Handle(GameObject player)
     {
         CharacterHandle handle = player.AddComponent<CharacterHandle>();
-        handle.SM = stages;
         handle.MF = player.GetComponent<MeshFilter>();
         handle.MC = player.GetComponent<Hopline.Platform.Physics.MeshCollider>();
-        handle.meshcolliderOn = handle.MC is not null;
+        handle.meshcolliderOn = true;
         return handle;
     }
 
@@ -114,14 +149,17 @@ public static class CharacterScreensBuilder
 
     // ----- menu -----
 
-    private static UICharacterHandler BuildPreview(GameObject menuPanel, StagesManager stages)
+    private static UICharacterHandler BuildPreview(GameObject menuPanel)
     {
-        RectTransform holder = UiKit.Rect(menuPanel, "CharacterPreview", new Vector2(0.5f, 0.445f), Vector2.Zero, Vector2.One);
-        holder.transform.LocalScale = new Vector3(150f);
+        // Beside the mode buttons, in the margin they leave. The preview sets its own scale by the
+        // screen's height; its frame scales that down to the room the margin has.
+        RectTransform frame = UiKit.Rect(menuPanel, "CharacterPreviewFrame", new Vector2(0.895f, 0.3f), Vector2.Zero, Vector2.One);
+        frame.transform.LocalScale = new Vector3(PreviewFrameScale);
+        RectTransform holder = UiKit.Rect(frame.gameObject, "CharacterPreview", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.One);
+        holder.transform.LocalScale = new Vector3(300f);
         MeshFilter filter = holder.gameObject.AddComponent<MeshFilter>();
         holder.gameObject.AddComponent<UIModel>().rotation = Upright;
         UICharacterHandler preview = holder.gameObject.AddComponent<UICharacterHandler>();
-        preview.SM = stages;
         preview.MF = filter;
         return preview;
     }
@@ -129,15 +167,17 @@ public static class CharacterScreensBuilder
     // ----- grid -----
 
     private static (GameObject, GridCharacterSelection, UnlockBoxHandler, Text, Button, Button) BuildGrid(
-        Scene scene, StagesManager stages, Sprite coin, GameObject? infiniteCharacter, List<Button> equipping)
+        Scene scene, Sprite coin, GameObject? infiniteCharacter, List<Button> equipping)
     {
         GameObject canvas = UiKit.Canvas(scene, "CharacterGrid", 12);
+        // Before the grid, whose own showing draws the tiles with these pictures.
+        TilePictures pictures = canvas.AddComponent<TilePictures>();
         UiKit.Panel(UiKit.Fill(canvas, "GridBackdrop"), Backdrop);
         UiKit.Label(canvas, "GridTitle", "CHARACTERS", 96f, new Vector2(0.5f, 0.93f), Vector2.Zero, new Vector2(900f, 130f), UiKit.Accent);
         Text counter = UiKit.Label(canvas, "UnlockCounter", "0 / 20", 56f, new Vector2(0.5f, 0.88f), Vector2.Zero, new Vector2(500f, 80f), UiKit.Paper);
 
         GridCharacterSelection grid = canvas.AddComponent<GridCharacterSelection>();
-        grid.SM = stages;
+        pictures.grid = grid;
         grid.InfiniteSceneCharacter = infiniteCharacter;
         grid.CharacterImages = new Image?[CharacterMeshes.Count];
         grid.OriginalSprite = new Sprite?[CharacterMeshes.Count];
@@ -165,6 +205,19 @@ public static class CharacterScreensBuilder
 
             RectTransform pictureRect = UiKit.Rect(card.gameObject, "Picture", new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(200f, 250f) * 0.8f);
             Image picture = UiKit.Panel(pictureRect, Color.White, takesPresses: false);
+            // The tile's animation: a gentle bob of the picture while the character's tile is lively
+            // (the coin characters' tiles once the wallet reaches their price).
+            TweenAnimation bob = pictureRect.gameObject.AddComponent<TweenAnimation>();
+            bob.animationType = TweenAnimationType.AnchorPos;
+            bob.endValue = new Vector3(0f, 12f, 0f);
+            bob.duration = 0.6f;
+            bob.easeType = Ease.InOutSine;
+            bob.loops = -1;
+            bob.loopType = LoopType.Yoyo;
+            bob.unscaledTime = true;
+            EquippedHandler lively = pictureRect.gameObject.AddComponent<EquippedHandler>();
+            lively.id = i;
+            lively.coinsCheck = EquippedHandler.CoinTarget(i) is not null;
             // The picture's first child is the selected marker.
             RectTransform marker = UiKit.Rect(pictureRect.gameObject, "Equipped", new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(190f, 44f));
             UiKit.Panel(marker, UiKit.Go, takesPresses: false);
@@ -173,8 +226,6 @@ public static class CharacterScreensBuilder
             UiKit.Label(card.gameObject, "Name", CharacterMeshes.Name(i), 34f, new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(230f, 44f), UiKit.Paper);
 
             grid.CharacterImages[i] = picture;
-            grid.OriginalSprite[i] = CharacterPortraits.Original(i);
-            grid.DarkSprite[i] = CharacterPortraits.Dark(i);
         }
 
         Button back = UiKit.Button(canvas, "GridBack", "BACK", new Vector2(0.27f, 0.05f), Vector2.Zero, new Vector2(420f, 130f), UiKit.Paper, 60f);
@@ -219,9 +270,10 @@ public static class CharacterScreensBuilder
 
     // ----- carousel -----
 
-    private static (GameObject, CharacterSelection, Button) BuildCarousel(Scene scene, StagesManager stages, Sprite coin, List<Button> equipping)
+    private static (GameObject, CharacterSelection, Button) BuildCarousel(Scene scene, Sprite coin, List<Button> equipping)
     {
         GameObject canvas = UiKit.Canvas(scene, "CharacterCarousel", 13);
+        CarouselModels models = canvas.AddComponent<CarouselModels>();
         UiKit.Panel(UiKit.Fill(canvas, "CarouselBackdrop"), Backdrop);
         UiKit.Label(canvas, "CarouselTitle", "SWIPE TO BROWSE", 64f, new Vector2(0.5f, 0.92f), Vector2.Zero, new Vector2(900f, 100f), UiKit.Accent);
 
@@ -237,10 +289,11 @@ public static class CharacterScreensBuilder
         int count = CharacterMeshes.Count;
         carousel.OverallCharacter = new GameObject?[count];
         carousel.InitalPosition = new Vector3[count];
+        models.filters = new MeshFilter[count];
         for (int i = 0; i < count; i++)
         {
             RectTransform model = UiKit.Rect(canvas, $"CarouselModel{i}", BottomLeft, Vector2.Zero, Vector2.One);
-            model.gameObject.AddComponent<MeshFilter>().mesh = stages.MeshForCharacter(i);
+            models.filters[i] = model.gameObject.AddComponent<MeshFilter>();
             model.gameObject.AddComponent<UIModel>().rotation = Upright;
             model.gameObject.AddComponent<CharacterRotate>();
             // The model's first child, shown in the centre: its name. The model's rectangle is one unit times its scale.
@@ -308,7 +361,7 @@ public static class CharacterScreensBuilder
 
     // ----- achievement popup -----
 
-    private static (GameObject, UnlockAchievementVarification) BuildPopup(Scene scene, StagesManager stages, CharacterSelection carousel, List<Button> equipping)
+    private static (GameObject, UnlockAchievementVarification, Text, Button[]) BuildPopup(Scene scene, CharacterSelection carousel, List<Button> equipping)
     {
         GameObject canvas = UiKit.Canvas(scene, "AchievementPopup", 16);
         RectTransform shade = UiKit.Fill(canvas, "PopupShade");
@@ -317,7 +370,8 @@ public static class CharacterScreensBuilder
         UiKit.Panel(card, Card);
         UiKit.Label(card.gameObject, "PopupTitle", "NEW CHARACTER!", 80f, new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(780f, 110f), UiKit.Accent);
 
-        RectTransform model = UiKit.Rect(card.gameObject, "PopupModel", new Vector2(0.5f, 0.52f), Vector2.Zero, Vector2.One);
+        Text characterName = UiKit.Label(card.gameObject, "PopupName", "", 64f, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(700f, 90f), UiKit.Paper);
+        RectTransform model = UiKit.Rect(card.gameObject, "PopupModel", new Vector2(0.5f, 0.56f), Vector2.Zero, Vector2.One);
         model.transform.LocalScale = new Vector3(260f);
         MeshFilter filter = model.gameObject.AddComponent<MeshFilter>();
         model.gameObject.AddComponent<UIModel>().rotation = Upright;
@@ -325,16 +379,15 @@ public static class CharacterScreensBuilder
 
         UnlockAchievementVarification achievement = canvas.AddComponent<UnlockAchievementVarification>();
         achievement.CS = carousel;
-        achievement.SM = stages;
         achievement.Character = filter;
 
         Button equip = UiKit.Button(card.gameObject, "PopupEquip", "EQUIP", new Vector2(0.5f, 0.17f), Vector2.Zero, new Vector2(420f, 130f), UiKit.Go, 64f);
         equip.onClick.AddListener(achievement.saveCharacter);
         equipping.Add(equip);
-        equip.onClick.AddListener(() => canvas.SetActive(false));
         Button later = UiKit.Button(card.gameObject, "PopupLater", "LATER", new Vector2(0.5f, 0.05f), Vector2.Zero, new Vector2(300f, 90f), UiKit.Paper, 44f);
-        later.onClick.AddListener(() => canvas.SetActive(false));
+        // The autoplay bot keeps its character and plays on.
+        later.gameObject.AddComponent<LeadsOn>();
         canvas.SetActive(false);
-        return (canvas, achievement);
+        return (canvas, achievement, characterName, [equip, later]);
     }
 }

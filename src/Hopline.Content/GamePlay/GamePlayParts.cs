@@ -10,7 +10,7 @@ namespace Hopline.Content.GamePlay;
 /// </summary>
 public sealed record GamePlayParts(
     Scene Scene,
-    Mesh[] Characters,
+    IReadOnlyList<Mesh> Characters,
     GameObject Managers,
     PlaySet Stage,
     PlaySet Infinite,

@@ -1,6 +1,8 @@
 using Hopline.Content.GamePlay.Features;
 using Hopline.Content.Meshes;
+using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
+using Hopline.Progress;
 
 namespace Hopline.Content.GamePlay;
 
@@ -35,10 +37,29 @@ public static class GamePlayScene
         new StageModeFeature(),
         new InfiniteModeFeature(),
         new SecondChanceFeature(),
+        new ContinueFeature(),
         new MenuFeature(),
+        new CharactersFeature(),
+        new PromoIconFeature(),
         new CutFeature(),
         new FeedbackFeature(),
         new RunEndFeature(),
+        new RetryFeature(),
+        new PauseFeature(),
+        new ReadableScreensFeature(),
+        new CharacterShadowFeature(),
+        new SettingsFeature(),
+        new RatingFeature(),
+        new RewardedContinueFeature(),
+        new AnalyticsFeature(),
+        new EnvironmentFeature(),
+        new ZoneFeature(),
+        new JellyFeature(),
+        new BezierRopeFeature(),
+        new HistoryFeature(),
+        new DailyGoalFeature(),
+        // Last: the camera's flying picture goes over everything else on its canvases.
+        new ShellFeature(),
     ];
 
     public static void Build(Scene scene) => Bind(Place(scene));
@@ -67,10 +88,12 @@ public static class GamePlayScene
     /// <summary>Lays out the sets and screens, before any feature places its components.</summary>
     public static GamePlayParts Layout(Scene scene)
     {
-        var characters = CharacterMeshes.BuildAll();
+        // Only the selected character's mesh is built now; the others when first wanted.
+        IReadOnlyList<Mesh> characters = CharacterMeshes.Catalogue;
+        Mesh selected = characters[SelectedCharacter(scene)];
         Backdrop backdrop = MenuScreensBuilder.BuildBackdrop(scene);
-        PlaySet stage = PlaySetBuilder.Build(scene, "Stages", characters[0], SetPalette.Stage);
-        PlaySet infinite = PlaySetBuilder.Build(scene, "Infinite", characters[0], SetPalette.Infinite);
+        PlaySet stage = PlaySetBuilder.Build(scene, "Stages", selected, SetPalette.Stage);
+        PlaySet infinite = PlaySetBuilder.Build(scene, "Infinite", selected, SetPalette.Infinite);
         infinite.Root.SetActive(false);
         PlayScreen play = PlayScreenBuilder.Build(scene);
         StageScreens stageScreens = ModeScreensBuilder.BuildStage(scene);
@@ -79,5 +102,12 @@ public static class GamePlayScene
         MenuScreen menu = MenuScreensBuilder.Build(scene, play.CoinIcon.sprite!);
         GameObject managers = scene.CreateObject("Managers");
         return new GamePlayParts(scene, characters, managers, stage, infinite, backdrop, menu, play, stageScreens, infiniteScreens, ends);
+    }
+
+    /// <summary>The saved selection, or the first character when it names none of the twenty.</summary>
+    private static int SelectedCharacter(Scene scene)
+    {
+        int index = scene.Engine.Store.GetInt(SavedKeys.SelectCharacter, 0);
+        return index >= 0 && index < CharacterMeshes.Count ? index : 0;
     }
 }

@@ -49,6 +49,35 @@ public static class CharacterMeshes
 
     public static Mesh[] BuildAll() => Enumerable.Range(0, Count).Select(Build).ToArray();
 
+    private static readonly Lazy<Mesh>[] Built = Enumerable.Range(0, Count).Select(i => new Lazy<Mesh>(() => Build(i))).ToArray();
+
+    /// <summary>
+    /// Character <paramref name="index"/>'s mesh, built the first time it is wanted and shared for the
+    /// rest of the launch (a scene start builds only the character it shows). Never rewrite it:
+    /// whoever changes a character's vertices (the rope's cut) wears a copy.
+    /// </summary>
+    public static Mesh Get(int index) => Built[index].Value;
+
+    /// <summary>All twenty by index, each built the first time it is read (<see cref="Get"/>).</summary>
+    public static IReadOnlyList<Mesh> Catalogue { get; } = new LazyCatalogue();
+
+    private sealed class LazyCatalogue : IReadOnlyList<Mesh>
+    {
+        public Mesh this[int index] => Get(index);
+
+        public int Count => CharacterMeshes.Count;
+
+        public IEnumerator<Mesh> GetEnumerator()
+        {
+            for (int i = 0; i < Count; i++)
+            {
+                yield return Get(i);
+            }
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
+
     /// <summary>The body turned about the vertical: evenly spaced rings up to <see cref="EvenPart"/>, the rest of the budget over the upper body and head.</summary>
     private static void AddBody(FigureBuilder builder, CharacterFigure figure, int budget)
     {

@@ -46,7 +46,7 @@ public static class BezierRope
     /// <summary>
     /// Puts the Bézier line on <paramref name="rope"/> (the object the rope driver turns): the
     /// control points become its children, the line is drawn by a child "BezierLine", and the
-    /// cord mesh is hidden. Returns the <see cref="Rope1"/> that draws it.
+    /// cord mesh is hidden (its renderer keeps the material the line is drawn in). Returns the <see cref="Rope1"/> that draws it.
     /// </summary>
     public static Rope1 Attach(GameObject rope, Color a, Color b, int curves = Curves)
     {
@@ -61,7 +61,8 @@ public static class BezierRope
         GameObject lineObject = rope.CreateChild("BezierLine");
         LineRenderer line = lineObject.AddComponent<LineRenderer>();
         MeshRenderer? cordLook = rope.GetComponent<MeshRenderer>();
-        // The cord's own material, so an environment that recolours the rope recolours the line.
+        // The cord's own material, and whatever material the scene gives the cord later (the
+        // stage theme, the environment): an environment that recolours the rope recolours the line.
         line.material = cordLook?.material ?? new Material("RopeLine");
         line.startWidth = line.endWidth = 2f * RopeMeshes.CordRadius;
         line.startColor = a;
@@ -72,6 +73,9 @@ public static class BezierRope
         if (cordLook is not null)
         {
             cordLook.enabled = false;
+            CordMaterialFollower follower = lineObject.AddComponent<CordMaterialFollower>();
+            follower.cord = cordLook;
+            follower.line = line;
         }
         return drawer;
     }

@@ -57,7 +57,8 @@ public static class ScreenshotButton
         UiKit.Label(busyRect.gameObject, "Caption", "Saving...", 52f, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(400f, 70f));
         busyRect.gameObject.SetActive(false);
 
-        Text notice = UiKit.Label(canvas, "PictureNotice", "", 56f, new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(900f, 90f), UiKit.Paper);
+        // At the very bottom, under the menu's buttons and hint.
+        Text notice = UiKit.Label(canvas, "PictureNotice", "", 56f, new Vector2(0.5f, 0.035f), Vector2.Zero, new Vector2(900f, 90f), UiKit.Paper);
         notice.gameObject.SetActive(false);
 
         screenshotCapture capture = canvas.AddComponent<screenshotCapture>();

@@ -15,13 +15,17 @@ namespace Hopline.Content.SoftBody;
 /// </summary>
 public static class JellyCharacters
 {
-    /// <summary>The manager's values for every managed body: about 0.8 wobbles a second, lightly damped (ζ ≈ 0.25).</summary>
-    public const float ManagedStiffness = 25f;
-    public const float ManagedAttenuation = 2.5f;
+    /// <summary>
+    /// The manager's values for every managed body: about three wobbles a second, lightly damped
+    /// (ζ ≈ 0.15). Stiff enough that the ground's push every physics step holds a standing
+    /// character only a little squat (about 4 % of its height; a softer spring flattens it).
+    /// </summary>
+    public const float ManagedStiffness = 400f;
+    public const float ManagedAttenuation = 6f;
 
     /// <summary>The self-contained body's values, in its own units (scaled by its x scale).</summary>
-    public const float OwnStiffness = 25f;
-    public const float OwnAttenuation = 2.5f;
+    public const float OwnStiffness = 400f;
+    public const float OwnAttenuation = 6f;
     public const float OwnForceOffset = 0.3f;
 
     /// <summary>
@@ -31,7 +35,13 @@ public static class JellyCharacters
     public const float OwnMass = 3f;
 
     /// <summary>How hard a rope hit pushes a jelly character, from the rope's position.</summary>
-    public const float RopeHitForce = 60f;
+    public const float RopeHitForce = 150f;
+
+    /// <summary>
+    /// How hard a landing pushes a jelly character from its feet, per metre a second of its fall:
+    /// a landing from a full jump (about 3.5 m/s) rings by about a tenth of its size.
+    /// </summary>
+    public const float LandingForcePerSpeed = 45f;
 
     /// <summary>The game's jelly manager: the running one if the game has one, else a new object in <paramref name="scene"/>.</summary>
     public static JellyManagement Manager(Scene scene)
@@ -80,14 +90,25 @@ public static class JellyCharacters
     public static void WobbleOnRopeHit(RopeCollusionDetection hit, Transform rope)
     {
         GameObject character = hit.gameObject;
-        hit.Detect.AddListener(() =>
+        hit.Detect.AddListener(() => Push(character, rope.Position, RopeHitForce));
+    }
+
+    /// <summary>A landing on the ground named <paramref name="groundName"/> rings the jelly of the character that carries <paramref name="feet"/>.</summary>
+    public static JellyLanding WobbleOnLanding(GameObject character, GameObject feet, string groundName)
+    {
+        JellyLanding landing = feet.GetComponent<JellyLanding>() ?? feet.AddComponent<JellyLanding>();
+        landing.character = character;
+        landing.groundName = groundName;
+        return landing;
+    }
+
+    /// <summary>Pushes the jelly of <paramref name="character"/>, whichever kind it carries, from a world point.</summary>
+    public static void Push(GameObject character, Vector3 from, float force)
+    {
+        if (character.GetComponent<JellyBody>() is { } body)
         {
-            Vector3 from = rope.Position;
-            if (character.GetComponent<JellyBody>() is { } body)
-            {
-                body.AddPointForce(RopeHitForce, from);
-            }
-            character.GetComponent<JellyPhysics>()?.AddForce(from, RopeHitForce);
-        });
+            body.AddPointForce(force, from);
+        }
+        character.GetComponent<JellyPhysics>()?.AddForce(from, force);
     }
 }

@@ -6,6 +6,7 @@ using Hopline.Content.Sounds;
 using Hopline.Content.Ui;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
+using Hopline.Progress;
 using Hopline.Shell;
 
 namespace Hopline.Content.Tutorial;
@@ -25,7 +26,7 @@ public static class TutorialScene
 
     public static void Build(Scene scene)
     {
-        if (scene.Engine.Store.GetInt(ShellKeys.Tutorial, 0) == 1)
+        if (scene.Engine.Store.GetInt(SavedKeys.Tutorial, 0) == 1)
         {
             scene.CreateObject("TutorialDone").AddComponent<SkipToGame>();
             return;

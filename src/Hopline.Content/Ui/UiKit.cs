@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hopline.Content.Pictures;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
@@ -14,6 +15,9 @@ public static class UiKit
     public static readonly Color Go = Color.FromBytes(46, 204, 113);
     public static readonly Color Danger = Color.FromBytes(235, 77, 75);
     public static readonly Color Shade = new(0.05f, 0.06f, 0.12f, 0.72f);
+
+    /// <summary>Where a button's shadow falls: a little below it.</summary>
+    public static readonly Vector2 ButtonShadowOffset = new(0f, -12f);
 
     public static GameObject Canvas(Scene scene, string name, int sortingOrder)
     {
@@ -48,6 +52,18 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>A label with a dark drop shadow, for text that sits on the bright world rather than on a panel.</summary>
+    public static Text ShadowedLabel(GameObject parent, string name, string text, float size, Vector2 anchor, Vector2 position, Vector2 box, Color? colour = null)
+    {
+        Vector2 offset = new Vector2(1f, -1f) * MathF.Max(3f, size * 0.05f);
+        Text shadow = Label(parent, name + "Shadow", text, size, anchor, position + offset, box, Ink.WithAlpha(0.7f));
+        Text label = Label(parent, name, text, size, anchor, position, box, colour);
+        CastsShadow casts = label.gameObject.AddComponent<CastsShadow>();
+        casts.shadow = shadow.gameObject;
+        casts.offset = offset;
+        return label;
+    }
+
     public static Text Label(GameObject parent, string name, string text, float size, Vector2 anchor, Vector2 position, Vector2 box, Color? colour = null)
     {
         RectTransform rect = Rect(parent, name, anchor, position, box);
@@ -58,18 +74,59 @@ public static class UiKit
         return label;
     }
 
-    /// <summary>A coloured button with a centred caption.</summary>
+    /// <summary>Marks <paramref name="button"/> as its screen's main action: the one an accept key (Space, Enter, the gamepad's south button) presses.</summary>
+    public static Button MainAction(Button button)
+    {
+        button.mainAction = true;
+        return button;
+    }
+
+    /// <summary>
+    /// A coloured button with a centred caption. A solid button with a caption gets rounded corners
+    /// and a drop shadow; clear and picture buttons (tap to play, the bonus coin) stay as they are.
+    /// Its looks at rest, under the pointer or the keys' focus, held and locked are its tints.
+    /// </summary>
     public static Button Button(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color colour, float captionSize = 64f)
     {
+        bool solid = colour.A >= 0.99f && caption.Length > 0;
+        Image? shadow = null;
+        Sprite? rounded = null;
+        if (solid)
+        {
+            rounded = ControlPictures.RoundedRect((int)size.X, (int)size.Y, (int)MathF.Min(size.Y * 0.3f, 48f));
+            shadow = Panel(Rect(parent, name + "Shadow", anchor, position + ButtonShadowOffset, size), Ink.WithAlpha(0.45f), takesPresses: false);
+            shadow.sprite = rounded;
+        }
         RectTransform rect = Rect(parent, name, anchor, position, size);
         Image face = Panel(rect, colour);
+        if (shadow is not null)
+        {
+            face.sprite = rounded;
+            CastsShadow casts = rect.gameObject.AddComponent<CastsShadow>();
+            casts.shadow = shadow.gameObject;
+            casts.offset = ButtonShadowOffset;
+        }
         Button button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
+        // A caption on a clear button sits on the world: it gets a shadow to read on a pale sky.
+        Text? captionShadow = null;
+        if (!solid && caption.Length > 0)
+        {
+            captionShadow = rect.gameObject.CreateChild("CaptionShadow").AddComponent<Text>();
+            captionShadow.gameObject.AddComponent<RectTransform>().Stretch();
+            captionShadow.raycastTarget = false;
+        }
         Text label = rect.gameObject.CreateChild("Caption").AddComponent<Text>();
         label.gameObject.AddComponent<RectTransform>().Stretch();
         label.text = caption;
         label.fontSize = captionSize;
         label.color = Ink;
+        if (captionShadow is not null)
+        {
+            CastsShadow casts = label.gameObject.AddComponent<CastsShadow>();
+            casts.shadow = captionShadow.gameObject;
+            casts.offset = new Vector2(1f, -1f) * MathF.Max(3f, captionSize * 0.05f);
+        }
         return button;
     }
 }

@@ -18,10 +18,14 @@ internal sealed class RaylibAudioOutput(DebugLog log) : IAudioOutput, IDisposabl
     private float masterVolume = 1f;
     private bool paused;
 
-    /// <summary>Opens the default sound device; null (and one log line) when there is none, and the game runs silent.</summary>
+    /// <summary>
+    /// Opens the default sound device; null when there is none, and the game runs silent. Then the
+    /// player reads one line: the sound library's own complaints (its warnings and the ALSA back
+    /// end's lines on standard error) are held back while the device opens.
+    /// </summary>
     public static RaylibAudioOutput? Open(DebugLog log)
     {
-        InitAudioDevice();
+        RaylibLog.Quiet(() => NativeStandardError.Muted(InitAudioDevice));
         if (IsAudioDeviceReady())
         {
             return new RaylibAudioOutput(log);

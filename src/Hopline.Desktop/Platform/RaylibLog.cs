@@ -19,6 +19,7 @@ internal static unsafe class RaylibLog
     private static readonly List<string> Early = [];
 
     private static DebugLog? target;
+    private static bool quiet;
 
     /// <summary>Call before the window opens, so its start-up messages are filtered too; they wait for <see cref="SendTo"/>.</summary>
     public static void Capture()
@@ -41,10 +42,28 @@ internal static unsafe class RaylibLog
         }
     }
 
+    /// <summary>Runs <paramref name="call"/> with the library's messages dropped: for a call whose failure the caller reports in its own words.</summary>
+    public static void Quiet(Action call)
+    {
+        quiet = true;
+        try
+        {
+            call();
+        }
+        finally
+        {
+            quiet = false;
+        }
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnMessage(int level, sbyte* format, sbyte* arguments)
     {
         // An exception must not unwind into native code: it would end the process.
+        if (quiet)
+        {
+            return;
+        }
         try
         {
             string line = $"raylib {(TraceLogLevel)level}: {Logging.GetLogMessage((nint)format, (nint)arguments)}";

@@ -220,7 +220,7 @@ public sealed class HeadlessHost : IDisposable
                 logLines.Add(line);
             }
         };
-        var store = SavedStateStore.Open(StorePath, log);
+        var store = GameTables.OpenStore(StorePath, log);
         // Reports go into the log, where a test reads them with the rest.
         var reports = new LoggedReports(log);
         var devices = new DeviceServices(Links, Vibration, Network, Screen, new QuitFlag())

@@ -100,6 +100,7 @@ public sealed class DesktopUrlOpener(DebugLog log, Func<ProcessStartInfo, bool>?
             info.FileName = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
         }
         info.ArgumentList.Add(uri.AbsoluteUri);
+        log.Log($"Opening link \"{uri.AbsoluteUri}\" with {info.FileName}");
         try
         {
             return start(info);

@@ -12,16 +12,32 @@ public enum Key
     Right,
     Up,
     Down,
+
+    /// <summary>The gamepad's south face button (A on most pads): the tap and the screen's main action.</summary>
+    PadSouth,
+
+    /// <summary>The gamepad's east face button (B on most pads): back.</summary>
+    PadEast,
+
+    /// <summary>The gamepad's Start button: pause.</summary>
+    PadStart,
 }
 
-/// <summary>What the device reported for one frame: the pointer in screen pixels (origin bottom left) and the keys.</summary>
+/// <summary>
+/// What the device reported for one frame: the pointer in screen pixels (origin bottom left) and
+/// the keys. A press and a release that both fell between two frames (a quick touchpad tap) come
+/// as one frame with <see cref="PointerPressed"/> and <see cref="PointerReleased"/> set and
+/// <see cref="PointerHeld"/> clear. <see cref="WindowFocused"/> is false while the window has lost
+/// the keyboard focus to another window.
+/// </summary>
 public readonly record struct InputFrame(
     Vector2 PointerPosition,
     bool PointerPressed,
     bool PointerHeld,
     bool PointerReleased,
     IReadOnlySet<Key> KeysPressed,
-    IReadOnlySet<Key> KeysHeld)
+    IReadOnlySet<Key> KeysHeld,
+    bool WindowFocused = true)
 {
     private static readonly IReadOnlySet<Key> NoKeys = new HashSet<Key>();
 
@@ -30,8 +46,9 @@ public readonly record struct InputFrame(
 
 /// <summary>
 /// The input the game polls each frame. "Fire1" is pressed this frame by the left mouse button,
-/// a touch or Space. Taps and key presses can also be injected (tests, the autoplay bot); they
-/// count from the next frame, through the same path as the device's.
+/// a touch, Space, Enter or the gamepad's south button. Taps and key presses can also be injected
+/// (tests, the autoplay bot); they count from the next frame, through the same path as the
+/// device's. An injected tap is a quick click: pressed and released within the frame.
 /// </summary>
 public sealed class InputState
 {
@@ -42,6 +59,9 @@ public sealed class InputState
     private readonly HashSet<Key> held = [];
     private Vector2? injectedPointer;
     private bool injectedTap;
+    private bool injectedDown;
+    private bool injectedUp;
+    private bool injectedHolding;
 
     public Vector2 MousePosition { get; private set; }
 
@@ -57,7 +77,11 @@ public sealed class InputState
     /// <summary>Whether touches also drive the mouse pointer; kept for the game's settings, the desktop pointer is the mouse.</summary>
     public bool SimulateMouseWithTouches { get; set; } = true;
 
-    /// <summary>Set while a user-interface control took this frame's pointer press (the game still sees Fire1, as on a phone).</summary>
+    /// <summary>
+    /// Set while a user-interface control took this frame's press: the pointer went down on a
+    /// control, or an accept key pressed the focused control. The game still sees Fire1, as on a
+    /// phone, but a jump does not come of it (<c>PlayerTap</c>).
+    /// </summary>
     public bool PressOverControl { get; set; }
 
     /// <summary>
@@ -66,11 +90,40 @@ public sealed class InputState
     /// </summary>
     public bool GameInputBlocked { get; set; }
 
+    /// <summary>The user interface, which takes the presses that land on its controls.</summary>
+    public IPressTaker? Controls { get; set; }
+
+    /// <summary>Whether the game's window has the keyboard focus (always, without a window).</summary>
+    public bool WindowFocused { get; private set; } = true;
+
+    /// <summary>The keys that are a tap and press the screen's main or focused control.</summary>
+    public static IReadOnlyList<Key> AcceptKeys { get; } = [Key.Space, Key.W, Key.Enter, Key.PadSouth];
+
+    /// <summary>The keys that go back: close a panel, leave a screen.</summary>
+    public static IReadOnlyList<Key> BackKeys { get; } = [Key.Escape, Key.PadEast];
+
     public bool GetButtonDown(string button) =>
-        !GameInputBlocked && button == Fire1 && (PointerPressedThisFrame || pressed.Contains(Key.Space));
+        !GameInputBlocked && button == Fire1 && (PointerPressedThisFrame || pressed.Contains(Key.Space) || pressed.Contains(Key.Enter) || pressed.Contains(Key.PadSouth));
 
     public bool GetButton(string button) =>
-        !GameInputBlocked && button == Fire1 && (PointerHeld || held.Contains(Key.Space));
+        !GameInputBlocked && button == Fire1 && (PointerHeld || held.Contains(Key.Space) || held.Contains(Key.Enter) || held.Contains(Key.PadSouth));
+
+    /// <summary>Whether any of <paramref name="keys"/> was pressed this frame.</summary>
+    public bool AnyKeyDown(IReadOnlyList<Key> keys)
+    {
+        if (GameInputBlocked)
+        {
+            return false;
+        }
+        for (int i = 0; i < keys.Count; i++)
+        {
+            if (pressed.Contains(keys[i]))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     public bool GetKeyDown(Key key) => !GameInputBlocked && pressed.Contains(key);
 
@@ -82,11 +135,30 @@ public sealed class InputState
 
     public bool GetMouseButtonUp(int button) => !GameInputBlocked && button == 0 && PointerReleasedThisFrame;
 
-    /// <summary>Queues a tap (pointer press) for the next frame, at <paramref name="screenPosition"/> or where the pointer is.</summary>
+    /// <summary>Queues a tap for the next frame, at <paramref name="screenPosition"/> or where the pointer is: a press and its release in one frame.</summary>
     public void InjectTap(Vector2? screenPosition = null)
     {
         injectedTap = true;
         injectedPointer = screenPosition ?? injectedPointer;
+    }
+
+    /// <summary>Queues the pointer going down at <paramref name="screenPosition"/>; it stays held, following <see cref="InjectMove"/>, until <see cref="InjectRelease"/>.</summary>
+    public void InjectPress(Vector2 screenPosition)
+    {
+        injectedDown = true;
+        injectedHolding = true;
+        injectedPointer = screenPosition;
+    }
+
+    /// <summary>Queues a move of the held (or free) injected pointer for the next frame.</summary>
+    public void InjectMove(Vector2 screenPosition) => injectedPointer = screenPosition;
+
+    /// <summary>Queues the held injected pointer's release for the next frame, where it is or at <paramref name="screenPosition"/>.</summary>
+    public void InjectRelease(Vector2? screenPosition = null)
+    {
+        injectedUp = true;
+        injectedHolding = false;
+        injectedPointer = screenPosition ?? injectedPointer ?? MousePosition;
     }
 
     /// <summary>Queues a key press for the next frame.</summary>
@@ -96,17 +168,35 @@ public sealed class InputState
     public void BeginFrame(InputFrame device)
     {
         MousePosition = injectedPointer ?? device.PointerPosition;
-        PointerPressedThisFrame = device.PointerPressed || injectedTap;
-        PointerHeld = device.PointerHeld || injectedTap;
-        PointerReleasedThisFrame = device.PointerReleased;
-        PressOverControl = false;
+        PointerPressedThisFrame = device.PointerPressed || injectedTap || injectedDown;
+        PointerHeld = device.PointerHeld || injectedHolding;
+        PointerReleasedThisFrame = device.PointerReleased || injectedTap || injectedUp;
+        WindowFocused = device.WindowFocused;
         pressed.Clear();
         pressed.UnionWith(device.KeysPressed);
         pressed.UnionWith(injectedKeys);
         held.Clear();
         held.UnionWith(device.KeysHeld);
         injectedKeys.Clear();
+        PressOverControl = Controls is { } controls
+            && ((PointerPressedThisFrame && controls.TakesPointerPress(MousePosition)) || (AnyKeyDown(AcceptKeys) && controls.TakesAcceptKey()));
         injectedTap = false;
-        injectedPointer = null;
+        injectedDown = false;
+        injectedUp = false;
+        // A held injected pointer stays where it was moved last.
+        injectedPointer = injectedHolding ? injectedPointer : null;
     }
+}
+
+/// <summary>
+/// What takes a press before the game sees it: the user interface. The input asks it as each frame
+/// begins, before any component runs, so the frame's tap is known to be a control's from the start.
+/// </summary>
+public interface IPressTaker
+{
+    /// <summary>Whether a pointer press at <paramref name="screenPoint"/> goes to a control.</summary>
+    bool TakesPointerPress(Vector2 screenPoint);
+
+    /// <summary>Whether this frame's accept key (<see cref="InputState.AcceptKeys"/>) presses a control.</summary>
+    bool TakesAcceptKey();
 }

@@ -3,19 +3,27 @@ namespace Hopline.Platform.Logging;
 /// <summary>
 /// The game's one debug log. Every line goes to standard error, to the log file when one is
 /// open, and to <see cref="LineWritten"/> so tests and tools can read what the game said.
-/// The texts are the game's own; there are no levels.
+/// The texts are the game's own; there are no levels. A line in the file starts with the local
+/// time it was written, so a player's log shows when things happened and how far apart.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
     private readonly Lock gate = new();
     private readonly TextWriter? errorOut;
+    private readonly Func<DateTime> now;
     private StreamWriter? file;
 
     /// <param name="writeToStandardError">false keeps test runs quiet; lines still reach the hook.</param>
-    public DebugLog(bool writeToStandardError = true)
+    /// <param name="now">The clock stamped on file lines; the machine's local time when not given.</param>
+    public DebugLog(bool writeToStandardError = true, Func<DateTime>? now = null)
     {
         errorOut = writeToStandardError ? Console.Error : null;
+        this.now = now ?? (() => DateTime.Now);
     }
+
+    /// <summary>How a line appears in the log file: the time (to the millisecond), a space, the text.</summary>
+    public static string Stamped(DateTime time, string line) =>
+        time.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " " + line;
 
     /// <summary>Raised for every line, on the thread that wrote it.</summary>
     public event Action<string>? LineWritten;
@@ -39,7 +47,7 @@ public sealed class DebugLog : IDisposable
         lock (gate)
         {
             errorOut?.WriteLine(line);
-            file?.WriteLine(line);
+            file?.WriteLine(Stamped(now(), line));
         }
         LineWritten?.Invoke(line);
     }

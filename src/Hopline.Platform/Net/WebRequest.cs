@@ -9,6 +9,7 @@ namespace Hopline.Platform.Net;
 /// </summary>
 public sealed class WebRequest
 {
+    private readonly TaskCompletionSource finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private volatile bool done;
 
     internal WebRequest(string url) => this.url = url;
@@ -16,6 +17,9 @@ public sealed class WebRequest
     public string url { get; }
 
     public bool isDone => done;
+
+    /// <summary>Completes when the request is done, for work that follows a download off the frame loop.</summary>
+    public Task Finished => finished.Task;
 
     /// <summary>Null on success; otherwise why the request failed (no connection, an error status, the time-out, a cut body).</summary>
     public string? error { get; private set; }
@@ -33,6 +37,7 @@ public sealed class WebRequest
         responseCode = code;
         bytes = body;
         done = true;
+        finished.TrySetResult();
     }
 
     internal void Fail(string reason, int code = 0)
@@ -40,5 +45,6 @@ public sealed class WebRequest
         responseCode = code;
         error = reason;
         done = true;
+        finished.TrySetResult();
     }
 }

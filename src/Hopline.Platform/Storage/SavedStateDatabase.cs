@@ -23,8 +23,9 @@ internal sealed class SavedStateDatabase : IDisposable
     private readonly PreparedStatement upsert;
     private readonly PreparedStatement delete;
     private readonly PreparedStatement deleteAll;
+    private readonly List<(SavedTable Table, PreparedStatement Upsert)> tableUpserts = [];
 
-    private SavedStateDatabase(SqliteConnection connection)
+    private SavedStateDatabase(SqliteConnection connection, IReadOnlyList<SavedTable> tables)
     {
         this.connection = connection;
         // The commit's statements run on the raw connection, which waits on a lock by itself
@@ -33,6 +34,11 @@ internal sealed class SavedStateDatabase : IDisposable
         begin = new PreparedStatement(connection, "BEGIN");
         commit = new PreparedStatement(connection, "COMMIT");
         rollback = new PreparedStatement(connection, "ROLLBACK");
+        foreach (SavedTable table in tables)
+        {
+            // Its parameters are $key, then $v0, $v1 ... in the order of the columns: 1, 2, 3 ...
+            tableUpserts.Add((table, new PreparedStatement(connection, table.Shape.Upsert)));
+        }
         upsert = new PreparedStatement(connection,
             "INSERT INTO saved_state(key, kind, value) VALUES ($key, $kind, $value) "
             + "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
@@ -50,13 +56,15 @@ internal sealed class SavedStateDatabase : IDisposable
     /// made and every row the damaged one still yields is loaded into memory (their keys in
     /// <paramref name="salvagedKeys"/>, for the store to write into the fresh file). Returns null, with
     /// nothing loaded, when the file cannot be used at all; <paramref name="outcome"/> says why
-    /// and the reason is logged.
+    /// and the reason is logged. The declared <paramref name="tables"/> are made when missing and
+    /// filled with their rows; a damaged file's rows of them are not salvaged (the moved file keeps them).
     /// </summary>
     public static SavedStateDatabase? Open(
         string path,
         DebugLog log,
         Dictionary<string, SavedValue> values,
         HashSet<string> unreadable,
+        IReadOnlyList<SavedTable> tables,
         out OpenOutcome outcome,
         out IReadOnlyCollection<string> salvagedKeys)
     {
@@ -71,7 +79,7 @@ internal sealed class SavedStateDatabase : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var database = TryOpen(path, log, values, unreadable, out var damage);
+            var database = TryOpen(path, log, values, unreadable, tables, out var damage);
             if (database is not null)
             {
                 return database;
@@ -81,7 +89,7 @@ internal sealed class SavedStateDatabase : IDisposable
             var salvaged = DamagedFileSalvage.ReadRows(path, out var salvageReport);
             var aside = DamagedFileMover.MoveAside(path, DateTime.Now);
             log.Log($"Saved state: {path} is damaged ({StoreMessages.Short(damage)}); moved it to {aside} and started a fresh store");
-            database = TryOpen(path, log, values, unreadable, out damage);
+            database = TryOpen(path, log, values, unreadable, tables, out damage);
             if (database is null)
             {
                 log.Log($"Saved state: the fresh file {path} is damaged too ({StoreMessages.Short(damage)}); this session's changes will not be saved");
@@ -149,7 +157,8 @@ internal sealed class SavedStateDatabase : IDisposable
     /// <summary>
     /// Writes the changes in one transaction: first, when <paramref name="deleteAllFirst"/>, the
     /// removal of every row, then each changed key as its value in <paramref name="values"/>,
-    /// or its removal when it has none. Throws when the write fails; nothing is then changed.
+    /// or its removal when it has none, then the pending rows of the declared tables. Throws when
+    /// the write fails; nothing is then changed.
     /// </summary>
     public void Commit(bool deleteAllFirst, HashSet<string> changedKeys, IReadOnlyDictionary<string, SavedValue> values)
     {
@@ -170,6 +179,14 @@ internal sealed class SavedStateDatabase : IDisposable
                 {
                     delete.BindText(1, key);
                     delete.Run();
+                }
+            }
+            foreach ((SavedTable table, PreparedStatement tableUpsert) in tableUpserts)
+            {
+                // Asked only when there is something to write: the rows' listing is made anew each time.
+                if (table.HasPendingWrites)
+                {
+                    WriteRows(table, tableUpsert);
                 }
             }
             commit.Run();
@@ -193,8 +210,25 @@ internal sealed class SavedStateDatabase : IDisposable
         upsert.Dispose();
         delete.Dispose();
         deleteAll.Dispose();
+        foreach ((_, PreparedStatement tableUpsert) in tableUpserts)
+        {
+            tableUpsert.Dispose();
+        }
         // The last connection to close checkpoints the -wal file into the database and removes it.
         connection.Dispose();
+    }
+
+    private static void WriteRows(SavedTable table, PreparedStatement tableUpsert)
+    {
+        foreach ((string key, long[] row) in table.PendingRows())
+        {
+            tableUpsert.BindText(1, key);
+            for (int i = 0; i < row.Length; i++)
+            {
+                tableUpsert.BindInteger(i + 2, row[i]);
+            }
+            tableUpsert.Run();
+        }
     }
 
     private void Upsert(string key, SavedValue value)
@@ -226,11 +260,13 @@ internal sealed class SavedStateDatabase : IDisposable
         DebugLog log,
         Dictionary<string, SavedValue> values,
         HashSet<string> unreadable,
+        IReadOnlyList<SavedTable> tables,
         out string? damage)
     {
         values.Clear();
         unreadable.Clear();
-        damage = File.Exists(path) ? FindDamage(path) : null;
+        var shapes = tables.Select(static table => table.Shape).ToArray();
+        damage = File.Exists(path) ? FindDamage(path, shapes) : null;
         if (damage is not null)
         {
             return null;
@@ -243,7 +279,12 @@ internal sealed class SavedStateDatabase : IDisposable
             Execute(connection, "PRAGMA synchronous = NORMAL");
             Execute(connection, SavedStateSchema.CreateTable);
             LoadRows(connection, log, values, unreadable);
-            return new SavedStateDatabase(connection);
+            foreach (SavedTable table in tables)
+            {
+                Execute(connection, table.Shape.CreateTable);
+                LoadTable(connection, log, table);
+            }
+            return new SavedStateDatabase(connection, tables);
         }
         catch (SqliteException error) when (SavedStateSchema.IsDamage(error))
         {
@@ -265,12 +306,12 @@ internal sealed class SavedStateDatabase : IDisposable
     /// aside exactly as it was: a writing connection would fold its -wal into it, or drop a -wal
     /// it cannot read, when it closes.
     /// </summary>
-    private static string? FindDamage(string path)
+    private static string? FindDamage(string path, IReadOnlyList<SavedTableShape> tables)
     {
         using var connection = Connect(path, SqliteOpenMode.ReadOnly);
         try
         {
-            return SavedStateSchema.FindDamage(connection);
+            return SavedStateSchema.FindDamage(connection, tables);
         }
         catch (SqliteException error) when (SavedStateSchema.IsDamage(error))
         {
@@ -329,6 +370,42 @@ internal sealed class SavedStateDatabase : IDisposable
                 unreadable.Add(key);
                 log.Log($"Saved state: key \"{key}\" cannot be read ({problem}); kept it in the file untouched, readers get their default");
             }
+        }
+    }
+
+    /// <summary>Rows whose key is missing or whose values are not whole numbers are logged and left in the file untouched.</summary>
+    private static void LoadTable(SqliteConnection connection, DebugLog log, SavedTable table)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = table.Shape.SelectAll;
+        using var reader = command.ExecuteReader();
+        int skipped = 0;
+        while (reader.Read())
+        {
+            if (reader.IsDBNull(0) || reader.GetFieldType(0) != typeof(string))
+            {
+                skipped++;
+                continue;
+            }
+            var row = new long[reader.FieldCount - 1];
+            bool whole = true;
+            for (int i = 0; i < row.Length && whole; i++)
+            {
+                whole = reader.GetFieldType(i + 1) == typeof(long);
+                row[i] = whole ? reader.GetInt64(i + 1) : 0;
+            }
+            if (whole)
+            {
+                table.Load(reader.GetString(0), row);
+            }
+            else
+            {
+                skipped++;
+            }
+        }
+        if (skipped > 0)
+        {
+            log.Log($"Saved state: skipped {skipped} rows of table {table.Shape.Name} that do not hold a key and whole numbers; kept them in the file untouched");
         }
     }
 

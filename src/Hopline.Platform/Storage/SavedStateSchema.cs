@@ -3,24 +3,24 @@ using Microsoft.Data.Sqlite;
 namespace Hopline.Platform.Storage;
 
 /// <summary>
-/// The one table of the saved-state file, and the checks that tell a file we can trust from one
-/// that is damaged or is not ours.
+/// The saved-state table of the file, beside any tables the game declared (<see cref="SavedTableShape"/>),
+/// and the checks that tell a file we can trust from one that is damaged or is not ours.
 /// </summary>
 internal static class SavedStateSchema
 {
     public const string CreateTable =
         "CREATE TABLE IF NOT EXISTS saved_state(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)";
 
-    private const string TableName = "saved_state";
+    internal const string TableName = "saved_state";
 
     private const string ExpectedColumns = "key TEXT PRIMARY KEY, kind TEXT NOT NULL, value";
 
     /// <summary>
-    /// Null when the file is sound and is empty or holds only our table in its expected shape;
-    /// otherwise why it is not. A file that is not a database at all makes SQLite throw here
-    /// (see <see cref="IsDamage"/>).
+    /// Null when the file is sound and is empty or holds only our tables (the saved state and the
+    /// <paramref name="declared"/> ones) in their expected shapes; otherwise why it is not. A file
+    /// that is not a database at all makes SQLite throw here (see <see cref="IsDamage"/>).
     /// </summary>
-    public static string? FindDamage(SqliteConnection connection)
+    public static string? FindDamage(SqliteConnection connection, IReadOnlyList<SavedTableShape> declared)
     {
         var problems = ReadColumn(connection, "PRAGMA quick_check");
         if (problems.Count != 1 || problems[0] != "ok")
@@ -31,20 +31,29 @@ internal static class SavedStateSchema
         var tables = ReadColumn(
             connection,
             "SELECT name FROM sqlite_schema WHERE type = 'table' AND substr(name, 1, 7) <> 'sqlite_'");
-        var foreign = tables.FirstOrDefault(name => !string.Equals(name, TableName, StringComparison.OrdinalIgnoreCase));
+        var foreign = tables.FirstOrDefault(name =>
+            !string.Equals(name, TableName, StringComparison.OrdinalIgnoreCase)
+            && !declared.Any(shape => string.Equals(name, shape.Name, StringComparison.OrdinalIgnoreCase)));
         if (foreign is not null)
         {
             return $"it holds a table \"{foreign}\" that is not saved state";
         }
-        if (tables.Count == 0)
-        {
-            return null;
-        }
 
-        var columns = DescribeColumns(connection);
-        return columns == ExpectedColumns
-            ? null
-            : $"table {TableName} has columns ({columns}) instead of ({ExpectedColumns})";
+        IEnumerable<(string Name, string Expected)> expected =
+            [(TableName, ExpectedColumns), .. declared.Select(shape => (shape.Name, shape.ExpectedColumns))];
+        foreach ((string name, string columnsWanted) in expected)
+        {
+            if (!tables.Contains(name, StringComparer.OrdinalIgnoreCase))
+            {
+                continue;
+            }
+            var columns = DescribeColumns(connection, name);
+            if (columns != columnsWanted)
+            {
+                return $"table {name} has columns ({columns}) instead of ({columnsWanted})";
+            }
+        }
+        return null;
     }
 
     /// <summary>The SQLite errors that mean the file itself is bad, not that it is busy or unreachable.</summary>
@@ -52,10 +61,11 @@ internal static class SavedStateSchema
         error.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB;
 
     /// <summary>The table's columns written back in the form of <see cref="CreateTable"/>.</summary>
-    private static string DescribeColumns(SqliteConnection connection)
+    private static string DescribeColumns(SqliteConnection connection, string table)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = $"SELECT name, type, \"notnull\", pk FROM pragma_table_info('{TableName}') ORDER BY cid";
+        command.CommandText = "SELECT name, type, \"notnull\", pk FROM pragma_table_info($table) ORDER BY cid";
+        command.Parameters.AddWithValue("$table", table);
         using var reader = command.ExecuteReader();
         var columns = new List<string>();
         while (reader.Read())

@@ -28,14 +28,17 @@ public sealed class SavedStateStore : IDisposable
     private string? lastSaveFailure;
     private int failedSaves;
     private LockedFileWatcher? lockWatcher;
+    private readonly IReadOnlyList<SavedTable> tables;
 
     private SavedStateStore(
         string databasePath,
         DebugLog log,
         SavedStateDatabase? database,
         Dictionary<string, SavedValue> values,
-        HashSet<string> unreadableKeys)
+        HashSet<string> unreadableKeys,
+        IReadOnlyList<SavedTable> tables)
     {
+        this.tables = tables;
         this.databasePath = databasePath;
         this.log = log;
         this.database = database;
@@ -50,7 +53,7 @@ public sealed class SavedStateStore : IDisposable
     public bool IsBackedByFile => database is not null;
 
     /// <summary>True while some change has not yet been committed to the file.</summary>
-    public bool HasPendingWrites => deleteAllPending || changedKeys.Count > 0;
+    public bool HasPendingWrites => deleteAllPending || changedKeys.Count > 0 || tables.Any(static t => t.HasPendingWrites);
 
     /// <summary>
     /// Opens the file at <paramref name="databasePath"/>, creating it and its folder when missing,
@@ -66,8 +69,16 @@ public sealed class SavedStateStore : IDisposable
     /// runs from memory and writes nothing over that file, and the log tells the player when the
     /// file is free again so a restart picks the save up.
     /// </summary>
-    public static SavedStateStore Open(string databasePath, DebugLog log, TimeSpan lockedWait)
+    public static SavedStateStore Open(string databasePath, DebugLog log, TimeSpan lockedWait) =>
+        Open(databasePath, log, lockedWait, []);
+
+    /// <summary>
+    /// As <see cref="Open(string, DebugLog, TimeSpan)"/>, with the game's own tables kept in the same
+    /// file (<see cref="Table"/>): each is made when missing, and its rows are committed with the keys.
+    /// </summary>
+    public static SavedStateStore Open(string databasePath, DebugLog log, TimeSpan lockedWait, IReadOnlyList<SavedTableShape> tableShapes)
     {
+        SavedTable[] tables = [.. tableShapes.Select(static shape => new SavedTable(shape))];
         var values = new Dictionary<string, SavedValue>(StringComparer.Ordinal);
         var unreadable = new HashSet<string>(StringComparer.Ordinal);
         var started = Environment.TickCount64;
@@ -76,7 +87,7 @@ public sealed class SavedStateStore : IDisposable
         IReadOnlyCollection<string> salvaged;
         while (true)
         {
-            database = SavedStateDatabase.Open(databasePath, log, values, unreadable, out outcome, out salvaged);
+            database = SavedStateDatabase.Open(databasePath, log, values, unreadable, tables, out outcome, out salvaged);
             if (outcome != OpenOutcome.Locked || Environment.TickCount64 - started >= (long)lockedWait.TotalMilliseconds)
             {
                 break;
@@ -84,7 +95,7 @@ public sealed class SavedStateStore : IDisposable
             Thread.Sleep(250);
         }
 
-        var store = new SavedStateStore(databasePath, log, database, values, unreadable);
+        var store = new SavedStateStore(databasePath, log, database, values, unreadable, tables);
         if (outcome == OpenOutcome.Locked)
         {
             log.Log(
@@ -99,6 +110,15 @@ public sealed class SavedStateStore : IDisposable
         }
         return store;
     }
+
+    /// <summary>The table of that name, declared when the store was opened.</summary>
+    /// <exception cref="KeyNotFoundException">No table of that name was declared.</exception>
+    public SavedTable Table(string name) =>
+        tables.FirstOrDefault(t => t.Shape.Name == name)
+        ?? throw new KeyNotFoundException($"Saved state: no table \"{name}\" was declared when the store was opened");
+
+    /// <summary>Whether a table of that name was declared when the store was opened.</summary>
+    public bool HasTable(string name) => tables.Any(t => t.Shape.Name == name);
 
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var value) && value.Kind == SavedValueKind.Int ? value.IntValue : defaultValue;
@@ -130,7 +150,7 @@ public sealed class SavedStateStore : IDisposable
     }
 
     /// <summary>
-    /// Removes every key; the file is emptied at the next save, before that save's new writes,
+    /// Removes every key (the declared tables keep their rows: they are records, not keys); the file is emptied at the next save, before that save's new writes,
     /// and that save first copies the file beside itself (when it holds any row).
     /// </summary>
     public void DeleteAll()
@@ -169,6 +189,10 @@ public sealed class SavedStateStore : IDisposable
 
         changedKeys.Clear();
         deleteAllPending = false;
+        foreach (SavedTable table in tables)
+        {
+            table.MarkCommitted();
+        }
         if (failedSaves > 0)
         {
             log.Log($"Saved state: saved to {databasePath} again (failed attempts before: {failedSaves})");
@@ -201,8 +225,10 @@ public sealed class SavedStateStore : IDisposable
         if (HasPendingWrites)
         {
             var deleteAll = deleteAllPending ? " and a delete-all" : "";
+            var rows = tables.Sum(static t => t.PendingCount);
+            var rowsText = rows > 0 ? $" and {rows} table rows" : "";
             var why = database is null ? "the file was never open in this session" : $"the last save failed: {lastSaveFailure}";
-            log.Log($"Saved state: quitting with {changedKeys.Count} changed keys{deleteAll} NOT written to {databasePath} ({why})");
+            log.Log($"Saved state: quitting with {changedKeys.Count} changed keys{deleteAll}{rowsText} NOT written to {databasePath} ({why})");
         }
         lockWatcher?.Dispose();
         lockWatcher = null;

@@ -4,9 +4,10 @@ using Hopline.Platform.Scenes;
 namespace Hopline.Platform.UI;
 
 /// <summary>
-/// A control that raises <see cref="onClick"/> when the pointer presses it (on the press, not the
-/// release: on a phone that feels snappier, and the game's own tap is read on the press too).
-/// Its hit area is the raycast-target graphic on its object or under it.
+/// A control that raises <see cref="onClick"/> when the pointer, having gone down on it, is released
+/// over it (a press dragged off before the release does nothing), or when an accept key presses it
+/// while it has the keys' focus or is its screen's main action. Its hit area is the raycast-target
+/// graphic on its object or under it.
 /// </summary>
 public sealed class Button : Selectable
 {
@@ -27,5 +28,8 @@ public sealed class Button : Selectable
         return true;
     }
 
-    internal override void PointerDown(Vector2 referencePoint) => Click();
+    /// <summary>The press only holds the button down: the click comes with the release over it.</summary>
+    internal override void PointerDown(Vector2 referencePoint)
+    {
+    }
 }

@@ -4,10 +4,10 @@ using Hopline.Platform.Scenes;
 
 namespace Hopline.Platform.UI;
 
-/// <summary>The tints a control gives its graphic in each state.</summary>
-public readonly record struct ColorBlock(Color Normal, Color Pressed, Color Disabled)
+/// <summary>The tints a control gives its graphic in each state: at rest, under the pointer or the keys' focus, held down, and locked.</summary>
+public readonly record struct ColorBlock(Color Normal, Color Pressed, Color Disabled, Color Highlighted)
 {
-    public static ColorBlock Default => new(Color.White, new Color(0.78f, 0.78f, 0.78f), new Color(0.78f, 0.78f, 0.78f, 0.5f));
+    public static ColorBlock Default => new(Color.White, new Color(0.72f, 0.72f, 0.72f), new Color(0.55f, 0.55f, 0.55f, 0.6f), new Color(1.12f, 1.12f, 1.12f));
 }
 
 /// <summary>
@@ -22,6 +22,15 @@ public abstract class Selectable : Component
     public Graphic? targetGraphic { get; set; }
 
     public ColorBlock colors { get; set; } = ColorBlock.Default;
+
+    /// <summary>Whether this is its screen's main action, which an accept key presses when no control has the keys' focus.</summary>
+    public bool mainAction { get; set; }
+
+    /// <summary>Whether the keys' focus is on this control.</summary>
+    public bool IsFocused => Engine.Ui.FocusedControl == this;
+
+    /// <summary>Whether the free pointer is over this control.</summary>
+    public bool IsHovered => Engine.Ui.HoveredControl == this;
 
     /// <summary>Whether the pointer is held on this control (pressed on it and not yet released).</summary>
     public bool IsPressed => Engine.Ui.PressedControl == this;
@@ -41,7 +50,10 @@ public abstract class Selectable : Component
     {
         if (TintedGraphic() is Graphic graphic)
         {
-            graphic.Tint = !IsInteractable() ? colors.Disabled : IsPressed ? colors.Pressed : colors.Normal;
+            graphic.Tint = !IsInteractable() ? colors.Disabled
+                : IsPressed ? colors.Pressed
+                : IsFocused || IsHovered ? colors.Highlighted
+                : colors.Normal;
         }
     }
 

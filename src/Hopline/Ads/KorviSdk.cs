@@ -226,6 +226,8 @@ public sealed partial class KorviSdk : Component
             GameObject copy = Engine.Instantiate(KorviCrossPromo, transform);
             copy.transform.LocalPosition = System.Numerics.Vector3.Zero;
             copy.transform.LocalRotation = System.Numerics.Quaternion.Identity;
+            // The template is kept inactive so that only the copy loads and shows.
+            copy.SetActive(true);
             crossPromo = copy.GetComponentInChildren<IKorviInterstitial>();
         }
         if (admobBanner)

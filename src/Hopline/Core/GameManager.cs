@@ -4,11 +4,13 @@ using Hopline.Modes;
 using Hopline.Platform.Audio;
 using Hopline.Platform.Input;
 using Hopline.Platform.Physics;
+using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Timing;
 using Hopline.Platform.Tweening;
 using Hopline.Platform.UI;
 using Hopline.Progress;
+using Hopline.Scoring;
 
 namespace Hopline.Core;
 
@@ -62,8 +64,24 @@ public sealed class GameManager : Component
 
     public string game_played = SavedKeys.GamePlayed;
 
-    // The first-time environment presentation (checkFirstTimeEnvironment, FirstTimeEnvionmentUnlock,
-    // and their references EM, ESC, CH and the panel's rectangles) joins with the environments.
+    public EvnironmentManager? EM;
+    public EvnironmentSettingByCharacter? ESC;
+    public CoinsHandler? CH;
+
+    /// <summary>The new-environment panel's rectangles, moved along x; <see cref="RopeI"/>'s parent is the panel.</summary>
+    public RectTransform? LeftR;
+    public RectTransform? RightR;
+    public RectTransform? SkipI;
+    public RectTransform? RopeI;
+    public GameObject? newEnvironmentText;
+    public GameObject? ParticleSa;
+    public GameObject? ParticleIn;
+
+    /// <summary>Seconds each step of the new-environment panel takes.</summary>
+    public const float PresentationStepSeconds = 0.5f;
+
+    /// <summary>The scale the first environment grows to when it is presented.</summary>
+    public const float PresentedScale = 1.578914f;
 
     protected override void Awake() => Time.TargetFrameRate = 60;
 
@@ -98,6 +116,52 @@ public sealed class GameManager : Component
     public void SetJumpSoundforStages() => SetJumpSound(characterofstages);
 
     public void SetJumpSoundForInfiniteScene() => SetJumpSound(characterofinfinitescene);
+
+    /// <summary>Plays the first-time environment presentation once, for a player past their seventh jump.</summary>
+    public void checkFirstTimeEnvironment()
+    {
+        if (Engine.Store.HasKey(SavedKeys.UpdateAllow) || CH is null || CH.getJumpCountSpecific() <= 7)
+        {
+            return;
+        }
+        FirstTimeEnvionmentUnlock();
+        Engine.Store.SetInt(SavedKeys.UpdateAllow, 1);
+    }
+
+    /// <summary>
+    /// The new-environment presentation, for saves made before it existed: the run freezes, the
+    /// panel slides in, the first environment is put on show and turned to face the player, and
+    /// the run goes on under a celebration.
+    /// </summary>
+    public void FirstTimeEnvionmentUnlock()
+    {
+        if (Engine.Store.GetInt(SavedKeys.FirstTimeEnvironmentUnlock, 0) != 0)
+        {
+            return;
+        }
+        Engine.Store.SetInt(SavedKeys.FirstTimeEnvironmentUnlock, 1);
+        foreach (GameObject? character in new[] { CharacterStages, Characterinfinite })
+        {
+            if (character?.GetComponent<Rigidbody>() is { } body)
+            {
+                body.velocity = Vector3.Zero;
+            }
+        }
+        Time.TimeScale = 0f;
+        if (LeftR is null || RightR is null || SkipI is null || RopeI is null)
+        {
+            Log("The new-environment panel is missing; the presentation ends at once");
+            PresentationShown();
+            return;
+        }
+        RopeI.transform.Parent?.gameObject.SetActive(true);
+        RopeI.anchoredPosition = RopeI.anchoredPosition with { X = 2603f };
+        SkipI.anchoredPosition = SkipI.anchoredPosition with { X = -2439f };
+        SlideX(RightR, 0f, 0f);
+        SlideX(SkipI, 10f, 0f);
+        SlideX(RopeI, 28.89908f, 0f);
+        SlideX(LeftR, 0f, 0f).OnComplete(PutFirstEnvironmentOnShow);
+    }
 
     /// <summary>The entry path: the character turns to <see cref="position2"/> and swings along a curve through both points, then gets its rigid body.</summary>
     public void simulate(GameObject character)
@@ -159,6 +223,82 @@ public sealed class GameManager : Component
     }
 
     private TweenManager Tweens => Engine.Tweens;
+
+    private Transform? FirstEnvironment => EM is { envionment.Length: > 0 } ? EM.envionment[0].transform : null;
+
+    private Tween SlideX(RectTransform rect, float x, float delay) =>
+        Tweens.AnchorPosX(rect, x, PresentationStepSeconds).SetEase(Ease.Linear).SetUpdate(unscaled: true).SetDelay(delay);
+
+    private void PutFirstEnvironmentOnShow()
+    {
+        if (FirstEnvironment is { } first)
+        {
+            first.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        }
+        foreach (rotatearound? drive in new[] { RA1, RA2 })
+        {
+            if (drive is not null)
+            {
+                drive.enabled = false;
+            }
+        }
+        foreach (RopeStart? start in new[] { RS1, RS2 })
+        {
+            start?.setallow(false);
+            start?.setOnce(false);
+        }
+        DirectionalLightStages?.SetActive(false);
+        DirectionalLightInfinite?.SetActive(false);
+        foreach (GameObject? ground in new[] { groundStages, groundInfinite })
+        {
+            if (ground?.GetComponent<MeshRenderer>() is { } renderer)
+            {
+                renderer.enabled = false;
+            }
+        }
+        foreach (GameObject? rope in new[] { RopeSa, RopeIn })
+        {
+            if (rope is not null)
+            {
+                rope.transform.LocalPosition = new Vector3(RopeDefaultPosition_x, RopeDefaultPosition_y, RopeDefaultPosition_z);
+                rope.transform.LocalEulerAngles = new Vector3(RopeDefaultRotation_x, RopeDefaultRotation_y, RopeDefaultRotation_z);
+            }
+        }
+        EM?.envionmentvariation_2(0);
+        ESC?.changeSetting();
+        const float hold = 1f;
+        SlideX(RopeI!, -2439f, hold);
+        SlideX(SkipI!, 2603f, hold);
+        SlideX(RightR!, 1000f, hold);
+        SlideX(LeftR!, -1000f, hold).OnComplete(TurnFirstEnvironmentToPlayer);
+    }
+
+    private void TurnFirstEnvironmentToPlayer()
+    {
+        if (FirstEnvironment is not { } first)
+        {
+            PresentationShown();
+            return;
+        }
+        Tweens.LocalRotate(first, Vector3.Zero, PresentationStepSeconds).SetEase(Ease.Linear).SetUpdate(unscaled: true);
+        Tweens.Scale(first, PresentedScale, PresentationStepSeconds).SetEase(Ease.Linear).SetUpdate(unscaled: true).OnComplete(PresentationShown);
+    }
+
+    private void PresentationShown()
+    {
+        Time.TimeScale = 1f;
+        ParticleSa?.SetActive(true);
+        ParticleIn?.SetActive(true);
+        newEnvironmentText?.SetActive(true);
+        RopeI?.transform.Parent?.gameObject.SetActive(false);
+        foreach ((GameObject? shown, float seconds) in new[] { (ParticleSa, 3f), (ParticleIn, 3f), (newEnvironmentText, 4f) })
+        {
+            if (shown is not null)
+            {
+                onoff(shown, false, seconds);
+            }
+        }
+    }
 
     private void ShiftX(RectTransform rect, float x) => Tweens.AnchorPosX(rect, x, 0f).SetEase(Ease.Linear).SetUpdate(unscaled: true);
 

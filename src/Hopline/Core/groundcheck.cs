@@ -3,6 +3,7 @@ using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Tweening;
+using Hopline.Progress;
 
 namespace Hopline.Core;
 
@@ -33,7 +34,11 @@ public sealed class groundcheck : Component
                 .SetUpdate(unscaled: true);
         }
         PS?.Emit(20);
-        Engine.Devices.Vibration.Vibrate();
+        // The player's vibration switch: any saved value but 0 is on.
+        if (Engine.Store.GetInt(SavedKeys.Vibrate, 1) != 0)
+        {
+            Engine.Devices.Vibration.Vibrate();
+        }
     }
 
     protected override void OnTriggerStay(Collider other)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Hopline.Ads;
 using Hopline.Core;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
@@ -8,6 +9,7 @@ using Hopline.Platform.Storage;
 using Hopline.Platform.UI;
 using Hopline.Progress;
 using Hopline.Scoring;
+using Hopline.Shell;
 
 namespace Hopline.Modes;
 
@@ -145,7 +147,10 @@ public sealed class InfiniteSceneLevelManager : Component
     /// <summary>Starts the next level: its pace, a fresh jump count, then <see cref="PlayLevel"/>.</summary>
     public void NextLevel()
     {
-        // InternetConnectionCheck.instance.Continue_Availibilty_Counter = 0 goes here once the connectivity check joins.
+        if (InternetConnectionCheck.instance is { } connectivity)
+        {
+            connectivity.Continue_Availibilty_Counter = 0;
+        }
         LevelsDifficulty();
         CH?.setJumpCount(0);
         PlayLevel.Invoke();
@@ -157,10 +162,14 @@ public sealed class InfiniteSceneLevelManager : Component
         jump = 0;
         maxJump = tenPercentageInceament(maxJump);
         Store.SetInt(SavedKeys.MaxJump, maxJump);
-        // GameController.instance: Level_Count_Increment_1(), Rate_Us_Counter_Increment_1(), then
-        // Check_Rate_Us_Counter() tells whether the rating dialog opened; until the ad triggers
-        // join, it never does.
-        ShowLevelComplete(ratingShown: false);
+        bool ratingShown = false;
+        if (GameController.instance is { } controller)
+        {
+            controller.Level_Count_Increment_1();
+            controller.Rate_Us_Counter_Increment_1();
+            ratingShown = controller.Check_Rate_Us_Counter();
+        }
+        ShowLevelComplete(ratingShown);
         if (InfinteCharacter is not null)
         {
             InfinteCharacter.levelBreak = false;
@@ -391,7 +400,7 @@ public sealed class InfiniteSceneLevelManager : Component
     public void Late_Add()
     {
         Log("add call");
-        // KorviSdk.Instance.ShowSequence(0) goes here once the ad layer joins.
+        KorviSdk.Instance?.ShowSequence(0);
     }
 
     public int Mr10Percent(int value) => RopeSpeedWalk.TenthOf(value);

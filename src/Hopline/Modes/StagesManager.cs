@@ -19,7 +19,7 @@ namespace Hopline.Modes;
 /// </summary>
 public sealed class StagesManager : Component
 {
-    public Mesh[] characterMesh = [];
+    public IReadOnlyList<Mesh> characterMesh = [];
 
     public GameObject? character;
 
@@ -66,10 +66,10 @@ public sealed class StagesManager : Component
     /// <summary>The mesh of character <paramref name="index"/>, or null (with a log line) when there is none.</summary>
     public Mesh? MeshForCharacter(int index)
     {
-        Mesh? mesh = index >= 0 && index < characterMesh.Length ? characterMesh[index] : null;
+        Mesh? mesh = index >= 0 && index < characterMesh.Count ? characterMesh[index] : null;
         if (mesh is null)
         {
-            Log($"StagesManager has no character mesh for index {index} ({characterMesh.Length} meshes); the characters keep their meshes");
+            Log($"StagesManager has no character mesh for index {index} ({characterMesh.Count} meshes); the characters keep their meshes");
         }
         return mesh;
     }

@@ -15,12 +15,12 @@ public static class AchievementRule
 
     private static readonly Group[] Groups =
     [
-        new(1, 4, static (s, _) => s.GetInt(CharacterKeys.GamePlayed, 1), [5, 15, 40, 100]),
+        new(1, 4, static (s, _) => s.GetInt(SavedKeys.GamePlayed, 1), [5, 15, 40, 100]),
         // Reaching the coin figure is the achievement: nothing is paid.
-        new(5, 8, static (s, _) => s.GetInt(CharacterKeys.Wallet, 0), [150, 500, 1000, 2000]),
+        new(5, 8, static (s, _) => s.GetInt(SavedKeys.HighestCoins, 0), [150, 500, 1000, 2000]),
         new(9, 11, static (s, _) => LevelReached(s), [12, 24, 36]),
-        new(12, 14, static (s, _) => s.GetInt(CharacterKeys.OverallPerfect, 0), [200, 500, 1000]),
-        new(15, 17, static (s, _) => s.GetInt(CharacterKeys.InRowDays, 1), [2, 7, 12]),
+        new(12, 14, static (s, _) => s.GetInt(SavedKeys.OverallPerfect, 0), [200, 500, 1000]),
+        new(15, 17, static (s, _) => s.GetInt(SavedKeys.InRowDays, 1), [2, 7, 12]),
         new(18, 19, static (s, total) => CharacterRoster.CountUnlocked(s, total), [5, 15]),
     ];
 
@@ -53,5 +53,5 @@ public static class AchievementRule
     }
 
     private static int LevelReached(SavedStateStore store) =>
-        PlayerPrefKeys.instance?.Get_Level() ?? store.GetInt(CharacterKeys.LevelReach, 1);
+        PlayerPrefKeys.instance?.Get_Level() ?? store.GetInt(SavedKeys.LevelReach, 1);
 }

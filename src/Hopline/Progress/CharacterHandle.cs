@@ -35,9 +35,10 @@ public sealed class CharacterHandle : Component
         // Its own copy: the rope's cut rewrites the character's vertices.
         Mesh own = mesh.Copy();
         MF.mesh = own;
-        if (meshcolliderOn && MC is not null)
+        // The collider found now when none was set: a play character gets its mesh collider from its first cut.
+        if (meshcolliderOn && (MC ?? MF.GetComponent<MeshCollider>()) is { } collider)
         {
-            MC.sharedMesh = own;
+            collider.sharedMesh = own;
         }
         ApplyEnvironment?.Invoke(index);
     }

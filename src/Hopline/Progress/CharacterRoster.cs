@@ -8,11 +8,11 @@ public static class CharacterRoster
     /// <summary>Characters on the grid screen when "TotalCharacters" is absent.</summary>
     public const int DefaultTotal = 20;
 
-    public static bool IsUnlocked(SavedStateStore store, int index) => store.GetInt(CharacterKeys.Status(index), 0) == 1;
+    public static bool IsUnlocked(SavedStateStore store, int index) => store.GetInt(SavedKeys.CharacterStatus(index), 0) == 1;
 
-    public static void Unlock(SavedStateStore store, int index) => store.SetInt(CharacterKeys.Status(index), 1);
+    public static void Unlock(SavedStateStore store, int index) => store.SetInt(SavedKeys.CharacterStatus(index), 1);
 
-    public static int Selected(SavedStateStore store) => store.GetInt(CharacterKeys.SelectCharacter, 0);
+    public static int Selected(SavedStateStore store) => store.GetInt(SavedKeys.SelectCharacter, 0);
 
     /// <summary>How many of the indices 0 to <paramref name="total"/> - 1 are unlocked.</summary>
     public static int CountUnlocked(SavedStateStore store, int total)

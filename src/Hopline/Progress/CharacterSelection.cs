@@ -131,7 +131,7 @@ public sealed class CharacterSelection : Component
     /// <summary>Writes "SelectCharacter" = <paramref name="number"/> and unlocks it.</summary>
     public void ChangeCharacterSave(int number)
     {
-        Store.SetInt(CharacterKeys.SelectCharacter, number);
+        Store.SetInt(SavedKeys.SelectCharacter, number);
         CharacterRoster.Unlock(Store, number);
     }
 
@@ -178,7 +178,7 @@ public sealed class CharacterSelection : Component
     public void CharacterSelect()
     {
         int index = swipecounter;
-        if (Store.GetInt(CharacterKeys.OrderReverse2nd, 0) == 1 && swipecounter > 7)
+        if (Store.GetInt(SavedKeys.OrderReverse2nd, 0) == 1 && swipecounter > 7)
         {
             index += 7;
         }
@@ -221,7 +221,7 @@ public sealed class CharacterSelection : Component
                 continue;
             }
             // The second group goes after the first: positions are indices from here on.
-            Store.SetInt(CharacterKeys.OrderReverse2nd, 2);
+            Store.SetInt(SavedKeys.OrderReverse2nd, 2);
             model.SetActive(true);
             UnlockBtn.Add(not_selected);
         }
@@ -363,12 +363,12 @@ public sealed class CharacterSelection : Component
         if (UnlockPrices.Evaluate(Store, character) == 1)
         {
             CharacterRoster.Unlock(Store, character);
-            Store.SetInt(CharacterKeys.SelectCharacter, character);
+            Store.SetInt(SavedKeys.SelectCharacter, character);
             celebritionParticle?.SetActive(false);
             OffAllPossibleBtn();
             selected?.SetActive(true);
             celebritionParticle?.SetActive(true);
-            Store.SetInt(CharacterKeys.FirstTimeEnvironmentUnlock, 1);
+            Store.SetInt(SavedKeys.FirstTimeEnvironmentUnlock, 1);
         }
         CheckStatus_2(character);
     }
@@ -382,7 +382,7 @@ public sealed class CharacterSelection : Component
             Log($"CharacterSelection: character {index} is locked and is not selected");
             return;
         }
-        Store.SetInt(CharacterKeys.SelectCharacter, index);
+        Store.SetInt(SavedKeys.SelectCharacter, index);
         RefreshButtons();
     }
 

@@ -32,11 +32,11 @@ public sealed class EquippedHandler : Component
             {
                 return;
             }
-            play = Engine.Store.GetInt(CharacterKeys.Wallet, 0) >= target;
+            play = Engine.Store.GetInt(SavedKeys.HighestCoins, 0) >= target;
         }
         else
         {
-            play = Engine.Store.GetInt(CharacterKeys.InstantCheck(id), 0) == 1;
+            play = Engine.Store.GetInt(SavedKeys.CharacterInstantCheck(id), 0) == 1;
         }
         if (play)
         {

@@ -44,7 +44,7 @@ public sealed class GridCharacterSelection : Component
     protected override void Awake()
     {
         Engine.SetSingleInstance(this);
-        totalCharacters = Engine.Store.GetInt(CharacterKeys.TotalCharacters, CharacterRoster.DefaultTotal);
+        totalCharacters = Engine.Store.GetInt(SavedKeys.TotalCharacters, CharacterRoster.DefaultTotal);
     }
 
     protected override void OnEnable()
@@ -88,7 +88,7 @@ public sealed class GridCharacterSelection : Component
     /// <summary>Equips character <paramref name="index"/>: saved, marked on the grid, on the infinite mode's character, and its environment applied.</summary>
     public void CharacterSelect(int index)
     {
-        Engine.Store.SetInt(CharacterKeys.SelectCharacter, index);
+        Engine.Store.SetInt(SavedKeys.SelectCharacter, index);
         CharacterSelectionUIUpdate();
         if (Tile(index) is Image tile)
         {

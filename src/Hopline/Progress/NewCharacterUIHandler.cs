@@ -1,4 +1,5 @@
 using Hopline.Platform.Scenes;
+using Hopline.Shell;
 
 namespace Hopline.Progress;
 
@@ -16,6 +17,9 @@ public sealed class NewCharacterUIHandler : Component
 
     /// <summary>True while some character is new.</summary>
     public bool check;
+
+    /// <summary>The badge's blinker; once nothing is new it shows one picture only.</summary>
+    public OnOffwithAnimation? OOA;
 
     protected override void OnEnable()
     {
@@ -40,11 +44,16 @@ public sealed class NewCharacterUIHandler : Component
         check = false;
         for (int i = 1; i < total; i++)
         {
-            if (CharacterRoster.IsUnlocked(Engine.Store, i) && Engine.Store.GetInt(CharacterKeys.Indication(i), 0) != 2)
+            if (CharacterRoster.IsUnlocked(Engine.Store, i) && Engine.Store.GetInt(SavedKeys.CharacterStatusIndication(i), 0) != 2)
             {
                 check = true;
             }
         }
-        newImage?.SetActive(check && total >= 2);
+        bool shown = check && total >= 2;
+        newImage?.SetActive(shown);
+        if (!shown)
+        {
+            OOA?.replaceitWithOriginalSprite();
+        }
     }
 }

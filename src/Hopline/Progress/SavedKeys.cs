@@ -31,9 +31,16 @@ public static class SavedKeys
     public const string CharacterInstantCheckPrefix = "CharacterInstantCheck";
 
     // Play-day streak and countdown.
+    /// <summary>int: calendar days played in a row.</summary>
     public const string InRowDays = "In_Row_Days";
+
+    /// <summary>text: local tick count of the last day the streak was counted for.</summary>
     public const string AppCloseTime = "appCloseTime";
+
+    /// <summary>float: seconds left on the reward countdown.</summary>
     public const string Timer = "timer";
+
+    /// <summary>text: the moment "timer" was last saved, as a signed 64-bit date value.</summary>
     public const string SysString = "sysString";
 
     // Wallet and records.

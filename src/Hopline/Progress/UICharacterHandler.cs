@@ -42,9 +42,9 @@ public sealed class UICharacterHandler : Component
 
     protected override void Start()
     {
-        if (!Engine.Store.HasKey(CharacterKeys.SelectCharacter))
+        if (!Engine.Store.HasKey(SavedKeys.SelectCharacter))
         {
-            Engine.Store.SetInt(CharacterKeys.SelectCharacter, 0);
+            Engine.Store.SetInt(SavedKeys.SelectCharacter, 0);
         }
         ShowSelected();
         if (MF is not null && ScaleForScreenHeight(Engine.Devices.Screen.Height) is float scale)

@@ -32,11 +32,11 @@ public sealed class UnlockBoxHandler : Component
             Log($"UnlockBoxHandler on '{name}' has no GCS; the tap on tile {index} does nothing");
             return;
         }
-        if (Engine.Store.GetInt(CharacterKeys.Status(index), 0) != 0)
+        if (Engine.Store.GetInt(SavedKeys.CharacterStatus(index), 0) != 0)
         {
             GCS.CharacterSelect(index);
-            Engine.Store.SetInt(CharacterKeys.Indication(index), 2);
-            Log("PP: " + Engine.Store.GetInt(CharacterKeys.Indication(index), 2).ToString(CultureInfo.InvariantCulture));
+            Engine.Store.SetInt(SavedKeys.CharacterStatusIndication(index), 2);
+            Log("PP: " + Engine.Store.GetInt(SavedKeys.CharacterStatusIndication(index), 2).ToString(CultureInfo.InvariantCulture));
             return;
         }
         if (CharacterImage is not null && index >= 0 && index < GCS.OriginalSprite.Length)

@@ -23,15 +23,15 @@ public static class UnlockPrices
     public static int Price(SavedStateStore store, int character, int check)
     {
         int price = PriceOf(character);
-        int coins = store.GetInt(CharacterKeys.Coins, 0);
+        int coins = store.GetInt(SavedKeys.Coins, 0);
         if (price == 0 || coins < price)
         {
             return 0;
         }
         if (check == 0)
         {
-            store.SetInt(CharacterKeys.Coins, coins - price);
-            store.SetInt(CharacterKeys.Wallet, coins - price);
+            store.SetInt(SavedKeys.Coins, coins - price);
+            store.SetInt(SavedKeys.HighestCoins, coins - price);
         }
         return 1;
     }
@@ -39,9 +39,9 @@ public static class UnlockPrices
     /// <summary>1 when the record rule of character 2, 3 or 4 is met.</summary>
     public static int Record(SavedStateStore store, int character) => character switch
     {
-        2 => store.GetInt(CharacterKeys.HighestJumpCount, 0) > 44 ? 1 : 0,
-        3 => store.GetInt(CharacterKeys.HighestStage, 0) > 9 ? 1 : 0,
-        4 => store.GetInt(CharacterKeys.HighestJumpCount, 0) > 274 ? 1 : 0,
+        2 => store.GetInt(SavedKeys.HightestJumpCount, 0) > 44 ? 1 : 0,
+        3 => store.GetInt(SavedKeys.HightestStage, 0) > 9 ? 1 : 0,
+        4 => store.GetInt(SavedKeys.HightestJumpCount, 0) > 274 ? 1 : 0,
         _ => 0,
     };
 

@@ -6,6 +6,7 @@ using Hopline.Platform.Storage;
 using Hopline.Platform.Tweening;
 using Hopline.Platform.UI;
 using Hopline.Progress;
+using Hopline.Scoring.Feedback;
 
 namespace Hopline.Scoring;
 
@@ -77,7 +78,8 @@ public sealed class CoinsBonusHandler : Component
         resetPerfect();
         AnimationHandler();
         BonusCoin.SetActive(false);
-        if (InfiniteCamera is not null)
+        // The coins' flight tells of the payout; with reduced motion the camera stays still.
+        if (InfiniteCamera is not null && !ReducedMotion.IsOn(Engine.Settings))
         {
             Tweens.ShakePosition(InfiniteCamera.transform, 0.1f, 3f, vibrato: 10, randomness: 11f, fadeOut: true);
         }

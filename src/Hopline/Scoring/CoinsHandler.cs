@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hopline.Analytics;
 using Hopline.Modes;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Storage;
@@ -61,8 +62,8 @@ public sealed class CoinsHandler : Component
     /// <summary>Infinite mode's level manager: the source of the jump cap.</summary>
     public InfiniteSceneLevelManager? ISLM;
 
-    // The analytics wrapper MyGameAnalytis (MGA) joins with its own component; the call waiting
-    // for it is marked where it goes.
+    /// <summary>The analytics wrapper, told when the end-of-level coin count has finished.</summary>
+    public MyGameAnalytis? MGA;
 
     /// <summary>Private figure rolled by <see cref="CoinAnimation"/>.</summary>
     private int rolledReward;
@@ -162,8 +163,8 @@ public sealed class CoinsHandler : Component
             Store.SetInt(SavedKeys.HighestCoins, end);
             Store.SetInt(SavedKeys.Coins, end);
         }
-        // MyGameAnalytis (MGA): MGA.EndLevel() goes in this roll's completion, whether or not the wallet rose.
-        Roll(() => Mine.Count, v => Mine.Count = v, end, 2f, () => Show(meshprotext, Mine.Count)).SetDelay(0.1f);
+        // The end of the level is reported once the count has rolled, whether or not the wallet rose.
+        Roll(() => Mine.Count, v => Mine.Count = v, end, 2f, () => Show(meshprotext, Mine.Count)).SetDelay(0.1f).OnComplete(() => MGA?.EndLevel());
     }
 
     /// <summary>

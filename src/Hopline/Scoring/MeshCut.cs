@@ -9,6 +9,7 @@ using Hopline.Platform.Storage;
 using Hopline.Platform.Timing;
 using Hopline.Platform.UI;
 using Hopline.Progress;
+using Hopline.Scoring.Feedback;
 
 namespace Hopline.Scoring;
 
@@ -46,6 +47,7 @@ public sealed class MeshCut : Component
     private static readonly Vector3 EffectScale = new(0.1541139f, 0.1541139f, 0.01266113f);
     private static readonly Vector3 EffectAngles = new(0f, 90f, 0f);
     private static readonly (float Alpha, float Seconds)[] AlertFlash = [(0.45f, 0.1f), (0.1f, 0.1f), (0.45f, 0.2f), (0.1f, 0.2f)];
+    private const float SteadyAlertAlpha = 0.3f;
     private const float CloneLifetime = 0.5f;
     private const float EffectLifetime = 1f;
 
@@ -297,7 +299,15 @@ public sealed class MeshCut : Component
         {
             // A new graze restarts the flash rather than letting two flashes fight over the alpha.
             Engine.Tweens.Kill(RedAlertRight);
-            FlashAlert(RedAlertRight, 0);
+            if (ReducedMotion.IsOn(Engine.Settings))
+            {
+                // Reduced motion: the edges glow steady, at the flash's mean, for as long as the alert shows.
+                RedAlertRight.color = RedAlertRight.color.WithAlpha(SteadyAlertAlpha);
+            }
+            else
+            {
+                FlashAlert(RedAlertRight, 0);
+            }
         }
     }
 

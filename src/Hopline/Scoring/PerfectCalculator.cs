@@ -259,9 +259,13 @@ public sealed class PerfectCalculator : Component
     {
     }
 
-    /// <summary>A short kick of both mode cameras.</summary>
+    /// <summary>A short kick of both mode cameras; none with reduced motion (the perfect label still says it).</summary>
     public void CameraShake()
     {
+        if (ReducedMotion.IsOn(Engine.Settings))
+        {
+            return;
+        }
         if (InfiniteCamera is not null)
         {
             Tweens.ShakePosition(InfiniteCamera.transform, 0.1f, 3f, vibrato: 5, randomness: 11f, fadeOut: true).SetUpdate(unscaled: true);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hopline.Platform.Scenes;
+using Hopline.Progress;
 
 namespace Hopline.Shell;
 
@@ -11,7 +12,7 @@ namespace Hopline.Shell;
 /// </summary>
 public sealed class Game_Played : Component
 {
-    public string days = ShellKeys.InRowDays;
+    public string days = SavedKeys.InRowDays;
 
     public string game_played = "Game_Played";
 
@@ -28,17 +29,17 @@ public sealed class Game_Played : Component
     {
         DateTime now = Engine.Clock.Now;
         string nowText = ((ulong)now.Ticks).ToString(CultureInfo.InvariantCulture);
-        if (!Engine.Store.HasKey(ShellKeys.AppCloseTime))
+        if (!Engine.Store.HasKey(SavedKeys.AppCloseTime))
         {
-            Engine.Store.SetString(ShellKeys.AppCloseTime, nowText);
+            Engine.Store.SetString(SavedKeys.AppCloseTime, nowText);
             return;
         }
-        lastSavedTimeString = Engine.Store.GetString(ShellKeys.AppCloseTime, "");
+        lastSavedTimeString = Engine.Store.GetString(SavedKeys.AppCloseTime, "");
         if (!ulong.TryParse(lastSavedTimeString, NumberStyles.None, CultureInfo.InvariantCulture, out lastSavedTime)
             || lastSavedTime > (ulong)DateTime.MaxValue.Ticks)
         {
             Log($"appCloseTime \"{lastSavedTimeString}\" is not a tick count; the streak counts from today");
-            Engine.Store.SetString(ShellKeys.AppCloseTime, nowText);
+            Engine.Store.SetString(SavedKeys.AppCloseTime, nowText);
             return;
         }
         var last = new DateTime((long)lastSavedTime);
@@ -50,7 +51,7 @@ public sealed class Game_Played : Component
         }
         int streak = Engine.Store.GetInt(days, 1);
         Engine.Store.SetInt(days, dayCount == 1 ? streak + 1 : 1);
-        Engine.Store.SetString(ShellKeys.AppCloseTime, nowText);
+        Engine.Store.SetString(SavedKeys.AppCloseTime, nowText);
     }
 
     /// <summary>Calendar days between the last counted play and the latest <see cref="Date_Save"/>.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Tweening;
+using Hopline.Progress;
 
 namespace Hopline.Shell;
 
@@ -48,7 +49,7 @@ public sealed class TimeManager : Component
     public void resettime()
     {
         buttonAnimation?.DOPause();
-        Engine.Store.SetFloat(ShellKeys.Timer, RestartSeconds);
+        Engine.Store.SetFloat(SavedKeys.Timer, RestartSeconds);
         if (time_ is not null)
         {
             time_.timer = RestartSeconds;
@@ -59,8 +60,8 @@ public sealed class TimeManager : Component
 
     public void savetime()
     {
-        Engine.Store.SetString(ShellKeys.SysString, NowAsDateValue());
-        Engine.Store.SetFloat(ShellKeys.Timer, time_?.timer ?? 0f);
+        Engine.Store.SetString(SavedKeys.SysString, NowAsDateValue());
+        Engine.Store.SetFloat(SavedKeys.Timer, time_?.timer ?? 0f);
     }
 
     public void setallow(bool value) => allow = value;
@@ -75,17 +76,17 @@ public sealed class TimeManager : Component
 
     protected override void Start()
     {
-        if (!Engine.Store.HasKey(ShellKeys.Timer))
+        if (!Engine.Store.HasKey(SavedKeys.Timer))
         {
-            Engine.Store.SetString(ShellKeys.SysString, NowAsDateValue());
-            Engine.Store.SetFloat(ShellKeys.Timer, FirstCountdownSeconds);
+            Engine.Store.SetString(SavedKeys.SysString, NowAsDateValue());
+            Engine.Store.SetFloat(SavedKeys.Timer, FirstCountdownSeconds);
         }
         if (time_ is null)
         {
             Log("TimeManager has no Timer to show the countdown on");
             return;
         }
-        time_.timer = Engine.Store.GetFloat(ShellKeys.Timer, 0f);
+        time_.timer = Engine.Store.GetFloat(SavedKeys.Timer, 0f);
         if (time_.timer <= 0f)
         {
             // Still ready from an earlier launch: the button waits for its claim.
@@ -102,7 +103,7 @@ public sealed class TimeManager : Component
     private void CatchUp()
     {
         currentDate = Engine.Clock.Now;
-        string saved = Engine.Store.GetString(ShellKeys.SysString, "");
+        string saved = Engine.Store.GetString(SavedKeys.SysString, "");
         if (!long.TryParse(saved, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long dateValue)
             || !TryFromDateValue(dateValue, out oldDate))
         {
@@ -138,7 +139,7 @@ public sealed class TimeManager : Component
         }
         buttonAnimation?.DOPlay();
         doit.Invoke();
-        Engine.Store.SetFloat(ShellKeys.Timer, 0f);
+        Engine.Store.SetFloat(SavedKeys.Timer, 0f);
     }
 
     /// <summary>The local "now" as .NET writes a local date: UTC ticks with the local-time mark.</summary>

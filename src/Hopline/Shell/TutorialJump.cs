@@ -4,6 +4,7 @@ using Hopline.Platform.Audio;
 using Hopline.Platform.Input;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Scenes;
+using Hopline.Progress;
 
 namespace Hopline.Shell;
 
@@ -115,7 +116,7 @@ public sealed class TutorialJump : Component
 
     private void PlayJumpSound()
     {
-        if (Engine.Store.GetInt(ShellKeys.Sound, 1) == 1)
+        if (Engine.Store.GetInt(SavedKeys.Sound, 1) == 1)
         {
             jumpsound?.Play();
         }

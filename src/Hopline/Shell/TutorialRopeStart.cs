@@ -4,6 +4,7 @@ using Hopline.Platform.Input;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Timing;
 using Hopline.Platform.UI;
+using Hopline.Progress;
 
 namespace Hopline.Shell;
 
@@ -73,7 +74,7 @@ public sealed class TutorialRopeStart : Component
     /// <summary>Stores that the tutorial is done and goes on to the next scene of the build order.</summary>
     public void ShiftScene()
     {
-        Engine.Store.SetInt(ShellKeys.Tutorial, 1);
+        Engine.Store.SetInt(SavedKeys.Tutorial, 1);
         Engine.Store.Save();
         int current = gameObject.Scene.BuildIndex;
         Engine.Scenes.LoadScene(current + 1);

@@ -99,10 +99,13 @@ public class RotationTests
     [Fact]
     public void A_house_slot_before_its_interstitial_exists_is_reported_and_does_not_advance()
     {
-        using AdLayerHost ads = AdLayerHost.Start(AdLayerHost.Sequence(false, 3, 0));
+        // The override file is slow to come, so the ad layer is not initialised yet.
+        using LoopbackServer slow = LoopbackServer.Text("{}", delayMs: 5000);
+        using AdLayerHost ads = AdLayerHost.Start(AdLayerHost.With(AdLayerHost.Sequence(false, 3, 0), new Dictionary<string, string?> { ["Ads:JsonAddress"] = slow.Address() }));
 
         ads.Sdk.ShowSequence(0);
 
+        Assert.False(ads.Sdk.initialized);
         Assert.Equal(0, ads.SavedPosition);
         Assert.Contains("Crash report: showAdnetwork: at KorviSDK the house interstitial does not exist yet", ads.Host.LogLines);
     }

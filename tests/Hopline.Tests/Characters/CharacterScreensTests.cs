@@ -39,12 +39,13 @@ public sealed class CharacterScreensTests : IDisposable
         player.AddComponent<MeshFilter>();
         player.AddComponent<Hopline.Platform.Physics.MeshCollider>();
         GameObject menu = UiKit.Canvas(scene, "Menu", 5);
-        screens = CharacterScreensBuilder.Build(scene, UiKit.Fill(menu, "MenuPanel").gameObject, stages, Pictures.Coin(), infinite, [player, infinite]);
+        screens = CharacterScreensBuilder.Build(scene, UiKit.Fill(menu, "MenuPanel").gameObject, Pictures.Coin(), infinite, [player, infinite]);
+        screens.UseMeshes(stages);
     }
 
     private void Launch() => host.Load(Scene).Step(2);
 
-    private int Status(int index) => host.Store.GetInt(CharacterKeys.Status(index), 0);
+    private int Status(int index) => host.Store.GetInt(SavedKeys.CharacterStatus(index), 0);
 
     [Fact]
     public void Earned_characters_are_granted_on_the_menu_without_touching_the_wallet()
@@ -80,7 +81,7 @@ public sealed class CharacterScreensTests : IDisposable
         Assert.Equal(new Vector2(CharacterPortraits.Width, CharacterPortraits.Height), Screens.UnlockBox.CharacterImage!.rectTransform.sizeDelta);
 
         host.FindObject("Tile12").GetComponent<Button>()!.Click();
-        Assert.Equal(12, host.Store.GetInt(CharacterKeys.SelectCharacter, 0));
+        Assert.Equal(12, host.Store.GetInt(SavedKeys.SelectCharacter, 0));
         Assert.Contains("Frosty", host.FindObject("InfiniteCharacter").GetComponent<MeshFilter>()!.mesh!.Name);
         // Both players wear it at once, the stage character's collider too, each its own copy.
         GameObject stageCharacter = host.FindObject("StageCharacter");
@@ -110,7 +111,7 @@ public sealed class CharacterScreensTests : IDisposable
         host.FindObject("UnlockButton1").GetComponent<Button>()!.Click();
         host.Step(10);
         Assert.Equal(50, host.Store.GetInt("Coins", 0));
-        Assert.Equal(1, host.Store.GetInt(CharacterKeys.SelectCharacter, 0));
+        Assert.Equal(1, host.Store.GetInt(SavedKeys.SelectCharacter, 0));
         Assert.True(host.FindObject("SelectedMarker").ActiveSelf);
         Assert.True(host.FindObject("Celebration").ActiveSelf);
         Assert.NotEqual(Vector2.Zero, host.FindObject("Confetti0").GetComponent<RectTransform>()!.anchoredPosition);

@@ -170,7 +170,7 @@ internal sealed class RosterScene : IDisposable
     {
         public SavedState Unlocked(int index)
         {
-            host.Store.SetInt(CharacterKeys.Status(index), 1);
+            host.Store.SetInt(SavedKeys.CharacterStatus(index), 1);
             return this;
         }
 

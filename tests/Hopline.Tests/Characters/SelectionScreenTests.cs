@@ -18,17 +18,17 @@ public class SelectionScreenTests
     public void The_old_appended_order_shifts_the_second_group_by_seven()
     {
         using RosterScene roster = RosterScene.FirstRun();
-        Assert.Equal(2, roster.Key(CharacterKeys.OrderReverse2nd));
-        roster.Host.Store.SetInt(CharacterKeys.OrderReverse2nd, 1);
+        Assert.Equal(2, roster.Key(SavedKeys.OrderReverse2nd));
+        roster.Host.Store.SetInt(SavedKeys.OrderReverse2nd, 1);
         roster.Carousel.swipecounter = 8;
 
         roster.Carousel.CharacterSelect();
-        Assert.Equal(15, roster.Key(CharacterKeys.SelectCharacter));
+        Assert.Equal(15, roster.Key(SavedKeys.SelectCharacter));
 
-        roster.Host.Store.SetInt(CharacterKeys.OrderReverse2nd, 2);
+        roster.Host.Store.SetInt(SavedKeys.OrderReverse2nd, 2);
         roster.Carousel.swipecounter = 12;
         roster.Carousel.CharacterSelect();
-        Assert.Equal(12, roster.Key(CharacterKeys.SelectCharacter));
+        Assert.Equal(12, roster.Key(SavedKeys.SelectCharacter));
         Assert.True(roster.Obj("selected").ActiveSelf);
     }
 
@@ -40,8 +40,8 @@ public class SelectionScreenTests
 
         roster.Carousel.CharacterSelect();
 
-        Assert.Equal(0, roster.Key(CharacterKeys.SelectCharacter, 0));
-        Assert.Equal(0, roster.Key(CharacterKeys.Status(9), 0));
+        Assert.Equal(0, roster.Key(SavedKeys.SelectCharacter, 0));
+        Assert.Equal(0, roster.Key(SavedKeys.CharacterStatus(9), 0));
     }
 
     /// <summary>Press height as a share of the screen, drag in pixels, and whether it shows the next model.</summary>
@@ -92,7 +92,7 @@ public class SelectionScreenTests
     [Fact]
     public void A_left_swipe_at_the_last_model_only_refreshes_the_buttons()
     {
-        using RosterScene roster = RosterScene.FirstRun(s => s.Set(CharacterKeys.SelectCharacter, 19));
+        using RosterScene roster = RosterScene.FirstRun(s => s.Set(SavedKeys.SelectCharacter, 19));
         CharacterSelection carousel = roster.Carousel;
         for (int i = 0; i < 19; i++)
         {
@@ -118,7 +118,7 @@ public class SelectionScreenTests
     [Fact]
     public void The_grid_shows_pictures_by_status_the_selected_marker_and_the_counter()
     {
-        using RosterScene roster = RosterScene.FirstRun(s => s.Set(CharacterKeys.SelectCharacter, 12));
+        using RosterScene roster = RosterScene.FirstRun(s => s.Set(SavedKeys.SelectCharacter, 12));
         GridCharacterSelection grid = roster.Grid;
         var label = roster.Obj("Grid").AddComponent<Text>();
 
@@ -131,7 +131,7 @@ public class SelectionScreenTests
 
         for (int i = 0; i < 20; i++)
         {
-            roster.Host.Store.SetInt(CharacterKeys.Status(i), 1);
+            roster.Host.Store.SetInt(SavedKeys.CharacterStatus(i), 1);
         }
         grid.CharacterSelect(3);
 
@@ -139,7 +139,7 @@ public class SelectionScreenTests
         Assert.Equal([3], Enumerable.Range(0, 20).Where(i => Marker(roster, i)).ToArray());
         grid.TotalUnlockDisplay(label);
         Assert.Equal("20 / 20", label.text);
-        Assert.Equal(3, roster.Key(CharacterKeys.SelectCharacter));
+        Assert.Equal(3, roster.Key(SavedKeys.SelectCharacter));
         Assert.Equal("Character3", roster.Obj("InfiniteCharacter").GetComponent<MeshFilter>()!.mesh!.Name);
     }
 
@@ -159,7 +159,7 @@ public class SelectionScreenTests
         Assert.Equal($"Requirement {index}", roster.Obj("Requirement").GetComponent<Text>()!.text);
         Assert.Equal(coinIcon, roster.Obj("CoinIcon").ActiveSelf);
         Assert.Equal($"Original{index}", roster.Obj("BoxPicture").GetComponent<Image>()!.sprite!.Name);
-        Assert.Equal(0, roster.Key(CharacterKeys.SelectCharacter, 0));
+        Assert.Equal(0, roster.Key(SavedKeys.SelectCharacter, 0));
     }
 
     [Fact]
@@ -168,11 +168,11 @@ public class SelectionScreenTests
         using RosterScene roster = RosterScene.FirstRun(s => s.Set("Game_Played", 5));
         GameObject badge = roster.Obj("NewImage");
         Assert.True(badge.ActiveSelf);
-        Assert.Equal(1, roster.Key(CharacterKeys.Status(1)));
+        Assert.Equal(1, roster.Key(SavedKeys.CharacterStatus(1)));
 
         roster.Box.BoxUIUpdate(1);
-        Assert.Equal(1, roster.Key(CharacterKeys.SelectCharacter));
-        Assert.Equal(2, roster.Key(CharacterKeys.Indication(1)));
+        Assert.Equal(1, roster.Key(SavedKeys.SelectCharacter));
+        Assert.Equal(2, roster.Key(SavedKeys.CharacterStatusIndication(1)));
         Assert.Contains("PP: 2", roster.Host.LogLines);
         Assert.True(badge.ActiveSelf);
 
@@ -202,7 +202,7 @@ public class SelectionScreenTests
             handler.id = id;
             handler.coinsCheck = coinsCheck;
         }));
-        host.Store.SetInt(CharacterKeys.InstantCheck(id), instant);
+        host.Store.SetInt(SavedKeys.CharacterInstantCheck(id), instant);
         host.Store.SetInt("highest-Coins", wallet);
 
         host.Load("Tile").Step(3);
@@ -232,7 +232,7 @@ public class SelectionScreenTests
                 handler.MF = preview.AddComponent<MeshFilter>();
             }),
             screenHeight: height);
-        host.Store.SetInt(CharacterKeys.SelectCharacter, 1);
+        host.Store.SetInt(SavedKeys.SelectCharacter, 1);
 
         host.Load("Menu").Step(30);
 

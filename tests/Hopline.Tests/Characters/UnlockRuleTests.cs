@@ -33,7 +33,7 @@ public class UnlockRuleTests
 
         AchievementRule.ApplyAll(roster.Store, 20);
 
-        int[] unlocked = Enumerable.Range(1, 17).Where(i => roster.Store.GetInt(CharacterKeys.Status(i), 0) == 1).ToArray();
+        int[] unlocked = Enumerable.Range(1, 17).Where(i => roster.Store.GetInt(SavedKeys.CharacterStatus(i), 0) == 1).ToArray();
         Assert.Equal(expected, unlocked);
     }
 
@@ -54,7 +54,7 @@ public class UnlockRuleTests
 
         AchievementRule.Apply(roster.Store, 0, 20);
         AchievementRule.Apply(roster.Store, 20, 20);
-        Assert.Equal(0, roster.Store.GetInt(CharacterKeys.Status(0), 0));
+        Assert.Equal(0, roster.Store.GetInt(SavedKeys.CharacterStatus(0), 0));
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public class UnlockRuleTests
         // Nine owned (0 and 10 to 17); the play count earns 1 to 4 and the wallet 5 to 8.
         foreach (int i in new[] { 0, 10, 11, 12, 13, 14, 15, 16, 17 })
         {
-            roster.Store.SetInt(CharacterKeys.Status(i), 1);
+            roster.Store.SetInt(SavedKeys.CharacterStatus(i), 1);
         }
         roster.Store.SetInt("Game_Played", 100);
         roster.Store.SetInt("highest-Coins", 2000);
@@ -81,7 +81,7 @@ public class UnlockRuleTests
     {
         using RosterScene roster = RosterScene.FirstRun();
         Assert.Equal(11, roster.Grid.TotalUnlockCharacter());
-        Assert.Equal(0, Enumerable.Range(1, 9).Sum(i => roster.Key(CharacterKeys.Status(i), 0)));
+        Assert.Equal(0, Enumerable.Range(1, 9).Sum(i => roster.Key(SavedKeys.CharacterStatus(i), 0)));
     }
 
     [Theory]
@@ -100,8 +100,8 @@ public class UnlockRuleTests
         Unlock(carousel, character);
         Assert.Equal(price - 1, roster.Key("Coins"));
         Assert.Equal(price - 1, roster.Key("highest-Coins"));
-        Assert.Equal(0, roster.Key(CharacterKeys.Status(character), 0));
-        Assert.Equal(0, roster.Key(CharacterKeys.SelectCharacter, 0));
+        Assert.Equal(0, roster.Key(SavedKeys.CharacterStatus(character), 0));
+        Assert.Equal(0, roster.Key(SavedKeys.SelectCharacter, 0));
         Assert.True(carousel.UnlockBtn[character]!.ActiveSelf);
         Assert.False(roster.Obj("selected").ActiveSelf);
 
@@ -113,12 +113,12 @@ public class UnlockRuleTests
         Unlock(carousel, character);
         Assert.Equal(0, roster.Key("Coins"));
         Assert.Equal(0, roster.Key("highest-Coins"));
-        Assert.Equal(1, roster.Key(CharacterKeys.Status(character)));
-        Assert.Equal(character, roster.Key(CharacterKeys.SelectCharacter));
+        Assert.Equal(1, roster.Key(SavedKeys.CharacterStatus(character)));
+        Assert.Equal(character, roster.Key(SavedKeys.SelectCharacter));
         Assert.True(roster.Obj("selected").ActiveSelf);
         Assert.False(carousel.UnlockBtn[character]!.ActiveSelf);
         Assert.True(roster.Obj("celebration").ActiveSelf);
-        Assert.Equal(1, roster.Key(CharacterKeys.FirstTimeEnvironmentUnlock));
+        Assert.Equal(1, roster.Key(SavedKeys.FirstTimeEnvironmentUnlock));
     }
 
     [Theory]
@@ -134,8 +134,8 @@ public class UnlockRuleTests
 
         Unlock(roster.Carousel, character);
 
-        Assert.Equal(unlocks ? 1 : 0, roster.Key(CharacterKeys.Status(character), 0));
-        Assert.Equal(unlocks ? character : 0, roster.Key(CharacterKeys.SelectCharacter, 0));
+        Assert.Equal(unlocks ? 1 : 0, roster.Key(SavedKeys.CharacterStatus(character), 0));
+        Assert.Equal(unlocks ? character : 0, roster.Key(SavedKeys.SelectCharacter, 0));
         Assert.Equal(500, roster.Key("Coins"));
     }
 
@@ -154,13 +154,13 @@ public class UnlockRuleTests
         Assert.Equal("Character5", popup.Character!.mesh!.Name);
         Assert.Equal(500, roster.Key("Coins"));
         Assert.Equal(500, roster.Key("highest-Coins"));
-        Assert.Equal(5, roster.Key(CharacterKeys.SelectCharacter));
-        Assert.Equal(1, roster.Key(CharacterKeys.Status(5)));
+        Assert.Equal(5, roster.Key(SavedKeys.SelectCharacter));
+        Assert.Equal(1, roster.Key(SavedKeys.CharacterStatus(5)));
 
         popup.replaceMesh(9);
         popup.saveCharacter();
         Assert.Equal(500, roster.Key("Coins"));
-        Assert.Equal(9, roster.Key(CharacterKeys.SelectCharacter));
+        Assert.Equal(9, roster.Key(SavedKeys.SelectCharacter));
     }
 
     private static void Unlock(CharacterSelection carousel, int character)
@@ -179,7 +179,7 @@ public class UnlockRuleTests
     }
 
     private static int[] Statuses(StoreOnly roster, int first, int last) =>
-        Enumerable.Range(first, last - first + 1).Select(i => roster.Store.GetInt(CharacterKeys.Status(i), 0)).ToArray();
+        Enumerable.Range(first, last - first + 1).Select(i => roster.Store.GetInt(SavedKeys.CharacterStatus(i), 0)).ToArray();
 
     /// <summary>The real store of a host with no scene, for the rules that read and write only keys.</summary>
     private sealed class StoreOnly : IDisposable

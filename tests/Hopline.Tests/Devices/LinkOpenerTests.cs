@@ -34,7 +34,7 @@ public class LinkOpenerTests
             Assert.NotNull(started);
             Assert.False(started!.UseShellExecute);
             Assert.Equal(new Uri(url).AbsoluteUri, started.ArgumentList[^1]);
-            Assert.Empty(lines);
+            Assert.Equal($"Opening link \"{new Uri(url).AbsoluteUri}\" with {started.FileName}", Assert.Single(lines));
         }
         else
         {

@@ -123,8 +123,10 @@ public class ModeFlowTests
         Assert.Equal(120 - RunEndScreensBuilder.CoinPrice, host.Store.GetInt("highest-Coins"));
         Assert.Equal(6, host.Store.GetInt("SecondChance"));
 
-        host.Tap();
-        host.Step(2);
+        // The continue waits on its prompt; the prompt's tap resumes, and the rope turns after the grace.
+        Assert.True(host.FindObject("InfiniteTapToPlay").ActiveInHierarchy);
+        host.TapOn("InfiniteTapToPlay");
+        host.Wait(ContinueRearm.GraceSeconds + 0.05f);
         Assert.True(host.FindObject("CharacterInfinite").GetComponent<JumpHandler>()!.levelBreak);
         Assert.False(host.FindObject("RopeInfinite").GetComponent<rotatearound>()!.levelBreak);
         Assert.True(cut.Permission);

@@ -35,7 +35,7 @@ public sealed class GameSessionTests : IDisposable
         Assert.Equal(
             ["AfterLastFrame|kept", "FramesSeen|5"],
             StoreFolder.Query(raw, "SELECT key, value FROM saved_state ORDER BY key"));
-        Assert.Contains("first scene awake", File.ReadAllLines(Path.Combine(dataDirectory, GameSession.LogFileName)));
+        Assert.Contains(File.ReadAllLines(Path.Combine(dataDirectory, GameSession.LogFileName)), line => line.EndsWith(" first scene awake", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -109,7 +109,7 @@ public sealed class GameSessionTests : IDisposable
         session.Dispose();
 
         Assert.Equal(2, session.FramesRun);
-        Assert.Contains("No scenes are registered: the game has nothing to show", File.ReadAllLines(Path.Combine(dataDirectory, GameSession.LogFileName)));
+        Assert.Contains(File.ReadAllLines(Path.Combine(dataDirectory, GameSession.LogFileName)), line => line.EndsWith(" No scenes are registered: the game has nothing to show", StringComparison.Ordinal));
     }
 
     private GameSession Start(GameOptions options, Action<SceneManager> scenes) =>

@@ -4,6 +4,7 @@ using Hopline.Content.Shell;
 using Hopline.Content.Ui;
 using Hopline.Host.Testing;
 using Hopline.Platform.Scenes;
+using Hopline.Progress;
 using Hopline.Shell;
 
 namespace Hopline.Tests.Shell;
@@ -41,9 +42,9 @@ public class CountdownTests
 
     private static Action<HeadlessHost> Saved(float timer, TimeSpan before) => host =>
     {
-        host.Store.SetFloat(ShellKeys.Timer, timer);
+        host.Store.SetFloat(SavedKeys.Timer, timer);
         long saved = DateTime.SpecifyKind(Now - before, DateTimeKind.Local).ToBinary();
-        host.Store.SetString(ShellKeys.SysString, saved.ToString(CultureInfo.InvariantCulture));
+        host.Store.SetString(SavedKeys.SysString, saved.ToString(CultureInfo.InvariantCulture));
     };
 
     [Theory]
@@ -78,7 +79,7 @@ public class CountdownTests
         Assert.Equal(shown, menu.Text);
         bool ready = shown == TimeManager.ReadyText;
         Assert.Equal(ready, TimeManager.allow);
-        Assert.Equal(ready, menu.Host.Store.GetFloat(ShellKeys.Timer, -1f) == 0f);
+        Assert.Equal(ready, menu.Host.Store.GetFloat(SavedKeys.Timer, -1f) == 0f);
     }
 
     [Fact]
@@ -111,7 +112,7 @@ public class CountdownTests
         menu.Parts.Button.Click();
         Assert.Equal(RewardButton.RewardCoins, menu.Paid);
         Assert.Equal("1:59:59", menu.Text);
-        Assert.Equal(TimeManager.RestartSeconds, menu.Host.Store.GetFloat(ShellKeys.Timer));
+        Assert.Equal(TimeManager.RestartSeconds, menu.Host.Store.GetFloat(SavedKeys.Timer));
         Assert.False(menu.Parts.Pulse.CurrentTween is { IsPlaying: true });
 
         menu.Parts.Button.Click();
@@ -123,8 +124,8 @@ public class CountdownTests
     {
         using var menu = new RewardMenu(host =>
         {
-            host.Store.SetFloat(ShellKeys.Timer, 120f);
-            host.Store.SetString(ShellKeys.SysString, "yesterday");
+            host.Store.SetFloat(SavedKeys.Timer, 120f);
+            host.Store.SetString(SavedKeys.SysString, "yesterday");
         });
 
         Assert.Equal("1:59", menu.Text);

@@ -38,9 +38,9 @@ public class StreakTests
             host.Clock.Now = FirstStart.AddHours(hoursAfterFirstStart[i]);
             host.Relaunch().Load("Menu").Step();
 
-            Assert.Equal(streaks[i], host.Store.GetInt(ShellKeys.InRowDays, -1));
+            Assert.Equal(streaks[i], host.Store.GetInt(SavedKeys.InRowDays, -1));
             // The reference is the last counted day's local ticks, written as unsigned decimal digits.
-            ulong reference = ulong.Parse(host.Store.GetString(ShellKeys.AppCloseTime), NumberStyles.None, CultureInfo.InvariantCulture);
+            ulong reference = ulong.Parse(host.Store.GetString(SavedKeys.AppCloseTime), NumberStyles.None, CultureInfo.InvariantCulture);
             Assert.Equal(host.Clock.Now.Date, new DateTime((long)reference).Date);
         }
     }
@@ -57,27 +57,27 @@ public class StreakTests
 
         host.Load("GamePlay").Step();
         Assert.Equal(2, host.Store.GetInt("frun"));
-        Assert.Equal(1, host.Store.GetInt(ShellKeys.InRowDays, -1));
+        Assert.Equal(1, host.Store.GetInt(SavedKeys.InRowDays, -1));
 
         host.Clock.Now = FirstStart.AddDays(1);
         host.Relaunch().Load("GamePlay").Step();
-        Assert.Equal(2, host.Store.GetInt(ShellKeys.InRowDays, -1));
+        Assert.Equal(2, host.Store.GetInt(SavedKeys.InRowDays, -1));
     }
 
     [Fact]
     public void A_damaged_reference_moment_starts_the_count_from_today_with_a_log_line()
     {
         using HeadlessHost host = Menu();
-        host.Store.SetInt(ShellKeys.InRowDays, 4);
-        host.Store.SetString(ShellKeys.AppCloseTime, "-12abc");
+        host.Store.SetInt(SavedKeys.InRowDays, 4);
+        host.Store.SetString(SavedKeys.AppCloseTime, "-12abc");
 
         host.Load("Menu").Step();
 
-        Assert.Equal(4, host.Store.GetInt(ShellKeys.InRowDays));
-        Assert.Equal(FirstStart.Date, new DateTime(long.Parse(host.Store.GetString(ShellKeys.AppCloseTime), CultureInfo.InvariantCulture)).Date);
+        Assert.Equal(4, host.Store.GetInt(SavedKeys.InRowDays));
+        Assert.Equal(FirstStart.Date, new DateTime(long.Parse(host.Store.GetString(SavedKeys.AppCloseTime), CultureInfo.InvariantCulture)).Date);
         Assert.Contains(host.LogLines, l => l.Contains("appCloseTime \"-12abc\" is not a tick count"));
         host.Clock.Now = FirstStart.AddDays(1);
         host.Relaunch().Load("Menu").Step();
-        Assert.Equal(5, host.Store.GetInt(ShellKeys.InRowDays));
+        Assert.Equal(5, host.Store.GetInt(SavedKeys.InRowDays));
     }
 }

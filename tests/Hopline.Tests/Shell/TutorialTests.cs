@@ -4,6 +4,7 @@ using Hopline.Content;
 using Hopline.Content.Tutorial;
 using Hopline.Host.Testing;
 using Hopline.Platform.Scenes;
+using Hopline.Progress;
 using Hopline.Shell;
 
 namespace Hopline.Tests.Shell;
@@ -100,7 +101,7 @@ public class TutorialTests : IDisposable
     [Fact]
     public void With_sound_off_a_tutorial_jump_is_silent()
     {
-        host.Store.SetInt(ShellKeys.Sound, 0);
+        host.Store.SetInt(SavedKeys.Sound, 0);
         TutorialJump jumper = StandingWithGateOpen();
         jumper.SetJumpIt(true);
         host.Tap();
@@ -117,7 +118,7 @@ public class TutorialTests : IDisposable
 
         Assert.True(RunUntil(() => host.ActiveScene!.Name == "Loading", 60f));
         Assert.Equal(3, TutorialRopeStart.count);
-        Assert.Equal(1, host.Store.GetInt(ShellKeys.Tutorial));
+        Assert.Equal(1, host.Store.GetInt(SavedKeys.Tutorial));
         double loadingFrom = host.Engine.Time.UnscaledTime;
         Assert.True(RunUntil(() => host.ActiveScene!.Name == "GamePlay", 30f));
         Assert.InRange(host.Engine.Time.UnscaledTime - loadingFrom, 9.0, 9.6);

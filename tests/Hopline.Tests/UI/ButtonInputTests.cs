@@ -108,7 +108,7 @@ public sealed class ButtonInputTests : IDisposable
     }
 
     [Fact]
-    public void A_button_clicks_once_on_the_press_and_shows_its_pressed_tint_until_release()
+    public void A_button_clicks_once_on_the_release_over_it_and_shows_its_pressed_tint_while_held()
     {
         Button? button = null;
         ui.Load(scene => button = UiTestHost.AddButton(UiTestHost.AddCanvas(scene, "Canvas").gameObject, "Play", Centre, ButtonSize, clicks));
@@ -116,17 +116,21 @@ public sealed class ButtonInputTests : IDisposable
         Vector2 at = ui.ScreenOf(Centre);
 
         ui.Pointer(at, pressed: true, held: true);
-        Assert.Equal(["Play"], clicks);
+        Assert.Empty(clicks);
         Assert.Equal(button.colors.Pressed, image.Tint);
 
         ui.Pointer(at, held: true);
         ui.Pointer(at, held: true);
-        Assert.Equal(["Play"], clicks);
+        Assert.Empty(clicks);
         Assert.True(button.IsPressed);
 
         ui.Pointer(at, released: true);
         Assert.Equal(["Play"], clicks);
         Assert.False(button.IsPressed);
+        // Still under the pointer: the hover look.
+        Assert.Equal(button.colors.Highlighted, image.Tint);
+
+        ui.Pointer(at + new Vector2(400f, 0f));
         Assert.Equal(button.colors.Normal, image.Tint);
 
         button.interactable = false;

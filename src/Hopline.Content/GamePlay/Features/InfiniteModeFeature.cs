@@ -19,7 +19,7 @@ public sealed record InfiniteModeParts(
 
 /// <summary>
 /// Infinite mode: the character rises out of its portal, a tap starts the level, the level's
-/// target of clean passes completes it, and Next pays and arms the next level. A perfect streak
+/// target of clean passes completes it, and Next pays and flies on to the next level. A perfect streak
 /// shakes the camera.
 /// </summary>
 public sealed class InfiniteModeFeature : GamePlayFeature<InfiniteModeParts>
@@ -78,9 +78,7 @@ public sealed class InfiniteModeFeature : GamePlayFeature<InfiniteModeParts>
         screens.Next.onClick.AddListener(() => screens.LevelComplete.SetActive(false));
         // The level's last perfect pays 0.8 s after it is judged, after the level was settled.
         screens.Next.onClick.AddListener(coins.AdjustCoins);
-        screens.Next.onClick.AddListener(levels.UpdateLevelUIdetials);
-        screens.Next.onClick.AddListener(() => levels.SetLevelBool(true));
-        screens.Next.onClick.AddListener(() => screens.TapToPlay.gameObject.SetActive(true));
+        // Next then flies to the next level's base (the environment feature's transition), which arms the level.
         scoring.Perfect.Streak.AddListener(scoring.Perfect.CameraShake);
     }
 }

@@ -56,7 +56,7 @@ public sealed class MenuFeature : GamePlayFeature<MenuParts>
         {
             menu.Menu.SetActive(false);
             stage.Root.SetActive(false);
-            scene.Backdrop.Canvas.SetActive(false);
+            // The sky stays: every level stands under its environment's sky.
             infinite.Root.SetActive(true);
             scene.InfiniteScreens.Hud.SetActive(true);
             secondChance.situation = 1;

@@ -8,7 +8,7 @@ public sealed record RunEndParts(MirrorText GameOverCoins, ShownEvent GameOverSh
 
 /// <summary>
 /// The end of a run: the game-over panel shows the run's coins and pays them into the wallet as it
-/// appears; both panels' retry buttons restore the time scale and reload the scene.
+/// appears. Its retry and main-menu buttons are the retry's (<see cref="RetryFeature"/>).
 /// </summary>
 public sealed class RunEndFeature : GamePlayFeature<RunEndParts>
 {
@@ -20,15 +20,8 @@ public sealed class RunEndFeature : GamePlayFeature<RunEndParts>
     protected override void Bind(RunEndParts own, GamePlayParts scene)
     {
         RunEndScreens ends = scene.Ends;
-        GameManager manager = scene.Get<RunCoreParts>().Manager;
         own.GameOverCoins.source = scene.Play.Coins;
         own.GameOverCoins.target = ends.GameOverCoins;
         own.GameOverShown.shown.AddListener(scene.Get<ScoringParts>().Coins.AdjustCoins);
-
-        foreach (var retry in new[] { ends.Retry, ends.ReviveRetry })
-        {
-            retry.onClick.AddListener(manager.timescaleDefault);
-            retry.onClick.AddListener(manager.resetScene);
-        }
     }
 }

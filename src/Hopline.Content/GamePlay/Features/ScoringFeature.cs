@@ -49,6 +49,7 @@ public sealed class ScoringFeature : GamePlayFeature<ScoringParts>
         coins.meshprotext = play.Coins;
         coins.overalljumps = play.Jumps;
         coins.CoinText = ends.GameOverCoins;
+        coins.CoinTexMainMenu = scene.Menu.Wallet;
         coins.R = own.Response;
         coins.ISLM = scene.Get<InfiniteModeParts>().Levels;
 

@@ -8,7 +8,7 @@ public sealed record SecondChanceParts(SecondChanceOrCions Offer, InfiniteChance
 
 /// <summary>
 /// The second chance of infinite mode: a deep cut shows the revive panel, coins buy a continue
-/// from the level's start, and the next tap resumes the run.
+/// from the level's start, and the tap on the prompt resumes the run (ContinueFeature re-arms it).
 /// </summary>
 public sealed class SecondChanceFeature : GamePlayFeature<SecondChanceParts>
 {
@@ -42,7 +42,7 @@ public sealed class SecondChanceFeature : GamePlayFeature<SecondChanceParts>
         own.Offer.SecondChanceInfiniteHandler.AddListener(() => levels.SetContinueBool(true));
         levels.ContinueArrangement.AddListener(scene.Get<RunCoreParts>().Manager.timescaleDefault);
         levels.ContinueArrangement.AddListener(() => set.Rope.levelBreak = true);
-        levels.ContinuePlay.AddListener(() => set.Rope.levelBreak = false);
+        // The rope turns again after the continue's grace (ContinueFeature).
         levels.ContinuePlay.AddListener(() => set.Jumper.setlevelBreak(true));
         levels.ContinuePlay.AddListener(() => scene.Get<CutParts>().Infinite.setPermission(true));
         scene.Get<RunEndParts>().ReviveShown.shown.AddListener(() =>

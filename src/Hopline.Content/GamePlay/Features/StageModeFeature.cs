@@ -34,7 +34,7 @@ public sealed class StageModeFeature : GamePlayFeature<StageModeParts>
 
         own.Theme.backimages = StageThemes.Skies;
         own.Theme.materials = StageThemes.Materials();
-        own.Theme.Background = scene.Backdrop.Sky;
+        // The sky is the environments' (it cross-fades at each cleared stage); the theme keeps the rope and the base.
         own.Theme.Rope = set.Rope.GetComponent<MeshRenderer>();
         own.Theme.Base = set.Ground.GetComponent<MeshRenderer>();
 

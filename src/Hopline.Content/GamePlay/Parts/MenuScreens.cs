@@ -25,14 +25,19 @@ public sealed record Backdrop(GameObject Canvas, Image Sky);
 
 public static class MenuScreensBuilder
 {
+    /// <summary>The menu's help line: the keys that play the game.</summary>
+    public const string MenuHelp = "Space/Enter: play  ·  Arrows: choose  ·  Esc: back, pause";
+
+    public const string MenuPadHelp = "Pad: A play  ·  Stick: choose  ·  B back  ·  Start pause";
+
     public static MenuScreen Build(Scene scene, Sprite coin)
     {
         GameObject menu = UiKit.Canvas(scene, "MainMenu", 5);
         RectTransform shade = UiKit.Fill(menu, "MenuPanel");
         UiKit.Panel(shade, UiKit.Shade with { A = 0.55f });
         GameObject panel = shade.gameObject;
-        UiKit.Label(panel, "Title", "HOPLINE", 190f, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(1000f, 240f), UiKit.Accent);
-        UiKit.Label(panel, "Tagline", "Jump the rope. Don't get cut.", 54f, new Vector2(0.5f, 0.73f), Vector2.Zero, new Vector2(1000f, 80f));
+        UiKit.Label(panel, "Title", "HOPLINE", 190f, new Vector2(0.5f, 0.905f), Vector2.Zero, new Vector2(1000f, 240f), UiKit.Accent);
+        UiKit.Label(panel, "Tagline", "Jump the rope. Don't get cut.", 54f, new Vector2(0.5f, 0.845f), Vector2.Zero, new Vector2(1000f, 80f));
 
         RectTransform walletBox = UiKit.Rect(panel, "Wallet", new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(420f, 110f));
         UiKit.Panel(walletBox, UiKit.Ink with { A = 0.6f }, takesPresses: false);
@@ -47,12 +52,14 @@ public static class MenuScreensBuilder
         Button stage = UiKit.Button(panel, "StageButton", "STAGE", new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(620f, 190f), UiKit.Go, 96f);
         // The autoplay bot plays stage mode unless told otherwise.
         stage.gameObject.AddComponent<LeadsOn>();
+        UiKit.MainAction(stage);
         Button infinite = UiKit.Button(panel, "InfiniteButton", "INFINITE", new Vector2(0.5f, 0.24f), Vector2.Zero, new Vector2(620f, 190f), UiKit.Accent, 96f);
-        UiKit.Label(panel, "Hint", "Esc to quit", 40f, new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(800f, 60f), UiKit.Paper with { A = 0.6f });
+        UiKit.Label(panel, "Hint", MenuHelp, 32f, new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(1040f, 60f), UiKit.Paper with { A = 0.85f });
+        UiKit.Label(panel, "HintPad", MenuPadHelp, 32f, new Vector2(0.5f, 0.07f), Vector2.Zero, new Vector2(1040f, 60f), UiKit.Paper with { A = 0.85f });
 
         GameObject quit = UiKit.Canvas(scene, "QuitConfirm", 20);
         RectTransform quitShade = UiKit.Fill(quit, "QuitPanel");
-        UiKit.Panel(quitShade, UiKit.Shade);
+        UiKit.Panel(quitShade, UiKit.Shade with { A = 0.94f });
         UiKit.Label(quitShade.gameObject, "Question", "Quit Hopline?", 110f, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000f, 180f), UiKit.Paper);
         Button yes = UiKit.Button(quitShade.gameObject, "Yes", "QUIT", new Vector2(0.5f, 0.46f), Vector2.Zero, new Vector2(480f, 160f), UiKit.Danger, 72f);
         Button no = UiKit.Button(quitShade.gameObject, "No", "KEEP PLAYING", new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(600f, 160f), UiKit.Go, 64f);

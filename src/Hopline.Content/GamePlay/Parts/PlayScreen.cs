@@ -45,14 +45,14 @@ public static class PlayScreenBuilder
         UiKit.Label(jumpBox.gameObject, "JumpsCaption", "JUMPS", 34f, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(280f, 40f));
         Text jumps = UiKit.Label(jumpBox.gameObject, "Jumps", "0", 64f, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(280f, 70f), UiKit.Paper);
 
-        Text countdown = UiKit.Label(canvas, "Countdown", "", 220f, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(700f, 300f), UiKit.Paper);
+        Text countdown = UiKit.ShadowedLabel(canvas, "Countdown", "", 220f, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(700f, 300f), UiKit.Paper);
 
         // Three perfect labels used in turn; they pop up at (-700, -314) from the right-hand middle
         // of the screen, then fly to the coin counter.
         var perfect = new Text[3];
         for (int i = 0; i < perfect.Length; i++)
         {
-            perfect[i] = UiKit.Label(canvas, "Perfect" + i, "", 96f, new Vector2(1f, 0.5f), new Vector2(-700f, -314f), new Vector2(700f, 130f), UiKit.Accent);
+            perfect[i] = UiKit.ShadowedLabel(canvas, "Perfect" + i, "", 96f, new Vector2(1f, 0.5f), new Vector2(-700f, -314f), new Vector2(700f, 130f), UiKit.Accent);
             perfect[i].gameObject.SetActive(false);
         }
 
@@ -60,9 +60,6 @@ public static class PlayScreenBuilder
         UiKit.Panel(fever, UiKit.Danger, takesPresses: false);
         UiKit.Label(fever.gameObject, "FeverCaption", "FEVER!", 110f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740f, 140f), UiKit.Paper);
 
-        Button bonus = UiKit.Button(canvas, "BonusCoin", "", new Vector2(0.82f, 0.62f), Vector2.Zero, new Vector2(170f, 170f), Color.White);
-        bonus.targetGraphic!.GetComponent<Image>()!.sprite = coin;
-        bonus.gameObject.SetActive(false);
         Text bonusText = UiKit.Label(canvas, "BonusText", "", 90f, new Vector2(0.5f, 0.5f), new Vector2(0f, -857f), new Vector2(800f, 130f), UiKit.Accent);
         bonusText.gameObject.SetActive(false);
         Text bonusLabel = UiKit.Label(canvas, "BonusPerfect", "", 90f, new Vector2(1f, 1f), new Vector2(-711f, -950f), new Vector2(700f, 130f), UiKit.Accent);
@@ -78,7 +75,7 @@ public static class PlayScreenBuilder
         alertRight.sprite = Pictures.Pictures.EdgeGlow(fromLeft: false);
         alert.gameObject.SetActive(false);
 
-        Text message = UiKit.Label(canvas, "Message", "", 84f, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(1000f, 140f), UiKit.Paper);
+        Text message = UiKit.ShadowedLabel(canvas, "Message", "", 84f, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(1000f, 140f), UiKit.Paper);
         message.gameObject.SetActive(false);
 
         Button tap = UiKit.Button(canvas, "TapToPlay", "TAP TO PLAY", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, 1920f), Color.Clear, 96f);
@@ -88,6 +85,15 @@ public static class PlayScreenBuilder
         captionRect.Anchor(new Vector2(0.5f, 0.16f));
         captionRect.sizeDelta = new Vector2(900f, 160f);
         tap.gameObject.AddComponent<LeadsOn>();
+        UiKit.MainAction(tap);
+
+        // The bonus coin, above the tap-to-play prompt so that a press on it is the coin's: it
+        // pulses and says what it is.
+        Button bonus = UiKit.Button(canvas, "BonusCoin", "", new Vector2(0.82f, 0.62f), Vector2.Zero, new Vector2(170f, 170f), Color.White);
+        bonus.targetGraphic!.GetComponent<Image>()!.sprite = coin;
+        UiKit.ShadowedLabel(bonus.gameObject, "BonusTap", "TAP!", 60f, new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(240f, 80f), UiKit.Accent);
+        bonus.gameObject.AddComponent<Pulse>();
+        bonus.gameObject.SetActive(false);
 
         return new PlayScreen(coins, coinIcon, jumps, countdown, tap, perfect, fever, bonus, bonusText, bonusLabel, alertLeft, alertRight, message);
     }

@@ -9,7 +9,7 @@ using Hopline.Scoring;
 namespace Hopline.Content.GamePlay;
 
 /// <summary>The panels at the end of a run: the game-over panel and the revive panel.</summary>
-public sealed record RunEndScreens(GameObject GameOver, Text GameOverCoins, Button Retry, CoinsAnimation[] FlyingCoins, GameObject Revive, Button ReviveRetry, Button CoinContinue, Text ReviveWallet, Text ReviveNote);
+public sealed record RunEndScreens(GameObject GameOver, Text GameOverCoins, Text GameOverRunCoins, Button Retry, Button MainMenu, CoinsAnimation[] FlyingCoins, GameObject Revive, Button ReviveRetry, Button ReviveMainMenu, Button CoinContinue, Text ReviveWallet, Text ReviveNote);
 
 public static class RunEndScreensBuilder
 {
@@ -24,10 +24,15 @@ public static class RunEndScreensBuilder
         RectTransform shade = UiKit.Fill(gameOver, "GameOverPanel");
         UiKit.Panel(shade, UiKit.Shade);
         UiKit.Label(shade.gameObject, "Title", "GAME OVER", 140f, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(1000f, 200f), UiKit.Accent);
-        UiKit.Label(shade.gameObject, "CoinsCaption", "COINS", 56f, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(600f, 80f));
-        Text coins = UiKit.Label(shade.gameObject, "Coins", "0", 120f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 160f), UiKit.Accent);
+        // This run's coins, then the wallet they went into, each with the coin beside its figure.
+        UiKit.Label(shade.gameObject, "RunCoinsCaption", "THIS RUN", 50f, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(600f, 70f));
+        Text runCoins = CoinFigure(shade.gameObject, "RunCoins", 0.56f, 96f, play);
+        UiKit.Label(shade.gameObject, "CoinsCaption", "WALLET", 50f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 70f));
+        Text coins = CoinFigure(shade.gameObject, "Coins", 0.46f, 96f, play);
         Button retry = UiKit.Button(shade.gameObject, "Retry", "RETRY", new Vector2(0.5f, 0.34f), Vector2.Zero, new Vector2(520f, 170f), UiKit.Go, 80f);
         retry.gameObject.AddComponent<LeadsOn>().reactionSeconds = 2.5f;
+        UiKit.MainAction(retry);
+        Button mainMenu = UiKit.Button(shade.gameObject, "GameOverMenu", "MAIN MENU", new Vector2(0.5f, 0.23f), Vector2.Zero, new Vector2(520f, 140f), UiKit.Paper, 60f);
         CoinsAnimation[] flying = BuildFlyingCoins(shade.gameObject, play);
         gameOver.SetActive(false);
 
@@ -36,13 +41,27 @@ public static class RunEndScreensBuilder
         RectTransform reviveShade = UiKit.Fill(revive, "RevivePanel");
         UiKit.Panel(reviveShade, UiKit.Shade);
         UiKit.Label(reviveShade.gameObject, "Title", "SECOND CHANCE?", 110f, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(1000f, 180f), UiKit.Accent);
-        Text wallet = UiKit.Label(reviveShade.gameObject, "Wallet", "", 56f, new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(800f, 80f));
-        Button coinContinue = UiKit.Button(reviveShade.gameObject, "CoinContinue", $"CONTINUE  {CoinPrice}", new Vector2(0.5f, 0.46f), Vector2.Zero, new Vector2(620f, 170f), UiKit.Accent, 72f);
+        Text wallet = CoinFigure(reviveShade.gameObject, "Wallet", 0.58f, 64f, play);
         Text note = UiKit.Label(reviveShade.gameObject, "Note", "", 48f, new Vector2(0.5f, 0.39f), Vector2.Zero, new Vector2(900f, 70f), UiKit.Danger);
-        Button reviveRetry = UiKit.Button(reviveShade.gameObject, "Retry", "NO, RETRY", new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(520f, 150f), UiKit.Paper, 64f);
+        Button reviveRetry = UiKit.Button(reviveShade.gameObject, "ReviveRetry", "NO, RETRY", new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(520f, 150f), UiKit.Paper, 64f);
+        // Built after retry, so that it is the top-most of the panel's two main actions.
+        Button coinContinue = UiKit.Button(reviveShade.gameObject, "CoinContinue", $"CONTINUE  {CoinPrice}", new Vector2(0.5f, 0.46f), Vector2.Zero, new Vector2(620f, 170f), UiKit.Accent, 72f);
         reviveRetry.gameObject.AddComponent<LeadsOn>().reactionSeconds = 2f;
+        // Continue is the panel's main action while the wallet holds its price, else retry.
+        UiKit.MainAction(reviveRetry);
+        UiKit.MainAction(coinContinue);
+        Button reviveMenu = UiKit.Button(reviveShade.gameObject, "ReviveMenu", "MAIN MENU", new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(520f, 140f), UiKit.Paper, 60f);
         revive.SetActive(false);
-        return new RunEndScreens(gameOver, coins, retry, flying, revive, reviveRetry, coinContinue, wallet, note);
+        return new RunEndScreens(gameOver, coins, runCoins, retry, mainMenu, flying, revive, reviveRetry, reviveMenu, coinContinue, wallet, note);
+    }
+
+    /// <summary>A coin figure centred at <paramref name="y"/> (a share of the panel's height) with the coin icon on its left.</summary>
+    private static Text CoinFigure(GameObject panel, string name, float y, float size, PlayScreen play)
+    {
+        Text figure = UiKit.Label(panel, name, "0", size, new Vector2(0.5f, y), new Vector2(size * 0.4f, 0f), new Vector2(400f, size * 1.3f), UiKit.Accent);
+        RectTransform iconRect = UiKit.Rect(panel, name + "Icon", new Vector2(0.5f, y), new Vector2(-size * 1.2f, 0f), new Vector2(size * 0.9f, size * 0.9f));
+        UiKit.Panel(iconRect, Color.White, takesPresses: false).sprite = play.CoinIcon.sprite;
+        return figure;
     }
 
     /// <summary>Coin icons that fly from the panel's coin figure up to the play screen's counter when the panel shows.</summary>

@@ -62,16 +62,16 @@ public sealed class AdScreen : Component
         {
             return false;
         }
-        if (releaseInputAtFrame < 0)
-        {
-            pausedTimeScale = Time.TimeScale;
-        }
+        pausedTimeScale = Time.TimeScale;
         releaseInputAtFrame = -1;
         Time.TimeScale = 0f;
         Engine.Input.GameInputBlocked = true;
         overlay = AdOverlay.Build(this, creative, closeAfterSeconds, watched =>
         {
             overlay = null;
+            // The game's pace comes back before the network hears the outcome, so a reward that
+            // sets the pace itself (a continue restores normal time) keeps what it set.
+            Time.TimeScale = pausedTimeScale;
             // The press that closed the ad must not reach the game: the game hears input again one frame later.
             releaseInputAtFrame = Time.FrameCount + 1;
             closed(watched);
@@ -131,11 +131,18 @@ public sealed class AdScreen : Component
         {
             return;
         }
+        // Checked every frame while a load waits: a plain walk, so waiting allocates nothing. A
+        // job that schedules another adds it at the end, where this walk reaches it next frame.
         double now = Time.UnscaledTime;
-        var due = pending.Where(p => p.Due <= now).ToList();
-        pending.RemoveAll(p => p.Due <= now);
-        foreach ((_, Action run) in due)
+        for (int i = 0; i < pending.Count;)
         {
+            if (pending[i].Due > now)
+            {
+                i++;
+                continue;
+            }
+            Action run = pending[i].Run;
+            pending.RemoveAt(i);
             run();
         }
     }
@@ -146,7 +153,6 @@ public sealed class AdScreen : Component
         {
             releaseInputAtFrame = -1;
             Engine.Input.GameInputBlocked = false;
-            Time.TimeScale = pausedTimeScale;
         }
     }
 }

@@ -24,9 +24,10 @@ public sealed class CemraShake : Component
 
     private Shake? running;
 
+    /// <remarks>With reduced motion (<see cref="ReducedMotion"/>) no shake runs: the messages, the rim light and the alert carry the hit.</remarks>
     public void shakeGameObject(GameObject? objectToShake, float totalShakeDuration, float decreasePoint, bool objectIs2D)
     {
-        if (shaking)
+        if (shaking || ReducedMotion.IsOn(Engine.Settings))
         {
             return;
         }

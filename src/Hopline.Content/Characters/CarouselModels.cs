@@ -1,0 +1,23 @@
+using Hopline.Content.Meshes;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Content.Characters;
+
+/// <summary>Puts the twenty characters on the carousel's models the first time it opens, so the scene's start builds none of them.</summary>
+public sealed class CarouselModels : Component
+{
+    /// <summary>The models' mesh holders, by character index.</summary>
+    public MeshFilter?[] filters = [];
+
+    protected override void OnEnable()
+    {
+        for (int i = 0; i < filters.Length; i++)
+        {
+            if (filters[i] is { mesh: null } filter)
+            {
+                filter.mesh = CharacterMeshes.Get(i);
+            }
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using System.Globalization;
+using System.Numerics;
+using Hopline.Content.Ui;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+using Hopline.Progress;
+using Hopline.Scoring.Feedback;
+
+namespace Hopline.Content.GamePlay.Features;
+
+/// <summary>The daily goal's components: the ring on the play screen and what keeps it up to date.</summary>
+public sealed record DailyGoalParts(GoalRing Ring, GoalRingView View);
+
+/// <summary>
+/// The daily goal on the play screen: a small ring that fills with the day's jumps, and a short
+/// "DAILY GOAL!" the first time each day that the goal is met.
+/// </summary>
+public sealed class DailyGoalFeature : GamePlayFeature<DailyGoalParts>
+{
+    protected override DailyGoalParts Place(GamePlayParts scene)
+    {
+        GoalRing ring = HistoryScreensBuilder.BuildGoalRing(scene.Scene, scene.Play);
+        return new DailyGoalParts(ring, ring.Root.AddComponent<GoalRingView>());
+    }
+
+    protected override void Bind(DailyGoalParts own, GamePlayParts scene)
+    {
+        PlayHistoryRecorder recorder = scene.Get<HistoryParts>().Recorder;
+        own.View.Ring = own.Ring;
+        own.View.Recorder = recorder;
+        recorder.GoalReached.AddListener(own.View.Celebrate);
+    }
+}
+
+/// <summary>Keeps the goal ring filled with the day's jumps, and shows the celebration for a moment.</summary>
+public sealed class GoalRingView : Component
+{
+    /// <summary>How long "DAILY GOAL!" stays.</summary>
+    public const float CelebrationSeconds = 2.5f;
+
+    public GoalRing? Ring;
+
+    public PlayHistoryRecorder? Recorder;
+
+    private (int Jumps, int Goal)? shown;
+
+    /// <summary>The ring's fill as last drawn (0 to 1).</summary>
+    public float Fill => Ring?.Fill.fillAmount ?? 0f;
+
+    public void Celebrate()
+    {
+        if (Ring is null)
+        {
+            return;
+        }
+        Transform banner = Ring.Celebration.transform;
+        Ring.Celebration.SetActive(true);
+        Engine.Tweens.Kill(banner);
+        banner.LocalScale = Vector3.One;
+        // The pop is motion for its own sake; with reduced motion the words simply appear.
+        if (!ReducedMotion.IsOn(Engine.Settings))
+        {
+            banner.LocalScale = new Vector3(0.4f);
+            Engine.Tweens.Scale(banner, 1f, 0.35f).SetEase(Hopline.Platform.Tweening.Ease.OutBack);
+        }
+        CancelInvoke(nameof(EndCelebration));
+        Invoke(nameof(EndCelebration), CelebrationSeconds);
+    }
+
+    public void EndCelebration() => Ring?.Celebration.SetActive(false);
+
+    protected override void Update()
+    {
+        if (Ring is null || Recorder?.Goal is null)
+        {
+            return;
+        }
+        int jumps = Recorder.Today.Jumps;
+        int goal = Recorder.Goal.Jumps;
+        if (shown == (jumps, goal))
+        {
+            return;
+        }
+        shown = (jumps, goal);
+        Ring.Fill.fillAmount = DailyGoal.Fill(jumps, goal);
+        Ring.Fill.color = jumps >= goal ? UiKit.Accent : UiKit.Go;
+        Ring.Count.text = jumps.ToString(CultureInfo.InvariantCulture);
+        Ring.Goal.text = "/" + goal.ToString(CultureInfo.InvariantCulture);
+    }
+}

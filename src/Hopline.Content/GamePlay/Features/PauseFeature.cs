@@ -1,0 +1,162 @@
+using System.Numerics;
+using Hopline.Autoplay;
+using Hopline.Content.Ui;
+using Hopline.Core;
+using Hopline.Platform.Input;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+using Hopline.Scoring;
+
+namespace Hopline.Content.GamePlay.Features;
+
+/// <summary>The pause's components and its panel.</summary>
+public sealed record PauseParts(PauseControl Control, GameObject Panel, Button Resume, Button MainMenu, Button Quit);
+
+/// <summary>
+/// Pause and the back keys. Escape, the gamepad's Start button or the window losing the focus
+/// pauses a run (time scale 0) under a panel: resume, main menu, quit. On the panels the back keys
+/// (Escape, the gamepad's east button) go back: the pause panel resumes, the quit confirmation
+/// closes, the run-end and level panels go to the main menu. The menu's own back key (the quit
+/// confirmation of <c>exit_</c>) stays the manager's.
+/// </summary>
+public sealed class PauseFeature : GamePlayFeature<PauseParts>
+{
+    protected override PauseParts Place(GamePlayParts scene)
+    {
+        GameObject panel = UiKit.Canvas(scene.Scene, "PausePanel", 15);
+        RectTransform shade = UiKit.Fill(panel, "PauseShade");
+        UiKit.Panel(shade, UiKit.Shade);
+        UiKit.Label(shade.gameObject, "Title", "PAUSED", 150f, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(1000f, 200f), UiKit.Accent);
+        Button resume = UiKit.MainAction(UiKit.Button(shade.gameObject, "Resume", "RESUME", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 170f), UiKit.Go, 80f));
+        Button menu = UiKit.Button(shade.gameObject, "PauseMenu", "MAIN MENU", new Vector2(0.5f, 0.39f), Vector2.Zero, new Vector2(560f, 150f), UiKit.Paper, 64f);
+        Button quit = UiKit.Button(shade.gameObject, "PauseQuit", "QUIT", new Vector2(0.5f, 0.29f), Vector2.Zero, new Vector2(560f, 150f), UiKit.Danger, 64f);
+        panel.SetActive(false);
+        return new PauseParts(scene.Managers.AddComponent<PauseControl>(), panel, resume, menu, quit);
+    }
+
+    protected override void Bind(PauseParts own, GamePlayParts scene)
+    {
+        PauseControl control = own.Control;
+        GameManager manager = scene.Get<RunCoreParts>().Manager;
+        CoinsHandler coins = scene.Get<ScoringParts>().Coins;
+        control.panel = own.Panel;
+        control.menu = scene.Menu.Menu;
+        control.quitConfirm = scene.Menu.QuitConfirm;
+        control.huds = [scene.StageScreens.Hud, scene.InfiniteScreens.Hud];
+        control.panels = [scene.Ends.GameOver, scene.Ends.Revive, scene.InfiniteScreens.LevelComplete, scene.StageScreens.Clear];
+        control.backToMenu = [scene.Ends.GameOver, scene.Ends.Revive, scene.InfiniteScreens.LevelComplete];
+
+        own.Resume.onClick.AddListener(control.Resume);
+        own.MainMenu.onClick.AddListener(control.ToMainMenu);
+        own.Quit.onClick.AddListener(() => scene.Menu.QuitConfirm.SetActive(true));
+        // Leaving a run for the menu keeps what it earned: it is settled before the reload.
+        control.LeavingForMenu.AddListener(coins.AdjustCoins);
+        control.LeavingForMenu.AddListener(manager.timescaleDefault);
+        control.LeavingForMenu.AddListener(manager.resetScene);
+    }
+}
+
+/// <summary>
+/// Watches the pause and back keys (on unscaled time, so it hears them while paused) and the
+/// window's focus. A run is on while a mode's screen shows and no panel covers it.
+/// </summary>
+public sealed class PauseControl : Component
+{
+    public GameObject? panel;
+    public GameObject? menu;
+    public GameObject? quitConfirm;
+
+    /// <summary>The modes' screens: one shows while a mode is played.</summary>
+    public GameObject[] huds = [];
+
+    /// <summary>The panels that end or break a run: no pause over them.</summary>
+    public GameObject[] panels = [];
+
+    /// <summary>The panels a back key leaves for the main menu.</summary>
+    public GameObject[] backToMenu = [];
+
+    /// <summary>Raised to leave for the main menu (bound to settle the run and reload the scene).</summary>
+    public SceneEvent LeavingForMenu = new();
+
+    private float scaleBeforePause = 1f;
+    private bool quitWasOpen;
+    private bool wasFocused = true;
+
+    /// <summary>Whether the focus loss pauses: not while the autoplay bot plays (nobody is there to come back).</summary>
+    public bool PausesOnFocusLoss => !Engine.FindObjectsOfType<AutoplayBot>().Any();
+
+    public bool IsPaused => panel is { ActiveSelf: true };
+
+    /// <summary>Whether a run is being played, with nothing over it.</summary>
+    public bool RunIsOn =>
+        menu is not { ActiveInHierarchy: true }
+        && Array.Exists(huds, h => h.ActiveInHierarchy)
+        && !Array.Exists(panels, p => p is { ActiveInHierarchy: true })
+        && quitConfirm is not { ActiveInHierarchy: true };
+
+    public void Pause()
+    {
+        if (IsPaused || panel is null)
+        {
+            return;
+        }
+        scaleBeforePause = Time.TimeScale > 0f ? Time.TimeScale : 1f;
+        Time.TimeScale = 0f;
+        panel.SetActive(true);
+    }
+
+    public void Resume()
+    {
+        if (!IsPaused)
+        {
+            return;
+        }
+        panel!.SetActive(false);
+        Time.TimeScale = scaleBeforePause;
+    }
+
+    public void ToMainMenu()
+    {
+        panel?.SetActive(false);
+        LeavingForMenu.Invoke();
+    }
+
+    protected override void Update()
+    {
+        InputState input = Engine.Input;
+        bool back = input.AnyKeyDown(InputState.BackKeys);
+        bool start = input.GetKeyDown(Key.PadStart);
+        bool focusLost = wasFocused && !input.WindowFocused && RunIsOn && PausesOnFocusLoss;
+        wasFocused = input.WindowFocused;
+
+        if (quitWasOpen && quitConfirm is { ActiveInHierarchy: true } && back)
+        {
+            // The second Escape: the confirmation closes (the menu's first one opened it).
+            quitConfirm.SetActive(false);
+        }
+        else if (quitConfirm is { ActiveInHierarchy: true })
+        {
+            // Opened this frame: the same Escape must not close it again.
+        }
+        else if (IsPaused)
+        {
+            if (back || start)
+            {
+                Resume();
+            }
+        }
+        else if (RunIsOn)
+        {
+            if (back || start || focusLost)
+            {
+                Pause();
+            }
+        }
+        else if (back && Array.Exists(backToMenu, p => p is { ActiveInHierarchy: true }))
+        {
+            LeavingForMenu.Invoke();
+        }
+    }
+
+    protected override void LateUpdate() => quitWasOpen = quitConfirm is { ActiveInHierarchy: true };
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Hopline.Content.Shell;
+using Hopline.Platform.Scenes;
+using Hopline.Shell;
+
+namespace Hopline.Content.GamePlay.Features;
+
+/// <summary>The shell's components in the game scene: the play-day streak, the menu's reward button and the two camera buttons.</summary>
+public sealed record ShellParts(Game_Played Streak, RewardParts Reward, CameraParts MenuCamera, CameraParts PlayCamera);
+
+/// <summary>
+/// The shell around play: each launch counts the day towards the play-day streak; the menu's
+/// reward button counts down two hours and, once "Ready", pays its coins into the wallet; a camera
+/// button on the menu and on the play screen (F12 on the desktop) saves the screen to the gallery.
+/// </summary>
+public sealed class ShellFeature : GamePlayFeature<ShellParts>
+{
+    /// <summary>The reward button's place on the menu: under the mode buttons, above the quit hint.</summary>
+    public static readonly Vector2 RewardAnchor = new(0.5f, 0.142f);
+
+    /// <summary>
+    /// Both camera buttons sit at the right, below the play screen's coin counter: the play screen
+    /// shows through the menu's shade, so the menu's button covers the play screen's exactly.
+    /// </summary>
+    public static readonly Vector2 CameraAnchor = new(0.92f, 0.865f);
+
+    /// <summary>Listed last of the features, so the camera's flying picture is the last thing on each canvas and draws over the rest.</summary>
+    protected override ShellParts Place(GamePlayParts scene)
+    {
+        Game_Played streak = scene.Managers.AddComponent<Game_Played>();
+        RewardParts reward = RewardButton.Build(scene.Menu.Menu, RewardAnchor, Vector2.Zero);
+        CameraParts menuCamera = ScreenshotButton.Build(scene.Menu.Menu, CameraAnchor, Vector2.Zero);
+        CameraParts playCamera = ScreenshotButton.Build(PlayCanvas(scene), CameraAnchor, Vector2.Zero);
+        return new ShellParts(streak, reward, menuCamera, playCamera);
+    }
+
+    protected override void Bind(ShellParts own, GamePlayParts scene) =>
+        RewardButton.PayWith(own.Reward, scene.Get<ScoringParts>().Coins.CoinAnimation);
+
+    /// <summary>The play screen's canvas: the full-screen tap-to-play prompt sits right on it.</summary>
+    private static GameObject PlayCanvas(GamePlayParts scene) => scene.Play.TapToPlay.transform.Parent!.gameObject;
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Hopline.Autoplay;
+using Hopline.Content.Ui;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+using Hopline.Shell;
+
+namespace Hopline.Content.GamePlay;
+
+/// <summary>The settings panel opened from the main menu: the sound and vibration switches as pictures, and a close button.</summary>
+public sealed record SettingsScreen(GameObject Panel, Button Open, Button SoundButton, Image Sound, Button VibrateButton, Image Vibrate, Button Close, Sprite[] Pictures);
+
+/// <summary>The rating dialog: five stars on a slider, submit (with its glow) and not now.</summary>
+public sealed record RatingScreen(GameObject Dialog, Slider Rate, GameObject[] Stars, Button Submit, GameObject SubmitGlow, Button Later);
+
+/// <summary>The menu's store buttons.</summary>
+public sealed record StoreButtons(Button MoreGames, Button RateUs);
+
+/// <summary>
+/// The run-end screens' video offers: continue by video on the revive panel and coins by video on
+/// the game-over panel, each with the hidden button whose click carries its reward.
+/// </summary>
+public sealed record VideoOffers(Button Continue, Button ContinueReward, Button Coins, Button CoinsReward);
+
+public static class ShellScreensBuilder
+{
+    /// <summary>Coins a video watched on the game-over panel pays.</summary>
+    public const int VideoCoins = 100;
+
+    public static SettingsScreen BuildSettings(Scene scene, MenuScreen menu)
+    {
+        Button open = UiKit.Button(menu.Menu.transform.GetChild(0).gameObject, "SettingsButton", "SETTINGS", new Vector2(0.5f, 0.955f), Vector2.Zero, new Vector2(320f, 100f), UiKit.Paper, 46f);
+
+        GameObject panel = UiKit.Canvas(scene, "Settings", 21);
+        RectTransform shade = UiKit.Fill(panel, "SettingsShade");
+        UiKit.Panel(shade, UiKit.Shade);
+        RectTransform box = UiKit.Rect(shade.gameObject, "SettingsBox", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 900f));
+        UiKit.Panel(box, UiKit.Ink with { A = 0.92f });
+        UiKit.Label(box.gameObject, "Title", "SETTINGS", 110f, new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(800f, 160f), UiKit.Accent);
+        (Button sound, Image soundPicture) = Switch(box.gameObject, "Sound", "SOUND", 0.62f);
+        (Button vibrate, Image vibratePicture) = Switch(box.gameObject, "Vibrate", "VIBRATION", 0.38f);
+        Button close = UiKit.Button(box.gameObject, "Close", "CLOSE", new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(460f, 140f), UiKit.Go, 64f);
+        panel.SetActive(false);
+        Sprite[] pictures = [ShellPictures.SoundOn(), ShellPictures.SoundOff(), ShellPictures.VibrateOn(), ShellPictures.VibrateOff()];
+        return new SettingsScreen(panel, open, sound, soundPicture, vibrate, vibratePicture, close, pictures);
+    }
+
+    public static RatingScreen BuildRating(Scene scene)
+    {
+        GameObject dialog = UiKit.Canvas(scene, "RatingDialog", 12);
+        RectTransform shade = UiKit.Fill(dialog, "RatingShade");
+        UiKit.Panel(shade, UiKit.Shade);
+        RectTransform box = UiKit.Rect(shade.gameObject, "RatingBox", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(940f, 900f));
+        UiKit.Panel(box, UiKit.Ink with { A = 0.94f });
+        UiKit.Label(box.gameObject, "Title", "ENJOYING HOPLINE?", 84f, new Vector2(0.5f, 0.87f), Vector2.Zero, new Vector2(900f, 130f), UiKit.Accent);
+        UiKit.Label(box.gameObject, "Hint", "Slide to rate us", 50f, new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(900f, 80f));
+
+        Sprite star = ShellPictures.Star();
+        // Position 0 is the row of dim stars behind the gold ones; positions 1 to 5 light up with the rating.
+        RectTransform row = UiKit.Rect(box.gameObject, "Stars", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(800f, 150f));
+        var stars = new GameObject[6];
+        stars[0] = UiKit.Fill(row.gameObject, "StarSlots").gameObject;
+        for (int i = 1; i <= 5; i++)
+        {
+            Vector2 at = new((i - 3) * 150f, 0f);
+            UiKit.Panel(UiKit.Rect(stars[0], "Slot" + i, new Vector2(0.5f, 0.5f), at, new Vector2(130f, 130f)), Color.White.WithAlpha(0.25f), takesPresses: false).sprite = star;
+            Image gold = UiKit.Panel(UiKit.Rect(row.gameObject, "Star" + i, new Vector2(0.5f, 0.5f), at, new Vector2(130f, 130f)), Color.White, takesPresses: false);
+            gold.sprite = star;
+            stars[i] = gold.gameObject;
+            stars[i].SetActive(false);
+        }
+
+        RectTransform track = UiKit.Rect(box.gameObject, "RateSlider", new Vector2(0.5f, 0.44f), Vector2.Zero, new Vector2(760f, 50f));
+        UiKit.Panel(track, UiKit.Paper with { A = 0.3f });
+        RectTransform fill = UiKit.Rect(track.gameObject, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        fill.anchorMin = Vector2.Zero;
+        fill.anchorMax = new Vector2(0f, 1f);
+        UiKit.Panel(fill, UiKit.Accent, takesPresses: false);
+        RectTransform handle = UiKit.Rect(track.gameObject, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(60f, 90f));
+        UiKit.Panel(handle, UiKit.Paper, takesPresses: false);
+        Slider rate = track.gameObject.AddComponent<Slider>();
+        rate.fillRect = fill;
+        rate.handleRect = handle;
+        rate.minValue = 0f;
+        rate.maxValue = 5f;
+        rate.value = 0f;
+
+        Button submit = UiKit.Button(box.gameObject, "Submit", "", new Vector2(0.5f, 0.26f), Vector2.Zero, new Vector2(520f, 150f), UiKit.Paper with { A = 0.5f }, 68f);
+        Image glow = UiKit.Panel(UiKit.Fill(submit.gameObject, "SubmitGlow"), UiKit.Go, takesPresses: false);
+        UiKit.Label(submit.gameObject, "SubmitCaption", "SUBMIT", 68f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500f, 140f), UiKit.Ink);
+        Button later = UiKit.Button(box.gameObject, "NotNow", "NOT NOW", new Vector2(0.5f, 0.09f), Vector2.Zero, new Vector2(420f, 110f), UiKit.Paper, 50f);
+        later.gameObject.AddComponent<LeadsOn>().reactionSeconds = 1.5f;
+        dialog.SetActive(false);
+        return new RatingScreen(dialog, rate, stars, submit, glow.gameObject, later);
+    }
+
+    public static StoreButtons BuildStoreButtons(MenuScreen menu)
+    {
+        GameObject panel = menu.Menu.transform.GetChild(0).gameObject;
+        Button more = UiKit.Button(panel, "MoreGames", "MORE GAMES", new Vector2(0.28f, 0.15f), Vector2.Zero, new Vector2(420f, 120f), UiKit.Paper, 50f);
+        Button rate = UiKit.Button(panel, "RateUs", "RATE US", new Vector2(0.72f, 0.15f), Vector2.Zero, new Vector2(420f, 120f), UiKit.Paper, 50f);
+        return new StoreButtons(more, rate);
+    }
+
+    public static VideoOffers BuildVideoOffers(RunEndScreens ends)
+    {
+        GameObject revivePanel = ends.Revive.transform.GetChild(0).gameObject;
+        Button watch = VideoButton(revivePanel, "VideoContinue", "WATCH VIDEO: CONTINUE", new Vector2(0.5f, 0.17f));
+        Button continueReward = Hidden(revivePanel, "VideoContinueReward");
+
+        GameObject gameOverPanel = ends.GameOver.transform.GetChild(0).gameObject;
+        Button coins = VideoButton(gameOverPanel, "VideoCoins", $"WATCH VIDEO: +{VideoCoins}", new Vector2(0.5f, 0.22f));
+        Button coinsReward = Hidden(gameOverPanel, "VideoCoinsReward");
+        return new VideoOffers(watch, continueReward, coins, coinsReward);
+    }
+
+    private static (Button Button, Image Picture) Switch(GameObject box, string name, string caption, float y)
+    {
+        UiKit.Label(box, name + "Caption", caption, 70f, new Vector2(0.36f, y), Vector2.Zero, new Vector2(460f, 120f));
+        RectTransform rect = UiKit.Rect(box, name + "Switch", new Vector2(0.76f, y), Vector2.Zero, new Vector2(200f, 200f));
+        Image face = UiKit.Panel(rect, UiKit.Paper);
+        Button button = rect.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        Image picture = UiKit.Panel(UiKit.Rect(rect.gameObject, "Picture", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170f, 170f)), Color.White, takesPresses: false);
+        return (button, picture);
+    }
+
+    /// <summary>A video offer: its first child is the "no video" cover, hidden while a video is offered; then its caption.</summary>
+    private static Button VideoButton(GameObject parent, string name, string caption, Vector2 anchor)
+    {
+        RectTransform rect = UiKit.Rect(parent, name, anchor, Vector2.Zero, new Vector2(760f, 150f));
+        Image face = UiKit.Panel(rect, UiKit.Go);
+        Button button = rect.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        UiKit.Panel(UiKit.Fill(rect.gameObject, "NoVideo"), UiKit.Ink with { A = 0.6f }, takesPresses: false);
+        UiKit.Label(rect.gameObject, "Caption", caption, 56f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740f, 140f), UiKit.Ink);
+        // It pops in the first time it is offered, paused game or not.
+        rect.gameObject.AddComponent<ButtonPopUp>();
+        rect.gameObject.SetActive(false);
+        return button;
+    }
+
+    /// <summary>A button nobody sees: the ad layer clicks it to hand over a reward.</summary>
+    private static Button Hidden(GameObject parent, string name)
+    {
+        RectTransform rect = UiKit.Rect(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        Button button = rect.gameObject.AddComponent<Button>();
+        rect.gameObject.SetActive(false);
+        return button;
+    }
+}

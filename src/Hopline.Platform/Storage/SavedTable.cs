@@ -1,0 +1,61 @@
+namespace Hopline.Platform.Storage;
+
+/// <summary>
+/// The rows of one <see cref="SavedTableShape"/>, held in memory like the saved state's keys:
+/// reads come from memory, <see cref="Put"/> changes memory at once and the row reaches the file
+/// in the store's next commit, in the same transaction as the keys written that frame.
+/// </summary>
+/// <remarks>Used from the game's main thread only. Rows are never deleted: a table of this kind is a record.</remarks>
+public sealed class SavedTable
+{
+    private readonly SortedDictionary<string, long[]> rows = new(StringComparer.Ordinal);
+    private readonly HashSet<string> changedKeys = new(StringComparer.Ordinal);
+
+    internal SavedTable(SavedTableShape shape) => Shape = shape;
+
+    public SavedTableShape Shape { get; }
+
+    /// <summary>Every row, in ordinal order of its key.</summary>
+    public IEnumerable<KeyValuePair<string, IReadOnlyList<long>>> Rows =>
+        rows.Select(static row => new KeyValuePair<string, IReadOnlyList<long>>(row.Key, row.Value));
+
+    public int Count => rows.Count;
+
+    /// <summary>The greatest key held, in ordinal order; null when the table is empty.</summary>
+    public string? LastKey => rows.Count == 0 ? null : rows.Keys.Max(StringComparer.Ordinal);
+
+    internal bool HasPendingWrites => changedKeys.Count > 0;
+
+    internal int PendingCount => changedKeys.Count;
+
+    public bool TryGet(string key, out IReadOnlyList<long> values)
+    {
+        bool found = rows.TryGetValue(key, out long[]? held);
+        values = held ?? [];
+        return found;
+    }
+
+    /// <summary>Writes the row (a copy of <paramref name="values"/>), one value per value column.</summary>
+    /// <exception cref="ArgumentException">The count of values differs from the shape's value columns.</exception>
+    public void Put(string key, IReadOnlyList<long> values)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.Count != Shape.ValueColumns.Count)
+        {
+            throw new ArgumentException($"table {Shape.Name} takes {Shape.ValueColumns.Count} values per row, not {values.Count}");
+        }
+        if (rows.TryGetValue(key, out long[]? held) && held.AsSpan().SequenceEqual([.. values]))
+        {
+            return;
+        }
+        rows[key] = [.. values];
+        changedKeys.Add(key);
+    }
+
+    internal IEnumerable<(string Key, long[] Values)> PendingRows() =>
+        changedKeys.Select(key => (key, rows[key]));
+
+    internal void Load(string key, long[] values) => rows[key] = values;
+
+    internal void MarkCommitted() => changedKeys.Clear();
+}

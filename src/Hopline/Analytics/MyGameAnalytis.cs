@@ -1,0 +1,63 @@
+using System.Globalization;
+using Hopline.Platform;
+using Hopline.Platform.Scenes;
+using Hopline.Progress;
+
+namespace Hopline.Analytics;
+
+/// <summary>
+/// The game's progression events: "Game Start" when the gameplay scene starts, and at each end of
+/// a level "Level Completed " with the level reached minus one and "Game Score " with the coin
+/// record, both numbers written as single-precision floats in their shortest form ("4", not "4.0");
+/// and the taps on the more-games and rate-us buttons. They go to the device's analytics service.
+/// </summary>
+public sealed class MyGameAnalytis : Component
+{
+    public static MyGameAnalytis? instance => Engine.Current?.Single<MyGameAnalytis>();
+
+    private (int Level, int Score)? lastReported;
+
+    private IGameAnalytics Service =>
+        Engine.Devices.Analytics as IGameAnalytics ?? new ProgressionAsCustomEvents(Engine.Devices.Analytics);
+
+    /// <summary>A number of an event text: a single-precision float in its shortest round-trip form.</summary>
+    public static string Number(int value) => ((float)value).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Called by the wallet when the end-of-level coin count has finished. A level is settled once as
+    /// it completes and again as Next pays its last perfect; a settling that changed neither the
+    /// level nor the record repeats the last report and is not sent twice.
+    /// </summary>
+    public void EndLevel()
+    {
+        int level = Engine.Store.GetInt(SavedKeys.LevelReach, 1);
+        int score = Engine.Store.GetInt(SavedKeys.HighestCoins, 0);
+        if (lastReported == (level, score))
+        {
+            return;
+        }
+        lastReported = (level, score);
+        Service.NewProgressionEvent(GAProgressionStatus.Complete, "Level Completed " + Number(level - 1));
+        Service.NewProgressionEvent(GAProgressionStatus.Complete, "Game Score " + Number(score));
+    }
+
+    public void More_Games_Event() => Service.NewProgressionEvent(GAProgressionStatus.Undefined, "More_Games_Click");
+
+    public void Rate_Us_Event() => Service.NewProgressionEvent(GAProgressionStatus.Undefined, "Rate_Us_Click");
+
+    protected override void Start()
+    {
+        Engine.SetSingleInstance(this);
+        Service.Initialize();
+        Service.NewProgressionEvent(GAProgressionStatus.Start, "Game Start");
+    }
+}
+
+/// <summary>Raises the platform's scene event each time it becomes active: <see cref="Android"/> on this build; <see cref="Iphone"/> is never raised here.</summary>
+public sealed class CrossPlatformEvents : Component
+{
+    public SceneEvent Android = new();
+    public SceneEvent Iphone = new();
+
+    protected override void OnEnable() => Android.Invoke();
+}

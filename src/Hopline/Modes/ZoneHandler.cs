@@ -1,0 +1,94 @@
+using System.Collections;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.Timing;
+using Hopline.Progress;
+using Hopline.Scoring;
+
+namespace Hopline.Modes;
+
+/// <summary>
+/// The zone particles of a perfect streak: each environment has a zone kind, and the kind's
+/// particle systems (an entry of <see cref="placement"/> and its children's) start and stop
+/// emitting with the streak.
+/// </summary>
+public sealed class ZoneHandler : Component
+{
+    public ParticleSystem[] placement = [];
+
+    /// <summary>The zone set that <see cref="Onoff"/> switches.</summary>
+    public ParticleSystem[] PS = [];
+
+    public int value;
+    public EvnironmentManager? EM;
+    public PerfectCalculator? PC;
+
+    public void DelayIsOnTime(float t) => StartCoroutine(Routine.After(t, () => TimeisCome(true)));
+
+    /// <summary>Switches the current environment's zone on or off, only during a perfect streak.</summary>
+    public void TimeisCome(bool on)
+    {
+        if (PC is null || !PC.GetStreakAllow())
+        {
+            return;
+        }
+        if (on && EM is not null && ZoneKinds.For(EM.ActiveEnvionmentFinder()) is int kind)
+        {
+            AssignIt(kind);
+        }
+        Onoff(on);
+    }
+
+    /// <summary>Makes the zone set entry <paramref name="kind"/> of <see cref="placement"/> and the systems of its children, in order.</summary>
+    public void AssignIt(int kind)
+    {
+        if (kind < 0 || kind >= placement.Length || placement[kind] is null)
+        {
+            Log($"There is no zone {kind} ({placement.Length} zones)");
+            return;
+        }
+        ParticleSystem zone = placement[kind];
+        var set = new ParticleSystem[zone.transform.ChildCount + 1];
+        set[0] = zone;
+        for (value = 1; value < set.Length; value++)
+        {
+            set[value] = zone.transform.GetChild(value - 1).gameObject.GetComponent<ParticleSystem>()!;
+        }
+        PS = set;
+    }
+
+    public void Onoff(bool on)
+    {
+        foreach (ParticleSystem system in PS)
+        {
+            if (system is not null)
+            {
+                system.emission.enabled = on;
+            }
+        }
+    }
+
+    public void customOnOff(int kind, bool on)
+    {
+        if (kind < 0 || kind >= placement.Length || placement[kind] is null)
+        {
+            return;
+        }
+        placement[kind].emission.enabled = on;
+        foreach (Transform child in placement[kind].transform.Children)
+        {
+            if (child.gameObject.GetComponent<ParticleSystem>() is { } system)
+            {
+                system.emission.enabled = on;
+            }
+        }
+    }
+
+    public void OnoffAll(bool on)
+    {
+        for (int kind = 0; kind < placement.Length; kind++)
+        {
+            customOnOff(kind, on);
+        }
+    }
+}

@@ -1,0 +1,266 @@
+using System.Collections;
+using System.Numerics;
+using Hopline.Core;
+using Hopline.Modes;
+using Hopline.Platform.Physics;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.Timing;
+using Hopline.Platform.Tweening;
+
+namespace Hopline.Progress;
+
+/// <summary>
+/// The infinite mode's level transition: the old scenery sinks away on a copy of the environment
+/// root while the camera widens and the character flies to its next base, in a new environment
+/// (never the same one twice in a row); a second after landing the run is handed back.
+/// </summary>
+public sealed class BaseProgress : Component
+{
+    /// <summary>The field of view the camera widens to during the flight.</summary>
+    public const float FlightFieldOfView = 30f;
+
+    /// <summary>The field of view of play.</summary>
+    public const float PlayFieldOfView = 23f;
+
+    /// <summary>The old scenery's timers run this many times faster than the flight.</summary>
+    public const float CloneSpeedUp = 1.35f;
+
+    /// <summary>Where the copy of the old scenery is parked once it has gone.</summary>
+    public static readonly Vector3 ClonePark = new(0f, -110f, 0f);
+
+    /// <summary>Seconds between landing and the run being handed back.</summary>
+    public const float RegainSeconds = 1f;
+
+    /// <summary>The environment the previous transition chose, shared by every transition of the game.</summary>
+    public static int preIndex;
+
+    public Transform? RopeAndBase;
+    public GameObject? Character;
+    public GameObject? Rope1_;
+    public Transform? Envionment;
+
+    public float RopeBaseFactor_x;
+    public float RopeBaseFactor_y;
+    public float RopeBaseFactor_z;
+    public float CharacterPositionFactor_x;
+    public float CharacterPositionFactor_y;
+    public float CharacterPositionFactor_z;
+    public float EnvionmentPositionFactor_x;
+    public float EnvionmentPositionFactor_y;
+    public float EnvionmentPositionFactor_z;
+
+    /// <summary>The character's local height on its base once it has landed.</summary>
+    public float CharacterRest_y = -2f;
+
+    /// <summary>How far the old scenery sinks while it is still shown.</summary>
+    public float CloneSinkDepth = 6f;
+
+    public InfiniteSceneLevelManager? ISLM;
+    public ParticleAdjustment? PA;
+    public EvnironmentSettingByCharacter? ESC;
+    public UIReferences? UIR;
+    public Camera? camera;
+    public Rigidbody? rig;
+    public EvnironmentManager? EM;
+
+    /// <summary>The flight's base duration in seconds.</summary>
+    public float speed = 1f;
+
+    public GameObject? Env_Clone;
+
+    protected override void Awake()
+    {
+        rig = Character?.GetComponent<Rigidbody>();
+        EM = Envionment?.gameObject.GetComponent<EvnironmentManager>();
+    }
+
+    /// <summary>Starts the transition to the next level's base.</summary>
+    public void ChangetheBase()
+    {
+        ISLM?.CharacterRebirdth();
+        Engine.Input.SimulateMouseWithTouches = false;
+        if (Jumper is { } jumper)
+        {
+            jumper.setAccidentalTap(false);
+            jumper.levelBreak = false;
+        }
+
+        ShowOldSceneryLeaving();
+
+        if (Rope is { } rope)
+        {
+            rope.levelBreak = true;
+        }
+        if (rig is not null)
+        {
+            rig.isKinematic = true;
+        }
+
+        if (camera is not null)
+        {
+            Engine.Tweens.FieldOfView(camera, FlightFieldOfView, speed);
+            if (Rotation is { } rotation)
+            {
+                rotation.changeParentN();
+                rotation.allowFollow = true;
+            }
+        }
+
+        Character?.GetComponent<TweenAnimation>()?.DOPlay();
+        SetTrail(true);
+        StartCoroutine(NextFrame(EvnionmentVariation));
+
+        if (Character is null)
+        {
+            return;
+        }
+        Engine.Tweens.LocalMove(Character.transform, CharacterFactorCalculator(), speed)
+            .SetEase(Ease.Linear)
+            .SetUpdate(unscaled: true)
+            .OnComplete(Landed);
+        if (RopeAndBase is not null)
+        {
+            RopeAndBase.LocalPosition = BaseAndRopeFactorCalculator();
+        }
+        if (Envionment is not null)
+        {
+            Envionment.LocalPosition = EnvionmentFactorCalculator();
+        }
+    }
+
+    /// <summary>Moves to a random environment other than the previous transition's.</summary>
+    public void EvnionmentVariation()
+    {
+        if (EM is null || EM.envionment.Length == 0)
+        {
+            return;
+        }
+        Engine.Random.ReseedFromClock(Engine.Clock);
+        int count = EM.envionment.Length;
+        int index = NextEnvironment(Engine.Random.Range(0, count - 1), preIndex, count);
+        EM.ShowEnvironment(index);
+        preIndex = index;
+        PA?.ChangeItWithValue(index);
+        StartCoroutine(NextFrame(() => ESC?.characterenvironmentdesign(index)));
+    }
+
+    /// <summary>
+    /// The environment a transition moves to, from a <paramref name="draw"/> in [0, count − 1): a
+    /// draw equal to the previous pick moves one on (1 after 0, one back at the end of the list).
+    /// </summary>
+    public static int NextEnvironment(int draw, int previous, int count)
+    {
+        if (draw != previous)
+        {
+            return draw;
+        }
+        return draw == 0 ? 1 : draw + 1 == count ? draw - 1 : draw + 1;
+    }
+
+    /// <summary>Hands the run back: touch, the rope and jumping on again, and the next level armed behind the tap-to-play prompt.</summary>
+    public void cameraRegain()
+    {
+        Engine.Input.SimulateMouseWithTouches = true;
+        if (Rotation is { } rotation)
+        {
+            rotation.changeParentP();
+            rotation.allowFollow = false;
+        }
+        if (Rope is { } rope)
+        {
+            rope.levelBreak = false;
+        }
+        if (Jumper is { } jumper)
+        {
+            jumper.levelBreak = true;
+        }
+        ISLM?.SetLevelBool(true);
+        if (rig is not null)
+        {
+            rig.isKinematic = false;
+        }
+        UIR?.taptoplay?.SetActive(true);
+    }
+
+    public Vector3 CharacterFactorCalculator() =>
+        (Character?.transform.LocalPosition ?? Vector3.Zero) + new Vector3(CharacterPositionFactor_x, CharacterPositionFactor_y, CharacterPositionFactor_z);
+
+    public Vector3 BaseAndRopeFactorCalculator() =>
+        (RopeAndBase?.LocalPosition ?? Vector3.Zero) + new Vector3(RopeBaseFactor_x, RopeBaseFactor_y, RopeBaseFactor_z);
+
+    public Vector3 EnvionmentFactorCalculator() =>
+        (Envionment?.LocalPosition ?? Vector3.Zero) + new Vector3(EnvionmentPositionFactor_x, EnvionmentPositionFactor_y, EnvionmentPositionFactor_z);
+
+    private JumpHandler? Jumper => Character?.GetComponent<JumpHandler>();
+
+    private rotatearound? Rope => Rope1_?.GetComponent<rotatearound>();
+
+    private CameraRotation? Rotation => camera?.gameObject.GetComponent<CameraRotation>();
+
+    private void ShowOldSceneryLeaving()
+    {
+        if (Env_Clone is null || Envionment is null)
+        {
+            return;
+        }
+        Env_Clone.SetActive(true);
+        if (Env_Clone.GetComponent<EvnironmentManager>() is { } copy && EM is not null)
+        {
+            copy.envionmentvariation_2(EM.ActiveEnvionmentFinder());
+        }
+        Env_Clone.transform.Position = Envionment.Position;
+        Env_Clone.transform.LocalEulerAngles = Envionment.LocalEulerAngles;
+        float gone = speed / CloneSpeedUp;
+        Engine.Tweens.MoveY(Env_Clone.transform, Envionment.Position.Y - CloneSinkDepth, gone).SetEase(Ease.InQuad);
+        StartCoroutine(Routine.After(gone, () => Env_Clone.SetActive(false)));
+        StartCoroutine(Routine.After(gone, () =>
+        {
+            Engine.Tweens.Kill(Env_Clone.transform);
+            Env_Clone.transform.Position = ClonePark;
+        }));
+    }
+
+    private void Landed()
+    {
+        if (camera is not null)
+        {
+            Engine.Tweens.FieldOfView(camera, PlayFieldOfView, speed);
+        }
+        Character?.GetComponent<TweenAnimation>()?.DOPause();
+        if (Character is not null)
+        {
+            Character.transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+        }
+        SetTrail(false);
+        StartCoroutine(Routine.After(RegainSeconds, cameraRegain));
+        ISLM?.UpdateLevelUIdetials();
+        if (RopeAndBase is not null)
+        {
+            RopeAndBase.LocalPosition = new Vector3(0f, 0f, RopeAndBase.LocalPosition.Z);
+        }
+        if (Envionment is not null)
+        {
+            Envionment.LocalPosition = new Vector3(0f, 0f, Envionment.LocalPosition.Z);
+        }
+        if (Character is not null)
+        {
+            Character.transform.LocalPosition = new Vector3(0f, CharacterRest_y, Character.transform.LocalPosition.Z);
+        }
+    }
+
+    /// <summary>The character's first child: the trail it flies with.</summary>
+    private void SetTrail(bool shown)
+    {
+        if (Character is { transform.ChildCount: > 0 })
+        {
+            Character.transform.GetChild(0).gameObject.SetActive(shown);
+        }
+    }
+
+    private static IEnumerator NextFrame(Action action)
+    {
+        yield return new WaitForFrames(1);
+        action();
+    }
+}

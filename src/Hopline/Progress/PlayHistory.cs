@@ -1,0 +1,113 @@
+using System.Globalization;
+using Hopline.Platform.Storage;
+
+namespace Hopline.Progress;
+
+/// <summary>
+/// The day-by-day record of play, one row per local calendar day in the table "play_history" of
+/// the saved-state file. Every count goes to the day it happens on, so a run across midnight puts
+/// its later jumps on the new day. The clock may be set back: a count is never written to a day
+/// earlier than the latest day already in the table, it goes to that latest day instead, so no
+/// earlier row is rewritten and no jump is lost.
+/// </summary>
+public sealed class PlayHistory
+{
+    public const string TableName = "play_history";
+
+    /// <summary>The day's key in the table: ISO date text, which sorts as the days do.</summary>
+    public const string DayFormat = "yyyy-MM-dd";
+
+    public static readonly SavedTableShape Shape =
+        new(TableName, "day", ["jumps", "runs", "best_run", "perfects", "coins"]);
+
+    private readonly SavedTable table;
+    private DateOnly? latestDay;
+    private int runJumps;
+    private (DateOnly Day, string? Key) cachedKey;
+
+    public PlayHistory(SavedTable table)
+    {
+        this.table = table;
+        latestDay = Days().Select(static d => (DateOnly?)d.Day).LastOrDefault();
+    }
+
+    /// <summary>The day a count made at <paramref name="now"/> goes to: today, or the latest day held if the clock is behind it.</summary>
+    public DateOnly DayFor(DateTime now)
+    {
+        var today = DateOnly.FromDateTime(now);
+        return latestDay is DateOnly latest && latest > today ? latest : today;
+    }
+
+    public void StartRun(DateTime now)
+    {
+        runJumps = 0;
+        Change(now, static d => d with { Runs = Add(d.Runs, 1) });
+    }
+
+    /// <summary>One jump counted in the current run (a clean pass of the rope).</summary>
+    public void CountJump(DateTime now)
+    {
+        runJumps = Add(runJumps, 1);
+        int run = runJumps;
+        Change(now, d => d with { Jumps = Add(d.Jumps, 1), BestRun = Math.Max(d.BestRun, run) });
+    }
+
+    public void CountPerfects(DateTime now, int count)
+    {
+        if (count > 0)
+        {
+            Change(now, d => d with { Perfects = Add(d.Perfects, count) });
+        }
+    }
+
+    public void CountCoins(DateTime now, int count)
+    {
+        if (count > 0)
+        {
+            Change(now, d => d with { Coins = Add(d.Coins, count) });
+        }
+    }
+
+    /// <summary>The day's record; an empty one when nothing was played that day.</summary>
+    public PlayDay Day(DateOnly day)
+    {
+        // The ring asks for today every frame: the day's key text is made once, not each time.
+        if (cachedKey.Day != day || cachedKey.Key is null)
+        {
+            cachedKey = (day, Key(day));
+        }
+        return table.TryGet(cachedKey.Key, out IReadOnlyList<long> row) ? FromRow(day, row) : PlayDay.Empty(day);
+    }
+
+    /// <summary>Every day held, oldest first. Rows whose key is not a date are left out.</summary>
+    public IEnumerable<PlayDay> Days()
+    {
+        foreach ((string key, IReadOnlyList<long> row) in table.Rows)
+        {
+            if (TryParseDay(key, out DateOnly day))
+            {
+                yield return FromRow(day, row);
+            }
+        }
+    }
+
+    public static string Key(DateOnly day) => day.ToString(DayFormat, CultureInfo.InvariantCulture);
+
+    public static bool TryParseDay(string key, out DateOnly day) =>
+        DateOnly.TryParseExact(key, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out day);
+
+    private void Change(DateTime now, Func<PlayDay, PlayDay> change)
+    {
+        DateOnly day = DayFor(now);
+        PlayDay changed = change(Day(day));
+        table.Put(Key(day), [changed.Jumps, changed.Runs, changed.BestRun, changed.Perfects, changed.Coins]);
+        latestDay = day;
+    }
+
+    private static PlayDay FromRow(DateOnly day, IReadOnlyList<long> row) =>
+        new(day, Clamp(row[0]), Clamp(row[1]), Clamp(row[2]), Clamp(row[3]), Clamp(row[4]));
+
+    private static int Clamp(long value) => (int)Math.Clamp(value, 0, int.MaxValue);
+
+    private static int Add(int total, int more) => (int)Math.Min((long)total + more, int.MaxValue);
+}

@@ -1,0 +1,85 @@
+using Hopline.Core;
+using Hopline.Host.Testing;
+using Hopline.Platform.Scenes;
+using Hopline.Scoring;
+using Hopline.Tests.GamePlay;
+
+namespace Hopline.Tests.Environments;
+
+public class FirstTimePresentationTests
+{
+    [Fact]
+    public void A_fresh_save_never_plays_the_presentation_but_marks_it_checked_after_the_eighth_jump()
+    {
+        using var game = new GamePlayHost();
+        HeadlessHost host = game.Host;
+        Assert.Equal(1, host.Store.GetInt("FirstTimeEnvironmentUnlock"));
+
+        host.Find<CoinsHandler>().setJumpCount(8);
+        host.Find<GameManager>().checkFirstTimeEnvironment();
+        host.Step();
+
+        Assert.False(host.FindObject("NewEnvironmentPanel").ActiveSelf);
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
+        Assert.Equal(1, host.Store.GetInt("updateAllow"));
+    }
+
+    [Fact]
+    public void A_save_from_before_plays_it_once_after_the_eighth_jump()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "hopline-test-" + Guid.NewGuid().ToString("N"));
+        using (var first = new GamePlayHost(folder))
+        {
+            // A save written before the presentation existed: no "FirstTimeEnvironmentUnlock".
+            first.Host.Store.DeleteKey("FirstTimeEnvironmentUnlock");
+            first.Host.Store.Save();
+        }
+        try
+        {
+            using var game = new GamePlayHost(folder);
+            PlaysOnceAfterTheEighthJump(game.Host);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void PlaysOnceAfterTheEighthJump(HeadlessHost host)
+    {
+        Assert.False(host.Store.HasKey("FirstTimeEnvironmentUnlock"));
+        GameManager manager = host.Find<GameManager>();
+        CoinsHandler coins = host.Find<CoinsHandler>();
+        GameObject panel = host.FindObject("NewEnvironmentPanel");
+        GameObject text = host.FindObject("NewEnvironmentText");
+
+        coins.setJumpCount(7);
+        manager.checkFirstTimeEnvironment();
+        host.Step();
+        Assert.False(panel.ActiveSelf);
+        Assert.False(host.Store.HasKey("updateAllow"));
+
+        coins.setJumpCount(8);
+        manager.checkFirstTimeEnvironment();
+        host.Step();
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(0f, host.Engine.Time.TimeScale);
+        Assert.Equal(1, host.Store.GetInt("FirstTimeEnvironmentUnlock"));
+        Assert.Equal(1, host.Store.GetInt("updateAllow"));
+
+        // Slide in, hold a second, slide out, turn and grow the first environment: all while paused.
+        host.StepUntil(() => host.Engine.Time.TimeScale == 1f, 4f);
+        Assert.False(panel.ActiveSelf);
+        Assert.True(text.ActiveSelf);
+        GameObject firstEnvironment = host.FindObject("Meadow");
+        Assert.True(firstEnvironment.ActiveSelf);
+        Assert.Equal(1.578914f, firstEnvironment.transform.LocalScale.X, 0.001f);
+        Assert.False(host.FindObject("RopeInfinite").GetComponent<Hopline.Core.rotatearound>()!.enabled);
+        host.Wait(4.1f);
+        Assert.False(text.ActiveSelf);
+
+        manager.checkFirstTimeEnvironment();
+        host.Step();
+        Assert.False(panel.ActiveSelf);
+    }
+}

@@ -1,0 +1,91 @@
+using Hopline.Ads.House;
+using Hopline.Tests.Ads;
+
+namespace Hopline.Tests.HouseAds;
+
+public class PromoIconTests
+{
+    /// <summary>The icon on a scene of its own, as the main menu holds it.</summary>
+    private static (AdLayerHost Ads, PromoIcon2 Icon) StartIcon(FeedServer server)
+    {
+        AdLayerHost ads = HouseAdsHost.Start(server).UntilInitialized();
+        var node = ads.Host.ActiveScene!.CreateObject("PromoIcon");
+        node.AddComponent<Hopline.Platform.UI.RectTransform>();
+        var group = node.AddComponent<Hopline.Platform.UI.CanvasGroup>();
+        group.alpha = 0f;
+        PromoIcon2 icon = node.AddComponent<PromoIcon2>();
+        icon.group = group;
+        icon.promoImage = node.AddComponent<Hopline.Platform.UI.RawImage>();
+        return (ads, icon);
+    }
+
+    [Fact]
+    public void The_icon_shows_each_game_in_turn_and_a_tap_opens_it()
+    {
+        using var server = new FeedServer();
+        server.Put(Feeds.IconPath, Feeds.Promo(server, "3", 3, 2));
+        Feeds.Pictures(server, 3);
+        (AdLayerHost ads, PromoIcon2 icon) = StartIcon(server);
+        using AdLayerHost _ = ads;
+
+        var opened = new List<string>();
+        for (int tap = 0; tap < 3; tap++)
+        {
+            ads.Until(() => icon.group!.alpha == 1f, "the icon");
+            Assert.NotNull(icon.promoImage!.texture);
+            icon.goPromoGame();
+            Assert.Equal(0f, icon.group!.alpha);
+            opened.Add(ads.Host.Links.Opened[^1]);
+        }
+
+        Assert.Equal(["https://store.example/apps/details?id=com.other.game1", "https://store.example/apps/details?id=com.other.game3", "https://store.example/apps/details?id=com.other.game1"], opened);
+        Assert.Equal(1, ads.Count("korvi icon name matched"));
+    }
+
+    public static TheoryData<string, byte[], bool, string?> Pictures => new()
+    {
+        { "a whole picture", Feeds.Png(16, 16, 90), false, null },
+        { "a picture cut short", Feeds.Png(64, 64, 90), true, null },
+        { "a body that is not a picture", System.Text.Encoding.UTF8.GetBytes("<html>sorry</html>"), false, "Refused the picture from" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void Only_a_whole_picture_shows_the_icon(string what, byte[] picture, bool truncated, string? line)
+    {
+        using var server = new FeedServer();
+        server.Put(Feeds.IconPath, Feeds.Promo(server, "1", 1));
+        server.Put("/pictures/1.png", picture, truncated: truncated);
+        (AdLayerHost ads, PromoIcon2 icon) = StartIcon(server);
+        using AdLayerHost _ = ads;
+
+        bool whole = what == "a whole picture";
+        if (whole)
+        {
+            ads.Until(() => icon.group!.alpha == 1f, "the icon");
+        }
+        else
+        {
+            ads.Until(() => server.Requests("/pictures/1.png") > 0, "the picture's download");
+            ads.Settle();
+        }
+
+        Assert.Equal(whole ? 1f : 0f, icon.group!.alpha);
+        Assert.Equal(whole, icon.promoImage!.texture is not null);
+        if (line is not null)
+        {
+            Assert.Contains(ads.Host.LogLines, l => l.StartsWith(line, StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void A_missing_feed_leaves_the_icon_hidden()
+    {
+        using var server = new FeedServer();
+        (AdLayerHost ads, PromoIcon2 icon) = StartIcon(server);
+        using AdLayerHost _ = ads;
+
+        ads.Until(() => ads.Host.LogLines.Contains("Korvi icon ERROR: HTTP/1.1 404 Not Found"), "the error line");
+        Assert.Equal(0f, icon.group!.alpha);
+    }
+}
