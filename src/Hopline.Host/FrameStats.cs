@@ -36,29 +36,34 @@ public sealed class FrameStats
     private double updateMsSum;
     private double drawMsSum;
     private long peakManagedBytes;
-    private long allocatedAtWarmUp;
-    private long allocatedAtFirst;
     private long allocatedAtLast;
+    private AllocationTally sinceFirst;
+    private AllocationTally sinceWarmUp;
 
     public int Frames { get; private set; }
 
     /// <param name="allocatedBytes">The frame loop's thread's count of managed bytes allocated so far, read at the frame's end.</param>
-    public void Record(double totalMs, double updateMs, double drawMs, long managedBytes, long allocatedBytes)
+    /// <param name="sceneLoad">
+    /// The frame built a scene or started its components: building a scene allocates its objects
+    /// by nature, so such a frame counts for the times but not for the bytes a frame allocates.
+    /// </param>
+    public void Record(double totalMs, double updateMs, double drawMs, long managedBytes, long allocatedBytes, bool sceneLoad = false)
     {
         frameMs.Add(totalMs);
         updateMsSum += updateMs;
         drawMsSum += drawMs;
         peakManagedBytes = Math.Max(peakManagedBytes, managedBytes);
         Frames++;
-        if (Frames == 1)
-        {
-            allocatedAtFirst = allocatedBytes;
-        }
-        if (Frames == WarmUpFrames)
-        {
-            allocatedAtWarmUp = allocatedBytes;
-        }
+        long allocated = allocatedBytes - allocatedAtLast;
         allocatedAtLast = allocatedBytes;
+        if (Frames > 1)
+        {
+            sinceFirst.Add(allocated, sceneLoad);
+        }
+        if (Frames > WarmUpFrames)
+        {
+            sinceWarmUp.Add(allocated, sceneLoad);
+        }
     }
 
     /// <param name="wallSeconds">Real time from the first frame's start to the last frame's end.</param>
@@ -78,15 +83,27 @@ public sealed class FrameStats
     }
 
     /// <summary>
-    /// Bytes per frame after the warm-up; a run too short to have one is measured from the end
-    /// of its first frame, and a single frame gives 0.
+    /// Bytes per frame after the warm-up, frames that loaded a scene left out; a run too short
+    /// to have a warm-up is measured from the end of its first frame, and a single frame gives 0.
     /// </summary>
-    private double AllocatedBytesPerFrame()
+    private double AllocatedBytesPerFrame() => (Frames > WarmUpFrames ? sinceWarmUp : sinceFirst).PerFrame;
+
+    /// <summary>The bytes of the frames counted and how many they were.</summary>
+    private struct AllocationTally
     {
-        (long from, int frames) = Frames > WarmUpFrames
-            ? (allocatedAtWarmUp, Frames - WarmUpFrames)
-            : (allocatedAtFirst, Frames - 1);
-        return frames <= 0 ? 0 : (allocatedAtLast - from) / (double)frames;
+        private long bytes;
+        private int frames;
+
+        public readonly double PerFrame => frames == 0 ? 0 : bytes / (double)frames;
+
+        public void Add(long allocated, bool leftOut)
+        {
+            if (!leftOut)
+            {
+                bytes += allocated;
+                frames++;
+            }
+        }
     }
 
     private static double Round(double value) => Math.Round(value, 3);

@@ -40,7 +40,8 @@ public static class GameOptionsParser
                                   {"frames":N,"wallSeconds":S,"frameMsMean":..,"frameMsP99":..,
                                    "updateMsMean":..,"drawMsMean":..,"peakManagedMB":..,
                                    "allocatedBytesPerFrame":..,"frameMsMedian":..} (allocated: managed
-                                  bytes a frame allocates after the first 300)
+                                  bytes a frame allocates after the first 300, frames that build a
+                                  scene and the one after left out)
           --Section:Key=value     set one of the game's settings (see README), over appsettings.json,
                                   DIR/settings.json and HOPLINE_ environment variables
           --help, -h              show this help and exit

@@ -26,7 +26,9 @@ public sealed class GameSession : IDisposable
     private readonly DataFolderLock folderLock;
     private volatile bool stopRequested;
     private bool disposed;
-    private (double Start, double UpdateMs, double DrawMs, long AllocatedBytes)? lastFrame;
+    private (double Start, double UpdateMs, double DrawMs, long AllocatedBytes, bool SceneLoad)? lastFrame;
+    private int scenesBuiltBefore;
+    private bool sceneBuiltLastFrame;
     private double lastFrameEnd;
 
     /// <param name="screen">The game's drawing area; the window loop keeps it up to date.</param>
@@ -122,7 +124,11 @@ public sealed class GameSession : IDisposable
             drawMs = (Now() - updated) * 1000;
         }
         Engine.EndFrame();
-        lastFrame = (start, (updated - start) * 1000, drawMs, GC.GetAllocatedBytesForCurrentThread());
+        // A scene built in this frame, or in the last one (whose components start in this one).
+        bool built = Engine.Scenes.ScenesBuilt != scenesBuiltBefore;
+        scenesBuiltBefore = Engine.Scenes.ScenesBuilt;
+        lastFrame = (start, (updated - start) * 1000, drawMs, GC.GetAllocatedBytesForCurrentThread(), built || sceneBuiltLastFrame);
+        sceneBuiltLastFrame = built;
         lastFrameEnd = Now();
         FramesRun++;
     }
@@ -174,7 +180,7 @@ public sealed class GameSession : IDisposable
     {
         if (lastFrame is { } frame)
         {
-            Stats.Record((nextStart - frame.Start) * 1000, frame.UpdateMs, frame.DrawMs, GC.GetTotalMemory(forceFullCollection: false), frame.AllocatedBytes);
+            Stats.Record((nextStart - frame.Start) * 1000, frame.UpdateMs, frame.DrawMs, GC.GetTotalMemory(forceFullCollection: false), frame.AllocatedBytes, frame.SceneLoad);
             lastFrame = null;
         }
     }

@@ -17,6 +17,9 @@ internal sealed class FontAtlas : IDisposable
     private const int SizeStep = 16;
     private const int MaxSize = 192;
 
+    // Pixels around each glyph in the atlas, as the library's own loader leaves.
+    private const int GlyphPadding = 4;
+
     private readonly string path;
     private readonly DebugLog log;
     private readonly HashSet<int> codepoints = [];
@@ -124,7 +127,7 @@ internal sealed class FontAtlas : IDisposable
     private void Load(int size)
     {
         int[] points = codepoints.Order().ToArray();
-        Font loaded = LoadFontEx(path, size, points, points.Length);
+        Font loaded = Rasterise(path, size, points);
         if (!IsFontValid(loaded))
         {
             log.Log($"Font file {path} could not be read: labels use the built-in font");
@@ -132,11 +135,55 @@ internal sealed class FontAtlas : IDisposable
             Font = GetFontDefault();
             return;
         }
-        Texture2D atlas = loaded.Texture;
-        GenTextureMipmaps(ref atlas);
-        SetTextureFilter(atlas, TextureFilter.Trilinear);
-        loaded.Texture = atlas;
+        SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
         font = loaded;
         loadedSize = size;
+    }
+
+    /// <summary>
+    /// What <c>LoadFontEx</c> does, with the mipmaps made from the atlas picture before it is
+    /// uploaded: asking the GL driver for them afterwards took 70 ms of the first frame under
+    /// software rendering, the picture's own downscaling a few. An unreadable file gives a font
+    /// that is not valid.
+    /// </summary>
+    private static unsafe Font Rasterise(string path, int size, int[] points)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (IOException)
+        {
+            return default;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return default;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* wanted = points)
+        {
+            glyphs = LoadFontData(data, file.Length, size, wanted, points.Length, FontType.Default);
+        }
+        if (glyphs is null)
+        {
+            return default;
+        }
+        Rectangle* recs;
+        Image atlas = GenImageFontAtlas(glyphs, &recs, points.Length, size, GlyphPadding, 0);
+        ImageMipmaps(&atlas);
+        Texture2D texture = LoadTextureFromImage(atlas);
+        UnloadImage(atlas);
+        return new Font
+        {
+            BaseSize = size,
+            GlyphCount = points.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
     }
 }

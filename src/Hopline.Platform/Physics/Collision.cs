@@ -12,21 +12,19 @@ public readonly record struct ContactPoint(Vector3 point, Vector3 normal, float 
 /// <summary>
 /// A contact between two solid colliders, as seen by one of the two objects: everything here
 /// describes the other object. The physics world reuses one instance per contact and side from
-/// step to step, so read it during the message rather than keeping it.
+/// step to step, and again for later contacts, so read it during the message rather than keeping it.
 /// </summary>
 public sealed class Collision
 {
     private static readonly ContactPoint[] NoContacts = [];
 
-    internal Collision(Collider own, Collider other)
-    {
-        thisCollider = own;
-        collider = other;
-        contacts = NoContacts;
-    }
+    // One array per number of points, kept: a contact's points come and go between one and four.
+    private readonly ContactPoint[]?[] contactsBySize = new ContactPoint[]?[ContactManifold.MaxPoints + 1];
+
+    internal Collision(Collider own, Collider other) => Meet(own, other);
 
     /// <summary>The other object's collider.</summary>
-    public Collider collider { get; }
+    public Collider collider { get; private set; }
 
     public GameObject gameObject => collider.gameObject;
 
@@ -45,7 +43,19 @@ public sealed class Collision
     /// <summary>The push the contact gave this object during the step (impulse, along the normals).</summary>
     public Vector3 impulse { get; internal set; }
 
-    internal Collider thisCollider { get; }
+    internal Collider thisCollider { get; private set; }
+
+    /// <summary>Makes this instance describe a new contact, with none of the last one's figures.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(collider), nameof(thisCollider), nameof(contacts))]
+    internal void Meet(Collider own, Collider other)
+    {
+        thisCollider = own;
+        collider = other;
+        contacts = NoContacts;
+        rigidbody = null;
+        relativeVelocity = Vector3.Zero;
+        impulse = Vector3.Zero;
+    }
 
     public ContactPoint GetContact(int index) => contacts[index];
 
@@ -53,7 +63,7 @@ public sealed class Collision
     {
         if (contacts.Length != points.Length)
         {
-            contacts = points.Length == 0 ? NoContacts : new ContactPoint[points.Length];
+            contacts = points.Length == 0 ? NoContacts : contactsBySize[points.Length] ??= new ContactPoint[points.Length];
         }
         for (int i = 0; i < points.Length; i++)
         {

@@ -105,8 +105,8 @@ internal sealed class CollisionPass(ContactSolver solver)
             {
                 record.A = a;
                 record.B = b;
-                record.SeenByA = new Collision(a, b);
-                record.SeenByB = new Collision(b, a);
+                record.SeenByA = Reuse(record.SeenByA, a, b);
+                record.SeenByB = Reuse(record.SeenByB, b, a);
             }
             bool sameOrder = record.A == a;
             Collision forA = sameOrder ? record.SeenByA! : record.SeenByB!;
@@ -123,6 +123,17 @@ internal sealed class CollisionPass(ContactSolver solver)
             forA.rigidbody = contact.B.Body;
             forB.rigidbody = contact.A.Body;
         }
+    }
+
+    /// <summary>A recycled contact's collision, told of its new pair: a contact that starts allocates nothing.</summary>
+    private static Collision Reuse(Collision? kept, Collider own, Collider other)
+    {
+        if (kept is null)
+        {
+            return new Collision(own, other);
+        }
+        kept.Meet(own, other);
+        return kept;
     }
 
     /// <summary>How far the collider may move this step: a body by its velocities; anything else is covered by its swept box.</summary>

@@ -25,7 +25,7 @@ internal sealed class ContactRecord
     public Collider2D? FlatA;
     public Collider2D? FlatB;
 
-    /// <summary>The collision as each side sees it (solid contacts only), reused every step of the contact.</summary>
+    /// <summary>The collision as each side sees it (solid contacts only), reused every step of the contact and kept for the record's next contact.</summary>
     public Collision? SeenByA;
     public Collision? SeenByB;
 
@@ -33,7 +33,6 @@ internal sealed class ContactRecord
     {
         A = B = null;
         FlatA = FlatB = null;
-        SeenByA = SeenByB = null;
     }
 }
 

@@ -31,6 +31,9 @@ public sealed class SceneManager
     /// <summary>Raised after a scene's objects woke and became active.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>Scenes built so far, staged background loads included: tells the frame statistics which frames loaded one.</summary>
+    public int ScenesBuilt { get; private set; }
+
     public void Register(string name, Action<Scene> build)
     {
         if (buildOrder.Exists(s => s.Name == name))
@@ -126,6 +129,7 @@ public sealed class SceneManager
     private Scene Build(int index)
     {
         var scene = new Scene(engine, buildOrder[index].Name, index);
+        ScenesBuilt++;
         engine.IsBuildingScene = true;
         try
         {

@@ -17,46 +17,37 @@ namespace Hopline.Platform.Storage;
 internal sealed class SavedStateDatabase : IDisposable
 {
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteParameter upsertKey;
-    private readonly SqliteParameter upsertKind;
-    private readonly SqliteParameter upsertValue;
-    private readonly SqliteCommand delete;
-    private readonly SqliteParameter deleteKey;
-    private readonly SqliteCommand deleteAll;
-    private readonly Dictionary<SavedTable, SqliteCommand> tableUpserts = [];
+    private readonly PreparedStatement begin;
+    private readonly PreparedStatement commit;
+    private readonly PreparedStatement rollback;
+    private readonly PreparedStatement upsert;
+    private readonly PreparedStatement delete;
+    private readonly PreparedStatement deleteAll;
+    private readonly List<(SavedTable Table, PreparedStatement Upsert)> tableUpserts = [];
 
     private SavedStateDatabase(SqliteConnection connection, IReadOnlyList<SavedTable> tables)
     {
         this.connection = connection;
+        // The commit's statements run on the raw connection, which waits on a lock by itself
+        // as long as the connection's commands do (DefaultTimeout below).
+        SQLitePCL.raw.sqlite3_busy_timeout(connection.Handle, BusyTimeoutSeconds * 1000);
+        begin = new PreparedStatement(connection, "BEGIN");
+        commit = new PreparedStatement(connection, "COMMIT");
+        rollback = new PreparedStatement(connection, "ROLLBACK");
         foreach (SavedTable table in tables)
         {
-            SqliteCommand command = connection.CreateCommand();
-            command.CommandText = table.Shape.Upsert;
-            command.Parameters.Add("$key", SqliteType.Text);
-            for (int i = 0; i < table.Shape.ValueColumns.Count; i++)
-            {
-                command.Parameters.Add("$v" + i, SqliteType.Integer);
-            }
-            tableUpserts[table] = command;
+            // Its parameters are $key, then $v0, $v1 ... in the order of the columns: 1, 2, 3 ...
+            tableUpserts.Add((table, new PreparedStatement(connection, table.Shape.Upsert)));
         }
-
-        upsert = connection.CreateCommand();
-        upsert.CommandText =
+        upsert = new PreparedStatement(connection,
             "INSERT INTO saved_state(key, kind, value) VALUES ($key, $kind, $value) "
-            + "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
-        upsertKind = upsert.Parameters.Add("$kind", SqliteType.Text);
-        // No declared type: the binder picks INTEGER, REAL, TEXT or NULL from each value.
-        upsertValue = upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-
-        delete = connection.CreateCommand();
-        delete.CommandText = "DELETE FROM saved_state WHERE key = $key";
-        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
-
-        deleteAll = connection.CreateCommand();
-        deleteAll.CommandText = "DELETE FROM saved_state";
+            + "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
+        delete = new PreparedStatement(connection, "DELETE FROM saved_state WHERE key = $key");
+        deleteAll = new PreparedStatement(connection, "DELETE FROM saved_state");
     }
+
+    /// <summary>Seconds to wait on a file locked by another process before a flush gives up and retries later.</summary>
+    private const int BusyTimeoutSeconds = 1;
 
     /// <summary>
     /// Opens or creates the file at <paramref name="path"/> and fills <paramref name="values"/>
@@ -169,62 +160,98 @@ internal sealed class SavedStateDatabase : IDisposable
     /// or its removal when it has none, then the pending rows of the declared tables. Throws when
     /// the write fails; nothing is then changed.
     /// </summary>
-    public void Commit(bool deleteAllFirst, IEnumerable<string> changedKeys, IReadOnlyDictionary<string, SavedValue> values)
+    public void Commit(bool deleteAllFirst, HashSet<string> changedKeys, IReadOnlyDictionary<string, SavedValue> values)
     {
-        using var transaction = connection.BeginTransaction();
-        upsert.Transaction = transaction;
-        delete.Transaction = transaction;
-        deleteAll.Transaction = transaction;
-        foreach (SqliteCommand command in tableUpserts.Values)
+        begin.Run();
+        try
         {
-            command.Transaction = transaction;
-        }
-
-        if (deleteAllFirst)
-        {
-            deleteAll.ExecuteNonQuery();
-        }
-        foreach (var key in changedKeys)
-        {
-            if (values.TryGetValue(key, out var value))
+            if (deleteAllFirst)
             {
-                upsertKey.Value = key;
-                upsertKind.Value = SavedValueColumns.KindName(value.Kind);
-                upsertValue.Value = SavedValueColumns.ToColumn(value);
-                upsert.ExecuteNonQuery();
+                deleteAll.Run();
             }
-            else if (!deleteAllFirst)
+            foreach (var key in changedKeys)
             {
-                deleteKey.Value = key;
-                delete.ExecuteNonQuery();
-            }
-        }
-        foreach ((SavedTable table, SqliteCommand command) in tableUpserts)
-        {
-            foreach ((string key, long[] row) in table.PendingRows())
-            {
-                command.Parameters[0].Value = key;
-                for (int i = 0; i < row.Length; i++)
+                if (values.TryGetValue(key, out var value))
                 {
-                    command.Parameters[i + 1].Value = row[i];
+                    Upsert(key, value);
                 }
-                command.ExecuteNonQuery();
+                else if (!deleteAllFirst)
+                {
+                    delete.BindText(1, key);
+                    delete.Run();
+                }
             }
+            foreach ((SavedTable table, PreparedStatement tableUpsert) in tableUpserts)
+            {
+                // Asked only when there is something to write: the rows' listing is made anew each time.
+                if (table.HasPendingWrites)
+                {
+                    WriteRows(table, tableUpsert);
+                }
+            }
+            commit.Run();
         }
-        transaction.Commit();
+        catch
+        {
+            // A failed statement or commit may leave the transaction open: nothing of it is kept.
+            if (SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0)
+            {
+                rollback.Run();
+            }
+            throw;
+        }
     }
 
     public void Dispose()
     {
+        begin.Dispose();
+        commit.Dispose();
+        rollback.Dispose();
         upsert.Dispose();
         delete.Dispose();
         deleteAll.Dispose();
-        foreach (SqliteCommand command in tableUpserts.Values)
+        foreach ((_, PreparedStatement tableUpsert) in tableUpserts)
         {
-            command.Dispose();
+            tableUpsert.Dispose();
         }
         // The last connection to close checkpoints the -wal file into the database and removes it.
         connection.Dispose();
+    }
+
+    private static void WriteRows(SavedTable table, PreparedStatement tableUpsert)
+    {
+        foreach ((string key, long[] row) in table.PendingRows())
+        {
+            tableUpsert.BindText(1, key);
+            for (int i = 0; i < row.Length; i++)
+            {
+                tableUpsert.BindInteger(i + 2, row[i]);
+            }
+            tableUpsert.Run();
+        }
+    }
+
+    private void Upsert(string key, SavedValue value)
+    {
+        upsert.BindText(1, key);
+        upsert.BindText(2, SavedValueColumns.KindName(value.Kind));
+        switch (value.Kind)
+        {
+            case SavedValueKind.Int:
+                upsert.BindInteger(3, value.IntValue);
+                break;
+            // SQLite cannot hold a NaN: a NaN float is kept as NULL.
+            case SavedValueKind.Float when float.IsNaN(value.FloatValue):
+                upsert.BindNull(3);
+                break;
+            case SavedValueKind.Float:
+                upsert.BindReal(3, value.FloatValue);
+                break;
+            default:
+                upsert.BindText(3, value.TextValue!);
+                break;
+        }
+        upsert.Run();
     }
 
     /// <summary>Null with the reason in <paramref name="damage"/> when the file is damaged.</summary>
@@ -300,8 +327,7 @@ internal sealed class SavedStateDatabase : IDisposable
             Mode = mode,
             // Pooling would keep the file open after Dispose, and a damaged file must be closed to move it.
             Pooling = false,
-            // Seconds to wait on a file locked by another process before a flush gives up and retries later.
-            DefaultTimeout = 1,
+            DefaultTimeout = BusyTimeoutSeconds,
         }.ToString());
         try
         {

@@ -15,15 +15,6 @@ internal static class SavedValueColumns
         _ => "text",
     };
 
-    /// <summary>The column value to bind. SQLite cannot hold a NaN, so a NaN float is kept as NULL.</summary>
-    public static object ToColumn(SavedValue value) => value.Kind switch
-    {
-        SavedValueKind.Int => (long)value.IntValue,
-        SavedValueKind.Float when float.IsNaN(value.FloatValue) => DBNull.Value,
-        SavedValueKind.Float => (double)value.FloatValue,
-        _ => value.TextValue!,
-    };
-
     /// <summary>
     /// Reads a row's kind and value (as the reader returns it: long, double, string, byte[] or
     /// DBNull). Returns null when the row is usable, otherwise why it is not.

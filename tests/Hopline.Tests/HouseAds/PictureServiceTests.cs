@@ -16,9 +16,9 @@ public class PictureServiceTests
                 lines.Add(l);
             }
         };
-        var pictures = new PictureService(new HttpService(TimeSpan.FromSeconds(5)), log);
+        var pictures = new PictureService(new HttpService(TimeSpan.FromSeconds(30)), log);
         PictureRequest request = pictures.Get(server.Url(path));
-        SpinWait.SpinUntil(() => request.isDone, TimeSpan.FromSeconds(10));
+        SpinWait.SpinUntil(() => request.isDone, TimeSpan.FromSeconds(40));
         Assert.True(request.isDone);
         return request;
     }

@@ -86,6 +86,24 @@ public sealed class FrameStatsTests
         Assert.Equal(expectedPerFrame, stats.Report(1).AllocatedBytesPerFrame);
     }
 
+    [Theory]
+    [InlineData(50)]
+    [InlineData(FrameStats.WarmUpFrames + 50)]
+    public void Frames_that_load_a_scene_are_left_out_of_the_allocation_figure(int frames)
+    {
+        var stats = new FrameStats();
+        long allocated = 0;
+        for (int i = 1; i <= frames; i++)
+        {
+            // Every tenth frame loads a scene and allocates 10,000 bytes; the others allocate 4.
+            bool load = i % 10 == 0;
+            allocated += load ? 10_000 : 4;
+            stats.Record(totalMs: 16, updateMs: 1, drawMs: 1, managedBytes: 0, allocatedBytes: allocated, sceneLoad: load);
+        }
+
+        Assert.Equal(4, stats.Report(1).AllocatedBytesPerFrame);
+    }
+
     [Fact]
     public void No_frames_report_zeros_rather_than_dividing_by_zero()
     {

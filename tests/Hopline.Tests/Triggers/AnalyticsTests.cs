@@ -90,7 +90,8 @@ public class AnalyticsTests
             }
         };
         var file = new GameAnalyticsFile(new JsonLinesFile(Path.Combine(folder, "analytics.jsonl"), log));
-        var collector = new AnalyticsCollector(file.Path, url, log, TimeSpan.FromSeconds(2), interval: TimeSpan.FromMilliseconds(50), maxBackoff: TimeSpan.FromMilliseconds(200));
+        // A request time-out well past any answer: a late answer under a loaded machine must not count as a failure and a resend.
+        var collector = new AnalyticsCollector(file.Path, url, log, TimeSpan.FromSeconds(30), interval: TimeSpan.FromMilliseconds(50), maxBackoff: TimeSpan.FromMilliseconds(200));
         file.Collector = collector;
         try
         {
