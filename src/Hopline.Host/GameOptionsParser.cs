@@ -27,7 +27,8 @@ public static class GameOptionsParser
           --autoplay[=SKILL]      a bot plays as a player would: it taps to jump with SKILL from 0 (never taps)
                                   to 1 (never misses), default 1, and presses the controls that lead on;
                                   without --start it plays stage mode
-          --start stage|infinite  skip the menus: agree to the consent screen if shown and press that mode's
+          --start stage|infinite  skip the consent screen, agreeing to the privacy policy on the player's behalf
+                                  (saved: later launches skip it too), skip the menus and press that mode's
                                   play button
           --scene NAME            open the scene NAME of the build order instead of the first (for testers:
                                   "Proof" shows the drawing backend, "Showcase" the engine's parts)

@@ -20,6 +20,9 @@ public sealed class AdMob
     public IInterstitialAd? houseInterstitial;
     public IRewardBasedVideoAd? rewardBasedVideo;
     public bool isAdmobRewardedLoadedEvent;
+
+    /// <summary>The last rewarded request ended without a video; nothing is on its way until the next request.</summary>
+    public bool isAdmobRewardedFailedEvent;
     public INativeAppInstallAd? appInstallAd;
     public INativeContentAd? contentAd;
     public bool appInstallAdLoaded;
@@ -87,6 +90,7 @@ public sealed class AdMob
     public void RequestRewardBasedVideo(string adUnitId)
     {
         isAdmobRewardedLoadedEvent = false;
+        isAdmobRewardedFailedEvent = false;
         if (rewardBasedVideo is null)
         {
             // The object is shared: its handlers are added on the first request only, so each event runs them once.
@@ -97,7 +101,11 @@ public sealed class AdMob
                 log.Log("Admob Rewarded interstitial is completly loaded.");
                 isAdmobRewardedLoadedEvent = true;
             };
-            rewardBasedVideo.OnAdFailedToLoad += message => log.Log("HandleRewardBasedVideoFailedToLoad event received with message: " + message);
+            rewardBasedVideo.OnAdFailedToLoad += message =>
+            {
+                log.Log("HandleRewardBasedVideoFailedToLoad event received with message: " + message);
+                isAdmobRewardedFailedEvent = true;
+            };
             rewardBasedVideo.OnAdOpening += () => log.Log("HandleRewardBasedVideoOpened event received");
             rewardBasedVideo.OnAdStarted += () => log.Log("HandleRewardBasedVideoStarted event received");
             rewardBasedVideo.OnAdClosed += () => log.Log("HandleRewardBasedVideoClosed event received");

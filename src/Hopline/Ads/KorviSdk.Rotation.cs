@@ -154,8 +154,19 @@ public sealed partial class KorviSdk
 
     public bool ShowMobVistaInterstitial()
     {
-        if (mobvista is not { MobvistaInterstitialLoaded: true })
+        if (mobvista is null)
         {
+            return false;
+        }
+        if (!mobvista.MobvistaInterstitialLoaded)
+        {
+            // The rotation waits on this slot, and Mobvista requests only after a show: without
+            // asking again after a failed load the rotation would wait for the rest of the launch.
+            if (mobvista.MobvistaInterstitialLoadFailed)
+            {
+                Log("Mobvista interstitial failed to load: requesting it again");
+                DelayedMobvistaInterStitailRequest();
+            }
             return false;
         }
         mobvista.showInterstitial(MobVistaInterstitialID);
@@ -165,8 +176,13 @@ public sealed partial class KorviSdk
 
     public bool ShowMobVistaRewarded()
     {
-        if (mobvista is not { isMobvistaRewardedLoaded: true })
+        if (mobvista is null)
         {
+            return false;
+        }
+        if (!mobvista.isMobvistaRewardedLoaded)
+        {
+            RequestFailedMobvistaRewardedAgain();
             return false;
         }
         mobvista.ShowMobVistaRewarded(MobVistaRewardedID);
@@ -179,6 +195,7 @@ public sealed partial class KorviSdk
     /// <summary>Whether a rewarded video is ready on any network, in the fixed order AdMob, the video network, Mobvista.</summary>
     public bool isRewAvailable()
     {
+        RequestFailedRewardedAgain();
         if (adMob is { isAdmobRewardedLoadedEvent: true })
         {
             Log("Checking isAdmobRew available");
@@ -195,6 +212,30 @@ public sealed partial class KorviSdk
             return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The offer's check is the moment a rewarded unit whose last load failed is asked again:
+    /// the networks request after a show only, so one unfilled request would otherwise leave
+    /// that network without a video for the rest of the launch.
+    /// </summary>
+    private void RequestFailedRewardedAgain()
+    {
+        if (adMob is { isAdmobRewardedFailedEvent: true })
+        {
+            Log("Admob rewarded video failed to load: requesting it again");
+            adMob.RequestRewardBasedVideo(admobRewardedID);
+        }
+        RequestFailedMobvistaRewardedAgain();
+    }
+
+    private void RequestFailedMobvistaRewardedAgain()
+    {
+        if (mobvista is { MobvistaRewardedLoadFailed: true })
+        {
+            Log("Mobvista rewarded video failed to load: requesting it again");
+            DelayMobvistaRewardedRequest();
+        }
     }
 
     /// <summary>Shows the first ready rewarded video in the fixed order; nothing when none is ready.</summary>

@@ -19,6 +19,12 @@ public sealed class MobvistaKorvi
     public bool MobvistaInterstitialLoaded;
     public bool isMobvistaRewardedLoaded;
     public string InterstitialID = "";
+
+    /// <summary>The last interstitial request ended without an ad; nothing is on its way until the unit is requested again.</summary>
+    public bool MobvistaInterstitialLoadFailed;
+
+    /// <summary>The last rewarded request ended without a video; nothing is on its way until the unit is requested again.</summary>
+    public bool MobvistaRewardedLoadFailed;
     public string RewardUnitID = "";
 
     /// <param name="testSettings">Used instead of the values passed in (debug builds); null uses the values passed in.</param>
@@ -37,7 +43,11 @@ public sealed class MobvistaKorvi
             EventLog("onInterstitialLoadedEvent");
             MobvistaInterstitialLoaded = true;
         };
-        service.onInterstitialFailedEvent += message => EventLog("onInterstitialFailedEvent: " + message);
+        service.onInterstitialFailedEvent += message =>
+        {
+            EventLog("onInterstitialFailedEvent: " + message);
+            MobvistaInterstitialLoadFailed = true;
+        };
         service.onInterstitialShownEvent += () => EventLog("onInterstitialShownEvent");
         service.onInterstitialShownFailedEvent += unit => EventLog("onInterstitialShownFailedEvent: " + unit);
         service.onInterstitialClickedEvent += () => EventLog("onInterstitialClickedEvent");
@@ -51,7 +61,11 @@ public sealed class MobvistaKorvi
             EventLog("onRewardedVideoLoadedEvent: " + unit);
             isMobvistaRewardedLoaded = true;
         };
-        service.onRewardedVideoFailedEvent += message => EventLog("onRewardedVideoFailedEvent: " + message);
+        service.onRewardedVideoFailedEvent += message =>
+        {
+            EventLog("onRewardedVideoFailedEvent: " + message);
+            MobvistaRewardedLoadFailed = true;
+        };
         service.onRewardedVideoShownFailedEvent += unit => EventLog("onRewardedVideoShownFailedEvent: " + unit);
         service.onRewardedVideoShownEvent += () => EventLog("onRewardedVideoShownEvent");
         service.onRewardedVideoClickedEvent += text => EventLog("onRewardedVideoClickedEvent: " + text);
@@ -73,6 +87,7 @@ public sealed class MobvistaKorvi
     public void requestMobVistaInterstitial(string unitId)
     {
         InterstitialID = InterstitialUnit(unitId);
+        MobvistaInterstitialLoadFailed = false;
         service.requestInterstitialAd(InterstitialID);
         log.Log("Requesting mobvista Interstitail  ID is : " + InterstitialID);
     }
@@ -83,13 +98,18 @@ public sealed class MobvistaKorvi
         log.Log("Displaying mobvista");
     }
 
-    public void ReloadMobVistaInterstitial() => service.requestInterstitialAd(InterstitialID);
+    public void ReloadMobVistaInterstitial()
+    {
+        MobvistaInterstitialLoadFailed = false;
+        service.requestInterstitialAd(InterstitialID);
+    }
 
     public void initializeMobVistaRewarded(string unitId) => service.loadRewardedVideoPluginsForAdUnits([RewardedUnit(unitId)]);
 
     public void requestMobVistaRewarded(string unitId)
     {
         RewardUnitID = RewardedUnit(unitId);
+        MobvistaRewardedLoadFailed = false;
         service.requestRewardedVideo(RewardUnitID);
         log.Log("Requesting MobvistaReward ID : " + RewardUnitID);
     }
@@ -103,7 +123,11 @@ public sealed class MobvistaKorvi
         }
     }
 
-    public void ReloadMobVistaRewarded() => service.requestRewardedVideo(RewardUnitID);
+    public void ReloadMobVistaRewarded()
+    {
+        MobvistaRewardedLoadFailed = false;
+        service.requestRewardedVideo(RewardUnitID);
+    }
 
     public void clearCacheRewardedVideo() => service.cleanVideoFileCache(RewardUnitID);
 

@@ -175,4 +175,21 @@ public class AdapterTests
         Assert.Same(first, ads.Sdk);
         Assert.Single(ads.Host.Engine.FindObjectsOfType<KorviSdk>());
     }
+    [Fact]
+    public void A_video_that_cannot_go_up_over_another_ad_stays_ready()
+    {
+        using AdLayerHost ads = AdLayerHost.Start(AdLayerHost.Sequence(false, 1, 6));
+        ads.Host.Step(2);
+        ads.Sdk.ShowSequence(0);
+        Assert.True(ads.Screen.IsShowing);
+        var results = new List<ShowResult>();
+
+        ads.Sdk.videoNetwork!.Show("rewardedVideo", results.Add);
+
+        Assert.Equal([ShowResult.Failed], results);
+        Assert.True(ads.Sdk.isVideoRewardedAvailable());
+        ads.CloseAd();
+        ads.Sdk.ShowSequence(0);
+        Assert.Equal("VideoNetwork", ads.Screen.Overlay!.Creative.Network);
+    }
 }

@@ -104,4 +104,20 @@ public class RewardedTests
         Assert.False(ads.Screen.IsShowing);
         Assert.Equal(1, ads.Rewards);
     }
+    [Fact]
+    public void A_stalled_frame_counts_as_a_short_one_so_the_countdown_never_jumps()
+    {
+        using AdLayerHost ads = AdLayerHost.Start(Only("AdMob"));
+        ads.Host.Step(2);
+        ads.Sdk.showRewPriority();
+        Platform.UI.Text status = ads.Screen.Overlay!.gameObject.GetComponentsInChildren<Platform.UI.Text>().Single(t => t.name == "Status");
+        Assert.Equal("Reward in 2 s", status.text);
+
+        // A window stall of ten minutes: the engine cuts the frame to a third of a second.
+        ads.Host.Step(1, 600f);
+
+        Assert.InRange(ads.Screen.Overlay!.Elapsed, 0.3f, 0.34f);
+        Assert.Equal("Reward in 2 s", status.text);
+        Assert.False(ads.Screen.Overlay.WatchedToEnd);
+    }
 }

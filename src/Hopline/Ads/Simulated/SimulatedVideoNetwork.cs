@@ -36,14 +36,17 @@ public sealed class SimulatedVideoNetwork(AdScreen screen, SimulatedNetworkSetti
     {
         string format = placementId == "rewardedVideo" ? "Rewarded video" : "Video";
         var creative = new AdCreative(name, format, gameId + " / " + placementId, settings.WatchSeconds, Tint);
-        if (!ready.Remove(placementId) || !screen.Show(creative, watched =>
+        // A video that could not go up (another ad is on screen) stays ready: nothing else would load the placement again.
+        if (!ready.Contains(placementId) || !screen.Show(creative, watched =>
             {
                 Fill(placementId);
                 resultCallback?.Invoke(watched ? ShowResult.Finished : ShowResult.Skipped);
             }))
         {
             resultCallback?.Invoke(ShowResult.Failed);
+            return;
         }
+        ready.Remove(placementId);
     }
 
     /// <summary>Loads the placement's next video; an unfilled request is tried again after another load time.</summary>
