@@ -42,6 +42,13 @@ public sealed class MeshCut : Component
     /// <summary>The tag both pieces carry after a cut, for the scene's tag-matching relays.</summary>
     public const string CutTag = "Un";
 
+    /// <summary>
+    /// The physics layer of a thrown piece. It passes through the character it came off: the clone
+    /// starts inside the character's lower body, and pushing the two apart would throw the character
+    /// up and drag it sideways after the piece.
+    /// </summary>
+    public const int ThrownPieceLayer = 30;
+
     private static readonly Vector3 CloneRise = new(0f, 0.25f, 0f);
     private static readonly Vector3 FlingForce = new(-1000f, 0f, 0f);
     private static readonly Vector3 EffectScale = new(0.1541139f, 0.1541139f, 0.01266113f);
@@ -346,6 +353,8 @@ public sealed class MeshCut : Component
     /// <summary>The thrown piece flies off to the left and vanishes.</summary>
     private void Fling(GameObject clone)
     {
+        PutOnLayer(clone.transform, ThrownPieceLayer);
+        Engine.Physics.IgnoreLayerCollision(ThrownPieceLayer, gameObject.Layer);
         if (clone.GetComponent<Rigidbody>() is { } body)
         {
             body.constraints = RigidbodyConstraints.None;
@@ -367,6 +376,16 @@ public sealed class MeshCut : Component
             Engine.Destroy(passes);
         }
         DestroyAfter(clone, CloneLifetime);
+    }
+
+    private static void PutOnLayer(Transform piece, int layer)
+    {
+        piece.gameObject.Layer = layer;
+        IReadOnlyList<Transform> children = piece.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            PutOnLayer(children[i], layer);
+        }
     }
 
     private void PlayEffect()

@@ -19,8 +19,10 @@ public class ScoringWiringTests
     public void Clean_passes_pay_coins_count_jumps_and_turn_into_perfects_and_quitting_settles_the_run()
     {
         using HeadlessHost host = BotRun(1f);
-        // Within the first stage (10 jumps), so nothing was settled yet.
-        host.Wait(12f);
+        // Within the first stage (10 jumps), so nothing was settled yet. A perfect's coins come
+        // when its label reaches the counter, 0.8 s after the jump: wait for one to land.
+        host.StepUntil(() => host.Store.GetInt("Overall_Perfect") > 0, maxSeconds: 20f);
+        host.Wait(1f);
         int jumps = host.Store.GetInt("Hightest-jump-count");
         int runCoins = host.Store.GetInt("CoinsAdjustment");
         Assert.InRange(jumps, 5, 10);

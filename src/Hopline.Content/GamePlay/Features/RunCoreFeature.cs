@@ -19,7 +19,7 @@ public sealed record RunCoreParts(GameManager Manager, StagesManager Stages, Use
 /// </summary>
 public sealed class RunCoreFeature : GamePlayFeature<RunCoreParts>
 {
-    /// <summary>Seconds after a hit during which the rope cannot hit again: the rest of its pass over the character.</summary>
+    /// <summary>Seconds after a hit during which the rope cannot hit again, at most: the pass over the character ends it sooner.</summary>
     public const float HitImmunitySeconds = 0.3f;
 
     protected override RunCoreParts Place(GamePlayParts scene)
@@ -89,10 +89,22 @@ public sealed class RunCoreFeature : GamePlayFeature<RunCoreParts>
 
         // The cut swaps the character's collider while the rope is still inside it, which would
         // read as a second hit of the same pass: the character is immune for the rest of the pass.
-        set.Hit.Detect.AddListener(() =>
+        // The immunity ends with the pass, so a fast rope's next pass can cut again; the time limit
+        // ends it when the pass never ends (the rope stopped on the hit that ended the run).
+        RopeCollusionDetection hit = set.Hit;
+        hit.Detect.AddListener(() =>
         {
-            set.Hit.notallow = true;
-            set.Hit.Invoke(nameof(set.Hit.jump), HitImmunitySeconds);
+            hit.notallow = true;
+            hit.CancelInvoke(nameof(hit.jump));
+            hit.Invoke(nameof(hit.jump), HitImmunitySeconds);
+        });
+        set.Passes.PassOver.AddListener(() =>
+        {
+            if (hit.notallow)
+            {
+                hit.CancelInvoke(nameof(hit.jump));
+                hit.jump();
+            }
         });
     }
 }

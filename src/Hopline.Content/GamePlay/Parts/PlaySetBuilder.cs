@@ -56,6 +56,12 @@ public static class PlaySetBuilder
     /// <summary>The landing bounce settles the character at a scale of 1.5, so it stands at that scale.</summary>
     public const float CharacterScale = 1.5f;
 
+    /// <summary>
+    /// The characters' physics layer, their own so that what must pass through a character (the
+    /// piece a cut throws off) can do so and still meet the ground.
+    /// </summary>
+    public const int CharacterLayer = 8;
+
     public static PlaySet Build(Scene scene, string mode, Mesh characterMesh, SetPalette palette)
     {
         GameObject root = scene.CreateObject(mode + "Set");
@@ -135,6 +141,7 @@ public static class PlaySetBuilder
     private static GameObject BuildCharacter(GameObject mount, string mode, Mesh mesh, RopeStart start, rotatearound rope)
     {
         GameObject character = mount.CreateChild("Character" + mode);
+        character.Layer = CharacterLayer;
         character.transform.LocalEulerAngles = CharacterMeshes.RestingEulerAngles;
         character.transform.LocalScale = new Vector3(CharacterScale);
         character.AddComponent<MeshFilter>().mesh = mesh.Copy();

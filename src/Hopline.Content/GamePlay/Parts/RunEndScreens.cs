@@ -23,6 +23,8 @@ public static class RunEndScreensBuilder
         GameObject gameOver = UiKit.Canvas(scene, "GameOverCanvas", 10);
         RectTransform shade = UiKit.Fill(gameOver, "GameOverPanel");
         UiKit.Panel(shade, UiKit.Shade);
+        // Made first, so that they are drawn under the panel's texts: the coins fly up past the title.
+        CoinsAnimation[] flying = BuildFlyingCoins(shade.gameObject, play);
         UiKit.Label(shade.gameObject, "Title", "GAME OVER", 140f, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(1000f, 200f), UiKit.Accent);
         // This run's coins, then the wallet they went into, each with the coin beside its figure.
         UiKit.Label(shade.gameObject, "RunCoinsCaption", "THIS RUN", 50f, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(600f, 70f));
@@ -33,7 +35,6 @@ public static class RunEndScreensBuilder
         retry.gameObject.AddComponent<LeadsOn>().reactionSeconds = 2.5f;
         UiKit.MainAction(retry);
         Button mainMenu = UiKit.Button(shade.gameObject, "GameOverMenu", "MAIN MENU", new Vector2(0.5f, 0.23f), Vector2.Zero, new Vector2(520f, 140f), UiKit.Paper, 60f);
-        CoinsAnimation[] flying = BuildFlyingCoins(shade.gameObject, play);
         gameOver.SetActive(false);
 
         // The revive panel: shown instead of the game-over panel when a second chance is offered.
@@ -64,7 +65,13 @@ public static class RunEndScreensBuilder
         return figure;
     }
 
-    /// <summary>Coin icons that fly from the panel's coin figure up to the play screen's counter when the panel shows.</summary>
+    /// <summary>
+    /// Where the flying coins gather before they leave: to the right of the coin figures, below the
+    /// counter they fly up to, so that their way up passes beside THIS RUN and WALLET, not over them.
+    /// </summary>
+    private static readonly Vector2 FlyingCoinsStart = new(340f, 0f);
+
+    /// <summary>Coin icons that fly from beside the panel's coin figures up to the play screen's counter when the panel shows.</summary>
     private static CoinsAnimation[] BuildFlyingCoins(GameObject panel, PlayScreen play)
     {
         GameObject destination = play.CoinIcon.gameObject;
@@ -72,7 +79,7 @@ public static class RunEndScreensBuilder
         for (int i = 0; i < icons.Length; i++)
         {
             float angle = i * MathF.Tau / icons.Length;
-            RectTransform rect = UiKit.Rect(panel, "FlyingCoin" + i, new Vector2(0.5f, 0.5f), new Vector2(MathF.Cos(angle) * 90f, MathF.Sin(angle) * 50f), new Vector2(80f, 80f));
+            RectTransform rect = UiKit.Rect(panel, "FlyingCoin" + i, new Vector2(0.5f, 0.5f), FlyingCoinsStart + new Vector2(MathF.Cos(angle) * 60f, MathF.Sin(angle) * 50f), new Vector2(80f, 80f));
             Image image = UiKit.Panel(rect, Color.White, takesPresses: false);
             image.sprite = play.CoinIcon.sprite;
             image.enabled = false;
