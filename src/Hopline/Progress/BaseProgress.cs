@@ -125,8 +125,23 @@ public sealed class BaseProgress : Component
         }
         if (Envionment is not null)
         {
-            Envionment.LocalPosition = EnvionmentFactorCalculator();
+            RiseIntoPlace(Envionment, EnvionmentFactorCalculator());
         }
+    }
+
+    /// <summary>
+    /// The next world comes up from below to its place as the character flies there. Put there at
+    /// once, its ground (wider than the view) would stand above the character's starting point and
+    /// hide the flight, the character and both bases until the landing; rising in step with the
+    /// character from below the old ground, its ground stays under the character's feet all the
+    /// way and meets them on landing.
+    /// </summary>
+    private void RiseIntoPlace(Transform world, Vector3 place)
+    {
+        // At least as deep under the old ground as the old scenery sinks.
+        float depth = MathF.Max(EnvionmentPositionFactor_y, 0f) + CloneSinkDepth;
+        world.LocalPosition = place - new Vector3(0f, depth, 0f);
+        Engine.Tweens.LocalMove(world, place, speed).SetEase(Ease.Linear).SetUpdate(unscaled: true);
     }
 
     /// <summary>Moves to a random environment other than the previous transition's.</summary>
@@ -241,6 +256,8 @@ public sealed class BaseProgress : Component
         }
         if (Envionment is not null)
         {
+            // Its rise ends with the flight, maybe a step after this: it must not put it back out there.
+            Engine.Tweens.Kill(Envionment);
             Envionment.LocalPosition = new Vector3(0f, 0f, Envionment.LocalPosition.Z);
         }
         if (Character is not null)

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Hopline.Platform.Hosting;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Progress;
+using Hopline.Tests.GamePlay;
+
+namespace Hopline.Tests.Environments;
+
+/// <summary>What the camera shows while the character flies to its next base.</summary>
+public class TransitionViewTests
+{
+    [Fact]
+    public void Through_the_flight_the_character_is_in_view_and_above_the_next_worlds_ground()
+    {
+        using var game = new GamePlayHost();
+        game.Press("InfiniteButton");
+        game.Host.Wait(2f);
+        BaseProgress transition = game.Host.Find<BaseProgress>();
+        Camera camera = game.Host.FindObject("CameraInfinite").GetComponent<Camera>()!;
+        Transform character = game.Host.FindObject("CharacterInfinite").transform;
+        Transform world = game.Host.FindObject("Envionment").transform;
+        // The environments' ground is the top of each environment's scenery, which stands on the root.
+        float groundAboveRoot = world.GetChild(0).LocalPosition.Y;
+        float restAboveGround = character.Position.Y - (world.Position.Y + groundAboveRoot);
+
+        transition.ChangetheBase();
+        int flightFrames = 0;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            game.Host.Step();
+            Vector2 onScreen = OnScreen(camera, character.Position);
+            Assert.InRange(onScreen.X, -0.9f, 0.9f);
+            Assert.InRange(onScreen.Y, -0.9f, 0.9f);
+            // The trail shows while the character flies.
+            if (character.GetChild(0).gameObject.ActiveSelf)
+            {
+                flightFrames++;
+                float ground = world.Position.Y + groundAboveRoot;
+                Assert.True(character.Position.Y - ground >= restAboveGround - 0.05f,
+                    $"frame {frame}: the character at {character.Position.Y} is under the next world's ground at {ground}");
+            }
+        }
+        Assert.InRange(flightFrames, 50, 70);
+        Assert.Equal(0f, world.LocalPosition.X);
+        Assert.Equal(0f, world.LocalPosition.Y);
+    }
+
+    /// <summary>Where a point shows in the camera's picture, −1 to 1 across and up.</summary>
+    private static Vector2 OnScreen(Camera camera, Vector3 point)
+    {
+        Transform eye = camera.transform;
+        Matrix4x4 viewProjection = ViewProjection.View(eye.Position, eye.Forward, eye.Up)
+            * ViewProjection.Perspective(camera.fieldOfView, 1080f / 1920f, camera.nearClipPlane, camera.farClipPlane);
+        Vector4 clip = Vector4.Transform(new Vector4(point, 1f), viewProjection);
+        Assert.True(clip.W > 0f, "the character is behind the camera");
+        return new Vector2(clip.X / clip.W, clip.Y / clip.W);
+    }
+}
