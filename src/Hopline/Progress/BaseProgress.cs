@@ -173,7 +173,7 @@ public sealed class BaseProgress : Component
         return draw == 0 ? 1 : draw + 1 == count ? draw - 1 : draw + 1;
     }
 
-    /// <summary>Hands the run back: touch, the rope and jumping on again, and the next level armed behind the tap-to-play prompt.</summary>
+    /// <summary>Hands the run back: touch and jumping on again, and the next level armed behind the tap-to-play prompt, whose tap sets the rope turning.</summary>
     public void cameraRegain()
     {
         Engine.Input.SimulateMouseWithTouches = true;
@@ -182,7 +182,10 @@ public sealed class BaseProgress : Component
             rotation.changeParentP();
             rotation.allowFollow = false;
         }
-        if (Rope is { } rope)
+        // With a level armed behind the prompt the rope stays at the top until the tap starts the
+        // level (its start lets the rope turn): turning now, it would cut a player who is still
+        // reading the prompt, before the level has begun.
+        if (Rope is { } rope && ISLM is null)
         {
             rope.levelBreak = false;
         }

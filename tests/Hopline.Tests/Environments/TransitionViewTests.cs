@@ -1,4 +1,6 @@
 using System.Numerics;
+using Hopline.Core;
+using Hopline.Modes;
 using Hopline.Platform.Hosting;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
@@ -44,6 +46,31 @@ public class TransitionViewTests
         Assert.InRange(flightFrames, 50, 70);
         Assert.Equal(0f, world.LocalPosition.X);
         Assert.Equal(0f, world.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void After_the_flight_the_rope_waits_at_the_top_for_the_tap_and_a_waiting_player_is_not_cut()
+    {
+        using var game = new GamePlayHost();
+        game.Press("InfiniteButton");
+        game.Host.Wait(2f);
+        rotatearound rope = game.Host.FindObject("RopeInfinite").GetComponent<rotatearound>()!;
+        Transform ropePose = rope.transform;
+        game.Host.Find<BaseProgress>().ChangetheBase();
+        game.Host.Wait(2.2f);
+        Assert.True(game.Host.FindObject("InfiniteTapToPlay").ActiveSelf);
+
+        Vector3 angles = ropePose.LocalEulerAngles;
+        // A player who reads the prompt for a while.
+        game.Host.Wait(3f);
+        Assert.Equal(angles, ropePose.LocalEulerAngles);
+        Assert.False(game.Host.Find<InfiniteSceneLevelManager>().Revive!.ActiveInHierarchy);
+
+        game.Press("InfiniteTapToPlay");
+        game.Host.Step(3);
+        Assert.False(rope.levelBreak);
+        game.Host.Wait(0.2f);
+        Assert.NotEqual(angles, ropePose.LocalEulerAngles);
     }
 
     /// <summary>Where a point shows in the camera's picture, −1 to 1 across and up.</summary>
