@@ -56,6 +56,12 @@ public class TransitionViewTests
         game.Host.Wait(2f);
         rotatearound rope = game.Host.FindObject("RopeInfinite").GetComponent<rotatearound>()!;
         Transform ropePose = rope.transform;
+        InfiniteSceneLevelManager levels = game.Host.Find<InfiniteSceneLevelManager>();
+        // A level started and at once completed (before the rope first comes round), then Next.
+        game.Press("InfiniteTapToPlay");
+        game.Host.Step(3);
+        levels.ResetGamePlay();
+        game.Host.Step();
         game.Host.Find<BaseProgress>().ChangetheBase();
         game.Host.Wait(2.2f);
         Assert.True(game.Host.FindObject("InfiniteTapToPlay").ActiveSelf);
@@ -64,7 +70,7 @@ public class TransitionViewTests
         // A player who reads the prompt for a while.
         game.Host.Wait(3f);
         Assert.Equal(angles, ropePose.LocalEulerAngles);
-        Assert.False(game.Host.Find<InfiniteSceneLevelManager>().Revive!.ActiveInHierarchy);
+        Assert.False(levels.Revive!.ActiveInHierarchy);
 
         game.Press("InfiniteTapToPlay");
         game.Host.Step(3);
