@@ -79,6 +79,31 @@ public class TransitionViewTests
         Assert.NotEqual(angles, ropePose.LocalEulerAngles);
     }
 
+    [Fact]
+    public void Level_after_level_the_camera_and_its_target_come_back_to_where_they_stood()
+    {
+        using var game = new GamePlayHost();
+        game.Press("InfiniteButton");
+        game.Host.Wait(2f);
+        Transform camera = game.Host.FindObject("CameraInfinite").transform;
+        Transform target = game.Host.Find<CameraRotation>().target!;
+        Transform character = game.Host.FindObject("CharacterInfinite").transform;
+        InfiniteSceneLevelManager levels = game.Host.Find<InfiniteSceneLevelManager>();
+        (Vector3 cameraPlace, Vector3 aim, Vector3 stand) = (camera.Position, target.Position, character.Position);
+        for (int level = 0; level < 4; level++)
+        {
+            game.Press("InfiniteTapToPlay");
+            game.Host.Step(3);
+            levels.ResetGamePlay();
+            game.Host.Step();
+            game.Host.Find<BaseProgress>().ChangetheBase();
+            game.Host.Wait(3f);
+            Assert.True(Vector3.Distance(cameraPlace, camera.Position) < 0.005f, $"level {level}: the camera moved to {camera.Position} from {cameraPlace}");
+            Assert.True(Vector3.Distance(aim, target.Position) < 0.005f, $"level {level}: the target moved to {target.Position} from {aim}");
+            Assert.True(Vector3.Distance(stand, character.Position) < 0.005f, $"level {level}: the character stands at {character.Position}, not {stand}");
+        }
+    }
+
     /// <summary>Where a point shows in the camera's picture, −1 to 1 across and up.</summary>
     private static Vector2 OnScreen(Camera camera, Vector3 point)
     {
