@@ -75,9 +75,9 @@ public sealed class CameraRotation : Component
 
     /// <summary>
     /// The target goes back to the parent it had when the rig started, and the rig and the target
-    /// to where they stood when the follow began. Left where the follow put them, both crept up each flight by as
-    /// much as the landing sets the player above the height it rests at, and the target shifted
-    /// by whatever squash the player's body had while it carried it.
+    /// to where they stood when the follow began. Left where the follow put them, both crept up
+    /// each flight by as much as the landing sets the player above the height it rests at, and
+    /// the target shifted by whatever squash the player's body had while it carried it.
     /// </summary>
     public void changeParentP()
     {
