@@ -68,6 +68,46 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    /// <summary>
+    /// The same light worked out at the corners, for untextured surfaces without a rim (the
+    /// environments' scenery): their faces are flat, so the light is the same across each face,
+    /// and the pixels then cost one multiply instead of a picture read, a normalise and the light.
+    /// Under software rendering that is most of the world's cost.
+    /// </summary>
+    private const string CornerLitVertexCode = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        void main()
+        {
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragLight = ambientColor + lightColor * max(dot(normal, -lightDirection), 0.0);
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string CornerLitFragmentCode = """
+        #version 330
+        in vec4 fragColor;
+        in vec3 fragLight;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = colDiffuse * fragColor;
+            finalColor = vec4(base.rgb * fragLight, base.a);
+        }
+        """;
+
     private readonly int lightDirectionLocation;
     private readonly int lightColorLocation;
     private readonly int ambientColorLocation;
@@ -75,9 +115,10 @@ internal sealed class LitShader : IDisposable
     private readonly int rimPowerLocation;
     private float currentRimPower = float.NaN;
 
-    public LitShader(DebugLog log)
+    /// <param name="atCorners">The corner-lit form for untextured surfaces without a rim.</param>
+    public LitShader(DebugLog log, bool atCorners = false)
     {
-        Shader = LoadShaderFromMemory(VertexCode, FragmentCode);
+        Shader = atCorners ? LoadShaderFromMemory(CornerLitVertexCode, CornerLitFragmentCode) : LoadShaderFromMemory(VertexCode, FragmentCode);
         IsValid = IsShaderValid(Shader);
         if (!IsValid)
         {
@@ -87,6 +128,12 @@ internal sealed class LitShader : IDisposable
         lightDirectionLocation = GetShaderLocation(Shader, "lightDirection");
         lightColorLocation = GetShaderLocation(Shader, "lightColor");
         ambientColorLocation = GetShaderLocation(Shader, "ambientColor");
+        if (atCorners)
+        {
+            // No eye and no rim: asking for them would only log that they are missing.
+            viewPositionLocation = rimPowerLocation = -1;
+            return;
+        }
         viewPositionLocation = GetShaderLocation(Shader, "viewPosition");
         rimPowerLocation = GetShaderLocation(Shader, "rimPower");
         SetShaderValue(Shader, GetShaderLocation(Shader, "rimStrength"), RimStrength, ShaderUniformDataType.Float);
@@ -107,13 +154,16 @@ internal sealed class LitShader : IDisposable
         SetShaderValue(Shader, lightDirectionLocation, travel, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, lightColorLocation, lightColor, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, ambientColorLocation, ambient, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, viewPositionLocation, eye, ShaderUniformDataType.Vec3);
+        if (viewPositionLocation >= 0)
+        {
+            SetShaderValue(Shader, viewPositionLocation, eye, ShaderUniformDataType.Vec3);
+        }
     }
 
     public void SetRimPower(float power)
     {
         float value = float.IsFinite(power) && power > 0f ? power : 0f;
-        if (IsValid && value != currentRimPower)
+        if (IsValid && rimPowerLocation >= 0 && value != currentRimPower)
         {
             SetShaderValue(Shader, rimPowerLocation, value, ShaderUniformDataType.Float);
             currentRimPower = value;

@@ -34,9 +34,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly TextureCache textures;
     private readonly SortedDrawer sorted;
     private readonly LitShader lit;
+    private readonly LitShader cornerLit;
     private readonly List<(MeshRenderer Renderer, Mesh Mesh, float Distance)> transparent = [];
     private RlMaterial litMaterial;
     private RlMaterial unlitMaterial;
+    private RlMaterial cornerLitMaterial;
     private bool saidNoCamera;
 
     public SceneDrawer(Engine engine, DebugLog log, MeshCache meshes, TextureCache textures, SortedDrawer sorted)
@@ -52,6 +54,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
         if (lit.IsValid)
         {
             litMaterial.Shader = lit.Shader;
+        }
+        cornerLit = new LitShader(log, atCorners: true);
+        cornerLitMaterial = LoadMaterialDefault();
+        if (cornerLit.IsValid)
+        {
+            cornerLitMaterial.Shader = cornerLit.Shader;
         }
     }
 
@@ -124,7 +132,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
         // Only the map arrays are ours to free: the textures belong to the cache, the shader to LitShader.
         MemFree(litMaterial.Maps);
         MemFree(unlitMaterial.Maps);
+        MemFree(cornerLitMaterial.Maps);
         lit.Dispose();
+        cornerLit.Dispose();
     }
 
     private void SetLight(Vector3 eye)
@@ -133,15 +143,15 @@ internal sealed unsafe class SceneDrawer : IDisposable
         if (light is null)
         {
             lit.SetScene(-Vector3.UnitY, Vector3.Zero, AmbientWithoutLight, eye);
+            cornerLit.SetScene(-Vector3.UnitY, Vector3.Zero, AmbientWithoutLight, eye);
             return;
         }
         Color color = light.color;
         float intensity = MathF.Max(light.intensity, 0f);
-        lit.SetScene(
-            light.transform.Forward,
-            new Vector3(color.R, color.G, color.B) * intensity,
-            new Vector3(light.ambient.R, light.ambient.G, light.ambient.B),
-            eye);
+        var lightColor = new Vector3(color.R, color.G, color.B) * intensity;
+        var ambient = new Vector3(light.ambient.R, light.ambient.G, light.ambient.B);
+        lit.SetScene(light.transform.Forward, lightColor, ambient, eye);
+        cornerLit.SetScene(light.transform.Forward, lightColor, ambient, eye);
     }
 
     private void DrawRenderer(MeshRenderer renderer, Mesh mesh)
@@ -154,12 +164,15 @@ internal sealed unsafe class SceneDrawer : IDisposable
         // A renderer without a material draws in plain white.
         Material? material = renderer.material;
         bool isLit = lit.IsValid && (material is null || material.Shader == ShaderKind.Lit);
-        RlMaterial target = isLit ? litMaterial : unlitMaterial;
+        float rimPower = material?.GetFloat("_RimPower") ?? 0f;
+        // Untextured and without a rim, the light at the corners is the same picture for less.
+        bool atCorners = isLit && cornerLit.IsValid && material?.MainTexture is null && !(rimPower > 0f);
+        RlMaterial target = atCorners ? cornerLitMaterial : isLit ? litMaterial : unlitMaterial;
         target.Maps[(int)MaterialMapIndex.Diffuse].Color = (material?.Color ?? Color.White).ToRaylib();
         target.Maps[(int)MaterialMapIndex.Diffuse].Texture = textures.Get(material?.MainTexture);
-        if (isLit)
+        if (isLit && !atCorners)
         {
-            lit.SetRimPower(material?.GetFloat("_RimPower") ?? 0f);
+            lit.SetRimPower(rimPower);
         }
         Matrix4x4 model = Matrix4x4.Transpose(renderer.transform.LocalToWorld);
         for (int i = 0; i < parts.Count; i++)

@@ -125,8 +125,23 @@ public sealed class BaseProgress : Component
         }
         if (Envionment is not null)
         {
-            Envionment.LocalPosition = EnvionmentFactorCalculator();
+            RiseIntoPlace(Envionment, EnvionmentFactorCalculator());
         }
+    }
+
+    /// <summary>
+    /// The next world comes up from below to its place as the character flies there. Put there at
+    /// once, its ground (wider than the view) would stand above the character's starting point and
+    /// hide the flight, the character and both bases until the landing; rising in step with the
+    /// character from below the old ground, its ground stays under the character's feet all the
+    /// way and meets them on landing.
+    /// </summary>
+    private void RiseIntoPlace(Transform world, Vector3 place)
+    {
+        // At least as deep under the old ground as the old scenery sinks.
+        float depth = MathF.Max(EnvionmentPositionFactor_y, 0f) + CloneSinkDepth;
+        world.LocalPosition = place - new Vector3(0f, depth, 0f);
+        Engine.Tweens.LocalMove(world, place, speed).SetEase(Ease.Linear).SetUpdate(unscaled: true);
     }
 
     /// <summary>Moves to a random environment other than the previous transition's.</summary>
@@ -158,7 +173,7 @@ public sealed class BaseProgress : Component
         return draw == 0 ? 1 : draw + 1 == count ? draw - 1 : draw + 1;
     }
 
-    /// <summary>Hands the run back: touch, the rope and jumping on again, and the next level armed behind the tap-to-play prompt.</summary>
+    /// <summary>Hands the run back: touch and jumping on again, and the next level armed behind the tap-to-play prompt, whose tap sets the rope turning.</summary>
     public void cameraRegain()
     {
         Engine.Input.SimulateMouseWithTouches = true;
@@ -167,7 +182,10 @@ public sealed class BaseProgress : Component
             rotation.changeParentP();
             rotation.allowFollow = false;
         }
-        if (Rope is { } rope)
+        // With a level armed behind the prompt the rope stays at the top until the tap starts the
+        // level (its start lets the rope turn): turning now, it would cut a player who is still
+        // reading the prompt, before the level has begun.
+        if (Rope is { } rope && ISLM is null)
         {
             rope.levelBreak = false;
         }
@@ -241,6 +259,8 @@ public sealed class BaseProgress : Component
         }
         if (Envionment is not null)
         {
+            // Its rise ends with the flight, maybe a step after this: it must not put it back out there.
+            Engine.Tweens.Kill(Envionment);
             Envionment.LocalPosition = new Vector3(0f, 0f, Envionment.LocalPosition.Z);
         }
         if (Character is not null)

@@ -25,6 +25,11 @@ public sealed class CameraRotation : Component
     public float max = -130f;
     public float angle;
 
+    // Where the rig and its target stood when the follow began: every flight ends with the world
+    // back in its place, so they go back there too.
+    private System.Numerics.Vector3? home;
+    private System.Numerics.Vector3 targetHome;
+
     protected override void Start()
     {
         allowFollow = false;
@@ -53,8 +58,13 @@ public sealed class CameraRotation : Component
     /// <summary>The target rides with the player, which the rig is about to follow.</summary>
     public void changeParentN()
     {
+        home = transform.Position;
         if (target is not null && player is not null)
         {
+            if (target.Parent == TargetParent)
+            {
+                targetHome = target.LocalPosition;
+            }
             target.SetParent(player.transform);
         }
         // Taken again as the follow begins: the player may have been on the move when the rig
@@ -63,8 +73,25 @@ public sealed class CameraRotation : Component
         TakeOffset();
     }
 
-    /// <summary>The target goes back to the parent it had when the rig started.</summary>
-    public void changeParentP() => target?.SetParent(TargetParent);
+    /// <summary>
+    /// The target goes back to the parent it had when the rig started, and the rig and the target
+    /// to where they stood when the follow began. Left where the follow put them, both crept up
+    /// each flight by as much as the landing sets the player above the height it rests at, and
+    /// the target shifted by whatever squash the player's body had while it carried it.
+    /// </summary>
+    public void changeParentP()
+    {
+        if (target is not null)
+        {
+            target.SetParent(TargetParent);
+        }
+        if (home is { } place)
+        {
+            transform.Position = place;
+            target?.LocalPosition = targetHome;
+            home = null;
+        }
+    }
 
     /// <summary>Aims the camera object at the target.</summary>
     public void LookAT()

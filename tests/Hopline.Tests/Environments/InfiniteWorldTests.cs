@@ -93,7 +93,6 @@ public class InfiniteWorldTests
         game.Host.Wait(1f);
         Assert.True(jumper.levelBreak);
         Assert.False(body.isKinematic);
-        Assert.False(rope.levelBreak);
         Assert.True(levels.LevelBool);
         Assert.True(tapToPlay.ActiveSelf);
         Assert.True(game.Host.Engine.Input.SimulateMouseWithTouches);
