@@ -20,7 +20,7 @@ public sealed class PromoIconFeature : GamePlayFeature<PromoIconParts>
     protected override PromoIconParts Place(GamePlayParts scene)
     {
         GameObject menu = scene.Menu.Menu;
-        RectTransform box = UiKit.Rect(menu, IconName, new Vector2(0.9f, 0.12f), Vector2.Zero, new Vector2(170f, 170f));
+        RectTransform box = UiKit.Rect(menu, IconName, MenuLayout.Promo.Anchor, Vector2.Zero, MenuLayout.Promo.Size);
         CanvasGroup group = box.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0f;
         RawImage picture = box.gameObject.AddComponent<RawImage>();
