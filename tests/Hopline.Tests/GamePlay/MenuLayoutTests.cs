@@ -87,6 +87,28 @@ public class MenuLayoutTests
         Assert.True(coins.ActiveInHierarchy);
     }
 
+    /// <summary>The run-end panels' buttons, the video offers among them (shown or not), each in its own room.</summary>
+    [Theory]
+    [InlineData("GameOverPanel")]
+    [InlineData("RevivePanel")]
+    public void No_button_of_a_run_end_panel_overlaps_another(string panel)
+    {
+        using HeadlessHost host = MenuHost();
+        Rect[] buttons = host.FindObject(panel).GetComponentsInChildren<Button>()
+            .Select(b => b.GetComponent<RectTransform>()!.WorldRect)
+            // The hidden buttons the ad layer clicks to hand over a reward take no room.
+            .Where(r => r.Width > 0f && r.Height > 0f)
+            .ToArray();
+        Assert.True(buttons.Length >= 3);
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            for (int j = i + 1; j < buttons.Length; j++)
+            {
+                Assert.False(Overlap(buttons[i], buttons[j]), $"{buttons[i]} / {buttons[j]}");
+            }
+        }
+    }
+
     private static bool IsWithin(Transform item, Transform owner)
     {
         for (Transform? t = item; t is not null; t = t.Parent)

@@ -16,10 +16,10 @@ public sealed record ShellParts(Game_Played Streak, RewardParts Reward, CameraPa
 public sealed class ShellFeature : GamePlayFeature<ShellParts>
 {
     /// <summary>
-    /// The play screen's camera button sits at the right, below the coin counter; like the
-    /// counters it is kept off the menu, whose own camera sits in the menu's top bar.
+    /// The play screen's camera button sits at the right, below the coin counter and flush with its
+    /// right edge; like the counters it is kept off the menu, whose own camera is in its top bar.
     /// </summary>
-    public static readonly Vector2 PlayCameraAnchor = new(0.92f, 0.865f);
+    public static readonly Vector2 PlayCameraAnchor = new(965f / 1080f, 0.865f);
 
     /// <summary>Listed last of the features, so the camera's flying picture is the last thing on each canvas and draws over the rest.</summary>
     protected override ShellParts Place(GamePlayParts scene)

@@ -106,11 +106,11 @@ public static class ShellScreensBuilder
     public static VideoOffers BuildVideoOffers(RunEndScreens ends)
     {
         GameObject revivePanel = ends.Revive.transform.GetChild(0).gameObject;
-        Button watch = VideoButton(revivePanel, "VideoContinue", "WATCH VIDEO: CONTINUE", new Vector2(0.5f, 0.17f));
+        Button watch = VideoButton(revivePanel, "VideoContinue", "WATCH VIDEO: CONTINUE", new Vector2(0.5f, RunEndScreensBuilder.ReviveVideoY));
         Button continueReward = Hidden(revivePanel, "VideoContinueReward");
 
         GameObject gameOverPanel = ends.GameOver.transform.GetChild(0).gameObject;
-        Button coins = VideoButton(gameOverPanel, "VideoCoins", $"WATCH VIDEO: +{VideoCoins}", new Vector2(0.5f, 0.22f));
+        Button coins = VideoButton(gameOverPanel, "VideoCoins", $"WATCH VIDEO: +{VideoCoins}", new Vector2(0.5f, RunEndScreensBuilder.GameOverVideoY));
         Button coinsReward = Hidden(gameOverPanel, "VideoCoinsReward");
         return new VideoOffers(watch, continueReward, coins, coinsReward);
     }
