@@ -14,7 +14,7 @@ public class MenuLayoutTests
         "MenuPanel/Title", "MenuPanel/Tagline", "MenuPanel/Wallet", "MenuPanel/BestJumps", "MenuPanel/BestStage", "MenuPanel/BestLevel",
         "MenuPanel/StageButton", "MenuPanel/InfiniteButton", "MenuPanel/CharactersButton/NewBadge", "MenuPanel/HistoryButton",
         "MenuPanel/SettingsButton", "MenuPanel/MoreGames", "MenuPanel/RateUs", "MenuPanel/Hint", "MenuPanel/HintPad",
-        "RewardButton", "CameraButton", "PromoIcon", "PromoIcon/Caption",
+        "MenuPanel/RewardButton", "MenuPanel/CameraButton", "MenuPanel/PromoIcon", "MenuPanel/PromoIcon/Caption",
     ];
 
     private static HeadlessHost MenuHost()
@@ -31,7 +31,7 @@ public class MenuLayoutTests
         Transform item = menu.Find(path) ?? throw new InvalidOperationException($"The menu has no '{path}'.");
         Rect rect = item.gameObject.GetComponent<RectTransform>()!.WorldRect;
         // The reward button pulses up to 110 % once its coins are ready.
-        return path == "RewardButton" ? Grown(rect, 1.1f) : rect;
+        return path.EndsWith("/RewardButton", StringComparison.Ordinal) ? Grown(rect, 1.1f) : rect;
     }
 
     private static Rect Grown(Rect rect, float factor)
@@ -65,7 +65,7 @@ public class MenuLayoutTests
         Assert.Empty(overlaps);
     }
 
-    /// <summary>Every button a player can press on the menu is the one under its own centre; the play screen's controls stay under the menu.</summary>
+    /// <summary>Every button a player can press on the menu is the one under its own centre; the character screens hide the menu whole; the play screen's controls stay under the menu.</summary>
     [Fact]
     public void Every_button_on_the_menu_is_the_one_under_its_centre_and_the_play_screens_controls_wait_under_it()
     {
@@ -77,6 +77,12 @@ public class MenuLayoutTests
             GameObject? hit = host.Engine.Ui.GraphicAt(host.Engine.Ui.ScreenPointOf(button.GetComponent<RectTransform>()!))?.gameObject;
             Assert.True(hit is not null && IsWithin(hit.transform, button.transform), $"The centre of '{button.gameObject.Name}' shows '{hit?.Name ?? "nothing"}'.");
         }
+
+        // The character screens take the whole screen: nothing of the menu stays over or under them.
+        host.TapOn("CharactersButton");
+        Assert.False(host.FindObject("RewardButton").ActiveInHierarchy);
+        Assert.DoesNotContain(host.Engine.Ui.FindClickable(), b => b.gameObject.Name == "CameraButton");
+        host.TapOn("GridBack");
 
         GameObject ring = host.FindObject("GoalRing");
         GameObject coins = host.FindObject("CoinCounter");

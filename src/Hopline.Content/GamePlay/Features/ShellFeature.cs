@@ -25,8 +25,10 @@ public sealed class ShellFeature : GamePlayFeature<ShellParts>
     protected override ShellParts Place(GamePlayParts scene)
     {
         Game_Played streak = scene.Managers.AddComponent<Game_Played>();
-        RewardParts reward = RewardButton.Build(scene.Menu.Menu, MenuLayout.Reward, Vector2.Zero);
-        CameraParts menuCamera = ScreenshotButton.Build(scene.Menu.Menu, MenuLayout.Camera, Vector2.Zero);
+        // On the menu's full-screen panel, so they go with it when the character screens open.
+        GameObject menuPanel = scene.Menu.Stage.transform.Parent!.gameObject;
+        RewardParts reward = RewardButton.Build(menuPanel, MenuLayout.Reward, Vector2.Zero);
+        CameraParts menuCamera = ScreenshotButton.Build(menuPanel, MenuLayout.Camera, Vector2.Zero);
         CameraParts playCamera = ScreenshotButton.Build(PlayCanvas(scene), PlayCameraAnchor, Vector2.Zero);
         return new ShellParts(streak, reward, menuCamera, playCamera);
     }
