@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hopline.Autoplay;
+using Hopline.Content.GamePlay;
 using Hopline.Content.Meshes;
 using Hopline.Content.Shell;
 using Hopline.Content.Ui;
@@ -100,7 +101,7 @@ public static class CharacterScreensBuilder
             button.onClick.AddListener(announcer.OfferNext);
         }
 
-        Button charactersButton = UiKit.Button(menuPanel, "CharactersButton", "CHARACTERS", new Vector2(0.5f, 0.145f), Vector2.Zero, new Vector2(560f, 130f), UiKit.Paper, 64f);
+        Button charactersButton = UiKit.Button(menuPanel, "CharactersButton", "CHARACTERS", MenuLayout.Characters.Anchor, Vector2.Zero, MenuLayout.Characters.Size, UiKit.Paper, MenuLayout.RowFontSize);
         GameObject badgeImage = UiKit.Rect(charactersButton.gameObject, "NewBadge", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(96f, 96f)).gameObject;
         Image badgeFace = UiKit.Panel(badgeImage.GetComponent<RectTransform>()!, Color.White, takesPresses: false);
         badgeFace.sprite = Pictures.Pictures.Gradient(UiKit.Danger, Color.Lerp(UiKit.Danger, UiKit.Ink, 0.3f), name: "NewBadge");
@@ -153,7 +154,7 @@ public static class CharacterScreensBuilder
     {
         // Beside the mode buttons, in the margin they leave. The preview sets its own scale by the
         // screen's height; its frame scales that down to the room the margin has.
-        RectTransform frame = UiKit.Rect(menuPanel, "CharacterPreviewFrame", new Vector2(0.895f, 0.3f), Vector2.Zero, Vector2.One);
+        RectTransform frame = UiKit.Rect(menuPanel, "CharacterPreviewFrame", MenuLayout.CharacterPreview, Vector2.Zero, Vector2.One);
         frame.transform.LocalScale = new Vector3(PreviewFrameScale);
         RectTransform holder = UiKit.Rect(frame.gameObject, "CharacterPreview", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.One);
         holder.transform.LocalScale = new Vector3(300f);

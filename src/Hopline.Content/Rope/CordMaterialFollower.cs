@@ -25,6 +25,10 @@ public sealed class CordMaterialFollower : Component
         }
     }
 
+    // As its set shows (a hidden set's cord is dressed too, by the environment): the frame the set
+    // appears is drawn in the cord's material, before this component's first late update.
+    protected override void OnEnable() => Follow();
+
     protected override void Start() => Follow();
 
     // After every update: a theme set during this frame's updates is drawn this frame.

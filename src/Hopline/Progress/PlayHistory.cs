@@ -41,22 +41,21 @@ public sealed class PlayHistory
     public void StartRun(DateTime now)
     {
         runJumps = 0;
-        Change(now, static d => d with { Runs = Add(d.Runs, 1) });
+        Change(now, 1, static (d, runs) => d with { Runs = Add(d.Runs, runs) });
     }
 
     /// <summary>One jump counted in the current run (a clean pass of the rope).</summary>
     public void CountJump(DateTime now)
     {
         runJumps = Add(runJumps, 1);
-        int run = runJumps;
-        Change(now, d => d with { Jumps = Add(d.Jumps, 1), BestRun = Math.Max(d.BestRun, run) });
+        Change(now, runJumps, static (d, run) => d with { Jumps = Add(d.Jumps, 1), BestRun = Math.Max(d.BestRun, run) });
     }
 
     public void CountPerfects(DateTime now, int count)
     {
         if (count > 0)
         {
-            Change(now, d => d with { Perfects = Add(d.Perfects, count) });
+            Change(now, count, static (d, perfects) => d with { Perfects = Add(d.Perfects, perfects) });
         }
     }
 
@@ -64,7 +63,7 @@ public sealed class PlayHistory
     {
         if (count > 0)
         {
-            Change(now, d => d with { Coins = Add(d.Coins, count) });
+            Change(now, count, static (d, coins) => d with { Coins = Add(d.Coins, coins) });
         }
     }
 
@@ -96,10 +95,15 @@ public sealed class PlayHistory
     public static bool TryParseDay(string key, out DateOnly day) =>
         DateOnly.TryParseExact(key, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out day);
 
-    private void Change(DateTime now, Func<PlayDay, PlayDay> change)
+    /// <summary>
+    /// Applies <paramref name="change"/> with <paramref name="amount"/> to the day's row. The
+    /// changes are static (no captured state), so the per-frame looks at the records that change
+    /// nothing allocate nothing.
+    /// </summary>
+    private void Change(DateTime now, int amount, Func<PlayDay, int, PlayDay> change)
     {
         DateOnly day = DayFor(now);
-        PlayDay changed = change(Day(day));
+        PlayDay changed = change(Day(day), amount);
         table.Put(Key(day), [changed.Jumps, changed.Runs, changed.BestRun, changed.Perfects, changed.Coins]);
         latestDay = day;
     }

@@ -27,7 +27,7 @@ public sealed class Timer : Component
     public void TimeFormat()
     {
         timer -= 1f;
-        ShowText(Format(timer));
+        ShowTimeLeft();
         if (timer > 0f && invoke)
         {
             Invoke(nameof(TimeFormat), 1f);
@@ -71,6 +71,28 @@ public sealed class Timer : Component
     {
         invoke = true;
         TimeFormat();
+    }
+
+    // Shown again (the menu back after a run): the time left as it is now.
+    protected override void OnEnable()
+    {
+        if (invoke && timer > 0f)
+        {
+            ShowTimeLeft();
+        }
+    }
+
+    /// <summary>
+    /// While its button is hidden (the menu is away during play) the countdown goes on ticking
+    /// without making its text each second, so play allocates nothing for it; the text is made as
+    /// the button shows.
+    /// </summary>
+    private void ShowTimeLeft()
+    {
+        if (gameObject.ActiveInHierarchy)
+        {
+            ShowText(Format(timer));
+        }
     }
 
     private void ShowText(string text)

@@ -53,6 +53,14 @@ public sealed class EveryFrameWork : Component
     }
 }
 
+/// <summary>
+/// The allocation counts run with no other test alongside: another test's background work (its
+/// servers, its pictures' workers) must not pass through the measured frames' thread.
+/// </summary>
+[CollectionDefinition(nameof(MeasuredAlone), DisableParallelization = true)]
+public sealed class MeasuredAlone;
+
+[Collection(nameof(MeasuredAlone))]
 public sealed class SteadyStateAllocationTests
 {
     private const int WarmUpFrames = 300;

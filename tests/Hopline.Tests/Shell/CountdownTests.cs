@@ -119,6 +119,22 @@ public class CountdownTests
         Assert.Equal(RewardButton.RewardCoins, menu.Paid);
     }
 
+    /// <summary>Hidden (the menu away during a run) the countdown keeps ticking; shown again it tells the time left now.</summary>
+    [Fact]
+    public void A_hidden_countdown_keeps_ticking_and_shows_the_time_left_as_it_shows_again()
+    {
+        using var menu = new RewardMenu(Saved(120f, TimeSpan.Zero));
+        Assert.Equal("1:59", menu.Text);
+        GameObject button = menu.Parts.Button.gameObject;
+
+        button.SetActive(false);
+        menu.Host.Wait(10.05f);
+        button.SetActive(true);
+        Assert.Equal("1:49", menu.Text);
+        menu.Host.Wait(1f);
+        Assert.Equal("1:48", menu.Text);
+    }
+
     [Fact]
     public void A_damaged_saved_moment_keeps_the_countdown_with_a_log_line()
     {

@@ -77,6 +77,11 @@ public class BezierRopeWiringTests
         cord.material = new Material("Environment");
         host.Step();
         Assert.Same(cord.material, line.material);
+
+        // The infinite set waits hidden while its environment dresses its cord; its line shows in
+        // the cord's material from the first frame the set is seen.
+        host.TapOn("InfiniteButton");
+        Assert.True(LineOf(host, "RopeInfinite").gameObject.ActiveInHierarchy);
         Assert.Same(host.FindObject("RopeInfinite").GetComponent<MeshRenderer>()!.material, LineOf(host, "RopeInfinite").material);
     }
 }

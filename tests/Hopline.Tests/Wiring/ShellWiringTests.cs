@@ -35,6 +35,22 @@ public class ShellWiringTests
         return (BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
     }
 
+    /// <summary>
+    /// Steps frames until <paramref name="count"/> pictures are saved: the picture is encoded and
+    /// written off the game's thread, so the wait is in real time (the headless frames race ahead
+    /// of it when the machine is busy).
+    /// </summary>
+    private static void StepUntilSaved(HeadlessHost host, int count)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Pictures(host).Length < count)
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), $"Still {Pictures(host).Length} of {count} pictures after {waited.Elapsed.TotalSeconds:0} s");
+            host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
     /// <summary>The one camera button a player can press: the menu's on the menu, the play screen's during play.</summary>
     private static Button PressableCamera(HeadlessHost host) =>
         Assert.Single(host.Engine.FindObjectsOfType<ScreenshotKey>().Select(k => k.GetComponent<Button>()!), host.Engine.Ui.FindClickable().Contains);
@@ -45,7 +61,7 @@ public class ShellWiringTests
         using HeadlessHost host = WithCamera();
         Button onMenu = PressableCamera(host);
         Assert.True(onMenu.Click());
-        host.StepUntil(() => Pictures(host).Length == 1, 5f);
+        StepUntilSaved(host, 1);
         Assert.Equal((1080, 1920), PngSize(Pictures(host)[0]));
 
         Assert.True(host.FindObject("StageButton").GetComponent<Button>()!.Click());
@@ -54,7 +70,7 @@ public class ShellWiringTests
         Assert.NotSame(onMenu, duringPlay);
         host.Wait(1.1f);
         Assert.True(duringPlay.Click());
-        host.StepUntil(() => Pictures(host).Length == 2, 5f);
+        StepUntilSaved(host, 2);
         Assert.DoesNotContain(host.LogLines, l => l.Contains("not saved", StringComparison.Ordinal));
     }
 

@@ -19,8 +19,9 @@ public sealed class PromoIconFeature : GamePlayFeature<PromoIconParts>
 
     protected override PromoIconParts Place(GamePlayParts scene)
     {
-        GameObject menu = scene.Menu.Menu;
-        RectTransform box = UiKit.Rect(menu, IconName, new Vector2(0.9f, 0.12f), Vector2.Zero, new Vector2(170f, 170f));
+        // On the menu's full-screen panel, so it goes with it when the character screens open.
+        GameObject menu = scene.Menu.Stage.transform.Parent!.gameObject;
+        RectTransform box = UiKit.Rect(menu, IconName, MenuLayout.Promo.Anchor, Vector2.Zero, MenuLayout.Promo.Size);
         CanvasGroup group = box.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0f;
         RawImage picture = box.gameObject.AddComponent<RawImage>();

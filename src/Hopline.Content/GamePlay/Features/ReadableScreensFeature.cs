@@ -36,7 +36,15 @@ public sealed class ReadableScreensFeature : GamePlayFeature<ReadableScreensPart
         PlayScreen play = scene.Play;
         RunEndScreens ends = scene.Ends;
         own.Counters.menu = scene.Menu.Menu;
-        own.Counters.counters = [play.Coins.transform.Parent!.gameObject, play.Jumps.transform.Parent!.gameObject];
+        // The play screen's controls at the top stay under the menu's own: the counters, the
+        // daily goal's ring and the play screen's camera (the menu has one in its top bar).
+        own.Counters.counters =
+        [
+            play.Coins.transform.Parent!.gameObject,
+            play.Jumps.transform.Parent!.gameObject,
+            scene.Get<DailyGoalParts>().Ring.Root,
+            scene.Get<ShellParts>().PlayCamera.Button.gameObject,
+        ];
         own.Counters.bonus = play.BonusCoin.gameObject;
 
         foreach (PlaySet set in scene.Sets)
@@ -58,7 +66,7 @@ public sealed class ReadableScreensFeature : GamePlayFeature<ReadableScreensPart
     }
 }
 
-/// <summary>Keeps the play screen's counters and the bonus coin hidden while the menu shows, and the counters back when it goes.</summary>
+/// <summary>Keeps the play screen's counters (and what sits by them) and the bonus coin hidden while the menu shows, and the counters back when it goes.</summary>
 public sealed class PlayCountersUnderMenu : Component
 {
     public GameObject? menu;

@@ -15,22 +15,21 @@ public sealed record ShellParts(Game_Played Streak, RewardParts Reward, CameraPa
 /// </summary>
 public sealed class ShellFeature : GamePlayFeature<ShellParts>
 {
-    /// <summary>The reward button's place on the menu: under the mode buttons, above the quit hint.</summary>
-    public static readonly Vector2 RewardAnchor = new(0.5f, 0.142f);
-
     /// <summary>
-    /// Both camera buttons sit at the right, below the play screen's coin counter: the play screen
-    /// shows through the menu's shade, so the menu's button covers the play screen's exactly.
+    /// The play screen's camera button sits at the right, below the coin counter and flush with its
+    /// right edge; like the counters it is kept off the menu, whose own camera is in its top bar.
     /// </summary>
-    public static readonly Vector2 CameraAnchor = new(0.92f, 0.865f);
+    public static readonly Vector2 PlayCameraAnchor = new(965f / 1080f, 0.865f);
 
     /// <summary>Listed last of the features, so the camera's flying picture is the last thing on each canvas and draws over the rest.</summary>
     protected override ShellParts Place(GamePlayParts scene)
     {
         Game_Played streak = scene.Managers.AddComponent<Game_Played>();
-        RewardParts reward = RewardButton.Build(scene.Menu.Menu, RewardAnchor, Vector2.Zero);
-        CameraParts menuCamera = ScreenshotButton.Build(scene.Menu.Menu, CameraAnchor, Vector2.Zero);
-        CameraParts playCamera = ScreenshotButton.Build(PlayCanvas(scene), CameraAnchor, Vector2.Zero);
+        // On the menu's full-screen panel, so they go with it when the character screens open.
+        GameObject menuPanel = scene.Menu.Stage.transform.Parent!.gameObject;
+        RewardParts reward = RewardButton.Build(menuPanel, MenuLayout.Reward, Vector2.Zero);
+        CameraParts menuCamera = ScreenshotButton.Build(menuPanel, MenuLayout.Camera, Vector2.Zero);
+        CameraParts playCamera = ScreenshotButton.Build(PlayCanvas(scene), PlayCameraAnchor, Vector2.Zero);
         return new ShellParts(streak, reward, menuCamera, playCamera);
     }
 

@@ -111,7 +111,7 @@ public static class HistoryScreensBuilder
     public static Button BuildMenuButton(MenuScreen menu)
     {
         GameObject panel = menu.Stage.transform.Parent!.gameObject;
-        return UiKit.Button(panel, "HistoryButton", "HISTORY", new Vector2(0.5f, 0.145f), Vector2.Zero, new Vector2(460f, 120f), UiKit.Paper, 60f);
+        return UiKit.Button(panel, "HistoryButton", "HISTORY", MenuLayout.History.Anchor, Vector2.Zero, MenuLayout.History.Size, UiKit.Paper, MenuLayout.RowFontSize);
     }
 
     /// <summary>The goal ring at the top of the play screen, between the two counters.</summary>

@@ -36,26 +36,26 @@ public static class MenuScreensBuilder
         RectTransform shade = UiKit.Fill(menu, "MenuPanel");
         UiKit.Panel(shade, UiKit.Shade with { A = 0.55f });
         GameObject panel = shade.gameObject;
-        UiKit.Label(panel, "Title", "HOPLINE", 190f, new Vector2(0.5f, 0.905f), Vector2.Zero, new Vector2(1000f, 240f), UiKit.Accent);
-        UiKit.Label(panel, "Tagline", "Jump the rope. Don't get cut.", 54f, new Vector2(0.5f, 0.845f), Vector2.Zero, new Vector2(1000f, 80f));
+        UiKit.Label(panel, "Title", "HOPLINE", 190f, MenuLayout.Title.Anchor, Vector2.Zero, MenuLayout.Title.Size, UiKit.Accent);
+        UiKit.Label(panel, "Tagline", "Jump the rope. Don't get cut.", 54f, MenuLayout.Tagline.Anchor, Vector2.Zero, MenuLayout.Tagline.Size);
 
-        RectTransform walletBox = UiKit.Rect(panel, "Wallet", new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(420f, 110f));
+        RectTransform walletBox = UiKit.Rect(panel, "Wallet", MenuLayout.Wallet.Anchor, Vector2.Zero, MenuLayout.Wallet.Size);
         UiKit.Panel(walletBox, UiKit.Ink with { A = 0.6f }, takesPresses: false);
         Image walletIcon = UiKit.Panel(UiKit.Rect(walletBox.gameObject, "Icon", new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(84f, 84f)), Color.White, takesPresses: false);
         walletIcon.sprite = coin;
-        Text wallet = UiKit.Label(walletBox.gameObject, "Coins", "0", 72f, new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(280f, 100f), UiKit.Accent);
+        Text wallet = UiKit.Label(walletBox.gameObject, "Coins", "0", 72f, new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(260f, 100f), UiKit.Accent);
 
         Text bestJumps = Record(panel, "BestJumps", "BEST JUMPS", 0.2f);
         Text bestStage = Record(panel, "BestStage", "BEST STAGE", 0.5f);
         Text bestLevel = Record(panel, "BestLevel", "LEVEL", 0.8f);
 
-        Button stage = UiKit.Button(panel, "StageButton", "STAGE", new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(620f, 190f), UiKit.Go, 96f);
+        Button stage = UiKit.Button(panel, "StageButton", "STAGE", MenuLayout.Stage.Anchor, Vector2.Zero, MenuLayout.Stage.Size, UiKit.Go, MenuLayout.ModeFontSize);
         // The autoplay bot plays stage mode unless told otherwise.
         stage.gameObject.AddComponent<LeadsOn>();
         UiKit.MainAction(stage);
-        Button infinite = UiKit.Button(panel, "InfiniteButton", "INFINITE", new Vector2(0.5f, 0.24f), Vector2.Zero, new Vector2(620f, 190f), UiKit.Accent, 96f);
-        UiKit.Label(panel, "Hint", MenuHelp, 32f, new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(1040f, 60f), UiKit.Paper with { A = 0.85f });
-        UiKit.Label(panel, "HintPad", MenuPadHelp, 32f, new Vector2(0.5f, 0.07f), Vector2.Zero, new Vector2(1040f, 60f), UiKit.Paper with { A = 0.85f });
+        Button infinite = UiKit.Button(panel, "InfiniteButton", "INFINITE", MenuLayout.Infinite.Anchor, Vector2.Zero, MenuLayout.Infinite.Size, UiKit.Accent, MenuLayout.ModeFontSize);
+        UiKit.Label(panel, "Hint", MenuHelp, 32f, MenuLayout.Hint.Anchor, Vector2.Zero, MenuLayout.Hint.Size, UiKit.Paper with { A = 0.85f });
+        UiKit.Label(panel, "HintPad", MenuPadHelp, 32f, MenuLayout.PadHint.Anchor, Vector2.Zero, MenuLayout.PadHint.Size, UiKit.Paper with { A = 0.85f });
 
         GameObject quit = UiKit.Canvas(scene, "QuitConfirm", 20);
         RectTransform quitShade = UiKit.Fill(quit, "QuitPanel");
@@ -82,7 +82,7 @@ public static class MenuScreensBuilder
 
     private static Text Record(GameObject panel, string name, string caption, float x)
     {
-        RectTransform box = UiKit.Rect(panel, name, new Vector2(x, 0.53f), Vector2.Zero, new Vector2(300f, 150f));
+        RectTransform box = UiKit.Rect(panel, name, new Vector2(x, MenuLayout.RecordsY), Vector2.Zero, MenuLayout.RecordSize);
         UiKit.Label(box.gameObject, "Caption", caption, 38f, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(300f, 50f), UiKit.Paper with { A = 0.8f });
         return UiKit.Label(box.gameObject, "Value", "0", 80f, new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(300f, 100f), UiKit.Paper);
     }

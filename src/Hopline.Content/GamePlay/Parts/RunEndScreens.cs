@@ -18,6 +18,15 @@ public static class RunEndScreensBuilder
     /// <summary>Coins a second chance costs in infinite mode.</summary>
     public const int CoinPrice = 50;
 
+    /// <summary>
+    /// The panels' rows, as shares of the screen's height: the game-over panel's video offer
+    /// (<see cref="GameOverVideoY"/>) sits under the wallet above RETRY and MAIN MENU; the revive
+    /// panel's (<see cref="ReviveVideoY"/>) under CONTINUE, above NO, RETRY and MAIN MENU.
+    /// </summary>
+    public const float GameOverVideoY = 0.365f, RetryY = 0.265f, GameOverMenuY = 0.17f;
+
+    public const float ReviveVideoY = 0.325f, ReviveRetryY = 0.235f, ReviveMenuY = 0.15f;
+
     public static RunEndScreens Build(Scene scene, PlayScreen play)
     {
         GameObject gameOver = UiKit.Canvas(scene, "GameOverCanvas", 10);
@@ -31,10 +40,10 @@ public static class RunEndScreensBuilder
         Text runCoins = CoinFigure(shade.gameObject, "RunCoins", 0.56f, 96f, play);
         UiKit.Label(shade.gameObject, "CoinsCaption", "WALLET", 50f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 70f));
         Text coins = CoinFigure(shade.gameObject, "Coins", 0.46f, 96f, play);
-        Button retry = UiKit.Button(shade.gameObject, "Retry", "RETRY", new Vector2(0.5f, 0.34f), Vector2.Zero, new Vector2(520f, 170f), UiKit.Go, 80f);
+        Button retry = UiKit.Button(shade.gameObject, "Retry", "RETRY", new Vector2(0.5f, RetryY), Vector2.Zero, new Vector2(520f, 170f), UiKit.Go, 80f);
         retry.gameObject.AddComponent<LeadsOn>().reactionSeconds = 2.5f;
         UiKit.MainAction(retry);
-        Button mainMenu = UiKit.Button(shade.gameObject, "GameOverMenu", "MAIN MENU", new Vector2(0.5f, 0.23f), Vector2.Zero, new Vector2(520f, 140f), UiKit.Paper, 60f);
+        Button mainMenu = UiKit.Button(shade.gameObject, "GameOverMenu", "MAIN MENU", new Vector2(0.5f, GameOverMenuY), Vector2.Zero, new Vector2(520f, 140f), UiKit.Paper, 60f);
         gameOver.SetActive(false);
 
         // The revive panel: shown instead of the game-over panel when a second chance is offered.
@@ -44,14 +53,14 @@ public static class RunEndScreensBuilder
         UiKit.Label(reviveShade.gameObject, "Title", "SECOND CHANCE?", 110f, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(1000f, 180f), UiKit.Accent);
         Text wallet = CoinFigure(reviveShade.gameObject, "Wallet", 0.58f, 64f, play);
         Text note = UiKit.Label(reviveShade.gameObject, "Note", "", 48f, new Vector2(0.5f, 0.39f), Vector2.Zero, new Vector2(900f, 70f), UiKit.Danger);
-        Button reviveRetry = UiKit.Button(reviveShade.gameObject, "ReviveRetry", "NO, RETRY", new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(520f, 150f), UiKit.Paper, 64f);
+        Button reviveRetry = UiKit.Button(reviveShade.gameObject, "ReviveRetry", "NO, RETRY", new Vector2(0.5f, ReviveRetryY), Vector2.Zero, new Vector2(520f, 150f), UiKit.Paper, 64f);
         // Built after retry, so that it is the top-most of the panel's two main actions.
         Button coinContinue = UiKit.Button(reviveShade.gameObject, "CoinContinue", $"CONTINUE  {CoinPrice}", new Vector2(0.5f, 0.46f), Vector2.Zero, new Vector2(620f, 170f), UiKit.Accent, 72f);
         reviveRetry.gameObject.AddComponent<LeadsOn>().reactionSeconds = 2f;
         // Continue is the panel's main action while the wallet holds its price, else retry.
         UiKit.MainAction(reviveRetry);
         UiKit.MainAction(coinContinue);
-        Button reviveMenu = UiKit.Button(reviveShade.gameObject, "ReviveMenu", "MAIN MENU", new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(520f, 140f), UiKit.Paper, 60f);
+        Button reviveMenu = UiKit.Button(reviveShade.gameObject, "ReviveMenu", "MAIN MENU", new Vector2(0.5f, ReviveMenuY), Vector2.Zero, new Vector2(520f, 140f), UiKit.Paper, 60f);
         revive.SetActive(false);
         return new RunEndScreens(gameOver, coins, runCoins, retry, mainMenu, flying, revive, reviveRetry, reviveMenu, coinContinue, wallet, note);
     }

@@ -30,7 +30,7 @@ public static class ShellScreensBuilder
 
     public static SettingsScreen BuildSettings(Scene scene, MenuScreen menu)
     {
-        Button open = UiKit.Button(menu.Menu.transform.GetChild(0).gameObject, "SettingsButton", "SETTINGS", new Vector2(0.5f, 0.955f), Vector2.Zero, new Vector2(320f, 100f), UiKit.Paper, 46f);
+        Button open = UiKit.Button(menu.Menu.transform.GetChild(0).gameObject, "SettingsButton", "SETTINGS", MenuLayout.Settings.Anchor, Vector2.Zero, MenuLayout.Settings.Size, UiKit.Paper, 42f);
 
         GameObject panel = UiKit.Canvas(scene, "Settings", 21);
         RectTransform shade = UiKit.Fill(panel, "SettingsShade");
@@ -98,19 +98,19 @@ public static class ShellScreensBuilder
     public static StoreButtons BuildStoreButtons(MenuScreen menu)
     {
         GameObject panel = menu.Menu.transform.GetChild(0).gameObject;
-        Button more = UiKit.Button(panel, "MoreGames", "MORE GAMES", new Vector2(0.28f, 0.15f), Vector2.Zero, new Vector2(420f, 120f), UiKit.Paper, 50f);
-        Button rate = UiKit.Button(panel, "RateUs", "RATE US", new Vector2(0.72f, 0.15f), Vector2.Zero, new Vector2(420f, 120f), UiKit.Paper, 50f);
+        Button more = UiKit.Button(panel, "MoreGames", "MORE GAMES", MenuLayout.MoreGames.Anchor, Vector2.Zero, MenuLayout.MoreGames.Size, UiKit.Paper, MenuLayout.StoreFontSize);
+        Button rate = UiKit.Button(panel, "RateUs", "RATE US", MenuLayout.RateUs.Anchor, Vector2.Zero, MenuLayout.RateUs.Size, UiKit.Paper, MenuLayout.StoreFontSize);
         return new StoreButtons(more, rate);
     }
 
     public static VideoOffers BuildVideoOffers(RunEndScreens ends)
     {
         GameObject revivePanel = ends.Revive.transform.GetChild(0).gameObject;
-        Button watch = VideoButton(revivePanel, "VideoContinue", "WATCH VIDEO: CONTINUE", new Vector2(0.5f, 0.17f));
+        Button watch = VideoButton(revivePanel, "VideoContinue", "WATCH VIDEO: CONTINUE", new Vector2(0.5f, RunEndScreensBuilder.ReviveVideoY));
         Button continueReward = Hidden(revivePanel, "VideoContinueReward");
 
         GameObject gameOverPanel = ends.GameOver.transform.GetChild(0).gameObject;
-        Button coins = VideoButton(gameOverPanel, "VideoCoins", $"WATCH VIDEO: +{VideoCoins}", new Vector2(0.5f, 0.22f));
+        Button coins = VideoButton(gameOverPanel, "VideoCoins", $"WATCH VIDEO: +{VideoCoins}", new Vector2(0.5f, RunEndScreensBuilder.GameOverVideoY));
         Button coinsReward = Hidden(gameOverPanel, "VideoCoinsReward");
         return new VideoOffers(watch, continueReward, coins, coinsReward);
     }

@@ -1,0 +1,129 @@
+using Hopline.Content.GamePlay;
+using Hopline.Host.Testing;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+
+namespace Hopline.Tests.GamePlay;
+
+/// <summary>The main menu as a player meets it: every control in its own room, each button pressable where it shows.</summary>
+public class MenuLayoutTests
+{
+    /// <summary>What the menu shows, by path under its canvas: the controls, and the title, wallet, records and help lines they must keep clear of.</summary>
+    private static readonly string[] MenuItems =
+    [
+        "MenuPanel/Title", "MenuPanel/Tagline", "MenuPanel/Wallet", "MenuPanel/BestJumps", "MenuPanel/BestStage", "MenuPanel/BestLevel",
+        "MenuPanel/StageButton", "MenuPanel/InfiniteButton", "MenuPanel/CharactersButton/NewBadge", "MenuPanel/HistoryButton",
+        "MenuPanel/SettingsButton", "MenuPanel/MoreGames", "MenuPanel/RateUs", "MenuPanel/Hint", "MenuPanel/HintPad",
+        "MenuPanel/RewardButton", "MenuPanel/CameraButton", "MenuPanel/PromoIcon", "MenuPanel/PromoIcon/Caption",
+    ];
+
+    private static HeadlessHost MenuHost()
+    {
+        var host = new HeadlessHost(scenes => scenes.Register(GamePlayScene.Name, GamePlayScene.Build));
+        host.Load(GamePlayScene.Name).Wait(0.5f);
+        return host;
+    }
+
+    private static Transform MenuCanvas(HeadlessHost host) => host.FindObject("MainMenu").transform;
+
+    private static Rect RectOf(Transform menu, string path)
+    {
+        Transform item = menu.Find(path) ?? throw new InvalidOperationException($"The menu has no '{path}'.");
+        Rect rect = item.gameObject.GetComponent<RectTransform>()!.WorldRect;
+        // The reward button pulses up to 110 % once its coins are ready.
+        return path.EndsWith("/RewardButton", StringComparison.Ordinal) ? Grown(rect, 1.1f) : rect;
+    }
+
+    private static Rect Grown(Rect rect, float factor)
+    {
+        float width = rect.Width * factor, height = rect.Height * factor;
+        return new Rect(rect.Center.X - width / 2f, rect.Center.Y - height / 2f, width, height);
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+
+    [Fact]
+    public void No_item_of_the_main_menu_overlaps_another_or_leaves_the_screen()
+    {
+        using HeadlessHost host = MenuHost();
+        Transform menu = MenuCanvas(host);
+        var screen = new Rect(0f, 0f, RectTransform.ReferenceWidth, RectTransform.ReferenceHeight);
+        var overlaps = new List<string>();
+        for (int i = 0; i < MenuItems.Length; i++)
+        {
+            Rect a = RectOf(menu, MenuItems[i]);
+            Assert.True(a.X >= screen.X && a.Y >= screen.Y && a.Max.X <= screen.Max.X && a.Max.Y <= screen.Max.Y, $"'{MenuItems[i]}' at {a} leaves the screen.");
+            for (int j = i + 1; j < MenuItems.Length; j++)
+            {
+                bool ownPart = MenuItems[j].StartsWith(MenuItems[i] + "/", StringComparison.Ordinal);
+                if (!ownPart && Overlap(a, RectOf(menu, MenuItems[j])))
+                {
+                    overlaps.Add($"{MenuItems[i]} / {MenuItems[j]}");
+                }
+            }
+        }
+        Assert.Empty(overlaps);
+    }
+
+    /// <summary>Every button a player can press on the menu is the one under its own centre; the character screens hide the menu whole; the play screen's controls stay under the menu.</summary>
+    [Fact]
+    public void Every_button_on_the_menu_is_the_one_under_its_centre_and_the_play_screens_controls_wait_under_it()
+    {
+        using HeadlessHost host = MenuHost();
+        IReadOnlyList<Button> clickable = host.Engine.Ui.FindClickable();
+        Assert.Contains(host.FindObject("CharactersButton").GetComponent<Button>()!, clickable);
+        foreach (Button button in clickable)
+        {
+            GameObject? hit = host.Engine.Ui.GraphicAt(host.Engine.Ui.ScreenPointOf(button.GetComponent<RectTransform>()!))?.gameObject;
+            Assert.True(hit is not null && IsWithin(hit.transform, button.transform), $"The centre of '{button.gameObject.Name}' shows '{hit?.Name ?? "nothing"}'.");
+        }
+
+        // The character screens take the whole screen: nothing of the menu stays over or under them.
+        host.TapOn("CharactersButton");
+        Assert.False(host.FindObject("RewardButton").ActiveInHierarchy);
+        Assert.DoesNotContain(host.Engine.Ui.FindClickable(), b => b.gameObject.Name == "CameraButton");
+        host.TapOn("GridBack");
+
+        GameObject ring = host.FindObject("GoalRing");
+        GameObject coins = host.FindObject("CoinCounter");
+        Assert.False(ring.ActiveInHierarchy);
+        Assert.False(coins.ActiveInHierarchy);
+        host.TapOn("StageButton").Step();
+        Assert.True(ring.ActiveInHierarchy);
+        Assert.True(coins.ActiveInHierarchy);
+    }
+
+    /// <summary>The run-end panels' buttons, the video offers among them (shown or not), each in its own room.</summary>
+    [Theory]
+    [InlineData("GameOverPanel")]
+    [InlineData("RevivePanel")]
+    public void No_button_of_a_run_end_panel_overlaps_another(string panel)
+    {
+        using HeadlessHost host = MenuHost();
+        Rect[] buttons = host.FindObject(panel).GetComponentsInChildren<Button>()
+            .Select(b => b.GetComponent<RectTransform>()!.WorldRect)
+            // The hidden buttons the ad layer clicks to hand over a reward take no room.
+            .Where(r => r.Width > 0f && r.Height > 0f)
+            .ToArray();
+        Assert.True(buttons.Length >= 3);
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            for (int j = i + 1; j < buttons.Length; j++)
+            {
+                Assert.False(Overlap(buttons[i], buttons[j]), $"{buttons[i]} / {buttons[j]}");
+            }
+        }
+    }
+
+    private static bool IsWithin(Transform item, Transform owner)
+    {
+        for (Transform? t = item; t is not null; t = t.Parent)
+        {
+            if (t == owner)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
