@@ -13,6 +13,9 @@ public sealed class DebugLog : IDisposable
     private readonly Func<DateTime> now;
     private StreamWriter? file;
 
+    /// <summary>The file line being put together, kept between lines (under the gate) so a line costs no new text.</summary>
+    private char[] lineBuffer = new char[256];
+
     /// <param name="writeToStandardError">false keeps test runs quiet; lines still reach the hook.</param>
     /// <param name="now">The clock stamped on file lines; the machine's local time when not given.</param>
     public DebugLog(bool writeToStandardError = true, Func<DateTime>? now = null)
@@ -47,9 +50,31 @@ public sealed class DebugLog : IDisposable
         lock (gate)
         {
             errorOut?.WriteLine(line);
-            file?.WriteLine(Stamped(now(), line));
+            if (file is not null)
+            {
+                WriteStamped(file, now(), line);
+            }
         }
         LineWritten?.Invoke(line);
+    }
+
+    /// <summary>Writes <see cref="Stamped"/>'s line in one write (the file flushes on every write) without making its text.</summary>
+    private void WriteStamped(StreamWriter to, DateTime time, string line)
+    {
+        const string format = "yyyy-MM-dd HH:mm:ss.fff";
+        int needed = format.Length + 1 + line.Length;
+        if (lineBuffer.Length < needed)
+        {
+            lineBuffer = new char[Math.Max(needed, lineBuffer.Length * 2)];
+        }
+        if (!time.TryFormat(lineBuffer, out int written, format, System.Globalization.CultureInfo.InvariantCulture))
+        {
+            to.WriteLine(Stamped(time, line));
+            return;
+        }
+        lineBuffer[written++] = ' ';
+        line.CopyTo(0, lineBuffer, written, line.Length);
+        to.WriteLine(lineBuffer.AsSpan(0, written + line.Length));
     }
 
     public void Dispose()
