@@ -8,6 +8,8 @@ namespace Hopline.Platform.Logging;
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
+    private const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff";
+
     private readonly Lock gate = new();
     private readonly TextWriter? errorOut;
     private readonly Func<DateTime> now;
@@ -26,7 +28,7 @@ public sealed class DebugLog : IDisposable
 
     /// <summary>How a line appears in the log file: the time (to the millisecond), a space, the text.</summary>
     public static string Stamped(DateTime time, string line) =>
-        time.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " " + line;
+        time.ToString(StampFormat, System.Globalization.CultureInfo.InvariantCulture) + " " + line;
 
     /// <summary>Raised for every line, on the thread that wrote it.</summary>
     public event Action<string>? LineWritten;
@@ -61,13 +63,12 @@ public sealed class DebugLog : IDisposable
     /// <summary>Writes <see cref="Stamped"/>'s line in one write (the file flushes on every write) without making its text.</summary>
     private void WriteStamped(StreamWriter to, DateTime time, string line)
     {
-        const string format = "yyyy-MM-dd HH:mm:ss.fff";
-        int needed = format.Length + 1 + line.Length;
+        int needed = StampFormat.Length + 1 + line.Length;
         if (lineBuffer.Length < needed)
         {
             lineBuffer = new char[Math.Max(needed, lineBuffer.Length * 2)];
         }
-        if (!time.TryFormat(lineBuffer, out int written, format, System.Globalization.CultureInfo.InvariantCulture))
+        if (!time.TryFormat(lineBuffer, out int written, StampFormat, System.Globalization.CultureInfo.InvariantCulture))
         {
             to.WriteLine(Stamped(time, line));
             return;
