@@ -162,21 +162,21 @@ public sealed class Engine
         while (fixedAccumulator >= Time.FixedDeltaTime - 1e-6f)
         {
             fixedAccumulator -= Time.FixedDeltaTime;
-            ForEachActive(static c => c.RunFixedUpdate(), "FixedUpdate");
+            ForEachActive(static c => c.RunFixedUpdate(), "FixedUpdate", FrameHooks.FixedUpdate);
             foreach (IFixedStepSystem system in fixedStepSystems)
             {
                 system.FixedStep(Time.FixedDeltaTime);
             }
         }
 
-        ForEachActive(static c => c.RunUpdate(), "Update");
+        ForEachActive(static c => c.RunUpdate(), "Update", FrameHooks.Update);
         DelayedCalls.RunDue(Time.Time);
         Coroutines.RunFrame();
         foreach (IFrameSystem system in frameSystems)
         {
             system.FrameUpdate(Time);
         }
-        ForEachActive(static c => c.RunLateUpdate(), "LateUpdate");
+        ForEachActive(static c => c.RunLateUpdate(), "LateUpdate", FrameHooks.LateUpdate);
     }
 
     /// <summary>Ends the frame after drawing: end-of-frame routines, destruction, scene loads, and the store's flush.</summary>
@@ -366,11 +366,11 @@ public sealed class Engine
     }
 
     /// <summary>
-    /// Calls one hook on every started, active component. A component that throws is reported and
+    /// Calls one hook on every started, active component whose type overrides it. A component that throws is reported and
     /// the walk goes on with the next one. The walk itself has no try block (one would keep the
     /// loop's variables out of registers): it is entered again after a failure, from the next one.
     /// </summary>
-    private void ForEachActive(Action<Component> hook, string callback)
+    private void ForEachActive(Action<Component> hook, string callback, FrameHooks which)
     {
         int count = components.Count;
         if (frameBuffer.Length < count)
@@ -383,7 +383,7 @@ public sealed class Engine
         {
             try
             {
-                Walk(next, count, hook);
+                Walk(next, count, hook, which);
                 next = count;
             }
             catch (Exception e)
@@ -395,13 +395,13 @@ public sealed class Engine
         Array.Clear(frameBuffer, 0, count);
     }
 
-    private void Walk(int from, int count, Action<Component> hook)
+    private void Walk(int from, int count, Action<Component> hook, FrameHooks which)
     {
         Component[] buffer = frameBuffer;
         for (int i = from; i < count; i++)
         {
             Component c = buffer[i];
-            if (c.HasStarted && c.IsActiveAndEnabled)
+            if ((c.Hooks & which) != 0 && c.HasStarted && c.IsActiveAndEnabled)
             {
                 walkPosition = i;
                 hook(c);

@@ -7,8 +7,11 @@ using Hopline.Progress;
 namespace Hopline.Content.Environments;
 
 /// <summary>
-/// Builds the meshes of an environment when its object first becomes active, from a cache the
-/// whole program shares: an environment never shown costs nothing, and a scene reload rebuilds nothing.
+/// Gives an environment object its meshes when it first becomes active, from a cache the whole
+/// program shares, so a scene reload rebuilds nothing. The first environment shown is built
+/// there and then; the others are built on a worker thread from that moment, off the game's
+/// frames, so a level transition that first shows one does not stop the game to build it
+/// (one still wanted before its build is done waits for it).
 /// </summary>
 public sealed class LazyScenery : Component
 {
@@ -17,6 +20,8 @@ public sealed class LazyScenery : Component
 
     private static readonly Lazy<Mesh>[] DecorationCache = Enumerable.Range(0, EnvironmentCatalogue.Count)
         .Select(i => new Lazy<Mesh>(() => EnvironmentMeshes.DecorationOf(i))).ToArray();
+
+    private static int warmUpStarted;
 
     /// <summary>Which environment this object draws.</summary>
     public int Index;
@@ -29,6 +34,20 @@ public sealed class LazyScenery : Component
         if (GetComponent<MeshFilter>() is { } filter && Index >= 0 && Index < SceneryCache.Length)
         {
             filter.mesh = (IsDecoration ? DecorationCache : SceneryCache)[Index].Value;
+            if (Interlocked.Exchange(ref warmUpStarted, 1) == 0)
+            {
+                Task.Run(BuildAll);
+            }
+        }
+    }
+
+    /// <summary>The worker's job: every mesh not built yet (the caches build each once, whichever thread asks first).</summary>
+    private static void BuildAll()
+    {
+        for (int i = 0; i < SceneryCache.Length; i++)
+        {
+            _ = SceneryCache[i].Value;
+            _ = DecorationCache[i].Value;
         }
     }
 }

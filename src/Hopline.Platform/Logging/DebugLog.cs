@@ -8,10 +8,15 @@ namespace Hopline.Platform.Logging;
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
+    private const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff";
+
     private readonly Lock gate = new();
     private readonly TextWriter? errorOut;
     private readonly Func<DateTime> now;
     private StreamWriter? file;
+
+    /// <summary>The file line being put together, kept between lines (under the gate) so a line costs no new text.</summary>
+    private char[] lineBuffer = new char[256];
 
     /// <param name="writeToStandardError">false keeps test runs quiet; lines still reach the hook.</param>
     /// <param name="now">The clock stamped on file lines; the machine's local time when not given.</param>
@@ -23,7 +28,7 @@ public sealed class DebugLog : IDisposable
 
     /// <summary>How a line appears in the log file: the time (to the millisecond), a space, the text.</summary>
     public static string Stamped(DateTime time, string line) =>
-        time.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " " + line;
+        time.ToString(StampFormat, System.Globalization.CultureInfo.InvariantCulture) + " " + line;
 
     /// <summary>Raised for every line, on the thread that wrote it.</summary>
     public event Action<string>? LineWritten;
@@ -47,9 +52,30 @@ public sealed class DebugLog : IDisposable
         lock (gate)
         {
             errorOut?.WriteLine(line);
-            file?.WriteLine(Stamped(now(), line));
+            if (file is not null)
+            {
+                WriteStamped(file, now(), line);
+            }
         }
         LineWritten?.Invoke(line);
+    }
+
+    /// <summary>Writes <see cref="Stamped"/>'s line in one write (the file flushes on every write) without making its text.</summary>
+    private void WriteStamped(StreamWriter to, DateTime time, string line)
+    {
+        int needed = StampFormat.Length + 1 + line.Length;
+        if (lineBuffer.Length < needed)
+        {
+            lineBuffer = new char[Math.Max(needed, lineBuffer.Length * 2)];
+        }
+        if (!time.TryFormat(lineBuffer, out int written, StampFormat, System.Globalization.CultureInfo.InvariantCulture))
+        {
+            to.WriteLine(Stamped(time, line));
+            return;
+        }
+        lineBuffer[written++] = ' ';
+        line.CopyTo(0, lineBuffer, written, line.Length);
+        to.WriteLine(lineBuffer.AsSpan(0, written + line.Length));
     }
 
     public void Dispose()

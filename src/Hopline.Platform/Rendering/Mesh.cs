@@ -15,6 +15,9 @@ public sealed class Mesh
     private Vector2[] uv = [];
     private Color[] colors = [];
 
+    /// <summary>Set by <see cref="InvalidateNormals"/>: the normals are worked out when next read.</summary>
+    private bool normalsStale;
+
     public string Name { get; set; } = "Mesh";
 
     public int Version { get; private set; }
@@ -38,8 +41,21 @@ public sealed class Mesh
     /// <summary>Per-vertex normals; empty until set or recalculated.</summary>
     public Vector3[] Normals
     {
-        get => normals;
-        set { normals = value; Changed(); }
+        get
+        {
+            if (normalsStale)
+            {
+                normalsStale = false;
+                normals = SmoothNormals();
+            }
+            return normals;
+        }
+        set
+        {
+            normalsStale = false;
+            normals = value;
+            Changed();
+        }
     }
 
     /// <summary>Per-vertex texture coordinates; empty when the mesh has none.</summary>
@@ -66,7 +82,32 @@ public sealed class Mesh
     /// normals array is reused when it already has one entry per vertex, so a mesh that deforms
     /// every frame recalculates without allocating.
     /// </summary>
-    public void RecalculateNormals()
+    public void RecalculateNormals() => Normals = SmoothNormals();
+
+    /// <summary>
+    /// For a mesh whose vertices were edited in place and that may not be drawn before its next
+    /// edit (a jelly body every frame, and nothing draws headless): the smooth normals of
+    /// <see cref="RecalculateNormals"/> are worked out from the vertices as they are when the
+    /// normals are next read, once however many edits came before. The version is bumped now.
+    /// </summary>
+    public void InvalidateNormals()
+    {
+        normalsStale = true;
+        Changed();
+    }
+
+    public Mesh Copy() => new()
+    {
+        Name = Name,
+        vertices = (Vector3[])vertices.Clone(),
+        triangles = (int[])triangles.Clone(),
+        normals = (Vector3[])Normals.Clone(),
+        uv = (Vector2[])uv.Clone(),
+        colors = (Color[])colors.Clone(),
+        Bounds = Bounds,
+    };
+
+    private Vector3[] SmoothNormals()
     {
         Vector3[] result = normals.Length == vertices.Length ? normals : new Vector3[vertices.Length];
         Array.Clear(result);
@@ -84,19 +125,8 @@ public sealed class Mesh
         {
             result[i] = result[i].LengthSquared() > 1e-20f ? Vector3.Normalize(result[i]) : Vector3.UnitY;
         }
-        Normals = result;
+        return result;
     }
-
-    public Mesh Copy() => new()
-    {
-        Name = Name,
-        vertices = (Vector3[])vertices.Clone(),
-        triangles = (int[])triangles.Clone(),
-        normals = (Vector3[])normals.Clone(),
-        uv = (Vector2[])uv.Clone(),
-        colors = (Color[])colors.Clone(),
-        Bounds = Bounds,
-    };
 
     private void Changed() => Version++;
 }

@@ -30,7 +30,7 @@ public sealed class ParticleSystem : Component
     private float cycleTime;
     private double rateRemainder;
     private bool[] burstFired = [];
-    private bool positionsStale;
+    private bool drawnValuesStale;
     private int positionsTransformVersion = -1;
 
     public MainModule main { get; private set; } = new();
@@ -115,18 +115,25 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    /// <summary>The live particles, positions in world space; valid until the next simulation step or emission.</summary>
+    /// <summary>
+    /// The live particles, positions in world space; valid until the next simulation step or
+    /// emission. Their drawn values (world position, size and colour over their lifetime) are
+    /// worked out here, once per step, so a system nothing draws (headless) only ages and moves them.
+    /// </summary>
     public ReadOnlySpan<Particle> GetParticles()
     {
-        if (main.simulationSpace == ParticleSystemSimulationSpace.Local && (positionsStale || positionsTransformVersion != transform.Version))
+        bool local = main.simulationSpace == ParticleSystemSimulationSpace.Local;
+        if (drawnValuesStale || (local && positionsTransformVersion != transform.Version))
         {
-            Matrix4x4 toWorld = transform.LocalToWorld;
+            Matrix4x4 toWorld = local ? transform.LocalToWorld : Matrix4x4.Identity;
             for (int i = 0; i < count; i++)
             {
-                particles[i].Position = Vector3.Transform(particles[i].SimulatedPosition, toWorld);
+                ref Particle p = ref particles[i];
+                ApplyLifetimeLooks(ref p);
+                p.Position = local ? Vector3.Transform(p.SimulatedPosition, toWorld) : p.SimulatedPosition;
             }
             positionsTransformVersion = transform.Version;
-            positionsStale = false;
+            drawnValuesStale = false;
         }
         return particles.AsSpan(0, count);
     }
@@ -216,7 +223,7 @@ public sealed class ParticleSystem : Component
     private void ClearSelf()
     {
         count = 0;
-        positionsStale = true;
+        drawnValuesStale = true;
     }
 
     private void Simulate(float delta)
@@ -235,13 +242,12 @@ public sealed class ParticleSystem : Component
                 playing = false;
             }
         }
-        positionsStale = true;
+        drawnValuesStale = true;
     }
 
     private void AgeParticles(float delta, Vector3 gravity)
     {
         int frameCount = Time.FrameCount;
-        bool worldSpace = main.simulationSpace == ParticleSystemSimulationSpace.World;
         for (int i = 0; i < count;)
         {
             ref Particle p = ref particles[i];
@@ -256,11 +262,6 @@ public sealed class ParticleSystem : Component
                 p.Velocity += gravity * delta;
                 p.SimulatedPosition += p.Velocity * delta;
                 p.Rotation += p.AngularVelocity * delta;
-            }
-            ApplyLifetimeLooks(ref p);
-            if (worldSpace)
-            {
-                p.Position = p.SimulatedPosition;
             }
             i++;
         }
@@ -378,9 +379,8 @@ public sealed class ParticleSystem : Component
             AngularVelocity = spin,
             BirthFrame = birthFrame,
         };
-        ApplyLifetimeLooks(ref particle);
         particles[count++] = particle;
-        positionsStale = true;
+        drawnValuesStale = true;
     }
 
     private void ApplyLifetimeLooks(ref Particle p)

@@ -26,6 +26,11 @@ public abstract partial class Component
     private GameObject? owner;
     private bool isEnabled = true;
 
+    /// <summary>The per-frame hooks this component's type overrides (the frame skips the others).</summary>
+    internal FrameHooks Hooks { get; }
+
+    protected Component() => Hooks = FrameHookTable.Of(GetType());
+
     public GameObject gameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     /// <summary>The object, or null before the component is attached (for describing a failure).</summary>

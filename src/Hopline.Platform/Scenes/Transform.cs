@@ -14,6 +14,15 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // The world values, worked out once per Version: every reader of a frame (renderers,
+    // colliders, particles, the rope's points) asks again for the same chain of parents.
+    private Matrix4x4 localToWorld;
+    private int localToWorldVersion = -1;
+    private Matrix4x4 worldToLocal;
+    private int worldToLocalVersion = -1;
+    private Quaternion rotation;
+    private int rotationVersion = -1;
+
     internal Transform(GameObject owner)
     {
         gameObject = owner;
@@ -59,9 +68,31 @@ public sealed class Transform
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
-    public Matrix4x4 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (localToWorldVersion != Version)
+            {
+                localToWorld = Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+                localToWorldVersion = Version;
+            }
+            return localToWorld;
+        }
+    }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            if (worldToLocalVersion != Version)
+            {
+                worldToLocal = Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+                worldToLocalVersion = Version;
+            }
+            return worldToLocal;
+        }
+    }
 
     public Vector3 Position
     {
@@ -71,7 +102,15 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if (rotationVersion != Version)
+            {
+                rotation = Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+                rotationVersion = Version;
+            }
+            return rotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 

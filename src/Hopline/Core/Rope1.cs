@@ -25,6 +25,11 @@ public sealed class Rope1 : Component
     /// <summary>The number of curves, worked out at start.</summary>
     public int curveCount;
 
+    /// <summary>The control points' world positions the line was last built from.</summary>
+    private Vector3[] drawnControlPoints = [];
+
+    private Vector3[] curvePoints = [];
+
     /// <summary>The point of the cubic Bézier curve at t: (1−t)³p0 + 3(1−t)²t·p1 + 3(1−t)t²·p2 + t³p3.</summary>
     public static Vector3 CalculateCubicBezierPoint(float t, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3)
     {
@@ -34,7 +39,11 @@ public sealed class Rope1 : Component
         return uu * u * p0 + 3f * uu * t * p1 + 3f * u * tt * p2 + tt * t * p3;
     }
 
-    /// <summary>Rebuilds the line: for every curve the points at t = 1/n … 1, the last on the curve's end point.</summary>
+    /// <summary>
+    /// Rebuilds the line: for every curve the points at t = 1/n … 1, the last on the curve's end point.
+    /// The control points' world positions are read once per curve, and a line whose control points
+    /// have not moved since it was last built is left as it is.
+    /// </summary>
     public void DrawCurve()
     {
         if (lineRenderer is null)
@@ -42,18 +51,59 @@ public sealed class Rope1 : Component
             return;
         }
         int segments = SEGMENT_COUNT;
+        int pointCount = curveCount * segments;
+        if (pointCount <= 0)
+        {
+            return;
+        }
+        if (!ControlPointsMoved() && lineRenderer.positionCount == pointCount)
+        {
+            return;
+        }
+        if (curvePoints.Length < pointCount)
+        {
+            curvePoints = new Vector3[pointCount];
+        }
         for (int i = 0; i < curveCount; i++)
         {
+            int first = 3 * i;
+            Vector3 p0 = drawnControlPoints[first];
+            Vector3 p1 = drawnControlPoints[first + 1];
+            Vector3 p2 = drawnControlPoints[first + 2];
+            Vector3 p3 = drawnControlPoints[first + 3];
             for (int j = 1; j <= segments; j++)
             {
                 float t = j / (float)segments;
-                int first = 3 * i;
-                Vector3 p = CalculateCubicBezierPoint(t, controlPoints[first]!.Position, controlPoints[first + 1]!.Position, controlPoints[first + 2]!.Position, controlPoints[first + 3]!.Position);
-                int index = j + i * segments;
-                lineRenderer.positionCount = index;
-                lineRenderer.SetPosition(index - 1, p);
+                curvePoints[j - 1 + i * segments] = CalculateCubicBezierPoint(t, p0, p1, p2, p3);
             }
         }
+        lineRenderer.SetPositions(curvePoints.AsSpan(0, pointCount));
+    }
+
+    /// <summary>Reads the control points' world positions; true when one differs from the line last built.</summary>
+    private bool ControlPointsMoved()
+    {
+        int used = 3 * curveCount + 1;
+        if (drawnControlPoints.Length != used)
+        {
+            drawnControlPoints = new Vector3[used];
+            for (int p = 0; p < used; p++)
+            {
+                drawnControlPoints[p] = controlPoints[p]!.Position;
+            }
+            return true;
+        }
+        bool moved = false;
+        for (int p = 0; p < used; p++)
+        {
+            Vector3 position = controlPoints[p]!.Position;
+            if (position != drawnControlPoints[p])
+            {
+                drawnControlPoints[p] = position;
+                moved = true;
+            }
+        }
+        return moved;
     }
 
     protected override void Start()
@@ -75,6 +125,12 @@ public sealed class Rope1 : Component
     }
 
     protected override void Update() => DrawCurve();
+
+    protected override void ResetAfterClone()
+    {
+        drawnControlPoints = [];
+        curvePoints = [];
+    }
 
     /// <summary>
     /// The number of control points divided by 3, rounded down, less a last curve whose end point

@@ -82,9 +82,17 @@ public sealed class PlayHistoryRecorder : Component
         {
             return;
         }
+        int perfects = Gain(ref perfectsSeen, Engine.Store.GetInt(SavedKeys.OverallPerfect, 0));
+        int coins = Gain(ref coinsSeen, Engine.Store.GetInt(SavedKeys.HighestCoins, 0));
+        if (perfects == 0 && coins == 0)
+        {
+            // The look runs every frame and nearly always finds nothing new: the clock (whose
+            // local time allocates) is only read for a gain to be counted.
+            return;
+        }
         DateTime now = Engine.Clock.Now;
-        History.CountPerfects(now, Gain(ref perfectsSeen, Engine.Store.GetInt(SavedKeys.OverallPerfect, 0)));
-        History.CountCoins(now, Gain(ref coinsSeen, Engine.Store.GetInt(SavedKeys.HighestCoins, 0)));
+        History.CountPerfects(now, perfects);
+        History.CountCoins(now, coins);
     }
 
     /// <summary>How much <paramref name="now"/> rose since the last look; the first look only sets the mark.</summary>

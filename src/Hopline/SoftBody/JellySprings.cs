@@ -91,7 +91,8 @@ public static class JellySprings
     }
 
     /// <summary>
-    /// Writes the displaced positions into the drawn mesh and recalculates its normals, in place.
+    /// Writes the displaced positions into the drawn mesh, in place; its normals follow when they
+    /// are next read (by the drawing), so a frame that is not drawn does not work them out.
     /// The bounds stay those of the rest shape: what reads them (the contact push's reach, the
     /// feet that follow the soles) should see the character's shape, not its wobble.
     /// </summary>
@@ -103,8 +104,7 @@ public static class JellySprings
             return;
         }
         displaced.CopyTo(vertices);
-        mesh.RecalculateNormals();
-        mesh.MarkChanged();
+        mesh.InvalidateNormals();
     }
 
     /// <summary>
