@@ -208,6 +208,30 @@ public sealed class ParticleSystem : Component
         {
             random = new Random(randomSeed);
         }
+        ReserveForPlay();
+    }
+
+    /// <summary>
+    /// Makes room now for the most particles this system can have alive while it plays: the rate
+    /// over one longest lifetime and the bursts of the cycles that fit in it. Otherwise the buffer
+    /// would grow, and allocate, at whichever later frame of play first reaches a new high.
+    /// </summary>
+    private void ReserveForPlay()
+    {
+        float lifetime = Math.Max(main.startLifetime.Max, 0f);
+        int cycles = (int)MathF.Ceiling(lifetime / main.duration) + 1;
+        long bursts = 0;
+        IReadOnlyList<ParticleBurst> planned = emission.bursts;
+        for (int i = 0; i < planned.Count; i++)
+        {
+            bursts += Math.Max(planned[i].Count, 0);
+        }
+        double most = Math.Ceiling(Math.Max(emission.rateOverTime, 0f) * lifetime) + bursts * cycles + 1;
+        int wanted = (int)Math.Min(most, Math.Max(main.maxParticles, 1));
+        if (particles.Length < wanted)
+        {
+            Array.Resize(ref particles, wanted);
+        }
     }
 
     private void StopSelf(bool clear)

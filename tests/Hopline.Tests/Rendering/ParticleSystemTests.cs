@@ -20,6 +20,30 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void A_playing_system_makes_room_for_its_particles_when_it_starts_so_its_steady_state_allocates_nothing()
+    {
+        ParticleSystem system = null!;
+        using HeadlessHost host = OneSceneHost.Load(scene =>
+        {
+            system = AddQuietSystem(scene.CreateObject("rain"), lifetime: 1.5f);
+            system.main.duration = 1f;
+            system.emission.enabled = true;
+            system.emission.rateOverTime = 40f;
+            system.emission.SetBursts([new(0.5f, 5)]);
+            system.main.playOnAwake = true;
+        });
+        host.Step(2);
+
+        // The particles keep rising to their most for a lifetime and more: none of it may grow the buffer.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Wait(4f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(system.particleCount > 50, $"{system.particleCount} particles");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Emitted_particles_live_their_lifetime_then_die_without_the_system_playing()
     {
         ParticleSystem system = null!;
