@@ -76,8 +76,8 @@ public static class ControlPictures
 
     /// <summary>A white rounded outline <paramref name="thickness"/> pixels wide: the keys' focus ring.</summary>
     public static Sprite RoundedRing(int width, int height, int radius, int thickness) =>
-        Painted((width, height, -radius - thickness * 1000), "RoundedRing", radius,
-            outside => Math.Clamp(0.5f - outside, 0f, 1f) * Math.Clamp(outside + thickness + 0.5f, 0f, 1f));
+        Painted((width, height, -radius - thickness * 1000), "RoundedRing", radius, thickness,
+            static (outside, thickness) => Math.Clamp(0.5f - outside, 0f, 1f) * Math.Clamp(outside + thickness + 0.5f, 0f, 1f));
 
     /// <summary>
     /// A white rectangle of <paramref name="width"/> x <paramref name="height"/> pixels with corners
@@ -85,13 +85,14 @@ public static class ControlPictures
     /// painted at the button's own size so that the corners stay round.
     /// </summary>
     public static Sprite RoundedRect(int width, int height, int radius) =>
-        Painted((width, height, radius), "RoundedRect", radius, outside => Math.Clamp(0.5f - outside, 0f, 1f));
+        Painted((width, height, radius), "RoundedRect", radius, 0, static (outside, _) => Math.Clamp(0.5f - outside, 0f, 1f));
 
     /// <summary>
     /// A white picture of the key's size whose alpha at each pixel comes from how far the pixel's
-    /// centre lies outside the rounded rectangle (negative inside), painted once per key.
+    /// centre lies outside the rounded rectangle (negative inside) and the outline's thickness,
+    /// painted once per key.
     /// </summary>
-    private static Sprite Painted((int Width, int Height, int Shape) key, string name, int radius, Func<float, float> alphaAt)
+    private static Sprite Painted((int Width, int Height, int Shape) key, string name, int radius, int thickness, Func<float, int, float> alphaAt)
     {
         lock (gate)
         {
@@ -109,7 +110,7 @@ public static class ControlPictures
                     float dx = MathF.Max(MathF.Max(radius - x - 0.5f, x + 0.5f - (width - radius)), 0f);
                     float dy = MathF.Max(MathF.Max(radius - y - 0.5f, y + 0.5f - (height - radius)), 0f);
                     float outside = MathF.Sqrt(dx * dx + dy * dy) - radius;
-                    texture[x, y] = Color.White.WithAlpha(alphaAt(outside));
+                    texture[x, y] = Color.White.WithAlpha(alphaAt(outside, thickness));
                 }
             }
             texture.MarkChanged();
