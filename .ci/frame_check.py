@@ -10,7 +10,7 @@ Prints what it measured; exits non-zero with the reason on the first failed chec
 """
 import sys
 
-from png_colours import pixels
+from png_colours import screenshot
 
 
 def luma(rgb):
@@ -44,10 +44,7 @@ def picture_box(width, height, pixel):
 
 def main():
     path = sys.argv[1]
-    try:
-        width, height, channels, rows = pixels(path)
-    except FileNotFoundError:
-        raise SystemExit(f"{path}: the screenshot is missing")
+    width, height, channels, rows = screenshot(path)
 
     def pixel(x, y):
         row = rows[y]

@@ -47,12 +47,17 @@ def pixels(path):
     return width, height, channels, rows
 
 
-def main():
-    path = sys.argv[1]
+def screenshot(path):
+    """The screenshot's pixels as from pixels(); a missing file fails the check with its path."""
     try:
-        width, height, channels, rows = pixels(path)
+        return pixels(path)
     except FileNotFoundError:
         raise SystemExit(f"{path}: the screenshot is missing")
+
+
+def main():
+    path = sys.argv[1]
+    width, height, channels, rows = screenshot(path)
     colours = set()
     for row in rows[::8]:
         for x in range(0, width * channels, channels * 8):

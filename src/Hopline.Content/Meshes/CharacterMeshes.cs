@@ -47,8 +47,6 @@ public static class CharacterMeshes
         return TurnedHalfAboutZ(upright);
     }
 
-    public static Mesh[] BuildAll() => Enumerable.Range(0, Count).Select(Build).ToArray();
-
     private static readonly Lazy<Mesh>[] Built = Enumerable.Range(0, Count).Select(i => new Lazy<Mesh>(() => Build(i))).ToArray();
 
     /// <summary>

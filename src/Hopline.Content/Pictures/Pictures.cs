@@ -75,47 +75,33 @@ public static class ControlPictures
     private static readonly Lock gate = new();
 
     /// <summary>A white rounded outline <paramref name="thickness"/> pixels wide: the keys' focus ring.</summary>
-    public static Sprite RoundedRing(int width, int height, int radius, int thickness)
-    {
-        lock (gate)
-        {
-            if (rounded.TryGetValue((width, height, -radius - thickness * 1000), out Sprite? cached))
-            {
-                return cached;
-            }
-            var texture = new Texture(width, height, "RoundedRing");
-            for (int y = 0; y < height; y++)
-            {
-                for (int x = 0; x < width; x++)
-                {
-                    float dx = MathF.Max(MathF.Max(radius - x - 0.5f, x + 0.5f - (width - radius)), 0f);
-                    float dy = MathF.Max(MathF.Max(radius - y - 0.5f, y + 0.5f - (height - radius)), 0f);
-                    float outside = MathF.Sqrt(dx * dx + dy * dy) - radius;
-                    float alpha = Math.Clamp(0.5f - outside, 0f, 1f) * Math.Clamp(outside + thickness + 0.5f, 0f, 1f);
-                    texture[x, y] = Color.White.WithAlpha(alpha);
-                }
-            }
-            texture.MarkChanged();
-            var sprite = new Sprite(texture, texture.Name);
-            rounded[(width, height, -radius - thickness * 1000)] = sprite;
-            return sprite;
-        }
-    }
+    public static Sprite RoundedRing(int width, int height, int radius, int thickness) =>
+        Painted((width, height, -radius - thickness * 1000), "RoundedRing", radius, thickness,
+            static (outside, thickness) => Math.Clamp(0.5f - outside, 0f, 1f) * Math.Clamp(outside + thickness + 0.5f, 0f, 1f));
 
     /// <summary>
     /// A white rectangle of <paramref name="width"/> x <paramref name="height"/> pixels with corners
     /// rounded to <paramref name="radius"/>, edges smoothed over a pixel: a button's face or shadow,
     /// painted at the button's own size so that the corners stay round.
     /// </summary>
-    public static Sprite RoundedRect(int width, int height, int radius)
+    public static Sprite RoundedRect(int width, int height, int radius) =>
+        Painted((width, height, radius), "RoundedRect", radius, 0, static (outside, _) => Math.Clamp(0.5f - outside, 0f, 1f));
+
+    /// <summary>
+    /// A white picture of the key's size whose alpha at each pixel comes from how far the pixel's
+    /// centre lies outside the rounded rectangle (negative inside) and the outline's thickness,
+    /// painted once per key.
+    /// </summary>
+    private static Sprite Painted((int Width, int Height, int Shape) key, string name, int radius, int thickness, Func<float, int, float> alphaAt)
     {
         lock (gate)
         {
-            if (rounded.TryGetValue((width, height, radius), out Sprite? cached))
+            if (rounded.TryGetValue(key, out Sprite? cached))
             {
                 return cached;
             }
-            var texture = new Texture(width, height, "RoundedRect");
+            (int width, int height, _) = key;
+            var texture = new Texture(width, height, name);
             for (int y = 0; y < height; y++)
             {
                 for (int x = 0; x < width; x++)
@@ -124,12 +110,12 @@ public static class ControlPictures
                     float dx = MathF.Max(MathF.Max(radius - x - 0.5f, x + 0.5f - (width - radius)), 0f);
                     float dy = MathF.Max(MathF.Max(radius - y - 0.5f, y + 0.5f - (height - radius)), 0f);
                     float outside = MathF.Sqrt(dx * dx + dy * dy) - radius;
-                    texture[x, y] = Color.White.WithAlpha(Math.Clamp(0.5f - outside, 0f, 1f));
+                    texture[x, y] = Color.White.WithAlpha(alphaAt(outside, thickness));
                 }
             }
             texture.MarkChanged();
             var sprite = new Sprite(texture, texture.Name);
-            rounded[(width, height, radius)] = sprite;
+            rounded[key] = sprite;
             return sprite;
         }
     }

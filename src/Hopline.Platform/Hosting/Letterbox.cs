@@ -38,20 +38,6 @@ public static class Letterbox
     }
 
     /// <summary>
-    /// The size to draw the game at for an area of the window: the area's own pixels, so the
-    /// picture is copied one to one, but never more than <paramref name="maxWidth"/> x <paramref name="maxHeight"/>.
-    /// </summary>
-    public static (int Width, int Height) DrawingSize(PixelRect area, int maxWidth, int maxHeight)
-    {
-        if (area.IsEmpty)
-        {
-            return (0, 0);
-        }
-        double scale = Math.Min(1d, Math.Min((double)maxWidth / area.Width, (double)maxHeight / area.Height));
-        return (Math.Max(1, (int)Math.Round(area.Width * scale)), Math.Max(1, (int)Math.Round(area.Height * scale)));
-    }
-
-    /// <summary>
     /// A window position (origin top left) in the game's screen pixels (origin bottom left) for a
     /// game drawn at <paramref name="gameWidth"/> x <paramref name="gameHeight"/> into <paramref name="area"/>.
     /// Positions over the bars fall outside 0..size.

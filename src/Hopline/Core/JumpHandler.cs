@@ -1,9 +1,6 @@
 using System.Numerics;
-using Hopline.Platform.Audio;
 using Hopline.Platform.Input;
-using Hopline.Platform.Physics;
 using Hopline.Platform.Scenes;
-using Hopline.Progress;
 using Hopline.Scoring;
 
 namespace Hopline.Core;
@@ -13,21 +10,9 @@ namespace Hopline.Core;
 /// jumps at once; a tap in the air or before the gate opens is kept (one at most) and carried
 /// out on the first grounded frame.
 /// </summary>
-public sealed class JumpHandler : Component
+public sealed class JumpHandler : JumpControl
 {
-    public groundcheck? Check;
-
-    public Rigidbody? rig;
-
-    /// <summary>Upward launch speed of a jump, world units per second.</summary>
-    public float speed = 1f;
-
     public RopeStart? RS;
-
-    public AudioSource? jumpsound;
-
-    /// <summary>Raised on every tap jump.</summary>
-    public SceneEvent Jump = new();
 
     /// <summary>The perfect judge: taps are ignored while its streak runs.</summary>
     public PerfectCalculator? PC;
@@ -38,20 +23,9 @@ public sealed class JumpHandler : Component
     /// <summary>While false, all input is ignored (true means jumping is allowed).</summary>
     public bool levelBreak = true;
 
-    /// <summary>While true, new taps are ignored.</summary>
-    public bool cannotpass;
-
-    public bool accidentaltap;
-
-    public bool notallowtouch;
-
-    public bool saveinput;
-
     public void setlevelBreak(bool value) => levelBreak = value;
 
     public void setAccidentalTap(bool value) => accidentaltap = value;
-
-    public void setcannotpass(bool value) => cannotpass = value;
 
     /// <summary>A plain jump: straight up at <see cref="speed"/>, then the jump gate opens.</summary>
     public void jump()
@@ -74,9 +48,8 @@ public sealed class JumpHandler : Component
         if (rig is not null)
         {
             rig.mass = 1f;
-            rig.velocity = Vector3.Zero;
-            rig.velocity = Vector3.UnitY * speed;
         }
+        Launch();
         PlayJumpSound();
     }
 
@@ -139,27 +112,12 @@ public sealed class JumpHandler : Component
         }
     }
 
-    private void TapJump()
+    protected override void TapJump()
     {
-        if (rig is not null)
-        {
-            rig.velocity = Vector3.Zero;
-            rig.velocity = Vector3.UnitY * speed;
-        }
-        PlayJumpSound();
-        Jump.Invoke();
+        base.TapJump();
         if (PC is not null && PC.GetStreakAllow())
         {
             FC?.FeverCountIt();
-        }
-    }
-
-    /// <summary>Sound is on while "Sound" is 1 (its default); read at every jump.</summary>
-    private void PlayJumpSound()
-    {
-        if (Engine.Store.GetInt(SavedKeys.Sound, 1) == 1)
-        {
-            jumpsound?.Play();
         }
     }
 }

@@ -1,10 +1,7 @@
 using System.Numerics;
 using Hopline.Core;
-using Hopline.Platform.Audio;
 using Hopline.Platform.Input;
-using Hopline.Platform.Physics;
 using Hopline.Platform.Scenes;
-using Hopline.Progress;
 
 namespace Hopline.Shell;
 
@@ -13,21 +10,9 @@ namespace Hopline.Shell;
 /// it (<see cref="JumpIt"/>, cleared by every tap jump), and optionally only from taps above the
 /// bottom tenth of the screen.
 /// </summary>
-public sealed class TutorialJump : Component
+public sealed class TutorialJump : JumpControl
 {
-    public groundcheck? Check;
-
-    public Rigidbody? rig;
-
-    /// <summary>Upward launch speed of a jump, world units per second.</summary>
-    public float speed = 1f;
-
     public TutorialRopeStart? RS;
-
-    public AudioSource? jumpsound;
-
-    /// <summary>Raised on every tap jump.</summary>
-    public SceneEvent Jump = new();
 
     /// <summary>A tap jump is allowed; each tap jump clears it until the tutorial allows the next.</summary>
     public bool JumpIt = true;
@@ -38,19 +23,9 @@ public sealed class TutorialJump : Component
     /// <summary>The last threshold computed for a restricted tap, in pixels from the bottom.</summary>
     public float min;
 
-    public bool accidentaltap;
-
-    public bool cannotpass;
-
-    public bool notallowtouch;
-
-    public bool saveinput;
-
     public void SetRestriction(bool value) => restrictposition = value;
 
     public void SetJumpIt(bool value) => JumpIt = value;
-
-    public void setcannotpass(bool value) => cannotpass = value;
 
     public void timeZero() => Time.TimeScale = 0f;
 
@@ -100,25 +75,6 @@ public sealed class TutorialJump : Component
         else if (JumpIt)
         {
             accidentaltap = true;
-        }
-    }
-
-    private void TapJump()
-    {
-        if (rig is not null)
-        {
-            rig.velocity = Vector3.Zero;
-            rig.velocity = Vector3.UnitY * speed;
-        }
-        PlayJumpSound();
-        Jump.Invoke();
-    }
-
-    private void PlayJumpSound()
-    {
-        if (Engine.Store.GetInt(SavedKeys.Sound, 1) == 1)
-        {
-            jumpsound?.Play();
         }
     }
 }

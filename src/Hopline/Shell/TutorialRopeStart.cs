@@ -1,5 +1,5 @@
-using System.Collections;
 using System.Globalization;
+using Hopline.Core;
 using Hopline.Platform.Input;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Timing;
@@ -13,7 +13,7 @@ namespace Hopline.Shell;
 /// successful jumps are counted, the second earns praise, and after the third the tutorial offers
 /// to go on to the game, which stores that the tutorial is done.
 /// </summary>
-public sealed class TutorialRopeStart : Component
+public sealed class TutorialRopeStart : RopeStartSequence
 {
     /// <summary>The praise shown at the second jump.</summary>
     public GameObject? ReponseText;
@@ -21,21 +21,8 @@ public sealed class TutorialRopeStart : Component
     /// <summary>The offer to go on, shown once the tutorial is done.</summary>
     public GameObject? ReadyToPlay;
 
-    public SceneEvent m_MyEvent = new();
-
-    public SceneEvent action = new();
-
-    public SceneEvent managerevent = new();
-
     /// <summary>Raised 1.2 s after a jump once more than two jumps were made.</summary>
     public SceneEvent AfterBasicLevel = new();
-
-    /// <summary>The jump gate.</summary>
-    public bool allowit;
-
-    public bool once;
-
-    public float delay = 1f;
 
     public string LoadSceneName = "Gameplay";
 
@@ -82,40 +69,11 @@ public sealed class TutorialRopeStart : Component
 
     public void LoadScene() => Engine.Scenes.LoadScene(LoadSceneName);
 
-    public void resetScene() => Engine.Scenes.LoadScene("GamePlay");
-
-    public void setallow(bool value) => allowit = value;
-
-    public void setOnce(bool value) => once = value;
-
-    public void StartIt()
-    {
-    }
-
-    protected override void Start()
-    {
-        allowit = false;
-        once = false;
-    }
-
     protected override void Update()
     {
         if (Engine.Input.GetButtonDown(InputState.Fire1))
         {
-            StartCoroutine(Enable());
+            StartCoroutine(Enable(0f));
         }
-    }
-
-    private IEnumerator Enable()
-    {
-        yield return new WaitForSeconds(0f);
-        if (once)
-        {
-            yield break;
-        }
-        once = true;
-        m_MyEvent.Invoke();
-        StartCoroutine(Routine.After(delay, managerevent.Invoke));
-        action.Invoke();
     }
 }

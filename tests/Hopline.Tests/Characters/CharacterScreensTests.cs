@@ -32,7 +32,7 @@ public sealed class CharacterScreensTests : IDisposable
     {
         scene.CreateObject("Prefs").AddComponent<PlayerPrefKeys>();
         StagesManager stages = scene.CreateObject("Stages").AddComponent<StagesManager>();
-        stages.characterMesh = CharacterMeshes.BuildAll();
+        stages.characterMesh = CharacterMeshes.Catalogue;
         GameObject infinite = scene.CreateObject("InfiniteCharacter");
         infinite.AddComponent<MeshFilter>();
         GameObject player = scene.CreateObject("StageCharacter");

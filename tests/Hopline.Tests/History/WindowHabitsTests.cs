@@ -15,10 +15,9 @@ public class WindowHabitsTests
     private static Vector2 Map(int windowWidth, int windowHeight, Vector2 pointer)
     {
         PixelRect area = Letterbox.Fit(windowWidth, windowHeight, GameWidth, GameHeight);
-        (int width, int height) = Letterbox.DrawingSize(area, GameWidth, GameHeight);
-        Vector2 game = Letterbox.ToGame(pointer, area, width, height);
+        Vector2 game = Letterbox.ToGame(pointer, area, GameWidth, GameHeight);
         // As fractions of the game's screen, which is what the user interface lays out in.
-        return new Vector2(game.X / width, game.Y / height);
+        return new Vector2(game.X / GameWidth, game.Y / GameHeight);
     }
 
     /// <summary>The window pixel over a point of the game given as fractions of its screen (origin bottom left).</summary>

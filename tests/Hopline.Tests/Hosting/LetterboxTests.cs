@@ -18,14 +18,6 @@ public sealed class LetterboxTests
         Assert.Equal(new PixelRect(x, y, width, height), Letterbox.Fit(windowWidth, windowHeight, 1080, 1920));
 
     [Theory]
-    [InlineData(540, 960, 540, 960)]
-    [InlineData(1080, 1920, 1080, 1920)]
-    [InlineData(2160, 3840, 1080, 1920)]
-    [InlineData(0, 0, 0, 0)]
-    public void The_drawing_follows_the_area_up_to_the_reference_size(int areaWidth, int areaHeight, int width, int height) =>
-        Assert.Equal((width, height), Letterbox.DrawingSize(new PixelRect(7, 9, areaWidth, areaHeight), 1080, 1920));
-
-    [Theory]
     [InlineData(230, 0, 0, 960)]
     [InlineData(770, 960, 540, 0)]
     [InlineData(500, 480, 270, 480)]

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hopline.Content.GamePlay;
 using Hopline.Content.Meshes;
-using Hopline.Content.Rope;
 using Hopline.Content.SoftBody;
 using Hopline.Core;
 using Hopline.Host.Testing;
@@ -9,38 +8,24 @@ using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Scoring;
 using Hopline.SoftBody;
+using Hopline.Tests.Wiring;
 using Xunit;
 
 namespace Hopline.Tests.SoftBody;
 
 /// <summary>
-/// The "GamePlay" scene with the jelly and the Bézier rope put on as the content helpers do it:
-/// the stage character managed, the infinite-mode character self-contained, both ropes drawn by
+/// The "GamePlay" scene as the game builds it, which puts on the jelly and the Bézier rope: the
+/// stage character managed, the infinite-mode character self-contained, both ropes drawn by
 /// <see cref="Rope1"/>.
 /// </summary>
 public class JellyOnGamePlayTests
 {
     private static HeadlessHost GamePlayWithJelly()
     {
-        var host = new HeadlessHost(scenes => scenes.Register(GamePlayScene.Name, scene =>
-        {
-            GamePlayScene.Build(scene);
-            GameObject stage = Named(scene, "CharacterStages");
-            GameObject infinite = Named(scene, "CharacterInfinite");
-            JellyCharacters.AddManaged(stage);
-            JellyCharacters.AddSelfContained(infinite);
-            foreach ((GameObject character, string rope) in new[] { (stage, "RopeStages"), (infinite, "RopeInfinite") })
-            {
-                GameObject ropeObject = Named(scene, rope);
-                BezierRope.Attach(ropeObject, Color.White, Color.Red);
-                JellyCharacters.WobbleOnRopeHit(character.GetComponent<RopeCollusionDetection>()!, ropeObject.transform);
-            }
-        }));
+        HeadlessHost host = GamePlayWiringHost.Create();
         host.Load(GamePlayScene.Name).Step(2);
         return host;
     }
-
-    private static GameObject Named(Scene scene, string name) => scene.AllObjects.Single(o => o.Name == name);
 
     [Fact]
     public void Both_characters_stand_as_jelly_and_both_ropes_are_drawn_as_bezier_lines()

@@ -21,11 +21,7 @@ public static class ModeScreensBuilder
         GameObject hud = UiKit.Canvas(scene, "StageHud", 1);
         Text stage = UiKit.ShadowedLabel(hud, "StageLabel", "STAGE 1", 64f, new Vector2(0.5f, 1f), new Vector2(0f, -220f), new Vector2(500f, 80f), UiKit.Paper);
         RectTransform track = UiKit.Rect(hud, "StageProgress", new Vector2(0.5f, 1f), new Vector2(0f, -285f), new Vector2(420f, 34f));
-        UiKit.Panel(track, UiKit.Ink with { A = 0.5f }, takesPresses: false);
-        Image fill = UiKit.Panel(UiKit.Fill(track.gameObject, "Fill"), UiKit.Go, takesPresses: false);
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0f;
+        Image fill = ProgressFill(track);
         Text left = UiKit.ShadowedLabel(hud, "JumpsLeft", "10", 150f, new Vector2(0.5f, 0.79f), Vector2.Zero, new Vector2(400f, 170f), UiKit.Paper);
         UiKit.ShadowedLabel(hud, "JumpsLeftCaption", "JUMPS TO GO", 44f, new Vector2(0.5f, 0.742f), Vector2.Zero, new Vector2(500f, 56f), UiKit.Paper);
         hud.SetActive(false);
@@ -44,11 +40,7 @@ public static class ModeScreensBuilder
     {
         GameObject hud = UiKit.Canvas(scene, "InfiniteHud", 1);
         RectTransform bar = UiKit.Rect(hud, "LevelBar", new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(296f, 36f));
-        UiKit.Panel(bar, UiKit.Ink with { A = 0.5f }, takesPresses: false);
-        Image fill = UiKit.Panel(UiKit.Fill(bar.gameObject, "Fill"), UiKit.Go, takesPresses: false);
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0f;
+        Image fill = ProgressFill(bar);
         // The knob runs along the bar: anchored x from -148 (empty) to 148 (full).
         RectTransform knobRect = UiKit.Rect(bar.gameObject, "Knob", new Vector2(0.5f, 0.5f), new Vector2(InfiniteSceneLevelManager.BarEmptyX, 0f), new Vector2(30f, 56f));
         Image knob = UiKit.Panel(knobRect, UiKit.Paper, takesPresses: false);
@@ -75,5 +67,16 @@ public static class ModeScreensBuilder
         UiKit.MainAction(nextButton);
         complete.SetActive(false);
         return new InfiniteScreens(hud, level, next, knob, fill, tap, complete, nextButton);
+    }
+
+    /// <summary>A bar's dark track behind a fill that grows from the left, empty at first.</summary>
+    private static Image ProgressFill(RectTransform track)
+    {
+        UiKit.Panel(track, UiKit.Ink with { A = 0.5f }, takesPresses: false);
+        Image fill = UiKit.Panel(UiKit.Fill(track.gameObject, "Fill"), UiKit.Go, takesPresses: false);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        return fill;
     }
 }

@@ -80,7 +80,11 @@ public sealed class SimulatedBanner(AdScreen screen, SimulatedNetworkSettings se
     }
 }
 
-public sealed class SimulatedInterstitial(AdScreen screen, SimulatedNetworkSettings settings, string unit) : IInterstitialAd
+/// <summary>
+/// What AdMob's simulated interstitial and rewarded video share: one ad loaded at a time, taken
+/// by the show that opens it.
+/// </summary>
+public abstract class SimulatedFullScreenAd(AdScreen screen, SimulatedNetworkSettings settings)
 {
     private bool loaded;
 
@@ -92,45 +96,52 @@ public sealed class SimulatedInterstitial(AdScreen screen, SimulatedNetworkSetti
 
     public event Action? OnAdClosed;
 
-    public void LoadAd() => screen.Load(settings, () =>
+    protected SimulatedNetworkSettings Settings => settings;
+
+    public bool IsLoaded() => loaded;
+
+    protected void Load() => screen.Load(settings, () =>
     {
         loaded = true;
         OnAdLoaded?.Invoke();
     }, message => OnAdFailedToLoad?.Invoke(message));
 
-    public bool IsLoaded() => loaded;
-
-    public void Show()
+    /// <summary>Shows the loaded ad, which is used up by it; false (nothing raised) when none was loaded or the screen is busy.</summary>
+    protected bool Open(AdCreative creative, Action<bool> closed)
     {
         if (!loaded)
         {
-            return;
+            return false;
         }
-        // An interstitial object shows once.
+        // An ad object shows once.
         loaded = false;
-        if (screen.Show(new AdCreative(SimulatedAdMob.Name, "Interstitial", unit, 0f, SimulatedAdMob.Tint), _ => OnAdClosed?.Invoke()))
+        if (!screen.Show(creative, closed))
         {
-            OnAdOpening?.Invoke();
+            return false;
         }
+        OnAdOpening?.Invoke();
+        return true;
     }
+
+    protected void RaiseClosed() => OnAdClosed?.Invoke();
+}
+
+public sealed class SimulatedInterstitial(AdScreen screen, SimulatedNetworkSettings settings, string unit)
+    : SimulatedFullScreenAd(screen, settings), IInterstitialAd
+{
+    public void LoadAd() => Load();
+
+    public void Show() => Open(new AdCreative(SimulatedAdMob.Name, "Interstitial", unit, 0f, SimulatedAdMob.Tint), _ => RaiseClosed());
 
     public override string ToString() => $" (AdMob interstitial {unit})";
 }
 
-public sealed class SimulatedRewardedVideo(AdScreen screen, SimulatedNetworkSettings settings) : IRewardBasedVideoAd
+public sealed class SimulatedRewardedVideo(AdScreen screen, SimulatedNetworkSettings settings)
+    : SimulatedFullScreenAd(screen, settings), IRewardBasedVideoAd
 {
-    private bool loaded;
     private string unit = "";
 
-    public event Action? OnAdLoaded;
-
-    public event Action<string>? OnAdFailedToLoad;
-
-    public event Action? OnAdOpening;
-
     public event Action? OnAdStarted;
-
-    public event Action? OnAdClosed;
 
     // The simulated video has no link out of the game.
     public event Action? OnAdLeavingApplication
@@ -144,29 +155,15 @@ public sealed class SimulatedRewardedVideo(AdScreen screen, SimulatedNetworkSett
     public void LoadAd(string adUnitId)
     {
         unit = adUnitId;
-        screen.Load(settings, () =>
-        {
-            loaded = true;
-            OnAdLoaded?.Invoke();
-        }, message => OnAdFailedToLoad?.Invoke(message));
+        Load();
     }
-
-    public bool IsLoaded() => loaded;
 
     public void Show()
     {
-        if (!loaded)
+        if (Open(new AdCreative(SimulatedAdMob.Name, "Rewarded video", unit, Settings.WatchSeconds, SimulatedAdMob.Tint), Closed))
         {
-            return;
+            OnAdStarted?.Invoke();
         }
-        loaded = false;
-        var creative = new AdCreative(SimulatedAdMob.Name, "Rewarded video", unit, settings.WatchSeconds, SimulatedAdMob.Tint);
-        if (!screen.Show(creative, Closed))
-        {
-            return;
-        }
-        OnAdOpening?.Invoke();
-        OnAdStarted?.Invoke();
     }
 
     private void Closed(bool watched)
@@ -175,7 +172,7 @@ public sealed class SimulatedRewardedVideo(AdScreen screen, SimulatedNetworkSett
         {
             OnAdRewarded?.Invoke(new Reward("coins", 1));
         }
-        OnAdClosed?.Invoke();
+        RaiseClosed();
     }
 }
 
