@@ -3,6 +3,7 @@ using Hopline.Host;
 using Hopline.Modes;
 using Hopline.Platform.Devices;
 using Hopline.Platform.Input;
+using Hopline.Platform.Timing;
 using Hopline.Progress;
 using Hopline.Tests.Storage;
 
@@ -69,12 +70,15 @@ public sealed class PlayingAllocationTests
         const int measuredFrames = 3600;
         string dataDirectory = Path.Combine(Path.GetTempPath(), "hopline-alloc-" + Guid.NewGuid().ToString("N"));
         var options = new GameOptions { Headless = true, DataDirectory = dataDirectory, Start = StartMode.Infinite, AutoplaySkill = 1f };
-        var session = new GameSession(options, GameScenes.RegisterAll, new FixedScreen(540, 960), engine => LaunchOptions.Apply(engine, options), writeLogToStandardError: false);
+        // A clock the test moves: the game's random draws reseed from its milliseconds, so the run
+        // (and how often the bot is cut) is the same every time, and so is the figure.
+        var clock = new ManualClock(new DateTime(2026, 12, 30, 10, 0, 0));
+        var session = new GameSession(options, GameScenes.RegisterAll, new FixedScreen(540, 960), engine => LaunchOptions.Apply(engine, options), clock, writeLogToStandardError: false);
         try
         {
             for (int i = 0; i < warmUpFrames; i++)
             {
-                RunFrame(session);
+                RunFrame(session, clock);
             }
             int coinsBefore = session.Store.GetInt(SavedKeys.Coins);
             long bytes = 0;
@@ -85,7 +89,7 @@ public sealed class PlayingAllocationTests
             for (int i = 0; i < measuredFrames; i++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                RunFrame(session);
+                RunFrame(session, clock);
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
                 bool built = session.Engine.Scenes.ScenesBuilt != lastBuilt;
                 lastBuilt = session.Engine.Scenes.ScenesBuilt;
@@ -113,6 +117,9 @@ public sealed class PlayingAllocationTests
         }
     }
 
-    private static void RunFrame(GameSession session) =>
+    private static void RunFrame(GameSession session, ManualClock clock)
+    {
+        clock.Advance(TimeSpan.FromSeconds(HeadlessLoop.FrameSeconds));
         session.RunFrame(HeadlessLoop.FrameSeconds, InputFrame.Idle(session.Engine.Input.MousePosition));
+    }
 }
