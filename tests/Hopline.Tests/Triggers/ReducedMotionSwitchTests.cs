@@ -1,5 +1,6 @@
 using Hopline.Content.GamePlay;
 using Hopline.Host;
+using Hopline.Platform.Input;
 using Hopline.Scoring.Feedback;
 using Hopline.Shell;
 
@@ -49,5 +50,17 @@ public class ReducedMotionSwitchTests
         shaker.shakeGameObject(shaker.GameObjectToShake, 1f, 0.5f, false);
         Assert.True(shaker.shaking);
         Assert.Contains("\"ReducedMotion\": false", File.ReadAllText(settingsFile));
+    }
+
+    [Fact]
+    public void Escape_closes_the_settings_panel_and_only_then_asks_to_quit()
+    {
+        using var game = new TriggersGame();
+        game.Host.TapOn("SettingsButton");
+        game.Host.Press(Key.Escape);
+        Assert.False(game.Shown("Settings"));
+        Assert.False(game.Shown("QuitConfirm"));
+        game.Host.Press(Key.Escape);
+        Assert.True(game.Shown("QuitConfirm"));
     }
 }

@@ -42,6 +42,7 @@ public static class ShellScreensBuilder
         (Button vibrate, Image vibratePicture) = Switch(box.gameObject, "Vibrate", "VIBRATION", 0.53f);
         (Button motion, Image motionPicture) = Switch(box.gameObject, "ReducedMotion", "REDUCED MOTION", 0.34f);
         Button close = UiKit.Button(box.gameObject, "Close", "CLOSE", new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(460f, 130f), UiKit.Go, 64f);
+        panel.AddComponent<BackPressesButton>().Button = close;
         panel.SetActive(false);
         Sprite[] pictures = [ShellPictures.SoundOn(), ShellPictures.SoundOff(), ShellPictures.VibrateOn(), ShellPictures.VibrateOff(), ShellPictures.MotionFull(), ShellPictures.MotionReduced()];
         return new SettingsScreen(panel, open, sound, soundPicture, vibrate, vibratePicture, motion, motionPicture, close, pictures);
