@@ -60,6 +60,7 @@ public sealed class GameSession : IDisposable
         Store = GameTables.OpenStore(Path.Combine(DataDirectory, StoreFileName), Log);
         Engine = new Engine(Store, Log, clock ?? new SystemClock(), GameServices.Devices(Log, screen, DataDirectory));
         GameServices.Apply(Engine, GameServices.LoadSettings(options, DataDirectory, Log));
+        Engine.Settings.Writer = new PlayerSettingsFileWriter(Path.Combine(DataDirectory, GameServices.PlayerSettingsFileName), Log);
         Engine.Devices.Gallery = new FolderGallery(Path.Combine(DataDirectory, PicturesFolderName), Engine.Clock);
         // Each distinct failing callback reaches the crash reports once; the log counts the repeats.
         Engine.CallbackFailed += failure =>

@@ -382,12 +382,14 @@ public static class CharacterScreensBuilder
         achievement.CS = carousel;
         achievement.Character = filter;
 
-        Button equip = UiKit.Button(card.gameObject, "PopupEquip", "EQUIP", new Vector2(0.5f, 0.17f), Vector2.Zero, new Vector2(420f, 130f), UiKit.Go, 64f);
+        // Space and Enter equip; the back key is LATER.
+        Button equip = UiKit.MainAction(UiKit.Button(card.gameObject, "PopupEquip", "EQUIP", new Vector2(0.5f, 0.17f), Vector2.Zero, new Vector2(420f, 130f), UiKit.Go, 64f));
         equip.onClick.AddListener(achievement.saveCharacter);
         equipping.Add(equip);
         Button later = UiKit.Button(card.gameObject, "PopupLater", "LATER", new Vector2(0.5f, 0.05f), Vector2.Zero, new Vector2(300f, 90f), UiKit.Paper, 44f);
         // The autoplay bot keeps its character and plays on.
         later.gameObject.AddComponent<LeadsOn>();
+        canvas.AddComponent<BackPressesButton>().Button = later;
         canvas.SetActive(false);
         return (canvas, achievement, characterName, [equip, later]);
     }

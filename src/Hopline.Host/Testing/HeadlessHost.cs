@@ -5,6 +5,7 @@ using Hopline.Platform.Devices;
 using Hopline.Platform.Input;
 using Hopline.Platform.Logging;
 using Hopline.Platform.Scenes;
+using Hopline.Platform.Settings;
 using Hopline.Platform.Storage;
 using Hopline.Platform.Timing;
 using Hopline.Platform.UI;
@@ -229,6 +230,10 @@ public sealed class HeadlessHost : IDisposable
             Analytics = reports,
         };
         var engine = new Engine(store, log, Clock, devices);
+        // The player's settings file of the data folder, as a launch reads it and as the game keeps its changes in it.
+        string settingsFile = Path.Combine(DataDirectory, GameServices.PlayerSettingsFileName);
+        engine.Settings = GameSettings.Load(new SettingsSources(null, settingsFile, null, []), log);
+        engine.Settings.Writer = new PlayerSettingsFileWriter(settingsFile, log);
         engine.CallbackFailed += failure => firstFailure ??= failure;
         registerScenes?.Invoke(engine.Scenes);
         return engine;

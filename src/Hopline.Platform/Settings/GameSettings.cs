@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Hopline.Platform.Logging;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Configuration.EnvironmentVariables;
@@ -22,8 +24,11 @@ public sealed class GameSettings
         this.log = log;
     }
 
-    /// <summary>No settings at all: every read gives its default.</summary>
-    public static GameSettings Empty { get; } = FromValues(new Dictionary<string, string?>());
+    /// <summary>No settings at all: every read gives its default. A new object each time, as <see cref="Change"/> changes it.</summary>
+    public static GameSettings Empty => FromValues(new Dictionary<string, string?>());
+
+    /// <summary>Where <see cref="Change"/> keeps the player's changes; the host sets the one for the player's settings file.</summary>
+    public IPlayerSettingsWriter? Writer { get; set; }
 
     /// <summary>Settings from a flat key → value map (tests, tools).</summary>
     public static GameSettings FromValues(IReadOnlyDictionary<string, string?> values, DebugLog? log = null) =>
@@ -45,6 +50,17 @@ public sealed class GameSettings
             layers.Add(Flatten(new ConfigurationBuilder().AddCommandLine(arguments).Build()));
         }
         return FromValues(SettingsLayers.Merge(layers), log);
+    }
+
+    /// <summary>
+    /// The player changed a setting in the game: every later read answers the new value at once,
+    /// over every source, and the <see cref="Writer"/> keeps it for the next launch. Returns
+    /// whether it was kept.
+    /// </summary>
+    public bool Change(string key, JsonValue value)
+    {
+        configuration[key] = value.GetValueKind() == JsonValueKind.String ? value.GetValue<string>() : value.ToJsonString();
+        return (Writer ?? new ForgottenPlayerSettings(log)).Keep(key, value);
     }
 
     public bool Exists(string key) => configuration.GetSection(key).Exists();

@@ -3,24 +3,31 @@ using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
 using Hopline.Progress;
+using Hopline.Scoring.Feedback;
 
 namespace Hopline.Shell;
 
 /// <summary>
 /// The settings panel: the sound and vibration switches, each shown as an on or off picture and
 /// kept in "Sound" and "vibrate" (any value but 0 counts as on). The pictures are refreshed from
-/// the saved state every time the panel shows. The menu's own audio sources sound only while
+/// the saved state every time the panel shows. The reduced-motion switch flips the setting
+/// "Display:ReducedMotion", which the effects read as they play and the player's settings file keeps. The menu's own audio sources sound only while
 /// sound is on; the other sounds and the vibration read the keys themselves when they play.
 /// </summary>
 public sealed class Setting : Component
 {
     public Image? Sound;
     public Image? Vibrate;
+    public Image? Motion;
 
     public Sprite? SoundOn;
     public Sprite? SoundOff;
     public Sprite? VibrateOn;
     public Sprite? VibrateOff;
+
+    /// <summary>The reduced-motion switch's pictures: full motion, and reduced motion.</summary>
+    public Sprite? MotionFull;
+    public Sprite? MotionReduced;
 
     /// <summary>Raised when sound is switched on.</summary>
     public SceneEvent SoundOnevent = new();
@@ -79,6 +86,8 @@ public sealed class Setting : Component
         Engine.Store.SetInt(SavedKeys.Vibrate, 1);
     }
 
+    public void reducedMotion() => Show(Motion, ReducedMotion.Flip(Engine.Settings) ? MotionReduced : MotionFull);
+
     /// <summary>Sets the menu's audio sources from "Sound": called as the scene starts, before the panel was ever shown.</summary>
     public void ApplySoundToSources() => EnableSources(IsOn(Engine.Store.GetInt(SavedKeys.Sound, 1)));
 
@@ -88,6 +97,7 @@ public sealed class Setting : Component
         Show(Sound, soundOn ? SoundOn : SoundOff);
         EnableSources(soundOn);
         Show(Vibrate, IsOn(Engine.Store.GetInt(SavedKeys.Vibrate, 1)) ? VibrateOn : VibrateOff);
+        Show(Motion, ReducedMotion.IsOn(Engine.Settings) ? MotionReduced : MotionFull);
     }
 
     private void EnableSources(bool on)

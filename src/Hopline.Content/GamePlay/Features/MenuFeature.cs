@@ -68,7 +68,14 @@ public sealed class MenuFeature : GamePlayFeature<MenuParts>
             infiniteMode.Portal.CharacterPopUp();
         });
 
-        manager.exit_.AddListener(() => menu.QuitConfirm.SetActive(true));
+        // A panel over the menu that answers the back key (the new-character popup) closes instead.
+        manager.exit_.AddListener(() =>
+        {
+            if (!BackPressesButton.BackBelongsToAPanel(manager.Engine))
+            {
+                menu.QuitConfirm.SetActive(true);
+            }
+        });
         menu.QuitYes.onClick.AddListener(manager.exitApplication);
         menu.QuitNo.onClick.AddListener(() => menu.QuitConfirm.SetActive(false));
 

@@ -6,8 +6,8 @@ namespace Hopline.Content.GamePlay.Features;
 public sealed record SettingsParts(SettingsScreen Screen, Setting Setting, StartEvent AtStart);
 
 /// <summary>
-/// The settings panel, opened from the main menu: the sound and vibration switches with their
-/// pictures. The menu's own sounds follow the sound switch from the scene's start, before the
+/// The settings panel, opened from the main menu: the sound, vibration and reduced-motion switches
+/// with their pictures. The menu's own sounds follow the sound switch from the scene's start, before the
 /// panel is first opened.
 /// </summary>
 public sealed class SettingsFeature : GamePlayFeature<SettingsParts>
@@ -24,13 +24,16 @@ public sealed class SettingsFeature : GamePlayFeature<SettingsParts>
         Setting setting = own.Setting;
         setting.Sound = screen.Sound;
         setting.Vibrate = screen.Vibrate;
+        setting.Motion = screen.Motion;
         (setting.SoundOn, setting.SoundOff, setting.VibrateOn, setting.VibrateOff) = (screen.Pictures[0], screen.Pictures[1], screen.Pictures[2], screen.Pictures[3]);
+        (setting.MotionFull, setting.MotionReduced) = (screen.Pictures[4], screen.Pictures[5]);
         setting.CoinSound = scene.Get<ScoringParts>().CoinSound;
 
         screen.Open.onClick.AddListener(() => screen.Panel.SetActive(true));
         screen.Close.onClick.AddListener(() => screen.Panel.SetActive(false));
         screen.SoundButton.onClick.AddListener(setting.sound);
         screen.VibrateButton.onClick.AddListener(setting.vibrate);
+        screen.MotionButton.onClick.AddListener(setting.reducedMotion);
         own.AtStart.started.AddListener(setting.ApplySoundToSources);
     }
 }

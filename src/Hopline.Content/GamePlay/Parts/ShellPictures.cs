@@ -2,7 +2,7 @@ using Hopline.Platform.Rendering;
 
 namespace Hopline.Content.GamePlay;
 
-/// <summary>The settings and rating pictures, painted in code: the sound and vibration switches on and off, and a star.</summary>
+/// <summary>The settings and rating pictures, painted in code: the sound, vibration and reduced-motion switches, and a star.</summary>
 public static class ShellPictures
 {
     private const int Size = 128;
@@ -18,6 +18,12 @@ public static class ShellPictures
     public static Sprite VibrateOn() => Paint("VibrateOn", (x, y) => Phone(x, y) || Buzz(x, y) ? Ink : null);
 
     public static Sprite VibrateOff() => Paint("VibrateOff", (x, y) => Slash(x, y) ? Off : Phone(x, y) ? Ink : null);
+
+    /// <summary>Full motion: a ball with speed lines behind it.</summary>
+    public static Sprite MotionFull() => Paint("MotionFull", (x, y) => Ball(x, y) || SpeedLines(x, y) ? Ink : null);
+
+    /// <summary>Reduced motion: the ball resting on a line, with no speed lines.</summary>
+    public static Sprite MotionReduced() => Paint("MotionReduced", (x, y) => Ball(x, y) || x is >= 0.18f and <= 0.86f && y is >= 0.76f and <= 0.8f ? Ink : null);
 
     public static Sprite Star() => Paint("Star", (x, y) => InStar(x, y) ? Gold : null);
 
@@ -61,6 +67,17 @@ public static class ShellPictures
         bool band = y is >= 0.34f and <= 0.66f;
         return band && (x is >= 0.22f and <= 0.27f || x is >= 0.73f and <= 0.78f || x is >= 0.1f and <= 0.15f && y is >= 0.42f and <= 0.58f || x is >= 0.85f and <= 0.9f && y is >= 0.42f and <= 0.58f);
     }
+
+    private static bool Ball(float x, float y)
+    {
+        float dx = x - 0.62f;
+        float dy = y - 0.5f;
+        return dx * dx + dy * dy <= 0.2f * 0.2f;
+    }
+
+    /// <summary>Three lines trailing left of the ball.</summary>
+    private static bool SpeedLines(float x, float y) =>
+        x is >= 0.1f and <= 0.36f && (MathF.Abs(y - 0.38f) <= 0.025f || MathF.Abs(y - 0.5f) <= 0.025f || MathF.Abs(y - 0.62f) <= 0.025f);
 
     private static bool Slash(float x, float y) => MathF.Abs(x - y) < 0.05f && x is >= 0.12f and <= 0.88f;
 

@@ -8,8 +8,8 @@ using Hopline.Shell;
 
 namespace Hopline.Content.GamePlay;
 
-/// <summary>The settings panel opened from the main menu: the sound and vibration switches as pictures, and a close button.</summary>
-public sealed record SettingsScreen(GameObject Panel, Button Open, Button SoundButton, Image Sound, Button VibrateButton, Image Vibrate, Button Close, Sprite[] Pictures);
+/// <summary>The settings panel opened from the main menu: the sound, vibration and reduced-motion switches as pictures, and a close button.</summary>
+public sealed record SettingsScreen(GameObject Panel, Button Open, Button SoundButton, Image Sound, Button VibrateButton, Image Vibrate, Button MotionButton, Image Motion, Button Close, Sprite[] Pictures);
 
 /// <summary>The rating dialog: five stars on a slider, submit (with its glow) and not now.</summary>
 public sealed record RatingScreen(GameObject Dialog, Slider Rate, GameObject[] Stars, Button Submit, GameObject SubmitGlow, Button Later);
@@ -38,12 +38,14 @@ public static class ShellScreensBuilder
         RectTransform box = UiKit.Rect(shade.gameObject, "SettingsBox", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 900f));
         UiKit.Panel(box, UiKit.Ink with { A = 0.92f });
         UiKit.Label(box.gameObject, "Title", "SETTINGS", 110f, new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(800f, 160f), UiKit.Accent);
-        (Button sound, Image soundPicture) = Switch(box.gameObject, "Sound", "SOUND", 0.62f);
-        (Button vibrate, Image vibratePicture) = Switch(box.gameObject, "Vibrate", "VIBRATION", 0.38f);
-        Button close = UiKit.Button(box.gameObject, "Close", "CLOSE", new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(460f, 140f), UiKit.Go, 64f);
+        (Button sound, Image soundPicture) = Switch(box.gameObject, "Sound", "SOUND", 0.72f);
+        (Button vibrate, Image vibratePicture) = Switch(box.gameObject, "Vibrate", "VIBRATION", 0.53f);
+        (Button motion, Image motionPicture) = Switch(box.gameObject, "ReducedMotion", "REDUCED MOTION", 0.34f);
+        Button close = UiKit.Button(box.gameObject, "Close", "CLOSE", new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(460f, 130f), UiKit.Go, 64f);
+        panel.AddComponent<BackPressesButton>().Button = close;
         panel.SetActive(false);
-        Sprite[] pictures = [ShellPictures.SoundOn(), ShellPictures.SoundOff(), ShellPictures.VibrateOn(), ShellPictures.VibrateOff()];
-        return new SettingsScreen(panel, open, sound, soundPicture, vibrate, vibratePicture, close, pictures);
+        Sprite[] pictures = [ShellPictures.SoundOn(), ShellPictures.SoundOff(), ShellPictures.VibrateOn(), ShellPictures.VibrateOff(), ShellPictures.MotionFull(), ShellPictures.MotionReduced()];
+        return new SettingsScreen(panel, open, sound, soundPicture, vibrate, vibratePicture, motion, motionPicture, close, pictures);
     }
 
     public static RatingScreen BuildRating(Scene scene)
@@ -118,11 +120,11 @@ public static class ShellScreensBuilder
     private static (Button Button, Image Picture) Switch(GameObject box, string name, string caption, float y)
     {
         UiKit.Label(box, name + "Caption", caption, 70f, new Vector2(0.36f, y), Vector2.Zero, new Vector2(460f, 120f));
-        RectTransform rect = UiKit.Rect(box, name + "Switch", new Vector2(0.76f, y), Vector2.Zero, new Vector2(200f, 200f));
+        RectTransform rect = UiKit.Rect(box, name + "Switch", new Vector2(0.76f, y), Vector2.Zero, new Vector2(150f, 150f));
         Image face = UiKit.Panel(rect, UiKit.Paper);
         Button button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
-        Image picture = UiKit.Panel(UiKit.Rect(rect.gameObject, "Picture", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170f, 170f)), Color.White, takesPresses: false);
+        Image picture = UiKit.Panel(UiKit.Rect(rect.gameObject, "Picture", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(128f, 128f)), Color.White, takesPresses: false);
         return (button, picture);
     }
 

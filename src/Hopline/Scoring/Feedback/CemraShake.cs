@@ -24,7 +24,10 @@ public sealed class CemraShake : Component
 
     private Shake? running;
 
-    /// <remarks>With reduced motion (<see cref="ReducedMotion"/>) no shake runs: the messages, the rim light and the alert carry the hit.</remarks>
+    /// <remarks>
+    /// With reduced motion (<see cref="ReducedMotion"/>) no shake runs, and one running when the
+    /// player turns it on stops at the next frame: the messages, the rim light and the alert carry the hit.
+    /// </remarks>
     public void shakeGameObject(GameObject? objectToShake, float totalShakeDuration, float decreasePoint, bool objectIs2D)
     {
         if (shaking || ReducedMotion.IsOn(Engine.Settings))
@@ -58,7 +61,7 @@ public sealed class CemraShake : Component
         running = shake;
 
         float counter = 0f;
-        while (counter < decreasePoint)
+        while (counter < decreasePoint && !ReducedMotion.IsOn(Engine.Settings))
         {
             counter += Time.DeltaTime;
             Step(shake, FullStrength, FullAngle);
@@ -66,7 +69,7 @@ public sealed class CemraShake : Component
         }
 
         counter = 0f;
-        while (counter <= decreasePoint)
+        while (counter <= decreasePoint && !ReducedMotion.IsOn(Engine.Settings))
         {
             counter += Time.DeltaTime;
             float fade = decreasePoint > 0f ? Math.Clamp(counter / decreasePoint, 0f, 1f) : 1f;

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Hopline.Platform.Settings;
 
 namespace Hopline.Scoring.Feedback;
@@ -13,4 +14,12 @@ public static class ReducedMotion
     public const string SettingKey = "Display:ReducedMotion";
 
     public static bool IsOn(GameSettings settings) => settings.GetBool(SettingKey, false);
+
+    /// <summary>The player's switch: turns the choice over, at once and for the next launches; returns the new state.</summary>
+    public static bool Flip(GameSettings settings)
+    {
+        bool on = !IsOn(settings);
+        settings.Change(SettingKey, JsonValue.Create(on));
+        return on;
+    }
 }
