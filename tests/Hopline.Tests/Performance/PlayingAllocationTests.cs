@@ -10,6 +10,7 @@ using Hopline.Tests.Storage;
 namespace Hopline.Tests.Performance;
 
 /// <summary>What the game allocates while it is played rather than idle: the saved state's commits and the bot's run.</summary>
+[Collection(nameof(MeasuredAlone))]
 public sealed class PlayingAllocationTests
 {
     [Fact]
