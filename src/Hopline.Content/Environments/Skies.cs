@@ -33,12 +33,23 @@ public static class Skies
         new(C(60, 40, 120), C(200, 120, 200), c => c.Stars(50, C(255, 240, 255)).Crescent(0.7f, 0.2f, 0.08f, C(255, 250, 220))),
     ];
 
-    private static readonly Lazy<Sprite[]> All = new(() => Enumerable.Range(0, Designs.Length).Select(Paint).ToArray());
+    private static readonly Lazy<Sprite[]> All = new(PaintAll);
 
     /// <summary>Every picture, by background index.</summary>
     public static Sprite[] Pictures => All.Value;
 
     private static Color C(byte r, byte g, byte b) => Color.FromBytes(r, g, b);
+
+    /// <summary>
+    /// Paints every picture, each on its own core: they share nothing, each has its own seeded
+    /// random, and painting them one after another cost the first scene tens of milliseconds.
+    /// </summary>
+    private static Sprite[] PaintAll()
+    {
+        var pictures = new Sprite[Designs.Length];
+        Parallel.For(0, Designs.Length, index => pictures[index] = Paint(index));
+        return pictures;
+    }
 
     private static Sprite Paint(int index)
     {
