@@ -33,7 +33,7 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
 
     /// <summary>
     /// Walks the user interface for this frame (both passes then draw from it) and tells whether
-    /// the backdrop's first picture is opaque and covers the whole screen, like the sky.
+    /// the backdrop's first visible picture is opaque and covers the whole screen, like the sky.
     /// </summary>
     public bool BuildAndCheckBackdropCovers()
     {
@@ -41,7 +41,7 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
         for (int i = 0; i < items.Count; i++)
         {
             UiDrawItem item = items[i];
-            if (!IsBackdrop(item.Canvas))
+            if (!IsBackdrop(item.Canvas) || IsInvisible(item))
             {
                 continue;
             }
@@ -65,7 +65,7 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
         for (int i = 0; i < items.Count; i++)
         {
             UiDrawItem item = items[i];
-            if (IsBackdrop(item.Canvas) != (layer == UiLayer.Backdrop))
+            if (IsBackdrop(item.Canvas) != (layer == UiLayer.Backdrop) || IsInvisible(item))
             {
                 continue;
             }
@@ -109,6 +109,13 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
         textures.Get(texture);
         return textures.IsOpaque(texture);
     }
+
+    /// <summary>
+    /// A flat graphic whose colour is fully transparent draws nothing; skipping it spares a blended
+    /// pass, a whole screen's worth for the sky image faded out behind the shown one. A model is
+    /// always drawn, since it fills the depth buffer even when it cannot be seen.
+    /// </summary>
+    private static bool IsInvisible(UiDrawItem item) => item.Color.A <= 0f && item.Graphic is not UIModel;
 
     private static bool IsBackdrop(Canvas canvas) => canvas.renderMode == RenderMode.ScreenSpaceCamera && canvas.sortingOrder < 0;
 
