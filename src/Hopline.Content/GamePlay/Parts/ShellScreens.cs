@@ -30,6 +30,9 @@ public static class ShellScreensBuilder
 
     public static SettingsScreen BuildSettings(Scene scene, MenuScreen menu)
     {
+        // The switches' pictures are painted on a worker while the panel is laid out: they share
+        // nothing with it, and painting them first held up the scene's build.
+        Task<Sprite[]> painting = Task.Run(() => new[] { ShellPictures.SoundOn(), ShellPictures.SoundOff(), ShellPictures.VibrateOn(), ShellPictures.VibrateOff(), ShellPictures.MotionFull(), ShellPictures.MotionReduced() });
         Button open = UiKit.Button(menu.Menu.transform.GetChild(0).gameObject, "SettingsButton", "SETTINGS", MenuLayout.Settings.Anchor, Vector2.Zero, MenuLayout.Settings.Size, UiKit.Paper, 42f);
 
         GameObject panel = UiKit.Canvas(scene, "Settings", 21);
@@ -44,7 +47,7 @@ public static class ShellScreensBuilder
         Button close = UiKit.Button(box.gameObject, "Close", "CLOSE", new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(460f, 130f), UiKit.Go, 64f);
         panel.AddComponent<BackPressesButton>().Button = close;
         panel.SetActive(false);
-        Sprite[] pictures = [ShellPictures.SoundOn(), ShellPictures.SoundOff(), ShellPictures.VibrateOn(), ShellPictures.VibrateOff(), ShellPictures.MotionFull(), ShellPictures.MotionReduced()];
+        Sprite[] pictures = painting.Result;
         return new SettingsScreen(panel, open, sound, soundPicture, vibrate, vibratePicture, motion, motionPicture, close, pictures);
     }
 
