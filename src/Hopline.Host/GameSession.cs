@@ -29,6 +29,7 @@ public sealed class GameSession : IDisposable
     private (double Start, double UpdateMs, double DrawMs, long AllocatedBytes, bool SceneLoad)? lastFrame;
     private int scenesBuiltBefore;
     private bool sceneBuiltLastFrame;
+    private bool interludeLastFrame;
     private double lastFrameEnd;
 
     /// <param name="screen">The game's drawing area; the window loop keeps it up to date.</param>
@@ -128,7 +129,10 @@ public sealed class GameSession : IDisposable
         // A scene built in this frame, or in the last one (whose components start in this one).
         bool built = Engine.Scenes.ScenesBuilt != scenesBuiltBefore;
         scenesBuiltBefore = Engine.Scenes.ScenesBuilt;
-        lastFrame = (start, (updated - start) * 1000, drawMs, GC.GetAllocatedBytesForCurrentThread(), built || sceneBuiltLastFrame);
+        // A frame in an interlude (a level's end, a cut: see Engine.InInterlude) is left out like a scene load.
+        bool interlude = Engine.InInterlude || interludeLastFrame;
+        interludeLastFrame = Engine.InInterlude;
+        lastFrame = (start, (updated - start) * 1000, drawMs, GC.GetAllocatedBytesForCurrentThread(), built || sceneBuiltLastFrame || interlude);
         sceneBuiltLastFrame = built;
         lastFrameEnd = Now();
         FramesRun++;

@@ -32,7 +32,8 @@ public sealed class Engine
 
     private readonly ComponentIndex components = new();
     private readonly DestructionQueue destruction;
-    private readonly List<Component> awaitingStart = [];
+    private List<Component> awaitingStart = [];
+    private List<Component> startBatch = [];
     private readonly List<IFixedStepSystem> fixedStepSystems = [];
     private readonly List<IFrameSystem> frameSystems = [];
     private Component[] frameBuffer = [];
@@ -90,6 +91,19 @@ public sealed class Engine
     public DeviceServices Devices { get; }
 
     public SceneManager Scenes { get; }
+
+    /// <summary>
+    /// True from a rare moment of play that the game marks with <see cref="BeginInterlude"/> (a
+    /// level or stage ending, the rope striking the character, a run's start) until it marks play going on again
+    /// with <see cref="EndInterlude"/> (the next counted jump), or a scene is built. Such moments
+    /// build and drop objects by nature (a new world, a cut mesh, the panels between rounds);
+    /// steady play does not, and the frame statistics count only its frames.
+    /// </summary>
+    public bool InInterlude { get; private set; }
+
+    public void BeginInterlude() => InInterlude = true;
+
+    public void EndInterlude() => InInterlude = false;
 
     public DelayedCalls DelayedCalls { get; }
 
@@ -353,15 +367,17 @@ public sealed class Engine
     {
         while (awaitingStart.Count > 0)
         {
-            Component[] batch = awaitingStart.ToArray();
-            awaitingStart.Clear();
-            foreach (Component c in batch)
+            // The waiting list and the batch change places, so starting a batch (which may make
+            // more wait) takes no copy: objects switched on in play would otherwise cost one.
+            (startBatch, awaitingStart) = (awaitingStart, startBatch);
+            foreach (Component c in startBatch)
             {
                 if (!c.HasStarted && c.IsActiveAndEnabled)
                 {
                     c.RunStart();
                 }
             }
+            startBatch.Clear();
         }
     }
 

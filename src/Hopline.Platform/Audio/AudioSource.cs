@@ -14,6 +14,9 @@ public sealed class AudioSource : Component
 {
     private AudioVoice? playedVoice;
     private List<AudioVoice> oneShots = [];
+
+    /// <summary>Voices this source stopped, made again by its next sounds (at most <see cref="SpareVoiceLimit"/>).</summary>
+    private List<AudioVoice> spareVoices = [];
     private float volumeLevel = 1f;
     private float pitchLevel = 1f;
     private bool muted;
@@ -151,6 +154,7 @@ public sealed class AudioSource : Component
     {
         playedVoice = null;
         oneShots = [];
+        spareVoices = [];
         reportedSilent = false;
     }
 
@@ -169,9 +173,21 @@ public sealed class AudioSource : Component
         return voice.HasEnded;
     }
 
+    private const int SpareVoiceLimit = 8;
+
     private AudioVoice Start(AudioClip sound, float volumeScale, bool looping, bool isOneShot)
     {
-        var voice = new AudioVoice(this, sound, volumeScale, looping, isOneShot, Time.FrameCount);
+        AudioVoice voice;
+        if (spareVoices.Count > 0)
+        {
+            voice = spareVoices[^1];
+            spareVoices.RemoveAt(spareVoices.Count - 1);
+            voice.Remake(this, sound, volumeScale, looping, isOneShot, Time.FrameCount);
+        }
+        else
+        {
+            voice = new AudioVoice(this, sound, volumeScale, looping, isOneShot, Time.FrameCount);
+        }
         Tune(voice);
         Engine.Audio.Play(voice);
         return voice;
@@ -182,6 +198,10 @@ public sealed class AudioSource : Component
         if (voice is not null)
         {
             Engine.Audio.Stop(voice);
+            if (spareVoices.Count < SpareVoiceLimit)
+            {
+                spareVoices.Add(voice);
+            }
         }
     }
 

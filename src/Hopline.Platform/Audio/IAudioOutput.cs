@@ -15,7 +15,10 @@ public interface IAudioOutput
     /// <summary>Starts the voice from the beginning of its clip.</summary>
     void Play(AudioVoice voice);
 
-    /// <summary>The voice is over: stopped by the game, or played to its end. Called once per voice.</summary>
+    /// <summary>
+    /// The voice is over: stopped by the game, or played to its end. Called once per sounding;
+    /// the voice may then be made into a later sounding, so the output keeps no reference to it.
+    /// </summary>
     void Stop(AudioVoice voice);
 
     /// <summary>The voice's volume or pitch changed while it sounds.</summary>
@@ -25,11 +28,13 @@ public interface IAudioOutput
 /// <summary>
 /// The output when there is no sound device (headless runs, tests): nothing is heard, but what
 /// was played (the latest <see cref="HistoryLength"/> voices, and a count of all) and what is
-/// sounding now is kept, so a test can check it and a long headless run does not grow.
+/// sounding now is kept, so a test can check it and a long headless run does not grow. What was
+/// played is kept as it was when it started: its voice may sound again as a later one.
 /// </summary>
 public sealed class SilentAudioOutput : IAudioOutput
 {
-    private readonly List<AudioVoice> played = [];
+    // Made at its full length at once: growing it as sounds play would allocate while the game is played.
+    private readonly List<PlayedSound> played = new(HistoryLength);
     private readonly List<AudioVoice> sounding = [];
 
     public float MasterVolume { get; set; } = 1f;
@@ -39,7 +44,7 @@ public sealed class SilentAudioOutput : IAudioOutput
     public const int HistoryLength = 256;
 
     /// <summary>The voices started, oldest first: the latest <see cref="HistoryLength"/> of them.</summary>
-    public IReadOnlyList<AudioVoice> Played => played;
+    public IReadOnlyList<PlayedSound> Played => played;
 
     /// <summary>How many voices were ever started.</summary>
     public int PlayedCount { get; private set; }
@@ -53,7 +58,7 @@ public sealed class SilentAudioOutput : IAudioOutput
         {
             played.RemoveAt(0);
         }
-        played.Add(voice);
+        played.Add(new PlayedSound(voice.Source, voice.Clip, voice.Volume, voice.Pitch, voice.Loop, voice.IsOneShot));
         PlayedCount++;
         sounding.Add(voice);
     }
@@ -64,3 +69,6 @@ public sealed class SilentAudioOutput : IAudioOutput
     {
     }
 }
+
+/// <summary>One voice as it started, kept by <see cref="SilentAudioOutput"/>.</summary>
+public readonly record struct PlayedSound(AudioSource Source, AudioClip Clip, float Volume, float Pitch, bool Loop, bool IsOneShot);

@@ -30,6 +30,10 @@ public static class TextLayout
     /// <param name="measure">The width in pixels of a text at a size in pixels.</param>
     public static TextBlock Lay(IReadOnlyList<TextRun> runs, float pixelsPerUnit, float lineWidth, float alignX, Func<string, float, float> measure)
     {
+        if (runs.Count == 1 && IsOneWord(runs[0].Text))
+        {
+            return LayOneWord(runs[0], pixelsPerUnit, lineWidth, alignX, measure);
+        }
         var lines = new List<List<Word>>();
         var line = new List<Word>();
         float x = 0f;
@@ -95,6 +99,42 @@ public static class TextLayout
             into.Add(new PlacedText(text.ToString(), first.Color, first.Size, offset + first.X, lineTop + tallest - first.Size, end - first.X));
             i = j;
         }
+    }
+
+    /// <summary>
+    /// A label of one style and one word (a counter's number, "Perfectx3"): the same block as the
+    /// general way lays it, one piece of the text itself on one line, made without the lists and
+    /// copies that way needs. Counters change on every jump, and each change lays the label again.
+    /// </summary>
+    private static TextBlock LayOneWord(TextRun run, float pixelsPerUnit, float lineWidth, float alignX, Func<string, float, float> measure)
+    {
+        // Worked out as the general way does, step for step, so the figures match to the last bit.
+        float size = run.Size * pixelsPerUnit;
+        const float x = 0f;
+        float inkWidth = measure(run.Text.TrimEnd(' '), size);
+        float width = measure(run.Text, size);
+        float lineHeight = size * LineSpacing;
+        float offset = (lineWidth - (x + inkWidth)) * Math.Clamp(alignX, 0f, 1f);
+        float lineTop = 0f + ((lineHeight - size) / 2f);
+        float end = x + width;
+        return new TextBlock([new PlacedText(run.Text, run.Color, size, offset + x, lineTop + size - size, end - x)], 0f + lineHeight);
+    }
+
+    /// <summary>Whether <see cref="Tokens"/> makes exactly one word of the text: it is not empty and breaks neither at a line end nor at a space.</summary>
+    private static bool IsOneWord(string text)
+    {
+        if (text.Length == 0)
+        {
+            return false;
+        }
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (text[i] == '\n' || (text[i] == ' ' && i + 1 < text.Length && text[i + 1] != ' ' && text[i + 1] != '\n'))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Words with the spaces after them, and "\n" for each line break.</summary>

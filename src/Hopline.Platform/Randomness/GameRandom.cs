@@ -9,14 +9,14 @@ namespace Hopline.Platform.Randomness;
 /// </summary>
 public sealed class GameRandom
 {
-    private Random source;
+    private readonly SeededSequence source;
 
     public GameRandom(int seed = 0)
     {
-        source = new Random(seed);
+        source = new SeededSequence(seed);
     }
 
-    public void Reseed(int seed) => source = new Random(seed);
+    public void Reseed(int seed) => source.Reseed(seed);
 
     /// <summary>Reseeds from the millisecond of the clock's local time, as the game does before a pick that must vary.</summary>
     public void ReseedFromClock(IClock clock) => Reseed(clock.Now.Millisecond);

@@ -7,6 +7,12 @@ namespace Hopline.Platform.Scenes;
 public sealed class GameObject
 {
     private readonly List<Component> components = [];
+
+    [ThreadStatic]
+    private static List<Component>? componentsWalked;
+
+    [ThreadStatic]
+    private static List<Transform>? childrenWalked;
     private bool activeSelf = true;
 
     internal GameObject(Engine engine, Scene scene, string name)
@@ -155,21 +161,51 @@ public sealed class GameObject
             return;
         }
         ActiveInHierarchy = now;
-        // Components hear about it before the children, as the hierarchy is walked top down.
-        foreach (Component c in components.ToArray())
+        // Components hear about it before the children, as the hierarchy is walked top down. Both
+        // walks go over a copy (a handler may add or remove some), kept on one list per thread:
+        // each call copies its part to the end and takes it off when done, and the calls for the
+        // children, made in between, do the same above it. Labels and panels are switched on and
+        // off as the game is played, and a new copy each time would be garbage.
+        List<Component> heard = componentsWalked ??= [];
+        int firstComponent = heard.Count;
+        heard.AddRange(components);
+        int componentsEnd = heard.Count;
+        try
         {
-            if (now)
+            for (int i = firstComponent; i < componentsEnd; i++)
             {
-                c.OnHierarchyActivated();
-            }
-            else
-            {
-                c.OnHierarchyDeactivated();
+                if (now)
+                {
+                    heard[i].OnHierarchyActivated();
+                }
+                else
+                {
+                    heard[i].OnHierarchyDeactivated();
+                }
             }
         }
-        foreach (Transform child in transform.Children.ToArray())
+        finally
         {
-            child.gameObject.RefreshActiveInHierarchy();
+            heard.RemoveRange(firstComponent, heard.Count - firstComponent);
+        }
+        List<Transform> walked = childrenWalked ??= [];
+        int firstChild = walked.Count;
+        IReadOnlyList<Transform> children = transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            walked.Add(children[i]);
+        }
+        int childrenEnd = walked.Count;
+        try
+        {
+            for (int i = firstChild; i < childrenEnd; i++)
+            {
+                walked[i].gameObject.RefreshActiveInHierarchy();
+            }
+        }
+        finally
+        {
+            walked.RemoveRange(firstChild, walked.Count - firstChild);
         }
     }
 }

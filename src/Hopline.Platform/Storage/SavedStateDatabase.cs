@@ -183,7 +183,6 @@ internal sealed class SavedStateDatabase : IDisposable
             }
             foreach ((SavedTable table, PreparedStatement tableUpsert) in tableUpserts)
             {
-                // Asked only when there is something to write: the rows' listing is made anew each time.
                 if (table.HasPendingWrites)
                 {
                     WriteRows(table, tableUpsert);
@@ -220,8 +219,9 @@ internal sealed class SavedStateDatabase : IDisposable
 
     private static void WriteRows(SavedTable table, PreparedStatement tableUpsert)
     {
-        foreach ((string key, long[] row) in table.PendingRows())
+        foreach (string key in table.ChangedKeys)
         {
+            long[] row = table.RowOf(key);
             tableUpsert.BindText(1, key);
             for (int i = 0; i < row.Length; i++)
             {

@@ -15,11 +15,17 @@ namespace Hopline.Platform.Storage;
 /// <remarks>Used from the game's main thread only.</remarks>
 public sealed class SavedStateStore : IDisposable
 {
+    /// <summary>
+    /// Room made up front for this many keys (the game saves about a hundred): a key saved for the
+    /// first time in play (the first bonus coin's) then grows no table while the game is played.
+    /// </summary>
+    private const int KeysAtOnce = 256;
+
     private readonly Dictionary<string, SavedValue> values;
     // Rows in the file whose value fits no kind: present for presence tests, read as the default.
     private readonly HashSet<string> unreadableKeys;
     // Keys written or deleted since the last successful save; memory tells which of the two.
-    private readonly HashSet<string> changedKeys = new(StringComparer.Ordinal);
+    private readonly HashSet<string> changedKeys = new(KeysAtOnce, StringComparer.Ordinal);
     private readonly string databasePath;
     private readonly DebugLog log;
     private SavedStateDatabase? database;
@@ -53,7 +59,7 @@ public sealed class SavedStateStore : IDisposable
     public bool IsBackedByFile => database is not null;
 
     /// <summary>True while some change has not yet been committed to the file.</summary>
-    public bool HasPendingWrites => deleteAllPending || changedKeys.Count > 0 || tables.Any(static t => t.HasPendingWrites);
+    public bool HasPendingWrites => deleteAllPending || changedKeys.Count > 0 || AnyTableHasPendingWrites();
 
     /// <summary>
     /// Opens the file at <paramref name="databasePath"/>, creating it and its folder when missing,
@@ -79,7 +85,7 @@ public sealed class SavedStateStore : IDisposable
     public static SavedStateStore Open(string databasePath, DebugLog log, TimeSpan lockedWait, IReadOnlyList<SavedTableShape> tableShapes)
     {
         SavedTable[] tables = [.. tableShapes.Select(static shape => new SavedTable(shape))];
-        var values = new Dictionary<string, SavedValue>(StringComparer.Ordinal);
+        var values = new Dictionary<string, SavedValue>(KeysAtOnce, StringComparer.Ordinal);
         var unreadable = new HashSet<string>(StringComparer.Ordinal);
         var started = Environment.TickCount64;
         SavedStateDatabase? database;
@@ -189,9 +195,10 @@ public sealed class SavedStateStore : IDisposable
 
         changedKeys.Clear();
         deleteAllPending = false;
-        foreach (SavedTable table in tables)
+        // A loop by index: the tables are a read-only list, whose enumerator would be allocated at every save.
+        for (int i = 0; i < tables.Count; i++)
         {
-            table.MarkCommitted();
+            tables[i].MarkCommitted();
         }
         if (failedSaves > 0)
         {
@@ -214,6 +221,19 @@ public sealed class SavedStateStore : IDisposable
             return;
         }
         Save();
+    }
+
+    // Asked at the end of every frame: a loop, not a query that would allocate its enumerator.
+    private bool AnyTableHasPendingWrites()
+    {
+        for (int i = 0; i < tables.Count; i++)
+        {
+            if (tables[i].HasPendingWrites)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     public static readonly TimeSpan RetryAfterFailure = TimeSpan.FromSeconds(3);

@@ -35,25 +35,38 @@ public sealed class SavedTable
         return found;
     }
 
-    /// <summary>Writes the row (a copy of <paramref name="values"/>), one value per value column.</summary>
+    /// <summary>
+    /// Writes the row (a copy of <paramref name="values"/>), one value per value column. A row
+    /// already held is overwritten where it lies, so a row changed on every jump costs no new array.
+    /// </summary>
     /// <exception cref="ArgumentException">The count of values differs from the shape's value columns.</exception>
-    public void Put(string key, IReadOnlyList<long> values)
+    public void Put(string key, ReadOnlySpan<long> values)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (values.Count != Shape.ValueColumns.Count)
+        if (values.Length != Shape.ValueColumns.Count)
         {
-            throw new ArgumentException($"table {Shape.Name} takes {Shape.ValueColumns.Count} values per row, not {values.Count}");
+            throw new ArgumentException($"table {Shape.Name} takes {Shape.ValueColumns.Count} values per row, not {values.Length}");
         }
-        if (rows.TryGetValue(key, out long[]? held) && held.AsSpan().SequenceEqual([.. values]))
+        if (rows.TryGetValue(key, out long[]? held))
         {
-            return;
+            if (held.AsSpan().SequenceEqual(values))
+            {
+                return;
+            }
+            values.CopyTo(held);
         }
-        rows[key] = [.. values];
+        else
+        {
+            rows[key] = values.ToArray();
+        }
         changedKeys.Add(key);
     }
 
-    internal IEnumerable<(string Key, long[] Values)> PendingRows() =>
-        changedKeys.Select(key => (key, rows[key]));
+    /// <summary>The keys of the rows written since the last commit.</summary>
+    internal HashSet<string> ChangedKeys => changedKeys;
+
+    /// <summary>The row held under <paramref name="key"/>, which must be there.</summary>
+    internal long[] RowOf(string key) => rows[key];
 
     internal void Load(string key, long[] values) => rows[key] = values;
 

@@ -19,11 +19,18 @@ public sealed class DelayedCalls
     /// <summary>Finished calls kept for reuse, at most: enough for the modulators' every-frame steps and then some.</summary>
     private const int PoolLimit = 4096;
 
+    /// <summary>Calls made as the engine starts: more than the game ever has pending at once.</summary>
+    private const int PreparedCalls = 64;
+
+    private const int QueueRoom = 4 * SweepThreshold;
+
     private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> OperationCache = new();
-    private readonly PriorityQueue<PendingCall, (double Due, long Order)> queue = new();
-    private readonly Dictionary<Component, List<PendingCall>> byComponent = [];
-    private readonly Stack<PendingCall> pool = new();
-    private readonly List<(PendingCall Call, (double Due, long Order) Key)> sweepBuffer = [];
+    // Room for the cancelled calls a sweep waits for beside the pending ones, so the queue and the
+    // sweep's buffer reach their size as the engine starts, not at the first sweep in play.
+    private readonly PriorityQueue<PendingCall, (double Due, long Order)> queue = new(QueueRoom);
+    private readonly Dictionary<Component, List<PendingCall>> byComponent = new(PreparedCalls);
+    private readonly Stack<PendingCall> pool = new(PreparedCalls);
+    private readonly List<(PendingCall Call, (double Due, long Order) Key)> sweepBuffer = new(QueueRoom);
     private readonly DebugLog log;
     private readonly GameTime time;
     private readonly CallbackFaults faults;
@@ -37,6 +44,13 @@ public sealed class DelayedCalls
         this.log = log;
         this.time = time;
         this.faults = faults;
+        // Made up front: a call cancelled waits in the queue until it falls due, so the pool runs
+        // low whenever many are pending (a long pause booked beside every-frame steps), and the
+        // calls then made would be the only allocation of those frames.
+        for (int i = 0; i < PreparedCalls; i++)
+        {
+            pool.Push(new PendingCall());
+        }
     }
 
     public int PendingCount { get; private set; }
@@ -64,6 +78,26 @@ public sealed class DelayedCalls
         }
         calls.Add(call);
         PendingCount++;
+    }
+
+    /// <summary>
+    /// Makes the compiled call of <paramref name="methodName"/> now (it is made once per type and
+    /// name, the first time it is scheduled, and that costs a few kilobytes) and the component's
+    /// list of pending calls: a component that books calls while the game is played prepares
+    /// them as it starts.
+    /// </summary>
+    public void Prepare(Component target, string methodName)
+    {
+        if (Resolve(target.GetType(), methodName) is null)
+        {
+            log.Log($"{target.GetType().Name} on '{target.gameObject.Name}' has no operation '{methodName}' to call later");
+            return;
+        }
+        // Its list of pending calls too, which its first booking would make.
+        if (!byComponent.ContainsKey(target))
+        {
+            byComponent[target] = new List<PendingCall>(4);
+        }
     }
 
     public void Cancel(Component target, string methodName)

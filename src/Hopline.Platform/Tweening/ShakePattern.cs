@@ -18,15 +18,20 @@ internal static class ShakePattern
 {
     private const float Tiny = 1e-6f;
 
-    public static Vector3[] Create(Random random, float duration, ShakeSettings settings)
+    /// <summary>Writes the shake's points into <paramref name="points"/>, made larger when they do not fit, and returns how many there are.</summary>
+    public static int Create(Random random, float duration, ShakeSettings settings, ref Vector3[] points)
     {
         int count = Math.Max(1, (int)MathF.Round(Math.Max(0, settings.Vibrato) * duration));
-        var points = new Vector3[count];
+        if (points.Length < count)
+        {
+            points = new Vector3[count];
+        }
+        Array.Clear(points, 0, count);
         // Directions live only on the axes that have a strength, so a shake along y alternates up and down.
         var axes = new Vector3(settings.Strength.X != 0f ? 1f : 0f, settings.Strength.Y != 0f ? 1f : 0f, settings.Strength.Z != 0f ? 1f : 0f);
         if (axes == Vector3.Zero)
         {
-            return points;
+            return count;
         }
         Vector3 direction = RandomDirection(random, axes);
         for (int i = 0; i < count; i++)
@@ -38,11 +43,11 @@ internal static class ShakePattern
             float weight = settings.FadeOut ? 1f - i / (float)count : 1f;
             points[i] = direction * settings.Strength * weight;
         }
-        return points;
+        return count;
     }
 
     /// <summary>The offset at <paramref name="fraction"/> of the shake: straight lines from rest through each point and back to rest.</summary>
-    public static Vector3 OffsetAt(Vector3[] points, float fraction)
+    public static Vector3 OffsetAt(ReadOnlySpan<Vector3> points, float fraction)
     {
         int legs = points.Length + 1;
         float position = Math.Clamp(fraction, 0f, 1f) * legs;

@@ -34,9 +34,7 @@ public abstract class Tween
     private protected Tween(TweenManager manager, object? target, float duration)
     {
         this.manager = manager;
-        Target = target;
-        Duration = duration;
-        timeCounts = manager.HasSteppedThisFrame;
+        Reset(target, duration);
     }
 
     private enum Phase
@@ -47,13 +45,13 @@ public abstract class Tween
     }
 
     /// <summary>What the tween drives (a transform, graphic, material, camera…), which <see cref="TweenManager.Kill"/> matches.</summary>
-    public object? Target { get; }
+    public object? Target { get; private set; }
 
     /// <summary>An extra key that <see cref="TweenManager.Kill"/> matches, given with <see cref="SetId"/>.</summary>
     public object? Id { get; private set; }
 
     /// <summary>Seconds of one loop.</summary>
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     public float Delay { get; private set; }
 
@@ -77,6 +75,22 @@ public abstract class Tween
     public bool IsPlaying => IsActive && !paused;
 
     internal bool IsListed { get; set; }
+
+    /// <summary>Set by <see cref="Recycle"/>: the manager takes the tween back once it has ended.</summary>
+    internal bool IsRecyclable { get; private set; }
+
+    /// <summary>
+    /// Gives the tween back to its manager once it ends (completes, is killed or loses its object),
+    /// to be made again into a later tween: for a fire-and-forget tween made on every jump or
+    /// landing, which then costs no new tween. Whoever makes it keeps no reference to it: once it
+    /// has ended it is someone else's, so it must not be restarted, killed or read. A tween that
+    /// is kept (to be restarted, paused or asked whether it plays) is simply not recycled.
+    /// </summary>
+    public Tween Recycle()
+    {
+        IsRecyclable = true;
+        return this;
+    }
 
     public Tween SetEase(Ease ease)
     {
@@ -313,11 +327,38 @@ public abstract class Tween
         }
     }
 
+    /// <summary>Makes the tween new: its target and duration, and every setting and callback back to its default.</summary>
+    private protected void Reset(object? target, float duration)
+    {
+        Target = target;
+        Duration = duration;
+        Id = null;
+        Delay = 0f;
+        Ease = Ease.Linear;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        IsUnscaled = false;
+        IsRecyclable = false;
+        link = null;
+        onUpdate = null;
+        onComplete = null;
+        easeAmount = float.NaN;
+        played = 0;
+        delayLeft = 0;
+        hasStarted = false;
+        paused = false;
+        phase = Phase.Running;
+        timeCounts = manager.HasSteppedThisFrame;
+    }
+
     /// <summary>Reads the start value.</summary>
     private protected abstract void Begin();
 
     /// <summary>Writes the value at eased progress <paramref name="progress"/> (0 = start, 1 = end; eases may overshoot).</summary>
     private protected abstract void Apply(float progress);
+
+    /// <summary>Whether the manager can make this kind of tween into a new one (a value or a shake); other kinds are never taken back.</summary>
+    internal virtual bool CanBeMadeAgain => false;
 
     /// <summary>Called when the tween is killed without completing after it started.</summary>
     private protected virtual void Abandon()

@@ -29,6 +29,13 @@ namespace Hopline.Platform.Tweening;
 /// next frame.
 /// </para>
 /// <para>
+/// Recycling: a tween made on every jump or landing and never held can be given
+/// <see cref="Tween.Recycle"/>; once it has ended the manager makes a later tween of the same kind
+/// out of it, and the tween's value accessors are static, so such a tween costs no allocation.
+/// A tween that someone keeps (to restart, pause or watch it) is never recycled: nothing is taken
+/// back unless its maker said so.
+/// </para>
+/// <para>
 /// Randomness: shakes draw their directions from the manager's own generator, seeded with the
 /// engine's seed, not from <see cref="Randomness.GameRandom"/>, so a shake never shifts the
 /// game's own random picks.
@@ -48,7 +55,13 @@ public sealed class TweenManager : IFrameSystem
     private static readonly Func<Vector2, Vector3, Vector2> AddPlaneOffset = static (value, offset) => value + new Vector2(offset.X, offset.Y);
     private static readonly Func<Quaternion, Vector3, Quaternion> TurnByOffset = static (rotation, degrees) => rotation * EulerAngles.ToQuaternion(degrees);
 
+    /// <summary>At most this many ended tweens wait to be made again; more than play at once in any scene.</summary>
+    private const int RecycledLimit = 128;
+
     private readonly List<Tween> tweens = [];
+
+    /// <summary>Ended tweens marked with <see cref="Tween.Recycle"/>, out of the running list, waiting to be made again.</summary>
+    private readonly List<Tween> recycled = [];
     private readonly GameTime time;
     private readonly Random shakeRandom;
     private int steppedFrame;
@@ -90,55 +103,55 @@ public sealed class TweenManager : IFrameSystem
     // ----- transforms -----
 
     public Tween Move(Transform target, Vector3 to, float duration) =>
-        Value(target, nameof(Move), duration, () => target.Position, v => target.Position = v, to, Vector3Blend);
+        Value(target, nameof(Move), duration, static (t, _) => t.Position, static (t, _, v) => t.Position = v, to, Vector3Blend);
 
     public Tween MoveX(Transform target, float to, float duration) =>
-        Value(target, nameof(MoveX), duration, () => target.Position.X, x => target.Position = target.Position with { X = x }, to, FloatBlend);
+        Value(target, nameof(MoveX), duration, static (t, _) => t.Position.X, static (t, _, x) => t.Position = t.Position with { X = x }, to, FloatBlend);
 
     public Tween MoveY(Transform target, float to, float duration) =>
-        Value(target, nameof(MoveY), duration, () => target.Position.Y, y => target.Position = target.Position with { Y = y }, to, FloatBlend);
+        Value(target, nameof(MoveY), duration, static (t, _) => t.Position.Y, static (t, _, y) => t.Position = t.Position with { Y = y }, to, FloatBlend);
 
     public Tween MoveZ(Transform target, float to, float duration) =>
-        Value(target, nameof(MoveZ), duration, () => target.Position.Z, z => target.Position = target.Position with { Z = z }, to, FloatBlend);
+        Value(target, nameof(MoveZ), duration, static (t, _) => t.Position.Z, static (t, _, z) => t.Position = t.Position with { Z = z }, to, FloatBlend);
 
     public Tween LocalMove(Transform target, Vector3 to, float duration) =>
-        Value(target, nameof(LocalMove), duration, () => target.LocalPosition, v => target.LocalPosition = v, to, Vector3Blend);
+        Value(target, nameof(LocalMove), duration, static (t, _) => t.LocalPosition, static (t, _, v) => t.LocalPosition = v, to, Vector3Blend);
 
     public Tween LocalMoveX(Transform target, float to, float duration) =>
-        Value(target, nameof(LocalMoveX), duration, () => target.LocalPosition.X, x => target.LocalPosition = target.LocalPosition with { X = x }, to, FloatBlend);
+        Value(target, nameof(LocalMoveX), duration, static (t, _) => t.LocalPosition.X, static (t, _, x) => t.LocalPosition = t.LocalPosition with { X = x }, to, FloatBlend);
 
     public Tween LocalMoveY(Transform target, float to, float duration) =>
-        Value(target, nameof(LocalMoveY), duration, () => target.LocalPosition.Y, y => target.LocalPosition = target.LocalPosition with { Y = y }, to, FloatBlend);
+        Value(target, nameof(LocalMoveY), duration, static (t, _) => t.LocalPosition.Y, static (t, _, y) => t.LocalPosition = t.LocalPosition with { Y = y }, to, FloatBlend);
 
     public Tween LocalMoveZ(Transform target, float to, float duration) =>
-        Value(target, nameof(LocalMoveZ), duration, () => target.LocalPosition.Z, z => target.LocalPosition = target.LocalPosition with { Z = z }, to, FloatBlend);
+        Value(target, nameof(LocalMoveZ), duration, static (t, _) => t.LocalPosition.Z, static (t, _, z) => t.LocalPosition = t.LocalPosition with { Z = z }, to, FloatBlend);
 
     /// <summary>Turns the world rotation to Euler angles in degrees.</summary>
     public Tween Rotate(Transform target, Vector3 eulerDegrees, float duration, RotateMode mode = RotateMode.Shortest) =>
         mode == RotateMode.Shortest
-            ? Value(target, nameof(Rotate), duration, () => target.Rotation, q => target.Rotation = q, EulerAngles.ToQuaternion(eulerDegrees), RotationBlend)
-            : Value(target, nameof(Rotate), duration, () => target.EulerAnglesWorld, v => target.EulerAnglesWorld = v, eulerDegrees, Vector3Blend);
+            ? Value(target, nameof(Rotate), duration, static (t, _) => t.Rotation, static (t, _, q) => t.Rotation = q, EulerAngles.ToQuaternion(eulerDegrees), RotationBlend)
+            : Value(target, nameof(Rotate), duration, static (t, _) => t.EulerAnglesWorld, static (t, _, v) => t.EulerAnglesWorld = v, eulerDegrees, Vector3Blend);
 
     /// <summary>Turns the local rotation to Euler angles in degrees.</summary>
     public Tween LocalRotate(Transform target, Vector3 eulerDegrees, float duration, RotateMode mode = RotateMode.Shortest) =>
         mode == RotateMode.Shortest
-            ? Value(target, nameof(LocalRotate), duration, () => target.LocalRotation, q => target.LocalRotation = q, EulerAngles.ToQuaternion(eulerDegrees), RotationBlend)
-            : Value(target, nameof(LocalRotate), duration, () => target.LocalEulerAngles, v => target.LocalEulerAngles = v, eulerDegrees, Vector3Blend);
+            ? Value(target, nameof(LocalRotate), duration, static (t, _) => t.LocalRotation, static (t, _, q) => t.LocalRotation = q, EulerAngles.ToQuaternion(eulerDegrees), RotationBlend)
+            : Value(target, nameof(LocalRotate), duration, static (t, _) => t.LocalEulerAngles, static (t, _, v) => t.LocalEulerAngles = v, eulerDegrees, Vector3Blend);
 
     /// <summary>Scales the local scale to the same value on all three axes.</summary>
     public Tween Scale(Transform target, float to, float duration) => Scale(target, new Vector3(to), duration);
 
     public Tween Scale(Transform target, Vector3 to, float duration) =>
-        Value(target, nameof(Scale), duration, () => target.LocalScale, v => target.LocalScale = v, to, Vector3Blend);
+        Value(target, nameof(Scale), duration, static (t, _) => t.LocalScale, static (t, _, v) => t.LocalScale = v, to, Vector3Blend);
 
     public Tween ScaleX(Transform target, float to, float duration) =>
-        Value(target, nameof(ScaleX), duration, () => target.LocalScale.X, x => target.LocalScale = target.LocalScale with { X = x }, to, FloatBlend);
+        Value(target, nameof(ScaleX), duration, static (t, _) => t.LocalScale.X, static (t, _, x) => t.LocalScale = t.LocalScale with { X = x }, to, FloatBlend);
 
     public Tween ScaleY(Transform target, float to, float duration) =>
-        Value(target, nameof(ScaleY), duration, () => target.LocalScale.Y, y => target.LocalScale = target.LocalScale with { Y = y }, to, FloatBlend);
+        Value(target, nameof(ScaleY), duration, static (t, _) => t.LocalScale.Y, static (t, _, y) => t.LocalScale = t.LocalScale with { Y = y }, to, FloatBlend);
 
     public Tween ScaleZ(Transform target, float to, float duration) =>
-        Value(target, nameof(ScaleZ), duration, () => target.LocalScale.Z, z => target.LocalScale = target.LocalScale with { Z = z }, to, FloatBlend);
+        Value(target, nameof(ScaleZ), duration, static (t, _) => t.LocalScale.Z, static (t, _, z) => t.LocalScale = t.LocalScale with { Z = z }, to, FloatBlend);
 
     /// <summary>
     /// Moves the world position along a Catmull-Rom curve that starts where the transform is when the
@@ -169,7 +182,7 @@ public sealed class TweenManager : IFrameSystem
     /// <summary>Shakes the local position by up to <paramref name="strength"/> units per axis; it ends exactly where it started.</summary>
     public Tween ShakePosition(Transform target, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
         Shake(target, nameof(ShakePosition), duration, new ShakeSettings(strength, vibrato, randomness, snapping, fadeOut),
-            () => target.LocalPosition, v => target.LocalPosition = v, AddOffset);
+            static t => t.LocalPosition, static (t, v) => t.LocalPosition = v, AddOffset);
 
     public Tween ShakePosition(Transform target, float duration, float strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
         ShakePosition(target, duration, new Vector3(strength), vibrato, randomness, snapping, fadeOut);
@@ -177,7 +190,7 @@ public sealed class TweenManager : IFrameSystem
     /// <summary>Shakes the local rotation by up to <paramref name="strength"/> degrees about each axis; it ends exactly where it started.</summary>
     public Tween ShakeRotation(Transform target, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
         Shake(target, nameof(ShakeRotation), duration, new ShakeSettings(strength, vibrato, randomness, snapping, fadeOut),
-            () => target.LocalRotation, q => target.LocalRotation = q, TurnByOffset);
+            static t => t.LocalRotation, static (t, q) => t.LocalRotation = q, TurnByOffset);
 
     public Tween ShakeRotation(Transform target, float duration, float strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
         ShakeRotation(target, duration, new Vector3(strength), vibrato, randomness, snapping, fadeOut);
@@ -185,7 +198,7 @@ public sealed class TweenManager : IFrameSystem
     /// <summary>Shakes the local scale by up to <paramref name="strength"/> per axis; it ends exactly where it started.</summary>
     public Tween ShakeScale(Transform target, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
         Shake(target, nameof(ShakeScale), duration, new ShakeSettings(strength, vibrato, randomness, snapping, fadeOut),
-            () => target.LocalScale, v => target.LocalScale = v, AddOffset);
+            static t => t.LocalScale, static (t, v) => t.LocalScale = v, AddOffset);
 
     public Tween ShakeScale(Transform target, float duration, float strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
         ShakeScale(target, duration, new Vector3(strength), vibrato, randomness, snapping, fadeOut);
@@ -193,7 +206,7 @@ public sealed class TweenManager : IFrameSystem
     /// <summary>Shakes a user-interface element's anchored position (what moves it on screen); it ends exactly where it started.</summary>
     public Tween ShakeAnchorPos(RectTransform target, float duration, Vector2 strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
         Shake(target, nameof(ShakeAnchorPos), duration, new ShakeSettings(new Vector3(strength, 0f), vibrato, randomness, snapping, fadeOut),
-            () => target.anchoredPosition, v => target.anchoredPosition = v, AddPlaneOffset);
+            static t => t.anchoredPosition, static (t, v) => t.anchoredPosition = v, AddPlaneOffset);
 
     public Tween ShakeAnchorPos(RectTransform target, float duration, float strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
         ShakeAnchorPos(target, duration, new Vector2(strength), vibrato, randomness, snapping, fadeOut);
@@ -201,28 +214,28 @@ public sealed class TweenManager : IFrameSystem
     // ----- user interface -----
 
     public Tween AnchorPos(RectTransform target, Vector2 to, float duration) =>
-        Value(target, nameof(AnchorPos), duration, () => target.anchoredPosition, v => target.anchoredPosition = v, to, Vector2Blend);
+        Value(target, nameof(AnchorPos), duration, static (t, _) => t.anchoredPosition, static (t, _, v) => t.anchoredPosition = v, to, Vector2Blend);
 
     public Tween AnchorPosX(RectTransform target, float to, float duration) =>
-        Value(target, nameof(AnchorPosX), duration, () => target.anchoredPosition.X, x => target.anchoredPosition = target.anchoredPosition with { X = x }, to, FloatBlend);
+        Value(target, nameof(AnchorPosX), duration, static (t, _) => t.anchoredPosition.X, static (t, _, x) => t.anchoredPosition = t.anchoredPosition with { X = x }, to, FloatBlend);
 
     public Tween AnchorPosY(RectTransform target, float to, float duration) =>
-        Value(target, nameof(AnchorPosY), duration, () => target.anchoredPosition.Y, y => target.anchoredPosition = target.anchoredPosition with { Y = y }, to, FloatBlend);
+        Value(target, nameof(AnchorPosY), duration, static (t, _) => t.anchoredPosition.Y, static (t, _, y) => t.anchoredPosition = t.anchoredPosition with { Y = y }, to, FloatBlend);
 
     public Tween SizeDelta(RectTransform target, Vector2 to, float duration) =>
-        Value(target, nameof(SizeDelta), duration, () => target.sizeDelta, v => target.sizeDelta = v, to, Vector2Blend);
+        Value(target, nameof(SizeDelta), duration, static (t, _) => t.sizeDelta, static (t, _, v) => t.sizeDelta = v, to, Vector2Blend);
 
     /// <summary>Fades the colour's alpha of an image or text; the other channels are left as they are.</summary>
     public Tween Fade(Graphic target, float alpha, float duration) =>
-        Value(target, nameof(Fade), duration, () => target.color.A, a => target.color = target.color with { A = a }, alpha, FloatBlend);
+        Value(target, nameof(Fade), duration, static (t, _) => t.color.A, static (t, _, a) => t.color = t.color with { A = a }, alpha, FloatBlend);
 
     public Tween FillAmount(Image target, float to, float duration) =>
-        Value(target, nameof(FillAmount), duration, () => target.fillAmount, f => target.fillAmount = f, to, FloatBlend);
+        Value(target, nameof(FillAmount), duration, static (t, _) => t.fillAmount, static (t, _, f) => t.fillAmount = f, to, FloatBlend);
 
     // ----- other values -----
 
     public Tween FieldOfView(Camera target, float to, float duration) =>
-        Value(target, nameof(FieldOfView), duration, () => target.fieldOfView, f => target.fieldOfView = f, to, FloatBlend);
+        Value(target, nameof(FieldOfView), duration, static (t, _) => t.fieldOfView, static (t, _, f) => t.fieldOfView = f, to, FloatBlend);
 
     /// <summary>
     /// Tweens a named float of a material ("_RimPower"). A material outlives scenes: give looping
@@ -235,7 +248,7 @@ public sealed class TweenManager : IFrameSystem
             Log.Log($"Tween {nameof(Float)} on material '{target.Name}' names no property; nothing is animated");
             return Idle(duration);
         }
-        return Value(target, nameof(Float), duration, () => target!.GetFloat(property), v => target!.SetFloat(property, v), to, FloatBlend);
+        return Value(target, nameof(Float), duration, static (t, p) => t.GetFloat((string)p!), static (t, p, v) => t.SetFloat((string)p!, v), to, FloatBlend, property);
     }
 
     /// <summary>
@@ -249,7 +262,7 @@ public sealed class TweenManager : IFrameSystem
             Log.Log($"Tween {nameof(To)} was given no getter or setter; nothing is animated");
             return Idle(duration);
         }
-        return Add(new ValueTween<float>(this, null, CheckDuration(duration, nameof(To)), getter, setter, end, FloatBlend));
+        return Make(null, CheckDuration(duration, nameof(To)), getter, setter, static (get, _) => get(), static (_, set, v) => ((Action<float>)set!)(v), end, FloatBlend);
     }
 
     // ----- control -----
@@ -321,13 +334,27 @@ public sealed class TweenManager : IFrameSystem
         return tween;
     }
 
-    private Tween Value<T>(object? target, string operation, float duration, Func<T> read, Action<T> write, T end, Func<T, T, float, T> blend)
+    private Tween Value<TSubject, T>(TSubject? target, string operation, float duration, Func<TSubject, object?, T> read, Action<TSubject, object?, T> write, T end, Func<T, T, float, T> blend, object? argument = null)
+        where TSubject : class
         where T : struct =>
         target is null
             ? Idle(operation, duration)
-            : Add(new ValueTween<T>(this, target, CheckDuration(duration, operation), read, write, end, blend));
+            : Make(target, CheckDuration(duration, operation), target, argument, read, write, end, blend);
 
-    private Tween Shake<T>(object? target, string operation, float duration, ShakeSettings settings, Func<T> read, Action<T> write, Func<T, Vector3, T> displace)
+    private Tween Make<TSubject, T>(object? target, float duration, TSubject subject, object? argument, Func<TSubject, object?, T> read, Action<TSubject, object?, T> write, T end, Func<T, T, float, T> blend)
+        where TSubject : class
+        where T : struct
+    {
+        if (TakeRecycled<ValueTween<TSubject, T>>() is { } tween)
+        {
+            tween.Remake(target, duration, subject, argument, read, write, end, blend);
+            return Add(tween);
+        }
+        return Add(new ValueTween<TSubject, T>(this, target, duration, subject, argument, read, write, end, blend));
+    }
+
+    private Tween Shake<TSubject, T>(TSubject? target, string operation, float duration, ShakeSettings settings, Func<TSubject, T> read, Action<TSubject, T> write, Func<T, Vector3, T> displace)
+        where TSubject : class
         where T : struct
     {
         if (target is null)
@@ -339,7 +366,29 @@ public sealed class TweenManager : IFrameSystem
             Log.Log($"Tween {operation} vibrato {settings.Vibrato} is below 0; using 0");
             settings = settings with { Vibrato = 0 };
         }
-        return Add(new ShakeTween<T>(this, target, CheckDuration(duration, operation), settings, shakeRandom, read, write, displace));
+        duration = CheckDuration(duration, operation);
+        if (TakeRecycled<ShakeTween<TSubject, T>>() is { } tween)
+        {
+            tween.Remake(target, duration, settings, read, write, displace);
+            return Add(tween);
+        }
+        return Add(new ShakeTween<TSubject, T>(this, target, duration, settings, shakeRandom, read, write, displace));
+    }
+
+    /// <summary>A recycled tween of that kind, taken out of the pool, or null when there is none.</summary>
+    private TTween? TakeRecycled<TTween>()
+        where TTween : Tween
+    {
+        for (int i = recycled.Count - 1; i >= 0; i--)
+        {
+            if (recycled[i] is TTween tween)
+            {
+                recycled[i] = recycled[^1];
+                recycled.RemoveAt(recycled.Count - 1);
+                return tween;
+            }
+        }
+        return null;
     }
 
     private Tween Idle(string operation, float duration)
@@ -373,6 +422,10 @@ public sealed class TweenManager : IFrameSystem
             else
             {
                 tween.IsListed = false;
+                if (tween.IsRecyclable && tween.CanBeMadeAgain && recycled.Count < RecycledLimit)
+                {
+                    recycled.Add(tween);
+                }
             }
         }
         tweens.RemoveRange(kept, tweens.Count - kept);

@@ -51,6 +51,16 @@ public static class RichTextParser
     /// <summary>Appends the runs of <paramref name="text"/> to <paramref name="into"/>; neighbouring runs of the same style are merged.</summary>
     public static void Parse(string text, Color baseColor, float baseSize, List<TextRun> into)
     {
+        // A text with no tag at all (every counter) is one run of the text itself, as the walk
+        // below would make it, without its builder and copy: counters change on every jump.
+        if (!text.Contains('<'))
+        {
+            if (text.Length > 0)
+            {
+                into.Add(new TextRun(text, baseColor, baseSize));
+            }
+            return;
+        }
         var state = new ParseState(baseColor, baseSize, into);
         int i = 0;
         while (i < text.Length)

@@ -170,7 +170,7 @@ public sealed class GameManager : Component
         {
             return;
         }
-        Tweens.Rotate(character.transform, position2.EulerAnglesWorld, 0.5f).SetEase(Ease.OutQuad).SetUpdate(unscaled: true);
+        Tweens.Rotate(character.transform, position2.EulerAnglesWorld, 0.5f).SetEase(Ease.OutQuad).SetUpdate(unscaled: true).Recycle();
         Tweens.Path(character.transform, [position1.Position, position2.Position], 0.5f, PathMode.Full3D, resolution: 10)
             .SetEase(Ease.OutQuad)
             .SetUpdate(unscaled: true)
@@ -227,7 +227,7 @@ public sealed class GameManager : Component
     private Transform? FirstEnvironment => EM is { envionment.Length: > 0 } ? EM.envionment[0].transform : null;
 
     private Tween SlideX(RectTransform rect, float x, float delay) =>
-        Tweens.AnchorPosX(rect, x, PresentationStepSeconds).SetEase(Ease.Linear).SetUpdate(unscaled: true).SetDelay(delay);
+        Tweens.AnchorPosX(rect, x, PresentationStepSeconds).SetEase(Ease.Linear).SetUpdate(unscaled: true).SetDelay(delay).Recycle();
 
     private void PutFirstEnvironmentOnShow()
     {
@@ -280,7 +280,7 @@ public sealed class GameManager : Component
             PresentationShown();
             return;
         }
-        Tweens.LocalRotate(first, Vector3.Zero, PresentationStepSeconds).SetEase(Ease.Linear).SetUpdate(unscaled: true);
+        Tweens.LocalRotate(first, Vector3.Zero, PresentationStepSeconds).SetEase(Ease.Linear).SetUpdate(unscaled: true).Recycle();
         Tweens.Scale(first, PresentedScale, PresentationStepSeconds).SetEase(Ease.Linear).SetUpdate(unscaled: true).OnComplete(PresentationShown);
     }
 
@@ -300,7 +300,7 @@ public sealed class GameManager : Component
         }
     }
 
-    private void ShiftX(RectTransform rect, float x) => Tweens.AnchorPosX(rect, x, 0f).SetEase(Ease.Linear).SetUpdate(unscaled: true);
+    private void ShiftX(RectTransform rect, float x) => Tweens.AnchorPosX(rect, x, 0f).SetEase(Ease.Linear).SetUpdate(unscaled: true).Recycle();
 
     private T? SelectedEntry<T>(T[]? entries) where T : class
     {

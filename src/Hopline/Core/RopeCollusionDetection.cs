@@ -36,6 +36,11 @@ public sealed class RopeCollusionDetection : Component
 
     public CoinsHandler? coins;
 
+    private string? lastTag;
+    private string? lastLine;
+    private string? earlierTag;
+    private string? earlierLine;
+
     public void jumpIt()
     {
         coins?.addcoins();
@@ -82,15 +87,37 @@ public sealed class RopeCollusionDetection : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        Log("name" + other.gameObject.Tag);
+        string line = ContactLine(other.gameObject.Tag);
+        Log(line);
         if (other.gameObject.Tag == Tag && !notallow)
         {
-            Log("name" + other.gameObject.Tag);
+            Log(line);
+            // The rope struck: whatever follows (a cut, a second chance, the run's end) is an
+            // interlude up to the next counted jump or scene.
+            Engine.BeginInterlude();
             Detect.Invoke();
         }
     }
 
-    protected override void OnCollisionEnter(Collision collision) => Log("name" + collision.gameObject.Tag);
+    protected override void OnCollisionEnter(Collision collision) => Log(ContactLine(collision.gameObject.Tag));
+
+    /// <summary>The log line of a contact, "name" and the other's tag: the rope touches the character at every jump, so the lines of the last two tags are kept.</summary>
+    private string ContactLine(string tag)
+    {
+        if (ReferenceEquals(tag, lastTag))
+        {
+            return lastLine!;
+        }
+        if (ReferenceEquals(tag, earlierTag))
+        {
+            (lastTag, lastLine, earlierTag, earlierLine) = (earlierTag, earlierLine, lastTag, lastLine);
+            return lastLine!;
+        }
+        (earlierTag, earlierLine) = (lastTag, lastLine);
+        lastTag = tag;
+        lastLine = "name" + tag;
+        return lastLine;
+    }
 }
 
 /// <summary>Puts the rope's sprite in front of (layer "Rope") or behind (layer "Default") the character.</summary>

@@ -16,7 +16,12 @@ public sealed class RopeStart : RopeStartSequence
 
     public float screenheight;
 
-    public void getReady() => StartCoroutine(Countdown());
+    /// <summary>The start of a run: from the countdown to the run's first counted jump play is not yet steady (see <see cref="Platform.Engine.InInterlude"/>).</summary>
+    public void getReady()
+    {
+        Engine.BeginInterlude();
+        StartCoroutine(Countdown());
+    }
 
     protected override void Awake()
     {

@@ -31,7 +31,8 @@ public sealed class groundcheck : Component
         {
             character.transform.LocalScale = new Vector3(1.5f);
             Engine.Tweens.ShakeScale(character.transform, 0.5f, new Vector3(0f, 0.225f, 0f), vibrato: 0, randomness: 0f, fadeOut: true)
-                .SetUpdate(unscaled: true);
+                .SetUpdate(unscaled: true)
+                .Recycle();
         }
         PS?.Emit(20);
         // The player's vibration switch: any saved value but 0 is on.

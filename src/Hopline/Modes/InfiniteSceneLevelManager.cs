@@ -159,6 +159,8 @@ public sealed class InfiniteSceneLevelManager : Component
     /// <summary>Completes the level: the next target and level are saved, the panel shows, jumping stops and the rope is parked.</summary>
     public void ResetGamePlay()
     {
+        // From here to the next level's first jump: the panel, the flight to the next world and the new level's start.
+        Engine.BeginInterlude();
         jump = 0;
         maxJump = tenPercentageInceament(maxJump);
         Store.SetInt(SavedKeys.MaxJump, maxJump);
@@ -357,7 +359,7 @@ public sealed class InfiniteSceneLevelManager : Component
         if (Supporing_Bar is not null)
         {
             Engine.Tweens.Kill(Supporing_Bar);
-            Engine.Tweens.FillAmount(Supporing_Bar, 0f, BarSeconds).SetUpdate(unscaled: true);
+            Engine.Tweens.FillAmount(Supporing_Bar, 0f, BarSeconds).SetUpdate(unscaled: true).Recycle();
         }
         Get_Level(LevelNumber);
         Show(NextLevelNumber, Number(levelnumber + 1));
@@ -379,7 +381,7 @@ public sealed class InfiniteSceneLevelManager : Component
     {
         if (bar?.GetComponent<RectTransform>() is { } rect)
         {
-            Engine.Tweens.AnchorPosX(rect, BarX(Progress), BarSeconds).SetUpdate(unscaled: true);
+            Engine.Tweens.AnchorPosX(rect, BarX(Progress), BarSeconds).SetUpdate(unscaled: true).Recycle();
         }
     }
 
@@ -387,7 +389,7 @@ public sealed class InfiniteSceneLevelManager : Component
     {
         if (bar is not null)
         {
-            Engine.Tweens.FillAmount(bar, Progress, BarSeconds).SetUpdate(unscaled: true);
+            Engine.Tweens.FillAmount(bar, Progress, BarSeconds).SetUpdate(unscaled: true).Recycle();
         }
     }
 
@@ -479,11 +481,11 @@ public sealed class InfiniteSceneLevelManager : Component
     {
         if (BarRect is { } rect)
         {
-            Engine.Tweens.AnchorPosX(rect, BarX(progress), seconds).SetUpdate(unscaled: true);
+            Engine.Tweens.AnchorPosX(rect, BarX(progress), seconds).SetUpdate(unscaled: true).Recycle();
         }
         if (Supporing_Bar is not null)
         {
-            Engine.Tweens.FillAmount(Supporing_Bar, progress, seconds).SetUpdate(unscaled: true);
+            Engine.Tweens.FillAmount(Supporing_Bar, progress, seconds).SetUpdate(unscaled: true).Recycle();
         }
     }
 

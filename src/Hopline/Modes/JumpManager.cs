@@ -52,6 +52,8 @@ public sealed class JumpManager : Component
     /// <summary>Completes the stage: called by name half a second after its last jump.</summary>
     public void Justdelay()
     {
+        // From here to the next stage's first jump: the stage's end, its new pace and sky.
+        Engine.BeginInterlude();
         jumproundcomplete.Invoke();
         int p = jumpCountPattern + 1;
         if (p > StagePattern.CycleEnd)
@@ -88,6 +90,7 @@ public sealed class JumpManager : Component
     protected override void Start()
     {
         jumpCountPattern = StagePattern.FirstEntry;
+        Engine.DelayedCalls.Prepare(this, nameof(Justdelay));
         if (JumpCountText is null)
         {
             Log($"JumpManager on '{name}' has no JumpCountText; the jumps left are not shown");
@@ -122,7 +125,7 @@ public sealed class JumpManager : Component
         Engine.Store.SetInt(SavedKeys.JumpCount, left);
         if (JumpCountText is not null)
         {
-            JumpCountText.text = left.ToString(CultureInfo.InvariantCulture);
+            JumpCountText.text = NumberText.Of(left);
         }
     }
 
@@ -130,7 +133,7 @@ public sealed class JumpManager : Component
     {
         if (Stages is not null)
         {
-            Engine.Tweens.FillAmount(Stages, fill, 0f);
+            Engine.Tweens.FillAmount(Stages, fill, 0f).Recycle();
         }
     }
 }

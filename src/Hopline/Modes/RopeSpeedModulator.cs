@@ -54,6 +54,7 @@ public abstract class RopeSpeedModulator : Component
     /// <summary>Schedules the first step after <see cref="delay"/> seconds.</summary>
     protected void FirstStep(string step)
     {
+        PrepareSteps();
         CancelSteps();
         Invoke(step, delay);
     }
@@ -76,6 +77,18 @@ public abstract class RopeSpeedModulator : Component
         if (Rope is null)
         {
             Log($"{GetType().Name} on '{name}' has no rope driver in {field}; it steps without moving a rope");
+        }
+    }
+
+    /// <summary>Compiles the steps this modulator books every frame as its chain starts, not at its first change of direction in play.</summary>
+    private void PrepareSteps()
+    {
+        foreach (string step in StepNames)
+        {
+            if (GetType().GetMethod(step, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic) is not null)
+            {
+                Engine.DelayedCalls.Prepare(this, step);
+            }
         }
     }
 

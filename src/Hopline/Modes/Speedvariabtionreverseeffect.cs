@@ -104,6 +104,7 @@ public sealed class Speedvariabtionreverseeffect : RopeSpeedModulator
     {
         StopUpdate = false;
         waitIt = false;
+        Engine.DelayedCalls.Prepare(this, nameof(EndTwinklePause));
         LogIfNoRope(nameof(RA));
         if (myDirection == 1)
         {

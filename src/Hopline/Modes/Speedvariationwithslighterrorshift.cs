@@ -55,6 +55,7 @@ public sealed class Speedvariationwithslighterrorshift : RopeSpeedModulator
     protected override void Start()
     {
         LogIfNoRope(nameof(RA));
+        Engine.DelayedCalls.Prepare(this, nameof(EndSlip));
         FirstStep(startwithfarword ? nameof(graduallyIncrease) : nameof(graduallyDecrease));
         ApplyToRope();
     }

@@ -23,7 +23,15 @@ public sealed class ZoneHandler : Component
     public EvnironmentManager? EM;
     public PerfectCalculator? PC;
 
-    public void DelayIsOnTime(float t) => StartCoroutine(Routine.After(t, () => TimeisCome(true)));
+    /// <summary>
+    /// Lights the zone <paramref name="t"/> seconds of scaled time from now. A delayed call, not a
+    /// routine with a closure: every fever starts one, and this object stays active for the whole scene.
+    /// </summary>
+    public void DelayIsOnTime(float t) => Invoke(nameof(ZoneComes), t);
+
+    private void ZoneComes() => TimeisCome(true);
+
+    protected override void Start() => Engine.DelayedCalls.Prepare(this, nameof(ZoneComes));
 
     /// <summary>Switches the current environment's zone on or off, only during a perfect streak.</summary>
     public void TimeisCome(bool on)
@@ -48,7 +56,8 @@ public sealed class ZoneHandler : Component
             return;
         }
         ParticleSystem zone = placement[kind];
-        var set = new ParticleSystem[zone.transform.ChildCount + 1];
+        // The same zone again (every fever in one world) fills the set it already has.
+        ParticleSystem[] set = PS.Length == zone.transform.ChildCount + 1 ? PS : new ParticleSystem[zone.transform.ChildCount + 1];
         set[0] = zone;
         for (value = 1; value < set.Length; value++)
         {
@@ -75,9 +84,11 @@ public sealed class ZoneHandler : Component
             return;
         }
         placement[kind].emission.enabled = on;
-        foreach (Transform child in placement[kind].transform.Children)
+        // By index: the children are a read-only list, whose enumerator would be allocated at every fever's end.
+        IReadOnlyList<Transform> children = placement[kind].transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child.gameObject.GetComponent<ParticleSystem>() is { } system)
+            if (children[i].gameObject.GetComponent<ParticleSystem>() is { } system)
             {
                 system.emission.enabled = on;
             }

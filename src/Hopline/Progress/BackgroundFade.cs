@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hopline.Platform;
 using Hopline.Platform.Tweening;
 using Hopline.Platform.UI;
@@ -12,22 +13,44 @@ internal static class BackgroundFade
 {
     public const float Seconds = 2f;
 
-    public static Tween Run(Engine engine, Image image, float from, float to, Action? faded = null)
+    // What each image does when its fade ends, made once per image: the skies fade while the
+    // game is played (a fever's zone effect changes them), so a fade makes no closure.
+    private static readonly ConditionalWeakTable<Image, FadeEnd> Ends = [];
+
+    public static void Run(Engine engine, Image image, float from, float to, Action? faded = null)
     {
         engine.Tweens.Kill(image);
         image.enabled = true;
         image.color = image.color with { A = from };
-        return engine.Tweens.Fade(image, to, Seconds).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            image.enabled = to > 0f;
-            faded?.Invoke();
-        });
+        FadeEnd end = Ends.GetValue(image, static i => new FadeEnd(i));
+        end.To = to;
+        end.Faded = faded;
+        engine.Tweens.Fade(image, to, Seconds).SetEase(Ease.Linear).OnComplete(end.Ended).Recycle();
     }
+
+    /// <summary>Makes what the image's fades need (done as its scene starts).</summary>
+    public static void Prepare(Image image) => Ends.GetValue(image, static i => new FadeEnd(i));
 
     /// <summary>Shows or hides an image at once.</summary>
     public static void Set(Image image, float alpha)
     {
         image.color = image.color with { A = alpha };
         image.enabled = alpha > 0f;
+    }
+
+    /// <summary>The end of an image's fade: only one runs at a time (a new one kills the last), so one of these per image holds it.</summary>
+    private sealed class FadeEnd
+    {
+        public FadeEnd(Image image) => Ended = () =>
+        {
+            image.enabled = To > 0f;
+            Faded?.Invoke();
+        };
+
+        public float To { get; set; }
+
+        public Action? Faded { get; set; }
+
+        public Action Ended { get; }
     }
 }

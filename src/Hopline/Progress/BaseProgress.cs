@@ -99,7 +99,7 @@ public sealed class BaseProgress : Component
 
         if (camera is not null)
         {
-            Engine.Tweens.FieldOfView(camera, FlightFieldOfView, speed);
+            Engine.Tweens.FieldOfView(camera, FlightFieldOfView, speed).Recycle();
             if (Rotation is { } rotation)
             {
                 rotation.changeParentN();
@@ -118,7 +118,8 @@ public sealed class BaseProgress : Component
         Engine.Tweens.LocalMove(Character.transform, CharacterFactorCalculator(), speed)
             .SetEase(Ease.Linear)
             .SetUpdate(unscaled: true)
-            .OnComplete(Landed);
+            .OnComplete(Landed)
+            .Recycle();
         if (RopeAndBase is not null)
         {
             RopeAndBase.LocalPosition = BaseAndRopeFactorCalculator();
@@ -141,7 +142,7 @@ public sealed class BaseProgress : Component
         // At least as deep under the old ground as the old scenery sinks.
         float depth = MathF.Max(EnvionmentPositionFactor_y, 0f) + CloneSinkDepth;
         world.LocalPosition = place - new Vector3(0f, depth, 0f);
-        Engine.Tweens.LocalMove(world, place, speed).SetEase(Ease.Linear).SetUpdate(unscaled: true);
+        Engine.Tweens.LocalMove(world, place, speed).SetEase(Ease.Linear).SetUpdate(unscaled: true).Recycle();
     }
 
     /// <summary>Moves to a random environment other than the previous transition's.</summary>
@@ -230,7 +231,7 @@ public sealed class BaseProgress : Component
         Env_Clone.transform.Position = Envionment.Position;
         Env_Clone.transform.LocalEulerAngles = Envionment.LocalEulerAngles;
         float gone = speed / CloneSpeedUp;
-        Engine.Tweens.MoveY(Env_Clone.transform, Envionment.Position.Y - CloneSinkDepth, gone).SetEase(Ease.InQuad);
+        Engine.Tweens.MoveY(Env_Clone.transform, Envionment.Position.Y - CloneSinkDepth, gone).SetEase(Ease.InQuad).Recycle();
         StartCoroutine(Routine.After(gone, () => Env_Clone.SetActive(false)));
         StartCoroutine(Routine.After(gone, () =>
         {
@@ -243,7 +244,7 @@ public sealed class BaseProgress : Component
     {
         if (camera is not null)
         {
-            Engine.Tweens.FieldOfView(camera, PlayFieldOfView, speed);
+            Engine.Tweens.FieldOfView(camera, PlayFieldOfView, speed).Recycle();
         }
         Character?.GetComponent<TweenAnimation>()?.DOPause();
         if (Character is not null)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Hopline.Platform.Logging;
 using Hopline.Platform.Storage;
 
@@ -50,13 +51,20 @@ public sealed class DailyGoal(SavedStateStore store, DebugLog log)
     /// </summary>
     public bool ReachedForTheFirstTime(DateOnly day, int jumps)
     {
-        string key = PlayHistory.Key(day);
-        if (jumps < Jumps || store.GetString(HistoryKeys.GoalCelebratedDay, "") == key)
+        if (jumps < Jumps || IsCelebratedDay(day))
         {
             return false;
         }
-        store.SetString(HistoryKeys.GoalCelebratedDay, key);
+        store.SetString(HistoryKeys.GoalCelebratedDay, PlayHistory.Key(day));
         return true;
+    }
+
+    /// <summary>Whether the saved celebrated day is <paramref name="day"/>: asked at every jump past the goal, so the day's text is written on the stack.</summary>
+    private bool IsCelebratedDay(DateOnly day)
+    {
+        Span<char> text = stackalloc char[16];
+        return day.TryFormat(text, out int length, PlayHistory.DayFormat, CultureInfo.InvariantCulture)
+            && text[..length].SequenceEqual(store.GetString(HistoryKeys.GoalCelebratedDay, ""));
     }
 
     private static int Snap(int goal) => Math.Clamp((int)Math.Round(goal / (double)Step) * Step, Min, Max);

@@ -70,12 +70,17 @@ public sealed class PlayHistory
     /// <summary>The day's record; an empty one when nothing was played that day.</summary>
     public PlayDay Day(DateOnly day)
     {
-        // The ring asks for today every frame: the day's key text is made once, not each time.
+        return table.TryGet(KeyOf(day), out IReadOnlyList<long> row) ? FromRow(day, row) : PlayDay.Empty(day);
+    }
+
+    // The ring asks for today every frame and each jump writes it: the day's key text is made once, not each time.
+    private string KeyOf(DateOnly day)
+    {
         if (cachedKey.Day != day || cachedKey.Key is null)
         {
             cachedKey = (day, Key(day));
         }
-        return table.TryGet(cachedKey.Key, out IReadOnlyList<long> row) ? FromRow(day, row) : PlayDay.Empty(day);
+        return cachedKey.Key;
     }
 
     /// <summary>Every day held, oldest first. Rows whose key is not a date are left out.</summary>
@@ -104,7 +109,7 @@ public sealed class PlayHistory
     {
         DateOnly day = DayFor(now);
         PlayDay changed = change(Day(day), amount);
-        table.Put(Key(day), [changed.Jumps, changed.Runs, changed.BestRun, changed.Perfects, changed.Coins]);
+        table.Put(KeyOf(day), [changed.Jumps, changed.Runs, changed.BestRun, changed.Perfects, changed.Coins]);
         latestDay = day;
     }
 

@@ -15,6 +15,9 @@ public sealed class RandomBackgroundChange : Component
     public const float FirstChangeSeconds = 1f;
     public const float ChangeEverySeconds = 10f;
 
+    // A wait holds only its length, so one serves every turn of the cycle.
+    private static readonly WaitForSeconds EveryChange = new(ChangeEverySeconds);
+
     public Image? Background1;
     public Image? Background2;
     public Sprite[] sprite = [];
@@ -22,9 +25,27 @@ public sealed class RandomBackgroundChange : Component
     public int saveIndex = -1;
     public bool InvokeIt = true;
 
+    // The restocking calls, made once per image (the skies change while the game is played).
+    private Dictionary<Image, Action> restocks = new(ReferenceEqualityComparer.Instance);
+
+    protected override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        restocks = new(ReferenceEqualityComparer.Instance);
+    }
+
     protected override void Start()
     {
         saveIndex = -1;
+        // What a fade of each sky needs is made now, not at the scene's first fever.
+        foreach (Image? sky in (ReadOnlySpan<Image?>)[Background1, Background2])
+        {
+            if (sky is not null)
+            {
+                BackgroundFade.Prepare(sky);
+                RestockOf(sky);
+            }
+        }
         if (InvokeIt)
         {
             StartCoroutine(Cycle());
@@ -76,10 +97,26 @@ public sealed class RandomBackgroundChange : Component
         while (true)
         {
             backgroundChange();
-            yield return new WaitForSeconds(ChangeEverySeconds);
+            yield return EveryChange;
         }
     }
 
     private void Fade(Image image, float from, float to, Image? restockWhenDone) =>
-        BackgroundFade.Run(Engine, image, from, to, restockWhenDone is null ? null : () => changeBackground(restockWhenDone));
+        BackgroundFade.Run(Engine, image, from, to, restockWhenDone is null ? null : RestockOf(restockWhenDone));
+
+    /// <summary>The call that puts a new picture on the image once it has faded out, made once per image.</summary>
+    private Action RestockOf(Image image)
+    {
+        if (restocks.TryGetValue(image, out Action? restock))
+        {
+            return restock;
+        }
+        restock = MakeRestock(image);
+        restocks[image] = restock;
+        return restock;
+    }
+
+    // Apart, so that the closure (which holds the image) is made only when the call is first
+    // needed, not on every entry to the look-up.
+    private Action MakeRestock(Image image) => () => changeBackground(image);
 }

@@ -117,6 +117,8 @@ public sealed class CoinsBonusHandler : Component
             allow = true;
             totalTime = Engine.Random.Range(10f, 60f);
         }
+        // The engine's bonus counters are made now, not when the first bonus coin comes in play.
+        _ = PerEngine<Counters>.For(Engine);
     }
 
     protected override void Update()

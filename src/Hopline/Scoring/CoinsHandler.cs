@@ -299,7 +299,7 @@ public sealed class CoinsHandler : Component
     {
         if (text is not null)
         {
-            text.text = value.ToString(CultureInfo.InvariantCulture);
+            text.text = NumberText.Of(value);
         }
     }
 
@@ -329,7 +329,8 @@ public sealed class CoinsHandler : Component
             .SetEase(Ease.Linear)
             .SetUpdate(unscaled: true)
             .SetLink(this)
-            .OnUpdate(show);
+            .OnUpdate(show)
+            .Recycle();
 
     private void WriteWhenAbsent(string key, int value)
     {

@@ -36,6 +36,8 @@ public sealed class MeshPopup : Component
 
     public void CharacterPopUp()
     {
+        // The character's entrance starts a run: not steady play until its first counted jump.
+        Engine.BeginInterlude();
         if (InfiniteSceneCharacter is null)
         {
             Log($"MeshPopup on '{name}': no character set; nothing pops up");
@@ -49,7 +51,7 @@ public sealed class MeshPopup : Component
         }
         Spin(character, Spins);
         character.LocalPosition = character.LocalPosition with { Y = RiseFrom };
-        Engine.Tweens.LocalMoveY(character, 0f, speed).SetEase(Ease.Flash);
+        Engine.Tweens.LocalMoveY(character, 0f, speed).SetEase(Ease.Flash).Recycle();
     }
 
     /// <summary>Switches the portal's emission on or off at once.</summary>

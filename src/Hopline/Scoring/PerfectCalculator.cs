@@ -145,7 +145,18 @@ public sealed class PerfectCalculator : Component
     /// <summary>Seconds a perfect label floats before it reaches the coin counter and pays.</summary>
     private const float LabelFlightDelay = 0.8f;
 
-    private Tween? bannerEntry;
+    /// <summary>
+    /// The labels' texts for the multipliers below this many are made once: the multiplier rises
+    /// with every perfect until a cut, so a long clean run shows a new one at each perfect.
+    /// </summary>
+    private const int KeptLabelTexts = 1000;
+
+    private static string[]? perfectLabelTexts;
+
+    private LabelFlight?[] labelFlights = [];
+
+    /// <summary>The banner's arrival, made once: every fever's banner calls it.</summary>
+    private Action? startFever;
 
     private SavedStateStore Store => Engine.Store;
 
@@ -268,15 +279,22 @@ public sealed class PerfectCalculator : Component
         }
         if (InfiniteCamera is not null)
         {
-            Tweens.ShakePosition(InfiniteCamera.transform, 0.1f, 3f, vibrato: 5, randomness: 11f, fadeOut: true).SetUpdate(unscaled: true);
+            Tweens.ShakePosition(InfiniteCamera.transform, 0.1f, 3f, vibrato: 5, randomness: 11f, fadeOut: true).SetUpdate(unscaled: true).Recycle();
         }
         if (StagesCamera is not null)
         {
-            Tweens.ShakePosition(StagesCamera.transform, 0.1f, 3f, vibrato: 10, randomness: 11f, fadeOut: true).SetUpdate(unscaled: true);
+            Tweens.ShakePosition(StagesCamera.transform, 0.1f, 3f, vibrato: 10, randomness: 11f, fadeOut: true).SetUpdate(unscaled: true).Recycle();
         }
     }
 
     public void streakReverseInv() => StreakReverse.Invoke();
+
+    protected override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        labelFlights = [];
+        startFever = null;
+    }
 
     protected override void Start()
     {
@@ -287,6 +305,15 @@ public sealed class PerfectCalculator : Component
         tappress = false;
         stopeverything = false;
         FeverJumpDecider = Store.GetInt(SavedKeys.FeverJumpCount, 5);
+        PerfectLabelTexts();
+        // Each label's trip is made now rather than at its first perfect.
+        for (int i = 0; i < PerfectText.Length; i++)
+        {
+            if (PerfectText[i] is { } label)
+            {
+                FlightOf(i, label);
+            }
+        }
         // Saved as the game has always written it; its value does not change play.
         if (!Store.HasKey(SavedKeys.Perimeter))
         {
@@ -350,22 +377,94 @@ public sealed class PerfectCalculator : Component
             return;
         }
         // The multiplier before this perfect: it is stored after the label is shown.
-        label.text = "Perfectx" + Store.GetInt(SavedKeys.CoinsIncrement, 1).ToString(CultureInfo.InvariantCulture);
+        label.text = PerfectLabelText(Store.GetInt(SavedKeys.CoinsIncrement, 1));
         label.gameObject.SetActive(true);
         if (label.GetComponent<RectTransform>() is { } rect)
         {
             Tweens.ShakeAnchorPos(rect, 0.15f, new Vector2(0f, 50f), vibrato: 10, randomness: 90f, snapping: false, fadeOut: true)
-                .SetUpdate(unscaled: true);
+                .SetUpdate(unscaled: true)
+                .Recycle();
         }
-        Vector2 counter = UiPlacement.PointOf(Destination ?? label.gameObject);
-        UiPlacement.Fly(Tweens, label.gameObject, [counter], 0f)
+        LabelFlight flight = FlightOf(i, label);
+        flight.Counter = UiPlacement.PointOf(Destination ?? label.gameObject);
+        // After the delay the label is put on the counter, hidden, and the jump paid.
+        Tweens.To(LabelFlight.Progress, flight.Arrive, 1f, 0f)
             .SetDelay(LabelFlightDelay)
             .SetUpdate(unscaled: true)
-            .OnComplete(() =>
+            .SetLink(label.gameObject)
+            .OnComplete(flight.Land)
+            .Recycle();
+    }
+
+    /// <summary>"Perfectx" and the multiplier: the texts of the first multipliers are made together as the scene starts.</summary>
+    private static string PerfectLabelText(int multiplier)
+    {
+        string[] texts = PerfectLabelTexts();
+        return (uint)multiplier < (uint)texts.Length ? texts[multiplier] : "Perfectx" + NumberText.Of(multiplier);
+    }
+
+    private static string[] PerfectLabelTexts()
+    {
+        if (perfectLabelTexts is null)
+        {
+            var texts = new string[KeptLabelTexts];
+            for (int i = 0; i < texts.Length; i++)
             {
-                label.gameObject.SetActive(false);
-                CH?.addcoins();
-            });
+                texts[i] = "Perfectx" + NumberText.Of(i);
+            }
+            perfectLabelTexts = texts;
+        }
+        return perfectLabelTexts;
+    }
+
+    private LabelFlight FlightOf(int i, Text label)
+    {
+        if (labelFlights.Length != PerfectText.Length)
+        {
+            Array.Resize(ref labelFlights, PerfectText.Length);
+        }
+        LabelFlight? flight = labelFlights[i];
+        if (flight is null || flight.Label != label)
+        {
+            flight = labelFlights[i] = new LabelFlight(this, label);
+        }
+        return flight;
+    }
+
+    /// <summary>One perfect label's trip to the coin counter, with its callbacks made once, so a perfect makes no closure.</summary>
+    private sealed class LabelFlight
+    {
+        /// <summary>The trip's getter: it always starts at its beginning.</summary>
+        public static readonly Func<float> Progress = static () => 0f;
+
+        private readonly PerfectCalculator owner;
+
+        public LabelFlight(PerfectCalculator owner, Text label)
+        {
+            this.owner = owner;
+            Label = label;
+            Arrive = progress =>
+            {
+                if (progress >= 1f)
+                {
+                    UiPlacement.Place(Label.gameObject, Counter);
+                }
+            };
+            Land = () =>
+            {
+                Label.gameObject.SetActive(false);
+                this.owner.CH?.addcoins();
+            };
+        }
+
+        public Text Label { get; }
+
+        /// <summary>Where the label goes: the counter's point when the perfect was shown.</summary>
+        public Vector2 Counter { get; set; }
+
+        public Action<float> Arrive { get; }
+
+        public Action Land { get; }
     }
 
     /// <summary>After each perfect in infinite mode: from the threshold on, the banner comes in and the fever starts.</summary>
@@ -389,10 +488,11 @@ public sealed class PerfectCalculator : Component
         // A banner still sliding in from an earlier perfect starts over rather than starting two fevers.
         Tweens.Kill(feverText);
         feverText.anchoredPosition = feverText.anchoredPosition with { X = BannerWaitingX };
-        bannerEntry = Tweens.AnchorPosX(feverText, BannerShownX, 0.35f)
+        Tweens.AnchorPosX(feverText, BannerShownX, 0.35f)
             .SetEase(Ease.Linear)
             .SetUpdate(unscaled: true)
-            .OnComplete(StartFever);
+            .OnComplete(startFever ??= StartFever)
+            .Recycle();
     }
 
     private void StartFever()
@@ -402,7 +502,7 @@ public sealed class PerfectCalculator : Component
         streakAllow = true;
         if (feverText is not null)
         {
-            Tweens.ShakeRotation(feverText.transform, 0.1f, new Vector3(40f, 0f, 0f), vibrato: 10, randomness: 90f, fadeOut: true);
+            Tweens.ShakeRotation(feverText.transform, 0.1f, new Vector3(40f, 0f, 0f), vibrato: 10, randomness: 90f, fadeOut: true).Recycle();
         }
     }
 
@@ -438,6 +538,6 @@ public sealed class PerfectCalculator : Component
             return;
         }
         Tweens.Kill(feverText);
-        Tweens.AnchorPosX(feverText, BannerGoneX, 0.1f).SetEase(Ease.Linear).SetUpdate(unscaled: true);
+        Tweens.AnchorPosX(feverText, BannerGoneX, 0.1f).SetEase(Ease.Linear).SetUpdate(unscaled: true).Recycle();
     }
 }

@@ -20,6 +20,8 @@ public sealed class Timer : Component
 
     public TimeManager? TM;
 
+    private static string[]? timeLeftTexts;
+
     public void setTimer(float time) => timer = time;
 
     public void setInvoke(bool value) => invoke = value;
@@ -70,6 +72,7 @@ public sealed class Timer : Component
     protected override void Start()
     {
         invoke = true;
+        TimeLeftTexts();
         TimeFormat();
     }
 
@@ -91,8 +94,34 @@ public sealed class Timer : Component
     {
         if (gameObject.ActiveInHierarchy)
         {
-            ShowText(Format(timer));
+            ShowText(TimeLeftText(timer));
         }
+    }
+
+    /// <summary>
+    /// <see cref="Format"/>'s text, taken from a table made once for every whole second of the
+    /// reward's wait: the menu shows a new one each second, which would otherwise be the only
+    /// thing it allocates while it waits.
+    /// </summary>
+    private static string TimeLeftText(float secondsLeft)
+    {
+        string[] texts = TimeLeftTexts();
+        // The text only depends on the whole seconds left, from one second up.
+        return secondsLeft >= 1f && secondsLeft < texts.Length ? texts[(int)secondsLeft] : Format(secondsLeft);
+    }
+
+    private static string[] TimeLeftTexts()
+    {
+        if (timeLeftTexts is null)
+        {
+            var texts = new string[(int)TimeManager.RestartSeconds + 1];
+            for (int i = 0; i < texts.Length; i++)
+            {
+                texts[i] = Format(i);
+            }
+            timeLeftTexts = texts;
+        }
+        return timeLeftTexts;
     }
 
     private void ShowText(string text)

@@ -5,6 +5,7 @@ using Hopline.Tests.Rendering;
 
 namespace Hopline.Tests.Audio;
 
+[Collection(nameof(Performance.MeasuredAlone))]
 public class AudioSourceTests
 {
     /// <summary>A clip of silence lasting <paramref name="seconds"/> at 1000 samples a second.</summary>
@@ -203,5 +204,40 @@ public class AudioSourceTests
         AudioListener.pause = false;
         host.Wait(0.55f);
         Assert.False(source.isPlaying);
+    }
+
+    /// <summary>
+    /// The jump sound: a source's stopped voices become its next sounds, so playing allocates
+    /// nothing once warm; what the output keeps of each sounding is as it was when it started.
+    /// </summary>
+    [Fact]
+    public void Playing_again_and_again_reuses_stopped_voices_and_the_history_keeps_each_as_it_started()
+    {
+        AudioClip hop = Clip("hop", 0.1f);
+        AudioClip coin = Clip("coin", 0.1f);
+        var (host, source, output) = SourceInScene(s => s.clip = hop);
+        using var _ = host;
+        source.Play();
+        source.PlayOneShot(coin, 0.5f);
+        host.Wait(0.2f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            source.Play();
+            source.PlayOneShot(coin, 0.5f);
+            host.Wait(0.2f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        source.volume = 0.4f;
+        source.PlayOneShot(coin, 0.5f);
+        source.Play();
+        Assert.Equal(2, output.Sounding.Count);
+        PlayedSound[] last = [.. output.Played.TakeLast(4)];
+        Assert.Equal(
+            [("hop", 1f, false), ("coin", 0.5f, true), ("coin", 0.2f, true), ("hop", 0.4f, false)],
+            last.Select(p => (p.Clip.Name, p.Volume, p.IsOneShot)));
+        Assert.All(last, p => Assert.Same(source, p.Source));
     }
 }

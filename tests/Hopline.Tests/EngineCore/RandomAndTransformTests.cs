@@ -27,6 +27,35 @@ public class RandomAndTransformTests
         Assert.All(Enumerable.Range(0, 200).Select(_ => a.InsideUnitSphere), p => Assert.True(p.Length() <= 1f));
     }
 
+    /// <summary>
+    /// The generator reseeds in place without a new table; its draws must stay the ones the
+    /// runtime's seeded generator gives, which saved games and the game's picks were made with.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(537)]
+    [InlineData(-42)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void The_draws_for_a_seed_are_the_runtime_s_own_also_after_a_reseed(int seed)
+    {
+        var game = new GameRandom(seed == 0 ? 1 : 0);
+        for (int i = 0; i < 10; i++)
+        {
+            game.Range(0, 100);
+        }
+        game.Reseed(seed);
+        var runtime = new Random(seed);
+        (int Min, int Max)[] ranges = [(0, 10), (5, 7), (-1000, 1000), (0, int.MaxValue), (int.MinValue, int.MaxValue), (-5, int.MaxValue)];
+        for (int i = 0; i < 600; i++)
+        {
+            (int min, int max) = ranges[i % ranges.Length];
+            Assert.Equal(runtime.Next(min, max), game.Range(min, max));
+        }
+        Assert.Equal((float)(runtime.Next(0, int.MaxValue) / (double)(int.MaxValue - 1)), game.Value);
+    }
+
     [Fact]
     public void Turning_about_a_point_moves_and_rotates_and_children_follow()
     {

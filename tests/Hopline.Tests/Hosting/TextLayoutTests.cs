@@ -29,6 +29,24 @@ public sealed class TextLayoutTests
         Assert.Equal(lines, string.Join("|", block.Pieces.Select(p => p.Text)));
     }
 
+    /// <summary>
+    /// A one-word label (a counter) takes a shorter way than a text of words; it must lay exactly
+    /// as the general way lays the same word given in two pieces of one style, which it merges.
+    /// </summary>
+    [Theory]
+    [InlineData("57", 100f, 0f)]
+    [InlineData("Perfectx3", 100f, 0.5f)]
+    [InlineData("2:05 ", 100f, 1f)]
+    [InlineData("unbreakable", 200f, 0.5f)]
+    public void A_one_word_label_lays_as_the_same_word_in_pieces_does(string text, float lineWidth, float alignX)
+    {
+        TextBlock whole = TextLayout.Lay([new TextRun(text, Color.White, 10f)], 2f, lineWidth, alignX, Measure);
+        TextBlock pieces = TextLayout.Lay([new TextRun(text[..1], Color.White, 10f), new TextRun(text[1..], Color.White, 10f)], 2f, lineWidth, alignX, Measure);
+
+        Assert.Equal(pieces.Height, whole.Height);
+        Assert.Equal(pieces.Pieces, whole.Pieces);
+    }
+
     [Fact]
     public void Each_line_takes_the_spacing_and_an_empty_line_still_counts()
     {

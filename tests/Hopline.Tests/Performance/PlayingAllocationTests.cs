@@ -59,57 +59,68 @@ public sealed class PlayingAllocationTests
     }
 
     /// <summary>
-    /// The bot playing an endless run: frames allocate only when something happens in the game
-    /// (a jump's tweens and effects, a landing), never as a matter of course, and little then.
-    /// Frames that build a scene (a retry reloads the game scene) are left out, as the statistics
-    /// line leaves them out.
+    /// The bot playing each mode for two minutes of game time after its first minute: every
+    /// frame of steady play, with its jumps, coins, perfects and (in the endless run) fevers,
+    /// allocates nothing. Left out, and only these, are the rare moments the engine marks as an
+    /// interlude (from a level's or stage's end, the rope striking or a run's start up to the next counted jump) and
+    /// the frames that build a scene, each with the frame after, as the statistics line leaves
+    /// them out. The daily goal is set out of reach: its celebration comes once a day.
     /// </summary>
-    [Fact]
-    public void A_played_run_allocates_only_in_the_frames_where_something_happens()
+    [Theory]
+    [InlineData(StartMode.Infinite)]
+    [InlineData(StartMode.Stage)]
+    public void A_played_run_allocates_nothing_in_any_frame_of_steady_play(StartMode mode)
     {
-        const int warmUpFrames = 600;
-        const int measuredFrames = 3600;
+        const int warmUpFrames = 3600;
+        const int measuredFrames = 7200;
         string dataDirectory = Path.Combine(Path.GetTempPath(), "hopline-alloc-" + Guid.NewGuid().ToString("N"));
-        var options = new GameOptions { Headless = true, DataDirectory = dataDirectory, Start = StartMode.Infinite, AutoplaySkill = 1f };
+        var options = new GameOptions { Headless = true, DataDirectory = dataDirectory, Start = mode, AutoplaySkill = 1f };
         // A clock the test moves: the game's random draws reseed from its milliseconds, so the run
-        // (and how often the bot is cut) is the same every time, and so is the figure.
+        // (its perfects, fevers and bonus coins) is the same every time.
         var clock = new ManualClock(new DateTime(2026, 12, 30, 10, 0, 0));
         var session = new GameSession(options, GameScenes.RegisterAll, new FixedScreen(540, 960), engine => LaunchOptions.Apply(engine, options), clock, writeLogToStandardError: false);
+        session.Store.SetInt(HistoryKeys.DailyGoal, DailyGoal.Max);
         try
         {
             for (int i = 0; i < warmUpFrames; i++)
             {
                 RunFrame(session, clock);
             }
-            int coinsBefore = session.Store.GetInt(SavedKeys.Coins);
+            var before = Played(session, clock);
             long bytes = 0;
-            int allocatingFrames = 0;
             int countedFrames = 0;
+            var allocating = new List<string>();
             int lastBuilt = session.Engine.Scenes.ScenesBuilt;
-            bool builtLastFrame = false;
+            bool leftOutLastFrame = false;
             for (int i = 0; i < measuredFrames; i++)
             {
-                long before = GC.GetAllocatedBytesForCurrentThread();
+                long start = GC.GetAllocatedBytesForCurrentThread();
                 RunFrame(session, clock);
-                long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-                bool built = session.Engine.Scenes.ScenesBuilt != lastBuilt;
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+                bool leftOut = session.Engine.Scenes.ScenesBuilt != lastBuilt || session.Engine.InInterlude;
                 lastBuilt = session.Engine.Scenes.ScenesBuilt;
-                if (!built && !builtLastFrame)
+                if (!leftOut && !leftOutLastFrame)
                 {
                     countedFrames++;
                     bytes += allocated;
-                    allocatingFrames += allocated > 0 ? 1 : 0;
+                    if (allocated > 0 && allocating.Count < 10)
+                    {
+                        allocating.Add($"frame {warmUpFrames + i}: {allocated} B");
+                    }
                 }
-                builtLastFrame = built;
+                leftOutLastFrame = leftOut;
             }
+            var after = Played(session, clock);
 
-            // The bot did play: its jumps earned coins.
-            Assert.True(session.Store.GetInt(SavedKeys.Coins) > coinsBefore, "no coins earned: nothing was played");
-            Assert.True(countedFrames > measuredFrames / 2, $"only {countedFrames} frames without a scene load");
-            // Measured: about one frame in twenty allocates, 40 to 60 bytes a frame on average
-            // (what is left are the tweens of a jump, made as the jump happens).
-            Assert.True(allocatingFrames < countedFrames / 5, $"{allocatingFrames} of {countedFrames} frames allocated");
-            Assert.True(bytes / (double)countedFrames < 200, $"{bytes / (double)countedFrames:F1} bytes a frame");
+            // The bot did play through the measured frames.
+            Assert.True(after.Jumps - before.Jumps >= 60, $"only {after.Jumps - before.Jumps} jumps counted");
+            Assert.True(after.Perfects - before.Perfects >= 5, $"only {after.Perfects - before.Perfects} perfects");
+            if (mode == StartMode.Infinite)
+            {
+                Assert.True(after.Fevers - before.Fevers >= 2, $"only {after.Fevers - before.Fevers} fevers ended");
+            }
+            Assert.True(countedFrames > measuredFrames * 2 / 3, $"only {countedFrames} of {measuredFrames} frames were steady play");
+            Assert.True(bytes == 0, $"{bytes} bytes in {countedFrames} frames of steady play: {string.Join(", ", allocating)}");
         }
         finally
         {
@@ -117,6 +128,12 @@ public sealed class PlayingAllocationTests
             Directory.Delete(dataDirectory, recursive: true);
         }
     }
+
+    /// <summary>Today's counted jumps and the saved counts of perfects and of fevers ended.</summary>
+    private static (int Jumps, int Perfects, int Fevers) Played(GameSession session, ManualClock clock) =>
+        (new PlayHistory(session.Store.Table(PlayHistory.TableName)).Day(DateOnly.FromDateTime(clock.Now)).Jumps,
+         session.Store.GetInt(SavedKeys.OverallPerfect, 0),
+         session.Store.GetInt(SavedKeys.HowManyFeverOccured, 0));
 
     private static void RunFrame(GameSession session, ManualClock clock)
     {

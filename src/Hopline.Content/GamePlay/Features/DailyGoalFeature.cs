@@ -81,10 +81,14 @@ public sealed class GoalRingView : Component
         {
             return;
         }
+        bool goalChanged = shown?.Goal != goal;
         shown = (jumps, goal);
         Ring.Fill.fillAmount = DailyGoal.Fill(jumps, goal);
         Ring.Fill.color = jumps >= goal ? UiKit.Accent : UiKit.Go;
-        Ring.Count.text = jumps.ToString(CultureInfo.InvariantCulture);
-        Ring.Goal.text = "/" + goal.ToString(CultureInfo.InvariantCulture);
+        Ring.Count.text = NumberText.Of(jumps);
+        if (goalChanged)
+        {
+            Ring.Goal.text = "/" + goal.ToString(CultureInfo.InvariantCulture);
+        }
     }
 }

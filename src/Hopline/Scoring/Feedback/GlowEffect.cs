@@ -19,8 +19,6 @@ public sealed class GlowEffect : Component
     /// <summary>Whether the slow pulse starts at wake-up.</summary>
     public bool GlowIt = true;
 
-    private Tween? pulse;
-
     /// <summary>A pulse for ever, back and forth, to 2 every half second.</summary>
     public void Glow() => Pulse(2f, 0.5f);
 
@@ -60,14 +58,9 @@ public sealed class GlowEffect : Component
         // Of two tweens of one value the later one wins, so this component's earlier endless pulse
         // would only run on unseen; end it rather than let endless pulses pile up with every call.
         // Tweens of other components on a shared material are theirs to end.
-        pulse?.Kill();
-        pulse = Engine.Tweens.Float(material, RimPower, to, seconds).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo).SetLink(this);
-    }
-
-    protected override void ResetAfterClone()
-    {
-        base.ResetAfterClone();
-        pulse = null;
+        // The pulse is found by its id, not held, so it can be recycled: a fever starts one.
+        Engine.Tweens.Kill(this);
+        Engine.Tweens.Float(material, RimPower, to, seconds).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo).SetLink(this).SetId(this).Recycle();
     }
 
     private Material? Rim()

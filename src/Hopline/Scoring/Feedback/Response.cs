@@ -73,7 +73,12 @@ public sealed class Response : Component
 
     public void SetCheck(bool value) => deathcheck = value;
 
-    protected override void Start() => deathcheck = false;
+    protected override void Start()
+    {
+        deathcheck = false;
+        // A praise books its hide while the game is played: its call is made now.
+        Engine.DelayedCalls.Prepare(this, nameof(Hide));
+    }
 
     private void Show(string[] texts)
     {
