@@ -17,13 +17,20 @@ namespace Hopline.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D scene through <see cref="Camera.main"/>: cleared with its background colour, lit
-/// by the first enabled light (none: ambient light only), opaque meshes first, then transparent
-/// ones from far to near without writing depth, then the sorted renderers.
+/// by the first enabled light (none: ambient light only), opaque meshes first, then the scenery
+/// behind the world (the sky) at the far plane, then transparent meshes from far to near without
+/// writing depth, then the sorted renderers.
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {
     private const int CullFrontFaces = 0;
     private const int CullBackFaces = 1;
+
+    /// <summary>
+    /// Where the scenery behind the world lies in depth: just short of the far plane, so it shows
+    /// only where the world drew nothing and is never clipped.
+    /// </summary>
+    private const float SceneryDepth = 0.99999f;
 
     /// <summary>The light everything gets when the scene has no light.</summary>
     private static readonly Vector3 AmbientWithoutLight = new(0.6f);
@@ -63,7 +70,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 
-    /// <param name="scenery">Draws what lies behind the world (the backdrop canvases), after the clear.</param>
+    /// <param name="scenery">
+    /// Draws what lies behind the world (the backdrop canvases) in the frame's pixels. It is drawn
+    /// after the opaque world, tested against its depth: under software rendering every pixel
+    /// costs, and the sky's pixels under the ground and the scenery are then never worked out.
+    /// </param>
     /// <param name="sceneryHidesEverything">The scenery covers every pixel opaquely: only the depth needs clearing.</param>
     public void Draw(int width, int height, Action scenery, bool sceneryHidesEverything)
     {
@@ -84,16 +95,17 @@ internal sealed unsafe class SceneDrawer : IDisposable
         {
             ClearBackground(camera.backgroundColor.WithAlpha(1f).ToRaylib());
         }
-        scenery();
 
         Vector3 eye = camera.transform.Position;
         Vector3 forward = camera.transform.Forward;
         Vector3 up = camera.transform.Up;
         BeginMode3D(new Camera3D(eye, eye + forward, up, camera.fieldOfView, CameraProjection.Perspective));
         // The library's own camera would show the world mirrored for the game's convention; use ours.
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(ViewProjection.View(eye, forward, up)));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(
-            ViewProjection.Perspective(camera.fieldOfView, width / (float)height, camera.nearClipPlane, camera.farClipPlane)));
+        Matrix4x4 view = Matrix4x4.Transpose(ViewProjection.View(eye, forward, up));
+        Matrix4x4 projection = Matrix4x4.Transpose(
+            ViewProjection.Perspective(camera.fieldOfView, width / (float)height, camera.nearClipPlane, camera.farClipPlane));
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
         // Mirroring x turns front faces clockwise on screen.
         Rlgl.SetCullFace(CullFrontFaces);
         SetLight(eye);
@@ -113,6 +125,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
             }
             DrawRenderer(renderer, mesh);
         }
+
+        DrawSceneryBehind(scenery, width, height);
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetCullFace(CullFrontFaces);
 
         transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DisableDepthMask();
@@ -135,6 +152,23 @@ internal sealed unsafe class SceneDrawer : IDisposable
         MemFree(cornerLitMaterial.Maps);
         lit.Dispose();
         cornerLit.Dispose();
+    }
+
+    /// <summary>
+    /// The scenery in pixels, pinned to the far plane whatever depth its corners give, tested
+    /// against the world's depth and writing none (it is the farthest thing there is).
+    /// </summary>
+    private static void DrawSceneryBehind(Action scenery, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Matrix4x4 pixels = Matrix4x4.CreateOrthographicOffCenter(0f, width, height, 0f, 0f, 1f);
+        pixels.M33 = 0f;
+        pixels.M43 = SceneryDepth;
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pixels));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        scenery();
+        Rlgl.EnableDepthMask();
     }
 
     private void SetLight(Vector3 eye)
