@@ -128,21 +128,32 @@ public static class Solids
     public static readonly Solid Drum = Levels("Drum", [12, 8, 6, 4], sides => (2, sides), 1f, _ => 1f);
 
     /// <summary>A cone of base radius 1 from y = 0 to a point at 1.</summary>
-    public static readonly Solid Cone = Levels("Cone", [10, 7, 5, 4], sides => (3, sides), 1f, t => 1f - t);
+    public static readonly Solid Cone = Levels("Cone", [10, 8, 6, 4], sides => (3, sides), 1f, t => 1f - t);
 
     /// <summary>A four-sided pyramid of half-width 1 from y = 0 to 1: roofs.</summary>
     public static readonly Solid Pyramid = Levels("Pyramid", [4], sides => (2, sides), 1f, t => (1f - t) * 1.414f);
 
-    /// <summary>A ball of radius 1 centred on y = 1 (from y = 0 to 2); its rings thin out with its sides.</summary>
-    public static readonly Solid Ball = Levels("Ball", [10, 8, 6, 4], sides => (Math.Max(4, sides * 4 / 5), sides), 2f, t => MathF.Sin(t * MathF.PI));
+    /// <summary>
+    /// A ball of radius 1 centred on y = 1 (from y = 0 to 2); its rings thin out with its sides,
+    /// the coarser levels keeping one at the middle so they stay as wide.
+    /// </summary>
+    public static readonly Solid Ball = Levels("Ball", [10, 8, 6, 4], sides => (sides switch { 10 => 8, 8 => 7, _ => 5 }, sides), 2f, t => MathF.Sin(t * MathF.PI));
 
     /// <summary>A low hexagonal crystal of radius 1 from y = 0 to 1.</summary>
     public static readonly Solid Crystal = Levels("Crystal", [6], sides => (4, sides), 1f, t => t < 0.75f ? 1f : (1f - t) * 4f);
 
+    /// <summary>
+    /// Builds the levels; each coarser one is widened so its cross-section covers as much as the
+    /// finest one's (a polygon of few sides inside the same circle would look smaller).
+    /// </summary>
     private static Solid Levels(string name, int[] sides, Func<int, (int Rings, int Sides)> shape, float height, Func<float, float> radiusAt) =>
         new(sides.Select(count =>
         {
             (int rings, int around) = shape(count);
-            return (LatheMesh.Build(name, height, rings, around, radiusAt, _ => Color.White), count);
+            float widen = AreaMatch(around) / AreaMatch(sides[0]);
+            return (LatheMesh.Build(name, height, rings, around, t => radiusAt(t) * widen, _ => Color.White), count);
         }).ToArray());
+
+    /// <summary>How much wider a polygon of <paramref name="sides"/> must be than its circle to cover the circle's area.</summary>
+    private static float AreaMatch(int sides) => MathF.Sqrt(MathF.PI / (sides / 2f * MathF.Sin(MathF.Tau / sides)));
 }
