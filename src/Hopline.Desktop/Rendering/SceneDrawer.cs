@@ -19,7 +19,8 @@ namespace Hopline.Desktop.Rendering;
 /// Draws the 3D scene through <see cref="Camera.main"/>: cleared with its background colour, lit
 /// by the first enabled light (none: ambient light only), opaque meshes first, then the scenery
 /// behind the world (the sky) at the far plane, then transparent meshes from far to near without
-/// writing depth, then the sorted renderers.
+/// writing depth, then the sorted renderers. The still part — opaque meshes of static objects and
+/// the sky — comes from the <see cref="StaticLayer"/> instead of being drawn while it holds still.
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {
@@ -42,6 +43,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly SortedDrawer sorted;
     private readonly LitShader lit;
     private readonly LitShader cornerLit;
+    private readonly StaticLayer staticLayer;
+    private readonly List<(MeshRenderer Renderer, Mesh Mesh)> allOpaque = [];
+    private readonly List<(MeshRenderer Renderer, Mesh Mesh)> stillOpaque = [];
+    private readonly List<(MeshRenderer Renderer, Mesh Mesh)> liveOpaque = [];
     private readonly List<(MeshRenderer Renderer, Mesh Mesh, float Distance)> transparent = [];
     private RlMaterial litMaterial;
     private RlMaterial unlitMaterial;
@@ -55,6 +60,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         this.meshes = meshes;
         this.textures = textures;
         this.sorted = sorted;
+        staticLayer = new StaticLayer(log);
         lit = new LitShader(log);
         litMaterial = LoadMaterialDefault();
         unlitMaterial = LoadMaterialDefault();
@@ -70,14 +76,19 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 
+    /// <param name="area">The frame's place in the window (drawing is already pointed at it).</param>
+    /// <param name="windowHeight">The window's height in pixels.</param>
     /// <param name="scenery">
     /// Draws what lies behind the world (the backdrop canvases) in the frame's pixels. It is drawn
     /// after the opaque world, tested against its depth: under software rendering every pixel
     /// costs, and the sky's pixels under the ground and the scenery are then never worked out.
     /// </param>
     /// <param name="sceneryHidesEverything">The scenery covers every pixel opaquely: only the depth needs clearing.</param>
-    public void Draw(int width, int height, Action scenery, bool sceneryHidesEverything)
+    /// <param name="describeScenery">Writes down what the scenery is drawn from; false when it cannot be kept between frames.</param>
+    public void Draw(PixelRect area, int windowHeight, Action scenery, bool sceneryHidesEverything, Func<FrameSignature, bool> describeScenery)
     {
+        int width = area.Width;
+        int height = area.Height;
         Camera? camera = Camera.main;
         if (camera is null)
         {
@@ -91,25 +102,72 @@ internal sealed unsafe class SceneDrawer : IDisposable
             return;
         }
         saidNoCamera = false;
-        if (!sceneryHidesEverything || !DepthClear.TryClear())
-        {
-            ClearBackground(camera.backgroundColor.WithAlpha(1f).ToRaylib());
-        }
 
         Vector3 eye = camera.transform.Position;
         Vector3 forward = camera.transform.Forward;
         Vector3 up = camera.transform.Up;
+        Color background = camera.backgroundColor.WithAlpha(1f);
+        SceneLight light = FindLight();
+        SortRenderers(eye);
+
+        FrameSignature signature = staticLayer.BeginFrame();
+        bool keepable = stillOpaque.Count > 0 && describeScenery(signature);
+        if (keepable)
+        {
+            Describe(signature, width, height, camera, eye, forward, up, background, light);
+        }
+        KeptPictureUse use = keepable ? staticLayer.Decide() : KeptPictureUse.DrawDirectly;
+
         BeginMode3D(new Camera3D(eye, eye + forward, up, camera.fieldOfView, CameraProjection.Perspective));
         // The library's own camera would show the world mirrored for the game's convention; use ours.
         Matrix4x4 view = Matrix4x4.Transpose(ViewProjection.View(eye, forward, up));
         Matrix4x4 projection = Matrix4x4.Transpose(
             ViewProjection.Perspective(camera.fieldOfView, width / (float)height, camera.nearClipPlane, camera.farClipPlane));
+        SetLight(light, eye);
+
+        if (use == KeptPictureUse.Redraw && staticLayer.BeginRedraw(width, height))
+        {
+            ClearBackground(background.ToRaylib());
+            DrawOpaque(stillOpaque, view, projection);
+            DrawSceneryBehind(scenery, width, height);
+            staticLayer.EndRedraw(area, windowHeight);
+            use = KeptPictureUse.Copy;
+        }
+        if (use == KeptPictureUse.Copy && staticLayer.CopyInto(area, windowHeight))
+        {
+            DrawOpaque(liveOpaque, view, projection);
+        }
+        else
+        {
+            if (!sceneryHidesEverything || !DepthClear.TryClear())
+            {
+                ClearBackground(background.ToRaylib());
+            }
+            DrawOpaque(allOpaque, view, projection);
+            DrawSceneryBehind(scenery, width, height);
+        }
         Rlgl.SetMatrixModelView(view);
         Rlgl.SetMatrixProjection(projection);
-        // Mirroring x turns front faces clockwise on screen.
         Rlgl.SetCullFace(CullFrontFaces);
-        SetLight(eye);
 
+        Rlgl.DisableDepthMask();
+        foreach ((MeshRenderer renderer, Mesh mesh, _) in transparent)
+        {
+            DrawRenderer(renderer, mesh);
+        }
+        sorted.Draw(eye, camera.transform.Right, camera.transform.Up);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(CullBackFaces);
+        EndMode3D();
+    }
+
+    /// <summary>Sorts the frame's mesh renderers: opaque ones (all, and apart the still and the live ones), and transparent ones far to near.</summary>
+    private void SortRenderers(Vector3 eye)
+    {
+        allOpaque.Clear();
+        stillOpaque.Clear();
+        liveOpaque.Clear();
         transparent.Clear();
         foreach (MeshRenderer renderer in engine.FindObjectsOfType<MeshRenderer>())
         {
@@ -123,25 +181,53 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 transparent.Add((renderer, mesh, Vector3.DistanceSquared(center, eye)));
                 continue;
             }
-            DrawRenderer(renderer, mesh);
+            allOpaque.Add((renderer, mesh));
+            (renderer.gameObject.IsStatic ? stillOpaque : liveOpaque).Add((renderer, mesh));
         }
+        transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+    }
 
-        DrawSceneryBehind(scenery, width, height);
+    /// <summary>Writes down everything the still part's picture is drawn from, besides the scenery behind it.</summary>
+    private void Describe(FrameSignature signature, int width, int height, Camera camera, Vector3 eye, Vector3 forward, Vector3 up, Color background, SceneLight light)
+    {
+        signature.Add(width);
+        signature.Add(height);
+        signature.Add(eye);
+        signature.Add(forward);
+        signature.Add(up);
+        signature.Add(camera.fieldOfView);
+        signature.Add(camera.nearClipPlane);
+        signature.Add(camera.farClipPlane);
+        signature.Add(background);
+        signature.Add(light.Direction);
+        signature.Add(light.Colour);
+        signature.Add(light.Ambient);
+        foreach ((MeshRenderer renderer, Mesh mesh) in stillOpaque)
+        {
+            Material? material = renderer.material;
+            signature.AddObject(renderer);
+            signature.AddObject(mesh);
+            signature.Add(mesh.Version);
+            signature.Add(renderer.transform.LocalToWorld);
+            signature.AddObject(material);
+            signature.AddObject(material?.MainTexture);
+            signature.Add(material?.MainTexture?.Version ?? 0);
+            signature.Add(material?.Color ?? Color.White);
+            signature.Add((int)(material?.Shader ?? ShaderKind.Lit));
+            signature.Add(material?.GetFloat("_RimPower") ?? 0f);
+        }
+    }
+
+    private void DrawOpaque(List<(MeshRenderer Renderer, Mesh Mesh)> renderers, Matrix4x4 view, Matrix4x4 projection)
+    {
         Rlgl.SetMatrixModelView(view);
         Rlgl.SetMatrixProjection(projection);
+        // Mirroring x turns front faces clockwise on screen.
         Rlgl.SetCullFace(CullFrontFaces);
-
-        transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        Rlgl.DisableDepthMask();
-        foreach ((MeshRenderer renderer, Mesh mesh, _) in transparent)
+        foreach ((MeshRenderer renderer, Mesh mesh) in renderers)
         {
             DrawRenderer(renderer, mesh);
         }
-        sorted.Draw(eye, camera.transform.Right, camera.transform.Up);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Rlgl.SetCullFace(CullBackFaces);
-        EndMode3D();
     }
 
     public void Dispose()
@@ -152,6 +238,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         MemFree(cornerLitMaterial.Maps);
         lit.Dispose();
         cornerLit.Dispose();
+        staticLayer.Dispose();
     }
 
     /// <summary>
@@ -171,21 +258,26 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private void SetLight(Vector3 eye)
+    /// <summary>The light the frame is drawn in: the first enabled light, or ambient light alone.</summary>
+    private SceneLight FindLight()
     {
         Light? light = engine.FindObjectsOfType<Light>().FirstOrDefault();
         if (light is null)
         {
-            lit.SetScene(-Vector3.UnitY, Vector3.Zero, AmbientWithoutLight, eye);
-            cornerLit.SetScene(-Vector3.UnitY, Vector3.Zero, AmbientWithoutLight, eye);
-            return;
+            return new SceneLight(-Vector3.UnitY, Vector3.Zero, AmbientWithoutLight);
         }
         Color color = light.color;
         float intensity = MathF.Max(light.intensity, 0f);
-        var lightColor = new Vector3(color.R, color.G, color.B) * intensity;
-        var ambient = new Vector3(light.ambient.R, light.ambient.G, light.ambient.B);
-        lit.SetScene(light.transform.Forward, lightColor, ambient, eye);
-        cornerLit.SetScene(light.transform.Forward, lightColor, ambient, eye);
+        return new SceneLight(
+            light.transform.Forward,
+            new Vector3(color.R, color.G, color.B) * intensity,
+            new Vector3(light.ambient.R, light.ambient.G, light.ambient.B));
+    }
+
+    private void SetLight(SceneLight light, Vector3 eye)
+    {
+        lit.SetScene(light.Direction, light.Colour, light.Ambient, eye);
+        cornerLit.SetScene(light.Direction, light.Colour, light.Ambient, eye);
     }
 
     private void DrawRenderer(MeshRenderer renderer, Mesh mesh)
@@ -215,3 +307,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 }
+
+/// <summary>The light a frame is drawn in: the way it travels, its colour (intensity included) and the ambient light.</summary>
+internal readonly record struct SceneLight(Vector3 Direction, Vector3 Colour, Vector3 Ambient);
