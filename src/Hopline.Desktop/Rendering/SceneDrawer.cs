@@ -19,8 +19,9 @@ namespace Hopline.Desktop.Rendering;
 /// Draws the 3D scene through <see cref="Camera.main"/>: cleared with its background colour, lit
 /// by the first enabled light (none: ambient light only), opaque meshes first, then the scenery
 /// behind the world (the sky) at the far plane, then transparent meshes from far to near without
-/// writing depth, then the sorted renderers. The still part — opaque meshes of static objects and
-/// the sky — comes from the <see cref="StaticLayer"/> instead of being drawn while it holds still.
+/// writing depth, then the sorted renderers. While they hold still, the still part (opaque meshes
+/// of static objects with the sky) or, failing that, the sky alone come from a
+/// <see cref="KeptLayer"/> instead of being drawn.
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {
@@ -43,7 +44,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly SortedDrawer sorted;
     private readonly LitShader lit;
     private readonly LitShader cornerLit;
-    private readonly StaticLayer staticLayer;
+    private readonly KeptLayer stillLayer;
+    private readonly KeptLayer skyLayer;
     private readonly List<(MeshRenderer Renderer, Mesh Mesh)> allOpaque = [];
     private readonly List<(MeshRenderer Renderer, Mesh Mesh)> stillOpaque = [];
     private readonly List<(MeshRenderer Renderer, Mesh Mesh)> liveOpaque = [];
@@ -60,7 +62,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         this.meshes = meshes;
         this.textures = textures;
         this.sorted = sorted;
-        staticLayer = new StaticLayer(log);
+        stillLayer = new KeptLayer(log, "still part of the scene", withDepth: true);
+        skyLayer = new KeptLayer(log, "sky behind the world", withDepth: false);
         lit = new LitShader(log);
         litMaterial = LoadMaterialDefault();
         unlitMaterial = LoadMaterialDefault();
@@ -110,13 +113,22 @@ internal sealed unsafe class SceneDrawer : IDisposable
         SceneLight light = FindLight();
         SortRenderers(eye);
 
-        FrameSignature signature = staticLayer.BeginFrame();
-        bool keepable = stillOpaque.Count > 0 && describeScenery(signature);
-        if (keepable)
+        FrameSignature still = stillLayer.BeginFrame();
+        bool stillKeepable = stillOpaque.Count > 0 && describeScenery(still);
+        if (stillKeepable)
         {
-            Describe(signature, width, height, camera, eye, forward, up, background, light);
+            Describe(still, width, height, camera, eye, forward, up, background, light);
         }
-        KeptPictureUse use = keepable ? staticLayer.Decide() : KeptPictureUse.DrawDirectly;
+        KeptPictureUse stillUse = stillKeepable ? stillLayer.Decide() : KeptPictureUse.DrawDirectly;
+        FrameSignature sky = skyLayer.BeginFrame();
+        bool skyKeepable = describeScenery(sky);
+        if (skyKeepable)
+        {
+            sky.Add(width);
+            sky.Add(height);
+            sky.Add(background);
+        }
+        KeptPictureUse skyUse = skyKeepable ? skyLayer.Decide() : KeptPictureUse.DrawDirectly;
 
         BeginMode3D(new Camera3D(eye, eye + forward, up, camera.fieldOfView, CameraProjection.Perspective));
         // The library's own camera would show the world mirrored for the game's convention; use ours.
@@ -125,17 +137,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
             ViewProjection.Perspective(camera.fieldOfView, width / (float)height, camera.nearClipPlane, camera.farClipPlane));
         SetLight(light, eye);
 
-        if (use == KeptPictureUse.Redraw && staticLayer.BeginRedraw(width, height))
-        {
-            ClearBackground(background.ToRaylib());
-            DrawOpaque(stillOpaque, view, projection);
-            DrawSceneryBehind(scenery, width, height);
-            staticLayer.EndRedraw(area, windowHeight);
-            use = KeptPictureUse.Copy;
-        }
-        if (use == KeptPictureUse.Copy && staticLayer.CopyInto(area, windowHeight))
+        if (Kept(stillLayer, stillUse, area, windowHeight, background, scenery, stillOpaque, view, projection))
         {
             DrawOpaque(liveOpaque, view, projection);
+        }
+        else if (Kept(skyLayer, skyUse, area, windowHeight, background, scenery, null, view, projection) && DepthClear.TryClear())
+        {
+            // The world is drawn over the kept sky, which has no depth: it lies behind everything.
+            DrawOpaque(allOpaque, view, projection);
         }
         else
         {
@@ -160,6 +169,28 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBackFaces);
         EndMode3D();
+    }
+
+    /// <summary>
+    /// Brings the layer's picture into the frame when this frame may use it: drawn into the layer
+    /// first when it must be (the background colour, the <paramref name="meshes"/> if any, the
+    /// scenery behind them), then copied. False when the frame must draw the part itself.
+    /// </summary>
+    private bool Kept(KeptLayer layer, KeptPictureUse use, PixelRect area, int windowHeight, Color background, Action scenery,
+        List<(MeshRenderer Renderer, Mesh Mesh)>? meshes, Matrix4x4 view, Matrix4x4 projection)
+    {
+        if (use == KeptPictureUse.Redraw && layer.BeginRedraw(area.Width, area.Height))
+        {
+            ClearBackground(background.ToRaylib());
+            if (meshes is not null)
+            {
+                DrawOpaque(meshes, view, projection);
+            }
+            DrawSceneryBehind(scenery, area.Width, area.Height);
+            layer.EndRedraw(area, windowHeight);
+            use = KeptPictureUse.Copy;
+        }
+        return use == KeptPictureUse.Copy && layer.CopyInto(area, windowHeight);
     }
 
     /// <summary>Sorts the frame's mesh renderers: opaque ones (all, and apart the still and the live ones), and transparent ones far to near.</summary>
@@ -238,7 +269,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         MemFree(cornerLitMaterial.Maps);
         lit.Dispose();
         cornerLit.Dispose();
-        staticLayer.Dispose();
+        stillLayer.Dispose();
+        skyLayer.Dispose();
     }
 
     /// <summary>

@@ -6,18 +6,19 @@ using Raylib_cs;
 namespace Hopline.Desktop.Rendering;
 
 /// <summary>
-/// The still part of the scene (the static scenery and the sky behind it), kept as a picture
-/// with its depth and copied into each frame in place of the clear while nothing it was drawn
-/// from changes. Under software rendering the environments' scenery and the sky are the dearest
-/// part of a frame, and the copy costs less than drawing them. The copy carries the depth too, so
-/// what is drawn after it is hidden behind the scenery exactly as if the scenery had been drawn.
-/// While the still part keeps changing (a camera shake, a cross-fade of the sky, a level's
-/// flight) it is drawn directly, as without the layer, and kept again once it holds still (see
-/// <see cref="KeptPicture"/>). Where the window's picture cannot be copied
-/// into (a depth the layer cannot match, a driver that refuses), that is logged once and the scene
-/// is drawn directly from then on.
+/// A part of the frame kept as a picture on the graphics card, with its depth or without, and
+/// copied into each frame in place of the clear while nothing it was drawn from changes. Under
+/// software rendering the environments' scenery and the sky are the dearest part of a frame, and
+/// a copy costs less than drawing them. A copy with depth hides what is drawn after it behind the
+/// kept scenery exactly as if the scenery had been drawn. While the part keeps changing (a camera
+/// shake, a cross-fade of the sky, a level's flight) it is drawn directly, as without the layer,
+/// and kept again once it holds still (see <see cref="KeptPicture"/>). Where the window's picture
+/// cannot be copied into (a depth the layer cannot match, a driver that refuses), that is logged
+/// once and the part is drawn directly from then on.
 /// </summary>
-internal sealed partial class StaticLayer(DebugLog log) : IDisposable
+/// <param name="name">What the layer keeps, for the log.</param>
+/// <param name="withDepth">Whether the layer keeps the depth too.</param>
+internal sealed partial class KeptLayer(DebugLog log, string name, bool withDepth) : IDisposable
 {
     private const uint Framebuffer = 0x8D40;
     private const uint ReadFramebuffer = 0x8CA8;
@@ -46,10 +47,10 @@ internal sealed partial class StaticLayer(DebugLog log) : IDisposable
     private int height;
     private bool unavailable = !OperatingSystem.IsLinux();
 
-    /// <summary>Starts this frame's signature: the caller writes into it what the still part is drawn from.</summary>
+    /// <summary>Starts this frame's signature: the caller writes into it what the part is drawn from.</summary>
     public FrameSignature BeginFrame() => picture.BeginFrame();
 
-    /// <summary>How this frame gets the still part.</summary>
+    /// <summary>How this frame gets the part.</summary>
     public KeptPictureUse Decide() => picture.Decide(canKeep: !unavailable);
 
     /// <summary>Points drawing at the layer's own picture (made at the frame's size when needed); false when it cannot be.</summary>
@@ -75,7 +76,7 @@ internal sealed partial class StaticLayer(DebugLog log) : IDisposable
         picture.Redrawn();
     }
 
-    /// <summary>Copies the held picture and its depth into the window's area; false (and never again tried) when the driver refuses.</summary>
+    /// <summary>Copies the held picture (and its depth) into the window's area; false (and never again tried) when the driver refuses.</summary>
     public bool CopyInto(PixelRect area, int windowHeight)
     {
         Rlgl.DrawRenderBatchActive();
@@ -84,7 +85,7 @@ internal sealed partial class StaticLayer(DebugLog log) : IDisposable
         Gl.BindFramebuffer(ReadFramebuffer, framebuffer);
         Gl.BindFramebuffer(DrawFramebuffer, 0);
         int bottom = windowHeight - area.Y - area.Height;
-        Gl.BlitFramebuffer(0, 0, width, height, area.X, bottom, area.X + width, bottom + height, ColourBufferBit | DepthBufferBit, Nearest);
+        Gl.BlitFramebuffer(0, 0, width, height, area.X, bottom, area.X + width, bottom + height, withDepth ? ColourBufferBit | DepthBufferBit : ColourBufferBit, Nearest);
         uint error = Gl.GetError();
         Gl.BindFramebuffer(Framebuffer, 0);
         RestoreWindow(area, windowHeight);
@@ -120,7 +121,8 @@ internal sealed partial class StaticLayer(DebugLog log) : IDisposable
         Release();
         try
         {
-            if (WindowDepthFormat() is not { } depthFormat)
+            uint? depthFormat = withDepth ? WindowDepthFormat() : null;
+            if (withDepth && depthFormat is null)
             {
                 GiveUp("the window's depth buffer is not one the layer can match");
                 return false;
@@ -130,16 +132,19 @@ internal sealed partial class StaticLayer(DebugLog log) : IDisposable
             framebuffer = id;
             Gl.GenRenderbuffers(1, &id);
             colour = id;
-            Gl.GenRenderbuffers(1, &id);
-            depth = id;
             Gl.BindRenderbuffer(Renderbuffer, colour);
             Gl.RenderbufferStorage(Renderbuffer, Rgba8, frameWidth, frameHeight);
-            Gl.BindRenderbuffer(Renderbuffer, depth);
-            Gl.RenderbufferStorage(Renderbuffer, depthFormat, frameWidth, frameHeight);
-            Gl.BindRenderbuffer(Renderbuffer, 0);
             Gl.BindFramebuffer(Framebuffer, framebuffer);
             Gl.FramebufferRenderbuffer(Framebuffer, ColourAttachment, Renderbuffer, colour);
-            Gl.FramebufferRenderbuffer(Framebuffer, depthFormat == Depth24Stencil8 ? DepthStencilAttachment : DepthAttachment, Renderbuffer, depth);
+            if (depthFormat is { } format)
+            {
+                Gl.GenRenderbuffers(1, &id);
+                depth = id;
+                Gl.BindRenderbuffer(Renderbuffer, depth);
+                Gl.RenderbufferStorage(Renderbuffer, format, frameWidth, frameHeight);
+                Gl.FramebufferRenderbuffer(Framebuffer, format == Depth24Stencil8 ? DepthStencilAttachment : DepthAttachment, Renderbuffer, depth);
+            }
+            Gl.BindRenderbuffer(Renderbuffer, 0);
             uint status = Gl.CheckFramebufferStatus(Framebuffer);
             Gl.BindFramebuffer(Framebuffer, 0);
             if (status != FramebufferComplete)
@@ -176,7 +181,7 @@ internal sealed partial class StaticLayer(DebugLog log) : IDisposable
 
     private void GiveUp(string why)
     {
-        log.Log($"The still part of the scene cannot be kept between frames: {why}; it is drawn anew every frame");
+        log.Log($"The {name} cannot be kept between frames: {why}; it is drawn anew every frame");
         unavailable = true;
         Release();
     }
@@ -191,8 +196,11 @@ internal sealed partial class StaticLayer(DebugLog log) : IDisposable
         Gl.DeleteFramebuffers(1, &id);
         id = colour;
         Gl.DeleteRenderbuffers(1, &id);
-        id = depth;
-        Gl.DeleteRenderbuffers(1, &id);
+        if (depth != 0)
+        {
+            id = depth;
+            Gl.DeleteRenderbuffers(1, &id);
+        }
         framebuffer = colour = depth = 0;
         picture.Forget();
     }
