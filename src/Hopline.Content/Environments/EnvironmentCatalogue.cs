@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hopline.Content.GamePlay;
 using Hopline.Platform.Rendering;
 using Hopline.Progress;
 
@@ -159,7 +160,7 @@ public static class EnvironmentCatalogue
 public sealed class Scatter(Random random)
 {
     /// <summary>The cameras' view, level with the ground: from the camera towards the character.</summary>
-    public static readonly Vector3 Forward = Vector3.Normalize(new Vector3(-3.3f, 0f, 9.2f));
+    public static readonly Vector3 Forward = Vector3.Normalize(new Vector3(-PlaySetBuilder.CameraPosition.X, 0f, -PlaySetBuilder.CameraPosition.Z));
 
     public static readonly Vector3 Across = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, Forward));
 

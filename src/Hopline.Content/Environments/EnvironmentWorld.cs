@@ -102,6 +102,8 @@ public static class EnvironmentWorld
 
     private static GameObject Drawn(GameObject holder, int index, bool decoration, Material material)
     {
+        // The scenery never moves under the play camera; the decoration may.
+        holder.IsStatic = !decoration;
         holder.AddComponent<MeshFilter>();
         holder.AddComponent<MeshRenderer>().material = material;
         LazyScenery lazy = holder.AddComponent<LazyScenery>();

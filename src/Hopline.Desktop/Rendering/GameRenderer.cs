@@ -22,6 +22,7 @@ internal sealed class GameRenderer : IDisposable
     private readonly SceneDrawer scene;
     private readonly UiDrawer ui;
     private readonly Action drawBackdrop;
+    private readonly Func<FrameSignature, bool> describeBackdrop;
     private readonly Engine engine;
     private int width;
     private int height;
@@ -42,6 +43,7 @@ internal sealed class GameRenderer : IDisposable
         ui = new UiDrawer(engine, textures, new TextDrawer(font));
         // Made once: a new delegate each frame would be garbage each frame.
         drawBackdrop = () => ui.Draw(width, height, UiLayer.Backdrop);
+        describeBackdrop = ui.AddBackdropTo;
     }
 
     /// <param name="area">Where the game shows in the window; empty while the window is minimised.</param>
@@ -92,7 +94,7 @@ internal sealed class GameRenderer : IDisposable
             PrepareFont();
         }
         frame.Begin(area);
-        scene.Draw(width, height, drawBackdrop, ui.BuildAndCheckBackdropCovers());
+        scene.Draw(area, GetScreenHeight(), drawBackdrop, ui.BuildAndCheckBackdropCovers(), describeBackdrop);
         ui.Draw(width, height, UiLayer.Overlay);
         bool saved = screenshotPath is not null && frame.SavePng(area, screenshotPath);
         // What is still in the library's batch belongs in the picture a capture reads.

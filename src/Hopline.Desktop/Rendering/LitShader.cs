@@ -71,8 +71,9 @@ internal sealed class LitShader : IDisposable
     /// <summary>
     /// The same light worked out at the corners, for untextured surfaces without a rim (the
     /// environments' scenery): their faces are flat, so the light is the same across each face,
-    /// and the pixels then cost one multiply instead of a picture read, a normalise and the light.
-    /// Under software rendering that is most of the world's cost.
+    /// and each corner hands on its finished colour alone. Under software rendering a pixel then
+    /// costs no picture read, no normalise and no light, and each triangle's set-up one value to
+    /// spread across it instead of two; that is most of the world's cost.
     /// </summary>
     private const string CornerLitVertexCode = """
         #version 330
@@ -81,16 +82,17 @@ internal sealed class LitShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         out vec4 fragColor;
-        out vec3 fragLight;
         void main()
         {
             vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragLight = ambientColor + lightColor * max(dot(normal, -lightDirection), 0.0);
-            fragColor = vertexColor;
+            vec3 light = ambientColor + lightColor * max(dot(normal, -lightDirection), 0.0);
+            vec4 base = colDiffuse * vertexColor;
+            fragColor = vec4(base.rgb * light, base.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -98,13 +100,10 @@ internal sealed class LitShader : IDisposable
     private const string CornerLitFragmentCode = """
         #version 330
         in vec4 fragColor;
-        in vec3 fragLight;
-        uniform vec4 colDiffuse;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = colDiffuse * fragColor;
-            finalColor = vec4(base.rgb * fragLight, base.a);
+            finalColor = fragColor;
         }
         """;
 

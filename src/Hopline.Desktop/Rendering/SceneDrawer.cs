@@ -17,13 +17,22 @@ namespace Hopline.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D scene through <see cref="Camera.main"/>: cleared with its background colour, lit
-/// by the first enabled light (none: ambient light only), opaque meshes first, then transparent
-/// ones from far to near without writing depth, then the sorted renderers.
+/// by the first enabled light (none: ambient light only), opaque meshes first, then the scenery
+/// behind the world (the sky) at the far plane, then transparent meshes from far to near without
+/// writing depth, then the sorted renderers. While they hold still, the still part (opaque meshes
+/// of static objects with the sky) or, failing that, the sky alone come from a
+/// <see cref="KeptLayer"/> instead of being drawn.
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {
     private const int CullFrontFaces = 0;
     private const int CullBackFaces = 1;
+
+    /// <summary>
+    /// Where the scenery behind the world lies in depth: just short of the far plane, so it shows
+    /// only where the world drew nothing and is never clipped.
+    /// </summary>
+    private const float SceneryDepth = 0.99999f;
 
     /// <summary>The light everything gets when the scene has no light.</summary>
     private static readonly Vector3 AmbientWithoutLight = new(0.6f);
@@ -35,6 +44,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly SortedDrawer sorted;
     private readonly LitShader lit;
     private readonly LitShader cornerLit;
+    private readonly KeptLayer stillLayer;
+    private readonly KeptLayer skyLayer;
+    private readonly List<(MeshRenderer Renderer, Mesh Mesh)> allOpaque = [];
+    private readonly List<(MeshRenderer Renderer, Mesh Mesh)> stillOpaque = [];
+    private readonly List<(MeshRenderer Renderer, Mesh Mesh)> liveOpaque = [];
     private readonly List<(MeshRenderer Renderer, Mesh Mesh, float Distance)> transparent = [];
     private RlMaterial litMaterial;
     private RlMaterial unlitMaterial;
@@ -48,6 +62,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         this.meshes = meshes;
         this.textures = textures;
         this.sorted = sorted;
+        stillLayer = new KeptLayer(log, "still part of the scene", withDepth: true);
+        skyLayer = new KeptLayer(log, "sky behind the world", withDepth: false);
         lit = new LitShader(log);
         litMaterial = LoadMaterialDefault();
         unlitMaterial = LoadMaterialDefault();
@@ -63,10 +79,19 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 
-    /// <param name="scenery">Draws what lies behind the world (the backdrop canvases), after the clear.</param>
+    /// <param name="area">The frame's place in the window (drawing is already pointed at it).</param>
+    /// <param name="windowHeight">The window's height in pixels.</param>
+    /// <param name="scenery">
+    /// Draws what lies behind the world (the backdrop canvases) in the frame's pixels. It is drawn
+    /// after the opaque world, tested against its depth: under software rendering every pixel
+    /// costs, and the sky's pixels under the ground and the scenery are then never worked out.
+    /// </param>
     /// <param name="sceneryHidesEverything">The scenery covers every pixel opaquely: only the depth needs clearing.</param>
-    public void Draw(int width, int height, Action scenery, bool sceneryHidesEverything)
+    /// <param name="describeScenery">Writes down what the scenery is drawn from; false when it cannot be kept between frames.</param>
+    public void Draw(PixelRect area, int windowHeight, Action scenery, bool sceneryHidesEverything, Func<FrameSignature, bool> describeScenery)
     {
+        int width = area.Width;
+        int height = area.Height;
         Camera? camera = Camera.main;
         if (camera is null)
         {
@@ -80,24 +105,100 @@ internal sealed unsafe class SceneDrawer : IDisposable
             return;
         }
         saidNoCamera = false;
-        if (!sceneryHidesEverything || !DepthClear.TryClear())
-        {
-            ClearBackground(camera.backgroundColor.WithAlpha(1f).ToRaylib());
-        }
-        scenery();
 
         Vector3 eye = camera.transform.Position;
         Vector3 forward = camera.transform.Forward;
         Vector3 up = camera.transform.Up;
+        Color background = camera.backgroundColor.WithAlpha(1f);
+        SceneLight light = FindLight();
+        SortRenderers(eye);
+
+        FrameSignature still = stillLayer.BeginFrame();
+        bool stillKeepable = stillOpaque.Count > 0 && describeScenery(still);
+        if (stillKeepable)
+        {
+            Describe(still, width, height, camera, eye, forward, up, background, light);
+        }
+        KeptPictureUse stillUse = stillKeepable ? stillLayer.Decide() : KeptPictureUse.DrawDirectly;
+        FrameSignature sky = skyLayer.BeginFrame();
+        bool skyKeepable = describeScenery(sky);
+        if (skyKeepable)
+        {
+            sky.Add(width);
+            sky.Add(height);
+            sky.Add(background);
+        }
+        KeptPictureUse skyUse = skyKeepable ? skyLayer.Decide() : KeptPictureUse.DrawDirectly;
+
         BeginMode3D(new Camera3D(eye, eye + forward, up, camera.fieldOfView, CameraProjection.Perspective));
         // The library's own camera would show the world mirrored for the game's convention; use ours.
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(ViewProjection.View(eye, forward, up)));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(
-            ViewProjection.Perspective(camera.fieldOfView, width / (float)height, camera.nearClipPlane, camera.farClipPlane)));
-        // Mirroring x turns front faces clockwise on screen.
-        Rlgl.SetCullFace(CullFrontFaces);
-        SetLight(eye);
+        Matrix4x4 view = Matrix4x4.Transpose(ViewProjection.View(eye, forward, up));
+        Matrix4x4 projection = Matrix4x4.Transpose(
+            ViewProjection.Perspective(camera.fieldOfView, width / (float)height, camera.nearClipPlane, camera.farClipPlane));
+        SetLight(light, eye);
 
+        if (Kept(stillLayer, stillUse, area, windowHeight, background, scenery, stillOpaque, view, projection))
+        {
+            DrawOpaque(liveOpaque, view, projection);
+        }
+        else if (Kept(skyLayer, skyUse, area, windowHeight, background, scenery, null, view, projection) && DepthClear.TryClear())
+        {
+            // The world is drawn over the kept sky, which has no depth: it lies behind everything.
+            DrawOpaque(allOpaque, view, projection);
+        }
+        else
+        {
+            if (!sceneryHidesEverything || !DepthClear.TryClear())
+            {
+                ClearBackground(background.ToRaylib());
+            }
+            DrawOpaque(allOpaque, view, projection);
+            DrawSceneryBehind(scenery, width, height);
+        }
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetCullFace(CullFrontFaces);
+
+        Rlgl.DisableDepthMask();
+        foreach ((MeshRenderer renderer, Mesh mesh, _) in transparent)
+        {
+            DrawRenderer(renderer, mesh);
+        }
+        sorted.Draw(eye, camera.transform.Right, camera.transform.Up);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(CullBackFaces);
+        EndMode3D();
+    }
+
+    /// <summary>
+    /// Brings the layer's picture into the frame when this frame may use it: drawn into the layer
+    /// first when it must be (the background colour, the <paramref name="meshes"/> if any, the
+    /// scenery behind them), then copied. False when the frame must draw the part itself.
+    /// </summary>
+    private bool Kept(KeptLayer layer, KeptPictureUse use, PixelRect area, int windowHeight, Color background, Action scenery,
+        List<(MeshRenderer Renderer, Mesh Mesh)>? meshes, Matrix4x4 view, Matrix4x4 projection)
+    {
+        if (use == KeptPictureUse.Redraw && layer.BeginRedraw(area.Width, area.Height))
+        {
+            ClearBackground(background.ToRaylib());
+            if (meshes is not null)
+            {
+                DrawOpaque(meshes, view, projection);
+            }
+            DrawSceneryBehind(scenery, area.Width, area.Height);
+            layer.EndRedraw(area, windowHeight);
+            use = KeptPictureUse.Copy;
+        }
+        return use == KeptPictureUse.Copy && layer.CopyInto(area, windowHeight);
+    }
+
+    /// <summary>Sorts the frame's mesh renderers: opaque ones (all, and apart the still and the live ones), and transparent ones far to near.</summary>
+    private void SortRenderers(Vector3 eye)
+    {
+        allOpaque.Clear();
+        stillOpaque.Clear();
+        liveOpaque.Clear();
         transparent.Clear();
         foreach (MeshRenderer renderer in engine.FindObjectsOfType<MeshRenderer>())
         {
@@ -111,20 +212,53 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 transparent.Add((renderer, mesh, Vector3.DistanceSquared(center, eye)));
                 continue;
             }
-            DrawRenderer(renderer, mesh);
+            allOpaque.Add((renderer, mesh));
+            (renderer.gameObject.IsStatic ? stillOpaque : liveOpaque).Add((renderer, mesh));
         }
-
         transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        Rlgl.DisableDepthMask();
-        foreach ((MeshRenderer renderer, Mesh mesh, _) in transparent)
+    }
+
+    /// <summary>Writes down everything the still part's picture is drawn from, besides the scenery behind it.</summary>
+    private void Describe(FrameSignature signature, int width, int height, Camera camera, Vector3 eye, Vector3 forward, Vector3 up, Color background, SceneLight light)
+    {
+        signature.Add(width);
+        signature.Add(height);
+        signature.Add(eye);
+        signature.Add(forward);
+        signature.Add(up);
+        signature.Add(camera.fieldOfView);
+        signature.Add(camera.nearClipPlane);
+        signature.Add(camera.farClipPlane);
+        signature.Add(background);
+        signature.Add(light.Direction);
+        signature.Add(light.Colour);
+        signature.Add(light.Ambient);
+        foreach ((MeshRenderer renderer, Mesh mesh) in stillOpaque)
+        {
+            Material? material = renderer.material;
+            signature.AddObject(renderer);
+            signature.AddObject(mesh);
+            signature.Add(mesh.Version);
+            signature.Add(renderer.transform.LocalToWorld);
+            signature.AddObject(material);
+            signature.AddObject(material?.MainTexture);
+            signature.Add(material?.MainTexture?.Version ?? 0);
+            signature.Add(material?.Color ?? Color.White);
+            signature.Add((int)(material?.Shader ?? ShaderKind.Lit));
+            signature.Add(material?.GetFloat("_RimPower") ?? 0f);
+        }
+    }
+
+    private void DrawOpaque(List<(MeshRenderer Renderer, Mesh Mesh)> renderers, Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
+        // Mirroring x turns front faces clockwise on screen.
+        Rlgl.SetCullFace(CullFrontFaces);
+        foreach ((MeshRenderer renderer, Mesh mesh) in renderers)
         {
             DrawRenderer(renderer, mesh);
         }
-        sorted.Draw(eye, camera.transform.Right, camera.transform.Up);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Rlgl.SetCullFace(CullBackFaces);
-        EndMode3D();
     }
 
     public void Dispose()
@@ -135,23 +269,47 @@ internal sealed unsafe class SceneDrawer : IDisposable
         MemFree(cornerLitMaterial.Maps);
         lit.Dispose();
         cornerLit.Dispose();
+        stillLayer.Dispose();
+        skyLayer.Dispose();
     }
 
-    private void SetLight(Vector3 eye)
+    /// <summary>
+    /// The scenery in pixels, pinned to the far plane whatever depth its corners give, tested
+    /// against the world's depth and writing none (it is the farthest thing there is).
+    /// </summary>
+    private static void DrawSceneryBehind(Action scenery, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Matrix4x4 pixels = Matrix4x4.CreateOrthographicOffCenter(0f, width, height, 0f, 0f, 1f);
+        pixels.M33 = 0f;
+        pixels.M43 = SceneryDepth;
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pixels));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        scenery();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The light the frame is drawn in: the first enabled light, or ambient light alone.</summary>
+    private SceneLight FindLight()
     {
         Light? light = engine.FindObjectsOfType<Light>().FirstOrDefault();
         if (light is null)
         {
-            lit.SetScene(-Vector3.UnitY, Vector3.Zero, AmbientWithoutLight, eye);
-            cornerLit.SetScene(-Vector3.UnitY, Vector3.Zero, AmbientWithoutLight, eye);
-            return;
+            return new SceneLight(-Vector3.UnitY, Vector3.Zero, AmbientWithoutLight);
         }
         Color color = light.color;
         float intensity = MathF.Max(light.intensity, 0f);
-        var lightColor = new Vector3(color.R, color.G, color.B) * intensity;
-        var ambient = new Vector3(light.ambient.R, light.ambient.G, light.ambient.B);
-        lit.SetScene(light.transform.Forward, lightColor, ambient, eye);
-        cornerLit.SetScene(light.transform.Forward, lightColor, ambient, eye);
+        return new SceneLight(
+            light.transform.Forward,
+            new Vector3(color.R, color.G, color.B) * intensity,
+            new Vector3(light.ambient.R, light.ambient.G, light.ambient.B));
+    }
+
+    private void SetLight(SceneLight light, Vector3 eye)
+    {
+        lit.SetScene(light.Direction, light.Colour, light.Ambient, eye);
+        cornerLit.SetScene(light.Direction, light.Colour, light.Ambient, eye);
     }
 
     private void DrawRenderer(MeshRenderer renderer, Mesh mesh)
@@ -181,3 +339,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 }
+
+/// <summary>The light a frame is drawn in: the way it travels, its colour (intensity included) and the ambient light.</summary>
+internal readonly record struct SceneLight(Vector3 Direction, Vector3 Colour, Vector3 Ambient);

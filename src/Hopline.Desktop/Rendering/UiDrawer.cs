@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hopline.Platform;
+using Hopline.Platform.Hosting;
 using Hopline.Platform.UI;
 using Raylib_cs;
 using Image = Hopline.Platform.UI.Image;
@@ -52,6 +53,51 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
                 && IsOpaquePicture(image.sprite?.Texture);
         }
         return false;
+    }
+
+    /// <summary>
+    /// Writes down what the backdrop is drawn from (each visible picture's shape, colour and
+    /// picture) into <paramref name="signature"/>; false when the backdrop holds something it
+    /// cannot write down that way (a label, a model), so its picture must not be kept.
+    /// </summary>
+    public bool AddBackdropTo(FrameSignature signature)
+    {
+        IReadOnlyList<UiDrawItem> items = engine.Ui.DrawList.Items;
+        for (int i = 0; i < items.Count; i++)
+        {
+            UiDrawItem item = items[i];
+            if (!IsBackdrop(item.Canvas) || IsInvisible(item))
+            {
+                continue;
+            }
+            Hopline.Platform.Rendering.Texture? picture;
+            switch (item.Graphic)
+            {
+                case Image image:
+                    FillGeometry.Build(image, item.Rect, fill);
+                    picture = image.sprite?.Texture;
+                    break;
+                case RawImage raw:
+                    FillGeometry.Build(item.Rect, FillMethod.Horizontal, 0, clockwise: true, amount: 1f, fill);
+                    picture = raw.texture;
+                    break;
+                default:
+                    return false;
+            }
+            signature.AddObject(picture);
+            signature.Add(picture?.Version ?? 0);
+            signature.Add(picture?.Smooth == true ? 1 : 0);
+            signature.Add(item.Color);
+            signature.Add(fill.Count);
+            foreach (FillVertex vertex in fill)
+            {
+                signature.Add(vertex.Position.X);
+                signature.Add(vertex.Position.Y);
+                signature.Add(vertex.Uv.X);
+                signature.Add(vertex.Uv.Y);
+            }
+        }
+        return true;
     }
 
     public void Draw(int width, int height, UiLayer layer)

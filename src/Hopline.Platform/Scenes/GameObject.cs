@@ -32,6 +32,13 @@ public sealed class GameObject
 
     public string Tag { get; set; } = "Untagged";
 
+    /// <summary>
+    /// The object stands still and keeps its look while it is shown (scenery): a renderer may
+    /// keep its picture from frame to frame instead of drawing it anew. A change is still shown,
+    /// only drawn the slower way while it lasts.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
     /// <summary>A physics layer number (0 to 31); collisions between layers are filtered by the physics world.</summary>
     public int Layer { get; set; }
 

@@ -41,6 +41,7 @@ internal static class ObjectCloner
         GameObject copy = scene.CreateObject(source.Name);
         copy.Tag = source.Tag;
         copy.Layer = source.Layer;
+        copy.IsStatic = source.IsStatic;
         copy.SetActive(source.ActiveSelf);
         map[source] = copy;
         map[source.transform] = copy.transform;

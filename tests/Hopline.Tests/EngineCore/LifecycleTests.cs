@@ -158,6 +158,7 @@ public class LifecycleTests
             outsider = Add(s, "outsider", j);
             Recorder root = Add(s, "root", j);
             GameObject child = root.gameObject.CreateChild("child");
+            child.IsStatic = true;
             Recorder childRecorder = child.AddComponent<Recorder>();
             childRecorder.Journal = j;
             root.Partner = childRecorder;
@@ -175,6 +176,8 @@ public class LifecycleTests
         Assert.Equal("root(Clone)", copy.Name);
         Assert.NotSame(original, cloned);
         Assert.Same(copy.transform.GetChild(0).gameObject, cloned.Child);
+        Assert.True(cloned.Child!.IsStatic);
+        Assert.False(copy.IsStatic);
         Assert.Same(copy.transform.GetChild(0).gameObject.GetComponent<Recorder>(), cloned.Partner);
         Assert.Same(outsider, cloned.Partner!.Partner);
         Assert.Same(original.Journal, cloned.Journal);

@@ -44,6 +44,12 @@ public static class PlaySetBuilder
     /// <summary>Height of the ground's top: the rope's lowest point passes this far above it.</summary>
     public const float GroundTop = -RopeMeshes.SwingRadius - 0.3f;
 
+    /// <summary>Where the play camera stands, looking at the character from the front right and a little above.</summary>
+    public static readonly Vector3 CameraPosition = new(3.3f, 0.4f, -9.2f);
+
+    /// <summary>The play camera's view from top to bottom, in degrees.</summary>
+    public const float CameraFieldOfView = 50f;
+
     /// <summary>The ground's slab: wide enough for the character and the rope's posts, its top at <see cref="GroundTop"/>.</summary>
     public static readonly Vector3 GroundSize = new(2.6f, 0.6f, 2.6f);
 
@@ -100,10 +106,10 @@ public static class PlaySetBuilder
     private static Camera BuildCamera(GameObject root, string mode, Color sky)
     {
         GameObject cameraObject = root.CreateChild("Camera" + mode);
-        cameraObject.transform.Position = new Vector3(3.3f, 0.4f, -9.2f);
+        cameraObject.transform.Position = CameraPosition;
         cameraObject.transform.LookAt(new Vector3(0f, -0.5f, 0f));
         Camera camera = cameraObject.AddComponent<Camera>();
-        camera.fieldOfView = 50f;
+        camera.fieldOfView = CameraFieldOfView;
         camera.backgroundColor = sky;
         return camera;
     }
