@@ -47,6 +47,15 @@ internal sealed class MeshCache(DebugLog log) : IDisposable
         return entry.Parts;
     }
 
+    /// <summary>The mesh counts as drawn this frame, though a kept picture stood in for it: it must not be freed and uploaded again.</summary>
+    public void KeepInUse(Mesh mesh)
+    {
+        if (entries.TryGetValue(mesh, out Entry? entry))
+        {
+            entry.LastUsedFrame = sweep.Frame;
+        }
+    }
+
     public void EndFrame() => sweep.EndFrame(entries, static e => e.LastUsedFrame, static e => e.Unload());
 
     public void Dispose()

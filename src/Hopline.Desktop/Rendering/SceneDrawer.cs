@@ -139,6 +139,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         if (Kept(stillLayer, stillUse, area, windowHeight, background, scenery, stillOpaque, view, projection))
         {
+            KeepInUse(stillOpaque);
             DrawOpaque(liveOpaque, view, projection);
         }
         else if (Kept(skyLayer, skyUse, area, windowHeight, background, scenery, null, view, projection) && DepthClear.TryClear())
@@ -191,6 +192,16 @@ internal sealed unsafe class SceneDrawer : IDisposable
             use = KeptPictureUse.Copy;
         }
         return use == KeptPictureUse.Copy && layer.CopyInto(area, windowHeight);
+    }
+
+    /// <summary>What the kept picture stands in for stays on the card, ready for the next frame that draws it.</summary>
+    private void KeepInUse(List<(MeshRenderer Renderer, Mesh Mesh)> renderers)
+    {
+        foreach ((MeshRenderer renderer, Mesh mesh) in renderers)
+        {
+            meshes.KeepInUse(mesh);
+            textures.KeepInUse(renderer.material?.MainTexture);
+        }
     }
 
     /// <summary>Sorts the frame's mesh renderers: opaque ones (all, and apart the still and the live ones), and transparent ones far to near.</summary>

@@ -63,6 +63,15 @@ internal sealed class TextureCache(DebugLog log) : IDisposable
     public bool IsOpaque(Texture? texture) =>
         texture is null || (entries.TryGetValue(texture, out Entry? entry) && entry.Opaque);
 
+    /// <summary>The picture counts as drawn this frame, though a kept picture stood in for it: it must not be freed and uploaded again.</summary>
+    public void KeepInUse(Texture? texture)
+    {
+        if (texture is not null && entries.TryGetValue(texture, out Entry? entry))
+        {
+            entry.LastUsedFrame = sweep.Frame;
+        }
+    }
+
     /// <summary>Frees the textures that have not been drawn for a while.</summary>
     public void EndFrame() => sweep.EndFrame(entries, static e => e.LastUsedFrame, static e => UnloadTexture(e.Gpu));
 

@@ -84,6 +84,8 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
                 default:
                     return false;
             }
+            // A kept picture of the backdrop may stand in for drawing it: the picture stays on the card.
+            textures.KeepInUse(picture);
             signature.AddObject(picture);
             signature.Add(picture?.Version ?? 0);
             signature.Add(picture?.Smooth == true ? 1 : 0);
