@@ -9,11 +9,13 @@ namespace Hopline.Desktop.Platform;
 /// Plays the game's voices on the sound device. Each clip is loaded once; each voice sounds on an
 /// alias of it, so voices of one clip overlap. A looping voice is started again when it runs out
 /// (checked once a frame by <see cref="Update"/>, so a loop has a gap of up to one frame).
+/// Each sounding voice's alias is kept in a table of the output's own: a handle stored on the
+/// voice as an object would box at every sound.
 /// </summary>
 internal sealed class RaylibAudioOutput(DebugLog log) : IAudioOutput, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> clips = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<AudioVoice> sounding = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioVoice, Sound> sounding = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioVoice> waiting = [];
     private float masterVolume = 1f;
     private bool paused;
@@ -54,18 +56,15 @@ internal sealed class RaylibAudioOutput(DebugLog log) : IAudioOutput, IDisposabl
                 return;
             }
             paused = value;
-            foreach (AudioVoice voice in sounding)
+            foreach (Sound alias in sounding.Values)
             {
-                if (voice.OutputState is Sound alias)
+                if (paused)
                 {
-                    if (paused)
-                    {
-                        PauseSound(alias);
-                    }
-                    else
-                    {
-                        ResumeSound(alias);
-                    }
+                    PauseSound(alias);
+                }
+                else
+                {
+                    ResumeSound(alias);
                 }
             }
             if (!paused)
@@ -92,17 +91,16 @@ internal sealed class RaylibAudioOutput(DebugLog log) : IAudioOutput, IDisposabl
     public void Stop(AudioVoice voice)
     {
         waiting.Remove(voice);
-        if (sounding.Remove(voice) && voice.OutputState is Sound alias)
+        if (sounding.Remove(voice, out Sound alias))
         {
             StopSound(alias);
             UnloadSoundAlias(alias);
-            voice.OutputState = null;
         }
     }
 
     public void Changed(AudioVoice voice)
     {
-        if (voice.OutputState is Sound alias)
+        if (sounding.TryGetValue(voice, out Sound alias))
         {
             Tune(alias, voice);
         }
@@ -115,9 +113,9 @@ internal sealed class RaylibAudioOutput(DebugLog log) : IAudioOutput, IDisposabl
         {
             return;
         }
-        foreach (AudioVoice voice in sounding)
+        foreach ((AudioVoice voice, Sound alias) in sounding)
         {
-            if (voice.Loop && voice.OutputState is Sound alias && !IsSoundPlaying(alias))
+            if (voice.Loop && !IsSoundPlaying(alias))
             {
                 PlaySound(alias);
             }
@@ -126,14 +124,10 @@ internal sealed class RaylibAudioOutput(DebugLog log) : IAudioOutput, IDisposabl
 
     public void Dispose()
     {
-        foreach (AudioVoice voice in sounding)
+        foreach (Sound alias in sounding.Values)
         {
-            if (voice.OutputState is Sound alias)
-            {
-                StopSound(alias);
-                UnloadSoundAlias(alias);
-                voice.OutputState = null;
-            }
+            StopSound(alias);
+            UnloadSoundAlias(alias);
         }
         sounding.Clear();
         // The clips go after their aliases, which share their samples.
@@ -151,9 +145,14 @@ internal sealed class RaylibAudioOutput(DebugLog log) : IAudioOutput, IDisposabl
         {
             return;
         }
+        // A voice remade for a new sound while its last one still sounded: that one is done.
+        if (sounding.Remove(voice, out Sound previous))
+        {
+            StopSound(previous);
+            UnloadSoundAlias(previous);
+        }
         Sound alias = LoadSoundAlias(sound);
-        voice.OutputState = alias;
-        sounding.Add(voice);
+        sounding[voice] = alias;
         Tune(alias, voice);
         PlaySound(alias);
     }

@@ -12,9 +12,19 @@ namespace Hopline.Desktop.Rendering;
 /// rectangle's width, aligned as the label says. A label's layout is kept until its text,
 /// style, colour, rectangle or the drawing scale changes.
 /// </summary>
-internal sealed class TextDrawer(FontAtlas font)
+internal sealed class TextDrawer
 {
+    private readonly FontAtlas font;
     private readonly ConditionalWeakTable<Text, CachedLayout> layouts = [];
+
+    // Made once: a new delegate for each layout would be garbage at every counter change.
+    private readonly Func<string, float, float> measure;
+
+    public TextDrawer(FontAtlas font)
+    {
+        this.font = font;
+        measure = Measure;
+    }
 
     /// <param name="pixelRect">The label's rectangle in pixels: left, top (y down), width, height.</param>
     public void Draw(Text label, Color drawnColor, Vector4 pixelRect, float pixelsPerUnit)
@@ -37,12 +47,11 @@ internal sealed class TextDrawer(FontAtlas font)
         if (cached.Key != key)
         {
             cached.Key = key;
-            cached.Block = TextLayout.Lay(runs, pixelsPerUnit, pixelRect.Z, AlignX(label.alignment), Measure);
+            cached.Lay(runs, pixelsPerUnit, pixelRect.Z, AlignX(label.alignment), measure);
         }
 
-        TextBlock block = cached.Block;
-        float top = pixelRect.Y + (pixelRect.W - block.Height) * AlignY(label.alignment);
-        IReadOnlyList<PlacedText> pieces = block.Pieces;
+        float top = pixelRect.Y + (pixelRect.W - cached.Height) * AlignY(label.alignment);
+        IReadOnlyList<PlacedText> pieces = cached.Pieces;
         for (int i = 0; i < pieces.Count; i++)
         {
             PlacedText piece = pieces[i];
@@ -69,9 +78,29 @@ internal sealed class TextDrawer(FontAtlas font)
 
     private readonly record struct LayoutKey(string Text, bool Rich, float FontSize, TextAnchor Alignment, Color Color, float Width, float Scale, uint Atlas);
 
+    /// <summary>A label's layout; a one-word label (a counter) keeps its one piece in a place of its own, so its changes allocate nothing.</summary>
     private sealed class CachedLayout
     {
+        private readonly PlacedText[] single = new PlacedText[1];
+
         public LayoutKey? Key;
-        public TextBlock Block = TextBlock.Empty;
+
+        public IReadOnlyList<PlacedText> Pieces { get; private set; } = TextBlock.Empty.Pieces;
+
+        public float Height { get; private set; }
+
+        public void Lay(IReadOnlyList<TextRun> runs, float pixelsPerUnit, float lineWidth, float alignX, Func<string, float, float> measure)
+        {
+            if (runs.Count == 1 && TextLayout.IsOneWord(runs[0].Text))
+            {
+                (single[0], float height) = TextLayout.LayOneWord(runs[0], pixelsPerUnit, lineWidth, alignX, measure);
+                Pieces = single;
+                Height = height;
+                return;
+            }
+            TextBlock block = TextLayout.Lay(runs, pixelsPerUnit, lineWidth, alignX, measure);
+            Pieces = block.Pieces;
+            Height = block.Height;
+        }
     }
 }

@@ -22,7 +22,6 @@ public sealed class AudioVoice
         IsOneShot = isOneShot;
         StartFrame = startFrame;
         Position = 0f;
-        OutputState = null;
     }
 
     /// <summary>The source that plays it.</summary>
@@ -42,9 +41,6 @@ public sealed class AudioVoice
 
     /// <summary>Seconds of the clip played so far (wrapping when it loops).</summary>
     public float Position { get; internal set; }
-
-    /// <summary>Free for the output's own use (a sound handle, for instance).</summary>
-    public object? OutputState { get; set; }
 
     /// <summary>A one-shot's own factor on the source's volume.</summary>
     internal float VolumeScale { get; private set; }

@@ -10,8 +10,10 @@ namespace Hopline.Platform.Hosting;
 /// </summary>
 public sealed class FrameSignature
 {
-    private readonly List<int> values = [];
-    private readonly List<object?> objects = [];
+    // Room for a scene's usual still part (the camera, the light, a few meshes, the sky), made
+    // up front so the first frames that write it do not grow the lists in the middle of play.
+    private readonly List<int> values = new(256);
+    private readonly List<object?> objects = new(32);
 
     public void Clear()
     {

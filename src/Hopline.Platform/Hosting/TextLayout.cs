@@ -32,7 +32,8 @@ public static class TextLayout
     {
         if (runs.Count == 1 && IsOneWord(runs[0].Text))
         {
-            return LayOneWord(runs[0], pixelsPerUnit, lineWidth, alignX, measure);
+            (PlacedText piece, float height) = LayOneWord(runs[0], pixelsPerUnit, lineWidth, alignX, measure);
+            return new TextBlock([piece], height);
         }
         var lines = new List<List<Word>>();
         var line = new List<Word>();
@@ -102,11 +103,12 @@ public static class TextLayout
     }
 
     /// <summary>
-    /// A label of one style and one word (a counter's number, "Perfectx3"): the same block as the
-    /// general way lays it, one piece of the text itself on one line, made without the lists and
-    /// copies that way needs. Counters change on every jump, and each change lays the label again.
+    /// A label of one style and one word (a counter's number, "Perfectx3", see <see cref="IsOneWord"/>):
+    /// the one piece and the height the general way lays it with, made without the lists and
+    /// copies that way needs, and without a block, so a drawer may keep the piece in a place of its
+    /// own. Counters change on every jump, and each change lays the label again.
     /// </summary>
-    private static TextBlock LayOneWord(TextRun run, float pixelsPerUnit, float lineWidth, float alignX, Func<string, float, float> measure)
+    public static (PlacedText Piece, float Height) LayOneWord(TextRun run, float pixelsPerUnit, float lineWidth, float alignX, Func<string, float, float> measure)
     {
         // Worked out as the general way does, step for step, so the figures match to the last bit.
         float size = run.Size * pixelsPerUnit;
@@ -117,11 +119,11 @@ public static class TextLayout
         float offset = (lineWidth - (x + inkWidth)) * Math.Clamp(alignX, 0f, 1f);
         float lineTop = 0f + ((lineHeight - size) / 2f);
         float end = x + width;
-        return new TextBlock([new PlacedText(run.Text, run.Color, size, offset + x, lineTop + size - size, end - x)], 0f + lineHeight);
+        return (new PlacedText(run.Text, run.Color, size, offset + x, lineTop + size - size, end - x), 0f + lineHeight);
     }
 
     /// <summary>Whether <see cref="Tokens"/> makes exactly one word of the text: it is not empty and breaks neither at a line end nor at a space.</summary>
-    private static bool IsOneWord(string text)
+    public static bool IsOneWord(string text)
     {
         if (text.Length == 0)
         {

@@ -100,8 +100,11 @@ public sealed class Text : Graphic
 
     public bool richText { get; set; } = true;
 
-    // The runs of the last text drawn, kept so an unchanged label is not parsed every frame.
-    private List<TextRun> runs = [];
+    private const int RunsRoom = 4;
+
+    // The runs of the last text drawn, kept so an unchanged label is not parsed every frame; made
+    // with room for a few runs, so a label's first text does not grow the list while it is shown.
+    private List<TextRun> runs = new(RunsRoom);
     private (string Text, bool Rich, float Size, Color Color)? runsKey;
 
     public Text()
@@ -134,7 +137,7 @@ public sealed class Text : Graphic
 
     protected override void ResetAfterClone()
     {
-        runs = [];
+        runs = new(RunsRoom);
         runsKey = null;
     }
 }
