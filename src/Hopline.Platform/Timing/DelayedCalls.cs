@@ -214,9 +214,22 @@ public sealed class DelayedCalls
             {
                 return null;
             }
+            if (method.ReturnType == typeof(void))
+            {
+                // A delegate straight to the method: compiling an expression costs the first call about 10 ms, at the launch.
+                return (Action<Component>)BindOperation.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])!;
+            }
             ParameterExpression target = Expression.Parameter(typeof(Component), "target");
             return Expression.Lambda<Action<Component>>(Expression.Call(Expression.Convert(target, method.DeclaringType!), method), target).Compile();
         });
+
+    private static readonly MethodInfo BindOperation = typeof(DelayedCalls).GetMethod(nameof(Bind), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    private static Action<Component> Bind<T>(MethodInfo method) where T : Component
+    {
+        Action<T> operation = method.CreateDelegate<Action<T>>();
+        return target => operation((T)target);
+    }
 
     private sealed class PendingCall
     {
