@@ -34,6 +34,7 @@ internal static class WindowLoop
         var engineMade = new TaskCompletionSource<Engine>(TaskCreationOptions.RunContinuationsAsynchronously);
         // Before the window opens, so the library's start-up messages are filtered too.
         RaylibLog.Capture();
+        LaunchWarmUp.Start();
         // The saved state, the sound device and the first scene are made on another thread while
         // this one opens the window and prepares the drawing: neither needs the other until the
         // first frame, and each takes about half of the start-up.
