@@ -1,7 +1,7 @@
+using Hopline.Ads;
 using Hopline.Content;
 using Hopline.Desktop.Platform;
 using Hopline.Host;
-using Hopline.Ads;
 using Hopline.Platform;
 using Hopline.Platform.Devices;
 using Hopline.Platform.Hosting;
