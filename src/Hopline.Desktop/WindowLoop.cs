@@ -158,7 +158,7 @@ internal static class WindowLoop
     {
         var input = new DeviceInput();
         var pacer = new FramePacer();
-        var frame = new WindowFrameState(renderer);
+        var frame = new WindowFrameState(renderer, startup);
         long previousStart = 0;
         while (!session.ShouldStop && !WindowShouldClose())
         {
@@ -186,7 +186,7 @@ internal static class WindowLoop
             session.RunFrame(delta, read, frame.Draw);
             if (session.FramesRun == 1)
             {
-                startup.Mark("first frame");
+                startup.Mark("first drawing");
                 session.Log.Log(startup.Summary());
             }
             // After the frame: its pointer was read in the old window; the next frame fits the new one.
@@ -205,12 +205,20 @@ internal static class WindowLoop
     /// <summary>The area of this frame and one drawing delegate made once, so a frame allocates nothing.</summary>
     private sealed class WindowFrameState
     {
-        private readonly GameRenderer renderer;
+        private bool drawnBefore;
 
-        public WindowFrameState(GameRenderer renderer)
+        public WindowFrameState(GameRenderer renderer, StartupTimeline startup)
         {
-            this.renderer = renderer;
-            Draw = () => renderer.Draw(Area);
+            Draw = () =>
+            {
+                if (!drawnBefore)
+                {
+                    // The first frame's engine update (every component's start) apart from its drawing (the uploads, the shaders).
+                    startup.Mark("first update");
+                    drawnBefore = true;
+                }
+                renderer.Draw(Area);
+            };
         }
 
         public PixelRect Area { get; set; }
