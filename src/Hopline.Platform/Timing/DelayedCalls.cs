@@ -199,8 +199,9 @@ public sealed class DelayedCalls
     }
 
     /// <summary>
-    /// The operation as a compiled call (the modulators re-schedule a step every frame, so a
-    /// reflective call would cost more than the step); null when the type has no such operation.
+    /// The operation as a direct call (the modulators re-schedule a step every frame, so a
+    /// reflective call would cost more than the step): a delegate to it, or a compiled expression
+    /// for one that returns a value; null when the type has no such operation.
     /// </summary>
     private static Action<Component>? Resolve(Type type, string methodName) =>
         OperationCache.GetOrAdd((type, methodName), static key =>
@@ -214,9 +215,9 @@ public sealed class DelayedCalls
             {
                 return null;
             }
-            if (method.ReturnType == typeof(void))
+            if (method.ReturnType == typeof(void) && typeof(Component).IsAssignableFrom(method.DeclaringType))
             {
-                // A delegate straight to the method: compiling an expression costs the first call about 10 ms, at the launch.
+                // A delegate straight to the method: compiling expressions cost the first scene's wake-up about 20 ms.
                 return (Action<Component>)BindOperation.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])!;
             }
             ParameterExpression target = Expression.Parameter(typeof(Component), "target");
