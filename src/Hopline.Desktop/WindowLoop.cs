@@ -34,7 +34,6 @@ internal static class WindowLoop
         var engineMade = new TaskCompletionSource<Engine>(TaskCreationOptions.RunContinuationsAsynchronously);
         // Before the window opens, so the library's start-up messages are filtered too.
         RaylibLog.Capture();
-        LaunchWarmUp.Start();
         // The saved state, the sound device and the first scene are made on another thread while
         // this one opens the window and prepares the drawing: neither needs the other until the
         // first frame, and each takes about half of the start-up.
@@ -57,6 +56,8 @@ internal static class WindowLoop
             startup.Mark("first scene", StartupTimeline.Alongside);
             return made;
         });
+        // After the session's start is queued, so on a machine of few cores it is not held behind them.
+        LaunchWarmUp.Start();
         GameSession? session = null;
         GameRenderer? renderer = null;
         // The library's own F12 screenshot cannot be switched off; it writes into the working
