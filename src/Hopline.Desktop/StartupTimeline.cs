@@ -18,8 +18,8 @@ internal sealed class StartupTimeline
     private readonly long mainEntered = Stopwatch.GetTimestamp();
 
     /// <summary>
-    /// The runtime's own start, worked out on a worker: asking the system when the process began
-    /// and the local time zone took the launch about 10 ms on this thread.
+    /// The runtime's own start, worked out on a worker: asking the system when the process began,
+    /// and for the local time zone, took the launching thread about 7 ms.
     /// </summary>
     private readonly Task<double> runtimeMs;
     private readonly List<(string Step, double Ms)>[] steps = [[], []];
