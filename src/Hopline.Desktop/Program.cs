@@ -1,6 +1,8 @@
+using Hopline.Ads;
 using Hopline.Content;
 using Hopline.Desktop.Platform;
 using Hopline.Host;
+using Hopline.Platform;
 using Hopline.Platform.Devices;
 using Hopline.Platform.Hosting;
 
@@ -39,6 +41,8 @@ internal static class Program
             {
                 return RunHeadless(options);
             }
+            // On a worker: the folder's upkeep and the record's reading took this thread 3 to 4 ms.
+            _ = Task.Run(() => StartupJitProfile.Start([typeof(Program).Module.ModuleVersionId, typeof(GameSession).Module.ModuleVersionId, typeof(GameScenes).Module.ModuleVersionId, typeof(Engine).Module.ModuleVersionId, typeof(KorviSdk).Module.ModuleVersionId]));
             string? problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()) ?? X11Display.Problem();
             if (problem is not null)
             {

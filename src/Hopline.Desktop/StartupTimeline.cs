@@ -16,13 +16,20 @@ internal sealed class StartupTimeline
     private const int Main = 0;
 
     private readonly long mainEntered = Stopwatch.GetTimestamp();
-    private readonly double runtimeMs = SinceLaunchMs();
+
+    /// <summary>
+    /// The runtime's own start, worked out on a worker: asking the system when the process began,
+    /// and for the local time zone, took the launching thread about 7 ms.
+    /// </summary>
+    private readonly Task<double> runtimeMs;
     private readonly List<(string Step, double Ms)>[] steps = [[], []];
     private readonly long[] lastMark = new long[2];
     private readonly Lock gate = new();
 
     public StartupTimeline()
     {
+        DateTime entered = DateTime.UtcNow;
+        runtimeMs = Task.Run(() => SinceLaunchMs(entered));
         lastMark[Main] = mainEntered;
         lastMark[Alongside] = mainEntered;
     }
@@ -43,9 +50,10 @@ internal sealed class StartupTimeline
     {
         lock (gate)
         {
-            double total = runtimeMs + Stopwatch.GetElapsedTime(mainEntered, lastMark[Main]).TotalMilliseconds;
+            double runtime = runtimeMs.Result;
+            double total = runtime + Stopwatch.GetElapsedTime(mainEntered, lastMark[Main]).TotalMilliseconds;
             var line = new StringBuilder();
-            line.Append(CultureInfo.InvariantCulture, $"Start-up: first frame shown {total:F0} ms after launch (runtime {runtimeMs:F0} ms");
+            line.Append(CultureInfo.InvariantCulture, $"Start-up: first frame shown {total:F0} ms after launch (runtime {runtime:F0} ms");
             foreach ((string step, double ms) in steps[Main])
             {
                 line.Append(CultureInfo.InvariantCulture, $", {step} {ms:F0} ms");
@@ -62,12 +70,12 @@ internal sealed class StartupTimeline
         }
     }
 
-    /// <summary>Time since the process was started, as the system tells it (to about a hundredth of a second).</summary>
-    private static double SinceLaunchMs()
+    /// <summary>Time from the process's start, as the system tells it (to about a hundredth of a second), to <paramref name="entered"/>.</summary>
+    private static double SinceLaunchMs(DateTime entered)
     {
         try
         {
-            return Math.Max(0, (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds);
+            return Math.Max(0, (entered - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds);
         }
         catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
         {

@@ -56,6 +56,8 @@ internal static class WindowLoop
             startup.Mark("first scene", StartupTimeline.Alongside);
             return made;
         });
+        // After the session's start is queued, so on a machine of few cores it is not held behind them.
+        LaunchWarmUp.Start();
         GameSession? session = null;
         GameRenderer? renderer = null;
         // The library's own F12 screenshot cannot be switched off; it writes into the working
@@ -157,7 +159,7 @@ internal static class WindowLoop
     {
         var input = new DeviceInput();
         var pacer = new FramePacer();
-        var frame = new WindowFrameState(renderer);
+        var frame = new WindowFrameState(renderer, startup);
         long previousStart = 0;
         while (!session.ShouldStop && !WindowShouldClose())
         {
@@ -185,7 +187,7 @@ internal static class WindowLoop
             session.RunFrame(delta, read, frame.Draw);
             if (session.FramesRun == 1)
             {
-                startup.Mark("first frame");
+                startup.Mark("first drawing");
                 session.Log.Log(startup.Summary());
             }
             // After the frame: its pointer was read in the old window; the next frame fits the new one.
@@ -204,12 +206,20 @@ internal static class WindowLoop
     /// <summary>The area of this frame and one drawing delegate made once, so a frame allocates nothing.</summary>
     private sealed class WindowFrameState
     {
-        private readonly GameRenderer renderer;
+        private bool drawnBefore;
 
-        public WindowFrameState(GameRenderer renderer)
+        public WindowFrameState(GameRenderer renderer, StartupTimeline startup)
         {
-            this.renderer = renderer;
-            Draw = () => renderer.Draw(Area);
+            Draw = () =>
+            {
+                if (!drawnBefore)
+                {
+                    // The first frame's engine update (every component's start) apart from its drawing (the uploads, the shaders).
+                    startup.Mark("first update");
+                    drawnBefore = true;
+                }
+                renderer.Draw(Area);
+            };
         }
 
         public PixelRect Area { get; set; }

@@ -4,6 +4,7 @@ using Hopline.Platform.Devices;
 using Hopline.Platform.Input;
 using Hopline.Platform.Logging;
 using Hopline.Platform.Scenes;
+using Hopline.Platform.Settings;
 using Hopline.Platform.Storage;
 using Hopline.Platform.Timing;
 
@@ -58,9 +59,13 @@ public sealed class GameSession : IDisposable
         {
             Log.Log($"Could not open the log file in {DataDirectory} ({e.Message}); logging to standard error only");
         }
+        // The settings files are read while the saved state opens: neither needs the other, and
+        // each takes a good part of the launch.
+        Task<GameSettings> settingsRead = Task.Run(() => GameServices.LoadSettings(options, DataDirectory, Log));
         Store = GameTables.OpenStore(Path.Combine(DataDirectory, StoreFileName), Log);
         Engine = new Engine(Store, Log, clock ?? new SystemClock(), GameServices.Devices(Log, screen, DataDirectory));
-        GameServices.Apply(Engine, GameServices.LoadSettings(options, DataDirectory, Log));
+        GameSettings settings = settingsRead.GetAwaiter().GetResult();
+        GameServices.Apply(Engine, settings);
         Engine.Settings.Writer = new PlayerSettingsFileWriter(Path.Combine(DataDirectory, GameServices.PlayerSettingsFileName), Log);
         Engine.Devices.Gallery = new FolderGallery(Path.Combine(DataDirectory, PicturesFolderName), Engine.Clock);
         // Each distinct failing callback reaches the crash reports once; the log counts the repeats.

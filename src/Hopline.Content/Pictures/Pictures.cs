@@ -102,21 +102,63 @@ public static class ControlPictures
             }
             (int width, int height, _) = key;
             var texture = new Texture(width, height, name);
-            for (int y = 0; y < height; y++)
-            {
-                for (int x = 0; x < width; x++)
-                {
-                    // Distance outside the inner rectangle whose corners are the circles' centres.
-                    float dx = MathF.Max(MathF.Max(radius - x - 0.5f, x + 0.5f - (width - radius)), 0f);
-                    float dy = MathF.Max(MathF.Max(radius - y - 0.5f, y + 0.5f - (height - radius)), 0f);
-                    float outside = MathF.Sqrt(dx * dx + dy * dy) - radius;
-                    texture[x, y] = Color.White.WithAlpha(alphaAt(outside, thickness));
-                }
-            }
+            Paint(texture, radius, thickness, alphaAt);
             texture.MarkChanged();
             var sprite = new Sprite(texture, texture.Name);
             rounded[key] = sprite;
             return sprite;
         }
     }
+
+    /// <summary>
+    /// Paints the picture. Only the four corner squares need a distance per pixel: between them a
+    /// row's middle is one value, and the rows between the corners repeat one row. The scene's
+    /// twenty button sizes took about 50 ms painted pixel by pixel, a third of its construction.
+    /// </summary>
+    private static void Paint(Texture texture, int radius, int thickness, Func<float, int, float> alphaAt)
+    {
+        int width = texture.Width;
+        int height = texture.Height;
+        Span<Color> pixels = texture.Pixels;
+        // The columns whose centres lie within the inner rectangle: one run, as the distance is convex.
+        int middleStart = 0;
+        while (middleStart < width && Outside(middleStart, width, radius) > 0f)
+        {
+            middleStart++;
+        }
+        int middleEnd = middleStart;
+        while (middleEnd < width && Outside(middleEnd, width, radius) == 0f)
+        {
+            middleEnd++;
+        }
+        int middleRow = -1;
+        for (int y = 0; y < height; y++)
+        {
+            Span<Color> row = pixels.Slice(y * width, width);
+            float dy = Outside(y, height, radius);
+            if (dy == 0f && middleRow >= 0)
+            {
+                pixels.Slice(middleRow * width, width).CopyTo(row);
+                continue;
+            }
+            for (int x = 0; x < width; x++)
+            {
+                if (x == middleStart && middleEnd > middleStart)
+                {
+                    row[middleStart..middleEnd].Fill(Color.White.WithAlpha(alphaAt(MathF.Sqrt(dy * dy) - radius, thickness)));
+                    x = middleEnd - 1;
+                    continue;
+                }
+                float dx = Outside(x, width, radius);
+                row[x] = Color.White.WithAlpha(alphaAt(MathF.Sqrt(dx * dx + dy * dy) - radius, thickness));
+            }
+            if (dy == 0f)
+            {
+                middleRow = y;
+            }
+        }
+    }
+
+    /// <summary>How far pixel <paramref name="i"/>'s centre lies outside the inner rectangle (whose corners are the circles' centres) along one side.</summary>
+    private static float Outside(int i, int size, int radius) => MathF.Max(MathF.Max(radius - i - 0.5f, i + 0.5f - (size - radius)), 0f);
 }

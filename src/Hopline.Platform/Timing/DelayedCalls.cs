@@ -233,8 +233,9 @@ public sealed class DelayedCalls
     }
 
     /// <summary>
-    /// The operation as a compiled call (the modulators re-schedule a step every frame, so a
-    /// reflective call would cost more than the step); null when the type has no such operation.
+    /// The operation as a direct call (the modulators re-schedule a step every frame, so a
+    /// reflective call would cost more than the step): a delegate to it, or a compiled expression
+    /// for one that returns a value; null when the type has no such operation.
     /// </summary>
     private static Action<Component>? Resolve(Type type, string methodName) =>
         OperationCache.GetOrAdd((type, methodName), static key =>
@@ -248,9 +249,22 @@ public sealed class DelayedCalls
             {
                 return null;
             }
+            if (method.ReturnType == typeof(void) && typeof(Component).IsAssignableFrom(method.DeclaringType))
+            {
+                // A delegate straight to the method: compiling expressions cost the first scene's wake-up about 20 ms.
+                return (Action<Component>)BindOperation.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])!;
+            }
             ParameterExpression target = Expression.Parameter(typeof(Component), "target");
             return Expression.Lambda<Action<Component>>(Expression.Call(Expression.Convert(target, method.DeclaringType!), method), target).Compile();
         });
+
+    private static readonly MethodInfo BindOperation = typeof(DelayedCalls).GetMethod(nameof(Bind), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    private static Action<Component> Bind<T>(MethodInfo method) where T : Component
+    {
+        Action<T> operation = method.CreateDelegate<Action<T>>();
+        return target => operation((T)target);
+    }
 
     private sealed class PendingCall
     {

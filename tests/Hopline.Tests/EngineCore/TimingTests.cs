@@ -119,6 +119,20 @@ public class TimingTests
     }
 
     [Fact]
+    public void A_call_by_name_reaches_inherited_private_overridden_and_value_returning_operations()
+    {
+        using var host = new HeadlessHost(scenes => scenes.Register("t", s => s.CreateObject("o").AddComponent<NamedOperations>()));
+        host.Load("t").Step();
+        NamedOperations target = host.Find<NamedOperations>();
+        foreach (string name in new[] { "Hidden", nameof(NamedOperations.Inherited), nameof(NamedOperations.Turn), nameof(NamedOperations.Counted) })
+        {
+            target.Invoke(name, 0.1f);
+        }
+        host.Wait(0.3f);
+        Assert.Equal(["base hidden", "inherited", "derived turn", "counted"], target.Journal);
+    }
+
+    [Fact]
     public void Deactivation_stops_routines_but_delayed_calls_survive_it_and_end_with_the_component()
     {
         (HeadlessHost host, Waiter waiter) = Setup();
@@ -171,6 +185,28 @@ public class TimingTests
             host.Engine.EndFrame();
             Assert.Equal([$"end {frame + 1}"], waiter.Journal);
         }
+    }
+}
+
+public class NamedOperationsBase : Component
+{
+    public Journal Journal { get; } = [];
+
+    public void Inherited() => Journal.Add("inherited");
+
+    public virtual void Turn() => Journal.Add("base turn");
+
+    private void Hidden() => Journal.Add("base hidden");
+}
+
+public sealed class NamedOperations : NamedOperationsBase
+{
+    public override void Turn() => Journal.Add("derived turn");
+
+    public int Counted()
+    {
+        Journal.Add("counted");
+        return Journal.Count;
     }
 }
 

@@ -33,6 +33,26 @@ public class SettingsTests
     }
 
     [Fact]
+    public void A_rebuilt_scene_takes_the_switch_pictures_painted_once_for_the_program_run()
+    {
+        using var game = new TriggersGame();
+        Setting first = game.Find<Setting>();
+        Platform.Rendering.Sprite?[] painted = [first.SoundOn, first.SoundOff, first.VibrateOn, first.VibrateOff, first.MotionFull, first.MotionReduced];
+
+        game.Host.Load(Content.GamePlay.GamePlayScene.Name);
+        Setting rebuilt = game.Find<Setting>();
+
+        Assert.NotSame(first, rebuilt);
+        Platform.Rendering.Sprite?[] taken = [rebuilt.SoundOn, rebuilt.SoundOff, rebuilt.VibrateOn, rebuilt.VibrateOff, rebuilt.MotionFull, rebuilt.MotionReduced];
+        for (int i = 0; i < painted.Length; i++)
+        {
+            Assert.Same(Content.GamePlay.ShellPictures.Switches[i], painted[i]);
+            Assert.Same(painted[i], taken[i]);
+        }
+        Assert.Equal(6, painted.Select(p => p!.Name).Distinct().Count());
+    }
+
+    [Fact]
     public void A_stored_sound_of_5_shows_as_on_and_the_switch_then_writes_0()
     {
         using var game = new TriggersGame();

@@ -11,6 +11,17 @@ public static class ShellPictures
     private static readonly Color Off = Color.FromBytes(235, 77, 75);
     private static readonly Color Gold = Color.FromBytes(255, 196, 0);
 
+    private static readonly Lazy<Sprite[]> SwitchPictures = new(() => [SoundOn(), SoundOff(), VibrateOn(), VibrateOff(), MotionFull(), MotionReduced()]);
+
+    private static readonly Lazy<Sprite> StarPicture = new(() => Paint("Star", (x, y) => InStar(x, y) ? Gold : null));
+
+    /// <summary>
+    /// The switches' six pictures, in the order sound on and off, vibration on and off, full and
+    /// reduced motion: painted once per program run, whichever thread asks first, so a scene reload
+    /// takes them as they are.
+    /// </summary>
+    public static Sprite[] Switches => SwitchPictures.Value;
+
     public static Sprite SoundOn() => Paint("SoundOn", (x, y) => Speaker(x, y) || Waves(x, y) ? Ink : null);
 
     public static Sprite SoundOff() => Paint("SoundOff", (x, y) => Speaker(x, y) ? Ink : Cross(x, y, 0.78f) ? Off : null);
@@ -25,7 +36,8 @@ public static class ShellPictures
     /// <summary>Reduced motion: the ball resting on a line, with no speed lines.</summary>
     public static Sprite MotionReduced() => Paint("MotionReduced", (x, y) => Ball(x, y) || x is >= 0.18f and <= 0.86f && y is >= 0.76f and <= 0.8f ? Ink : null);
 
-    public static Sprite Star() => Paint("Star", (x, y) => InStar(x, y) ? Gold : null);
+    /// <summary>The rating's star, painted once per program run.</summary>
+    public static Sprite Star() => StarPicture.Value;
 
     /// <summary>The speaker: a box and a cone opening to the right.</summary>
     private static bool Speaker(float x, float y)

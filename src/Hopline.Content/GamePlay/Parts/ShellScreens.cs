@@ -30,9 +30,10 @@ public static class ShellScreensBuilder
 
     public static SettingsScreen BuildSettings(Scene scene, MenuScreen menu)
     {
-        // The switches' pictures are painted on a worker while the panel is laid out: they share
-        // nothing with it, and painting them first held up the scene's build.
-        Task<Sprite[]> painting = Task.Run(() => new[] { ShellPictures.SoundOn(), ShellPictures.SoundOff(), ShellPictures.VibrateOn(), ShellPictures.VibrateOff(), ShellPictures.MotionFull(), ShellPictures.MotionReduced() });
+        // The switches' pictures are painted on a worker while the panel is laid out (unless the
+        // launch's warm-up has them already): they share nothing with it, and painting them first
+        // held up the scene's build.
+        Task<Sprite[]> painting = Task.Run(() => ShellPictures.Switches);
         Button open = UiKit.Button(menu.Menu.transform.GetChild(0).gameObject, "SettingsButton", "SETTINGS", MenuLayout.Settings.Anchor, Vector2.Zero, MenuLayout.Settings.Size, UiKit.Paper, 42f);
 
         GameObject panel = UiKit.Canvas(scene, "Settings", 21);
