@@ -5,6 +5,8 @@ using Hopline.Platform.Scenes;
 
 namespace Hopline.Tests.Rendering;
 
+// One test here counts the bytes a steady system allocates: it runs alone, as the other counting tests do.
+[Collection(nameof(Performance.MeasuredAlone))]
 public class ParticleSystemTests
 {
     /// <summary>A system that does nothing by itself: no play on awake, no emission, straight along +z from its centre.</summary>

@@ -6,6 +6,8 @@ using Hopline.Platform.UI;
 
 namespace Hopline.Tests.Tweening;
 
+// One test here counts the bytes a frame of tweens allocates: it runs alone, as the other counting tests do.
+[Collection(nameof(Performance.MeasuredAlone))]
 public class TweenStepTests
 {
     [Fact]
