@@ -19,27 +19,25 @@ internal sealed class ValueTween<TSubject, T> : Tween
     private T start;
 
     public ValueTween(TweenManager manager, object? target, float duration, TSubject subject, object? argument, Func<TSubject, object?, T> read, Action<TSubject, object?, T> write, T end, Func<T, T, float, T> blend)
-        : base(manager, target, duration)
-    {
-        this.subject = subject;
-        this.argument = argument;
-        this.read = read;
-        this.write = write;
-        this.end = end;
-        this.blend = blend;
-    }
+        : base(manager, target, duration) => Take(subject, argument, read, write, end, blend);
 
     /// <summary>Makes a recycled tween into a new one.</summary>
     public void Remake(object? target, float duration, TSubject subject, object? argument, Func<TSubject, object?, T> read, Action<TSubject, object?, T> write, T end, Func<T, T, float, T> blend)
     {
         Reset(target, duration);
+        Take(subject, argument, read, write, end, blend);
+        start = default;
+    }
+
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(subject), nameof(read), nameof(write), nameof(blend))]
+    private void Take(TSubject subject, object? argument, Func<TSubject, object?, T> read, Action<TSubject, object?, T> write, T end, Func<T, T, float, T> blend)
+    {
         this.subject = subject;
         this.argument = argument;
         this.read = read;
         this.write = write;
         this.end = end;
         this.blend = blend;
-        start = default;
     }
 
     internal override bool CanBeMadeAgain => true;
