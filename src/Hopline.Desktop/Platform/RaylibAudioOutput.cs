@@ -93,8 +93,7 @@ internal sealed class RaylibAudioOutput(DebugLog log) : IAudioOutput, IDisposabl
         waiting.Remove(voice);
         if (sounding.Remove(voice, out Sound alias))
         {
-            StopSound(alias);
-            UnloadSoundAlias(alias);
+            Release(alias);
         }
     }
 
@@ -126,8 +125,7 @@ internal sealed class RaylibAudioOutput(DebugLog log) : IAudioOutput, IDisposabl
     {
         foreach (Sound alias in sounding.Values)
         {
-            StopSound(alias);
-            UnloadSoundAlias(alias);
+            Release(alias);
         }
         sounding.Clear();
         // The clips go after their aliases, which share their samples.
@@ -139,6 +137,12 @@ internal sealed class RaylibAudioOutput(DebugLog log) : IAudioOutput, IDisposabl
         CloseAudioDevice();
     }
 
+    private static void Release(Sound alias)
+    {
+        StopSound(alias);
+        UnloadSoundAlias(alias);
+    }
+
     private void Start(AudioVoice voice)
     {
         if (ClipSound(voice.Clip) is not Sound sound)
@@ -148,8 +152,7 @@ internal sealed class RaylibAudioOutput(DebugLog log) : IAudioOutput, IDisposabl
         // A voice remade for a new sound while its last one still sounded: that one is done.
         if (sounding.Remove(voice, out Sound previous))
         {
-            StopSound(previous);
-            UnloadSoundAlias(previous);
+            Release(previous);
         }
         Sound alias = LoadSoundAlias(sound);
         sounding[voice] = alias;

@@ -46,7 +46,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly LitShader cornerLit;
     private readonly KeptLayer stillLayer;
     private readonly KeptLayer skyLayer;
-    private readonly List<(MeshRenderer Renderer, Mesh Mesh)> allOpaque = [];
     private readonly List<(MeshRenderer Renderer, Mesh Mesh)> stillOpaque = [];
     private readonly List<(MeshRenderer Renderer, Mesh Mesh)> liveOpaque = [];
     private readonly List<(MeshRenderer Renderer, Mesh Mesh, float Distance)> transparent = [];
@@ -113,13 +112,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         SceneLight light = FindLight();
         SortRenderers(eye);
 
-        FrameSignature still = stillLayer.BeginFrame();
-        bool stillKeepable = stillOpaque.Count > 0 && describeScenery(still);
-        if (stillKeepable)
-        {
-            Describe(still, width, height, camera, eye, forward, up, background, light);
-        }
-        KeptPictureUse stillUse = stillKeepable ? stillLayer.Decide() : KeptPictureUse.DrawDirectly;
+        // The sky's picture is drawn from the backdrop at the frame's size over the background;
+        // the still part's from all that too, and the camera, the light and the static meshes.
         FrameSignature sky = skyLayer.BeginFrame();
         bool skyKeepable = describeScenery(sky);
         if (skyKeepable)
@@ -129,6 +123,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
             sky.Add(background);
         }
         KeptPictureUse skyUse = skyKeepable ? skyLayer.Decide() : KeptPictureUse.DrawDirectly;
+        bool stillKeepable = skyKeepable && stillOpaque.Count > 0;
+        if (stillKeepable)
+        {
+            FrameSignature still = stillLayer.BeginFrame();
+            still.CopyFrom(sky);
+            Describe(still, camera, eye, forward, up, light);
+        }
+        KeptPictureUse stillUse = stillKeepable ? stillLayer.Decide() : KeptPictureUse.DrawDirectly;
 
         BeginMode3D(new Camera3D(eye, eye + forward, up, camera.fieldOfView, CameraProjection.Perspective));
         // The library's own camera would show the world mirrored for the game's convention; use ours.
@@ -145,7 +147,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         else if (Kept(skyLayer, skyUse, area, windowHeight, background, scenery, null, view, projection) && DepthClear.TryClear())
         {
             // The world is drawn over the kept sky, which has no depth: it lies behind everything.
-            DrawOpaque(allOpaque, view, projection);
+            DrawOpaque(stillOpaque, view, projection);
+            DrawOpaque(liveOpaque, view, projection);
         }
         else
         {
@@ -153,7 +156,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
             {
                 ClearBackground(background.ToRaylib());
             }
-            DrawOpaque(allOpaque, view, projection);
+            DrawOpaque(stillOpaque, view, projection);
+            DrawOpaque(liveOpaque, view, projection);
             DrawSceneryBehind(scenery, width, height);
         }
         Rlgl.SetMatrixModelView(view);
@@ -204,10 +208,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 
-    /// <summary>Sorts the frame's mesh renderers: opaque ones (all, and apart the still and the live ones), and transparent ones far to near.</summary>
+    /// <summary>Sorts the frame's mesh renderers: opaque ones, the still apart from the live, and transparent ones far to near.</summary>
     private void SortRenderers(Vector3 eye)
     {
-        allOpaque.Clear();
         stillOpaque.Clear();
         liveOpaque.Clear();
         transparent.Clear();
@@ -223,24 +226,20 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 transparent.Add((renderer, mesh, Vector3.DistanceSquared(center, eye)));
                 continue;
             }
-            allOpaque.Add((renderer, mesh));
             (renderer.gameObject.IsStatic ? stillOpaque : liveOpaque).Add((renderer, mesh));
         }
         transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
     }
 
-    /// <summary>Writes down everything the still part's picture is drawn from, besides the scenery behind it.</summary>
-    private void Describe(FrameSignature signature, int width, int height, Camera camera, Vector3 eye, Vector3 forward, Vector3 up, Color background, SceneLight light)
+    /// <summary>Writes down what the still part's picture is drawn from beyond the sky's: the camera, the light and the static meshes.</summary>
+    private void Describe(FrameSignature signature, Camera camera, Vector3 eye, Vector3 forward, Vector3 up, SceneLight light)
     {
-        signature.Add(width);
-        signature.Add(height);
         signature.Add(eye);
         signature.Add(forward);
         signature.Add(up);
         signature.Add(camera.fieldOfView);
         signature.Add(camera.nearClipPlane);
         signature.Add(camera.farClipPlane);
-        signature.Add(background);
         signature.Add(light.Direction);
         signature.Add(light.Colour);
         signature.Add(light.Ambient);

@@ -91,7 +91,7 @@ internal sealed class TextDrawer
 
         public void Lay(IReadOnlyList<TextRun> runs, float pixelsPerUnit, float lineWidth, float alignX, Func<string, float, float> measure)
         {
-            if (runs.Count == 1 && TextLayout.IsOneWord(runs[0].Text))
+            if (TextLayout.IsOneWord(runs))
             {
                 (single[0], float height) = TextLayout.LayOneWord(runs[0], pixelsPerUnit, lineWidth, alignX, measure);
                 Pieces = single;

@@ -70,19 +70,9 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
             {
                 continue;
             }
-            Hopline.Platform.Rendering.Texture? picture;
-            switch (item.Graphic)
+            if (!TryBuildFill(item, out Hopline.Platform.Rendering.Texture? picture))
             {
-                case Image image:
-                    FillGeometry.Build(image, item.Rect, fill);
-                    picture = image.sprite?.Texture;
-                    break;
-                case RawImage raw:
-                    FillGeometry.Build(item.Rect, FillMethod.Horizontal, 0, clockwise: true, amount: 1f, fill);
-                    picture = raw.texture;
-                    break;
-                default:
-                    return false;
+                return false;
             }
             // A kept picture of the backdrop may stand in for drawing it: the picture stays on the card.
             textures.KeepInUse(picture);
@@ -117,26 +107,23 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
             {
                 continue;
             }
+            if (TryBuildFill(item, out Hopline.Platform.Rendering.Texture? source))
+            {
+                Texture2D picture = textures.Get(source);
+                // The scenery behind the world (the sky) is mostly one opaque picture over the
+                // whole screen: drawn without blending, it costs a plain copy per pixel.
+                if (layer == UiLayer.Backdrop && item.Graphic is Image && item.Color.A >= 1f && textures.IsOpaque(source))
+                {
+                    DrawOpaque(picture, item.Color.ToRaylib());
+                }
+                else
+                {
+                    DrawPolygon(picture, item.Color.ToRaylib());
+                }
+                continue;
+            }
             switch (item.Graphic)
             {
-                case Image image:
-                    FillGeometry.Build(image, item.Rect, fill);
-                    Texture2D picture = textures.Get(image.sprite?.Texture);
-                    // The scenery behind the world (the sky) is mostly one opaque picture over the
-                    // whole screen: drawn without blending, it costs a plain copy per pixel.
-                    if (layer == UiLayer.Backdrop && item.Color.A >= 1f && textures.IsOpaque(image.sprite?.Texture))
-                    {
-                        DrawOpaque(picture, item.Color.ToRaylib());
-                    }
-                    else
-                    {
-                        DrawPolygon(picture, item.Color.ToRaylib());
-                    }
-                    break;
-                case RawImage raw:
-                    FillGeometry.Build(item.Rect, FillMethod.Horizontal, 0, clockwise: true, amount: 1f, fill);
-                    DrawPolygon(textures.Get(raw.texture), item.Color.ToRaylib());
-                    break;
                 case UIModel model:
                     models.Draw(model, item.Rect, item.Color, scaleX, scaleY, height);
                     break;
@@ -149,6 +136,25 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The polygon of an image or a raw image into the fill, and its picture; false for other graphics.</summary>
+    private bool TryBuildFill(UiDrawItem item, out Hopline.Platform.Rendering.Texture? picture)
+    {
+        switch (item.Graphic)
+        {
+            case Image image:
+                FillGeometry.Build(image, item.Rect, fill);
+                picture = image.sprite?.Texture;
+                return true;
+            case RawImage raw:
+                FillGeometry.Build(item.Rect, FillMethod.Horizontal, 0, clockwise: true, amount: 1f, fill);
+                picture = raw.texture;
+                return true;
+            default:
+                picture = null;
+                return false;
+        }
     }
 
     /// <summary>Uploads the picture if it is new, so its opacity is known.</summary>

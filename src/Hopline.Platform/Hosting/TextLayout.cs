@@ -30,7 +30,7 @@ public static class TextLayout
     /// <param name="measure">The width in pixels of a text at a size in pixels.</param>
     public static TextBlock Lay(IReadOnlyList<TextRun> runs, float pixelsPerUnit, float lineWidth, float alignX, Func<string, float, float> measure)
     {
-        if (runs.Count == 1 && IsOneWord(runs[0].Text))
+        if (IsOneWord(runs))
         {
             (PlacedText piece, float height) = LayOneWord(runs[0], pixelsPerUnit, lineWidth, alignX, measure);
             return new TextBlock([piece], height);
@@ -103,7 +103,7 @@ public static class TextLayout
     }
 
     /// <summary>
-    /// A label of one style and one word (a counter's number, "Perfectx3", see <see cref="IsOneWord"/>):
+    /// A label of one style and one word (a counter's number, "Perfectx3", see <see cref="IsOneWord(IReadOnlyList{TextRun})"/>):
     /// the one piece and the height the general way lays it with, made without the lists and
     /// copies that way needs, and without a block, so a drawer may keep the piece in a place of its
     /// own. Counters change on every jump, and each change lays the label again.
@@ -122,8 +122,11 @@ public static class TextLayout
         return (new PlacedText(run.Text, run.Color, size, offset + x, lineTop + size - size, end - x), 0f + lineHeight);
     }
 
+    /// <summary>Whether the runs are one style and one word, laid by <see cref="LayOneWord"/>.</summary>
+    public static bool IsOneWord(IReadOnlyList<TextRun> runs) => runs.Count == 1 && IsOneWord(runs[0].Text);
+
     /// <summary>Whether <see cref="Tokens"/> makes exactly one word of the text: it is not empty and breaks neither at a line end nor at a space.</summary>
-    public static bool IsOneWord(string text)
+    private static bool IsOneWord(string text)
     {
         if (text.Length == 0)
         {
