@@ -388,18 +388,18 @@ public sealed class Engine
     /// </summary>
     private void ForEachActive(Action<Component> hook, string callback, FrameHooks which)
     {
-        int count = components.Count;
+        int count = components.CountWith(which);
         if (frameBuffer.Length < count)
         {
             frameBuffer = new Component[Math.Max(count, frameBuffer.Length * 2)];
         }
-        components.CopyTo(frameBuffer);
+        components.CopyWith(which, frameBuffer);
         int next = 0;
         while (next < count)
         {
             try
             {
-                Walk(next, count, hook, which);
+                Walk(next, count, hook);
                 next = count;
             }
             catch (Exception e)
@@ -411,13 +411,13 @@ public sealed class Engine
         Array.Clear(frameBuffer, 0, count);
     }
 
-    private void Walk(int from, int count, Action<Component> hook, FrameHooks which)
+    private void Walk(int from, int count, Action<Component> hook)
     {
         Component[] buffer = frameBuffer;
         for (int i = from; i < count; i++)
         {
             Component c = buffer[i];
-            if ((c.Hooks & which) != 0 && c.HasStarted && c.IsActiveAndEnabled)
+            if (c.HasStarted && c.IsActiveAndEnabled)
             {
                 walkPosition = i;
                 hook(c);

@@ -2,11 +2,19 @@ namespace Hopline.Platform.Scenes;
 
 /// <summary>
 /// Every live component in the order it was added (the frame loop's order), indexed by each of
-/// its classes for <see cref="Engine.FindObjectsOfType{T}"/>, and the class-wide single instances.
+/// its classes for <see cref="Engine.FindObjectsOfType{T}"/> and by the frame hooks its class
+/// overrides, and the class-wide single instances.
 /// </summary>
 internal sealed class ComponentIndex
 {
+    private static readonly FrameHooks[] EachHook = [FrameHooks.Update, FrameHooks.LateUpdate, FrameHooks.FixedUpdate];
+
     private readonly List<Component> components = [];
+    // Few components have a frame hook (56 of 2165 in a run), so each walk of the frame goes
+    // through its own list, in the same order, instead of passing over all of them.
+    private readonly List<Component> withUpdate = [];
+    private readonly List<Component> withLateUpdate = [];
+    private readonly List<Component> withFixedUpdate = [];
     private readonly Dictionary<Type, List<Component>> byType = [];
     private readonly Dictionary<Type, Component> singleInstances = [];
 
@@ -15,6 +23,13 @@ internal sealed class ComponentIndex
     public void Add(Component component)
     {
         components.Add(component);
+        foreach (FrameHooks hook in EachHook)
+        {
+            if ((component.Hooks & hook) != 0)
+            {
+                With(hook).Add(component);
+            }
+        }
         for (Type? t = component.GetType(); t is not null && t != typeof(object); t = t.BaseType)
         {
             if (!byType.TryGetValue(t, out List<Component>? list))
@@ -29,14 +44,24 @@ internal sealed class ComponentIndex
     public void Remove(Component component)
     {
         components.Remove(component);
+        foreach (FrameHooks hook in EachHook)
+        {
+            if ((component.Hooks & hook) != 0)
+            {
+                With(hook).Remove(component);
+            }
+        }
         for (Type? t = component.GetType(); t is not null && t != typeof(object); t = t.BaseType)
         {
             byType[t].Remove(component);
         }
     }
 
-    /// <summary>Copies the components into <paramref name="buffer"/> (at least <see cref="Count"/> long), so a frame can walk them while they change.</summary>
-    public void CopyTo(Component[] buffer) => components.CopyTo(buffer);
+    /// <summary>How many components have the hook.</summary>
+    public int CountWith(FrameHooks hook) => With(hook).Count;
+
+    /// <summary>Copies the components that have the hook into <paramref name="buffer"/> (at least <see cref="CountWith"/> long), so a frame can walk them while they change.</summary>
+    public void CopyWith(FrameHooks hook, Component[] buffer) => With(hook).CopyTo(buffer);
 
     public Component[] Snapshot() => components.ToArray();
 
@@ -59,4 +84,13 @@ internal sealed class ComponentIndex
 
     public T? Single<T>() where T : Component =>
         singleInstances.TryGetValue(typeof(T), out Component? c) && !c.IsDestroyed ? (T)c : null;
+
+    private List<Component> With(FrameHooks hook) => hook switch
+    {
+        FrameHooks.Update => withUpdate,
+        FrameHooks.LateUpdate => withLateUpdate,
+        FrameHooks.FixedUpdate => withFixedUpdate,
+        _ => throw new ArgumentOutOfRangeException(nameof(hook), hook, "one hook at a time"),
+    };
+
 }

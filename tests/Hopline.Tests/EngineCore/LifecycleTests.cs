@@ -45,6 +45,22 @@ public sealed class Recorder : Component
     public void Ping() => Journal.Add($"{name}.Ping@{Engine.Time.Time:0.00}");
 }
 
+/// <summary>Has only an update, to show the other walks pass it by.</summary>
+public sealed class UpdateOnly : Component
+{
+    public Journal Journal { get; set; } = [];
+
+    protected override void Update() => Journal.Add($"{name}.Update");
+}
+
+/// <summary>Has only a late update.</summary>
+public sealed class LateUpdateOnly : Component
+{
+    public Journal Journal { get; set; } = [];
+
+    protected override void LateUpdate() => Journal.Add($"{name}.LateUpdate");
+}
+
 public class LifecycleTests
 {
     private static HeadlessHost HostWith(Journal journal, Action<Scene, Journal> build) =>
@@ -106,6 +122,29 @@ public class LifecycleTests
         });
         script(host);
         Assert.True(expected.SequenceEqual(journal), $"{scenario}: got {string.Join(", ", journal)}");
+    }
+
+    [Fact]
+    public void Each_frame_hook_reaches_the_classes_that_have_it_in_the_order_they_were_added()
+    {
+        var journal = new Journal();
+        using HeadlessHost host = HostWith(journal, (s, j) =>
+        {
+            Add(s, "a", j);
+            s.CreateObject("u").AddComponent<UpdateOnly>().Journal = j;
+            s.CreateObject("l").AddComponent<LateUpdateOnly>().Journal = j;
+            Add(s, "b", j);
+        });
+        host.Load("t").Step(1, 0.005f);
+        string[] frame = ["a.Update", "u.Update", "b.Update", "a.LateUpdate", "l.LateUpdate", "b.LateUpdate"];
+        Assert.Equal(frame, journal.Where(e => e.Contains("Update")));
+
+        host.FindObject("u").Destroy();
+        host.FindObject("a").Destroy();
+        host.Step(1, 0.005f);
+        journal.Clear();
+        host.Step(1, 0.005f);
+        Assert.Equal(["b.Update", "l.LateUpdate", "b.LateUpdate"], journal);
     }
 
     [Fact]
