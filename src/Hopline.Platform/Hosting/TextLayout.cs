@@ -94,10 +94,15 @@ public sealed class TextLayout
     /// <summary>A line's height as a multiple of its largest text size.</summary>
     public const float LineSpacing = 1.15f;
 
-    private readonly List<Word> words = [];
+    // Room from the start for a long message: a label of more words or lines than any before,
+    // first laid in the middle of play, must not grow the lists.
+    private const int WordRoom = 64;
+    private const int LineRoom = 16;
+
+    private readonly List<Word> words = new(WordRoom);
 
     /// <summary>The index in <see cref="words"/> after each line's last word.</summary>
-    private readonly List<int> lineEnds = [];
+    private readonly List<int> lineEnds = new(LineRoom);
 
     /// <summary>Lays <paramref name="runs"/> into <paramref name="into"/>, which gives up its last pieces.</summary>
     /// <param name="runs">Sizes in the runs are in reference units; <paramref name="pixelsPerUnit"/> turns them into pixels.</param>
