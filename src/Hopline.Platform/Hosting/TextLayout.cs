@@ -20,11 +20,13 @@ public readonly record struct PlacedText(ReadOnlyMemory<char> Text, Color Color,
 /// </summary>
 public sealed class TextBlock
 {
-    // Room for a few pieces and runs from the start: most labels are one line of one style.
-    private const int Room = 4;
+    // Room from the start for the pieces of a paragraph (a piece a line for most labels, the
+    // privacy note typed letter by letter reaches ten) and the runs of a few styles.
+    private const int PieceRoom = 16;
+    private const int RunRoom = 4;
 
-    private readonly List<PlacedText> pieces = new(Room);
-    private readonly List<TextRun> laidRuns = new(Room);
+    private readonly List<PlacedText> pieces = new(PieceRoom);
+    private readonly List<TextRun> laidRuns = new(RunRoom);
     private float laidPixelsPerUnit = float.NaN;
     private float laidLineWidth = float.NaN;
     private float laidAlignX = float.NaN;

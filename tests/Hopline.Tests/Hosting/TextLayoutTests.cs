@@ -206,22 +206,22 @@ public sealed class TextLayoutAllocationTests
     }
 
     /// <summary>
-    /// A label first drawn in the middle of play (one taken from a pool) brings its block, made
-    /// with it; the drawer's layout has laid only shorter texts before.
+    /// A label first drawn in the middle of play (one taken from a pool, a paragraph typed letter
+    /// by letter) brings its block, made with it; the drawer's layout has laid only shorter texts before.
     /// </summary>
     [Fact]
     public void Laying_a_label_first_drawn_in_play_allocates_nothing()
     {
         var layout = new TextLayout();
         layout.Lay([new TextRun("57", Color.White, 40f)], 2f, 120f, 0.5f, font: 0, TextLayoutTests.Measure, new TextBlock());
-        IReadOnlyList<TextRun> message = [new TextRun("Come on you can do this, keep going and jump over the rope again!", Color.White, 20f)];
+        IReadOnlyList<TextRun> message = [new TextRun("Come on you can do this,\n\nkeep going and jump over the rope again!", Color.White, 20f)];
         var block = new TextBlock();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        layout.Lay(message, 1f, 200f, 0.5f, font: 0, TextLayoutTests.Measure, block);
+        layout.Lay(message, 1f, 80f, 0.5f, font: 0, TextLayoutTests.Measure, block);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.Equal(4, block.Pieces.Count);
+        Assert.Equal(9, block.Pieces.Count);
     }
 }
