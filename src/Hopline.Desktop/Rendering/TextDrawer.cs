@@ -20,8 +20,8 @@ internal sealed class TextDrawer
     // Made once: a new delegate for each layout would be garbage at every text change.
     private readonly TextMeasure measure;
 
-    // A text for the library in UTF-8 with its ending zero, written here rather than copied by
-    // the library's string overloads for every piece drawn and every word measured.
+    // Pieces and words are parts of a label's text, not strings of their own: each goes to the
+    // library as UTF-8 with its ending zero, written here, in a buffer kept between calls.
     private byte[] utf8 = new byte[256];
 
     public TextDrawer(FontAtlas font)
