@@ -16,10 +16,19 @@ namespace Hopline.Desktop.Rendering;
 /// once per mesh, not on every change. Missing normals are made smooth; texture coordinates
 /// have v = 0 at the bottom of the picture; missing colours are white.
 /// </summary>
-internal sealed class MeshCache(DebugLog log) : IDisposable
+internal sealed class MeshCache : IDisposable
 {
+    private readonly DebugLog log;
     private readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly UnusedSweep<Mesh> sweep = new();
+
+    public MeshCache(DebugLog log)
+    {
+        this.log = log;
+        // A library function's first call allocates (the runtime binds it); the sweep's first
+        // unload comes long into play, so it is made now, with nothing to unload.
+        UnloadMesh(default);
+    }
 
     /// <summary>The pieces to draw for the mesh as it stands now; empty when it cannot be drawn.</summary>
     public IReadOnlyList<RlMesh> Get(Mesh mesh)

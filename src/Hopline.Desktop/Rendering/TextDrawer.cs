@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
+using System.Text;
 using Hopline.Platform.Hosting;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.UI;
@@ -9,16 +9,20 @@ namespace Hopline.Desktop.Rendering;
 
 /// <summary>
 /// Draws labels in their rectangles: the rich-text runs laid out in lines that wrap at the
-/// rectangle's width, aligned as the label says. A label's layout is kept until its text,
-/// style, colour, rectangle or the drawing scale changes.
+/// rectangle's width, aligned as the label says. A label's layout is kept with the label until
+/// its text, style, colour, rectangle, the drawing scale or the font changes.
 /// </summary>
 internal sealed class TextDrawer
 {
     private readonly FontAtlas font;
-    private readonly ConditionalWeakTable<Text, CachedLayout> layouts = [];
+    private readonly TextLayout layout = new();
 
-    // Made once: a new delegate for each layout would be garbage at every counter change.
-    private readonly Func<string, float, float> measure;
+    // Made once: a new delegate for each layout would be garbage at every text change.
+    private readonly TextMeasure measure;
+
+    // Pieces and words are parts of a label's text, not strings of their own: each goes to the
+    // library as UTF-8 with its ending zero, written here, in a buffer kept between calls.
+    private byte[] utf8 = new byte[256];
 
     public TextDrawer(FontAtlas font)
     {
@@ -27,7 +31,7 @@ internal sealed class TextDrawer
     }
 
     /// <param name="pixelRect">The label's rectangle in pixels: left, top (y down), width, height.</param>
-    public void Draw(Text label, Color drawnColor, Vector4 pixelRect, float pixelsPerUnit)
+    public unsafe void Draw(Text label, Color drawnColor, Vector4 pixelRect, float pixelsPerUnit)
     {
         IReadOnlyList<TextRun> runs = label.GetRuns(drawnColor);
         if (runs.Count == 0)
@@ -42,24 +46,46 @@ internal sealed class TextDrawer
         }
         font.Require(label.text, largest);
 
-        var key = new LayoutKey(label.text, label.richText, label.fontSize, label.alignment, drawnColor, pixelRect.Z, pixelsPerUnit, font.Font.Texture.Id);
-        CachedLayout cached = layouts.GetValue(label, static _ => new CachedLayout());
-        if (cached.Key != key)
+        TextBlock block = label.Layout;
+        float alignX = AlignX(label.alignment);
+        uint atlas = font.Font.Texture.Id;
+        if (!block.IsLaidFrom(runs, pixelsPerUnit, pixelRect.Z, alignX, atlas))
         {
-            cached.Key = key;
-            cached.Lay(runs, pixelsPerUnit, pixelRect.Z, AlignX(label.alignment), measure);
+            layout.Lay(runs, pixelsPerUnit, pixelRect.Z, alignX, atlas, measure, block);
         }
 
-        float top = pixelRect.Y + (pixelRect.W - cached.Height) * AlignY(label.alignment);
-        IReadOnlyList<PlacedText> pieces = cached.Pieces;
+        float top = pixelRect.Y + (pixelRect.W - block.Height) * AlignY(label.alignment);
+        IReadOnlyList<PlacedText> pieces = block.Pieces;
         for (int i = 0; i < pieces.Count; i++)
         {
             PlacedText piece = pieces[i];
-            DrawTextEx(font.Font, piece.Text, new Vector2(pixelRect.X + piece.X, top + piece.Y), piece.Size, font.Spacing(piece.Size), piece.Color.ToRaylib());
+            fixed (byte* text = Utf8(piece.Text.Span))
+            {
+                DrawTextEx(font.Font, (sbyte*)text, new Vector2(pixelRect.X + piece.X, top + piece.Y), piece.Size, font.Spacing(piece.Size), piece.Color.ToRaylib());
+            }
         }
     }
 
-    private float Measure(string text, float size) => MeasureTextEx(font.Font, text, size, font.Spacing(size)).X;
+    private unsafe float Measure(ReadOnlySpan<char> text, float size)
+    {
+        fixed (byte* bytes = Utf8(text))
+        {
+            return MeasureTextEx(font.Font, (sbyte*)bytes, size, font.Spacing(size)).X;
+        }
+    }
+
+    /// <summary>The text in <see cref="utf8"/>, grown when the text needs more room.</summary>
+    private byte[] Utf8(ReadOnlySpan<char> text)
+    {
+        int most = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (utf8.Length < most)
+        {
+            utf8 = new byte[most];
+        }
+        int written = Encoding.UTF8.GetBytes(text, utf8);
+        utf8[written] = 0;
+        return utf8;
+    }
 
     private static float AlignX(TextAnchor anchor) => anchor switch
     {
@@ -75,32 +101,4 @@ internal sealed class TextDrawer
         TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => 1f,
         _ => 0.5f,
     };
-
-    private readonly record struct LayoutKey(string Text, bool Rich, float FontSize, TextAnchor Alignment, Color Color, float Width, float Scale, uint Atlas);
-
-    /// <summary>A label's layout; a one-word label (a counter) keeps its one piece in a place of its own, so its changes allocate nothing.</summary>
-    private sealed class CachedLayout
-    {
-        private readonly PlacedText[] single = new PlacedText[1];
-
-        public LayoutKey? Key;
-
-        public IReadOnlyList<PlacedText> Pieces { get; private set; } = TextBlock.Empty.Pieces;
-
-        public float Height { get; private set; }
-
-        public void Lay(IReadOnlyList<TextRun> runs, float pixelsPerUnit, float lineWidth, float alignX, Func<string, float, float> measure)
-        {
-            if (TextLayout.IsOneWord(runs))
-            {
-                (single[0], float height) = TextLayout.LayOneWord(runs[0], pixelsPerUnit, lineWidth, alignX, measure);
-                Pieces = single;
-                Height = height;
-                return;
-            }
-            TextBlock block = TextLayout.Lay(runs, pixelsPerUnit, lineWidth, alignX, measure);
-            Pieces = block.Pieces;
-            Height = block.Height;
-        }
-    }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Hopline.Platform.Logging;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -10,11 +12,24 @@ namespace Hopline.Desktop.Rendering;
 /// The game's pictures on the graphics card: uploaded on first use, updated when the picture's
 /// <see cref="Texture.Version"/> moves, and freed when not drawn for a while.
 /// </summary>
-internal sealed class TextureCache(DebugLog log) : IDisposable
+internal sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    // Room for the pictures of a few scenes from the start, and entries kept by value: a picture
+    // first drawn in the middle of play (a new sky) neither grows the table nor allocates an entry.
+    private const int Room = 128;
+
+    private readonly DebugLog log;
+    private readonly Dictionary<Texture, Entry> entries = new(Room, ReferenceEqualityComparer.Instance);
     private readonly UnusedSweep<Texture> sweep = new();
     private byte[] pixelBuffer = [];
+
+    public TextureCache(DebugLog log)
+    {
+        this.log = log;
+        // A library function's first call allocates (the runtime binds it); the sweep's first
+        // unload comes long into play, so it is made now, with nothing to unload.
+        UnloadTexture(default);
+    }
 
     /// <summary>The library's 1 x 1 white texture, for drawing plain colours through textured paths.</summary>
     public static Texture2D White => new()
@@ -32,10 +47,11 @@ internal sealed class TextureCache(DebugLog log) : IDisposable
         {
             return White;
         }
-        if (!entries.TryGetValue(texture, out Entry? entry))
+        ref Entry entry = ref CollectionsMarshal.GetValueRefOrNullRef(entries, texture);
+        if (Unsafe.IsNullRef(ref entry))
         {
-            entry = new Entry { Gpu = Upload(texture), Version = texture.Version, Smooth = texture.Smooth, Opaque = IsOpaque(texture.Pixels) };
-            entries[texture] = entry;
+            entries[texture] = new Entry { Gpu = Upload(texture), Version = texture.Version, Smooth = texture.Smooth, Opaque = IsOpaque(texture.Pixels) };
+            entry = ref CollectionsMarshal.GetValueRefOrNullRef(entries, texture);
             if (!IsTextureValid(entry.Gpu))
             {
                 log.Log($"Texture '{texture.Name}' ({texture.Width} x {texture.Height}) could not be made on the graphics card; drawn white");
@@ -61,14 +77,18 @@ internal sealed class TextureCache(DebugLog log) : IDisposable
     /// (no picture is plain white, which is): such a picture can be drawn without blending.
     /// </summary>
     public bool IsOpaque(Texture? texture) =>
-        texture is null || (entries.TryGetValue(texture, out Entry? entry) && entry.Opaque);
+        texture is null || (entries.TryGetValue(texture, out Entry entry) && entry.Opaque);
 
     /// <summary>The picture counts as drawn this frame, though a kept picture stood in for it: it must not be freed and uploaded again.</summary>
     public void KeepInUse(Texture? texture)
     {
-        if (texture is not null && entries.TryGetValue(texture, out Entry? entry))
+        if (texture is not null)
         {
-            entry.LastUsedFrame = sweep.Frame;
+            ref Entry entry = ref CollectionsMarshal.GetValueRefOrNullRef(entries, texture);
+            if (!Unsafe.IsNullRef(ref entry))
+            {
+                entry.LastUsedFrame = sweep.Frame;
+            }
         }
     }
 
@@ -136,7 +156,7 @@ internal sealed class TextureCache(DebugLog log) : IDisposable
         return true;
     }
 
-    private sealed class Entry
+    private struct Entry
     {
         public bool Opaque;
         public Texture2D Gpu;

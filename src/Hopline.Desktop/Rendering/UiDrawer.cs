@@ -26,7 +26,8 @@ internal enum UiLayer
 internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer text)
 {
     private readonly UiModelDrawer models = new(textures);
-    private readonly List<FillVertex> fill = [];
+    // Room for the largest polygon from the start: a radial fill first drawn in play must not grow it.
+    private readonly List<FillVertex> fill = new(FillGeometry.MostVertices);
     private readonly QuadBatch batch = new();
     private float scaleX;
     private float scaleY;

@@ -9,8 +9,6 @@ internal sealed class UnusedSweep<TKey> where TKey : notnull
     /// <summary>Frames an entry may go undrawn before it is freed.</summary>
     public const int FramesKeptUnused = 600;
 
-    private readonly List<TKey> stale = [];
-
     /// <summary>The frame being drawn; entries note it when used.</summary>
     public long Frame { get; private set; }
 
@@ -18,18 +16,15 @@ internal sealed class UnusedSweep<TKey> where TKey : notnull
     public void EndFrame<TEntry>(Dictionary<TKey, TEntry> entries, Func<TEntry, long> lastUsed, Action<TEntry> unload)
     {
         Frame++;
+        // Removing while walking is allowed for a dictionary, and spares a list of the stale keys
+        // that grew whenever more entries went stale at once than before.
         foreach ((TKey key, TEntry entry) in entries)
         {
             if (Frame - lastUsed(entry) > FramesKeptUnused)
             {
-                stale.Add(key);
+                unload(entry);
+                entries.Remove(key);
             }
         }
-        foreach (TKey key in stale)
-        {
-            unload(entries[key]);
-            entries.Remove(key);
-        }
-        stale.Clear();
     }
 }

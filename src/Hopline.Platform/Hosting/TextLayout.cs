@@ -1,140 +1,55 @@
-using System.Text;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.UI;
 
 namespace Hopline.Platform.Hosting;
 
-/// <summary>A piece of a laid-out label: text of one style, its top-left corner from the block's top-left, in pixels (y down).</summary>
-public readonly record struct PlacedText(string Text, Color Color, float Size, float X, float Y, float Width);
-
-/// <summary>A label laid out in lines: its pieces and the height of all its lines.</summary>
-public sealed record TextBlock(IReadOnlyList<PlacedText> Pieces, float Height)
-{
-    public static TextBlock Empty { get; } = new([], 0f);
-}
+/// <summary>The width in pixels of a text at a size in pixels.</summary>
+public delegate float TextMeasure(ReadOnlySpan<char> text, float size);
 
 /// <summary>
-/// Lays a label's runs out in lines of a given width: lines break at '\n' and between words
-/// where the next word would not fit (a word longer than the line stays whole and overflows);
-/// each line is placed left, centred or right; pieces of different sizes on one line share
-/// their bottom edge.
+/// A piece of a laid-out label: text of one style, its top-left corner from the block's top-left, in pixels (y down).
+/// The text is a part of the label's own text, or of its block's characters while the block is not laid again.
 /// </summary>
-public static class TextLayout
+public readonly record struct PlacedText(ReadOnlyMemory<char> Text, Color Color, float Size, float X, float Y, float Width);
+
+/// <summary>
+/// A label laid out in lines: its pieces and the height of all its lines, and what they were laid
+/// from. Each label keeps one, made with it and laid again in place when its text or its room
+/// changes, so neither a changing text nor a label first drawn in the middle of play (one taken
+/// from a pool) allocates once the block has held a text as long.
+/// </summary>
+public sealed class TextBlock
 {
-    /// <summary>A line's height as a multiple of its largest text size.</summary>
-    public const float LineSpacing = 1.15f;
+    // Room from the start for the pieces of a paragraph (a piece a line for most labels, the
+    // privacy note typed letter by letter reaches ten) and the runs of a few styles.
+    private const int PieceRoom = 16;
+    private const int RunRoom = 4;
 
-    /// <param name="runs">Sizes in the runs are in reference units; <paramref name="pixelsPerUnit"/> turns them into pixels.</param>
-    /// <param name="lineWidth">Pixels available across.</param>
-    /// <param name="alignX">0 left, 0.5 centre, 1 right.</param>
-    /// <param name="measure">The width in pixels of a text at a size in pixels.</param>
-    public static TextBlock Lay(IReadOnlyList<TextRun> runs, float pixelsPerUnit, float lineWidth, float alignX, Func<string, float, float> measure)
+    private readonly List<PlacedText> pieces = new(PieceRoom);
+    private readonly List<TextRun> laidRuns = new(RunRoom);
+    private float laidPixelsPerUnit = float.NaN;
+    private float laidLineWidth = float.NaN;
+    private float laidAlignX = float.NaN;
+    private uint laidFont;
+
+    // The text of pieces whose words come from different runs; most pieces are parts of one run's text.
+    private char[] joined = [];
+
+    /// <summary>Valid until the block is laid again.</summary>
+    public IReadOnlyList<PlacedText> Pieces => pieces;
+
+    public float Height { get; private set; }
+
+    /// <summary>Whether the block was last laid from these runs, with this scale, width, alignment and font.</summary>
+    public bool IsLaidFrom(IReadOnlyList<TextRun> runs, float pixelsPerUnit, float lineWidth, float alignX, uint font)
     {
-        if (IsOneWord(runs))
-        {
-            (PlacedText piece, float height) = LayOneWord(runs[0], pixelsPerUnit, lineWidth, alignX, measure);
-            return new TextBlock([piece], height);
-        }
-        var lines = new List<List<Word>>();
-        var line = new List<Word>();
-        float x = 0f;
-        float lastSize = runs.Count > 0 ? runs[0].Size * pixelsPerUnit : 0f;
-        foreach (TextRun run in runs)
-        {
-            float size = run.Size * pixelsPerUnit;
-            lastSize = size;
-            foreach (string token in Tokens(run.Text))
-            {
-                if (token == "\n")
-                {
-                    lines.Add(line);
-                    line = [];
-                    x = 0f;
-                    continue;
-                }
-                float inkWidth = measure(token.TrimEnd(' '), size);
-                if (line.Count > 0 && x + inkWidth > lineWidth)
-                {
-                    lines.Add(line);
-                    line = [];
-                    x = 0f;
-                }
-                float width = measure(token, size);
-                line.Add(new Word(token, run.Color, size, x, width, inkWidth));
-                x += width;
-            }
-        }
-        lines.Add(line);
-
-        var pieces = new List<PlacedText>();
-        float top = 0f;
-        foreach (List<Word> words in lines)
-        {
-            float tallest = words.Count > 0 ? words.Max(w => w.Size) : lastSize;
-            float lineHeight = tallest * LineSpacing;
-            float inkEnd = words.Count > 0 ? words[^1].X + words[^1].InkWidth : 0f;
-            float offset = (lineWidth - inkEnd) * Math.Clamp(alignX, 0f, 1f);
-            float gap = (lineHeight - tallest) / 2f;
-            AddMerged(words, offset, top + gap, tallest, pieces);
-            top += lineHeight;
-        }
-        return new TextBlock(pieces, top);
-    }
-
-    /// <summary>Neighbouring words of one style become one piece, so a line draws in few calls.</summary>
-    private static void AddMerged(List<Word> words, float offset, float lineTop, float tallest, List<PlacedText> into)
-    {
-        int i = 0;
-        while (i < words.Count)
-        {
-            Word first = words[i];
-            var text = new StringBuilder(first.Text);
-            float end = first.X + first.Width;
-            int j = i + 1;
-            while (j < words.Count && words[j].Color == first.Color && words[j].Size == first.Size)
-            {
-                text.Append(words[j].Text);
-                end = words[j].X + words[j].Width;
-                j++;
-            }
-            into.Add(new PlacedText(text.ToString(), first.Color, first.Size, offset + first.X, lineTop + tallest - first.Size, end - first.X));
-            i = j;
-        }
-    }
-
-    /// <summary>
-    /// A label of one style and one word (a counter's number, "Perfectx3", see <see cref="IsOneWord(IReadOnlyList{TextRun})"/>):
-    /// the one piece and the height the general way lays it with, made without the lists and
-    /// copies that way needs, and without a block, so a drawer may keep the piece in a place of its
-    /// own. Counters change on every jump, and each change lays the label again.
-    /// </summary>
-    public static (PlacedText Piece, float Height) LayOneWord(TextRun run, float pixelsPerUnit, float lineWidth, float alignX, Func<string, float, float> measure)
-    {
-        // Worked out as the general way does, step for step, so the figures match to the last bit.
-        float size = run.Size * pixelsPerUnit;
-        const float x = 0f;
-        float inkWidth = measure(run.Text.TrimEnd(' '), size);
-        float width = measure(run.Text, size);
-        float lineHeight = size * LineSpacing;
-        float offset = (lineWidth - (x + inkWidth)) * Math.Clamp(alignX, 0f, 1f);
-        float lineTop = 0f + ((lineHeight - size) / 2f);
-        float end = x + width;
-        return (new PlacedText(run.Text, run.Color, size, offset + x, lineTop + size - size, end - x), 0f + lineHeight);
-    }
-
-    /// <summary>Whether the runs are one style and one word, laid by <see cref="LayOneWord"/>.</summary>
-    public static bool IsOneWord(IReadOnlyList<TextRun> runs) => runs.Count == 1 && IsOneWord(runs[0].Text);
-
-    /// <summary>Whether <see cref="Tokens"/> makes exactly one word of the text: it is not empty and breaks neither at a line end nor at a space.</summary>
-    private static bool IsOneWord(string text)
-    {
-        if (text.Length == 0)
+        if (runs.Count != laidRuns.Count || pixelsPerUnit != laidPixelsPerUnit || lineWidth != laidLineWidth || alignX != laidAlignX || font != laidFont)
         {
             return false;
         }
-        for (int i = 0; i < text.Length; i++)
+        for (int i = 0; i < runs.Count; i++)
         {
-            if (text[i] == '\n' || (text[i] == ' ' && i + 1 < text.Length && text[i + 1] != ' ' && text[i + 1] != '\n'))
+            if (runs[i] != laidRuns[i])
             {
                 return false;
             }
@@ -142,32 +57,219 @@ public static class TextLayout
         return true;
     }
 
-    /// <summary>Words with the spaces after them, and "\n" for each line break.</summary>
-    private static IEnumerable<string> Tokens(string text)
+    internal void Begin(IReadOnlyList<TextRun> runs, float pixelsPerUnit, float lineWidth, float alignX, uint font)
     {
-        int start = 0;
-        for (int i = 0; i < text.Length; i++)
+        pieces.Clear();
+        laidRuns.Clear();
+        for (int i = 0; i < runs.Count; i++)
         {
-            if (text[i] == '\n')
+            laidRuns.Add(runs[i]);
+        }
+        (laidPixelsPerUnit, laidLineWidth, laidAlignX, laidFont) = (pixelsPerUnit, lineWidth, alignX, font);
+        Height = 0f;
+    }
+
+    internal void Add(PlacedText piece) => pieces.Add(piece);
+
+    internal void End(float height) => Height = height;
+
+    /// <summary>Room for the joined texts of one laying, at most all its runs' characters; what was joined before is given up.</summary>
+    internal char[] JoinedRoom(int characters)
+    {
+        if (joined.Length < characters)
+        {
+            joined = new char[characters];
+        }
+        return joined;
+    }
+}
+
+/// <summary>
+/// Lays a label's runs out in lines of a given width: lines break at '\n' and between words
+/// where the next word would not fit (a word longer than the line stays whole and overflows);
+/// each line is placed left, centred or right; pieces of different sizes on one line share
+/// their bottom edge. Its lists are reused from one laying to the next and the pieces point into
+/// the runs' own texts, so laying allocates nothing once the lists have grown to a text's size.
+/// </summary>
+public sealed class TextLayout
+{
+    /// <summary>A line's height as a multiple of its largest text size.</summary>
+    public const float LineSpacing = 1.15f;
+
+    // Room from the start for a long message: a label of more words or lines than any before,
+    // first laid in the middle of play, must not grow the lists.
+    private const int WordRoom = 64;
+    private const int LineRoom = 16;
+
+    private readonly List<Word> words = new(WordRoom);
+
+    /// <summary>The index in <see cref="words"/> after each line's last word.</summary>
+    private readonly List<int> lineEnds = new(LineRoom);
+
+    /// <summary>Lays <paramref name="runs"/> into <paramref name="into"/>, which gives up its last pieces.</summary>
+    /// <param name="runs">Sizes in the runs are in reference units; <paramref name="pixelsPerUnit"/> turns them into pixels.</param>
+    /// <param name="lineWidth">Pixels available across.</param>
+    /// <param name="alignX">0 left, 0.5 centre, 1 right.</param>
+    /// <param name="font">Tells the fonts <paramref name="measure"/> measures with apart, for <see cref="TextBlock.IsLaidFrom"/>.</param>
+    /// <param name="measure">The width in pixels of a text at a size in pixels.</param>
+    public void Lay(IReadOnlyList<TextRun> runs, float pixelsPerUnit, float lineWidth, float alignX, uint font, TextMeasure measure, TextBlock into)
+    {
+        into.Begin(runs, pixelsPerUnit, lineWidth, alignX, font);
+        BreakLines(runs, pixelsPerUnit, lineWidth, measure);
+
+        var joined = new JoinedText(runs, into);
+        float lastSize = runs.Count > 0 ? runs[^1].Size * pixelsPerUnit : 0f;
+        float top = 0f;
+        int first = 0;
+        for (int line = 0; line < lineEnds.Count; line++)
+        {
+            int end = lineEnds[line];
+            float tallest = lastSize;
+            if (end > first)
             {
-                if (i > start)
+                tallest = words[first].Size;
+                for (int i = first + 1; i < end; i++)
                 {
-                    yield return text[start..i];
+                    tallest = Math.Max(tallest, words[i].Size);
                 }
-                yield return "\n";
-                start = i + 1;
             }
-            else if (text[i] == ' ' && i + 1 < text.Length && text[i + 1] != ' ' && text[i + 1] != '\n')
+            float lineHeight = tallest * LineSpacing;
+            float inkEnd = end > first ? words[end - 1].X + words[end - 1].InkWidth : 0f;
+            float offset = (lineWidth - inkEnd) * Math.Clamp(alignX, 0f, 1f);
+            float gap = (lineHeight - tallest) / 2f;
+            AddMerged(runs, first, end, offset, top + gap, tallest, ref joined, into);
+            top += lineHeight;
+            first = end;
+        }
+        into.End(top);
+    }
+
+    /// <summary>Fills <see cref="words"/> and <see cref="lineEnds"/>: each word placed across its line.</summary>
+    private void BreakLines(IReadOnlyList<TextRun> runs, float pixelsPerUnit, float lineWidth, TextMeasure measure)
+    {
+        words.Clear();
+        lineEnds.Clear();
+        float x = 0f;
+        for (int r = 0; r < runs.Count; r++)
+        {
+            string text = runs[r].Text;
+            float size = runs[r].Size * pixelsPerUnit;
+            int start = 0;
+            while (start < text.Length)
             {
-                yield return text[start..(i + 1)];
-                start = i + 1;
+                int length = TokenLength(text, start);
+                if (text[start] == '\n')
+                {
+                    lineEnds.Add(words.Count);
+                    x = 0f;
+                    start += length;
+                    continue;
+                }
+                ReadOnlySpan<char> token = text.AsSpan(start, length);
+                float inkWidth = measure(token.TrimEnd(' '), size);
+                if (LineHasWords() && x + inkWidth > lineWidth)
+                {
+                    lineEnds.Add(words.Count);
+                    x = 0f;
+                }
+                float width = measure(token, size);
+                words.Add(new Word(r, start, length, size, x, width, inkWidth));
+                x += width;
+                start += length;
             }
         }
-        if (start < text.Length)
+        lineEnds.Add(words.Count);
+    }
+
+    private bool LineHasWords() => words.Count > (lineEnds.Count > 0 ? lineEnds[^1] : 0);
+
+    /// <summary>Neighbouring words of one style become one piece, so a line draws in few calls.</summary>
+    private void AddMerged(IReadOnlyList<TextRun> runs, int first, int end, float offset, float lineTop, float tallest, ref JoinedText joined, TextBlock into)
+    {
+        int i = first;
+        while (i < end)
         {
-            yield return text[start..];
+            Word head = words[i];
+            Color color = runs[head.Run].Color;
+            float right = head.X + head.Width;
+            int j = i + 1;
+            while (j < end && runs[words[j].Run].Color == color && words[j].Size == head.Size)
+            {
+                right = words[j].X + words[j].Width;
+                j++;
+            }
+            ReadOnlyMemory<char> text = TextOf(runs, i, j, ref joined);
+            into.Add(new PlacedText(text, color, head.Size, offset + head.X, lineTop + tallest - head.Size, right - head.X));
+            i = j;
         }
     }
 
-    private readonly record struct Word(string Text, Color Color, float Size, float X, float Width, float InkWidth);
+    /// <summary>The words' text: a part of their run's text when they are all of one run, else joined in the block's room.</summary>
+    private ReadOnlyMemory<char> TextOf(IReadOnlyList<TextRun> runs, int first, int end, ref JoinedText joined)
+    {
+        Word head = words[first];
+        Word last = words[end - 1];
+        if (head.Run == last.Run)
+        {
+            return runs[head.Run].Text.AsMemory(head.Start, last.Start + last.Length - head.Start);
+        }
+        int start = joined.Length;
+        for (int i = first; i < end; i++)
+        {
+            joined.Append(runs[words[i].Run].Text.AsSpan(words[i].Start, words[i].Length));
+        }
+        return joined.Slice(start);
+    }
+
+    /// <summary>
+    /// The length of the token at <paramref name="start"/>: "\n" alone, or a word with the spaces
+    /// after it up to the next word or line break.
+    /// </summary>
+    private static int TokenLength(string text, int start)
+    {
+        if (text[start] == '\n')
+        {
+            return 1;
+        }
+        for (int i = start; i < text.Length; i++)
+        {
+            if (text[i] == '\n')
+            {
+                return i - start;
+            }
+            if (text[i] == ' ' && i + 1 < text.Length && text[i + 1] != ' ' && text[i + 1] != '\n')
+            {
+                return i + 1 - start;
+            }
+        }
+        return text.Length - start;
+    }
+
+    /// <summary>A word of a run (its text from <see cref="Start"/>, with the spaces after it) placed on its line.</summary>
+    private readonly record struct Word(int Run, int Start, int Length, float Size, float X, float Width, float InkWidth);
+
+    /// <summary>Joined texts written one after the other into a block's room, asked for at the first join: most labels join none.</summary>
+    private struct JoinedText(IReadOnlyList<TextRun> runs, TextBlock block)
+    {
+        private char[] room = [];
+
+        public int Length { get; private set; }
+
+        public void Append(ReadOnlySpan<char> text)
+        {
+            if (room.Length == 0)
+            {
+                int characters = 0;
+                for (int i = 0; i < runs.Count; i++)
+                {
+                    characters += runs[i].Text.Length;
+                }
+                room = block.JoinedRoom(characters);
+            }
+            text.CopyTo(room.AsSpan(Length));
+            Length += text.Length;
+        }
+
+        public readonly ReadOnlyMemory<char> Slice(int start) => room.AsMemory(start, Length - start);
+    }
 }

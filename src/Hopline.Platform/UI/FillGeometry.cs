@@ -15,6 +15,9 @@ public readonly record struct FillVertex(Vector2 Position, Vector2 Uv);
 /// </summary>
 public static class FillGeometry
 {
+    /// <summary>The most vertices a polygon has: a radial fill's centre and up to six points on its rim.</summary>
+    public const int MostVertices = 7;
+
     private const float DegreesToRadians = MathF.PI / 180f;
 
     /// <summary>Replaces the contents of <paramref name="into"/> with the image's polygon in <paramref name="rect"/> (its rectangle), fitted to the sprite's aspect when the image preserves it.</summary>
@@ -90,7 +93,7 @@ public static class FillGeometry
         float sweep = amount * 360f;
 
         // The start direction points at an edge's middle, so the corners lie 45, 135, 225 and 315 degrees on.
-        Span<Vector2> rim = stackalloc Vector2[6];
+        Span<Vector2> rim = stackalloc Vector2[MostVertices - 1];
         int count = 0;
         rim[count++] = OnSquare(start);
         for (float corner = 45f; corner < sweep - 1e-3f; corner += 90f)

@@ -1,3 +1,4 @@
+using Hopline.Platform.Hosting;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 
@@ -107,6 +108,13 @@ public sealed class Text : Graphic
     private List<TextRun> runs = new(RunsRoom);
     private (string Text, bool Rich, float Size, Color Color)? runsKey;
 
+    /// <summary>
+    /// The label laid out in lines by whoever draws it, laid again in place when the label or its
+    /// room changes. Made with the label, so a label first drawn in the middle of play (one taken
+    /// from a pool, one of a scene just built) allocates nothing for it.
+    /// </summary>
+    public TextBlock Layout { get; private set; } = new();
+
     public Text()
     {
         raycastTarget = false;
@@ -139,5 +147,6 @@ public sealed class Text : Graphic
     {
         runs = new(RunsRoom);
         runsKey = null;
+        Layout = new();
     }
 }

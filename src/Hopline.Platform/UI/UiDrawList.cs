@@ -20,9 +20,14 @@ public readonly record struct UiDrawItem(Graphic Graphic, Canvas Canvas, Rect Re
 /// </summary>
 public sealed class UiDrawList
 {
+    // Room from the start for the canvases and graphics of a scene with its popups: a popup first
+    // shown in the middle of play (the rating box's canvas is the ninth) must not grow the lists.
+    private const int CanvasRoom = 32;
+    private const int ItemRoom = 128;
+
     private readonly Engine engine;
-    private readonly List<Canvas> canvases = [];
-    private readonly List<UiDrawItem> items = [];
+    private readonly List<Canvas> canvases = new(CanvasRoom);
+    private readonly List<UiDrawItem> items = new(ItemRoom);
 
     public UiDrawList(Engine engine)
     {

@@ -33,6 +33,24 @@ public sealed class FillGeometryTests
         AssertFan(expected, fan);
     }
 
+    /// <summary>The drawer gives its polygon list room for this many from the start, so none may have more.</summary>
+    [Fact]
+    public void No_radial_fill_has_more_vertices_than_the_most_and_an_almost_full_one_has_that_many()
+    {
+        var fan = new List<FillVertex>();
+        int most = 0;
+        for (int origin = 0; origin < 4; origin++)
+        {
+            for (int percent = 0; percent <= 100; percent++)
+            {
+                FillGeometry.Build(Area, FillMethod.Radial360, origin, clockwise: percent % 2 == 0, percent / 100f, fan);
+                most = Math.Max(most, fan.Count);
+            }
+        }
+
+        Assert.Equal(FillGeometry.MostVertices, most);
+    }
+
     [Theory]
     [InlineData(FillMethod.Horizontal, 0, 0.3f, "0,0 0.3,0 0.3,1 0,1")]
     [InlineData(FillMethod.Horizontal, 1, 0.3f, "0.7,0 1,0 1,1 0.7,1")]
