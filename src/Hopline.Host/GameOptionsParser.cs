@@ -42,7 +42,8 @@ public static class GameOptionsParser
                                    "updateMsMean":..,"drawMsMean":..,"peakManagedMB":..,
                                    "allocatedBytesPerFrame":..,"frameMsMedian":..} (allocated: managed
                                   bytes a frame allocates after the first 300, frames that build a
-                                  scene and the one after left out, and so are the frames from a
+                                  scene or bring a loaded one in and the one after left out, and
+                                  so are the frames from a
                                   level's or stage's end, the rope striking the character or a
                                   run's start to the next counted jump, and the one after)
           --Section:Key=value     set one of the game's settings (see README), over appsettings.json,

@@ -28,8 +28,8 @@ public sealed class GameSession : IDisposable
     private volatile bool stopRequested;
     private bool disposed;
     private (double Start, double UpdateMs, double DrawMs, long AllocatedBytes, bool SceneLoad)? lastFrame;
-    private int scenesBuiltBefore;
-    private bool sceneBuiltLastFrame;
+    private int sceneChangesBefore;
+    private bool sceneChangedLastFrame;
     private bool interludeLastFrame;
     private double lastFrameEnd;
 
@@ -131,14 +131,14 @@ public sealed class GameSession : IDisposable
             drawMs = (Now() - updated) * 1000;
         }
         Engine.EndFrame();
-        // A scene built in this frame, or in the last one (whose components start in this one).
-        bool built = Engine.Scenes.ScenesBuilt != scenesBuiltBefore;
-        scenesBuiltBefore = Engine.Scenes.ScenesBuilt;
+        // A scene built or made active in this frame, or in the last one (whose components start in this one).
+        bool changed = Engine.Scenes.SceneChanges != sceneChangesBefore;
+        sceneChangesBefore = Engine.Scenes.SceneChanges;
         // A frame in an interlude (a level's end, a cut: see Engine.InInterlude) is left out like a scene load.
         bool interlude = Engine.InInterlude || interludeLastFrame;
         interludeLastFrame = Engine.InInterlude;
-        lastFrame = (start, (updated - start) * 1000, drawMs, GC.GetAllocatedBytesForCurrentThread(), built || sceneBuiltLastFrame || interlude);
-        sceneBuiltLastFrame = built;
+        lastFrame = (start, (updated - start) * 1000, drawMs, GC.GetAllocatedBytesForCurrentThread(), changed || sceneChangedLastFrame || interlude);
+        sceneChangedLastFrame = changed;
         lastFrameEnd = Now();
         FramesRun++;
     }

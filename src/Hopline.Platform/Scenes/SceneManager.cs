@@ -31,8 +31,12 @@ public sealed class SceneManager
     /// <summary>Raised after a scene's objects woke and became active.</summary>
     public event Action<Scene>? SceneLoaded;
 
-    /// <summary>Scenes built so far, staged background loads included: tells the frame statistics which frames loaded one.</summary>
-    public int ScenesBuilt { get; private set; }
+    /// <summary>
+    /// Scenes built or made active so far: tells the frame statistics which frames loaded one. A
+    /// background load counts twice, when it is built and when it replaces the active scene
+    /// (possibly many frames later), as each takes down or wakes a whole scene.
+    /// </summary>
+    public int SceneChanges { get; private set; }
 
     public void Register(string name, Action<Scene> build)
     {
@@ -129,7 +133,7 @@ public sealed class SceneManager
     private Scene Build(int index)
     {
         var scene = new Scene(engine, buildOrder[index].Name, index);
-        ScenesBuilt++;
+        SceneChanges++;
         // A new scene starts in steady play: whatever moment led to it is over.
         engine.EndInterlude();
         engine.IsBuildingScene = true;
@@ -146,6 +150,7 @@ public sealed class SceneManager
 
     private void Activate(Scene scene)
     {
+        SceneChanges++;
         if (ActiveScene is not null)
         {
             engine.Unload(ActiveScene);

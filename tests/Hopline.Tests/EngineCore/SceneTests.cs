@@ -47,15 +47,20 @@ public class SceneTests
 
         SceneLoadOperation load = host.Engine.Scenes.LoadSceneAsync("second");
         load.AllowSceneActivation = false;
-        host.Step(5);
+        host.Step();
+        int changesOnceBuilt = host.Engine.Scenes.SceneChanges;
+        host.Step(4);
         Assert.Equal(0.9f, load.Progress);
         Assert.False(load.IsDone);
         Assert.Equal("first", host.ActiveScene!.Name);
         Assert.DoesNotContain("fresh.Awake", journal);
         Assert.Null(host.Engine.Find("fresh"));
 
+        Assert.Equal(changesOnceBuilt, host.Engine.Scenes.SceneChanges);
         load.AllowSceneActivation = true;
         host.Step();
+        // The frame that wakes the staged scene is a scene load too, for the frame statistics.
+        Assert.Equal(changesOnceBuilt + 1, host.Engine.Scenes.SceneChanges);
         Assert.True(load.IsDone);
         Assert.Equal(1f, load.Progress);
         Assert.Equal("second", host.ActiveScene!.Name);

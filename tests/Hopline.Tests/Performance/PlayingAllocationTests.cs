@@ -90,15 +90,15 @@ public sealed class PlayingAllocationTests
             long bytes = 0;
             int countedFrames = 0;
             var allocating = new List<string>();
-            int lastBuilt = session.Engine.Scenes.ScenesBuilt;
+            int lastBuilt = session.Engine.Scenes.SceneChanges;
             bool leftOutLastFrame = false;
             for (int i = 0; i < measuredFrames; i++)
             {
                 long start = GC.GetAllocatedBytesForCurrentThread();
                 RunFrame(session, clock);
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
-                bool leftOut = session.Engine.Scenes.ScenesBuilt != lastBuilt || session.Engine.InInterlude;
-                lastBuilt = session.Engine.Scenes.ScenesBuilt;
+                bool leftOut = session.Engine.Scenes.SceneChanges != lastBuilt || session.Engine.InInterlude;
+                lastBuilt = session.Engine.Scenes.SceneChanges;
                 if (!leftOut && !leftOutLastFrame)
                 {
                     countedFrames++;
