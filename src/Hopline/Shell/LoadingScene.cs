@@ -68,16 +68,19 @@ public sealed class LoadingScene : Component
         }
         allow1 = false;
         allow2 = false;
-        ISceneLoad? load = async;
-        StartCoroutine(Routine.After(0.2f, () =>
-        {
-            if (load is not null)
-            {
-                load.AllowSceneActivation = true;
-            }
-        }));
+        ActivateSoon(async);
         blackImage?.SetActive(true);
     }
+
+    // A method of its own: the closure over the load is made where its local lives, which in
+    // FixedUpdate would be on every step (24 bytes each) rather than once at the end.
+    private void ActivateSoon(ISceneLoad? load) => StartCoroutine(Routine.After(0.2f, () =>
+    {
+        if (load is not null)
+        {
+            load.AllowSceneActivation = true;
+        }
+    }));
 
     private void BeginLoad()
     {

@@ -1,4 +1,5 @@
 using Hopline.Content;
+using Hopline.Content.Loading;
 using Hopline.Host;
 using Hopline.Host.Testing;
 using Hopline.Modes;
@@ -99,6 +100,25 @@ public sealed class SteadyStateAllocationTests
         // The work did run: one step a frame, and the cancelled spare never came.
         Assert.Equal(stepsBefore + MeasuredFrames, work.Steps);
         Assert.Equal(5 + 1, work.Found);
+    }
+
+    [Fact]
+    public void The_loading_screen_allocates_nothing_while_its_bar_fills()
+    {
+        using var host = new HeadlessHost(scenes =>
+        {
+            scenes.Register(LoadingScreen.Name, LoadingScreen.Build);
+            scenes.Register("GamePlay", s => s.CreateObject("game"));
+        });
+        // Two seconds in, the game behind it is loaded and held; the bar runs until nine.
+        host.Load(LoadingScreen.Name).Wait(2f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(MeasuredFrames / 2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(LoadingScreen.Name, host.ActiveScene!.Name);
     }
 
     /// <summary>The game as the headless runner plays it: its menu waiting, and a run after the bot's direct start while the rope turns.</summary>
