@@ -28,8 +28,12 @@ internal static class BackgroundFade
         engine.Tweens.Fade(image, to, Seconds).SetEase(Ease.Linear).OnComplete(end.Ended).Recycle();
     }
 
-    /// <summary>Makes what the image's fades need (done as its scene starts).</summary>
-    public static void Prepare(Image image) => Ends.GetValue(image, static i => new FadeEnd(i));
+    /// <summary>Makes what the image's fades need (done as its scene starts): its fade's end, and a fade tween kept to be made again.</summary>
+    public static void Prepare(Engine engine, Image image)
+    {
+        Ends.GetValue(image, static i => new FadeEnd(i));
+        engine.Tweens.Reserve(engine.Tweens.Fade(image, image.color.A, Seconds));
+    }
 
     /// <summary>Shows or hides an image at once.</summary>
     public static void Set(Image image, float alpha)
