@@ -10,10 +10,14 @@ public sealed class MobvistaKorvi
 {
     private const string Divider = "\n------------------------------";
 
+    /// <summary>Starts every event line; a line of a fixed event is one constant text.</summary>
+    private const string EventPrefix = "Mobvsita: ";
+
     private readonly IMobvistaService service;
     private readonly DebugLog log;
     private readonly Action giveReward;
     private readonly MobvistaTestSettings? testSettings;
+    private readonly KeptLines lines = new();
 
     public bool MobvistaConfigured;
     public bool MobvistaInterstitialLoaded;
@@ -40,35 +44,35 @@ public sealed class MobvistaKorvi
     {
         service.onInterstitialLoadedEvent += () =>
         {
-            EventLog("onInterstitialLoadedEvent");
+            log.Log(EventPrefix + "onInterstitialLoadedEvent" + Divider);
             MobvistaInterstitialLoaded = true;
         };
         service.onInterstitialFailedEvent += message =>
         {
-            EventLog("onInterstitialFailedEvent: " + message);
+            EventLog("onInterstitialFailedEvent: ", message);
             MobvistaInterstitialLoadFailed = true;
         };
-        service.onInterstitialShownEvent += () => EventLog("onInterstitialShownEvent");
-        service.onInterstitialShownFailedEvent += unit => EventLog("onInterstitialShownFailedEvent: " + unit);
-        service.onInterstitialClickedEvent += () => EventLog("onInterstitialClickedEvent");
+        service.onInterstitialShownEvent += () => log.Log(EventPrefix + "onInterstitialShownEvent" + Divider);
+        service.onInterstitialShownFailedEvent += unit => EventLog("onInterstitialShownFailedEvent: ", unit);
+        service.onInterstitialClickedEvent += () => log.Log(EventPrefix + "onInterstitialClickedEvent" + Divider);
         service.onInterstitialDismissedEvent += () =>
         {
-            EventLog("onInterstitialDismissedEvent");
+            log.Log(EventPrefix + "onInterstitialDismissedEvent" + Divider);
             MobvistaInterstitialLoaded = false;
         };
         service.onRewardedVideoLoadedEvent += unit =>
         {
-            EventLog("onRewardedVideoLoadedEvent: " + unit);
+            EventLog("onRewardedVideoLoadedEvent: ", unit);
             isMobvistaRewardedLoaded = true;
         };
         service.onRewardedVideoFailedEvent += message =>
         {
-            EventLog("onRewardedVideoFailedEvent: " + message);
+            EventLog("onRewardedVideoFailedEvent: ", message);
             MobvistaRewardedLoadFailed = true;
         };
-        service.onRewardedVideoShownFailedEvent += unit => EventLog("onRewardedVideoShownFailedEvent: " + unit);
-        service.onRewardedVideoShownEvent += () => EventLog("onRewardedVideoShownEvent");
-        service.onRewardedVideoClickedEvent += text => EventLog("onRewardedVideoClickedEvent: " + text);
+        service.onRewardedVideoShownFailedEvent += unit => EventLog("onRewardedVideoShownFailedEvent: ", unit);
+        service.onRewardedVideoShownEvent += () => log.Log(EventPrefix + "onRewardedVideoShownEvent" + Divider);
+        service.onRewardedVideoClickedEvent += text => EventLog("onRewardedVideoClickedEvent: ", text);
         service.onRewardedVideoClosedEvent += OnRewardedVideoClosed;
 
         string usedAppId = testSettings?.AppId ?? appid;
@@ -89,7 +93,7 @@ public sealed class MobvistaKorvi
         InterstitialID = InterstitialUnit(unitId);
         MobvistaInterstitialLoadFailed = false;
         service.requestInterstitialAd(InterstitialID);
-        log.Log("Requesting mobvista Interstitail  ID is : " + InterstitialID);
+        log.Log(lines.Get("Requesting mobvista Interstitail  ID is : ", InterstitialID));
     }
 
     public void showInterstitial(string unitId)
@@ -110,8 +114,10 @@ public sealed class MobvistaKorvi
     {
         RewardUnitID = RewardedUnit(unitId);
         MobvistaRewardedLoadFailed = false;
+        // The line its load will write is made with the request, not when the video arrives in play.
+        lines.Get(EventPrefix, "onRewardedVideoLoadedEvent: ", RewardUnitID, Divider);
         service.requestRewardedVideo(RewardUnitID);
-        log.Log("Requesting MobvistaReward ID : " + RewardUnitID);
+        log.Log(lines.Get("Requesting MobvistaReward ID : ", RewardUnitID));
     }
 
     public void ShowMobVistaRewarded(string unitId)
@@ -137,7 +143,7 @@ public sealed class MobvistaKorvi
         service.cleanVideoFileCache(RewardUnitID);
         if (!data.converted)
         {
-            EventLog("onRewardedVideoClosedEvent: No Reward");
+            log.Log(EventPrefix + "onRewardedVideoClosedEvent: No Reward" + Divider);
             return;
         }
         EventLog("onRewardedVideoClosedEvent: " + data);
@@ -149,5 +155,8 @@ public sealed class MobvistaKorvi
 
     private string RewardedUnit(string unitId) => testSettings?.RewardedUnit ?? unitId;
 
-    private void EventLog(string text) => log.Log("Mobvsita: " + text + Divider);
+    private void EventLog(string text) => log.Log(EventPrefix + text + Divider);
+
+    /// <summary>An event line with a varying part (a unit, a network's message): each line's text is made once.</summary>
+    private void EventLog(string text, string detail) => log.Log(lines.Get(EventPrefix, text, detail, Divider));
 }
