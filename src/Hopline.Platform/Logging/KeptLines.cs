@@ -4,7 +4,8 @@ namespace Hopline.Platform.Logging;
 /// Log lines put together from a few parts, each text made the first time and kept: for lines
 /// written while the game is played whose varying part comes from a small set (an ad unit, a
 /// network's "No fill"), so writing one again makes no new text. Past <see cref="Limit"/> kept
-/// texts a new one is still made, just not kept. For the game's own thread.
+/// texts a new one is still made, just not kept. Safe to share between engines on several
+/// threads (test runs): the table is locked, which costs nothing while only one thread asks.
 /// </summary>
 public sealed class KeptLines
 {
@@ -14,19 +15,23 @@ public sealed class KeptLines
     private const int Room = 32;
 
     private readonly Dictionary<(string, string, string, string), string> kept = new(Room);
+    private readonly Lock gate = new();
 
     /// <summary>The parts joined, in order.</summary>
     public string Get(string first, string second, string third = "", string fourth = "")
     {
         var key = (first, second, third, fourth);
-        if (!kept.TryGetValue(key, out string? line))
+        lock (gate)
         {
-            line = string.Concat(first, second, third, fourth);
-            if (kept.Count < Limit)
+            if (!kept.TryGetValue(key, out string? line))
             {
-                kept[key] = line;
+                line = string.Concat(first, second, third, fourth);
+                if (kept.Count < Limit)
+                {
+                    kept[key] = line;
+                }
             }
+            return line;
         }
-        return line;
     }
 }

@@ -1,4 +1,5 @@
 using Hopline.Platform.Input;
+using Hopline.Platform.Logging;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
@@ -36,10 +37,8 @@ public sealed class RopeCollusionDetection : Component
 
     public CoinsHandler? coins;
 
-    private string? lastTag;
-    private string? lastLine;
-    private string? earlierTag;
-    private string? earlierLine;
+    /// <summary>The contact lines, one per tag, kept for the whole run: the rope touches the character, the ground and the cut pieces at every jump.</summary>
+    private static readonly KeptLines ContactLines = new();
 
     public void jumpIt()
     {
@@ -101,23 +100,8 @@ public sealed class RopeCollusionDetection : Component
 
     protected override void OnCollisionEnter(Collision collision) => Log(ContactLine(collision.gameObject.Tag));
 
-    /// <summary>The log line of a contact, "name" and the other's tag: the rope touches the character at every jump, so the lines of the last two tags are kept.</summary>
-    private string ContactLine(string tag)
-    {
-        if (ReferenceEquals(tag, lastTag))
-        {
-            return lastLine!;
-        }
-        if (ReferenceEquals(tag, earlierTag))
-        {
-            (lastTag, lastLine, earlierTag, earlierLine) = (earlierTag, earlierLine, lastTag, lastLine);
-            return lastLine!;
-        }
-        (earlierTag, earlierLine) = (lastTag, lastLine);
-        lastTag = tag;
-        lastLine = "name" + tag;
-        return lastLine;
-    }
+    /// <summary>The log line of a contact: "name" and the other's tag.</summary>
+    private static string ContactLine(string tag) => ContactLines.Get("name", tag);
 }
 
 /// <summary>Puts the rope's sprite in front of (layer "Rope") or behind (layer "Default") the character.</summary>
