@@ -81,7 +81,7 @@ public sealed class CoinsBonusHandler : Component
         // The coins' flight tells of the payout; with reduced motion the camera stays still.
         if (InfiniteCamera is not null && !ReducedMotion.IsOn(Engine.Settings))
         {
-            Tweens.ShakePosition(InfiniteCamera.transform, 0.1f, 3f, vibrato: 10, randomness: 11f, fadeOut: true);
+            Tweens.ShakePosition(InfiniteCamera.transform, 0.1f, 3f, vibrato: 10, randomness: 11f, fadeOut: true).Recycle();
         }
         allow = true;
         if (PC is not null)
