@@ -310,6 +310,8 @@ public sealed class TweenManager : IFrameSystem
     {
         made.Recycle();
         made.Kill();
+        // Held back from the tweens made in the rest of this frame, so two reserves of one kind keep two.
+        made.IsReserved = true;
     }
 
     /// <summary>The engine's once-a-frame step. It allocates nothing while tweens only run.</summary>
@@ -415,7 +417,7 @@ public sealed class TweenManager : IFrameSystem
         }
         for (int i = 0; i < tweens.Count; i++)
         {
-            if (tweens[i] is TTween tween && !tween.IsActive && tween.IsRecyclable && tween.CanBeMadeAgain)
+            if (tweens[i] is TTween tween && !tween.IsActive && tween.IsRecyclable && tween.CanBeMadeAgain && !tween.IsReserved)
             {
                 tweens[i] = vacated;
                 tween.IsListed = false;
@@ -456,6 +458,7 @@ public sealed class TweenManager : IFrameSystem
             else if (!ReferenceEquals(tween, vacated))
             {
                 tween.IsListed = false;
+                tween.IsReserved = false;
                 if (tween.IsRecyclable && tween.CanBeMadeAgain && recycled.Count < RecycledLimit)
                 {
                     recycled.Add(tween);

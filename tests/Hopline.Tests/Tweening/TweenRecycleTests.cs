@@ -92,7 +92,11 @@ public class TweenRecycleTests
         Transform pulsed = stage.Create("pulsed").transform;
         Transform after = stage.Create("after").transform;
         Transform landing = stage.Create("landing").transform;
-        stage.Tweens.Reserve(stage.Tweens.ShakeScale(landing, 0.5f, new System.Numerics.Vector3(0f, 0.2f, 0f), vibrato: 8));
+        Transform other = stage.Create("other").transform;
+        Tween Squash(Transform t) => stage.Tweens.ShakeScale(t, 0.5f, new System.Numerics.Vector3(0f, 0.2f, 0f), vibrato: 8);
+        // Two of one kind reserved are two kept, for two used at once.
+        stage.Tweens.Reserve(Squash(landing));
+        stage.Tweens.Reserve(Squash(other));
         void Pulse(float to)
         {
             stage.Tweens.Kill(pulsed);
@@ -107,16 +111,18 @@ public class TweenRecycleTests
         {
             Pulse(i % 2 == 0 ? 4f : 8f);
         }
-        stage.Tweens.ShakeScale(landing, 0.5f, new System.Numerics.Vector3(0f, 0.2f, 0f), vibrato: 8).Recycle();
+        Squash(landing).Recycle();
+        Squash(other).Recycle();
         stage.Run(0.25f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
-        // The last pulse (to 8) and the shake are running; the other tween has ended on time.
-        Assert.Equal(2, stage.Tweens.ActiveCount);
+        // The last pulse (to 8) and the two shakes are running; the other tween has ended on time.
+        Assert.Equal(3, stage.Tweens.ActiveCount);
         Assert.InRange(pulsed.LocalPosition.X, 0.5f + 1e-3f, 8f);
         stage.Run(0.25f);
         Assert.Equal(8f, pulsed.LocalPosition.X, 1e-4f);
         Assert.Equal(2f, after.LocalPosition.X, 1e-4f);
         Assert.Equal(System.Numerics.Vector3.One, landing.LocalScale);
+        Assert.Equal(System.Numerics.Vector3.One, other.LocalScale);
     }
 }
