@@ -7,7 +7,7 @@ namespace Hopline.Platform.Logging;
 /// texts a new one is still made, just not kept. Safe to share between engines on several
 /// threads (test runs): the table is locked, which costs nothing while only one thread asks.
 /// </summary>
-public sealed class KeptLines
+internal sealed class KeptLines
 {
     public const int Limit = 256;
 

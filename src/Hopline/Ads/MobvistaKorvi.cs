@@ -17,7 +17,6 @@ public sealed class MobvistaKorvi
     private readonly DebugLog log;
     private readonly Action giveReward;
     private readonly MobvistaTestSettings? testSettings;
-    private readonly KeptLines lines = new();
 
     public bool MobvistaConfigured;
     public bool MobvistaInterstitialLoaded;
@@ -93,7 +92,7 @@ public sealed class MobvistaKorvi
         InterstitialID = InterstitialUnit(unitId);
         MobvistaInterstitialLoadFailed = false;
         service.requestInterstitialAd(InterstitialID);
-        log.Log(lines.Get("Requesting mobvista Interstitail  ID is : ", InterstitialID));
+        log.Log("Requesting mobvista Interstitail  ID is : ", InterstitialID);
     }
 
     public void showInterstitial(string unitId)
@@ -114,10 +113,8 @@ public sealed class MobvistaKorvi
     {
         RewardUnitID = RewardedUnit(unitId);
         MobvistaRewardedLoadFailed = false;
-        // The line its load will write is made with the request, not when the video arrives in play.
-        lines.Get(EventPrefix, "onRewardedVideoLoadedEvent: ", RewardUnitID, Divider);
         service.requestRewardedVideo(RewardUnitID);
-        log.Log(lines.Get("Requesting MobvistaReward ID : ", RewardUnitID));
+        log.Log("Requesting MobvistaReward ID : ", RewardUnitID);
     }
 
     public void ShowMobVistaRewarded(string unitId)
@@ -157,6 +154,6 @@ public sealed class MobvistaKorvi
 
     private void EventLog(string text) => log.Log(EventPrefix + text + Divider);
 
-    /// <summary>An event line with a varying part (a unit, a network's message): each line's text is made once.</summary>
-    private void EventLog(string text, string detail) => log.Log(lines.Get(EventPrefix, text, detail, Divider));
+    /// <summary>An event line with a varying part (a unit, a network's message), written as its parts.</summary>
+    private void EventLog(string text, string detail) => log.Log(EventPrefix, text, detail, Divider);
 }

@@ -1,5 +1,4 @@
 using Hopline.Platform.Input;
-using Hopline.Platform.Logging;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
@@ -36,9 +35,6 @@ public sealed class RopeCollusionDetection : Component
     public SpriteRenderer? rope;
 
     public CoinsHandler? coins;
-
-    /// <summary>The contact lines, one per tag, kept for the whole run: the rope touches the character, the ground and the cut pieces at every jump.</summary>
-    private static readonly KeptLines ContactLines = new();
 
     public void jumpIt()
     {
@@ -86,11 +82,10 @@ public sealed class RopeCollusionDetection : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        string line = ContactLine(other.gameObject.Tag);
-        Log(line);
+        LogContact(other.gameObject.Tag);
         if (other.gameObject.Tag == Tag && !notallow)
         {
-            Log(line);
+            LogContact(other.gameObject.Tag);
             // The rope struck: whatever follows (a cut, a second chance, the run's end) is an
             // interlude up to the next counted jump or scene.
             Engine.BeginInterlude();
@@ -98,10 +93,10 @@ public sealed class RopeCollusionDetection : Component
         }
     }
 
-    protected override void OnCollisionEnter(Collision collision) => Log(ContactLine(collision.gameObject.Tag));
+    protected override void OnCollisionEnter(Collision collision) => LogContact(collision.gameObject.Tag);
 
-    /// <summary>The log line of a contact: "name" and the other's tag.</summary>
-    private static string ContactLine(string tag) => ContactLines.Get("name", tag);
+    /// <summary>The log line of a contact, "name" and the other's tag, written as its two parts: the rope touches the character at every jump.</summary>
+    private void LogContact(string tag) => Engine.Log.Log("name", tag);
 }
 
 /// <summary>Puts the rope's sprite in front of (layer "Rope") or behind (layer "Default") the character.</summary>

@@ -8,10 +8,13 @@ public sealed class SimulatedMobvista(AdScreen screen, SimulatedNetworkSettings 
     public const string Name = "Mobvista";
     public static readonly Color Tint = Color.FromBytes(255, 112, 67);
 
+    private const int UnitRoom = 4;
+
     private readonly HashSet<string> interstitialUnits = [];
     private readonly HashSet<string> rewardedUnits = [];
-    private readonly HashSet<string> loadedInterstitials = [];
-    private readonly HashSet<string> readyVideos = [];
+    // With room for a few units from the start: the first ad to arrive does so while the game is played.
+    private readonly HashSet<string> loadedInterstitials = new(UnitRoom);
+    private readonly HashSet<string> readyVideos = new(UnitRoom);
 
     /// <summary>Each prepared unit's load outcomes, made as the unit is prepared: units are requested again and again in play.</summary>
     private readonly Dictionary<string, UnitLoad> interstitialLoads = [];
