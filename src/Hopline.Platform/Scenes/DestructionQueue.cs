@@ -8,15 +8,17 @@ namespace Hopline.Platform.Scenes;
 /// </summary>
 internal sealed class DestructionQueue(Engine engine, ComponentIndex index)
 {
-    private readonly HashSet<GameObject> objects = [];
-    private readonly HashSet<Component> components = [];
+    /// <summary>Room for what a frame of play destroys, made with the engine.</summary>
+    private const int Room = 16;
 
-    // The walk's working lists, kept between frames: objects are destroyed while the game is played
-    // (a cut's pieces, a spent effect), and a destruction should allocate nothing.
-    private readonly List<GameObject> roots = [];
-    private readonly List<Component> single = [];
-    private readonly List<GameObject> doomed = [];
-    private readonly List<Component> doomedComponents = [];
+    // The marks and the walk's working lists, kept between frames: objects are destroyed while the
+    // game is played (a cut's pieces, a spent effect), and a destruction should allocate nothing.
+    private readonly HashSet<GameObject> objects = new(Room);
+    private readonly HashSet<Component> components = new(Room);
+    private readonly List<GameObject> roots = new(Room);
+    private readonly List<Component> single = new(Room);
+    private readonly List<GameObject> doomed = new(Room);
+    private readonly List<Component> doomedComponents = new(Room);
     private bool processing;
 
     public void Mark(GameObject target)

@@ -115,6 +115,8 @@ public sealed class SteadyStateAllocationTests
             {
                 pieces[i] = scene.CreateObject("Piece");
                 pieces[i].AddComponent<MeshRenderer>();
+                pieces[i].AddComponent<Hopline.Platform.Physics.Rigidbody>().isKinematic = true;
+                pieces[i].AddComponent<Hopline.Platform.Physics.CapsuleCollider>();
                 pieces[i].CreateChild("Shard").AddComponent<MeshFilter>();
                 starts[i] = new SceneEvent();
                 starts[i].AddListener(() => heard++);
