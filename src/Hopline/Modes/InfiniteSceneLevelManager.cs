@@ -429,6 +429,8 @@ public sealed class InfiniteSceneLevelManager : Component
     {
         LevelBool = false;
         ReportMissingReferences();
+        // The level's completion is booked by the jump that reaches the target, a frame of play.
+        Engine.DelayedCalls.Prepare(this, nameof(ResetGamePlay));
     }
 
     protected override void Update()

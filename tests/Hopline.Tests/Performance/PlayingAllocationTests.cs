@@ -112,9 +112,10 @@ public sealed class PlayingAllocationTests
     }
 
     /// <summary>
-    /// The bot playing each mode for two minutes of game time after its first minute: every
-    /// frame of steady play, with its jumps, coins, perfects and (in the endless run) fevers,
-    /// allocates nothing. Left out, and only these, are the rare moments the engine marks as an
+    /// The bot playing each mode for three minutes of game time after its first five seconds (as
+    /// the statistics line counts): every frame of steady play, with its jumps, coins, perfects
+    /// and (in the endless run) fevers, the first of each of these included, allocates nothing
+    /// (the ads' reloads have their own test). Left out, and only these, are the rare moments the engine marks as an
     /// interlude (from a level's or stage's end, the rope striking or a run's start up to the next counted jump) and
     /// the frames that build a scene, each with the frame after, as the statistics line leaves
     /// them out. The daily goal is set out of reach: its celebration comes once a day.
@@ -124,8 +125,8 @@ public sealed class PlayingAllocationTests
     [InlineData(StartMode.Stage)]
     public void A_played_run_allocates_nothing_in_any_frame_of_steady_play(StartMode mode)
     {
-        const int warmUpFrames = 3600;
-        const int measuredFrames = 7200;
+        const int warmUpFrames = FrameStats.WarmUpFrames;
+        const int measuredFrames = 10800;
         string dataDirectory = Path.Combine(Path.GetTempPath(), "hopline-alloc-" + Guid.NewGuid().ToString("N"));
         var options = new GameOptions { Headless = true, DataDirectory = dataDirectory, Start = mode, AutoplaySkill = 1f };
         // A clock the test moves: the game's random draws reseed from its milliseconds, so the run
