@@ -15,7 +15,7 @@ internal sealed class BroadPhase
     private int count;
 
     /// <summary>The overlapping pairs of the last search, as indices of the boxes given, lower first.</summary>
-    public List<(int A, int B)> Pairs { get; } = [];
+    public List<(int A, int B)> Pairs { get; } = new(ContactTracker.PreparedRecords);
 
     /// <summary>Starts a search over <paramref name="boxCount"/> boxes, all empty until set.</summary>
     public void Begin(int boxCount)

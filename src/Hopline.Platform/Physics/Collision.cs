@@ -23,6 +23,18 @@ public sealed class Collision
 
     internal Collision(Collider own, Collider other) => Meet(own, other);
 
+    /// <summary>A collision made ahead of its first contact (which calls <see cref="Meet"/>), its point arrays with it.</summary>
+    internal Collision()
+    {
+        thisCollider = null!;
+        collider = null!;
+        contacts = NoContacts;
+        for (int size = 1; size < contactsBySize.Length; size++)
+        {
+            contactsBySize[size] = new ContactPoint[size];
+        }
+    }
+
     /// <summary>The other object's collider.</summary>
     public Collider collider { get; private set; }
 

@@ -18,7 +18,7 @@ internal sealed class CollisionPass(ContactSolver solver)
     private readonly BroadPhase broadPhase = new();
     private readonly NarrowPhase narrowPhase = new();
     private readonly ImpulseCache impulses = new();
-    private readonly List<SolidContact> contacts = [];
+    private readonly List<SolidContact> contacts = new(ContactTracker.PreparedRecords);
     private ManifoldPoint[] points = new ManifoldPoint[64];
     private int pointCount;
 

@@ -45,12 +45,24 @@ internal readonly record struct PhysicsMessage(MessageKind Kind, ContactRecord C
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly Dictionary<long, ContactRecord> byKey = [];
-    private readonly List<ContactRecord> live = [];
-    private readonly List<ContactRecord> ended = [];
-    private readonly Stack<ContactRecord> spare = [];
+    /// <summary>Records made with the world, each with its two collisions: more than a scene has touching at once, so a contact that starts in play allocates nothing.</summary>
+    public const int PreparedRecords = 32;
 
-    public List<PhysicsMessage> Messages { get; } = [];
+    private readonly Dictionary<long, ContactRecord> byKey = new(PreparedRecords);
+    private readonly List<ContactRecord> live = new(PreparedRecords);
+    private readonly List<ContactRecord> ended = new(PreparedRecords);
+    private readonly Stack<ContactRecord> spare = new(PreparedRecords);
+
+    public ContactTracker()
+    {
+        for (int i = 0; i < PreparedRecords; i++)
+        {
+            spare.Push(new ContactRecord { SeenByA = new Collision(), SeenByB = new Collision() });
+        }
+    }
+
+    /// <summary>Room for every prepared record's enter, stay and exit in one step.</summary>
+    public List<PhysicsMessage> Messages { get; } = new(3 * PreparedRecords);
 
     public static long KeyOf(int idA, int idB) => idA < idB ? ((long)idA << 32) | (uint)idB : ((long)idB << 32) | (uint)idA;
 

@@ -12,9 +12,18 @@ internal sealed class ImpulseCache
     // A point within this distance of one from the last step is taken to be the same point.
     private const float SamePoint = 0.02f;
 
-    private readonly Dictionary<long, Entry> entries = [];
-    private readonly List<long> keys = [];
-    private readonly Stack<Entry> spare = [];
+    // Made with the world for as many contacts as it prepares records for, so a contact that starts in play allocates nothing.
+    private readonly Dictionary<long, Entry> entries = new(ContactTracker.PreparedRecords);
+    private readonly List<long> keys = new(ContactTracker.PreparedRecords);
+    private readonly Stack<Entry> spare = new(ContactTracker.PreparedRecords);
+
+    public ImpulseCache()
+    {
+        for (int i = 0; i < ContactTracker.PreparedRecords; i++)
+        {
+            spare.Push(new Entry());
+        }
+    }
 
     /// <summary>For each point, the (normal, tangent, tangent) pushes of the nearest point of the same contact last step, or zero.</summary>
     public void Recall(long key, ReadOnlySpan<ManifoldPoint> points, Span<Vector3> pushes)

@@ -36,6 +36,12 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem
     private readonly CollisionPass collisions;
     private readonly TriggerPass triggers = new();
     private readonly ContactTracker tracker = new();
+
+    // Made with the world: written at each removal, each would be made at its first use, a cut
+    // piece destroyed in play.
+    private readonly Action<ColliderState, int> setColliderIndex = static (s, i) => s.Index = i;
+    private readonly Action<FlatColliderState, int> setFlatIndex = static (s, i) => s.Index = i;
+    private readonly Action<Rigidbody, int> setBodyIndex = static (b, i) => b.WorldIndex = i;
     private readonly MessageDispatcher dispatcher;
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private float friction = 0.4f;
@@ -190,7 +196,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem
     {
         if (collider.State is { Index: >= 0 } state)
         {
-            RemoveAt(colliders, state.Index, static (s, i) => s.Index = i);
+            RemoveAt(colliders, state.Index, setColliderIndex);
             state.Index = -1;
         }
     }
@@ -212,7 +218,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem
     {
         if (collider.State is { Index: >= 0 } state)
         {
-            RemoveAt(flats, state.Index, static (s, i) => s.Index = i);
+            RemoveAt(flats, state.Index, setFlatIndex);
             state.Index = -1;
         }
     }
@@ -230,7 +236,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem
     {
         if (body.WorldIndex >= 0)
         {
-            RemoveAt(bodies, body.WorldIndex, static (b, i) => b.WorldIndex = i);
+            RemoveAt(bodies, body.WorldIndex, setBodyIndex);
             body.WorldIndex = -1;
             body.StepIndex = -1;
         }

@@ -8,8 +8,18 @@ namespace Hopline.Platform.Scenes;
 /// </summary>
 internal sealed class DestructionQueue(Engine engine, ComponentIndex index)
 {
-    private readonly HashSet<GameObject> objects = [];
-    private readonly HashSet<Component> components = [];
+    /// <summary>Room for what a frame of play destroys, made with the engine.</summary>
+    private const int Room = 16;
+
+    // The marks and the walk's working lists, kept between frames: objects are destroyed while the
+    // game is played (a cut's pieces, a spent effect), and a destruction should allocate nothing.
+    private readonly HashSet<GameObject> objects = new(Room);
+    private readonly HashSet<Component> components = new(Room);
+    private readonly List<GameObject> roots = new(Room);
+    private readonly List<Component> single = new(Room);
+    private readonly List<GameObject> doomed = new(Room);
+    private readonly List<Component> doomedComponents = new(Room);
+    private bool processing;
 
     public void Mark(GameObject target)
     {
@@ -30,21 +40,38 @@ internal sealed class DestructionQueue(Engine engine, ComponentIndex index)
     /// <summary>Destroys everything marked, also what an OnDestroy marks while this runs.</summary>
     public void Process()
     {
-        while (objects.Count > 0 || components.Count > 0)
+        if (processing)
         {
-            GameObject[] roots = objects.ToArray();
-            objects.Clear();
-            foreach (GameObject root in roots)
+            // Reached again from an OnDestroy (a scene unloaded there): the outer walk finishes what is marked.
+            return;
+        }
+        processing = true;
+        try
+        {
+            while (objects.Count > 0 || components.Count > 0)
             {
-                DestroyNow(root);
+                roots.AddRange(objects);
+                objects.Clear();
+                foreach (GameObject root in roots)
+                {
+                    DestroyNow(root);
+                }
+                roots.Clear();
+                single.AddRange(components);
+                components.Clear();
+                foreach (Component c in single)
+                {
+                    DestroyNow(c);
+                    c.gameObject.RemoveComponent(c);
+                }
+                single.Clear();
             }
-            Component[] single = components.ToArray();
-            components.Clear();
-            foreach (Component c in single)
-            {
-                DestroyNow(c);
-                c.gameObject.RemoveComponent(c);
-            }
+        }
+        finally
+        {
+            roots.Clear();
+            single.Clear();
+            processing = false;
         }
     }
 
@@ -54,23 +81,28 @@ internal sealed class DestructionQueue(Engine engine, ComponentIndex index)
         {
             return;
         }
-        List<GameObject> doomed = root.SelfAndDescendants().ToList();
+        doomed.Clear();
+        root.CollectSelfAndDescendants(doomed);
         foreach (GameObject o in doomed)
         {
             o.IsDestroyed = true;
         }
         foreach (GameObject o in doomed)
         {
-            foreach (Component c in o.Components.ToArray())
+            // A snapshot: a component's OnDestroy may add or remove components of its object.
+            doomedComponents.AddRange(o.Components);
+            foreach (Component c in doomedComponents)
             {
                 DestroyNow(c);
             }
+            doomedComponents.Clear();
         }
         root.transform.Parent?.DetachChildForDestroy(root.transform);
         foreach (GameObject o in doomed)
         {
             o.Scene.Forget(o);
         }
+        doomed.Clear();
     }
 
     private void DestroyNow(Component c)

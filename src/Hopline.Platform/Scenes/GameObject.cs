@@ -66,6 +66,17 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>Adds the object, then its children's hierarchies depth first, to <paramref name="into"/> (the order of <see cref="SelfAndDescendants"/>, with nothing changed while it runs).</summary>
+    internal void CollectSelfAndDescendants(List<GameObject> into)
+    {
+        into.Add(this);
+        IReadOnlyList<Transform> children = transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].gameObject.CollectSelfAndDescendants(into);
+        }
+    }
+
     public GameObject CreateChild(string name)
     {
         GameObject child = Scene.CreateObject(name);

@@ -8,27 +8,32 @@ public sealed class SceneEvent
 {
     private readonly List<Action> listeners = [];
 
-    /// <summary>The listeners as bound now, made again only after a change: raising the event allocates nothing.</summary>
-    private Action[]? bound;
+    /// <summary>
+    /// The listeners as bound now, made again at each change (mostly while a scene is built), so
+    /// raising the event allocates nothing, its first raise in play included.
+    /// </summary>
+    private Action[] bound = [];
 
     public int ListenerCount => listeners.Count;
 
     public void AddListener(Action listener)
     {
         listeners.Add(listener);
-        bound = null;
+        bound = [.. listeners];
     }
 
     public void RemoveListener(Action listener)
     {
-        listeners.Remove(listener);
-        bound = null;
+        if (listeners.Remove(listener))
+        {
+            bound = [.. listeners];
+        }
     }
 
     public void RemoveAllListeners()
     {
         listeners.Clear();
-        bound = null;
+        bound = [];
     }
 
     /// <summary>A copy with its own listener list, each listener passed through <paramref name="rebind"/> (an object's clone rebinds its handlers, see <see cref="ObjectCloner"/>).</summary>
@@ -39,13 +44,14 @@ public sealed class SceneEvent
         {
             copy.listeners.Add(rebind(listener));
         }
+        copy.bound = [.. copy.listeners];
         return copy;
     }
 
     public void Invoke()
     {
         // A listener may rebind the event; run the listeners bound when it was raised.
-        foreach (Action listener in bound ??= listeners.ToArray())
+        foreach (Action listener in bound)
         {
             try
             {

@@ -27,7 +27,7 @@ public sealed class DelayedCalls
     private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> OperationCache = new();
     // Room for the cancelled calls a sweep waits for beside the pending ones, so the queue and the
     // sweep's buffer reach their size as the engine starts, not at the first sweep in play.
-    private readonly PriorityQueue<PendingCall, (double Due, long Order)> queue = new(QueueRoom);
+    private readonly PriorityQueue<PendingCall, (double Due, long Order)> queue = new(QueueRoom, DueThenOrder.Instance);
     private readonly Dictionary<Component, List<PendingCall>> byComponent = new(PreparedCalls);
     private readonly Stack<PendingCall> pool = new(PreparedCalls);
     private readonly List<(PendingCall Call, (double Due, long Order) Key)> sweepBuffer = new(QueueRoom);
@@ -264,6 +264,22 @@ public sealed class DelayedCalls
     {
         Action<T> operation = method.CreateDelegate<Action<T>>();
         return target => operation((T)target);
+    }
+
+    /// <summary>
+    /// Earlier due first, then the order booked, as the pair compares by default; written out
+    /// because the default comparison makes a comparer for each part at its first use, the
+    /// booking order's at the first two calls due at the same time, which may be in play.
+    /// </summary>
+    private sealed class DueThenOrder : IComparer<(double Due, long Order)>
+    {
+        public static readonly DueThenOrder Instance = new();
+
+        public int Compare((double Due, long Order) x, (double Due, long Order) y)
+        {
+            int byDue = x.Due.CompareTo(y.Due);
+            return byDue != 0 ? byDue : x.Order.CompareTo(y.Order);
+        }
     }
 
     private sealed class PendingCall

@@ -21,7 +21,7 @@ internal static class ShakePattern
     /// <summary>Writes the shake's points into <paramref name="points"/>, made larger when they do not fit, and returns how many there are.</summary>
     public static int Create(Random random, float duration, ShakeSettings settings, ref Vector3[] points)
     {
-        int count = Math.Max(1, (int)MathF.Round(Math.Max(0, settings.Vibrato) * duration));
+        int count = PointCount(duration, settings);
         if (points.Length < count)
         {
             points = new Vector3[count];
@@ -45,6 +45,10 @@ internal static class ShakePattern
         }
         return count;
     }
+
+    /// <summary>How many points a shake of this length and these settings has.</summary>
+    public static int PointCount(float duration, ShakeSettings settings) =>
+        Math.Max(1, (int)MathF.Round(Math.Max(0, settings.Vibrato) * duration));
 
     /// <summary>The offset at <paramref name="fraction"/> of the shake: straight lines from rest through each point and back to rest.</summary>
     public static Vector3 OffsetAt(ReadOnlySpan<Vector3> points, float fraction)

@@ -17,7 +17,7 @@ internal sealed class ShakeTween<TSubject, T> : Tween
     private Action<TSubject, T> write;
     private Func<T, Vector3, T> displace;
     private ShakeSettings settings;
-    private Vector3[] points = [];
+    private Vector3[] points;
     private int pointCount;
     private T start;
 
@@ -27,6 +27,8 @@ internal sealed class ShakeTween<TSubject, T> : Tween
         this.random = random;
         this.subject = subject;
         this.settings = settings;
+        // Sized as it is made, so its first start (often in play, after a reserve while the scene was built) allocates nothing.
+        points = new Vector3[ShakePattern.PointCount(duration, settings)];
         this.read = read;
         this.write = write;
         this.displace = displace;

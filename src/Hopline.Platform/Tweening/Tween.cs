@@ -79,6 +79,9 @@ public abstract class Tween
     /// <summary>Set by <see cref="Recycle"/>: the manager takes the tween back once it has ended.</summary>
     internal bool IsRecyclable { get; private set; }
 
+    /// <summary>Made while a scene is built only to wait in the pool (<see cref="TweenManager.Reserve"/>); not taken again before it is there.</summary>
+    internal bool IsReserved { get; set; }
+
     /// <summary>
     /// Gives the tween back to its manager once it ends (completes, is killed or loses its object),
     /// to be made again into a later tween: for a fire-and-forget tween made on every jump or

@@ -137,28 +137,34 @@ public sealed class TweenAnimation : Component
         playRequested = null;
     }
 
+    /// <summary>
+    /// The animation's tween. Its lambdas reach the manager through the component rather than a
+    /// local: a lambda capturing a local would make its closure on every call, also for the kinds
+    /// that need none (a button's pulse started in play).
+    /// </summary>
     private Tween? Create()
     {
-        TweenManager tweens = Engine.Tweens;
         Tween? tween = animationType switch
         {
-            TweenAnimationType.Move => tweens.Move(transform, endValue, duration),
-            TweenAnimationType.LocalMove => tweens.LocalMove(transform, endValue, duration),
-            TweenAnimationType.Rotate => tweens.Rotate(transform, endValue, duration, rotateMode),
-            TweenAnimationType.LocalRotate => tweens.LocalRotate(transform, endValue, duration, rotateMode),
-            TweenAnimationType.Scale => tweens.Scale(transform, endValue, duration),
-            TweenAnimationType.AnchorPos => With<RectTransform>(r => tweens.AnchorPos(r, new Vector2(endValue.X, endValue.Y), duration)),
-            TweenAnimationType.SizeDelta => With<RectTransform>(r => tweens.SizeDelta(r, new Vector2(endValue.X, endValue.Y), duration)),
-            TweenAnimationType.Fade => With<Graphic>(g => tweens.Fade(g, endValue.X, duration)),
-            TweenAnimationType.FillAmount => With<Image>(i => tweens.FillAmount(i, endValue.X, duration)),
-            TweenAnimationType.FieldOfView => With<Camera>(c => tweens.FieldOfView(c, endValue.X, duration)),
-            TweenAnimationType.ShakePosition => tweens.ShakePosition(transform, duration, endValue, vibrato, randomness, false, fadeOut),
-            TweenAnimationType.ShakeRotation => tweens.ShakeRotation(transform, duration, endValue, vibrato, randomness, false, fadeOut),
-            TweenAnimationType.ShakeScale => tweens.ShakeScale(transform, duration, endValue, vibrato, randomness, false, fadeOut),
+            TweenAnimationType.Move => Tweens.Move(transform, endValue, duration),
+            TweenAnimationType.LocalMove => Tweens.LocalMove(transform, endValue, duration),
+            TweenAnimationType.Rotate => Tweens.Rotate(transform, endValue, duration, rotateMode),
+            TweenAnimationType.LocalRotate => Tweens.LocalRotate(transform, endValue, duration, rotateMode),
+            TweenAnimationType.Scale => Tweens.Scale(transform, endValue, duration),
+            TweenAnimationType.AnchorPos => With<RectTransform>(r => Tweens.AnchorPos(r, new Vector2(endValue.X, endValue.Y), duration)),
+            TweenAnimationType.SizeDelta => With<RectTransform>(r => Tweens.SizeDelta(r, new Vector2(endValue.X, endValue.Y), duration)),
+            TweenAnimationType.Fade => With<Graphic>(g => Tweens.Fade(g, endValue.X, duration)),
+            TweenAnimationType.FillAmount => With<Image>(i => Tweens.FillAmount(i, endValue.X, duration)),
+            TweenAnimationType.FieldOfView => With<Camera>(c => Tweens.FieldOfView(c, endValue.X, duration)),
+            TweenAnimationType.ShakePosition => Tweens.ShakePosition(transform, duration, endValue, vibrato, randomness, false, fadeOut),
+            TweenAnimationType.ShakeRotation => Tweens.ShakeRotation(transform, duration, endValue, vibrato, randomness, false, fadeOut),
+            TweenAnimationType.ShakeScale => Tweens.ShakeScale(transform, duration, endValue, vibrato, randomness, false, fadeOut),
             _ => Unknown(),
         };
         return tween?.SetEase(easeType).SetDelay(delay).SetLoops(loops, loopType).SetUpdate(unscaledTime).SetLink(this);
     }
+
+    private TweenManager Tweens => Engine.Tweens;
 
     private Tween? Unknown()
     {

@@ -58,10 +58,16 @@ public sealed class TweenManager : IFrameSystem
     /// <summary>At most this many ended tweens wait to be made again; more than play at once in any scene.</summary>
     private const int RecycledLimit = 128;
 
-    private readonly List<Tween> tweens = [];
+    /// <summary>Room for the tweens of a busy scene, made up front so the list does not grow in play.</summary>
+    private const int RunningCapacity = 128;
+
+    private readonly List<Tween> tweens = new(RunningCapacity);
 
     /// <summary>Ended tweens marked with <see cref="Tween.Recycle"/>, out of the running list, waiting to be made again.</summary>
-    private readonly List<Tween> recycled = [];
+    private readonly List<Tween> recycled = new(RecycledLimit);
+
+    /// <summary>Holds the place in the running list of an ended tween made again before the end of the step, so the walk over the list keeps its order.</summary>
+    private readonly Tween vacated;
     private readonly GameTime time;
     private readonly Random shakeRandom;
     private int steppedFrame;
@@ -73,6 +79,8 @@ public sealed class TweenManager : IFrameSystem
         Faults = faults;
         shakeRandom = new Random(seed);
         steppedFrame = time.FrameCount;
+        vacated = new IdleTween(this, 0f);
+        vacated.Kill();
     }
 
     /// <summary>Tweens that are still running (paused ones included).</summary>
@@ -292,6 +300,20 @@ public sealed class TweenManager : IFrameSystem
         return killed;
     }
 
+    /// <summary>
+    /// Ends a tween just made, before it has moved anything, and keeps it to be made again: called
+    /// while a scene is built with the kind of recycled tween a component makes in play (a first
+    /// landing's squash, a fever's shake), so that first one costs no allocation either. A shake is
+    /// made with the same length and vibrato as in play, so its points already fit.
+    /// </summary>
+    public void Reserve(Tween made)
+    {
+        made.Recycle();
+        made.Kill();
+        // Held back from the tweens made in the rest of this frame, so two reserves of one kind keep two.
+        made.IsReserved = true;
+    }
+
     /// <summary>The engine's once-a-frame step. It allocates nothing while tweens only run.</summary>
     public void FrameUpdate(GameTime frameTime)
     {
@@ -375,7 +397,12 @@ public sealed class TweenManager : IFrameSystem
         return Add(new ShakeTween<TSubject, T>(this, target, duration, settings, shakeRandom, read, write, displace));
     }
 
-    /// <summary>A recycled tween of that kind, taken out of the pool, or null when there is none.</summary>
+    /// <summary>
+    /// A recycled tween of that kind, taken out of the pool, or null when there is none. A
+    /// recyclable tween that has ended this frame (the usual kill-then-make of a new pulse or fade)
+    /// is still in the running list until the step's end: it is taken from there, its place held by
+    /// <see cref="vacated"/>, so making it again costs nothing either.
+    /// </summary>
     private TTween? TakeRecycled<TTween>()
         where TTween : Tween
     {
@@ -385,6 +412,15 @@ public sealed class TweenManager : IFrameSystem
             {
                 recycled[i] = recycled[^1];
                 recycled.RemoveAt(recycled.Count - 1);
+                return tween;
+            }
+        }
+        for (int i = 0; i < tweens.Count; i++)
+        {
+            if (tweens[i] is TTween tween && !tween.IsActive && tween.IsRecyclable && tween.CanBeMadeAgain && !tween.IsReserved)
+            {
+                tweens[i] = vacated;
+                tween.IsListed = false;
                 return tween;
             }
         }
@@ -419,9 +455,10 @@ public sealed class TweenManager : IFrameSystem
             {
                 tweens[kept++] = tween;
             }
-            else
+            else if (!ReferenceEquals(tween, vacated))
             {
                 tween.IsListed = false;
+                tween.IsReserved = false;
                 if (tween.IsRecyclable && tween.CanBeMadeAgain && recycled.Count < RecycledLimit)
                 {
                     recycled.Add(tween);

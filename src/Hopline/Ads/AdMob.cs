@@ -15,6 +15,10 @@ public sealed class AdMob
     private readonly Action giveReward;
     private readonly AdMobTestUnits? testUnits;
 
+    /// <summary>The handlers of each slot's ad, made with the ad: a reload that renews the ad keeps them, so it makes nothing.</summary>
+    private InterstitialHandlers? interstitialHandlers;
+    private InterstitialHandlers? houseInterstitialHandlers;
+
     public IBannerView? bannerView;
     public IInterstitialAd? interstitial;
     public IInterstitialAd? houseInterstitial;
@@ -61,9 +65,9 @@ public sealed class AdMob
 
     public void HideAdmobBanner() => bannerView?.Hide();
 
-    public void RequestInterstitial(string adUnitId) => interstitial = CreateInterstitial(adUnitId);
+    public void RequestInterstitial(string adUnitId) => interstitial = CreateInterstitial(adUnitId, interstitial, ref interstitialHandlers);
 
-    public void RequestHouseInterstitial(string adUnitId) => houseInterstitial = CreateInterstitial(adUnitId);
+    public void RequestHouseInterstitial(string adUnitId) => houseInterstitial = CreateInterstitial(adUnitId, houseInterstitial, ref houseInterstitialHandlers);
 
     public bool ShowInterstitial()
     {
@@ -150,30 +154,76 @@ public sealed class AdMob
         contentAdLoaded = true;
     }
 
-    private IInterstitialAd CreateInterstitial(string adUnitId)
+    /// <summary>
+    /// A slot's new ad: the slot's last one made fresh again when it has failed or closed (the
+    /// simulated network's), else a new one from the service, with its own handlers.
+    /// </summary>
+    private IInterstitialAd CreateInterstitial(string adUnitId, IInterstitialAd? last, ref InterstitialHandlers? handlers)
     {
-        IInterstitialAd ad = service.CreateInterstitial(testUnits?.Interstitial ?? adUnitId);
-        ad.OnAdLoaded += () =>
+        string unit = testUnits?.Interstitial ?? adUnitId;
+        IInterstitialAd ad;
+        if (last is not null && handlers?.Ad == last && last.TryRenew(unit))
         {
-            InterstitialLoaded?.Invoke();
-            log.Log("Interstitial is Loaded Now, Ready To be Displayed");
-        };
-        ad.OnAdOpening += () =>
+            ad = last;
+        }
+        else
         {
-            InterstitialShown?.Invoke();
-            log.Log("Interstitial is Opened");
-        };
-        ad.OnAdClosed += () =>
-        {
-            InterstitialClosed?.Invoke();
-            log.Log("Interstitial is Closed");
-        };
-        ad.OnAdFailedToLoad += message =>
-        {
-            InterstitialFailed?.Invoke();
-            log.Log("Interstitial is Failed" + ad);
-        };
+            ad = service.CreateInterstitial(unit);
+            handlers = new InterstitialHandlers(this, ad);
+        }
+        ad.OnAdLoaded += handlers.Loaded;
+        ad.OnAdOpening += handlers.Opening;
+        ad.OnAdClosed += handlers.Closed;
+        ad.OnAdFailedToLoad += handlers.Failed;
         ad.LoadAd();
         return ad;
+    }
+
+    private void RaiseInterstitialLoaded()
+    {
+        InterstitialLoaded?.Invoke();
+        log.Log("Interstitial is Loaded Now, Ready To be Displayed");
+    }
+
+    private void RaiseInterstitialShown()
+    {
+        InterstitialShown?.Invoke();
+        log.Log("Interstitial is Opened");
+    }
+
+    private void RaiseInterstitialClosed()
+    {
+        InterstitialClosed?.Invoke();
+        log.Log("Interstitial is Closed");
+    }
+
+    private void RaiseInterstitialFailed(string failedLine)
+    {
+        InterstitialFailed?.Invoke();
+        log.Log(failedLine);
+    }
+
+    /// <summary>What one interstitial ad's events do, made once for the ad, its failure's line included.</summary>
+    private sealed class InterstitialHandlers
+    {
+        public InterstitialHandlers(AdMob owner, IInterstitialAd ad)
+        {
+            Ad = ad;
+            string failedLine = "Interstitial is Failed" + ad;
+            Loaded = owner.RaiseInterstitialLoaded;
+            Opening = owner.RaiseInterstitialShown;
+            Closed = owner.RaiseInterstitialClosed;
+            Failed = _ => owner.RaiseInterstitialFailed(failedLine);
+        }
+
+        public IInterstitialAd Ad { get; }
+
+        public Action Loaded { get; }
+
+        public Action Opening { get; }
+
+        public Action Closed { get; }
+
+        public Action<string> Failed { get; }
     }
 }

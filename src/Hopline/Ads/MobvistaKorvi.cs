@@ -10,6 +10,9 @@ public sealed class MobvistaKorvi
 {
     private const string Divider = "\n------------------------------";
 
+    /// <summary>Starts every event line; a line of a fixed event is one constant text.</summary>
+    private const string EventPrefix = "Mobvsita: ";
+
     private readonly IMobvistaService service;
     private readonly DebugLog log;
     private readonly Action giveReward;
@@ -40,35 +43,35 @@ public sealed class MobvistaKorvi
     {
         service.onInterstitialLoadedEvent += () =>
         {
-            EventLog("onInterstitialLoadedEvent");
+            log.Log(EventPrefix + "onInterstitialLoadedEvent" + Divider);
             MobvistaInterstitialLoaded = true;
         };
         service.onInterstitialFailedEvent += message =>
         {
-            EventLog("onInterstitialFailedEvent: " + message);
+            EventLog("onInterstitialFailedEvent: ", message);
             MobvistaInterstitialLoadFailed = true;
         };
-        service.onInterstitialShownEvent += () => EventLog("onInterstitialShownEvent");
-        service.onInterstitialShownFailedEvent += unit => EventLog("onInterstitialShownFailedEvent: " + unit);
-        service.onInterstitialClickedEvent += () => EventLog("onInterstitialClickedEvent");
+        service.onInterstitialShownEvent += () => log.Log(EventPrefix + "onInterstitialShownEvent" + Divider);
+        service.onInterstitialShownFailedEvent += unit => EventLog("onInterstitialShownFailedEvent: ", unit);
+        service.onInterstitialClickedEvent += () => log.Log(EventPrefix + "onInterstitialClickedEvent" + Divider);
         service.onInterstitialDismissedEvent += () =>
         {
-            EventLog("onInterstitialDismissedEvent");
+            log.Log(EventPrefix + "onInterstitialDismissedEvent" + Divider);
             MobvistaInterstitialLoaded = false;
         };
         service.onRewardedVideoLoadedEvent += unit =>
         {
-            EventLog("onRewardedVideoLoadedEvent: " + unit);
+            EventLog("onRewardedVideoLoadedEvent: ", unit);
             isMobvistaRewardedLoaded = true;
         };
         service.onRewardedVideoFailedEvent += message =>
         {
-            EventLog("onRewardedVideoFailedEvent: " + message);
+            EventLog("onRewardedVideoFailedEvent: ", message);
             MobvistaRewardedLoadFailed = true;
         };
-        service.onRewardedVideoShownFailedEvent += unit => EventLog("onRewardedVideoShownFailedEvent: " + unit);
-        service.onRewardedVideoShownEvent += () => EventLog("onRewardedVideoShownEvent");
-        service.onRewardedVideoClickedEvent += text => EventLog("onRewardedVideoClickedEvent: " + text);
+        service.onRewardedVideoShownFailedEvent += unit => EventLog("onRewardedVideoShownFailedEvent: ", unit);
+        service.onRewardedVideoShownEvent += () => log.Log(EventPrefix + "onRewardedVideoShownEvent" + Divider);
+        service.onRewardedVideoClickedEvent += text => EventLog("onRewardedVideoClickedEvent: ", text);
         service.onRewardedVideoClosedEvent += OnRewardedVideoClosed;
 
         string usedAppId = testSettings?.AppId ?? appid;
@@ -89,7 +92,7 @@ public sealed class MobvistaKorvi
         InterstitialID = InterstitialUnit(unitId);
         MobvistaInterstitialLoadFailed = false;
         service.requestInterstitialAd(InterstitialID);
-        log.Log("Requesting mobvista Interstitail  ID is : " + InterstitialID);
+        log.Log("Requesting mobvista Interstitail  ID is : ", InterstitialID);
     }
 
     public void showInterstitial(string unitId)
@@ -111,7 +114,7 @@ public sealed class MobvistaKorvi
         RewardUnitID = RewardedUnit(unitId);
         MobvistaRewardedLoadFailed = false;
         service.requestRewardedVideo(RewardUnitID);
-        log.Log("Requesting MobvistaReward ID : " + RewardUnitID);
+        log.Log("Requesting MobvistaReward ID : ", RewardUnitID);
     }
 
     public void ShowMobVistaRewarded(string unitId)
@@ -137,7 +140,7 @@ public sealed class MobvistaKorvi
         service.cleanVideoFileCache(RewardUnitID);
         if (!data.converted)
         {
-            EventLog("onRewardedVideoClosedEvent: No Reward");
+            log.Log(EventPrefix + "onRewardedVideoClosedEvent: No Reward" + Divider);
             return;
         }
         EventLog("onRewardedVideoClosedEvent: " + data);
@@ -149,5 +152,8 @@ public sealed class MobvistaKorvi
 
     private string RewardedUnit(string unitId) => testSettings?.RewardedUnit ?? unitId;
 
-    private void EventLog(string text) => log.Log("Mobvsita: " + text + Divider);
+    private void EventLog(string text) => log.Log(EventPrefix + text + Divider);
+
+    /// <summary>An event line with a varying part (a unit, a network's message), written as its parts.</summary>
+    private void EventLog(string text, string detail) => log.Log(EventPrefix, text, detail, Divider);
 }

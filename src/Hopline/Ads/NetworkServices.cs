@@ -43,6 +43,14 @@ public interface IInterstitialAd
     bool IsLoaded();
 
     void Show();
+
+    /// <summary>
+    /// Makes this ad, once its load has failed or its show has closed, into the fresh ad of
+    /// <paramref name="adUnitId"/> that a new one would be (nothing loaded, no handlers), so a
+    /// reload need not make a new object; false, and nothing changed, while it is loading, loaded
+    /// or on screen, or for another unit.
+    /// </summary>
+    bool TryRenew(string adUnitId);
 }
 
 /// <summary>The network's single rewarded-video object, shared by every request.</summary>

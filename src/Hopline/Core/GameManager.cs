@@ -281,7 +281,7 @@ public sealed class GameManager : Component
             return;
         }
         Tweens.LocalRotate(first, Vector3.Zero, PresentationStepSeconds).SetEase(Ease.Linear).SetUpdate(unscaled: true).Recycle();
-        Tweens.Scale(first, PresentedScale, PresentationStepSeconds).SetEase(Ease.Linear).SetUpdate(unscaled: true).OnComplete(PresentationShown);
+        Tweens.Scale(first, PresentedScale, PresentationStepSeconds).SetEase(Ease.Linear).SetUpdate(unscaled: true).OnComplete(PresentationShown).Recycle();
     }
 
     private void PresentationShown()

@@ -79,6 +79,7 @@ public sealed class JumpDown : Component
         allow = true;
         Engine.Tweens.LocalMoveY(transform, groundvalue, speed).SetEase(Ease.Linear).SetUpdate(unscaled: true)
             .OnComplete(() => Engine.Tweens.LocalMoveY(transform, airvalue, speed / 2f).SetEase(Ease.Linear).SetUpdate(unscaled: true)
-                .OnComplete(() => allow = false));
+                .OnComplete(() => allow = false).Recycle())
+            .Recycle();
     }
 }

@@ -36,11 +36,6 @@ public sealed class RopeCollusionDetection : Component
 
     public CoinsHandler? coins;
 
-    private string? lastTag;
-    private string? lastLine;
-    private string? earlierTag;
-    private string? earlierLine;
-
     public void jumpIt()
     {
         coins?.addcoins();
@@ -87,11 +82,10 @@ public sealed class RopeCollusionDetection : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        string line = ContactLine(other.gameObject.Tag);
-        Log(line);
+        LogContact(other.gameObject.Tag);
         if (other.gameObject.Tag == Tag && !notallow)
         {
-            Log(line);
+            LogContact(other.gameObject.Tag);
             // The rope struck: whatever follows (a cut, a second chance, the run's end) is an
             // interlude up to the next counted jump or scene.
             Engine.BeginInterlude();
@@ -99,25 +93,10 @@ public sealed class RopeCollusionDetection : Component
         }
     }
 
-    protected override void OnCollisionEnter(Collision collision) => Log(ContactLine(collision.gameObject.Tag));
+    protected override void OnCollisionEnter(Collision collision) => LogContact(collision.gameObject.Tag);
 
-    /// <summary>The log line of a contact, "name" and the other's tag: the rope touches the character at every jump, so the lines of the last two tags are kept.</summary>
-    private string ContactLine(string tag)
-    {
-        if (ReferenceEquals(tag, lastTag))
-        {
-            return lastLine!;
-        }
-        if (ReferenceEquals(tag, earlierTag))
-        {
-            (lastTag, lastLine, earlierTag, earlierLine) = (earlierTag, earlierLine, lastTag, lastLine);
-            return lastLine!;
-        }
-        (earlierTag, earlierLine) = (lastTag, lastLine);
-        lastTag = tag;
-        lastLine = "name" + tag;
-        return lastLine;
-    }
+    /// <summary>The log line of a contact, "name" and the other's tag, written as its two parts: the rope touches the character at every jump.</summary>
+    private void LogContact(string tag) => Engine.Log.Log("name", tag);
 }
 
 /// <summary>Puts the rope's sprite in front of (layer "Rope") or behind (layer "Default") the character.</summary>

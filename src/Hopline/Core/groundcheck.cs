@@ -21,6 +21,18 @@ public sealed class groundcheck : Component
     /// <summary>The character whose scale is shaken on landing.</summary>
     public GameObject? character;
 
+    protected override void Start()
+    {
+        // The first landing's squash reuses this one rather than making its tween in play.
+        if (character is not null)
+        {
+            Engine.Tweens.Reserve(Squash(character.transform));
+        }
+    }
+
+    private Tween Squash(Transform body) =>
+        Engine.Tweens.ShakeScale(body, 0.5f, new Vector3(0f, 0.225f, 0f), vibrato: 0, randomness: 0f, fadeOut: true);
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.gameObject.Name != Name)
@@ -30,9 +42,7 @@ public sealed class groundcheck : Component
         if (character is not null)
         {
             character.transform.LocalScale = new Vector3(1.5f);
-            Engine.Tweens.ShakeScale(character.transform, 0.5f, new Vector3(0f, 0.225f, 0f), vibrato: 0, randomness: 0f, fadeOut: true)
-                .SetUpdate(unscaled: true)
-                .Recycle();
+            Squash(character.transform).SetUpdate(unscaled: true).Recycle();
         }
         PS?.Emit(20);
         // The player's vibration switch: any saved value but 0 is on.

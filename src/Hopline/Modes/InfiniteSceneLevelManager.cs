@@ -429,6 +429,29 @@ public sealed class InfiniteSceneLevelManager : Component
     {
         LevelBool = false;
         ReportMissingReferences();
+        // The level's completion is booked by the jump that reaches the target, a frame of play.
+        Engine.DelayedCalls.Prepare(this, nameof(ResetGamePlay));
+        ReserveBarTweens();
+    }
+
+    /// <summary>
+    /// The bars' moves overlap when jumps come quickly after a level's start (a move, a reset and
+    /// the next move at once): a few of each kind are made now, so a new peak in play costs nothing.
+    /// </summary>
+    private void ReserveBarTweens()
+    {
+        const int Overlapping = 3;
+        for (int i = 0; i < Overlapping; i++)
+        {
+            if (BarRect is { } rect)
+            {
+                Engine.Tweens.Reserve(Engine.Tweens.AnchorPosX(rect, rect.anchoredPosition.X, BarSeconds));
+            }
+            if (Supporing_Bar is { } bar)
+            {
+                Engine.Tweens.Reserve(Engine.Tweens.FillAmount(bar, bar.fillAmount, BarSeconds));
+            }
+        }
     }
 
     protected override void Update()

@@ -87,6 +87,8 @@ public sealed class JumpManager : Component
         }
     }
 
+    private readonly string[] belowZeroTexts = ["-1", "-2", "-3", "-4", "-5"];
+
     protected override void Start()
     {
         jumpCountPattern = StagePattern.FirstEntry;
@@ -125,9 +127,13 @@ public sealed class JumpManager : Component
         Engine.Store.SetInt(SavedKeys.JumpCount, left);
         if (JumpCountText is not null)
         {
-            JumpCountText.text = NumberText.Of(left);
+            JumpCountText.text = left >= 0 ? NumberText.Of(left) : BelowZeroText(left);
         }
     }
+
+    /// <summary>A jump made while the stage's end waits counts on below zero: the first few such texts are made with the component.</summary>
+    private string BelowZeroText(int left) =>
+        -left <= belowZeroTexts.Length ? belowZeroTexts[-left - 1] : left.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private void SetBarNow(float fill)
     {

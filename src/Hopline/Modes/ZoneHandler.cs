@@ -23,6 +23,9 @@ public sealed class ZoneHandler : Component
     public EvnironmentManager? EM;
     public PerfectCalculator? PC;
 
+    /// <summary>Each zone kind's set, made as the scene starts, so a fever in any world fills one it already has.</summary>
+    private ParticleSystem[]?[] zoneSets = [];
+
     /// <summary>
     /// Lights the zone <paramref name="t"/> seconds of scaled time from now. A delayed call, not a
     /// routine with a closure: every fever starts one, and this object stays active for the whole scene.
@@ -31,7 +34,17 @@ public sealed class ZoneHandler : Component
 
     private void ZoneComes() => TimeisCome(true);
 
-    protected override void Start() => Engine.DelayedCalls.Prepare(this, nameof(ZoneComes));
+    protected override void Start()
+    {
+        Engine.DelayedCalls.Prepare(this, nameof(ZoneComes));
+        for (int kind = 0; kind < placement.Length; kind++)
+        {
+            if (placement[kind] is { } zone)
+            {
+                SetOf(kind, zone);
+            }
+        }
+    }
 
     /// <summary>Switches the current environment's zone on or off, only during a perfect streak.</summary>
     public void TimeisCome(bool on)
@@ -56,14 +69,28 @@ public sealed class ZoneHandler : Component
             return;
         }
         ParticleSystem zone = placement[kind];
-        // The same zone again (every fever in one world) fills the set it already has.
-        ParticleSystem[] set = PS.Length == zone.transform.ChildCount + 1 ? PS : new ParticleSystem[zone.transform.ChildCount + 1];
+        ParticleSystem[] set = SetOf(kind, zone);
         set[0] = zone;
         for (value = 1; value < set.Length; value++)
         {
             set[value] = zone.transform.GetChild(value - 1).gameObject.GetComponent<ParticleSystem>()!;
         }
         PS = set;
+    }
+
+    /// <summary>The set kept for zone <paramref name="kind"/>, made anew only when its number of children has changed.</summary>
+    private ParticleSystem[] SetOf(int kind, ParticleSystem zone)
+    {
+        if (zoneSets.Length != placement.Length)
+        {
+            Array.Resize(ref zoneSets, placement.Length);
+        }
+        int size = zone.transform.ChildCount + 1;
+        if (zoneSets[kind] is not { } set || set.Length != size)
+        {
+            set = zoneSets[kind] = new ParticleSystem[size];
+        }
+        return set;
     }
 
     public void Onoff(bool on)

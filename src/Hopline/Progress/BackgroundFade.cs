@@ -17,19 +17,26 @@ internal static class BackgroundFade
     // game is played (a fever's zone effect changes them), so a fade makes no closure.
     private static readonly ConditionalWeakTable<Image, FadeEnd> Ends = [];
 
+    // One maker for both look-ups: each lambda written out would be made at its own first use, the run's at the first fever.
+    private static readonly ConditionalWeakTable<Image, FadeEnd>.CreateValueCallback MakeEnd = static i => new FadeEnd(i);
+
     public static void Run(Engine engine, Image image, float from, float to, Action? faded = null)
     {
         engine.Tweens.Kill(image);
         image.enabled = true;
         image.color = image.color with { A = from };
-        FadeEnd end = Ends.GetValue(image, static i => new FadeEnd(i));
+        FadeEnd end = Ends.GetValue(image, MakeEnd);
         end.To = to;
         end.Faded = faded;
         engine.Tweens.Fade(image, to, Seconds).SetEase(Ease.Linear).OnComplete(end.Ended).Recycle();
     }
 
-    /// <summary>Makes what the image's fades need (done as its scene starts).</summary>
-    public static void Prepare(Image image) => Ends.GetValue(image, static i => new FadeEnd(i));
+    /// <summary>Makes what the image's fades need (done as its scene starts): its fade's end, and a fade tween kept to be made again.</summary>
+    public static void Prepare(Engine engine, Image image)
+    {
+        Ends.GetValue(image, MakeEnd);
+        engine.Tweens.Reserve(engine.Tweens.Fade(image, image.color.A, Seconds));
+    }
 
     /// <summary>Shows or hides an image at once.</summary>
     public static void Set(Image image, float alpha)

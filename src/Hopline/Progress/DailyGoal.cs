@@ -49,13 +49,14 @@ public sealed class DailyGoal(SavedStateStore store, DebugLog log)
     /// True once per day, the first time the day's jumps reach the goal; the day is remembered so
     /// a later launch on the same day does not celebrate again.
     /// </summary>
-    public bool ReachedForTheFirstTime(DateOnly day, int jumps)
+    /// <param name="dayKey">The day's key text when the caller has it made (<see cref="PlayHistory.KeyOf"/>), so the day is saved without a new text.</param>
+    public bool ReachedForTheFirstTime(DateOnly day, int jumps, string? dayKey = null)
     {
         if (jumps < Jumps || IsCelebratedDay(day))
         {
             return false;
         }
-        store.SetString(HistoryKeys.GoalCelebratedDay, PlayHistory.Key(day));
+        store.SetString(HistoryKeys.GoalCelebratedDay, dayKey ?? PlayHistory.Key(day));
         return true;
     }
 

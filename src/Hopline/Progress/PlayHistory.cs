@@ -20,6 +20,13 @@ public sealed class PlayHistory
     public static readonly SavedTableShape Shape =
         new(TableName, "day", ["jumps", "runs", "best_run", "perfects", "coins"]);
 
+    // The day's changes, made with the type: written out at each call, a lambda would be made at
+    // its first use, the run's first perfect or coins in the middle of play.
+    private static readonly Func<PlayDay, int, PlayDay> AddRuns = static (d, runs) => d with { Runs = Add(d.Runs, runs) };
+    private static readonly Func<PlayDay, int, PlayDay> AddJump = static (d, run) => d with { Jumps = Add(d.Jumps, 1), BestRun = Math.Max(d.BestRun, run) };
+    private static readonly Func<PlayDay, int, PlayDay> AddPerfects = static (d, perfects) => d with { Perfects = Add(d.Perfects, perfects) };
+    private static readonly Func<PlayDay, int, PlayDay> AddCoins = static (d, coins) => d with { Coins = Add(d.Coins, coins) };
+
     private readonly SavedTable table;
     private DateOnly? latestDay;
     private int runJumps;
@@ -41,21 +48,21 @@ public sealed class PlayHistory
     public void StartRun(DateTime now)
     {
         runJumps = 0;
-        Change(now, 1, static (d, runs) => d with { Runs = Add(d.Runs, runs) });
+        Change(now, 1, AddRuns);
     }
 
     /// <summary>One jump counted in the current run (a clean pass of the rope).</summary>
     public void CountJump(DateTime now)
     {
         runJumps = Add(runJumps, 1);
-        Change(now, runJumps, static (d, run) => d with { Jumps = Add(d.Jumps, 1), BestRun = Math.Max(d.BestRun, run) });
+        Change(now, runJumps, AddJump);
     }
 
     public void CountPerfects(DateTime now, int count)
     {
         if (count > 0)
         {
-            Change(now, count, static (d, perfects) => d with { Perfects = Add(d.Perfects, perfects) });
+            Change(now, count, AddPerfects);
         }
     }
 
@@ -63,7 +70,7 @@ public sealed class PlayHistory
     {
         if (count > 0)
         {
-            Change(now, count, static (d, coins) => d with { Coins = Add(d.Coins, coins) });
+            Change(now, count, AddCoins);
         }
     }
 
@@ -73,8 +80,8 @@ public sealed class PlayHistory
         return table.TryGet(KeyOf(day), out IReadOnlyList<long> row) ? FromRow(day, row) : PlayDay.Empty(day);
     }
 
-    // The ring asks for today every frame and each jump writes it: the day's key text is made once, not each time.
-    private string KeyOf(DateOnly day)
+    /// <summary>The day's key text (<see cref="Key"/>), kept for the last day asked: the ring asks for today every frame and each jump writes it.</summary>
+    public string KeyOf(DateOnly day)
     {
         if (cachedKey.Day != day || cachedKey.Key is null)
         {

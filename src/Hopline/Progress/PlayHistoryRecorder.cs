@@ -1,4 +1,5 @@
 using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
 
 namespace Hopline.Progress;
 
@@ -48,9 +49,11 @@ public sealed class PlayHistoryRecorder : Component
         DateTime now = Engine.Clock.Now;
         History.CountJump(now);
         PlayDay today = History.Day(History.DayFor(now));
-        if (Goal.ReachedForTheFirstTime(today.Day, today.Jumps))
+        string dayKey = History.KeyOf(today.Day);
+        if (Goal.ReachedForTheFirstTime(today.Day, today.Jumps, dayKey))
         {
-            Log($"Daily goal of {Goal.Jumps} jumps reached on {PlayHistory.Key(today.Day)}");
+            // Reached in the middle of a run: the line is written from its parts.
+            Engine.Log.Log("Daily goal of ", NumberText.Of(Goal.Jumps), " jumps reached on ", dayKey);
             GoalReached.Invoke();
         }
     }

@@ -42,7 +42,7 @@ public sealed class RandomBackgroundChange : Component
         {
             if (sky is not null)
             {
-                BackgroundFade.Prepare(sky);
+                BackgroundFade.Prepare(Engine, sky);
                 RestockOf(sky);
             }
         }

@@ -163,7 +163,7 @@ public sealed class CoinsAnimation : Component
             }
             Mine.Count++;
             StartCoroutine(ArrivalCheckAfter(1f));
-        });
+        }).Recycle();
     }
 
     private IEnumerator ArrivalCheckAfter(float seconds)

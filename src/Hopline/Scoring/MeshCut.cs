@@ -54,6 +54,12 @@ public sealed class MeshCut : Component
     private static readonly Vector3 EffectScale = new(0.1541139f, 0.1541139f, 0.01266113f);
     private static readonly Vector3 EffectAngles = new(0f, 90f, 0f);
     private static readonly (float Alpha, float Seconds)[] AlertFlash = [(0.45f, 0.1f), (0.1f, 0.1f), (0.45f, 0.2f), (0.1f, 0.2f)];
+
+    /// <summary>What each step of the alert's flash runs when it ends, made as the component starts: a graze flashes while the game is played.</summary>
+    private Action[] alertSteps = [];
+
+    /// <summary>The alert <see cref="alertSteps"/> flash.</summary>
+    private Image? alertStepsFor;
     private const float SteadyAlertAlpha = 0.3f;
     private const float CloneLifetime = 0.5f;
     private const float EffectLifetime = 1f;
@@ -249,12 +255,24 @@ public sealed class MeshCut : Component
         block = false;
         Permission = true;
         initialDensity = InitialDensity();
+        if (RedAlertRight is { } alert)
+        {
+            alertSteps = new Action[AlertFlash.Length];
+            for (int step = 0; step < alertSteps.Length; step++)
+            {
+                int next = step + 1;
+                alertSteps[step] = () => FlashAlert(alert, next);
+            }
+            alertStepsFor = alert;
+        }
     }
 
     protected override void ResetAfterClone()
     {
         base.ResetAfterClone();
         ownMesh = null;
+        alertSteps = [];
+        alertStepsFor = null;
     }
 
     /// <summary>Every cut cancels the perfect streak, the coin multiplier and a running fever.</summary>
@@ -325,9 +343,16 @@ public sealed class MeshCut : Component
         if (step < AlertFlash.Length)
         {
             (float alpha, float seconds) = AlertFlash[step];
-            Engine.Tweens.Fade(alert, alpha, seconds).OnComplete(() => FlashAlert(alert, step + 1));
+            // Not held: a new graze ends it by its image.
+            Engine.Tweens.Fade(alert, alpha, seconds).OnComplete(AfterFlashStep(alert, step)).Recycle();
         }
     }
+
+    private Action AfterFlashStep(Image alert, int step) =>
+        ReferenceEquals(alert, alertStepsFor) ? alertSteps[step] : NewFlashStep(alert, step + 1);
+
+    // Apart: a method whose lambda captures its arguments makes the closure as it is entered.
+    private Action NewFlashStep(Image alert, int next) => () => FlashAlert(alert, next);
 
     /// <summary>A copy of the character beside it, raised a little, both tagged as cut.</summary>
     private GameObject CloneCharacter()

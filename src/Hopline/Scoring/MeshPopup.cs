@@ -70,7 +70,7 @@ public sealed class MeshPopup : Component
             {
                 Spin(character, turnsLeft - 1);
             }
-        });
+        }).Recycle();
     }
 
     private void AfterSpin()

@@ -279,13 +279,19 @@ public sealed class PerfectCalculator : Component
         }
         if (InfiniteCamera is not null)
         {
-            Tweens.ShakePosition(InfiniteCamera.transform, 0.1f, 3f, vibrato: 5, randomness: 11f, fadeOut: true).SetUpdate(unscaled: true).Recycle();
+            ShakeInfiniteCamera(InfiniteCamera).SetUpdate(unscaled: true).Recycle();
         }
         if (StagesCamera is not null)
         {
-            Tweens.ShakePosition(StagesCamera.transform, 0.1f, 3f, vibrato: 10, randomness: 11f, fadeOut: true).SetUpdate(unscaled: true).Recycle();
+            ShakeStagesCamera(StagesCamera).SetUpdate(unscaled: true).Recycle();
         }
     }
+
+    private Tween ShakeInfiniteCamera(Camera camera) =>
+        Tweens.ShakePosition(camera.transform, 0.1f, 3f, vibrato: 5, randomness: 11f, fadeOut: true);
+
+    private Tween ShakeStagesCamera(Camera camera) =>
+        Tweens.ShakePosition(camera.transform, 0.1f, 3f, vibrato: 10, randomness: 11f, fadeOut: true);
 
     public void streakReverseInv() => StreakReverse.Invoke();
 
@@ -306,14 +312,9 @@ public sealed class PerfectCalculator : Component
         stopeverything = false;
         FeverJumpDecider = Store.GetInt(SavedKeys.FeverJumpCount, 5);
         PerfectLabelTexts();
-        // Each label's trip is made now rather than at its first perfect.
-        for (int i = 0; i < PerfectText.Length; i++)
-        {
-            if (PerfectText[i] is { } label)
-            {
-                FlightOf(i, label);
-            }
-        }
+        // Each label's trip and the tweens of perfects and fevers are made now rather than at their first use.
+        startFever ??= StartFever;
+        ReserveTweens();
         // Saved as the game has always written it; its value does not change play.
         if (!Store.HasKey(SavedKeys.Perimeter))
         {
@@ -381,19 +382,56 @@ public sealed class PerfectCalculator : Component
         label.gameObject.SetActive(true);
         if (label.GetComponent<RectTransform>() is { } rect)
         {
-            Tweens.ShakeAnchorPos(rect, 0.15f, new Vector2(0f, 50f), vibrato: 10, randomness: 90f, snapping: false, fadeOut: true)
-                .SetUpdate(unscaled: true)
-                .Recycle();
+            ShakeLabel(rect).SetUpdate(unscaled: true).Recycle();
         }
         LabelFlight flight = FlightOf(i, label);
         flight.Counter = UiPlacement.PointOf(Destination ?? label.gameObject);
         // After the delay the label is put on the counter, hidden, and the jump paid.
-        Tweens.To(LabelFlight.Progress, flight.Arrive, 1f, 0f)
+        Fly(flight)
             .SetDelay(LabelFlightDelay)
             .SetUpdate(unscaled: true)
             .SetLink(label.gameObject)
             .OnComplete(flight.Land)
             .Recycle();
+    }
+
+    private Tween ShakeLabel(RectTransform rect) =>
+        Tweens.ShakeAnchorPos(rect, 0.15f, new Vector2(0f, 50f), vibrato: 10, randomness: 90f, snapping: false, fadeOut: true);
+
+    private Tween Fly(LabelFlight flight) => Tweens.To(LabelFlight.Progress, flight.Arrive, 1f, 0f);
+
+    private Tween ShakeFeverBanner(RectTransform banner) =>
+        Tweens.ShakeRotation(banner.transform, 0.1f, new Vector3(40f, 0f, 0f), vibrato: 10, randomness: 90f, fadeOut: true);
+
+    /// <summary>
+    /// The tweens a perfect, a fever and a camera kick make in play, made once now and kept to be
+    /// made again, so the first of each in a run costs nothing: a shake and a trip per label.
+    /// </summary>
+    private void ReserveTweens()
+    {
+        for (int i = 0; i < PerfectText.Length; i++)
+        {
+            if (PerfectText[i] is { } label)
+            {
+                if (label.GetComponent<RectTransform>() is { } rect)
+                {
+                    Tweens.Reserve(ShakeLabel(rect));
+                }
+                Tweens.Reserve(Fly(FlightOf(i, label)));
+            }
+        }
+        if (feverText is not null)
+        {
+            Tweens.Reserve(ShakeFeverBanner(feverText));
+        }
+        if (InfiniteCamera is not null)
+        {
+            Tweens.Reserve(ShakeInfiniteCamera(InfiniteCamera));
+        }
+        if (StagesCamera is not null)
+        {
+            Tweens.Reserve(ShakeStagesCamera(StagesCamera));
+        }
     }
 
     /// <summary>"Perfectx" and the multiplier: the texts of the first multipliers are made together as the scene starts.</summary>
@@ -502,7 +540,7 @@ public sealed class PerfectCalculator : Component
         streakAllow = true;
         if (feverText is not null)
         {
-            Tweens.ShakeRotation(feverText.transform, 0.1f, new Vector3(40f, 0f, 0f), vibrato: 10, randomness: 90f, fadeOut: true).Recycle();
+            ShakeFeverBanner(feverText).Recycle();
         }
     }
 

@@ -29,10 +29,12 @@ public sealed class ImageAnimation : Component
         rect.anchoredPosition = ToCanvas(FullPosition);
         Vector2 size = ToCanvas(ThumbnailSize);
         Vector2 position = ToCanvas(ThumbnailPosition);
-        Engine.Tweens.SizeDelta(rect, size, 1f).SetDelay(1f).SetLink(this);
-        Engine.Tweens.AnchorPosX(rect, position.X, 1f).SetDelay(1f).SetLink(this);
+        // Not held (a new effect ends them by their object), so they go back to be made again: a
+        // kept one would take its kind's spare for good, and the level bar's next move would make a new one in play.
+        Engine.Tweens.SizeDelta(rect, size, 1f).SetDelay(1f).SetLink(this).Recycle();
+        Engine.Tweens.AnchorPosX(rect, position.X, 1f).SetDelay(1f).SetLink(this).Recycle();
         Engine.Tweens.AnchorPosY(rect, position.Y, 1f).SetDelay(1f).SetLink(this)
-            .OnComplete(() => objonoff(gameObject, false, 1f));
+            .OnComplete(() => objonoff(gameObject, false, 1f)).Recycle();
     }
 
     /// <summary>Shows or hides <paramref name="obj"/> after <paramref name="time"/> seconds.</summary>

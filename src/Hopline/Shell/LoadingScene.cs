@@ -56,8 +56,9 @@ public sealed class LoadingScene : Component
             BeginLoad();
             return;
         }
-        Engine.Tweens.FillAmount(fill, 0f, 0f).SetLink(this).OnComplete(BeginLoad);
-        Engine.Tweens.FillAmount(fill, 1f, BarSeconds).SetEase(Platform.Tweening.Ease.Linear).SetLink(this).OnComplete(() => allow1 = true);
+        // Not held: back to be made again once ended, or the level bar's next move in play would make new ones.
+        Engine.Tweens.FillAmount(fill, 0f, 0f).SetLink(this).OnComplete(BeginLoad).Recycle();
+        Engine.Tweens.FillAmount(fill, 1f, BarSeconds).SetEase(Platform.Tweening.Ease.Linear).SetLink(this).OnComplete(() => allow1 = true).Recycle();
     }
 
     protected override void FixedUpdate()

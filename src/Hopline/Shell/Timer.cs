@@ -38,7 +38,8 @@ public sealed class Timer : Component
         ShowText("");
         if (timer <= 0f)
         {
-            Log("timer+" + timer.ToString(CultureInfo.InvariantCulture));
+            // The wait counts down whole seconds from a whole number, so it ends at 0: that line is a constant.
+            Log(timer == 0f ? "timer+0" : "timer+" + timer.ToString(CultureInfo.InvariantCulture));
             TM?.checkTime();
         }
     }

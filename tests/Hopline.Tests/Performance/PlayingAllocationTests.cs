@@ -3,6 +3,7 @@ using Hopline.Host;
 using Hopline.Modes;
 using Hopline.Platform.Devices;
 using Hopline.Platform.Input;
+using Hopline.Platform.Logging;
 using Hopline.Platform.Timing;
 using Hopline.Progress;
 using Hopline.Tests.Storage;
@@ -13,6 +14,58 @@ namespace Hopline.Tests.Performance;
 [Collection(nameof(MeasuredAlone))]
 public sealed class PlayingAllocationTests
 {
+    /// <summary>
+    /// Lines written in play with a varying part (an ad unit, a network's message, the day's goal):
+    /// from parts or a caller's buffer they reach the file as the joined text and cost nothing;
+    /// a hook hears the same text, made once for each set of parts.
+    /// </summary>
+    [Fact]
+    public void Log_lines_of_parts_or_of_a_buffer_allocate_nothing_and_read_as_their_text()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "hopline-log-" + Guid.NewGuid().ToString("N"));
+        string path = Path.Combine(folder, "game.log");
+        var time = new DateTime(2026, 12, 31, 23, 59, 59, 999, DateTimeKind.Local);
+        string longUnit = new('u', 400);
+        try
+        {
+            var heard = new List<string>();
+            long allocated;
+            using (var log = new DebugLog(writeToStandardError: false, now: () => time))
+            {
+                log.OpenFile(path);
+                char[] goal = "Daily goal of 50 jumps reached on 2026-12-31 and more".ToCharArray();
+                void Write()
+                {
+                    log.Log("Requesting MobvistaReward ID : ", "22222");
+                    log.Log("Mobvsita: ", "onInterstitialFailedEvent: ", "No fill", " --");
+                    log.Log("name", longUnit);
+                    log.Log(goal.AsSpan(0, 44));
+                }
+                Write();
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < 100; i++)
+                {
+                    Write();
+                }
+                allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+                log.LineWritten += heard.Add;
+                Write();
+                Write();
+            }
+
+            Assert.Equal(0, allocated);
+            string[] lines = ["Requesting MobvistaReward ID : 22222", "Mobvsita: onInterstitialFailedEvent: No fill --", "name" + longUnit, "Daily goal of 50 jumps reached on 2026-12-31"];
+            Assert.Equal([.. lines, .. lines], heard);
+            Assert.Same(heard[0], heard[4]);
+            Assert.Equal(Enumerable.Repeat(lines, 103).SelectMany(l => l).Select(l => DebugLog.Stamped(time, l)), File.ReadAllText(path).Split(Environment.NewLine)[..^1]);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void Saving_what_a_jump_changed_allocates_nothing_once_warm()
     {
@@ -59,9 +112,10 @@ public sealed class PlayingAllocationTests
     }
 
     /// <summary>
-    /// The bot playing each mode for two minutes of game time after its first minute: every
-    /// frame of steady play, with its jumps, coins, perfects and (in the endless run) fevers,
-    /// allocates nothing. Left out, and only these, are the rare moments the engine marks as an
+    /// The bot playing each mode for three minutes of game time after its first five seconds (as
+    /// the statistics line counts): every frame of steady play, with its jumps, coins, perfects
+    /// and (in the endless run) fevers, the first of each of these included, allocates nothing
+    /// (the ads' reloads have their own test). Left out, and only these, are the rare moments the engine marks as an
     /// interlude (from a level's or stage's end, the rope striking or a run's start up to the next counted jump) and
     /// the frames that build a scene, each with the frame after, as the statistics line leaves
     /// them out. The daily goal is set out of reach: its celebration comes once a day.
@@ -71,8 +125,8 @@ public sealed class PlayingAllocationTests
     [InlineData(StartMode.Stage)]
     public void A_played_run_allocates_nothing_in_any_frame_of_steady_play(StartMode mode)
     {
-        const int warmUpFrames = 3600;
-        const int measuredFrames = 7200;
+        const int warmUpFrames = FrameStats.WarmUpFrames;
+        const int measuredFrames = 10800;
         string dataDirectory = Path.Combine(Path.GetTempPath(), "hopline-alloc-" + Guid.NewGuid().ToString("N"));
         var options = new GameOptions { Headless = true, DataDirectory = dataDirectory, Start = mode, AutoplaySkill = 1f };
         // A clock the test moves: the game's random draws reseed from its milliseconds, so the run

@@ -121,6 +121,47 @@ public sealed class SteadyStateAllocationTests
         Assert.Equal(LoadingScreen.Name, host.ActiveScene!.Name);
     }
 
+    /// <summary>A cut's spent pieces destroyed while the game is played, and events raised there for the first time (a run's start), allocate nothing.</summary>
+    [Fact]
+    public void Destroying_objects_and_raising_events_for_the_first_time_allocate_nothing()
+    {
+        const int Pieces = 8;
+        var pieces = new GameObject[Pieces];
+        var starts = new SceneEvent[Pieces];
+        int heard = 0;
+        using var host = new HeadlessHost(scenes => scenes.Register("Pieces", scene =>
+        {
+            for (int i = 0; i < Pieces; i++)
+            {
+                pieces[i] = scene.CreateObject("Piece");
+                pieces[i].AddComponent<MeshRenderer>();
+                pieces[i].AddComponent<Hopline.Platform.Physics.Rigidbody>().isKinematic = true;
+                pieces[i].AddComponent<Hopline.Platform.Physics.CapsuleCollider>();
+                pieces[i].CreateChild("Shard").AddComponent<MeshFilter>();
+                starts[i] = new SceneEvent();
+                starts[i].AddListener(() => heard++);
+            }
+        }));
+        host.Load("Pieces").Step(WarmUpFrames);
+        host.Engine.Destroy(pieces[0]);
+        starts[0].Invoke();
+        host.Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < Pieces; i++)
+        {
+            host.Engine.Destroy(pieces[i]);
+            starts[i].Invoke();
+            host.Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(Pieces, heard);
+        Assert.All(pieces, p => Assert.True(p.IsDestroyed));
+        Assert.Empty(host.Engine.FindObjectsOfType<MeshFilter>());
+    }
+
     /// <summary>The game as the headless runner plays it: its menu waiting, and a run after the bot's direct start while the rope turns.</summary>
     [Theory]
     [InlineData(false)]

@@ -79,4 +79,50 @@ public class TweenRecycleTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(0, stage.Tweens.ActiveCount);
     }
+
+    /// <summary>
+    /// A fever's pulse and fades: a recyclable tween killed and one of its kind made in the same
+    /// frame reuses the killed one, and a reserved kind's first use costs nothing; the later tween
+    /// of a value still wins, and a tween waiting to run after the killed one still runs.
+    /// </summary>
+    [Fact]
+    public void Killing_and_making_again_in_one_frame_and_a_reserved_first_use_allocate_nothing()
+    {
+        using var stage = new TweenStage();
+        Transform pulsed = stage.Create("pulsed").transform;
+        Transform after = stage.Create("after").transform;
+        Transform landing = stage.Create("landing").transform;
+        Transform other = stage.Create("other").transform;
+        Tween Squash(Transform t) => stage.Tweens.ShakeScale(t, 0.5f, new System.Numerics.Vector3(0f, 0.2f, 0f), vibrato: 8);
+        // Two of one kind reserved are two kept, for two used at once.
+        stage.Tweens.Reserve(Squash(landing));
+        stage.Tweens.Reserve(Squash(other));
+        void Pulse(float to)
+        {
+            stage.Tweens.Kill(pulsed);
+            stage.Tweens.LocalMoveX(pulsed, to, 0.5f).SetLoops(-1, LoopType.Yoyo).Recycle();
+        }
+        Pulse(1f);
+        stage.Tweens.LocalMoveX(after, 2f, 0.5f).Recycle();
+        stage.Run(0.25f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            Pulse(i % 2 == 0 ? 4f : 8f);
+        }
+        Squash(landing).Recycle();
+        Squash(other).Recycle();
+        stage.Run(0.25f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // The last pulse (to 8) and the two shakes are running; the other tween has ended on time.
+        Assert.Equal(3, stage.Tweens.ActiveCount);
+        Assert.InRange(pulsed.LocalPosition.X, 0.5f + 1e-3f, 8f);
+        stage.Run(0.25f);
+        Assert.Equal(8f, pulsed.LocalPosition.X, 1e-4f);
+        Assert.Equal(2f, after.LocalPosition.X, 1e-4f);
+        Assert.Equal(System.Numerics.Vector3.One, landing.LocalScale);
+        Assert.Equal(System.Numerics.Vector3.One, other.LocalScale);
+    }
 }

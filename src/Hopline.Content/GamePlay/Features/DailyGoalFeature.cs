@@ -61,13 +61,25 @@ public sealed class GoalRingView : Component
         if (!ReducedMotion.IsOn(Engine.Settings))
         {
             banner.LocalScale = new Vector3(0.4f);
-            Engine.Tweens.Scale(banner, 1f, 0.35f).SetEase(Hopline.Platform.Tweening.Ease.OutBack);
+            Pop(banner).SetEase(Hopline.Platform.Tweening.Ease.OutBack).Recycle();
         }
         CancelInvoke(nameof(EndCelebration));
         Invoke(nameof(EndCelebration), CelebrationSeconds);
     }
 
     public void EndCelebration() => Ring?.Celebration.SetActive(false);
+
+    protected override void Start()
+    {
+        // The day's celebration comes once, in play: its pop and its end are made ready now.
+        if (Ring is not null)
+        {
+            Engine.Tweens.Reserve(Pop(Ring.Celebration.transform));
+            Engine.DelayedCalls.Prepare(this, nameof(EndCelebration));
+        }
+    }
+
+    private Hopline.Platform.Tweening.Tween Pop(Transform banner) => Engine.Tweens.Scale(banner, 1f, 0.35f);
 
     protected override void Update()
     {

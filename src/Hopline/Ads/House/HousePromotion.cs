@@ -85,7 +85,8 @@ public abstract class HousePromotion : Component
         }
         if (request.error is not null)
         {
-            Log(FeedErrorPrefix + request.error);
+            // The answer comes while the game is played: the line is written from its parts.
+            Engine.Log.Log(FeedErrorPrefix, request.error);
             yield break;
         }
         XmlDocument feed;

@@ -95,7 +95,8 @@ public sealed class KorviServerAds : Component
         }
         if (request.error is not null)
         {
-            Log("Korvi icon ERROR: " + request.error);
+            // The answer comes while the game is played: the line is written from its parts.
+            Engine.Log.Log("Korvi icon ERROR: ", request.error);
             adsEnabling = true;
             yield break;
         }

@@ -22,7 +22,10 @@ public sealed class AdScreen : Component
     public const int OverlaySortingOrder = 30000;
     public const int BannerSortingOrder = 29000;
 
-    private readonly List<(double Due, Action Run)> pending = [];
+    /// <summary>Room for more jobs than the networks ever have waiting at once, so booking one allocates nothing.</summary>
+    private const int PendingRoom = 16;
+
+    private readonly List<PendingJob> pending = new(PendingRoom);
     private AdOverlay? overlay;
     private float pausedTimeScale = 1f;
     private int releaseInputAtFrame = -1;
@@ -39,21 +42,14 @@ public sealed class AdScreen : Component
     public AdOverlay? Overlay => overlay;
 
     /// <summary>Runs <paramref name="run"/> after <paramref name="seconds"/> of real time.</summary>
-    public void After(float seconds, Action run) => pending.Add((Time.UnscaledTime + seconds, run));
+    public void After(float seconds, Action run) => pending.Add(new PendingJob(Time.UnscaledTime + seconds, run, null, null));
 
-    /// <summary>A request: after the network's load time it is filled (with the network's fill rate) or fails with "No fill".</summary>
+    /// <summary>
+    /// A request: after the network's load time it is filled (with the network's fill rate) or fails with "No fill".
+    /// The request is kept as its parts, not as a closure over them: ads are asked for while the game is played.
+    /// </summary>
     public void Load(SimulatedNetworkSettings settings, Action loaded, Action<string> failed) =>
-        After(settings.LoadSeconds, () =>
-        {
-            if (Draw() < settings.FillRate)
-            {
-                loaded();
-            }
-            else
-            {
-                failed("No fill");
-            }
-        });
+        pending.Add(new PendingJob(Time.UnscaledTime + settings.LoadSeconds, loaded, settings, failed));
 
     /// <summary>Puts a full-screen ad up; false when one is already up. <paramref name="closed"/> hears whether it was watched to the end.</summary>
     public bool Show(AdCreative creative, Action<bool> closed)
@@ -141,9 +137,25 @@ public sealed class AdScreen : Component
                 i++;
                 continue;
             }
-            Action run = pending[i].Run;
+            PendingJob job = pending[i];
             pending.RemoveAt(i);
-            run();
+            Run(job);
+        }
+    }
+
+    private void Run(PendingJob job)
+    {
+        if (job.Load is null)
+        {
+            job.Run();
+        }
+        else if (Draw() < job.Load.FillRate)
+        {
+            job.Run();
+        }
+        else
+        {
+            job.Failed!("No fill");
         }
     }
 
@@ -156,6 +168,9 @@ public sealed class AdScreen : Component
         }
     }
 }
+
+/// <summary>A job waiting for its time: a plain call, or a request's outcome drawn with <see cref="Load"/>'s fill rate (filled runs <see cref="Run"/>).</summary>
+internal readonly record struct PendingJob(double Due, Action Run, SimulatedNetworkSettings? Load, Action<string>? Failed);
 
 /// <summary>
 /// A full-screen ad: the network's name, the format, a picture, and a close control that appears

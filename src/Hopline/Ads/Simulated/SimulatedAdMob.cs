@@ -84,9 +84,34 @@ public sealed class SimulatedBanner(AdScreen screen, SimulatedNetworkSettings se
 /// What AdMob's simulated interstitial and rewarded video share: one ad loaded at a time, taken
 /// by the show that opens it.
 /// </summary>
-public abstract class SimulatedFullScreenAd(AdScreen screen, SimulatedNetworkSettings settings)
+public abstract class SimulatedFullScreenAd
 {
+    private readonly AdScreen screen;
+    private readonly SimulatedNetworkSettings settings;
+
+    // The load's outcomes, made once: an ad is loaded again and again while the game is played.
+    private readonly Action filled;
+    private readonly Action<string> notFilled;
     private bool loaded;
+    private bool loading;
+    private bool open;
+
+    protected SimulatedFullScreenAd(AdScreen screen, SimulatedNetworkSettings settings)
+    {
+        this.screen = screen;
+        this.settings = settings;
+        filled = () =>
+        {
+            loading = false;
+            loaded = true;
+            OnAdLoaded?.Invoke();
+        };
+        notFilled = message =>
+        {
+            loading = false;
+            OnAdFailedToLoad?.Invoke(message);
+        };
+    }
 
     public event Action? OnAdLoaded;
 
@@ -100,11 +125,23 @@ public abstract class SimulatedFullScreenAd(AdScreen screen, SimulatedNetworkSet
 
     public bool IsLoaded() => loaded;
 
-    protected void Load() => screen.Load(settings, () =>
+    /// <summary>Neither loading, nor loaded, nor on screen: what a new ad is, and what a failed or closed one is again.</summary>
+    protected bool IsSpent => !loading && !loaded && !open;
+
+    protected void Load()
     {
-        loaded = true;
-        OnAdLoaded?.Invoke();
-    }, message => OnAdFailedToLoad?.Invoke(message));
+        loading = true;
+        screen.Load(settings, filled, notFilled);
+    }
+
+    /// <summary>Forgets every handler, as a newly made ad has none.</summary>
+    protected void ForgetHandlers()
+    {
+        OnAdLoaded = null;
+        OnAdFailedToLoad = null;
+        OnAdOpening = null;
+        OnAdClosed = null;
+    }
 
     /// <summary>Shows the loaded ad, which is used up by it; false (nothing raised) when none was loaded or the screen is busy.</summary>
     protected bool Open(AdCreative creative, Action<bool> closed)
@@ -119,21 +156,49 @@ public abstract class SimulatedFullScreenAd(AdScreen screen, SimulatedNetworkSet
         {
             return false;
         }
+        open = true;
         OnAdOpening?.Invoke();
         return true;
     }
 
-    protected void RaiseClosed() => OnAdClosed?.Invoke();
+    protected void RaiseClosed()
+    {
+        open = false;
+        OnAdClosed?.Invoke();
+    }
 }
 
-public sealed class SimulatedInterstitial(AdScreen screen, SimulatedNetworkSettings settings, string unit)
-    : SimulatedFullScreenAd(screen, settings), IInterstitialAd
+public sealed class SimulatedInterstitial : SimulatedFullScreenAd, IInterstitialAd
 {
+    private readonly string unit;
+    private readonly AdCreative creative;
+    private readonly Action<bool> closed;
+    private readonly string text;
+
+    public SimulatedInterstitial(AdScreen screen, SimulatedNetworkSettings settings, string unit)
+        : base(screen, settings)
+    {
+        this.unit = unit;
+        creative = new AdCreative(SimulatedAdMob.Name, "Interstitial", unit, 0f, SimulatedAdMob.Tint);
+        closed = _ => RaiseClosed();
+        text = $" (AdMob interstitial {unit})";
+    }
+
     public void LoadAd() => Load();
 
-    public void Show() => Open(new AdCreative(SimulatedAdMob.Name, "Interstitial", unit, 0f, SimulatedAdMob.Tint), _ => RaiseClosed());
+    public void Show() => Open(creative, closed);
 
-    public override string ToString() => $" (AdMob interstitial {unit})";
+    public bool TryRenew(string adUnitId)
+    {
+        if (!IsSpent || adUnitId != unit)
+        {
+            return false;
+        }
+        ForgetHandlers();
+        return true;
+    }
+
+    public override string ToString() => text;
 }
 
 public sealed class SimulatedRewardedVideo(AdScreen screen, SimulatedNetworkSettings settings)

@@ -8,10 +8,17 @@ public sealed class SimulatedMobvista(AdScreen screen, SimulatedNetworkSettings 
     public const string Name = "Mobvista";
     public static readonly Color Tint = Color.FromBytes(255, 112, 67);
 
+    private const int UnitRoom = 4;
+
     private readonly HashSet<string> interstitialUnits = [];
     private readonly HashSet<string> rewardedUnits = [];
-    private readonly HashSet<string> loadedInterstitials = [];
-    private readonly HashSet<string> readyVideos = [];
+    // With room for a few units from the start: the first ad to arrive does so while the game is played.
+    private readonly HashSet<string> loadedInterstitials = new(UnitRoom);
+    private readonly HashSet<string> readyVideos = new(UnitRoom);
+
+    /// <summary>Each prepared unit's load outcomes, made as the unit is prepared: units are requested again and again in play.</summary>
+    private readonly Dictionary<string, UnitLoad> interstitialLoads = [];
+    private readonly Dictionary<string, UnitLoad> rewardedLoads = [];
     private bool configured;
 
     public event Action? onInterstitialLoadedEvent;
@@ -49,8 +56,14 @@ public sealed class SimulatedMobvista(AdScreen screen, SimulatedNetworkSettings 
 
     public void initMVSDK(string appId, string apiKey) => configured = appId.Length > 0 && apiKey.Length > 0;
 
-    public void loadInterstitialPluginsForAdUnits(IReadOnlyList<MobvistaInterstitialInfo> units) =>
-        interstitialUnits.UnionWith(units.Select(u => u.adUnitId));
+    public void loadInterstitialPluginsForAdUnits(IReadOnlyList<MobvistaInterstitialInfo> units)
+    {
+        foreach (MobvistaInterstitialInfo unit in units)
+        {
+            interstitialUnits.Add(unit.adUnitId);
+            InterstitialLoad(unit.adUnitId);
+        }
+    }
 
     public void requestInterstitialAd(string unitId)
     {
@@ -59,11 +72,8 @@ public sealed class SimulatedMobvista(AdScreen screen, SimulatedNetworkSettings 
             onInterstitialFailedEvent?.Invoke(configured ? $"unit {unitId} is not prepared" : "the service is not configured");
             return;
         }
-        screen.Load(settings, () =>
-        {
-            loadedInterstitials.Add(unitId);
-            onInterstitialLoadedEvent?.Invoke();
-        }, message => onInterstitialFailedEvent?.Invoke(message));
+        UnitLoad load = InterstitialLoad(unitId);
+        screen.Load(settings, load.Filled, load.NotFilled);
     }
 
     public void showInterstitialAd(string unitId)
@@ -77,7 +87,14 @@ public sealed class SimulatedMobvista(AdScreen screen, SimulatedNetworkSettings 
         onInterstitialShownEvent?.Invoke();
     }
 
-    public void loadRewardedVideoPluginsForAdUnits(IReadOnlyList<string> unitIds) => rewardedUnits.UnionWith(unitIds);
+    public void loadRewardedVideoPluginsForAdUnits(IReadOnlyList<string> unitIds)
+    {
+        foreach (string unitId in unitIds)
+        {
+            rewardedUnits.Add(unitId);
+            RewardedLoad(unitId);
+        }
+    }
 
     public void requestRewardedVideo(string unitId)
     {
@@ -86,11 +103,8 @@ public sealed class SimulatedMobvista(AdScreen screen, SimulatedNetworkSettings 
             onRewardedVideoFailedEvent?.Invoke(configured ? $"unit {unitId} is not prepared" : "the service is not configured");
             return;
         }
-        screen.Load(settings, () =>
-        {
-            readyVideos.Add(unitId);
-            onRewardedVideoLoadedEvent?.Invoke(unitId);
-        }, message => onRewardedVideoFailedEvent?.Invoke(message));
+        UnitLoad load = RewardedLoad(unitId);
+        screen.Load(settings, load.Filled, load.NotFilled);
     }
 
     public bool isVideoReadyToPlay(string unitId) => readyVideos.Contains(unitId);
@@ -109,4 +123,42 @@ public sealed class SimulatedMobvista(AdScreen screen, SimulatedNetworkSettings 
 
     /// <summary>The downloaded video is thrown away: the unit must be requested again before it can play.</summary>
     public void cleanVideoFileCache(string unitId) => readyVideos.Remove(unitId);
+
+    private UnitLoad InterstitialLoad(string unitId)
+    {
+        if (!interstitialLoads.TryGetValue(unitId, out UnitLoad? load))
+        {
+            load = interstitialLoads[unitId] = NewInterstitialLoad(unitId);
+        }
+        return load;
+    }
+
+    // Apart from the look-up: a method whose lambdas capture the unit makes their closure as it is entered.
+    private UnitLoad NewInterstitialLoad(string unitId) => new(
+        () =>
+        {
+            loadedInterstitials.Add(unitId);
+            onInterstitialLoadedEvent?.Invoke();
+        },
+        message => onInterstitialFailedEvent?.Invoke(message));
+
+    private UnitLoad RewardedLoad(string unitId)
+    {
+        if (!rewardedLoads.TryGetValue(unitId, out UnitLoad? load))
+        {
+            load = rewardedLoads[unitId] = NewRewardedLoad(unitId);
+        }
+        return load;
+    }
+
+    private UnitLoad NewRewardedLoad(string unitId) => new(
+        () =>
+        {
+            readyVideos.Add(unitId);
+            onRewardedVideoLoadedEvent?.Invoke(unitId);
+        },
+        message => onRewardedVideoFailedEvent?.Invoke(message));
+
+    /// <summary>What a unit's filled and unfilled requests do.</summary>
+    private sealed record UnitLoad(Action Filled, Action<string> NotFilled);
 }

@@ -27,7 +27,8 @@ public sealed class GlowEffect : Component
     {
         if (Rim() is { } material)
         {
-            Engine.Tweens.Float(material, RimPower, 2f, 0.5f).SetEase(Ease.OutQuad).SetLink(this);
+            // Not held: ended by the material; back to be made again, so a fever's pulse finds it.
+            Engine.Tweens.Float(material, RimPower, 2f, 0.5f).SetEase(Ease.OutQuad).SetLink(this).Recycle();
         }
     }
 

@@ -11,11 +11,13 @@ namespace Hopline.Scoring.Feedback;
 /// </summary>
 public sealed class Response : Component
 {
-    private static readonly string[] GrazeTexts = ["Opps!!", "that's bad !", "oh that's nasty !", "Ouch that's hurt!"];
+    // The messages belong to each response, made with it as the scene is built: as shared tables
+    // they would be made at the first message, a praise in the middle of a run.
+    private readonly string[] grazeTexts = ["Opps!!", "that's bad !", "oh that's nasty !", "Ouch that's hurt!"];
 
-    private static readonly string[] DefeatTexts = ["Game Over!", "You are Finished !", "It's Done !", "You lose"];
+    private readonly string[] defeatTexts = ["Game Over!", "You are Finished !", "It's Done !", "You lose"];
 
-    private static readonly string[] PraiseTexts =
+    private readonly string[] praiseTexts =
     [
         "You are going Great!", "You doing well!", "Keep going", "Playing well", "Come on keep going!", "Incredible isn't it!",
         "WOW Remarkable!", "You are doing fine!", "Jump and jump again!", "Come on you can do this!", "Fantastic!",
@@ -47,7 +49,7 @@ public sealed class Response : Component
     {
         if (!IsShowing)
         {
-            Show(GrazeTexts);
+            Show(grazeTexts);
         }
     }
 
@@ -59,7 +61,7 @@ public sealed class Response : Component
             return;
         }
         deathcheck = true;
-        Show(DefeatTexts);
+        Show(defeatTexts);
     }
 
     /// <summary>Praise during a run.</summary>
@@ -67,7 +69,7 @@ public sealed class Response : Component
     {
         if (!IsShowing)
         {
-            Show(PraiseTexts);
+            Show(praiseTexts);
         }
     }
 
