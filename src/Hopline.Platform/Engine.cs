@@ -27,13 +27,18 @@ public interface IFrameSystem
 /// </summary>
 public sealed class Engine
 {
+    private const int StartRoom = 64;
+
     [ThreadStatic]
     private static Engine? current;
 
     private readonly ComponentIndex components = new();
     private readonly DestructionQueue destruction;
-    private List<Component> awaitingStart = [];
-    private List<Component> startBatch = [];
+    // The two lists change places at every batch of starts, so either may be the one an object
+    // switched on in play first adds to: both have room from the start (a popup's or a cover's
+    // components, never started yet, wait here until the next frame).
+    private List<Component> awaitingStart = new(StartRoom);
+    private List<Component> startBatch = new(StartRoom);
     private readonly List<IFixedStepSystem> fixedStepSystems = [];
     private readonly List<IFrameSystem> frameSystems = [];
     private Component[] frameBuffer = [];

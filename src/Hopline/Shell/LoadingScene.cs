@@ -23,6 +23,9 @@ public sealed class LoadingScene : Component
 {
     public const float BarSeconds = 9f;
 
+    /// <summary>Seconds the black cover shows before the loaded scene replaces this one.</summary>
+    public const float CoverSeconds = 0.2f;
+
     public string level = "GamePlay";
 
     /// <summary>The timed bar.</summary>
@@ -49,6 +52,7 @@ public sealed class LoadingScene : Component
         Time.TimeScale = 1f;
         allow1 = false;
         allow2 = false;
+        Engine.DelayedCalls.Prepare(this, nameof(AllowActivation));
         if (fill is null)
         {
             Log("LoadingScene has no bar to fill; loading " + level + " at once");
@@ -69,19 +73,18 @@ public sealed class LoadingScene : Component
         }
         allow1 = false;
         allow2 = false;
-        ActivateSoon(async);
+        Invoke(nameof(AllowActivation), CoverSeconds);
         blackImage?.SetActive(true);
     }
 
-    // A method of its own: the closure over the load is made where its local lives, which in
-    // FixedUpdate would be on every step (24 bytes each) rather than once at the end.
-    private void ActivateSoon(ISceneLoad? load) => StartCoroutine(Routine.After(0.2f, () =>
+    /// <summary>Lets the held load replace this screen; booked by name and prepared at start, so the hand-over allocates nothing.</summary>
+    private void AllowActivation()
     {
-        if (load is not null)
+        if (async is not null)
         {
-            load.AllowSceneActivation = true;
+            async.AllowSceneActivation = true;
         }
-    }));
+    }
 
     private void BeginLoad()
     {

@@ -7,6 +7,7 @@ using Hopline.Platform.Devices;
 using Hopline.Platform.Input;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
+using Hopline.Shell;
 
 namespace Hopline.Tests.Performance;
 
@@ -103,22 +104,24 @@ public sealed class SteadyStateAllocationTests
     }
 
     [Fact]
-    public void The_loading_screen_allocates_nothing_while_its_bar_fills()
+    public void The_loading_screen_allocates_nothing_while_its_bar_fills_and_it_hands_over()
     {
         using var host = new HeadlessHost(scenes =>
         {
             scenes.Register(LoadingScreen.Name, LoadingScreen.Build);
             scenes.Register("GamePlay", s => s.CreateObject("game"));
         });
-        // Two seconds in, the game behind it is loaded and held; the bar runs until nine.
+        // Two seconds in, the game behind it is loaded and held; the bar runs until nine, then
+        // the black cover shows for a fifth of a second before the game comes in.
         host.Load(LoadingScreen.Name).Wait(2f);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(MeasuredFrames / 2);
+        host.Wait(LoadingScene.BarSeconds - 2f + LoadingScene.CoverSeconds / 2f);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
         Assert.Equal(LoadingScreen.Name, host.ActiveScene!.Name);
+        Assert.True(host.Find<LoadingScene>().blackImage!.ActiveSelf);
     }
 
     /// <summary>A cut's spent pieces destroyed while the game is played, and events raised there for the first time (a run's start), allocate nothing.</summary>
