@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Hopline.Content.Meshes;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.UI;
@@ -46,12 +47,34 @@ public static class CharacterPortraits
         {
             return;
         }
-        Task.Run(() =>
+        // A work item made once instead of a task: the warm-up starts half a second into play.
+        ThreadPool.UnsafeQueueUserWorkItem(RenderAll.Instance, preferLocal: false);
+    }
+
+    /// <summary>
+    /// Makes the tables of lazy pictures (not the pictures) now: forty entries, about 7 KB, that
+    /// the first warm-up would otherwise make in the middle of play. The scene calls it as it is built.
+    /// </summary>
+    public static void MakeTables() => RuntimeHelpers.RunClassConstructor(typeof(CharacterPortraits).TypeHandle);
+
+    private sealed class RenderAll : IThreadPoolWorkItem
+    {
+        public static readonly RenderAll Instance = new();
+
+        public void Execute()
         {
-            for (int i = 0; i < CharacterMeshes.Count; i++)
+            // A picture that fails here keeps its failure, and the grid meets it when it asks for
+            // the picture, where a failing component is reported; on this thread it would end the game.
+            try
             {
-                _ = Dark(i);
+                for (int i = 0; i < CharacterMeshes.Count; i++)
+                {
+                    _ = Dark(i);
+                }
             }
-        });
+            catch (Exception)
+            {
+            }
+        }
     }
 }

@@ -36,6 +36,7 @@ public sealed class CharactersFeature : GamePlayFeature<CharactersParts>
         screens.UseMeshes(core.Stages);
         screens.Equipped.AddListener(manager.SetJumpSoundforStages);
         screens.Equipped.AddListener(manager.SetJumpSoundForInfiniteScene);
+        CharacterPortraits.MakeTables();
         core.OnStart.started.AddListener(() => manager.StartCoroutine(Routine.After(PictureWarmUpSeconds, CharacterPortraits.WarmUp)));
     }
 }
