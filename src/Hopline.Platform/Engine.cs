@@ -257,7 +257,9 @@ public sealed class Engine
         {
             root = root.transform.Parent.gameObject;
         }
-        foreach (GameObject o in root.SelfAndDescendants())
+        var hierarchy = new List<GameObject>();
+        root.CollectSelfAndDescendants(hierarchy);
+        foreach (GameObject o in hierarchy)
         {
             o.Scene.Forget(o);
             o.Scene = KeptObjects;
@@ -285,7 +287,9 @@ public sealed class Engine
         }
         if (!wasBuilding)
         {
-            WakeObjects(copy.SelfAndDescendants().ToList());
+            var hierarchy = new List<GameObject>();
+            copy.CollectSelfAndDescendants(hierarchy);
+            WakeObjects(hierarchy);
         }
         return copy;
     }

@@ -53,20 +53,7 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
-    /// <summary>The object, then its children's hierarchies depth first (a snapshot of each level, so the walk may change them).</summary>
-    internal IEnumerable<GameObject> SelfAndDescendants()
-    {
-        yield return this;
-        foreach (Transform child in transform.Children.ToArray())
-        {
-            foreach (GameObject o in child.gameObject.SelfAndDescendants())
-            {
-                yield return o;
-            }
-        }
-    }
-
-    /// <summary>Adds the object, then its children's hierarchies depth first, to <paramref name="into"/> (the order of <see cref="SelfAndDescendants"/>, with nothing changed while it runs).</summary>
+    /// <summary>Adds the object, then its children's hierarchies depth first, to <paramref name="into"/>: a snapshot the caller may walk while it changes them.</summary>
     internal void CollectSelfAndDescendants(List<GameObject> into)
     {
         into.Add(this);

@@ -1,6 +1,5 @@
 using System.Collections;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Timing;
 using Hopline.Platform.UI;
 
 namespace Hopline.Shell;
