@@ -74,7 +74,7 @@ public sealed class GameSession : IDisposable
         Engine = new Engine(Store, Log, clock, GameServices.Devices(Log, screen, DataDirectory), randomSeed: options.Seed ?? 0);
         GameSettings settings = settingsRead.GetAwaiter().GetResult();
         GameServices.Apply(Engine, settings);
-        LogSeed(options.Seed, replays);
+        FixToSeed(options.Seed, replays);
         Engine.Settings.Writer = new PlayerSettingsFileWriter(Path.Combine(DataDirectory, GameServices.PlayerSettingsFileName), Log);
         Engine.Devices.Gallery = new FolderGallery(Path.Combine(DataDirectory, PicturesFolderName), Engine.Clock);
         // Each distinct failing callback reaches the crash reports once; the log counts the repeats.
@@ -186,8 +186,8 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    /// <summary>Fixes the run to its seed, if any, and says in the log how to replay it.</summary>
-    private void LogSeed(int? seed, bool replays)
+    /// <summary>Fixes the run to its seed, if any (its picks, and headless its answers), and says in the log whether and how it replays.</summary>
+    private void FixToSeed(int? seed, bool replays)
     {
         if (seed is not int fixedSeed)
         {

@@ -14,8 +14,6 @@ public sealed class AnswerSchedule(GameTime time, double holdSeconds)
     /// <summary>Long enough for a loopback or nearby server to answer within the hold, so a run seldom waits on the wall.</summary>
     public const double DefaultHoldSeconds = 0.5;
 
-    public double HoldSeconds => holdSeconds;
-
     /// <summary>The game time a request made now is answered at.</summary>
     internal double DueFromNow() => time.UnscaledTime + holdSeconds;
 
