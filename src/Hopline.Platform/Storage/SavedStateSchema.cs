@@ -39,6 +39,14 @@ internal static class SavedStateSchema
             return $"it holds a table \"{foreign}\" that is not saved state";
         }
 
+        // A view or trigger is never the game's: a view in a table's place, or a trigger that
+        // aborts the game's writes, would stop every save.
+        var other = ReadColumn(connection, "SELECT type || ' \"' || name || '\"' FROM sqlite_schema WHERE type IN ('view', 'trigger')");
+        if (other.Count > 0)
+        {
+            return $"it holds a {other[0]} that is not saved state";
+        }
+
         IEnumerable<(string Name, string Expected)> expected =
             [(TableName, ExpectedColumns), .. declared.Select(shape => (shape.Name, shape.ExpectedColumns))];
         foreach ((string name, string columnsWanted) in expected)
