@@ -179,9 +179,7 @@ internal static class DamagedFileSalvage
     }
 
     private static bool ReadKeyRow(SqliteDataReader reader, SalvagedRows rows) =>
-        !reader.IsDBNull(1) && reader.GetValue(1) is string key
-        && TryReadValue(reader.GetValue(2), reader.GetValue(3), out var value)
-        && Keep(rows, key, value);
+        TryReadKeyRow(reader.GetValue(1), reader.GetValue(2), reader.GetValue(3), rows);
 
     private static bool ReadTableRow(SqliteDataReader reader, SavedTableShape shape, SalvagedRows rows)
     {
@@ -198,12 +196,12 @@ internal static class DamagedFileSalvage
     {
         var pages = new TableLeafRecords(copy.Image, copy.PageSize, copy.ReservedPerPage);
         // Only a header that was sound names a free list worth believing.
-        var free = copy.HeaderWasSound ? pages.FreePages(SqliteHeader.Freelist(copy.Image).Trunk) : [];
+        var free = copy.HeaderWasSound ? pages.FreePages(SqliteHeader.FreelistTrunk(copy.Image)) : [];
         foreach (object[] record in pages.ReadAll(free))
         {
-            if (record is [string key, string kind, var column])
+            if (record is [string, string, _])
             {
-                if (!(TryReadValue(kind, column, out var value) && Keep(rows, key, value)))
+                if (!TryReadKeyRow(record[0], record[1], record[2], rows))
                 {
                     rows.Unreadable++;
                 }
@@ -221,28 +219,30 @@ internal static class DamagedFileSalvage
         return pages.UnreadablePages;
     }
 
-    private static bool Keep(SalvagedRows rows, string key, SavedValue value)
+    /// <summary>
+    /// Keeps a key's row when its value fits its kind; with no kind column (NULL) the value's
+    /// own type says the kind.
+    /// </summary>
+    private static bool TryReadKeyRow(object key, object kind, object column, SalvagedRows rows)
     {
-        rows.AddKey(key, value);
-        return true;
-    }
-
-    /// <summary>A row's value by its kind; with no kind column (NULL) the value's own type says it.</summary>
-    private static bool TryReadValue(object kind, object column, out SavedValue value)
-    {
-        if (kind is string named)
+        string? named = kind switch
         {
-            return SavedValueColumns.TryRead(named, column, out value) is null;
-        }
-        string? guessed = column switch
-        {
-            long => "int",
-            double => "float",
-            string => "text",
+            string given => given,
+            DBNull => column switch
+            {
+                long => "int",
+                double => "float",
+                string => "text",
+                _ => null,
+            },
             _ => null,
         };
-        value = default;
-        return kind is DBNull && guessed is not null && SavedValueColumns.TryRead(guessed, column, out value) is null;
+        if (key is not string text || named is null || SavedValueColumns.TryRead(named, column, out var value) is not null)
+        {
+            return false;
+        }
+        rows.AddKey(text, value);
+        return true;
     }
 
     /// <summary>A table row: a text key, then a whole number for each value column.</summary>

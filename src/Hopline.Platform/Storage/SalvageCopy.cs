@@ -10,6 +10,12 @@ internal sealed class SalvageCopy : IDisposable
 {
     private const int ReservedBytesOffset = 20;
 
+    /// <summary>
+    /// The most a copy may take: a save of the game is a few pages, and a file far larger, or a
+    /// header naming far more pages, is not one to load whole into memory.
+    /// </summary>
+    private const long MaxBytes = 64L << 20;
+
     private readonly string folder;
 
     private SalvageCopy(string folder, string path, byte[] image, int pageSize, int reservedPerPage, bool headerWasSound)
@@ -35,18 +41,19 @@ internal sealed class SalvageCopy : IDisposable
     /// <summary>Whether the original header could be trusted, so its free list means something.</summary>
     public bool HeaderWasSound { get; }
 
-    /// <summary>The repaired copy of <paramref name="original"/> (its -wal copied beside it); null when the file holds no whole byte of a page.</summary>
+    /// <summary>The repaired copy of <paramref name="original"/> (its -wal copied beside it); null when the file is empty or too large to copy.</summary>
     public static SalvageCopy? Make(string original)
     {
-        byte[] bytes = File.ReadAllBytes(original);
-        if (bytes.Length == 0)
+        long length = new FileInfo(original).Length;
+        if (length == 0 || length > MaxBytes)
         {
             return null;
         }
+        byte[] bytes = File.ReadAllBytes(original);
         bool sound = SqliteHeader.IsSound(bytes);
         int pageSize = (sound ? SqliteHeader.PageSize(bytes) : null) ?? GuessPageSize(bytes);
         int reserved = sound ? bytes[ReservedBytesOffset] : 0;
-        int pages = Math.Max(WholePages(bytes.Length, pageSize), sound ? HeaderPageCount(bytes) : 0);
+        int pages = Math.Max(WholePages(bytes.Length, pageSize), sound ? HeaderPageCount(bytes, pageSize) : 0);
         var image = new byte[(long)pages * pageSize];
         bytes.CopyTo(image, 0);
 
@@ -77,12 +84,11 @@ internal sealed class SalvageCopy : IDisposable
 
     private static int WholePages(long length, int pageSize) => (int)((length + pageSize - 1) / pageSize);
 
-    /// <summary>The page count the header names (bytes 28-31), kept within a sane bound.</summary>
-    private static int HeaderPageCount(byte[] bytes)
+    /// <summary>The page count the header names (bytes 28-31); 0 when that many pages would pass <see cref="MaxBytes"/>.</summary>
+    private static int HeaderPageCount(byte[] bytes, int pageSize)
     {
         uint count = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(28));
-        // A save of the game is a few pages; a count far past the file is noise, not pages to pad with.
-        return count <= 1 << 16 ? (int)count : 0;
+        return (long)count * pageSize <= MaxBytes ? (int)count : 0;
     }
 
     /// <summary>

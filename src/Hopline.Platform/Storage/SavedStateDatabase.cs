@@ -165,7 +165,7 @@ internal sealed class SavedStateDatabase : IDisposable
         {
             return TryOpen(path, log, values, unreadable, tables, out damage);
         }
-        catch (SqliteException error) when (!IsBusy(error) && WriteAccess.ReadOnlyPart(path) is null)
+        catch (SqliteException error) when (SavedStateSchema.IsRefusal(error) && WriteAccess.ReadOnlyPart(path) is null)
         {
             damage = error.Message;
             if (!File.Exists(path + "-journal"))
@@ -182,7 +182,7 @@ internal sealed class SavedStateDatabase : IDisposable
         {
             return TryOpen(path, log, values, unreadable, tables, out damage);
         }
-        catch (SqliteException error) when (!IsBusy(error))
+        catch (SqliteException error) when (SavedStateSchema.IsRefusal(error))
         {
             damage = error.Message;
             return null;

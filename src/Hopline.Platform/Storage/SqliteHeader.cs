@@ -19,7 +19,6 @@ internal static class SqliteHeader
     private const int ChangeCounterOffset = 24;
     private const int PageCountOffset = 28;
     private const int FreelistTrunkOffset = 32;
-    private const int FreelistCountOffset = 36;
     private const int SchemaCookieOffset = 40;
     private const int SchemaFormatOffset = 44;
     private const int TextEncodingOffset = 56;
@@ -61,9 +60,8 @@ internal static class SqliteHeader
         && BinaryPrimitives.ReadUInt32BigEndian(header[SchemaFormatOffset..]) is >= 1 and <= 4
         && BinaryPrimitives.ReadUInt32BigEndian(header[TextEncodingOffset..]) == 1;
 
-    /// <summary>The first trunk page of the free list and the count of free pages, as a trusted header says.</summary>
-    public static (uint Trunk, uint Count) Freelist(ReadOnlySpan<byte> header) =>
-        (BinaryPrimitives.ReadUInt32BigEndian(header[FreelistTrunkOffset..]), BinaryPrimitives.ReadUInt32BigEndian(header[FreelistCountOffset..]));
+    /// <summary>The first trunk page of the free list (0 when it is empty), as a trusted header says.</summary>
+    public static uint FreelistTrunk(ReadOnlySpan<byte> header) => BinaryPrimitives.ReadUInt32BigEndian(header[FreelistTrunkOffset..]);
 
     /// <summary>
     /// Makes <paramref name="header"/> one SQLite opens as a file of <paramref name="pageCount"/>
