@@ -178,7 +178,7 @@ public sealed class InfiniteSceneLevelManager : Component
         }
         GamePlayReset.Invoke();
         ParkRope();
-        levelnumber++;
+        levelnumber = SavedCounters.Next(levelnumber);
         Store.SetInt(SavedKeys.LevelReach, levelnumber);
         Invoke(nameof(Late_Add), AdRequestDelay);
     }
@@ -362,7 +362,7 @@ public sealed class InfiniteSceneLevelManager : Component
             Engine.Tweens.FillAmount(Supporing_Bar, 0f, BarSeconds).SetUpdate(unscaled: true).Recycle();
         }
         Get_Level(LevelNumber);
-        Show(NextLevelNumber, Number(levelnumber + 1));
+        Show(NextLevelNumber, Number(SavedCounters.Next(levelnumber)));
     }
 
     public void Get_Level(Text? label) => Show(label, "Level " + Number(levelnumber));
@@ -410,7 +410,7 @@ public sealed class InfiniteSceneLevelManager : Component
     public int Mr40Percent(int value) => RopeSpeedWalk.FortiethOf(value);
 
     /// <summary>A jump target with a tenth of it added (truncated): 10, 11, ... 19, 20, 22, 24 ...</summary>
-    public int tenPercentageInceament(int value) => value + Mr10Percent(value);
+    public int tenPercentageInceament(int value) => CoinSums.Add(value, Mr10Percent(value));
 
     // ----- lifecycle -----
 
