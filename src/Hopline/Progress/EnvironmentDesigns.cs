@@ -16,14 +16,17 @@ public static class EnvironmentDesigns
     /// <summary>Environment 0 while "FirstTimeEnvironmentUnlock" is 0.</summary>
     public static readonly EnvironmentDesign FirstLocked = new(10, 12, 10);
 
+    /// <summary>Any index outside the catalogue.</summary>
+    public static readonly EnvironmentDesign Fallback = new(0, 0, 0);
+
     /// <summary>
-    /// The look of environment <paramref name="index"/> of <paramref name="catalogue"/>, or null
-    /// for an index outside it; <paramref name="firstTimeUnlock"/> is the saved "FirstTimeEnvironmentUnlock".
+    /// The look of environment <paramref name="index"/> of <paramref name="catalogue"/>, <see cref="Fallback"/>
+    /// outside it; <paramref name="firstTimeUnlock"/> is the saved "FirstTimeEnvironmentUnlock".
     /// </summary>
-    public static EnvironmentDesign? For(CharacterCatalogue catalogue, int index, int firstTimeUnlock) => index switch
+    public static EnvironmentDesign For(CharacterCatalogue catalogue, int index, int firstTimeUnlock) => index switch
     {
         0 => firstTimeUnlock != 0 ? FirstUnlocked : FirstLocked,
         _ when catalogue.Contains(index) => catalogue.All[index].Design,
-        _ => null,
+        _ => Fallback,
     };
 }

@@ -41,11 +41,11 @@ public sealed class EvnironmentSettingByCharacter : Component
     /// <summary>Applies the look of environment <paramref name="value"/>.</summary>
     public void characterenvironmentdesign(int value)
     {
-        if (EnvironmentDesigns.For(Catalogue, value, Store.GetInt(SavedKeys.FirstTimeEnvironmentUnlock, 0)) is not EnvironmentDesign design)
+        if (!Catalogue.Contains(value))
         {
-            Log($"No environment design for character {value} ({Catalogue.Count} characters); the environment keeps its current look");
-            return;
+            Log($"No character {value} in the catalogue of {Catalogue.Count}; the environment takes the fallback design (base 0, rope 0, picture 0)");
         }
+        EnvironmentDesign design = EnvironmentDesigns.For(Catalogue, value, Store.GetInt(SavedKeys.FirstTimeEnvironmentUnlock, 0));
         if (Base is not null)
         {
             Base.material = Entry(basemat, design.Base, "base material") ?? Base.material;
