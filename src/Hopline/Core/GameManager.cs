@@ -62,6 +62,12 @@ public sealed class GameManager : Component
     public SceneEvent exit_ = new();
     public SceneEvent delayCall = new();
 
+    /// <summary>
+    /// Raised when the first-time presentation has ended. The presentation stops both ropes and
+    /// re-arms their starts; the scene binds what lets the player start the rope again.
+    /// </summary>
+    public SceneEvent PresentationEnded = new();
+
     public string game_played = SavedKeys.GamePlayed;
 
     public EvnironmentManager? EM;
@@ -298,6 +304,7 @@ public sealed class GameManager : Component
                 onoff(shown, false, seconds);
             }
         }
+        PresentationEnded.Invoke();
     }
 
     private void ShiftX(RectTransform rect, float x) => Tweens.AnchorPosX(rect, x, 0f).SetEase(Ease.Linear).SetUpdate(unscaled: true).Recycle();
@@ -319,18 +326,6 @@ public sealed class GameManager : Component
         if (source is not null && clip is not null)
         {
             source.clip = clip;
-        }
-    }
-}
-
-/// <summary>Switches sound-only objects off when sound is off: the object stays active only while "Sound" is not 0.</summary>
-public sealed class GamePlaySoundHandler : Component
-{
-    protected override void OnEnable()
-    {
-        if (Engine.Store.GetInt(SavedKeys.Sound, 1) == 0)
-        {
-            gameObject.SetActive(false);
         }
     }
 }

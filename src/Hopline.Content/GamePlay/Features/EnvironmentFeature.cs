@@ -205,5 +205,25 @@ public sealed class EnvironmentFeature : GamePlayFeature<EnvironmentParts>
         {
             set.Passes.Cleared.AddListener(manager.checkFirstTimeEnvironment);
         }
+        manager.PresentationEnded.AddListener(() => OfferTheRopeAgain(scene));
+    }
+
+    /// <summary>
+    /// The presentation stopped the ropes and re-armed their starts: the mode being played shows its
+    /// tap-to-play prompt again, and its tap starts the rope as at the run's start. Infinite mode's
+    /// start listens for a fresh tap, so the tap that began the level is let go first; a rope that
+    /// its start already turned again needs no prompt.
+    /// </summary>
+    private static void OfferTheRopeAgain(GamePlayParts scene)
+    {
+        if (scene.Stage.Root.ActiveInHierarchy && !scene.Stage.Rope.enabled)
+        {
+            scene.Play.TapToPlay.gameObject.SetActive(true);
+        }
+        if (scene.Infinite.Root.ActiveInHierarchy && !scene.Infinite.Rope.enabled)
+        {
+            Core.My_Input.instance?.Set_Input(false);
+            scene.InfiniteScreens.TapToPlay.gameObject.SetActive(true);
+        }
     }
 }

@@ -65,7 +65,7 @@ public sealed class InfiniteModeFeature : GamePlayFeature<InfiniteModeParts>
         own.Prompts.taptoplay = screens.TapToPlay.gameObject;
         own.Variations.RopeSpeeds = own.Paces;
 
-        own.Portal.InfiniteSceneCharacter = set.Character;
+        own.Portal.GC = scene.Get<RatingParts>().Controller;
         own.Portal.portal = own.PortalMotes;
 
         screens.TapToPlay.onClick.AddListener(() => My_Input.instance?.Set_Input(true));
