@@ -89,6 +89,32 @@ public sealed class GameManager : Component
     /// <summary>The scale the first environment grows to when it is presented.</summary>
     public const float PresentedScale = 1.578914f;
 
+    /// <summary>Links the manager to both play sets; the fields stay the game's names for the same links.</summary>
+    public void Connect(GameManagerLinks links)
+    {
+        (RopeSa, RA1, RS1, CharacterStages, characterofstages, groundStages, DirectionalLightStages) = Unpack(links.Stage);
+        (RopeIn, RA2, RS2, Characterinfinite, characterofinfinitescene, groundInfinite, DirectionalLightInfinite) = Unpack(links.Infinite);
+        SM = links.Stages;
+        JumpSounds = links.JumpSounds;
+        (RopeDefaultPosition_x, RopeDefaultPosition_y, RopeDefaultPosition_z) = (links.RopeRestPosition.X, links.RopeRestPosition.Y, links.RopeRestPosition.Z);
+        (RopeDefaultRotation_x, RopeDefaultRotation_y, RopeDefaultRotation_z) = (links.RopeRestAngles.X, links.RopeRestAngles.Y, links.RopeRestAngles.Z);
+        MainMenu = links.MainMenu;
+    }
+
+    /// <summary>Links the first-time environment presentation to its panel and the worlds it shows.</summary>
+    public void Connect(FirstTimePresentationLinks links)
+    {
+        EM = links.Environments;
+        ESC = links.Look;
+        CH = links.Coins;
+        (LeftR, RightR, SkipI, RopeI) = (links.Left, links.Right, links.Skip, links.Rope);
+        newEnvironmentText = links.Text;
+        (ParticleSa, ParticleIn) = (links.CelebrationStage, links.CelebrationInfinite);
+    }
+
+    private static (GameObject, rotatearound, RopeStart, GameObject, AudioSource, GameObject, GameObject) Unpack(PlayModeLinks set) =>
+        (set.Rope.gameObject, set.Rope, set.Start, set.Character, set.Voice, set.Ground, set.Light);
+
     protected override void Awake() => Time.TargetFrameRate = 60;
 
     protected override void Update()

@@ -118,6 +118,27 @@ public sealed class InfiniteSceneLevelManager : Component
     /// <summary>Raised when a continued run resumes.</summary>
     public SceneEvent ContinuePlay = new();
 
+    /// <summary>Links the level manager to its scene; the fields stay the game's names for the same links.</summary>
+    public void Connect(InfiniteSceneLevelManagerLinks links)
+    {
+        ProgessBar = links.ProgressKnob;
+        Supporing_Bar = links.ProgressFill;
+        LevelNumber = links.LevelNumber;
+        NextLevelNumber = links.NextLevelNumber;
+        LevelComplete = links.LevelCompletePanel;
+        Revive = links.RevivePanel;
+        RopeInfinite = links.Rope;
+        (RopeDefaultPosition_x, RopeDefaultPosition_y, RopeDefaultPosition_z) = (links.RopeRestPosition.X, links.RopeRestPosition.Y, links.RopeRestPosition.Z);
+        (RopeDefaultRotation_x, RopeDefaultRotation_y, RopeDefaultRotation_z) = (links.RopeRestAngles.X, links.RopeRestAngles.Y, links.RopeRestAngles.Z);
+        InfinteCharacter = links.Character;
+        CH = links.Coins;
+        SM = links.Stages;
+        PC = links.Perfect;
+        ropeVariation = links.Variations;
+        CustomSpeed = links.CustomSpeed;
+        UIR = links.Prompts;
+    }
+
     private SavedStateStore Store => Engine.Store;
 
     private float Progress => maxJump > 0 ? Math.Clamp((float)jump / maxJump, 0f, 1f) : 0f;

@@ -164,6 +164,18 @@ public sealed class PerfectCalculator : Component
 
     private bool InfiniteMode => InfiteScene is { ActiveInHierarchy: true };
 
+    /// <summary>Links the perfect jumps to their scene; the fields stay the game's names for the same links.</summary>
+    public void Connect(PerfectCalculatorLinks links)
+    {
+        PerfectText = links.Labels;
+        Destination = links.CoinCounter;
+        CH = links.Coins;
+        FC = links.Fever;
+        feverText = links.FeverBanner;
+        (StagesScene, StageCharacter, StagesCamera, StageRope) = (links.Stage.Root, links.Stage.Cut, links.Stage.Camera, links.Stage.Rope);
+        (InfiteScene, InfiniteCharacter, InfiniteCamera, InfiniteRope) = (links.Infinite.Root, links.Infinite.Cut, links.Infinite.Camera, links.Infinite.Rope);
+    }
+
     /// <summary>Judges one counted jump: plain below the threshold, perfect from it on.</summary>
     public void PerfectCheck()
     {

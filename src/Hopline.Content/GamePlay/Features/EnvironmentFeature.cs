@@ -190,16 +190,19 @@ public sealed class EnvironmentFeature : GamePlayFeature<EnvironmentParts>
     private static void BindFirstTimePresentation(EnvironmentParts own, GamePlayParts scene)
     {
         Core.GameManager manager = scene.Get<RunCoreParts>().Manager;
-        manager.EM = own.Environments;
-        manager.ESC = own.Look;
-        manager.CH = scene.Get<ScoringParts>().Coins;
-        manager.LeftR = own.Panel.Left;
-        manager.RightR = own.Panel.Right;
-        manager.SkipI = own.Panel.Skip;
-        manager.RopeI = own.Panel.Rope;
-        manager.newEnvironmentText = own.Panel.Text;
-        manager.ParticleSa = own.CelebrationStage;
-        manager.ParticleIn = own.CelebrationInfinite;
+        manager.Connect(new Core.FirstTimePresentationLinks
+        {
+            Environments = own.Environments,
+            Look = own.Look,
+            Coins = scene.Get<ScoringParts>().Coins,
+            Left = own.Panel.Left,
+            Right = own.Panel.Right,
+            Skip = own.Panel.Skip,
+            Rope = own.Panel.Rope,
+            Text = own.Panel.Text,
+            CelebrationStage = own.CelebrationStage,
+            CelebrationInfinite = own.CelebrationInfinite,
+        });
         // After the scoring has counted the jump.
         foreach (PlaySet set in scene.Sets)
         {
