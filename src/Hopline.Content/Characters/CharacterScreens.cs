@@ -244,6 +244,7 @@ public static class CharacterScreensBuilder
 
         Button back = UiKit.Button(canvas, "GridBack", "BACK", new Vector2(0.27f, 0.05f), Vector2.Zero, new Vector2(420f, 130f), UiKit.Paper, 60f);
         Button carousel = UiKit.Button(canvas, "OpenCarousel", "3D VIEW", new Vector2(0.73f, 0.05f), Vector2.Zero, new Vector2(420f, 130f), UiKit.Accent, 60f);
+        canvas.AddComponent<BackPressesButton>().Button = back;
         canvas.SetActive(false);
         return (canvas, grid, box, counter, back, carousel);
     }
@@ -271,6 +272,7 @@ public static class CharacterScreensBuilder
 
         Button ok = UiKit.Button(card.gameObject, "BoxClose", "OK", new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(360f, 120f), UiKit.Go, 60f);
         ok.onClick.AddListener(() => shade.gameObject.SetActive(false));
+        shade.gameObject.AddComponent<BackPressesButton>().Button = ok;
         shade.gameObject.SetActive(false);
 
         handler.box = shade.gameObject;
@@ -355,6 +357,7 @@ public static class CharacterScreensBuilder
         BuildPageIndicator(canvas, carousel, count);
 
         Button back = UiKit.Button(canvas, "CarouselBack", "BACK", new Vector2(0.5f, 0.07f), Vector2.Zero, new Vector2(420f, 130f), UiKit.Paper, 60f);
+        canvas.AddComponent<BackPressesButton>().Button = back;
         canvas.SetActive(false);
         return (canvas, carousel, back);
     }
