@@ -12,7 +12,7 @@ public sealed class PictureService(HttpService http, DebugLog log)
 {
     public PictureRequest Get(string url)
     {
-        WebRequest download = http.Get(url);
+        WebRequest download = http.Get(url, BodyKind.Picture);
         var request = new PictureRequest(url);
         _ = Task.Run(async () =>
         {

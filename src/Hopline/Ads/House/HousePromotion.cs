@@ -78,7 +78,7 @@ public abstract class HousePromotion : Component
     {
         BeforeLoad();
         SetOpacity(0f);
-        WebRequest request = Engine.Http.Get(FeedAddress);
+        WebRequest request = Engine.Http.Get(FeedAddress, BodyKind.Feed);
         while (!request.isDone)
         {
             yield return null;
@@ -92,11 +92,11 @@ public abstract class HousePromotion : Component
         XmlDocument feed;
         try
         {
-            feed = PromoFeed.Parse(request.text);
+            feed = PromoFeed.Parse(request.bytes, Engine.Http.Caps.FeedBytes);
         }
-        catch (XmlException e)
+        catch (Exception e) when (e is XmlException or InvalidDataException)
         {
-            Log($"Korvi promo feed {FeedAddress} is not XML: {PromoFeed.Describe(e)}");
+            Log($"Korvi promo feed {FeedAddress} is refused: {PromoFeed.Describe(e)}");
             yield break;
         }
         try
