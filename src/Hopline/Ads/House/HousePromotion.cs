@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Xml;
+using Hopline.Platform.Devices;
 using Hopline.Platform.Net;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Timing;
@@ -47,12 +48,17 @@ public abstract class HousePromotion : Component
 
     protected override void Start() => RestartLoad();
 
-    /// <summary>Opens the chosen game's page in the browser or store (http and https only).</summary>
+    /// <summary>Opens the chosen game's page in the browser or store: a feed's link is opened only when it is http or https.</summary>
     protected void OpenLink()
     {
         if (link.Length == 0)
         {
             Log("Korvi promo: no game link to open");
+            return;
+        }
+        if (!LinkRules.IsWeb(link))
+        {
+            Log($"Korvi promo: the feed's link \"{link}\" is not an http or https address: not opened");
             return;
         }
         Engine.Devices.Links.Open(link);
