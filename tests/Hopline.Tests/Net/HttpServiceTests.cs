@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using HttpListenerContext = System.Net.HttpListenerContext;
 using Hopline.Platform.Net;
 using Hopline.Tests.Ads;
+using HttpListenerContext = System.Net.HttpListenerContext;
 
 namespace Hopline.Tests.Net;
 
