@@ -79,6 +79,21 @@ public class PromoIconTests
     }
 
     [Fact]
+    public void The_icons_picture_is_decoded_at_the_size_it_is_drawn()
+    {
+        using var server = new FeedServer();
+        server.Put(Feeds.IconPath, Feeds.Promo(server, "1", 1));
+        server.Put("/pictures/1.png", Feeds.Png(512, 512, 90));
+        (AdLayerHost ads, PromoIcon2 icon) = StartIcon(server);
+        using AdLayerHost _ = ads;
+        icon.promoImage!.rectTransform.sizeDelta = new System.Numerics.Vector2(170f, 120f);
+
+        ads.Until(() => icon.group!.alpha == 1f, "the icon");
+
+        Assert.Equal((120, 120), (icon.promoImage.texture!.Width, icon.promoImage.texture.Height));
+    }
+
+    [Fact]
     public void A_missing_feed_leaves_the_icon_hidden()
     {
         using var server = new FeedServer();

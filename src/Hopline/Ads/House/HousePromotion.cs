@@ -77,6 +77,9 @@ public abstract class HousePromotion : Component
     /// <summary>The feed was read and a game was chosen, or none carried the number.</summary>
     protected virtual void FeedProcessed() { }
 
+    /// <summary>Where the picture is drawn; it is decoded no larger than this box.</summary>
+    protected abstract RawImage? PictureBox { get; }
+
     /// <summary>The chosen game's picture download has started.</summary>
     protected abstract void PictureStarted(PictureRequest picture);
 
@@ -159,9 +162,21 @@ public abstract class HousePromotion : Component
                 Log("Thumb URL not found, may cause crash we break code");
                 return false;
             }
-            PictureStarted(Engine.Pictures.Get(thumbURL));
+            (int width, int height) = DrawnSize();
+            PictureStarted(Engine.Pictures.Get(thumbURL, width, height));
         }
         return false;
+    }
+
+    /// <summary>The picture box's size in the interface's reference pixels, which the window draws at about one to one; without a box, the decoder's limit.</summary>
+    private (int Width, int Height) DrawnSize()
+    {
+        if (PictureBox?.GetComponent<RectTransform>() is not RectTransform box)
+        {
+            return (PictureDecoder.MaxSide, PictureDecoder.MaxSide);
+        }
+        Rect drawn = box.WorldRect;
+        return ((int)MathF.Ceiling(drawn.Width), (int)MathF.Ceiling(drawn.Height));
     }
 
     private bool SkipRunningGame()
