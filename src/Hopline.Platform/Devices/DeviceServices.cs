@@ -85,6 +85,7 @@ public static class LinkRules
     public static bool IsWeb(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
+    /// <summary>True for a mailto link to one address whose only field is the subject, as the game's feedback link is.</summary>
     public static bool IsPlainMail(Uri uri)
     {
         if (uri.Scheme != Uri.UriSchemeMailto)

@@ -168,7 +168,7 @@ public abstract class HousePromotion : Component
         return false;
     }
 
-    /// <summary>The picture box's size in the interface's reference pixels, which the window draws at about one to one; without a box, the decoder's limit.</summary>
+    /// <summary>The picture box's size in the interface's reference pixels (a window shows them at most about one to one); without a box, the decoder's limit.</summary>
     private (int Width, int Height) DrawnSize()
     {
         if (PictureBox?.GetComponent<RectTransform>() is not RectTransform box)
