@@ -74,14 +74,18 @@ public sealed class HttpService : IDisposable
     /// <summary>Never throws: every failure is returned as the outcome's error line.</summary>
     private async Task<Outcome> FetchAsync(Uri address, HttpMethod method, string? json, BodyKind kind)
     {
-        using var deadline = new CancellationTokenSource(Timeout);
         try
         {
-            return await FollowAsync(address, method, json, kind, deadline.Token).ConfigureAwait(false);
-        }
-        catch (OperationCanceledException) when (deadline.IsCancellationRequested)
-        {
-            return Outcome.Failed(string.Create(CultureInfo.InvariantCulture, $"Request timed out after {Timeout.TotalSeconds:0.###} s"));
+            // Made inside the guard: even a time-out the timer cannot take ends the request with its line.
+            using var deadline = new CancellationTokenSource(Timeout);
+            try
+            {
+                return await FollowAsync(address, method, json, kind, deadline.Token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException) when (deadline.IsCancellationRequested)
+            {
+                return Outcome.Failed(string.Create(CultureInfo.InvariantCulture, $"Request timed out after {Timeout.TotalSeconds:0.###} s"));
+            }
         }
         catch (Exception e)
         {

@@ -78,6 +78,24 @@ public class HttpServiceTests
         Assert.Contains("Net:MaxPictureBytes", Await(http.Get(server.Address(), BodyKind.Picture)).error);
     }
 
+    [Theory]
+    [InlineData(null, null, 1048576, 262144)]
+    [InlineData("2000", "300", 2000, 300)]
+    [InlineData("0", "-5", 1048576, 262144)]
+    [InlineData("lots", "300", 1048576, 300)]
+    public void The_caps_come_from_the_settings_and_a_value_not_above_0_keeps_the_default(string? feed, string? json, int feedCap, int jsonCap)
+    {
+        var values = new Dictionary<string, string?> { [ResponseCaps.FeedKey] = feed, [ResponseCaps.JsonKey] = json };
+        using var log = new Hopline.Platform.Logging.DebugLog(writeToStandardError: false);
+        var lines = new List<string>();
+        log.LineWritten += lines.Add;
+
+        ResponseCaps caps = ResponseCaps.FromSettings(Hopline.Platform.Settings.GameSettings.FromValues(values, log), log);
+
+        Assert.Equal(new ResponseCaps(feedCap, jsonCap, ResponseCaps.Default.PictureBytes), caps);
+        Assert.Equal(feed is "0" or "lots", lines.Any(l => l.Contains(ResponseCaps.FeedKey, StringComparison.Ordinal)));
+    }
+
     private static Func<HttpListenerContext, Task> Redirect(int status, Func<HttpListenerContext, string?> location) => context =>
     {
         string? to = location(context);
@@ -134,6 +152,19 @@ public class HttpServiceTests
         {
             Assert.EndsWith($"more than {HttpService.MaxRedirects} redirects", request.error);
         }
+    }
+
+    [Fact]
+    public void A_request_that_cannot_even_start_still_ends_with_its_error_line()
+    {
+        using LoopbackServer server = LoopbackServer.Text("ok");
+        // Longer than any timer can count.
+        using var http = new HttpService(TimeSpan.FromDays(100));
+
+        WebRequest request = Await(http.Get(server.Address(), BodyKind.Json));
+
+        Assert.False(string.IsNullOrEmpty(request.error));
+        Assert.Equal(0, server.Requests);
     }
 
     [Theory]
