@@ -24,7 +24,17 @@ public sealed class PictureService(HttpService http, DebugLog log)
                 request.Fail(download.error);
                 return;
             }
-            Texture? texture = PictureDecoder.Decode(download.bytes, url, maxWidth, maxHeight, out string? problem);
+            Texture? texture;
+            string? problem;
+            try
+            {
+                texture = PictureDecoder.Decode(download.bytes, url, maxWidth, maxHeight, out problem);
+            }
+            catch (Exception e)
+            {
+                // Whatever the codec throws, the picture request ends, refused with its reason.
+                (texture, problem) = (null, $"the codec failed ({e.GetType().Name}: {e.Message})");
+            }
             if (texture is null)
             {
                 log.Log($"Refused the picture from {url}: {problem}");
