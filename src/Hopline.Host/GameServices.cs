@@ -33,7 +33,7 @@ public static class GameServices
             Analytics = new GameAnalyticsFile(new JsonLinesFile(Path.Combine(dataDirectory, AnalyticsFileName), log)),
         };
 
-    /// <summary>Gives the engine its settings, the HTTP client with the time-out they name, and the analytics collector they name, if any.</summary>
+    /// <summary>Gives the engine its settings, the HTTP client with the time-out and body caps they name, and the analytics collector they name, if any.</summary>
     public static void Apply(Engine engine, GameSettings settings)
     {
         engine.Settings = settings;
@@ -43,7 +43,7 @@ public static class GameServices
             engine.Log.Log($"Setting \"{HttpTimeoutKey}\" is {seconds}, not above 0: using {HttpService.DefaultTimeout.TotalSeconds}");
             seconds = (float)HttpService.DefaultTimeout.TotalSeconds;
         }
-        engine.Http = new HttpService(TimeSpan.FromSeconds(seconds));
+        engine.Http = new HttpService(TimeSpan.FromSeconds(seconds), ResponseCaps.FromSettings(settings, engine.Log));
         if (engine.Devices.Analytics is GameAnalyticsFile analytics
             && AnalyticsCollector.ParseUrl(settings.GetString(AnalyticsCollector.CollectorUrlKey, ""), engine.Log) is Uri collector)
         {

@@ -73,20 +73,50 @@ public sealed record DeviceServices(IUrlOpener Links, IVibration Vibration, IRea
 }
 
 /// <summary>
-/// Opens only http, https and mailto links, with the platform's opener started from an
-/// argument list (never a shell), so a link cannot smuggle in a command.
+/// Which links the game opens: web pages (http, https) and a mail link as the game writes its own
+/// feedback link, one address and at most a subject. A mail link asking for more (an attachment,
+/// copies, a body, several addresses) could make the mail program send the player's files.
+/// </summary>
+public static class LinkRules
+{
+    private static readonly string[] MailFields = ["subject"];
+
+    /// <summary>True for an absolute http or https address: the only links that come from a feed and may be opened.</summary>
+    public static bool IsWeb(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    /// <summary>True for a mailto link to one address whose only field is the subject, as the game's feedback link is.</summary>
+    public static bool IsPlainMail(Uri uri)
+    {
+        if (uri.Scheme != Uri.UriSchemeMailto)
+        {
+            return false;
+        }
+        string link = uri.OriginalString.Trim()["mailto:".Length..];
+        int query = link.IndexOf('?', StringComparison.Ordinal);
+        string address = query < 0 ? link : link[..query];
+        // One address: a comma, or an escape that could hide one, names several.
+        if (address.Count(c => c == '@') != 1 || address.AsSpan().IndexOfAny(",%; ") >= 0)
+        {
+            return false;
+        }
+        return query < 0 || link[(query + 1)..].Split('&').All(field => MailFields.Contains(field.Split('=')[0], StringComparer.OrdinalIgnoreCase));
+    }
+}
+
+/// <summary>
+/// Opens only the links <see cref="LinkRules"/> allows, with the platform's opener started from
+/// an argument list (never a shell), so a link cannot smuggle in a command.
 /// </summary>
 public sealed class DesktopUrlOpener(DebugLog log, Func<ProcessStartInfo, bool>? start = null) : IUrlOpener
 {
-    private static readonly string[] AllowedSchemes = ["http", "https", "mailto"];
-
     private readonly Func<ProcessStartInfo, bool> start = start ?? StartProcess;
 
     public bool Open(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || !AllowedSchemes.Contains(uri.Scheme))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || !(LinkRules.IsWeb(url) || LinkRules.IsPlainMail(uri)))
         {
-            log.Log($"Refused to open link \"{url}\": only http, https and mailto links are opened");
+            log.Log($"Refused to open link \"{url}\": only http and https links, and mail links to one address with at most a subject, are opened");
             return false;
         }
         var info = new ProcessStartInfo { UseShellExecute = false };

@@ -29,7 +29,7 @@ public sealed class WebRequest
     /// <summary>Completes when the request is done, for work that follows a download off the frame loop.</summary>
     public Task Finished => finished.Task;
 
-    /// <summary>Null on success; otherwise why the request failed (no connection, an error status, the time-out, a cut body).</summary>
+    /// <summary>Null on success; otherwise why the request failed (no connection, an error status, the time-out, a cut body, a body over its cap, a redirect not followed).</summary>
     public string? error { get; private set; }
 
     /// <summary>The HTTP status code, 0 when no response came.</summary>

@@ -15,7 +15,7 @@ public sealed partial class KorviSdk
             yield return null;
             yield break;
         }
-        WebRequest request = Engine.Http.Get(JsonAddress);
+        WebRequest request = Engine.Http.Get(JsonAddress, BodyKind.Json);
         while (!request.isDone)
         {
             yield return null;

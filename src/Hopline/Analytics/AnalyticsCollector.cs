@@ -44,7 +44,8 @@ public sealed class AnalyticsCollector : IDisposable
         this.log = log;
         this.interval = interval ?? TimeSpan.FromSeconds(5);
         this.maxBackoff = maxBackoff ?? TimeSpan.FromMinutes(1);
-        client = new HttpClient { Timeout = timeout ?? TimeSpan.FromSeconds(10) };
+        // A redirect is never followed: it would send the events again, perhaps to another host.
+        client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }, disposeHandler: true) { Timeout = timeout ?? TimeSpan.FromSeconds(10) };
     }
 
     public string MarkerPath => filePath + MarkerSuffix;
@@ -159,22 +160,27 @@ public sealed class AnalyticsCollector : IDisposable
         string body = "[" + string.Join(",", lines) + "]";
         using var content = new StringContent(body, Encoding.UTF8);
         content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+        using var message = new HttpRequestMessage(HttpMethod.Post, url) { Content = content };
         try
         {
-            using HttpResponseMessage response = await client.PostAsync(url, content, cancel).ConfigureAwait(false);
+            // Only the status counts: the answer's body is never read, however long it is.
+            using HttpResponseMessage response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
             if (response.IsSuccessStatusCode)
             {
                 return true;
             }
-            ReportDown($"it answered {(int)response.StatusCode}");
-        }
-        catch (HttpRequestException e)
-        {
-            ReportDown(e.Message);
+            int code = (int)response.StatusCode;
+            string redirect = response.Headers.Location is Uri location ? $" to {location.OriginalString}, not followed: a post is never sent again" : "";
+            ReportDown($"{url.Authority} answered {code}{redirect}");
         }
         catch (TaskCanceledException) when (!cancel.IsCancellationRequested)
         {
             ReportDown("it did not answer in time");
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            // Whatever a post throws, it is a failed delivery: the sender goes on and the events wait.
+            ReportDown(e.Message);
         }
         return false;
     }

@@ -4,12 +4,13 @@ using System.Text;
 
 namespace Hopline.Tests.Ads;
 
-/// <summary>A real HTTP server on 127.0.0.1 that answers every request with one prepared answer.</summary>
+/// <summary>A real HTTP server on 127.0.0.1 that answers every request with one prepared answer, and counts them.</summary>
 internal sealed class LoopbackServer : IDisposable
 {
     private readonly HttpListener listener = new();
     private readonly CancellationTokenSource stop = new();
     private readonly Func<HttpListenerContext, Task> answer;
+    private int requests;
 
     private LoopbackServer(Func<HttpListenerContext, Task> answer)
     {
@@ -21,6 +22,8 @@ internal sealed class LoopbackServer : IDisposable
     }
 
     public int Port { get; }
+
+    public int Requests => Volatile.Read(ref requests);
 
     public string Address(string path = "/ads.json") => $"http://127.0.0.1:{Port}{path}";
 
@@ -36,6 +39,9 @@ internal sealed class LoopbackServer : IDisposable
         await context.Response.OutputStream.WriteAsync(bytes);
         context.Response.Close();
     });
+
+    /// <summary>Answers every request as <paramref name="answer"/> says.</summary>
+    public static LoopbackServer Answering(Func<HttpListenerContext, Task> answer) => new(answer);
 
     /// <summary>Promises more bytes than it sends, then drops the connection.</summary>
     public static LoopbackServer Truncated(string body) => new(async context =>
@@ -74,6 +80,7 @@ internal sealed class LoopbackServer : IDisposable
             {
                 return;
             }
+            Interlocked.Increment(ref requests);
             _ = Task.Run(async () =>
             {
                 try

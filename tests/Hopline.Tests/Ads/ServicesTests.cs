@@ -25,7 +25,7 @@ public class ServicesTests
         using LoopbackServer server = LoopbackServer.Text("héllo");
         using var http = new HttpService(TimeSpan.FromSeconds(5));
 
-        WebRequest ok = Await(http.Get(server.Address()));
+        WebRequest ok = Await(http.Get(server.Address(), BodyKind.Json));
         Assert.Null(ok.error);
         Assert.Equal(200, ok.responseCode);
         Assert.Equal("héllo", ok.text);
@@ -34,7 +34,7 @@ public class ServicesTests
         WebRequest posted = Await(http.PostJson(server.Address("/collect"), """{"a":1}"""));
         Assert.Null(posted.error);
 
-        WebRequest notHttp = http.Get("file:///etc/passwd");
+        WebRequest notHttp = http.Get("file:///etc/passwd", BodyKind.Feed);
         Assert.True(notHttp.isDone);
         Assert.StartsWith("Not an http or https address", notHttp.error);
     }
@@ -45,7 +45,7 @@ public class ServicesTests
         using LoopbackServer server = LoopbackServer.Truncated("{\"Adsequence\": []}");
         using var http = new HttpService(TimeSpan.FromSeconds(5));
 
-        WebRequest request = Await(http.Get(server.Address()));
+        WebRequest request = Await(http.Get(server.Address(), BodyKind.Json));
 
         Assert.NotNull(request.error);
         Assert.Empty(request.bytes);

@@ -17,7 +17,7 @@ public class PictureServiceTests
             }
         };
         var pictures = new PictureService(new HttpService(TimeSpan.FromSeconds(30)), log);
-        PictureRequest request = pictures.Get(server.Url(path));
+        PictureRequest request = pictures.Get(server.Url(path), PictureDecoder.MaxSide, PictureDecoder.MaxSide);
         SpinWait.SpinUntil(() => request.isDone, TimeSpan.FromSeconds(40));
         Assert.True(request.isDone);
         return request;

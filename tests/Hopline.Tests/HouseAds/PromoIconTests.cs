@@ -79,6 +79,21 @@ public class PromoIconTests
     }
 
     [Fact]
+    public void The_icons_picture_is_decoded_at_the_size_it_is_drawn()
+    {
+        using var server = new FeedServer();
+        server.Put(Feeds.IconPath, Feeds.Promo(server, "1", 1));
+        server.Put("/pictures/1.png", Feeds.Png(512, 512, 90));
+        (AdLayerHost ads, PromoIcon2 icon) = StartIcon(server);
+        using AdLayerHost _ = ads;
+        icon.promoImage!.rectTransform.sizeDelta = new System.Numerics.Vector2(170f, 120f);
+
+        ads.Until(() => icon.group!.alpha == 1f, "the icon");
+
+        Assert.Equal((120, 120), (icon.promoImage.texture!.Width, icon.promoImage.texture.Height));
+    }
+
+    [Fact]
     public void A_missing_feed_leaves_the_icon_hidden()
     {
         using var server = new FeedServer();
@@ -87,5 +102,27 @@ public class PromoIconTests
 
         ads.Until(() => ads.Host.LogLines.Contains("Korvi icon ERROR: HTTP/1.1 404 Not Found"), "the error line");
         Assert.Equal(0f, icon.group!.alpha);
+    }
+
+    [Theory]
+    [InlineData("https://store.example/apps/details?id=com.other.game1", true)]
+    [InlineData("http://store.example/game", true)]
+    [InlineData("mailto:someone@example.org?attach=/etc/passwd", false)]
+    [InlineData("mailto:support@hopline.games?subject=Feedback%20Us", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    public void A_feeds_link_opens_only_when_it_is_http_or_https(string link, bool opens)
+    {
+        using var server = new FeedServer();
+        server.Put(Feeds.IconPath, $"<games><count id=\"1\"/><game id=\"1\"><Link>{System.Security.SecurityElement.Escape(link)}</Link><promoText>Game 1</promoText><thumbURL>{server.Url("/pictures/1.png")}</thumbURL></game></games>");
+        Feeds.Pictures(server, 1);
+        (AdLayerHost ads, PromoIcon2 icon) = StartIcon(server);
+        using AdLayerHost _ = ads;
+        ads.Until(() => icon.group!.alpha == 1f, "the icon");
+
+        icon.goPromoGame();
+
+        Assert.Equal(opens ? [link] : [], ads.Host.Links.Opened);
+        Assert.Equal(opens ? 0 : 1, ads.Count($"Korvi promo: the feed's link \"{link}\" is not an http or https address: not opened"));
     }
 }

@@ -1,6 +1,7 @@
 using System.Xml;
 using Hopline.Ads;
 using Hopline.Ads.House;
+using Hopline.Platform.Net;
 
 namespace Hopline.Tests.HouseAds;
 
@@ -15,7 +16,7 @@ public class SampleContentTests
     [InlineData(PromotionHost.IosIconFeed)]
     public void Each_feed_promotes_three_made_up_games_and_lists_this_game(string path)
     {
-        XmlDocument feed = PromoFeed.Parse(File.ReadAllText(Content + path));
+        XmlDocument feed = PromoFeed.Parse(File.ReadAllBytes(Content + path), ResponseCaps.Default.FeedBytes);
         List<XmlNode> games = PromoFeed.Games(feed).ToList();
 
         Assert.Equal(games.Count, PromoFeed.Count(feed, 0));
@@ -27,7 +28,7 @@ public class SampleContentTests
             string thumb = PromoFeed.Child(game, "thumbURL");
             Assert.StartsWith("{{host}}/pictures/", thumb, StringComparison.Ordinal);
             string picture = Path.Combine(Content, thumb["{{host}}/".Length..]);
-            Assert.NotNull(Hopline.Platform.Net.PictureDecoder.Decode(File.ReadAllBytes(picture), picture, out string? problem));
+            Assert.NotNull(Hopline.Platform.Net.PictureDecoder.Decode(File.ReadAllBytes(picture), picture, PictureDecoder.MaxSide, PictureDecoder.MaxSide, out string? problem));
             Assert.Null(problem);
         }
     }
@@ -35,7 +36,7 @@ public class SampleContentTests
     [Fact]
     public void The_settings_file_and_the_sequence_override_list_this_game()
     {
-        XmlDocument settings = PromoFeed.Parse(File.ReadAllText(Content + PromotionHost.AdsSettings));
+        XmlDocument settings = PromoFeed.Parse(File.ReadAllBytes(Content + PromotionHost.AdsSettings), ResponseCaps.Default.FeedBytes);
         Assert.Contains(PromoFeed.Games(settings), g => PromoFeed.Child(g, "bundleId") == Feeds.Running);
 
         AllGamesData? sequences = AllGamesData.Parse(File.ReadAllText(Path.Combine(Content, "korvilabsads", "ad_sequence_override.json")), out string? problem);

@@ -121,8 +121,8 @@ public sealed class SeededRunTests : IDisposable
             if (text is null)
             {
                 AskedFrame = Time.FrameCount;
-                text = Engine.Http.Get(Host + "/feed.xml");
-                picture = Engine.Pictures.Get(Host + "/p.png");
+                text = Engine.Http.Get(Host + "/feed.xml", BodyKind.Feed);
+                picture = Engine.Pictures.Get(Host + "/p.png", 64, 64);
                 return;
             }
             if (TextAnsweredFrame < 0 && text.isDone)

@@ -134,6 +134,40 @@ public class AnalyticsTests
         }
     }
 
+    [Fact]
+    public async Task A_redirect_from_the_collector_never_sends_the_events_again()
+    {
+        string folder = Directory.CreateTempSubdirectory("hopline-collector-").FullName;
+        using Ads.LoopbackServer elsewhere = Ads.LoopbackServer.Text("taken");
+        using Ads.LoopbackServer collectorServer = Ads.LoopbackServer.Answering(context =>
+        {
+            context.Response.StatusCode = 307;
+            context.Response.RedirectLocation = elsewhere.Address("/events/");
+            context.Response.Close();
+            return Task.CompletedTask;
+        });
+        var log = new DebugLog(writeToStandardError: false);
+        var said = new List<string>();
+        log.LineWritten += said.Add;
+        var file = new GameAnalyticsFile(new JsonLinesFile(Path.Combine(folder, "analytics.jsonl"), log));
+        using var collector = new AnalyticsCollector(file.Path, new Uri(collectorServer.Address("/events/")), log, TimeSpan.FromSeconds(30));
+        try
+        {
+            file.NewProgressionEvent(GAProgressionStatus.Complete, "Level Completed 1");
+
+            Assert.Equal(0, await collector.SendPendingAsync());
+
+            Assert.Equal(1, collectorServer.Requests);
+            Assert.Equal(0, elsewhere.Requests);
+            Assert.Contains(said, l => l.Contains($"(127.0.0.1:{collectorServer.Port} answered 307 to {elsewhere.Address("/events/")}, not followed: a post is never sent again)", StringComparison.Ordinal));
+            Assert.False(File.Exists(collector.MarkerPath));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>Answers <paramref name="answers"/> posts: the first with a server error (nothing may be lost by it), the rest with success, keeping the texts they carried.</summary>
     private static async Task Serve(HttpListener server, List<string> received, int answers)
     {

@@ -66,6 +66,8 @@ public sealed class CrossPromo : HousePromotion, IKorviInterstitial
 
     protected override string FeedErrorPrefix => "Korvi Interstitial ERROR: ";
 
+    protected override RawImage? PictureBox => imgPromo512;
+
     protected override string RunningGameLine => "name matched intersitial";
 
     /// <summary>Shows the loaded promotion; before any feed it does nothing, and without a whole picture it logs that there is none.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Xml;
+using Hopline.Platform.Devices;
 using Hopline.Platform.Net;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Timing;
@@ -47,12 +48,17 @@ public abstract class HousePromotion : Component
 
     protected override void Start() => RestartLoad();
 
-    /// <summary>Opens the chosen game's page in the browser or store (http and https only).</summary>
+    /// <summary>Opens the chosen game's page in the browser or store: a feed's link is opened only when it is http or https.</summary>
     protected void OpenLink()
     {
         if (link.Length == 0)
         {
             Log("Korvi promo: no game link to open");
+            return;
+        }
+        if (!LinkRules.IsWeb(link))
+        {
+            Log($"Korvi promo: the feed's link \"{link}\" is not an http or https address: not opened");
             return;
         }
         Engine.Devices.Links.Open(link);
@@ -71,6 +77,9 @@ public abstract class HousePromotion : Component
     /// <summary>The feed was read and a game was chosen, or none carried the number.</summary>
     protected virtual void FeedProcessed() { }
 
+    /// <summary>Where the picture is drawn; it is decoded no larger than this box.</summary>
+    protected abstract RawImage? PictureBox { get; }
+
     /// <summary>The chosen game's picture download has started.</summary>
     protected abstract void PictureStarted(PictureRequest picture);
 
@@ -78,7 +87,7 @@ public abstract class HousePromotion : Component
     {
         BeforeLoad();
         SetOpacity(0f);
-        WebRequest request = Engine.Http.Get(FeedAddress);
+        WebRequest request = Engine.Http.Get(FeedAddress, BodyKind.Feed);
         while (!request.isDone)
         {
             yield return null;
@@ -92,11 +101,11 @@ public abstract class HousePromotion : Component
         XmlDocument feed;
         try
         {
-            feed = PromoFeed.Parse(request.text);
+            feed = PromoFeed.Parse(request.bytes, Engine.Http.Caps.FeedBytes);
         }
-        catch (XmlException e)
+        catch (Exception e) when (e is XmlException or InvalidDataException)
         {
-            Log($"Korvi promo feed {FeedAddress} is not XML: {PromoFeed.Describe(e)}");
+            Log($"Korvi promo feed {FeedAddress} is refused: {PromoFeed.Describe(e)}");
             yield break;
         }
         try
@@ -153,9 +162,21 @@ public abstract class HousePromotion : Component
                 Log("Thumb URL not found, may cause crash we break code");
                 return false;
             }
-            PictureStarted(Engine.Pictures.Get(thumbURL));
+            (int width, int height) = DrawnSize();
+            PictureStarted(Engine.Pictures.Get(thumbURL, width, height));
         }
         return false;
+    }
+
+    /// <summary>The picture box's size in the interface's reference pixels (a window shows them at most about one to one); without a box, the decoder's limit.</summary>
+    private (int Width, int Height) DrawnSize()
+    {
+        if (PictureBox?.GetComponent<RectTransform>() is not RectTransform box)
+        {
+            return (PictureDecoder.MaxSide, PictureDecoder.MaxSide);
+        }
+        Rect drawn = box.WorldRect;
+        return ((int)MathF.Ceiling(drawn.Width), (int)MathF.Ceiling(drawn.Height));
     }
 
     private bool SkipRunningGame()

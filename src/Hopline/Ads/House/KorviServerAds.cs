@@ -88,7 +88,7 @@ public sealed class KorviServerAds : Component
 
     private IEnumerator ReadSettings()
     {
-        WebRequest request = Engine.Http.Get(Address);
+        WebRequest request = Engine.Http.Get(Address, BodyKind.Feed);
         while (!request.isDone)
         {
             yield return null;
@@ -103,11 +103,11 @@ public sealed class KorviServerAds : Component
         XmlDocument file;
         try
         {
-            file = PromoFeed.Parse(request.text);
+            file = PromoFeed.Parse(request.bytes, Engine.Http.Caps.FeedBytes);
         }
-        catch (XmlException e)
+        catch (Exception e) when (e is XmlException or InvalidDataException)
         {
-            Log($"Korvi ads settings {Address} are not XML: {PromoFeed.Describe(e)}");
+            Log($"Korvi ads settings {Address} are refused: {PromoFeed.Describe(e)}");
             yield break;
         }
         try

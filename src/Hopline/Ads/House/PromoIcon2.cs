@@ -36,6 +36,8 @@ public sealed class PromoIcon2 : HousePromotion
 
     protected override string FeedErrorPrefix => "Korvi icon ERROR: ";
 
+    protected override RawImage? PictureBox => promoImage;
+
     protected override string RunningGameLine => "korvi icon name matched";
 
     /// <summary>Opens the icon's game, then loads the next game's icon in its place.</summary>
