@@ -22,6 +22,9 @@ public sealed class GameSession : IDisposable
     public const string StoreFileName = "saved-state.db";
     public const string PicturesFolderName = "Pictures";
 
+    /// <summary>Lines said at every jump, written once and then counted in the log.</summary>
+    public static readonly string[] RepeatedLogLines = ["Vibrate", "nameUntagged"];
+
     private readonly Stopwatch wall = new();
     private readonly int? frameLimit;
     private readonly DataFolderLock folderLock;
@@ -51,6 +54,8 @@ public sealed class GameSession : IDisposable
         // First of all: a second copy must not touch the log or the saved state of the first.
         folderLock = DataFolderLock.Acquire(DataDirectory);
         Log = new DebugLog(writeLogToStandardError);
+        // The vibration stand-in's line and the landing's contact line come at every jump.
+        Log.CountRepeats(RepeatedLogLines);
         try
         {
             Log.OpenFile(Path.Combine(DataDirectory, LogFileName));
