@@ -29,8 +29,9 @@ internal static class Program
             Console.WriteLine(GameOptionsParser.HelpText);
             return ExitCodes.Ok;
         }
-        // Resolved now: the window's start-up briefly changes the working directory.
-        options = options with { ScreenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath) };
+        // The parser made every path option absolute; the user's default folder is resolved here
+        // too, before the window moves the working directory and before any other thread starts.
+        options = options with { DataDirectory = DataFolder.Resolve(options) };
         try
         {
             if (options.ExportHistoryPath is not null)
@@ -41,6 +42,8 @@ internal static class Program
             {
                 return RunHeadless(options);
             }
+            // The first thing of the window run, while this is still the program's only thread.
+            using ScratchWorkingDirectory libraryCaptures = ScratchWorkingDirectory.Enter("hopline-window-");
             // On a worker: the folder's upkeep and the record's reading took this thread 3 to 4 ms.
             _ = Task.Run(() => StartupJitProfile.Start([typeof(Program).Module.ModuleVersionId, typeof(GameSession).Module.ModuleVersionId, typeof(GameScenes).Module.ModuleVersionId, typeof(Engine).Module.ModuleVersionId, typeof(KorviSdk).Module.ModuleVersionId]));
             string? problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()) ?? X11Display.Problem();

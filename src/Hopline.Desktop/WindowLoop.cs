@@ -60,13 +60,10 @@ internal static class WindowLoop
         LaunchWarmUp.Start();
         GameSession? session = null;
         GameRenderer? renderer = null;
-        // The library's own F12 screenshot cannot be switched off; it writes into the working
-        // directory the window opened from. That is a scratch folder removed at exit: the game's
-        // camera button (F12 too) is what saves pictures into the gallery.
-        DirectoryInfo libraryCaptures = Directory.CreateTempSubdirectory("hopline-window-");
         try
         {
-            OpenWindow(libraryCaptures.FullName);
+            // The library's own F12 screenshot lands in the working directory, which Main made a scratch folder.
+            OpenWindow();
             startup.Mark("window");
             // A session that fails before it has an engine ends the wait with its error.
             Task.WaitAny(engineMade.Task, making);
@@ -100,7 +97,6 @@ internal static class WindowLoop
             {
                 CloseWindow();
             }
-            RemoveScratch(libraryCaptures);
         }
         if (options.Stats)
         {
@@ -123,36 +119,15 @@ internal static class WindowLoop
         }
     }
 
-    private static void OpenWindow(string libraryCaptures)
+    private static void OpenWindow()
     {
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        string workingDirectory = Directory.GetCurrentDirectory();
-        Directory.SetCurrentDirectory(libraryCaptures);
-        try
-        {
-            InitWindow(DefaultWidth, DefaultHeight, Title);
-        }
-        finally
-        {
-            Directory.SetCurrentDirectory(workingDirectory);
-        }
+        InitWindow(DefaultWidth, DefaultHeight, Title);
         SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape is the game's key (back, pause), not a way out of the window.
         SetExitKey(KeyboardKey.Null);
         // Frames are paced by the loop, so the drawing time can be measured apart from the wait.
         SetTargetFPS(0);
-    }
-
-    private static void RemoveScratch(DirectoryInfo folder)
-    {
-        try
-        {
-            folder.Delete(recursive: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A scratch folder in the temporary directory; the system clears it in time.
-        }
     }
 
     private static void RunFrames(GameSession session, GameOptions options, FixedScreen screen, GameRenderer renderer, RaylibAudioOutput? audio, StartupTimeline startup, WindowMode windowMode)

@@ -1,3 +1,5 @@
+using Hopline.Platform.Storage;
+
 namespace Hopline.Host;
 
 /// <summary>
@@ -25,13 +27,21 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock Acquire(string directory)
     {
         string path = Path.Combine(directory, LockFileName);
-        if (File.Exists(directory))
+        if (DataFolderCheck.NotAFolder(directory) is string what)
         {
-            throw new StartRefusedException(ExitCodes.DataFolderUnusable, $"cannot use {directory} as the data folder: it is a file");
+            throw new StartRefusedException(ExitCodes.DataFolderUnusable, $"cannot use {directory} as the data folder: {what}");
         }
         try
         {
             Directory.CreateDirectory(directory);
+            // A FIFO, a device (/dev/null) or a folder in the lock's place would take no lock, or
+            // fail with a reason that names something else.
+            if (StorePathCheck.NotARegularFile(path) is string kind)
+            {
+                throw new StartRefusedException(
+                    ExitCodes.DataFolderUnusable,
+                    $"cannot use {directory} as the data folder: its lock file {path} is {kind}, not a regular file; move it away");
+            }
             // FileShare.None takes an exclusive lock on the file (flock on Linux) that fails at once when held.
             return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }

@@ -70,7 +70,7 @@ public static class GameOptionsParser
 
     private static readonly Option[] Options =
     [
-        new("--data-dir", ValueRule.Required, static (o, v) => (o with { DataDirectory = v }, null)),
+        new("--data-dir", ValueRule.Required, static (o, v) => Rooted("--data-dir", v, full => o with { DataDirectory = full })),
         new("--headless", ValueRule.None, static (o, _) => (o with { Headless = true }, null)),
         new("--frames", ValueRule.Required, ApplyFrames),
         new("--autoplay", ValueRule.OptionalJoined, ApplyAutoplay),
@@ -80,7 +80,7 @@ public static class GameOptionsParser
         new("--screenshot", ValueRule.Required, ApplyScreenshot),
         new("--fps", ValueRule.Required, ApplyFramesPerSecond),
         new("--stats", ValueRule.None, static (o, _) => (o with { Stats = true }, null)),
-        new("--export-history", ValueRule.Required, static (o, v) => (o with { ExportHistoryPath = v }, null)),
+        new("--export-history", ValueRule.Required, static (o, v) => Rooted("--export-history", v, full => o with { ExportHistoryPath = full })),
         new("--help", ValueRule.None, static (o, _) => (o with { Help = true }, null)),
     ];
 
@@ -178,6 +178,23 @@ public static class GameOptionsParser
 
     private static (GameOptions?, string?) ApplyScreenshot(GameOptions options, string? value) =>
         value!.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && Path.GetFileNameWithoutExtension(value).Length > 0
-            ? (options with { ScreenshotPath = value }, null)
+            ? Rooted("--screenshot", value, full => options with { ScreenshotPath = full })
             : (null, $"--screenshot needs a file name ending in .png, not '{value}'");
+
+    /// <summary>
+    /// A path option made absolute against the working directory the program was started in, here
+    /// on the main thread before any other starts: nothing later resolves it again, so a change
+    /// of the working directory (the window's start-up makes one) cannot move the player's files.
+    /// </summary>
+    private static (GameOptions?, string?) Rooted(string name, string? value, Func<string, GameOptions> apply)
+    {
+        try
+        {
+            return (apply(Path.GetFullPath(value!)), null);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return (null, $"{name} needs a usable path, not '{value}' ({e.Message})");
+        }
+    }
 }

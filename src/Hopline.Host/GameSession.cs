@@ -27,6 +27,9 @@ public sealed class GameSession : IDisposable
     /// <summary>Where the clock of a seeded headless run starts: a fixed noon, far from midnight and from any daylight-saving change, so its days and saved dates replay.</summary>
     public static readonly DateTime SeededStart = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
 
+    /// <summary>Lines said at every jump, written once and then counted in the log.</summary>
+    public static readonly string[] RepeatedLogLines = ["Vibrate", "nameUntagged"];
+
     private readonly Stopwatch wall = new();
     private readonly int? frameLimit;
     private readonly DataFolderLock folderLock;
@@ -56,6 +59,8 @@ public sealed class GameSession : IDisposable
         // First of all: a second copy must not touch the log or the saved state of the first.
         folderLock = DataFolderLock.Acquire(DataDirectory);
         Log = new DebugLog(writeLogToStandardError);
+        // The vibration stand-in's line and the landing's contact line come at every jump.
+        Log.CountRepeats(RepeatedLogLines);
         try
         {
             Log.OpenFile(Path.Combine(DataDirectory, LogFileName));

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Hopline.Platform.Logging;
+using Hopline.Platform.Storage;
 
 namespace Hopline.Host;
 
@@ -63,6 +64,12 @@ public static class PlayerSettingsFile
         if (!File.Exists(path))
         {
             return [];
+        }
+        // Reading a FIFO or a device would wait for ever, here at the game's close.
+        if (StorePathCheck.NotARegularFile(path) is string kind)
+        {
+            refusal = $"it is {kind}, not a regular file";
+            return null;
         }
         byte[] bytes = File.ReadAllBytes(path);
         if (HasComments(bytes))

@@ -24,12 +24,14 @@ public interface IAnalytics
 
 /// <summary>
 /// Appends one JSON object a line to a file, each with its UTC time, so a support engineer can
-/// read the records with any line tool. A file that cannot be written is logged once a failure
-/// and the game carries on.
+/// read the records with any line tool. A file that cannot be written (a full disk) is logged
+/// once, the records that follow are counted as lost until a write succeeds again (which the log
+/// says too), and the game carries on.
 /// </summary>
 public sealed class JsonLinesFile(string path, DebugLog log)
 {
     private readonly Lock gate = new();
+    private int lostRecords;
 
     public string Path { get; } = path;
 
@@ -41,17 +43,26 @@ public sealed class JsonLinesFile(string path, DebugLog log)
             record[key] = value;
         }
         string line = JsonSerializer.Serialize(record) + "\n";
-        try
+        lock (gate)
         {
-            lock (gate)
+            try
             {
                 Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
                 File.AppendAllText(Path, line);
             }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Log($"Could not write to {Path} ({e.Message}): the {kind} record is lost");
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (lostRecords++ == 0)
+                {
+                    log.Log($"Could not write to {Path} ({e.Message}): the {kind} record and those after it are lost until the file can be written again");
+                }
+                return;
+            }
+            if (lostRecords > 0)
+            {
+                log.Log($"{Path} is written again; {lostRecords} records were lost");
+                lostRecords = 0;
+            }
         }
     }
 }

@@ -56,7 +56,7 @@ public sealed class CallbackFaults
             return;
         }
         tallies[key] = new Tally { Total = 1, LastLineAt = time.UnscaledTime };
-        log.Log($"{componentType}.{callback} on '{objectName}' failed: {exception}");
+        log.Log($"{componentType}.{callback} on '{objectName}' failed: {Text(exception)}");
         RaiseFailed(new CallbackFailure(objectName, componentType, callback, exception));
     }
 
@@ -92,6 +92,19 @@ public sealed class CallbackFaults
         {
             // The hook itself failing must not end the game, nor report itself again.
             log.Log($"The failure hook failed on {failure.ComponentType}.{failure.Callback}: {e.Message}");
+        }
+    }
+
+    /// <summary>The exception with its stack; an exception whose own text throws is not to end the game either.</summary>
+    private static string Text(Exception exception)
+    {
+        try
+        {
+            return exception.ToString();
+        }
+        catch (Exception e)
+        {
+            return $"{exception.GetType().FullName} (its text could not be read: {e.GetType().Name})";
         }
     }
 

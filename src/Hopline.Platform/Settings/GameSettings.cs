@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Hopline.Platform.Logging;
+using Hopline.Platform.Storage;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Configuration.EnvironmentVariables;
 
@@ -133,6 +134,12 @@ public sealed class GameSettings
     {
         if (string.IsNullOrEmpty(path) || !File.Exists(path))
         {
+            return;
+        }
+        // A FIFO or a device would make the read wait for ever (or read without end): the start would hang.
+        if (StorePathCheck.NotARegularFile(path) is string kind)
+        {
+            log.Log($"Could not read the settings file {path} (it is {kind}, not a regular file); its settings are left out");
             return;
         }
         try

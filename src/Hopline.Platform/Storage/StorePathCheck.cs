@@ -7,7 +7,7 @@ namespace Hopline.Platform.Storage;
 /// path would make the open or the first read wait for ever (or read endless bytes), so such a
 /// path is refused before anything touches it.
 /// </summary>
-internal static class StorePathCheck
+public static class StorePathCheck
 {
     private const int AtCurrentDirectory = -100;
     private const uint StatxType = 0x1;

@@ -71,7 +71,9 @@ public class KorviServerAdsTests
         using (ads)
         {
             Assert.True(serverAds.adsEnabling);
-            Assert.Contains("Korvi icon ERROR: HTTP/1.1 404 Not Found", ads.Host.LogLines);
+            // The line says it is the ads-settings file that failed, and which.
+            Assert.Contains(ads.Host.LogLines, l => l.StartsWith("Korvi ads settings ERROR: HTTP/1.1 404 Not Found reading http://", StringComparison.Ordinal) && l.EndsWith(Feeds.SettingsPath, StringComparison.Ordinal));
+            Assert.DoesNotContain(ads.Host.LogLines, l => l.StartsWith("Korvi icon ERROR", StringComparison.Ordinal));
         }
     }
 }

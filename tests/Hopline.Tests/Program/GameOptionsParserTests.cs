@@ -11,8 +11,8 @@ public sealed class GameOptionsParserTests
         { "", new GameOptions() },
         { "--headless --frames 600 --stats", new GameOptions { Headless = true, Frames = 600, Stats = true } },
         { "--frames=1 --data-dir /tmp/hd", new GameOptions { Frames = 1, DataDirectory = "/tmp/hd" } },
-        { "--data-dir=with=equals", new GameOptions { DataDirectory = "with=equals" } },
-        { "--screenshot out/shot.PNG", new GameOptions { ScreenshotPath = "out/shot.PNG" } },
+        { "--data-dir=with=equals", new GameOptions { DataDirectory = Path.GetFullPath("with=equals") } },
+        { "--screenshot out/shot.PNG", new GameOptions { ScreenshotPath = Path.GetFullPath("out/shot.PNG") } },
         { "--autoplay", new GameOptions { AutoplaySkill = 1f } },
         { "--autoplay=0", new GameOptions { AutoplaySkill = 0f } },
         { "--autoplay=0.25 --start infinite", new GameOptions { AutoplaySkill = 0.25f, Start = StartMode.Infinite } },
@@ -30,6 +30,22 @@ public sealed class GameOptionsParserTests
     {
         Assert.True(GameOptionsParser.TryParse(Split(commandLine), out GameOptions options, out string error), error);
         Assert.Equal(expected, options);
+    }
+
+    [Theory]
+    [InlineData("--data-dir rel --screenshot out/a.png --export-history days.csv")]
+    [InlineData("--data-dir ./a/../b --screenshot=../up.png --export-history=~/x.csv")]
+    [InlineData("--data-dir /abs/dir --screenshot /abs/shot.png --export-history /abs/days.csv")]
+    public void After_parsing_every_path_option_is_rooted_against_the_starting_directory(string commandLine)
+    {
+        Assert.True(GameOptionsParser.TryParse(Split(commandLine), out GameOptions options, out string error), error);
+        string[] given = [.. Split(commandLine).Where(a => !a.StartsWith("--", StringComparison.Ordinal)), .. Split(commandLine).Where(a => a.Contains('=')).Select(a => a[(a.IndexOf('=') + 1)..])];
+        foreach (string? path in new[] { options.DataDirectory, options.ScreenshotPath, options.ExportHistoryPath })
+        {
+            Assert.NotNull(path);
+            Assert.True(Path.IsPathFullyQualified(path), path);
+            Assert.Contains(given, g => Path.GetFullPath(g, Directory.GetCurrentDirectory()) == path);
+        }
     }
 
     [Theory]

@@ -92,6 +92,67 @@ public sealed class StartRefusalTests : IDisposable
         }
     }
 
+    /// <summary>What stands where the data folder or its lock should be, how it is made, and what the refusal must say of it.</summary>
+    public static TheoryData<string, string> MisleadingFolders => new()
+    {
+        { "a data folder that is a file", "it is a file, not a folder" },
+        { "a data folder that is a symbolic link loop", "it is a symbolic link that leads round in a loop" },
+        { "a data folder that is a dangling link", "which does not exist" },
+        { "a data folder that is a FIFO", "it is a FIFO (named pipe), not a folder" },
+        { "a lock file that is a folder", "its lock file {0} is a directory, not a regular file" },
+        { "a lock file that is a FIFO", "its lock file {0} is a FIFO (named pipe), not a regular file" },
+        { "a lock file that is /dev/null", "its lock file {0} is a character device, not a regular file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MisleadingFolders))]
+    public void A_data_folder_or_lock_of_the_wrong_kind_is_refused_saying_what_it_is(string start, string said)
+    {
+        string data = Path.Combine(folder.Root, "data");
+        string lockFile = Path.Combine(data, DataFolderLock.LockFileName);
+        switch (start)
+        {
+            case "a data folder that is a file":
+                File.WriteAllText(data, "");
+                break;
+            case "a data folder that is a symbolic link loop":
+                File.CreateSymbolicLink(data, Path.Combine(folder.Root, "other"));
+                File.CreateSymbolicLink(Path.Combine(folder.Root, "other"), data);
+                break;
+            case "a data folder that is a dangling link":
+                File.CreateSymbolicLink(data, Path.Combine(folder.Root, "gone"));
+                break;
+            case "a data folder that is a FIFO":
+                MakeFifo(data);
+                break;
+            case "a lock file that is a folder":
+                Directory.CreateDirectory(lockFile);
+                break;
+            case "a lock file that is a FIFO":
+                Directory.CreateDirectory(data);
+                MakeFifo(lockFile);
+                break;
+            default:
+                Directory.CreateDirectory(data);
+                File.CreateSymbolicLink(lockFile, "/dev/null");
+                break;
+        }
+
+        var refused = Assert.Throws<StartRefusedException>(() => Start(new GameOptions { DataDirectory = data }));
+
+        Assert.Equal(ExitCodes.DataFolderUnusable, refused.ExitCode);
+        Assert.StartsWith($"cannot use {data} as the data folder: ", refused.Message);
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, said, lockFile), refused.Message);
+        Assert.DoesNotContain("Access", refused.Message);
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using Process mkfifo = Process.Start(new ProcessStartInfo("mkfifo", [path]))!;
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
     [Fact]
     public void A_screenshot_that_cannot_be_written_is_found_before_the_run()
     {

@@ -201,6 +201,48 @@ public class ScreenshotTests
         }
     }
 
+    [Fact]
+    public async Task A_reader_of_the_pictures_folder_sees_each_picture_whole_or_not_at_all()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "hopline-gallery-" + Guid.NewGuid().ToString("N"));
+        var gallery = new FolderGallery(folder, new Hopline.Platform.Timing.ManualClock(new DateTime(2026, 12, 30, 19, 45, 12, 307)));
+        byte[] picture = new byte[4 * 1024 * 1024];
+        Random.Shared.NextBytes(picture);
+        var seenLengths = new System.Collections.Concurrent.ConcurrentBag<long>();
+        using var saving = new CancellationTokenSource();
+        try
+        {
+            Directory.CreateDirectory(folder);
+            // A picture viewer polling the folder while the pictures are written.
+            Task reader = Task.Run(() =>
+            {
+                while (!saving.IsCancellationRequested)
+                {
+                    foreach (string path in Directory.GetFiles(folder, "*.png"))
+                    {
+                        seenLengths.Add(new FileInfo(path).Length);
+                    }
+                }
+            });
+            for (int i = 0; i < 8; i++)
+            {
+                gallery.Save(picture, "Hopline");
+            }
+            saving.Cancel();
+            await reader;
+
+            Assert.NotEmpty(seenLengths);
+            Assert.All(seenLengths, length => Assert.Equal(picture.Length, length));
+            // Nothing but the pictures is left in the folder.
+            Assert.Equal(8, Directory.GetFiles(folder).Length);
+            Assert.Equal(8, Directory.GetFiles(folder, "*.png").Length);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static (int, int) PngSize(string path)
     {
         byte[] png = File.ReadAllBytes(path);

@@ -95,8 +95,9 @@ public sealed class KorviServerAds : Component
         }
         if (request.error is not null)
         {
-            // The answer comes while the game is played: the line is written from its parts.
-            Engine.Log.Log("Korvi icon ERROR: ", request.error);
+            // The answer comes while the game is played: the line is written from its parts. It
+            // names the ads-settings file, not the icon, whose feed is another request with its own line.
+            Engine.Log.Log("Korvi ads settings ERROR: ", request.error, " reading ", Address);
             adsEnabling = true;
             yield break;
         }
