@@ -67,6 +67,7 @@ internal static class WindowLoop
         try
         {
             OpenWindow(libraryCaptures.FullName);
+            X11Display.WindowOpened();
             startup.Mark("window");
             // A session that fails before it has an engine ends the wait with its error.
             Task.WaitAny(engineMade.Task, making);
