@@ -1,8 +1,8 @@
-using Hopline.Scoring;
 using System.Globalization;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Tweening;
 using Hopline.Progress;
+using Hopline.Scoring;
 
 namespace Hopline.Shell;
 

@@ -1,4 +1,3 @@
-using Hopline.Scoring;
 using System.Globalization;
 using Hopline.Core;
 using Hopline.Platform.Input;
@@ -6,6 +5,7 @@ using Hopline.Platform.Scenes;
 using Hopline.Platform.Timing;
 using Hopline.Platform.UI;
 using Hopline.Progress;
+using Hopline.Scoring;
 
 namespace Hopline.Shell;
 
