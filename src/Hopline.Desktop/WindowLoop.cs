@@ -64,6 +64,7 @@ internal static class WindowLoop
         {
             // The library's own F12 screenshot lands in the working directory, which Main made a scratch folder.
             OpenWindow();
+            X11Display.WindowOpened();
             startup.Mark("window");
             // A session that fails before it has an engine ends the wait with its error.
             Task.WaitAny(engineMade.Task, making);

@@ -7,6 +7,7 @@ using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Timing;
 using Hopline.Platform.Tweening;
+using Hopline.Scoring;
 
 namespace Hopline.Progress;
 
@@ -32,8 +33,15 @@ public sealed class BaseProgress : Component
     /// <summary>Seconds between landing and the run being handed back.</summary>
     public const float RegainSeconds = 1f;
 
-    /// <summary>The environment the previous transition chose, shared by every transition of the game.</summary>
-    public static int preIndex;
+    /// <summary>
+    /// The environment the previous transition chose, shared by every transition of the game
+    /// (kept per engine, see <see cref="PerEngine{T}"/>: tests run several games at once).
+    /// </summary>
+    public static int preIndex
+    {
+        get => PerEngine<Chosen>.Current.Index;
+        set => PerEngine<Chosen>.Current.Index = value;
+    }
 
     public Transform? RopeAndBase;
     public GameObject? Character;
@@ -154,9 +162,10 @@ public sealed class BaseProgress : Component
         }
         Engine.Random.ReseedFromClock(Engine.Clock);
         int count = EM.envionment.Length;
-        int index = NextEnvironment(Engine.Random.Range(0, count - 1), preIndex, count);
+        Chosen previous = PerEngine<Chosen>.For(Engine);
+        int index = NextEnvironment(Engine.Random.Range(0, count - 1), previous.Index, count);
         EM.ShowEnvironment(index);
-        preIndex = index;
+        previous.Index = index;
         PA?.ChangeItWithValue(index);
         StartCoroutine(NextFrame(() => ESC?.characterenvironmentdesign(index)));
     }
@@ -283,5 +292,10 @@ public sealed class BaseProgress : Component
     {
         yield return new WaitForFrames(1);
         action();
+    }
+
+    private sealed class Chosen
+    {
+        public int Index;
     }
 }

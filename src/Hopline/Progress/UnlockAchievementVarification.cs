@@ -1,6 +1,7 @@
 using Hopline.Modes;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
+using Hopline.Scoring;
 
 namespace Hopline.Progress;
 
@@ -20,15 +21,25 @@ public sealed class UnlockAchievementVarification : Component
     /// <summary>Shows the offered character.</summary>
     public MeshFilter? Character;
 
-    /// <summary>The character the popup offers; <see cref="replaceMesh"/> sets it to the character it shows.</summary>
-    public static int availibletoselect;
+    /// <summary>
+    /// The character the popup offers; <see cref="replaceMesh"/> sets it to the character it shows
+    /// (kept per engine, see <see cref="PerEngine{T}"/>: tests run several games at once).
+    /// </summary>
+    public static int availibletoselect
+    {
+        get => PerEngine<Offer>.Current.Character;
+        set => PerEngine<Offer>.Current.Character = value;
+    }
+
+    /// <summary>This game's offer, whichever engine ran last on the thread.</summary>
+    private Offer Mine => PerEngine<Offer>.For(Engine);
 
     /// <summary>Shows character <paramref name="number"/> and makes it the one the popup offers.</summary>
     public void replaceMesh(int number)
     {
         // Offering one character and saving another would hand out the wrong one: the
         // character shown is the character saved.
-        availibletoselect = number;
+        Mine.Character = number;
         if (Character is null || SM?.MeshForCharacter(number) is not Mesh mesh)
         {
             Log($"UnlockAchievementVarification on '{name}' cannot show character {number}: it needs Character and SM");
@@ -42,11 +53,11 @@ public sealed class UnlockAchievementVarification : Component
     {
         if (CS is null)
         {
-            Log($"UnlockAchievementVarification on '{name}' has no CS; character {availibletoselect} is not saved");
+            Log($"UnlockAchievementVarification on '{name}' has no CS; character {Mine.Character} is not saved");
             return;
         }
-        doitNowMinus(availibletoselect);
-        CS.ChangeCharacterSave(availibletoselect);
+        doitNowMinus(Mine.Character);
+        CS.ChangeCharacterSave(Mine.Character);
     }
 
     /// <summary>The payment step: characters 1, 5, 6 and 7 pay their price when affordable; the others pay nothing.</summary>
@@ -56,5 +67,10 @@ public sealed class UnlockAchievementVarification : Component
         {
             UnlockPrices.Price(Catalogue, Engine.Store, index, 0);
         }
+    }
+
+    private sealed class Offer
+    {
+        public int Character;
     }
 }

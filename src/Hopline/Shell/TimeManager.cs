@@ -2,6 +2,7 @@ using System.Globalization;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Tweening;
 using Hopline.Progress;
+using Hopline.Scoring;
 
 namespace Hopline.Shell;
 
@@ -34,8 +35,15 @@ public sealed class TimeManager : Component
 
     public DateTime oldDate;
 
-    /// <summary>A claim is allowed.</summary>
-    public static bool allow;
+    /// <summary>A claim is allowed (kept per engine, see <see cref="PerEngine{T}"/>: tests run several games at once).</summary>
+    public static bool allow
+    {
+        get => PerEngine<Claim>.Current.Allowed;
+        set => PerEngine<Claim>.Current.Allowed = value;
+    }
+
+    /// <summary>This game's claim, whichever engine ran last on the thread.</summary>
+    private Claim Mine => PerEngine<Claim>.For(Engine);
 
     public void checkTime()
     {
@@ -55,7 +63,7 @@ public sealed class TimeManager : Component
             time_.timer = RestartSeconds;
             time_.TimeFormat();
         }
-        allow = false;
+        Mine.Allowed = false;
     }
 
     public void savetime()
@@ -64,11 +72,11 @@ public sealed class TimeManager : Component
         Engine.Store.SetFloat(SavedKeys.Timer, time_?.timer ?? 0f);
     }
 
-    public void setallow(bool value) => allow = value;
+    public void setallow(bool value) => Mine.Allowed = value;
 
     public void givecoins()
     {
-        if (allow)
+        if (Mine.Allowed)
         {
             lunch.Invoke();
         }
@@ -158,5 +166,10 @@ public sealed class TimeManager : Component
             moment = default;
             return false;
         }
+    }
+
+    private sealed class Claim
+    {
+        public bool Allowed;
     }
 }

@@ -5,6 +5,7 @@ using Hopline.Platform.Scenes;
 using Hopline.Platform.Timing;
 using Hopline.Platform.UI;
 using Hopline.Progress;
+using Hopline.Scoring;
 
 namespace Hopline.Shell;
 
@@ -26,16 +27,26 @@ public sealed class TutorialRopeStart : RopeStartSequence
 
     public string LoadSceneName = "Gameplay";
 
-    /// <summary>Successful tutorial jumps since the game started; kept across scene loads, never saved.</summary>
-    public static int count;
+    /// <summary>
+    /// Successful tutorial jumps since the game started; kept across scene loads, never saved
+    /// (kept per engine, see <see cref="PerEngine{T}"/>: tests run several games at once).
+    /// </summary>
+    public static int count
+    {
+        get => PerEngine<Jumps>.Current.Count;
+        set => PerEngine<Jumps>.Current.Count = value;
+    }
 
-    public void addCount() => count++;
+    /// <summary>This game's count, whichever engine ran last on the thread.</summary>
+    private Jumps Mine => PerEngine<Jumps>.For(Engine);
 
-    public void get_Jump(Text text) => text.text = count.ToString(CultureInfo.InvariantCulture);
+    public void addCount() => Mine.Count++;
+
+    public void get_Jump(Text text) => text.text = Mine.Count.ToString(CultureInfo.InvariantCulture);
 
     public void TextResponses() => StartCoroutine(Routine.After(0.2f, () =>
     {
-        if (count == 2 && ReponseText is not null)
+        if (Mine.Count == 2 && ReponseText is not null)
         {
             ReponseText.SetActive(true);
             StartCoroutine(Routine.After(2f, () => ReponseText.SetActive(false)));
@@ -44,7 +55,7 @@ public sealed class TutorialRopeStart : RopeStartSequence
 
     public void IsTutorialComplete() => StartCoroutine(Routine.After(1.2f, () =>
     {
-        if (count > 2)
+        if (Mine.Count > 2)
         {
             AfterBasicLevel.Invoke();
         }
@@ -52,7 +63,7 @@ public sealed class TutorialRopeStart : RopeStartSequence
 
     public void checkifReadytoplay()
     {
-        if (count > 2)
+        if (Mine.Count > 2)
         {
             ReadyToPlay?.SetActive(true);
         }
@@ -75,5 +86,10 @@ public sealed class TutorialRopeStart : RopeStartSequence
         {
             StartCoroutine(Enable(0f));
         }
+    }
+
+    private sealed class Jumps
+    {
+        public int Count;
     }
 }

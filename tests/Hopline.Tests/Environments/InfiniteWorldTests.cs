@@ -52,6 +52,27 @@ public class InfiniteWorldTests
         }
     }
 
+    /// <summary>Two games on one thread, as tests run them side by side: one game's transitions leave the other's previous pick alone.</summary>
+    [Fact]
+    public void Each_game_remembers_its_own_previous_environment()
+    {
+        using GamePlayHost second = Infinite();
+        second.Host.Find<BaseProgress>().EvnionmentVariation();
+        int secondPick = second.Host.FindObject("Envionment").GetComponent<EvnironmentManager>()!.ActiveEnvionmentFinder();
+        using GamePlayHost first = Infinite();
+        BaseProgress transition = first.Host.Find<BaseProgress>();
+        EvnironmentManager firstWorlds = first.Host.FindObject("Envionment").GetComponent<EvnironmentManager>()!;
+        for (int i = 0; i < 10 && (i == 0 || firstWorlds.ActiveEnvionmentFinder() == secondPick); i++)
+        {
+            first.Host.Clock.Advance(TimeSpan.FromMilliseconds(37 * i + 1));
+            transition.EvnionmentVariation();
+        }
+        Assert.NotEqual(secondPick, firstWorlds.ActiveEnvionmentFinder());
+
+        second.Host.Step();
+        Assert.Equal(secondPick, BaseProgress.preIndex);
+    }
+
     [Fact]
     public void The_transition_keeps_jumping_off_and_the_rope_still_until_the_camera_is_regained()
     {

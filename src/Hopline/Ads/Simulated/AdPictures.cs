@@ -1,16 +1,20 @@
 using Hopline.Platform.Rendering;
+using Hopline.Scoring;
 
 namespace Hopline.Ads.Simulated;
 
-/// <summary>Pictures the simulated networks show: a poster in the network's colour, an icon, a logo.</summary>
+/// <summary>
+/// Pictures the simulated networks show: a poster in the network's colour, an icon, a logo. Each
+/// is painted once per running game (kept per engine, see <see cref="PerEngine{T}"/>): tests run
+/// several games at once on different threads, and one table shared by them would be written by two at a time.
+/// </summary>
 public static class AdPictures
 {
-    private static readonly Dictionary<(Color, int), Texture> Cache = [];
-
     /// <summary>Diagonal bands of the tint around a light disc: plainly an ad, plainly not the game.</summary>
     public static Texture Poster(Color tint, int size = 128)
     {
-        if (Cache.TryGetValue((tint, size), out Texture? cached))
+        Dictionary<(Color, int), Texture> painted = PerEngine<Painted>.Current.Posters;
+        if (painted.TryGetValue((tint, size), out Texture? cached))
         {
             return cached;
         }
@@ -28,7 +32,12 @@ public static class AdPictures
             }
         }
         texture.MarkChanged();
-        Cache[(tint, size)] = texture;
+        painted[(tint, size)] = texture;
         return texture;
+    }
+
+    private sealed class Painted
+    {
+        public readonly Dictionary<(Color, int), Texture> Posters = [];
     }
 }
