@@ -2,14 +2,13 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Hopline.Ads;
 
-/// <summary>The ad layer's sources by code, and the rewarded ones in the order of their codes (the offer's fixed priority).</summary>
+/// <summary>The ad layer's sources by code, and the rewarded ones in the order they were registered (the offer's fixed priority).</summary>
 public sealed class AdSources
 {
     private readonly Dictionary<AdNetwork, IAdSource> byCode = [];
     private readonly List<IRewardedAdSource> rewarded = [];
-    private readonly List<AdNetwork> rewardedCodes = [];
 
-    /// <summary>The rewarded sources, lowest code first.</summary>
+    /// <summary>The rewarded sources, first registered first: the game's own in the order of their codes (AdMob, the video network, Mobvista), then any network added after them.</summary>
     public IReadOnlyList<IRewardedAdSource> Rewarded => rewarded;
 
     /// <summary>Adds a source under its code; two sources for one code are a wiring fault.</summary>
@@ -21,10 +20,7 @@ public sealed class AdSources
         }
         if (source is IRewardedAdSource video)
         {
-            int at = rewardedCodes.FindIndex(c => c > code);
-            at = at < 0 ? rewarded.Count : at;
-            rewarded.Insert(at, video);
-            rewardedCodes.Insert(at, code);
+            rewarded.Add(video);
         }
     }
 

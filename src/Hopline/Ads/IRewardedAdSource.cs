@@ -1,6 +1,6 @@
 namespace Hopline.Ads;
 
-/// <summary>A rewarded-video source: besides the rotation, the rewarded offer tests and shows the registered ones in the order of their codes.</summary>
+/// <summary>A rewarded-video source: besides the rotation, the rewarded offer tests and shows the registered ones in the order they were registered.</summary>
 public interface IRewardedAdSource : IAdSource
 {
     /// <summary>The network's name in the offer's lines ("Checking is" + name + "Rew available").</summary>

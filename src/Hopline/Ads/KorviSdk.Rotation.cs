@@ -84,7 +84,7 @@ public sealed partial class KorviSdk
 
     public bool isVideoRewardedAvailable() => videoRewarded?.IsReady ?? false;
 
-    /// <summary>Whether a rewarded video is ready on any network, in the fixed order of their codes: AdMob, the video network, Mobvista.</summary>
+    /// <summary>Whether a rewarded video is ready on any network, in the fixed order: AdMob, the video network, Mobvista, then any network added after them.</summary>
     public bool isRewAvailable()
     {
         IReadOnlyList<IRewardedAdSource> rewarded = sources.Rewarded;
