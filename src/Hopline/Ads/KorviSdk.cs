@@ -10,7 +10,9 @@ namespace Hopline.Ads;
 /// continues across launches; it initialises the networks the sequences name, shows rewarded
 /// videos by a fixed priority and hands the reward to the game, and owns the banner, the store
 /// links and the staging of native ads. Before it initialises anything, it fetches the
-/// sequence override (KorviSdk.Override.cs).
+/// sequence override (KorviSdk.Override.cs). Each network's formats are sources registered
+/// under their codes (<see cref="IAdSource"/>); the named operations of each network delegate
+/// to its source.
 /// </summary>
 public sealed partial class KorviSdk : Component
 {
@@ -29,6 +31,8 @@ public sealed partial class KorviSdk : Component
     /// <summary>The links and network identifiers of each store build.</summary>
     public AdStoreIds googlePlayIds = AdStoreIds.None;
     public AdStoreIds amazonIds = AdStoreIds.None;
+
+    /// <summary>Held as settings only: the store choice covers Google and Amazon.</summary>
     public AdStoreIds appStoreIds = AdStoreIds.None;
 
     /// <summary>The template of the house interstitial, copied at initialisation.</summary>
