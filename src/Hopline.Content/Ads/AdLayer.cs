@@ -25,21 +25,30 @@ public static class AdLayer
         AdScreen screen = root.AddComponent<AdScreen>();
         screen.closeAfterSeconds = settings.GetFloat("Simulated:CloseAfterSeconds", 1.5f);
 
-        KorviSdk sdk = root.AddComponent<KorviSdk>();
-        ApplySettings(sdk, settings);
-
         GameSettings simulated = settings.GetSection("Simulated");
-        SimulatedNetworkSettings admob = SimulatedNetworkSettings.From(simulated.GetSection("AdMob"), "Ads:Simulated:AdMob", engine.Log);
-        SimulatedNetworkSettings mobvista = SimulatedNetworkSettings.From(simulated.GetSection("Mobvista"), "Ads:Simulated:Mobvista", engine.Log);
-        SimulatedNetworkSettings video = SimulatedNetworkSettings.From(simulated.GetSection("VideoNetwork"), "Ads:Simulated:VideoNetwork", engine.Log);
-        bool nativeAds = simulated.GetBool("AdMob:NativeAds", false);
-        sdk.UseNetworks(
-            new SimulatedAdMob(screen, admob, nativeAds),
-            new SimulatedMobvista(screen, mobvista),
-            new SimulatedVideoNetwork(screen, video, simulated.GetString("VideoNetwork:Name", "VideoNetwork")),
-            TestUnits(settings),
-            TestMobvista(settings));
-        if (nativeAds)
+
+        KorviSdk sdk = root.AddComponent<KorviSdk>();
+        var links = new KorviSdkLinks
+        {
+            JsonAddress = settings.GetString("JsonAddress", ""),
+            Sequences = settings.GetList("Sequences").Select(ReadSequence).ToList(),
+            RewPriority = new AdSequence { adSequence = Codes(settings.GetIntList("RewPriority", [])) },
+            Banner = new AdBannerSettings(
+                settings.GetBool("Banner:Enabled", false),
+                // The size is kept as a number: a size outside AdMob's five requests no banner.
+                (BannerSize)settings.GetInt("Banner:Size", (int)BannerSize.SmartBanner),
+                settings.GetEnum("Banner:Position", AdPosition.Bottom)),
+            Store = settings.GetEnum("Store", AndroidStore.Google),
+            GooglePlay = AdStoreIds.From(settings.GetSection("Google")),
+            Amazon = AdStoreIds.From(settings.GetSection("Amazon")),
+            AppStore = AdStoreIds.From(settings.GetSection("iOS")),
+            AdMob = new SimulatedAdMob(screen, Simulated(simulated, "AdMob", engine), simulated.GetBool("AdMob:NativeAds", false)),
+            Mobvista = new SimulatedMobvista(screen, Simulated(simulated, "Mobvista", engine)),
+            VideoNetwork = new SimulatedVideoNetwork(screen, Simulated(simulated, "VideoNetwork", engine), simulated.GetString("VideoNetwork:Name", "VideoNetwork")),
+            Test = TestIds(settings),
+        };
+        sdk.Connect(links);
+        if (links.AdMob.ServesNativeAds)
         {
             NativeAdLayout.Build(root);
         }
@@ -47,53 +56,9 @@ public static class AdLayer
         return sdk;
     }
 
-    /// <summary>The scene's settings of the ad layer, read from the game's settings.</summary>
-    public static void ApplySettings(KorviSdk sdk, GameSettings ads)
-    {
-        sdk.JsonAddress = ads.GetString("JsonAddress", "");
-        sdk.adSequences = ads.GetList("Sequences").Select(ReadSequence).ToList();
-        sdk.RewPriority = new AdSequence { adSequence = Codes(ads.GetIntList("RewPriority", [])) };
-        sdk.admobBanner = ads.GetBool("Banner:Enabled", false);
-        // The size is kept as a number: a size outside AdMob's five requests no banner.
-        sdk.admobBannerSize = (BannerSize)ads.GetInt("Banner:Size", (int)BannerSize.SmartBanner);
-        sdk.admobBannerPosition = ads.GetEnum("Banner:Position", AdPosition.Bottom);
-        sdk.androidStore = ads.GetEnum("Store", AndroidStore.Google);
-
-        GameSettings gp = ads.GetSection("Google");
-        sdk.gpMoreFunURL = gp.GetString("MoreFunURL", "");
-        sdk.gpRateUsURL = gp.GetString("RateUsURL", "");
-        sdk.gpAdmobBannerID = gp.GetString("AdmobBannerID", "");
-        sdk.gpAdmobInterstitialID = gp.GetString("AdmobInterstitialID", "");
-        sdk.gpAdmobHouseInterstitialID = gp.GetString("AdmobHouseInterstitialID", "");
-        sdk.gpAdmobRewardedID = gp.GetString("AdmobRewardedID", "");
-        sdk.gpVideoAdsID = gp.GetString("VideoAdsID", "");
-        sdk.gpNativeAdvancedID = gp.GetString("NativeAdvancedID", "");
-        sdk.gpMobVistaAppID = gp.GetString("MobVistaAppID", "");
-        sdk.gpMobVistaApiKey = gp.GetString("MobVistaApiKey", "");
-        sdk.gpMobVistaInterstitialID = gp.GetString("MobVistaInterstitialID", "");
-        sdk.gpMobVistaRewardedID = gp.GetString("MobVistaRewardedID", "");
-
-        GameSettings am = ads.GetSection("Amazon");
-        sdk.amRateUsURL = am.GetString("RateUsURL", "");
-        sdk.amAdmobBannerID = am.GetString("AdmobBannerID", "");
-        sdk.amAdmobInterstitialID = am.GetString("AdmobInterstitialID", "");
-        sdk.amAdmobHouseInterstitialID = am.GetString("AdmobHouseInterstitialID", "");
-        sdk.amAdmobRewardedID = am.GetString("AdmobRewardedID", "");
-
-        GameSettings ios = ads.GetSection("iOS");
-        sdk.aSMoreFunURL = ios.GetString("MoreFunURL", "");
-        sdk.aSRateUsURL = ios.GetString("RateUsURL", "");
-        sdk.aSAdmobBannerID = ios.GetString("AdmobBannerID", "");
-        sdk.aSAdmobInterstitialID = ios.GetString("AdmobInterstitialID", "");
-        sdk.aSAdmobHouseInterstitialID = ios.GetString("AdmobHouseInterstitialID", "");
-        sdk.aSAdmobRewardedID = ios.GetString("AdmobRewardedID", "");
-        sdk.aSVideoAdsID = ios.GetString("VideoAdsID", "");
-        sdk.aSNativeAdvancedID = ios.GetString("NativeAdvancedID", "");
-        sdk.asMobVistaAppID = ios.GetString("MobVistaAppID", "");
-        sdk.asMobVistaApiKey = ios.GetString("MobVistaApiKey", "");
-        sdk.asMobVistaInterstitialID = ios.GetString("MobVistaInterstitialID", "");
-        sdk.asMobVistaRewardedID = ios.GetString("MobVistaRewardedID", "");
-    }
+    /// <summary>How the simulated network of that name behaves ("Ads:Simulated:NAME").</summary>
+    private static SimulatedNetworkSettings Simulated(GameSettings simulated, string network, Engine engine) =>
+        SimulatedNetworkSettings.From(simulated.GetSection(network), "Ads:Simulated:" + network, engine.Log);
 
     private static AdSequence ReadSequence(GameSettings entry) => new()
     {
@@ -103,26 +68,11 @@ public static class AdLayer
 
     private static List<AdNetwork> Codes(IReadOnlyList<int> codes) => codes.Select(c => (AdNetwork)c).ToList();
 
-    /// <summary>A debug build asks for AdMob's published test units instead of the game's own.</summary>
-    private static AdMobTestUnits? TestUnits(GameSettings ads)
+    /// <summary>A debug build asks for the networks' published test units instead of the game's own.</summary>
+    private static AdStoreIds? TestIds(GameSettings ads)
     {
 #if DEBUG
-        GameSettings test = ads.GetSection("Test");
-        return test.Exists("AdmobInterstitialID")
-            ? new AdMobTestUnits(test.GetString("AdmobBannerID", ""), test.GetString("AdmobInterstitialID", ""), test.GetString("AdmobRewardedID", ""))
-            : null;
-#else
-        return null;
-#endif
-    }
-
-    private static MobvistaTestSettings? TestMobvista(GameSettings ads)
-    {
-#if DEBUG
-        GameSettings test = ads.GetSection("Test");
-        return test.Exists("MobVistaAppID")
-            ? new MobvistaTestSettings(test.GetString("MobVistaAppID", ""), test.GetString("MobVistaApiKey", ""), test.GetString("MobVistaInterstitialID", ""), test.GetString("MobVistaRewardedID", ""))
-            : null;
+        return AdStoreIds.From(ads.GetSection("Test"));
 #else
         return null;
 #endif

@@ -1,11 +1,8 @@
 namespace Hopline.Ads;
 
-// The interstitial rotation, the show operations of each source, rewarded videos and the reward.
+// The interstitial rotation, the named show operations (each its source's), rewarded videos by priority and the reward.
 public sealed partial class KorviSdk
 {
-    private const string VideoPlacement = "video";
-    private const string RewardedVideoPlacement = "rewardedVideo";
-
     /// <summary>An interstitial opportunity: shows the next source of the sequence and advances the saved position when it counts as shown.</summary>
     public void ShowSequence(int sequenceId)
     {
@@ -57,204 +54,68 @@ public sealed partial class KorviSdk
         }
     }
 
-    /// <returns>true when the source counts as shown.</returns>
+    /// <returns>true when the source counts as shown: EMPTY and any code without a source show nothing and count as shown.</returns>
     public bool showAdNetwork(AdNetwork code)
     {
-        switch (code)
+        if (!sources.TryGet(code, out IAdSource? source))
         {
-            case AdNetwork.ADMOBINTERSTITIAL:
-                Log("Looking for Admob Interstitial");
-                return ShowAdmobInterstitial();
-            case AdNetwork.ADMOBHOUSEINTERSTITIAL:
-                Log("Looking for Admob House");
-                return ShowAdmobHouseInterstitial();
-            case AdNetwork.KORVIINTERSTITIAL:
-                Log("Looking for Korvi Interstitial");
-                return showKorviInterstitial();
-            case AdNetwork.ADMOBREWARDEDVIDEO:
-                Log("Looking for Admob Rewarded");
-                return ShowAdmobRewardedVideo();
-            case AdNetwork.VideoNetworkVideo:
-                Log("Looking for Looking for " + VideoNetworkName + " Video");
-                return ShowVideoNetworkAd();
-            case AdNetwork.VideoNetworkRewardedVideo:
-                Log("Looking for Looking for " + VideoNetworkName + " Rewarded");
-                return ShowVideoNetworkRewardedAd();
-            case AdNetwork.MobvistaINTERSTITIAL:
-                Log("Looking for MObvista inter");
-                return ShowMobVistaInterstitial();
-            case AdNetwork.MobvistaRewarded:
-                Log("Looking for MObvista reward");
-                return ShowMobVistaRewarded();
-            default:
-                return true;
+            return true;
         }
+        Log(source.LookingFor);
+        return source.Show();
     }
 
-    public bool ShowAdmobInterstitial()
-    {
-        bool shown = adMob?.ShowInterstitial() ?? false;
-        Invoke(nameof(DelayedAdmobInterstitialReload), 5f);
-        return shown;
-    }
+    public bool ShowAdmobInterstitial() => admobInterstitial?.Show() ?? false;
 
-    public bool ShowAdmobHouseInterstitial()
-    {
-        bool shown = adMob?.ShowHouseInterstitial() ?? false;
-        Invoke(nameof(DelayedAdmobHouseInterstitialReload), 5f);
-        return shown;
-    }
+    public bool ShowAdmobHouseInterstitial() => admobHouseInterstitial?.Show() ?? false;
 
-    public bool ShowAdmobRewardedVideo()
-    {
-        bool shown = false;
-        if (adMob?.rewardBasedVideo is { } video && video.IsLoaded())
-        {
-            video.Show();
-            shown = true;
-        }
-        adMob?.RequestRewardBasedVideo(admobRewardedID);
-        return shown;
-    }
+    public bool ShowAdmobRewardedVideo() => admobRewarded?.Show() ?? false;
 
     /// <summary>The house slot always counts as shown, whether or not its feed had an ad.</summary>
-    public bool showKorviInterstitial()
-    {
-        if (crossPromo is null)
-        {
-            throw new InvalidOperationException("the house interstitial does not exist yet");
-        }
-        crossPromo.showKorviAds();
-        return true;
-    }
+    public bool showKorviInterstitial() => house?.Show() ?? false;
 
-    public bool ShowVideoNetworkAd()
-    {
-        bool shown = false;
-        if (videoNetwork is not null && videoNetwork.IsReady(VideoPlacement))
-        {
-            videoNetwork.Show(VideoPlacement, null);
-            shown = true;
-        }
-        Log(videoAdsID);
-        return shown;
-    }
+    public bool ShowVideoNetworkAd() => video?.Show() ?? false;
 
-    public bool ShowVideoNetworkRewardedAd()
-    {
-        bool shown = false;
-        if (videoNetwork is not null && videoNetwork.IsReady(RewardedVideoPlacement))
-        {
-            videoNetwork.Show(RewardedVideoPlacement, HandleShowResult);
-            shown = true;
-        }
-        Log(videoAdsID);
-        return shown;
-    }
+    public bool ShowVideoNetworkRewardedAd() => videoRewarded?.Show() ?? false;
 
-    public bool ShowMobVistaInterstitial()
-    {
-        if (mobvista is null)
-        {
-            return false;
-        }
-        if (!mobvista.MobvistaInterstitialLoaded)
-        {
-            // The rotation waits on this slot, and Mobvista requests only after a show: without
-            // asking again after a failed load the rotation would wait for the rest of the launch.
-            if (mobvista.MobvistaInterstitialLoadFailed)
-            {
-                Log("Mobvista interstitial failed to load: requesting it again");
-                DelayedMobvistaInterStitailRequest();
-            }
-            return false;
-        }
-        mobvista.showInterstitial(MobVistaInterstitialID);
-        Invoke(nameof(DelayedMobvistaInterStitailRequest), 5f);
-        return true;
-    }
+    public bool ShowMobVistaInterstitial() => mobvistaInterstitial?.Show() ?? false;
 
-    public bool ShowMobVistaRewarded()
-    {
-        if (mobvista is null)
-        {
-            return false;
-        }
-        if (!mobvista.isMobvistaRewardedLoaded)
-        {
-            RequestFailedMobvistaRewardedAgain();
-            return false;
-        }
-        mobvista.ShowMobVistaRewarded(MobVistaRewardedID);
-        Invoke(nameof(DelayMobvistaRewardedRequest), 5f);
-        return true;
-    }
+    public bool ShowMobVistaRewarded() => mobvistaRewarded?.Show() ?? false;
 
-    public bool isVideoRewardedAvailable() => videoNetwork?.IsReady(RewardedVideoPlacement) ?? false;
+    public bool isVideoRewardedAvailable() => videoRewarded?.IsReady ?? false;
 
-    /// <summary>Whether a rewarded video is ready on any network, in the fixed order AdMob, the video network, Mobvista.</summary>
+    /// <summary>Whether a rewarded video is ready on any network, in the fixed order: AdMob, the video network, Mobvista, then any network added after them.</summary>
     public bool isRewAvailable()
     {
-        RequestFailedRewardedAgain();
-        if (adMob is { isAdmobRewardedLoadedEvent: true })
+        IReadOnlyList<IRewardedAdSource> rewarded = sources.Rewarded;
+        // The offer's check is the moment a rewarded unit whose last load failed is asked again.
+        for (int i = 0; i < rewarded.Count; i++)
         {
-            Log("Checking isAdmobRew available");
-            return true;
+            rewarded[i].RequestAgainIfFailed();
         }
-        if (isVideoRewardedAvailable())
+        for (int i = 0; i < rewarded.Count; i++)
         {
-            Log("Checking is" + VideoNetworkName + "Rew available");
-            return true;
-        }
-        if (mobvista is { isMobvistaRewardedLoaded: true })
-        {
-            Log("Checking isMobVistaRew available");
-            return true;
+            if (rewarded[i].IsReady)
+            {
+                Log("Checking is" + rewarded[i].Name + "Rew available");
+                return true;
+            }
         }
         return false;
-    }
-
-    /// <summary>
-    /// The offer's check is the moment a rewarded unit whose last load failed is asked again:
-    /// the networks request after a show only, so one unfilled request would otherwise leave
-    /// that network without a video for the rest of the launch.
-    /// </summary>
-    private void RequestFailedRewardedAgain()
-    {
-        if (adMob is { isAdmobRewardedFailedEvent: true })
-        {
-            Log("Admob rewarded video failed to load: requesting it again");
-            adMob.RequestRewardBasedVideo(admobRewardedID);
-        }
-        RequestFailedMobvistaRewardedAgain();
-    }
-
-    private void RequestFailedMobvistaRewardedAgain()
-    {
-        if (mobvista is { MobvistaRewardedLoadFailed: true })
-        {
-            Log("Mobvista rewarded video failed to load: requesting it again");
-            DelayMobvistaRewardedRequest();
-        }
     }
 
     /// <summary>Shows the first ready rewarded video in the fixed order; nothing when none is ready.</summary>
     public void showRewPriority()
     {
-        if (adMob is { isAdmobRewardedLoadedEvent: true })
+        IReadOnlyList<IRewardedAdSource> rewarded = sources.Rewarded;
+        for (int i = 0; i < rewarded.Count; i++)
         {
-            Log("showing isAdmobRew available");
-            ShowAdmobRewardedVideo();
-        }
-        else if (isVideoRewardedAvailable())
-        {
-            Log("showing is" + VideoNetworkName + "Rew available");
-            ShowVideoNetworkRewardedAd();
-        }
-        else if (mobvista is { isMobvistaRewardedLoaded: true })
-        {
-            Log("showing isMobVistaRew available");
-            ShowMobVistaRewarded();
+            if (rewarded[i].IsReady)
+            {
+                Log("showing is" + rewarded[i].Name + "Rew available");
+                rewarded[i].Show();
+                return;
+            }
         }
     }
 
@@ -304,6 +165,4 @@ public sealed partial class KorviSdk
             showAdNetwork(failOver2);
         }
     }
-
-    private string VideoNetworkName => videoNetwork?.Name ?? "VideoNetwork";
 }

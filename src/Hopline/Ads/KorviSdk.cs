@@ -10,7 +10,9 @@ namespace Hopline.Ads;
 /// continues across launches; it initialises the networks the sequences name, shows rewarded
 /// videos by a fixed priority and hands the reward to the game, and owns the banner, the store
 /// links and the staging of native ads. Before it initialises anything, it fetches the
-/// sequence override (KorviSdk.Override.cs).
+/// sequence override (KorviSdk.Override.cs). Each network's formats are sources registered
+/// under their codes (<see cref="IAdSource"/>); the named operations of each network delegate
+/// to its source.
 /// </summary>
 public sealed partial class KorviSdk : Component
 {
@@ -26,37 +28,12 @@ public sealed partial class KorviSdk : Component
     public AdPosition admobBannerPosition = AdPosition.Bottom;
     public AndroidStore androidStore = AndroidStore.Google;
 
-    public string gpMoreFunURL = "";
-    public string gpRateUsURL = "";
-    public string gpAdmobBannerID = "";
-    public string gpAdmobInterstitialID = "";
-    public string gpAdmobHouseInterstitialID = "";
-    public string gpAdmobRewardedID = "";
-    public string gpVideoAdsID = "";
-    public string gpNativeAdvancedID = "";
-    public string gpMobVistaAppID = "";
-    public string gpMobVistaApiKey = "";
-    public string gpMobVistaInterstitialID = "";
-    public string gpMobVistaRewardedID = "";
+    /// <summary>The links and network identifiers of each store build.</summary>
+    public AdStoreIds googlePlayIds = AdStoreIds.None;
+    public AdStoreIds amazonIds = AdStoreIds.None;
 
-    public string amRateUsURL = "";
-    public string amAdmobBannerID = "";
-    public string amAdmobInterstitialID = "";
-    public string amAdmobHouseInterstitialID = "";
-    public string amAdmobRewardedID = "";
-
-    public string aSMoreFunURL = "";
-    public string aSRateUsURL = "";
-    public string aSAdmobBannerID = "";
-    public string aSAdmobInterstitialID = "";
-    public string aSAdmobHouseInterstitialID = "";
-    public string aSAdmobRewardedID = "";
-    public string aSVideoAdsID = "";
-    public string aSNativeAdvancedID = "";
-    public string asMobVistaAppID = "";
-    public string asMobVistaApiKey = "";
-    public string asMobVistaInterstitialID = "";
-    public string asMobVistaRewardedID = "";
+    /// <summary>Held as settings only: the store choice covers Google and Amazon.</summary>
+    public AdStoreIds appStoreIds = AdStoreIds.None;
 
     /// <summary>The template of the house interstitial, copied at initialisation.</summary>
     public GameObject? KorviCrossPromo;
@@ -69,22 +46,10 @@ public sealed partial class KorviSdk : Component
     public string bundleIdentifier = "";
     public string store = "";
 
-    public string admobBannerID = "";
-    public string admobInterstitialID = "";
-    public string admobHouseInterstitialID = "";
-    public string admobRewardedID = "";
-    public string videoAdsID = "";
-    public string MobVistaAppID = "";
-    public string MobVistaApiKey = "";
-    public string MobVistaInterstitialID = "";
-    public string MobVistaRewardedID = "";
-    public string rateUsURL = "";
-    public string moreFunURL = "";
+    /// <summary>The identifiers and links in use, made from the chosen store's at initialisation; the rating link is whole (with the bundle identifier).</summary>
+    public AdStoreIds idsInUse = AdStoreIds.None;
 
     public bool initAdmobBanner;
-    public bool initAdmobInterstitial;
-    public bool initAdmobHouseInterstitial;
-    public bool initAdmobRewarded;
 
     public InterstitalState DoneWithAds = InterstitalState.Unknown;
     public AdNetwork currNetwork;
@@ -94,6 +59,19 @@ public sealed partial class KorviSdk : Component
 
     /// <summary>The engine maker's video ad network, called directly.</summary>
     public IVideoAdNetwork? videoNetwork;
+
+    /// <summary>Every network's formats by code: what the rotation, the initialisation and the rewarded offer reach.</summary>
+    private readonly AdSources sources = new();
+
+    // The game's own networks' sources, for the named operations that reach one of them directly.
+    private AdmobInterstitialSource? admobInterstitial;
+    private AdmobInterstitialSource? admobHouseInterstitial;
+    private HouseInterstitialSource? house;
+    private AdmobRewardedSource? admobRewarded;
+    private VideoNetworkSource? video;
+    private VideoNetworkRewardedSource? videoRewarded;
+    private MobvistaInterstitialSource? mobvistaInterstitial;
+    private MobvistaRewardedSource? mobvistaRewarded;
 
     public AllGamesData? Gameslist;
 
@@ -127,13 +105,57 @@ public sealed partial class KorviSdk : Component
         }
     }
 
-    /// <summary>Creates the adapters the ad layer owns, on the networks given.</summary>
-    public void UseNetworks(IAdMobService admobService, IMobvistaService mobvistaService, IVideoAdNetwork video, AdMobTestUnits? admobTestUnits, MobvistaTestSettings? mobvistaTestSettings)
+    /// <summary>The store's rating link (with the bundle identifier), read by the rating prompt.</summary>
+    public string rateUsURL => idsInUse.RateUsURL;
+
+    public string moreFunURL => idsInUse.MoreFunURL;
+
+    public bool initAdmobInterstitial => admobInterstitial?.Initialized == true;
+
+    public bool initAdmobHouseInterstitial => admobHouseInterstitial?.Initialized == true;
+
+    public bool initAdmobRewarded => admobRewarded?.Initialized == true;
+
+    /// <summary>
+    /// Takes the scene's settings and the networks' services: creates the adapters the ad layer
+    /// owns and registers each network's formats as sources under their codes.
+    /// </summary>
+    public void Connect(KorviSdkLinks links)
     {
-        adMob = new AdMob(admobService, Engine.Log, rewardedCompletedSuccessfulyGiveReward, admobTestUnits);
-        mobvista = new MobvistaKorvi(mobvistaService, Engine.Log, rewardedCompletedSuccessfulyGiveReward, mobvistaTestSettings);
-        videoNetwork = video;
+        JsonAddress = links.JsonAddress;
+        adSequences = links.Sequences;
+        RewPriority = links.RewPriority;
+        admobBanner = links.Banner.Enabled;
+        admobBannerSize = links.Banner.Size;
+        admobBannerPosition = links.Banner.Position;
+        androidStore = links.Store;
+        googlePlayIds = links.GooglePlay;
+        amazonIds = links.Amazon;
+        appStoreIds = links.AppStore;
+        adMob = new AdMob(links.AdMob, Engine.Log, rewardedCompletedSuccessfulyGiveReward, links.Test?.AsAdMobTestUnits());
+        mobvista = new MobvistaKorvi(links.Mobvista, Engine.Log, rewardedCompletedSuccessfulyGiveReward, links.Test?.AsMobvistaTestSettings());
+        videoNetwork = links.VideoNetwork;
+
+        admobInterstitial = new AdmobInterstitialSource(this, adMob, house: false);
+        admobHouseInterstitial = new AdmobInterstitialSource(this, adMob, house: true);
+        house = new HouseInterstitialSource(this);
+        admobRewarded = new AdmobRewardedSource(this, adMob, Engine.Log);
+        video = new VideoNetworkSource(this, videoNetwork, Engine.Log);
+        videoRewarded = new VideoNetworkRewardedSource(this, videoNetwork, Engine.Log);
+        mobvistaInterstitial = new MobvistaInterstitialSource(this, mobvista, Engine.Log);
+        mobvistaRewarded = new MobvistaRewardedSource(this, mobvista, Engine.Log);
+        RegisterSource(AdNetwork.ADMOBINTERSTITIAL, admobInterstitial);
+        RegisterSource(AdNetwork.ADMOBHOUSEINTERSTITIAL, admobHouseInterstitial);
+        RegisterSource(AdNetwork.KORVIINTERSTITIAL, house);
+        RegisterSource(AdNetwork.ADMOBREWARDEDVIDEO, admobRewarded);
+        RegisterSource(AdNetwork.VideoNetworkVideo, video);
+        RegisterSource(AdNetwork.VideoNetworkRewardedVideo, videoRewarded);
+        RegisterSource(AdNetwork.MobvistaINTERSTITIAL, mobvistaInterstitial);
+        RegisterSource(AdNetwork.MobvistaRewarded, mobvistaRewarded);
     }
+
+    /// <summary>Adds a network's format under its code, before initialisation: the rotation, the initialisation and (for a rewarded source) the rewarded offer then reach it.</summary>
+    public void RegisterSource(AdNetwork code, IAdSource source) => sources.Register(code, source);
 
     protected override void Awake()
     {
@@ -195,32 +217,7 @@ public sealed partial class KorviSdk : Component
         {
             return;
         }
-        if (androidStore == AndroidStore.Amazon)
-        {
-            store = "amazon";
-            rateUsURL = amRateUsURL + bundleIdentifier;
-            moreFunURL = rateUsURL + "&showAll=1";
-            admobBannerID = amAdmobBannerID;
-            admobInterstitialID = amAdmobInterstitialID;
-            admobHouseInterstitialID = amAdmobHouseInterstitialID;
-            admobRewardedID = amAdmobRewardedID;
-        }
-        else
-        {
-            RequestNativeAdvanced();
-            store = "google";
-            moreFunURL = gpMoreFunURL;
-            rateUsURL = gpRateUsURL + bundleIdentifier;
-            admobBannerID = gpAdmobBannerID;
-            admobInterstitialID = gpAdmobInterstitialID;
-            admobHouseInterstitialID = gpAdmobHouseInterstitialID;
-            admobRewardedID = gpAdmobRewardedID;
-            MobVistaAppID = gpMobVistaAppID;
-            MobVistaApiKey = gpMobVistaApiKey;
-            MobVistaInterstitialID = gpMobVistaInterstitialID;
-            MobVistaRewardedID = gpMobVistaRewardedID;
-            videoAdsID = gpVideoAdsID;
-        }
+        idsInUse = ChooseStore();
         if (KorviCrossPromo is not null)
         {
             GameObject copy = Engine.Instantiate(KorviCrossPromo, transform);
@@ -256,123 +253,62 @@ public sealed partial class KorviSdk : Component
 
     public void initAdNetwork(AdNetwork code)
     {
-        switch (code)
+        if (sources.TryGet(code, out IAdSource? source))
         {
-            case AdNetwork.ADMOBINTERSTITIAL:
-                initializeAdmobInterstitial();
-                break;
-            case AdNetwork.ADMOBHOUSEINTERSTITIAL:
-                initializeAdmobHouseInterstitial();
-                break;
-            case AdNetwork.ADMOBREWARDEDVIDEO:
-                initializeAdmobRewardedVideo();
-                break;
-            case AdNetwork.VideoNetworkVideo:
-            case AdNetwork.VideoNetworkRewardedVideo:
-                initializeVideoAds();
-                break;
-            case AdNetwork.MobvistaINTERSTITIAL:
-                ConfigureMobvista();
-                if (MobVistaInterstitialID.Length == 0)
-                {
-                    Log("Mobvista ID missing");
-                }
-                else
-                {
-                    mobvista?.initializeMobVistaInterstitial(MobVistaInterstitialID);
-                    Invoke(nameof(DelayedMobvistaInterStitailRequest), 5f);
-                }
-                break;
-            case AdNetwork.MobvistaRewarded:
-                initializeMobvistaRewarded();
-                break;
+            source.Initialize();
         }
     }
 
-    public void initializeAdmobInterstitial()
-    {
-        if (!initAdmobInterstitial)
-        {
-            adMob?.RequestInterstitial(admobInterstitialID);
-            initAdmobInterstitial = true;
-        }
-    }
+    public void initializeAdmobInterstitial() => admobInterstitial?.Initialize();
 
-    public void initializeAdmobHouseInterstitial()
-    {
-        if (!initAdmobHouseInterstitial)
-        {
-            adMob?.RequestHouseInterstitial(admobHouseInterstitialID);
-            initAdmobHouseInterstitial = true;
-        }
-    }
+    public void initializeAdmobHouseInterstitial() => admobHouseInterstitial?.Initialize();
 
-    public void initializeAdmobRewardedVideo()
-    {
-        if (!initAdmobRewarded)
-        {
-            adMob?.RequestRewardBasedVideo(admobRewardedID);
-            initAdmobRewarded = true;
-        }
-    }
+    public void initializeAdmobRewardedVideo() => admobRewarded?.Initialize();
 
-    public void initializeVideoAds()
-    {
-        if (videoNetwork is { isSupported: true, isInitialized: false })
-        {
-            videoNetwork.Initialize(videoAdsID);
-        }
-    }
+    public void initializeVideoAds() => video?.Initialize();
 
-    public void initializeMobvistaRewarded()
-    {
-        ConfigureMobvista();
-        if (MobVistaRewardedID.Length == 0)
-        {
-            Log("Mobvista Rewarded Missing");
-            return;
-        }
-        mobvista?.initializeMobVistaRewarded(MobVistaRewardedID);
-        Invoke(nameof(DelayMobvistaRewardedRequest), 5f);
-    }
+    public void initializeMobvistaRewarded() => mobvistaRewarded?.Initialize();
 
-    private void ConfigureMobvista()
+    /// <summary>The store's links and identifiers; the Amazon build carries AdMob alone (no Mobvista, no video network, no native ads).</summary>
+    private AdStoreIds ChooseStore()
     {
-        if (mobvista is null || mobvista.MobvistaConfigured)
+        if (androidStore == AndroidStore.Amazon)
         {
-            return;
+            store = "amazon";
+            string rating = amazonIds.RateUsURL + bundleIdentifier;
+            return AdStoreIds.None with
+            {
+                RateUsURL = rating,
+                MoreFunURL = rating + "&showAll=1",
+                AdmobBannerID = amazonIds.AdmobBannerID,
+                AdmobInterstitialID = amazonIds.AdmobInterstitialID,
+                AdmobHouseInterstitialID = amazonIds.AdmobHouseInterstitialID,
+                AdmobRewardedID = amazonIds.AdmobRewardedID,
+            };
         }
-        if (MobVistaAppID.Length == 0 || MobVistaApiKey.Length == 0)
-        {
-            Log("Mobvista Essentials Missing");
-        }
-        else
-        {
-            mobvista.initMobvistaConfig(MobVistaAppID, MobVistaApiKey);
-        }
+        RequestNativeAdvanced();
+        store = "google";
+        return googlePlayIds with { RateUsURL = googlePlayIds.RateUsURL + bundleIdentifier };
     }
 
     // ----- delayed jobs, scheduled by name -----
 
-    public void DelayedMobvistaInterStitailRequest()
-    {
-        mobvista?.requestMobVistaInterstitial(MobVistaInterstitialID);
-        Log("Mobvista Reqeusted ");
-    }
+    public void DelayedMobvistaInterStitailRequest() => mobvistaInterstitial?.Request();
 
-    public void DelayMobvistaRewardedRequest() => mobvista?.requestMobVistaRewarded(MobVistaRewardedID);
+    public void DelayMobvistaRewardedRequest() => mobvistaRewarded?.Request();
 
-    public void DelayedAdmobInterstitialReload() => adMob?.RequestInterstitial(admobInterstitialID);
+    public void DelayedAdmobInterstitialReload() => admobInterstitial?.Request();
 
-    public void DelayedAdmobHouseInterstitialReload() => adMob?.RequestHouseInterstitial(admobHouseInterstitialID);
+    public void DelayedAdmobHouseInterstitialReload() => admobHouseInterstitial?.Request();
 
-    public void RequestNativeAdvanced() => adMob?.RequestNativeAdvanced(gpNativeAdvancedID);
+    public void RequestNativeAdvanced() => adMob?.RequestNativeAdvanced(googlePlayIds.NativeAdvancedID);
 
     public void RequestNativeAdvancedDelayed() => Invoke(nameof(RequestNativeAdvanced), 2f);
 
-    public void RequestMobVistaInterstitial() => mobvista?.requestMobVistaInterstitial(gpMobVistaInterstitialID);
+    /// <summary>Asks for the Google build's Mobvista interstitial unit, whichever store is in use.</summary>
+    public void RequestMobVistaInterstitial() => mobvista?.requestMobVistaInterstitial(googlePlayIds.MobVistaInterstitialID);
 
-    public void RequestMobVistaRewarded() => mobvista?.requestMobVistaRewarded(MobVistaRewardedID);
+    public void RequestMobVistaRewarded() => mobvistaRewarded?.Request();
 
     // ----- links, banner, analytics -----
 
@@ -388,7 +324,7 @@ public sealed partial class KorviSdk : Component
         }
         if ((int)admobBannerSize is >= 0 and <= 4)
         {
-            adMob?.RequestBanner(admobBannerID, admobBannerSize, admobBannerPosition);
+            adMob?.RequestBanner(idsInUse.AdmobBannerID, admobBannerSize, admobBannerPosition);
         }
         initAdmobBanner = true;
     }

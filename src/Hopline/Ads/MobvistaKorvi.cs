@@ -39,6 +39,21 @@ public sealed class MobvistaKorvi
         this.testSettings = testSettings;
     }
 
+    /// <summary>Configures the service the first time a unit is readied; without the app id or the key the network never loads.</summary>
+    public void ConfigureOnce(string appId, string apiKey)
+    {
+        if (MobvistaConfigured)
+        {
+            return;
+        }
+        if (appId.Length == 0 || apiKey.Length == 0)
+        {
+            log.Log("Mobvista Essentials Missing");
+            return;
+        }
+        initMobvistaConfig(appId, apiKey);
+    }
+
     public void initMobvistaConfig(string appid, string apikey)
     {
         service.onInterstitialLoadedEvent += () =>

@@ -21,11 +21,13 @@ internal sealed class AdLayerHost : IDisposable
 
     private readonly Dictionary<string, string?> settings;
     private readonly TimeSpan? httpTimeout;
+    private readonly Action<KorviSdk, AdScreen>? extend;
 
-    private AdLayerHost(Dictionary<string, string?> settings, TimeSpan? httpTimeout)
+    private AdLayerHost(Dictionary<string, string?> settings, TimeSpan? httpTimeout, Action<KorviSdk, AdScreen>? extend)
     {
         this.settings = settings;
         this.httpTimeout = httpTimeout;
+        this.extend = extend;
         Host = new HeadlessHost(scenes => scenes.Register(SceneName, Build));
         Launch();
     }
@@ -40,8 +42,11 @@ internal sealed class AdLayerHost : IDisposable
 
     public int SavedPosition => Host.Store.GetInt("CurrentSequence0", 0);
 
-    /// <summary>Settings by key; simulated networks load at once and always fill unless told otherwise.</summary>
-    public static AdLayerHost Start(IReadOnlyDictionary<string, string?>? extra = null, TimeSpan? httpTimeout = null)
+    /// <summary>
+    /// Settings by key; simulated networks load at once and always fill unless told otherwise.
+    /// <paramref name="extend"/> is given the ad layer and its screen as each launch builds them, before the layer wakes.
+    /// </summary>
+    public static AdLayerHost Start(IReadOnlyDictionary<string, string?>? extra = null, TimeSpan? httpTimeout = null, Action<KorviSdk, AdScreen>? extend = null)
     {
         var values = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase)
         {
@@ -64,7 +69,7 @@ internal sealed class AdLayerHost : IDisposable
         {
             values[key] = value;
         }
-        return new AdLayerHost(values, httpTimeout);
+        return new AdLayerHost(values, httpTimeout, extend);
     }
 
     /// <summary>Settings of one interstitial sequence.</summary>
@@ -143,6 +148,7 @@ internal sealed class AdLayerHost : IDisposable
     private void Build(Scene scene)
     {
         KorviSdk sdk = AdLayer.Create(scene);
+        extend?.Invoke(sdk, sdk.GetComponent<AdScreen>()!);
         GameObject node = scene.CreateObject("Continue");
         node.AddComponent<RectTransform>();
         Button button = node.AddComponent<Button>();

@@ -1,3 +1,4 @@
+using Hopline.Ads;
 using Hopline.Platform.Logging;
 using Hopline.Platform.Settings;
 
@@ -117,6 +118,35 @@ public sealed class SettingsTests : IDisposable
         Assert.True(options.Headless);
         Assert.Equal(5, options.Frames);
         Assert.Equal(["--Ads:JsonAddress=http://127.0.0.1:1/a.json"], options.SettingArguments);
+    }
+
+    [Fact]
+    public void A_store_section_is_read_key_by_key_into_its_record_and_a_missing_key_is_empty()
+    {
+        string[] keys =
+        [
+            "MoreFunURL", "RateUsURL", "AdmobBannerID", "AdmobInterstitialID", "AdmobHouseInterstitialID", "AdmobRewardedID",
+            "VideoAdsID", "NativeAdvancedID", "MobVistaAppID", "MobVistaApiKey", "MobVistaInterstitialID",
+        ];
+        GameSettings settings = GameSettings.FromValues(keys.ToDictionary(k => "Ads:iOS:" + k, k => (string?)("v-" + k)), log);
+
+        AdStoreIds ids = AdStoreIds.From(settings.GetSection("Ads:iOS"));
+
+        Assert.Equal(new AdStoreIds
+        {
+            MoreFunURL = "v-MoreFunURL",
+            RateUsURL = "v-RateUsURL",
+            AdmobBannerID = "v-AdmobBannerID",
+            AdmobInterstitialID = "v-AdmobInterstitialID",
+            AdmobHouseInterstitialID = "v-AdmobHouseInterstitialID",
+            AdmobRewardedID = "v-AdmobRewardedID",
+            VideoAdsID = "v-VideoAdsID",
+            NativeAdvancedID = "v-NativeAdvancedID",
+            MobVistaAppID = "v-MobVistaAppID",
+            MobVistaApiKey = "v-MobVistaApiKey",
+            MobVistaInterstitialID = "v-MobVistaInterstitialID",
+            MobVistaRewardedID = "",
+        }, ids);
     }
 
     public void Dispose()
