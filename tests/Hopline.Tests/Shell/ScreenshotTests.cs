@@ -213,17 +213,24 @@ public class ScreenshotTests
         try
         {
             Directory.CreateDirectory(folder);
-            // A picture viewer polling the folder while the pictures are written.
+            // A picture viewer polling the folder while the pictures are written, and once more after.
+            using var polling = new ManualResetEventSlim();
             Task reader = Task.Run(() =>
             {
-                while (!saving.IsCancellationRequested)
+                bool last;
+                do
                 {
+                    last = saving.IsCancellationRequested;
                     foreach (string path in Directory.GetFiles(folder, "*.png"))
                     {
                         seenLengths.Add(new FileInfo(path).Length);
                     }
+                    polling.Set();
                 }
+                while (!last);
             });
+            // The writing starts once the viewer polls, however busy the machine.
+            polling.Wait();
             for (int i = 0; i < 8; i++)
             {
                 gallery.Save(picture, "Hopline");
