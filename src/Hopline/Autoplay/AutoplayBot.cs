@@ -1,6 +1,8 @@
 using Hopline.Core;
 using Hopline.Platform;
+using Hopline.Platform.Physics;
 using Hopline.Platform.Randomness;
+using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
 using Hopline.Shell;
@@ -46,8 +48,13 @@ public sealed class AutoplayBot : Component
 
     private const int LookEveryFrames = 6;
 
-    /// <summary>The top of the jump comes this long after the rope passes, in case it turns back.</summary>
-    private const float ApexAfterPassSeconds = 0.12f;
+    /// <summary>The run's jump against its rope, measured from the scene when the bot first sees the character standing.</summary>
+    private JumpClearance? clearance;
+
+    /// <summary>Seconds before the bottom at which a tap lands in the middle of the clearing window, by rope speed in steps of <see cref="SpeedBucket"/>.</summary>
+    private readonly float[] middleBySpeed = new float[400];
+
+    private const float SpeedBucket = 2.5f;
 
     /// <summary>When the tutorial first allowed the tap the bot is about to make (NaN: none wanted).</summary>
     private double tutorialTapWanted = double.NaN;
@@ -77,6 +84,7 @@ public sealed class AutoplayBot : Component
             lastSecondsToBottom = float.PositiveInfinity;
             lateBy = float.NaN;
             sinceTap = float.PositiveInfinity;
+            clearance = null;
         }
         float degreesPerSecond = RopeAngles.CounterClockwiseSpeed(rope);
         float secondsToBottom = RopeAngles.SecondsUntilBottom(RopeAngles.FromBottom(rope.transform.Position), degreesPerSecond);
@@ -94,17 +102,52 @@ public sealed class AutoplayBot : Component
         // One tap a jump: until the character has left the ground, a second tap would only be kept
         // by the jump control and carried out on landing, at the wrong moment.
         sinceTap += Time.DeltaTime;
-        if (float.IsInfinity(secondsToBottom) || !grounded || sinceTap < TapSettleSeconds)
+        // A rope turned back is slipping for a moment: it never comes back under the character
+        // before it turns forward again, so the pass to jump for is the forward one after.
+        if (float.IsInfinity(secondsToBottom) || !grounded || sinceTap < TapSettleSeconds || rope.reverse)
         {
             return;
         }
-        // Up early: the feet clear the rope as it passes and stay clear while it could swing back.
-        float lead = jumper.speed / MathF.Max(0.1f, -Engine.Physics.Gravity.Y) - ApexAfterPassSeconds;
-        if (secondsToBottom <= lead - lateBy)
+        clearance ??= MeasureClearance(jumper, rope);
+        if (clearance is null)
+        {
+            return;
+        }
+        if (secondsToBottom <= MiddleOfWindow(clearance, degreesPerSecond) - lateBy)
         {
             Engine.Input.InjectTap();
             sinceTap = 0f;
         }
+    }
+
+    /// <summary>Seconds before the bottom for the middle of the taps that clear a rope turning steadily at this speed.</summary>
+    private float MiddleOfWindow(JumpClearance jump, float degreesPerSecond)
+    {
+        int bucket = Math.Clamp((int)MathF.Round(MathF.Abs(degreesPerSecond) / SpeedBucket), 1, middleBySpeed.Length - 1);
+        if (middleBySpeed[bucket] == 0f)
+        {
+            (float earliest, float latest) = jump.SteadyWindow(bucket * SpeedBucket);
+            // No clean window at all (a rope too fast for the jump): up at the pass, for a graze at worst.
+            middleBySpeed[bucket] = float.IsNaN(earliest) ? jump.AirSeconds / 2f : (earliest + latest) / 2f;
+        }
+        return middleBySpeed[bucket];
+    }
+
+    /// <summary>The jump and the rope's reach as the scene has them: the rope's circle, its cord, the standing character's soles and width.</summary>
+    private JumpClearance? MeasureClearance(JumpHandler jumper, rotatearound rope)
+    {
+        Collider? body = (Collider?)jumper.GetComponent<MeshCollider>() ?? jumper.GetComponent<CapsuleCollider>();
+        Collider? cord = rope.GetComponent<Collider>();
+        if (body is null || cord is null)
+        {
+            return null;
+        }
+        Bounds character = body.bounds;
+        float radius = rope.transform.Position.Length();
+        float cordRadius = (cord.bounds.Max.Y - cord.bounds.Min.Y) / 2f;
+        float gravity = MathF.Max(0.1f, -Engine.Physics.Gravity.Y);
+        float ropeLowest = -radius - character.Min.Y;
+        return new JumpClearance(jumper.speed, gravity, Time.FixedDeltaTime, radius, ropeLowest, cordRadius, (character.Max.X - character.Min.X) / 2f);
     }
 
     /// <summary>

@@ -1,0 +1,75 @@
+namespace Hopline.Core;
+
+/// <summary>
+/// The jump's arc against the rope's reach: whether the rope, at some angle, touches a character
+/// whose soles are at some height, and which taps before a pass keep the soles above the rope for
+/// as long as it is under the character. The rope turns on a circle of <see cref="SwingRadius"/>
+/// about the axis, its lowest point <see cref="RopeLowest"/> above the ground; the character is
+/// <see cref="BodyHalfWidth"/> either side of the axis.
+/// </summary>
+public sealed record JumpClearance(float LaunchSpeed, float Gravity, float PhysicsStep, float SwingRadius, float RopeLowest, float CordRadius, float BodyHalfWidth)
+{
+    /// <summary>Seconds from the launch to the landing.</summary>
+    public float AirSeconds => 2f * EffectiveLaunchSpeed / Gravity;
+
+    /// <summary>
+    /// The physics takes each step's fall before its move, so the arc is that of a launch half a
+    /// step's fall slower than the body's speed.
+    /// </summary>
+    private float EffectiveLaunchSpeed => LaunchSpeed - Gravity * PhysicsStep / 2f;
+
+    /// <summary>The soles' height above standing <paramref name="sinceLaunch"/> seconds after the launch (0 before it and after the landing).</summary>
+    public float Height(float sinceLaunch) =>
+        sinceLaunch <= 0f ? 0f : MathF.Max(0f, sinceLaunch * (EffectiveLaunchSpeed - Gravity * sinceLaunch / 2f));
+
+    /// <summary>Whether the rope, <paramref name="degreesFromBottom"/> round from straight below the axis, touches soles at <paramref name="soles"/>.</summary>
+    public bool Touches(float degreesFromBottom, float soles)
+    {
+        float radians = degreesFromBottom * MathF.PI / 180f;
+        if (MathF.Abs(SwingRadius * MathF.Sin(radians)) >= BodyHalfWidth + CordRadius || MathF.Cos(radians) <= 0f)
+        {
+            return false;
+        }
+        float cordHeight = RopeLowest + SwingRadius * (1f - MathF.Cos(radians));
+        return cordHeight + CordRadius > soles;
+    }
+
+    /// <summary>
+    /// The taps that clear a pass of a rope turning steadily at <paramref name="degreesPerSecond"/>:
+    /// seconds before it reaches the bottom, from the earliest to the latest, for a launch that may
+    /// come up to a physics step after the tap. Empty (NaN) when no tap clears it.
+    /// </summary>
+    public (float Earliest, float Latest) SteadyWindow(float degreesPerSecond)
+    {
+        const float Step = 0.002f;
+        float earliest = float.NaN;
+        float latest = float.NaN;
+        for (float before = AirSeconds; before >= 0f; before -= Step)
+        {
+            if (Clears(before, degreesPerSecond) && Clears(before - PhysicsStep, degreesPerSecond))
+            {
+                earliest = float.IsNaN(earliest) ? before : earliest;
+                latest = before;
+            }
+            else if (!float.IsNaN(earliest))
+            {
+                break;
+            }
+        }
+        return (earliest, latest);
+    }
+
+    /// <summary>Whether a launch <paramref name="before"/> seconds before a steady rope reaches the bottom keeps clear of it for the whole flight.</summary>
+    private bool Clears(float before, float degreesPerSecond)
+    {
+        const float Step = 0.002f;
+        for (float flight = 0f; flight <= AirSeconds; flight += Step)
+        {
+            if (Touches((flight - before) * degreesPerSecond, Height(flight)))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+}
