@@ -108,7 +108,7 @@ public sealed class AutoplayBot : Component
         {
             return;
         }
-        clearance ??= MeasureClearance(jumper, rope);
+        clearance ??= JumpClearance.Measure(jumper, rope, Engine.Physics.Gravity.Y, Time.FixedDeltaTime);
         if (clearance is null)
         {
             return;
@@ -131,23 +131,6 @@ public sealed class AutoplayBot : Component
             middleBySpeed[bucket] = float.IsNaN(earliest) ? jump.AirSeconds / 2f : (earliest + latest) / 2f;
         }
         return middleBySpeed[bucket];
-    }
-
-    /// <summary>The jump and the rope's reach as the scene has them: the rope's circle, its cord, the standing character's soles and width.</summary>
-    private JumpClearance? MeasureClearance(JumpHandler jumper, rotatearound rope)
-    {
-        Collider? body = (Collider?)jumper.GetComponent<MeshCollider>() ?? jumper.GetComponent<CapsuleCollider>();
-        Collider? cord = rope.GetComponent<Collider>();
-        if (body is null || cord is null)
-        {
-            return null;
-        }
-        Bounds character = body.bounds;
-        float radius = rope.transform.Position.Length();
-        float cordRadius = (cord.bounds.Max.Y - cord.bounds.Min.Y) / 2f;
-        float gravity = MathF.Max(0.1f, -Engine.Physics.Gravity.Y);
-        float ropeLowest = -radius - character.Min.Y;
-        return new JumpClearance(jumper.speed, gravity, Time.FixedDeltaTime, radius, ropeLowest, cordRadius, (character.Max.X - character.Min.X) / 2f);
     }
 
     /// <summary>

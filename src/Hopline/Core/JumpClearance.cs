@@ -1,3 +1,6 @@
+using Hopline.Platform.Physics;
+using Hopline.Platform.Rendering;
+
 namespace Hopline.Core;
 
 /// <summary>
@@ -9,6 +12,25 @@ namespace Hopline.Core;
 /// </summary>
 public sealed record JumpClearance(float LaunchSpeed, float Gravity, float PhysicsStep, float SwingRadius, float RopeLowest, float CordRadius, float BodyHalfWidth)
 {
+    /// <summary>
+    /// The jump and the rope's reach as the scene has them: the rope's circle and cord, the
+    /// standing character's soles and width (measure it while the character stands). Null when
+    /// the character or the rope has no collider.
+    /// </summary>
+    public static JumpClearance? Measure(JumpHandler jumper, rotatearound rope, float gravityY, float physicsStep)
+    {
+        Collider? body = (Collider?)jumper.GetComponent<MeshCollider>() ?? jumper.GetComponent<CapsuleCollider>();
+        Collider? cord = rope.GetComponent<Collider>();
+        if (body is null || cord is null)
+        {
+            return null;
+        }
+        Bounds character = body.bounds;
+        float radius = rope.transform.Position.Length();
+        float cordRadius = (cord.bounds.Max.Y - cord.bounds.Min.Y) / 2f;
+        return new JumpClearance(jumper.speed, MathF.Max(0.1f, -gravityY), physicsStep, radius, -radius - character.Min.Y, cordRadius, (character.Max.X - character.Min.X) / 2f);
+    }
+
     /// <summary>Seconds from the launch to the landing.</summary>
     public float AirSeconds => 2f * EffectiveLaunchSpeed / Gravity;
 
