@@ -38,6 +38,9 @@ public sealed record GameOptions
     /// <summary>The mode a direct start skips to; null goes through the menus.</summary>
     public StartMode? Start { get; init; }
 
+    /// <summary>Fixes every random draw of the run (and, headless, its outside answers and its clock) so it replays; null draws as the clock falls.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>The scene to open instead of the first of the build order.</summary>
     public string? Scene { get; init; }
 

@@ -32,6 +32,10 @@ public static class GameOptionsParser
                                   play button
           --scene NAME            open the scene NAME of the build order instead of the first (for testers:
                                   "Proof" shows the drawing backend, "Showcase" the engine's parts)
+          --seed N                fix every random draw of the run to the whole number N, so the same command
+                                  replays it: headless, network answers and ad loads also arrive at fixed game
+                                  times and the clock starts at 2026-01-01 12:00 local time and runs with the
+                                  game's frames, so the saved state comes out the same every time
           --screenshot FILE       save the last frame drawn as a PNG (window mode); FILE ends in .png
           --fps N                 the window's target frame rate, 0 for no cap (default 60), to measure
                                   what a frame really costs
@@ -72,6 +76,7 @@ public static class GameOptionsParser
         new("--autoplay", ValueRule.OptionalJoined, ApplyAutoplay),
         new("--start", ValueRule.Required, ApplyStart),
         new("--scene", ValueRule.Required, static (o, v) => string.IsNullOrWhiteSpace(v) ? (null, "--scene needs a scene name") : (o with { Scene = v }, null)),
+        new("--seed", ValueRule.Required, ApplySeed),
         new("--screenshot", ValueRule.Required, ApplyScreenshot),
         new("--fps", ValueRule.Required, ApplyFramesPerSecond),
         new("--stats", ValueRule.None, static (o, _) => (o with { Stats = true }, null)),
@@ -147,6 +152,11 @@ public static class GameOptionsParser
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int fps) && fps <= GameOptions.MaxFramesPerSecond
             ? (options with { FramesPerSecond = fps }, null)
             : (null, $"--fps needs a whole number of frames per second from 0 (no cap) to {GameOptions.MaxFramesPerSecond}, not '{value}'");
+
+    private static (GameOptions?, string?) ApplySeed(GameOptions options, string? value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
+            ? (options with { Seed = seed }, null)
+            : (null, $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{value}'");
 
     private static (GameOptions?, string?) ApplyAutoplay(GameOptions options, string? value)
     {

@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using System.Globalization;
 using Hopline.Platform;
 using Hopline.Platform.Devices;
 using Hopline.Platform.Input;
 using Hopline.Platform.Logging;
+using Hopline.Platform.Net;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Settings;
 using Hopline.Platform.Storage;
@@ -21,6 +23,9 @@ public sealed class GameSession : IDisposable
     public const string LogFileName = "hopline.log";
     public const string StoreFileName = "saved-state.db";
     public const string PicturesFolderName = "Pictures";
+
+    /// <summary>Where the clock of a seeded headless run starts: a fixed noon, far from midnight and from any daylight-saving change, so its days and saved dates replay.</summary>
+    public static readonly DateTime SeededStart = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
 
     private readonly Stopwatch wall = new();
     private readonly int? frameLimit;
@@ -63,9 +68,13 @@ public sealed class GameSession : IDisposable
         // each takes a good part of the launch.
         Task<GameSettings> settingsRead = Task.Run(() => GameServices.LoadSettings(options, DataDirectory, Log));
         Store = GameTables.OpenStore(Path.Combine(DataDirectory, StoreFileName), Log);
-        Engine = new Engine(Store, Log, clock ?? new SystemClock(), GameServices.Devices(Log, screen, DataDirectory));
+        // A seeded headless run replays: its "now" runs with its frames, not with the wall (read only once the engine runs).
+        bool replays = options.Seed is not null && options.Headless;
+        clock ??= replays ? new GameTimeClock(SeededStart, () => Engine!.Time.UnscaledTime) : new SystemClock();
+        Engine = new Engine(Store, Log, clock, GameServices.Devices(Log, screen, DataDirectory), randomSeed: options.Seed ?? 0);
         GameSettings settings = settingsRead.GetAwaiter().GetResult();
         GameServices.Apply(Engine, settings);
+        FixToSeed(options.Seed, replays);
         Engine.Settings.Writer = new PlayerSettingsFileWriter(Path.Combine(DataDirectory, GameServices.PlayerSettingsFileName), Log);
         Engine.Devices.Gallery = new FolderGallery(Path.Combine(DataDirectory, PicturesFolderName), Engine.Clock);
         // Each distinct failing callback reaches the crash reports once; the log counts the repeats.
@@ -175,6 +184,24 @@ public sealed class GameSession : IDisposable
                 folderLock.Dispose();
             }
         }
+    }
+
+    /// <summary>Fixes the run to its seed, if any (its picks, and headless its answers), and says in the log whether and how it replays.</summary>
+    private void FixToSeed(int? seed, bool replays)
+    {
+        if (seed is not int fixedSeed)
+        {
+            Log.Log("Seed: none given (random picks follow the clock; give --seed N for a run that replays)");
+            return;
+        }
+        Engine.Random.FixRun(fixedSeed, Engine.Time);
+        if (!replays)
+        {
+            Log.Log($"Seed: {fixedSeed} (random picks only: a window run's frames and answers follow the wall clock)");
+            return;
+        }
+        Engine.Http.Answers = new AnswerSchedule(Engine.Time, AnswerSchedule.DefaultHoldSeconds);
+        Log.Log(string.Create(CultureInfo.InvariantCulture, $"Seed: {fixedSeed} (network answers seen {AnswerSchedule.DefaultHoldSeconds} s of game time after their request; the clock starts at {SeededStart:yyyy-MM-dd HH:mm} and runs with the frames)"));
     }
 
     private double Now()

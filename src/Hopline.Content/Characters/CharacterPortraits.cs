@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Hopline.Content.Meshes;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.UI;
 
@@ -21,19 +20,21 @@ public static class CharacterPortraits
     private static readonly Quaternion Pose = Quaternion.Concatenate(
         Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.35f));
 
-    private static readonly Lazy<Sprite>[] Unlocked = Enumerable.Range(0, CharacterMeshes.Count)
-        .Select(i => new Lazy<Sprite>(() => new Sprite(ModelPicture.Render(CharacterMeshes.Get(i), Width, Height, Pose, Color.White, 0.05f, $"Portrait{i}", oversample: 1), $"Portrait{i}")))
-        .ToArray();
-
-    private static readonly Lazy<Sprite>[] Locked = Enumerable.Range(0, CharacterMeshes.Count)
-        .Select(i => new Lazy<Sprite>(() => new Sprite(ModelPicture.Tinted(Unlocked[i].Value.Texture, DarkTint, $"PortraitDark{i}"), $"PortraitDark{i}")))
-        .ToArray();
-
     private static int warming;
 
-    public static Sprite Original(int index) => Unlocked[index].Value;
+    /// <summary>The game's character <paramref name="index"/> in colour (<see cref="CharacterLook.Portrait"/>).</summary>
+    public static Sprite Original(int index) => CharacterCast.Game[index].Portrait;
 
-    public static Sprite Dark(int index) => Locked[index].Value;
+    /// <summary>The game's character <paramref name="index"/> as a dark silhouette (<see cref="CharacterLook.DarkPortrait"/>).</summary>
+    public static Sprite Dark(int index) => CharacterCast.Game[index].DarkPortrait;
+
+    /// <summary>Renders the tile picture of character <paramref name="index"/>'s <paramref name="mesh"/>.</summary>
+    public static Sprite Render(Mesh mesh, int index) =>
+        new(ModelPicture.Render(mesh, Width, Height, Pose, Color.White, 0.05f, $"Portrait{index}", oversample: 1), $"Portrait{index}");
+
+    /// <summary>The dark silhouette of a tile picture.</summary>
+    public static Sprite Darken(Sprite portrait, int index) =>
+        new(ModelPicture.Tinted(portrait.Texture, DarkTint, $"PortraitDark{index}"), $"PortraitDark{index}");
 
     /// <summary>
     /// Renders every picture on a worker thread, once per launch, so the grid usually opens with
@@ -52,10 +53,10 @@ public static class CharacterPortraits
     }
 
     /// <summary>
-    /// Makes the tables of lazy pictures (not the pictures) now: forty entries, about 7 KB, that
-    /// the first warm-up would otherwise make in the middle of play. The scene calls it as it is built.
+    /// Makes the characters' lazy pictures (not the pictures) now, with the cast: small objects
+    /// that the first warm-up would otherwise make in the middle of play. The scene calls it as it is built.
     /// </summary>
-    public static void MakeTables() => RuntimeHelpers.RunClassConstructor(typeof(CharacterPortraits).TypeHandle);
+    public static void MakeTables() => RuntimeHelpers.RunClassConstructor(typeof(CharacterCast).TypeHandle);
 
     private sealed class RenderAll : IThreadPoolWorkItem
     {
@@ -67,9 +68,9 @@ public static class CharacterPortraits
             // the picture, where a failing component is reported; on this thread it would end the game.
             try
             {
-                for (int i = 0; i < CharacterMeshes.Count; i++)
+                foreach (CharacterLook look in CharacterCast.Game)
                 {
-                    _ = Dark(i);
+                    _ = look.DarkPortrait;
                 }
             }
             catch (Exception)

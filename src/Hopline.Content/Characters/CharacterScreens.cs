@@ -49,7 +49,7 @@ public sealed record CharacterScreens(
 
 /// <summary>
 /// Builds the character screens: the Characters button with its new-character badge and the
-/// turning preview on the menu panel, the grid of twenty tiles with its unlock box, the swipe
+/// turning preview on the menu panel, the grid of a tile per character with its unlock box, the swipe
 /// carousel of 3D models with its unlock buttons, markers, celebration and page indicator, and
 /// the achievement popup. Opening and closing between them is wired here; the screens start hidden.
 /// The character meshes come in with <see cref="CharacterScreens.UseMeshes"/>; the tile pictures and
@@ -70,9 +70,15 @@ public static class CharacterScreensBuilder
     /// <param name="players">The characters that play (both modes'): each gets a <see cref="CharacterHandle"/>
     /// that dresses it in the selection the moment one is equipped or unlocked, on any screen.</param>
     public static CharacterScreens Build(Scene scene, GameObject menuPanel, Sprite coin, GameObject? infiniteCharacter,
-        IReadOnlyList<GameObject> players)
+        IReadOnlyList<GameObject> players) => Build(scene, menuPanel, coin, infiniteCharacter, players, CharacterCast.Game);
+
+    /// <summary>The same for the characters of <paramref name="cast"/>.</summary>
+    public static CharacterScreens Build(Scene scene, GameObject menuPanel, Sprite coin, GameObject? infiniteCharacter,
+        IReadOnlyList<GameObject> players, CharacterCast cast)
     {
         Character_Unlock_Check unlocks = scene.CreateObject("CharacterUnlocks").AddComponent<Character_Unlock_Check>();
+        unlocks.Catalogue = cast.Catalogue;
+        unlocks.totalCharacters = cast.Count;
         CharacterHandle[] handles = players.Select(Handle).ToArray();
         var equipped = new SceneEvent();
         void DressPlayers()
@@ -87,8 +93,8 @@ public static class CharacterScreensBuilder
         // The presses that may equip a character: the tiles, select, the unlock buttons, the popup's equip.
         var equipping = new List<Button>();
         (GameObject grid, GridCharacterSelection selection, UnlockBoxHandler box, Text counter, Button gridBack, Button openCarousel) =
-            BuildGrid(scene, coin, infiniteCharacter, equipping);
-        (GameObject carousel, CharacterSelection carouselSelection, Button carouselBack) = BuildCarousel(scene, coin, equipping);
+            BuildGrid(scene, cast, coin, infiniteCharacter, equipping);
+        (GameObject carousel, CharacterSelection carouselSelection, Button carouselBack) = BuildCarousel(scene, cast, coin, equipping);
         (GameObject popup, UnlockAchievementVarification achievement, Text popupName, Button[] popupButtons) = BuildPopup(scene, carouselSelection, equipping);
 
         // Before the badge, so the characters it announces are earned in its own check and the badge then counts them.
@@ -96,6 +102,8 @@ public static class CharacterScreensBuilder
         announcer.popup = popup;
         announcer.achievement = achievement;
         announcer.characterName = popupName;
+        announcer.Cast = cast;
+        announcer.totalCharacters = cast.Count;
         foreach (Button button in popupButtons)
         {
             button.onClick.AddListener(announcer.OfferNext);
@@ -168,30 +176,34 @@ public static class CharacterScreensBuilder
     // ----- grid -----
 
     private static (GameObject, GridCharacterSelection, UnlockBoxHandler, Text, Button, Button) BuildGrid(
-        Scene scene, Sprite coin, GameObject? infiniteCharacter, List<Button> equipping)
+        Scene scene, CharacterCast cast, Sprite coin, GameObject? infiniteCharacter, List<Button> equipping)
     {
         GameObject canvas = UiKit.Canvas(scene, "CharacterGrid", 12);
         // Before the grid, whose own showing draws the tiles with these pictures.
         TilePictures pictures = canvas.AddComponent<TilePictures>();
+        pictures.Cast = cast;
         UiKit.Panel(UiKit.Fill(canvas, "GridBackdrop"), Backdrop);
         UiKit.Label(canvas, "GridTitle", "CHARACTERS", 96f, new Vector2(0.5f, 0.93f), Vector2.Zero, new Vector2(900f, 130f), UiKit.Accent);
-        Text counter = UiKit.Label(canvas, "UnlockCounter", "0 / 20", 56f, new Vector2(0.5f, 0.88f), Vector2.Zero, new Vector2(500f, 80f), UiKit.Paper);
+        Text counter = UiKit.Label(canvas, "UnlockCounter", $"0 / {cast.Count}", 56f, new Vector2(0.5f, 0.88f), Vector2.Zero, new Vector2(500f, 80f), UiKit.Paper);
 
         GridCharacterSelection grid = canvas.AddComponent<GridCharacterSelection>();
         pictures.grid = grid;
+        grid.Catalogue = cast.Catalogue;
+        grid.totalCharacters = cast.Count;
         grid.InfiniteSceneCharacter = infiniteCharacter;
-        grid.CharacterImages = new Image?[CharacterMeshes.Count];
-        grid.OriginalSprite = new Sprite?[CharacterMeshes.Count];
-        grid.DarkSprite = new Sprite?[CharacterMeshes.Count];
+        grid.CharacterImages = new Image?[cast.Count];
+        grid.OriginalSprite = new Sprite?[cast.Count];
+        grid.DarkSprite = new Sprite?[cast.Count];
         // After the grid's own refresh on showing, so the counter counts what it has just granted.
         canvas.AddComponent<ShownEvent>().shown.AddListener(() => grid.TotalUnlockDisplay(counter));
 
         GameObject boxCanvas = UiKit.Canvas(scene, "UnlockBoxCanvas", 15);
         UnlockBoxHandler box = BuildUnlockBox(boxCanvas, grid, coin);
+        box.Character_Selection_Discription = CharacterTexts.Requirements(cast.Catalogue);
 
         const int columns = 4;
         var tileSize = new Vector2(232f, 280f);
-        for (int i = 0; i < CharacterMeshes.Count; i++)
+        for (int i = 0; i < cast.Count; i++)
         {
             int index = i;
             int column = i % columns;
@@ -218,19 +230,21 @@ public static class CharacterScreensBuilder
             bob.unscaledTime = true;
             EquippedHandler lively = pictureRect.gameObject.AddComponent<EquippedHandler>();
             lively.id = i;
-            lively.coinsCheck = EquippedHandler.CoinTarget(i) is not null;
+            lively.Catalogue = cast.Catalogue;
+            lively.coinsCheck = EquippedHandler.CoinTarget(cast.Catalogue, i) is not null;
             // The picture's first child is the selected marker.
             RectTransform marker = UiKit.Rect(pictureRect.gameObject, "Equipped", new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(190f, 44f));
             UiKit.Panel(marker, UiKit.Go, takesPresses: false);
             UiKit.Label(marker.gameObject, "EquippedCaption", "EQUIPPED", 30f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190f, 44f), UiKit.Ink);
             marker.gameObject.SetActive(false);
-            UiKit.Label(card.gameObject, "Name", CharacterMeshes.Name(i), 34f, new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(230f, 44f), UiKit.Paper);
+            UiKit.Label(card.gameObject, "Name", cast[i].Name, 34f, new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(230f, 44f), UiKit.Paper);
 
             grid.CharacterImages[i] = picture;
         }
 
         Button back = UiKit.Button(canvas, "GridBack", "BACK", new Vector2(0.27f, 0.05f), Vector2.Zero, new Vector2(420f, 130f), UiKit.Paper, 60f);
         Button carousel = UiKit.Button(canvas, "OpenCarousel", "3D VIEW", new Vector2(0.73f, 0.05f), Vector2.Zero, new Vector2(420f, 130f), UiKit.Accent, 60f);
+        canvas.AddComponent<BackPressesButton>().Button = back;
         canvas.SetActive(false);
         return (canvas, grid, box, counter, back, carousel);
     }
@@ -258,6 +272,7 @@ public static class CharacterScreensBuilder
 
         Button ok = UiKit.Button(card.gameObject, "BoxClose", "OK", new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(360f, 120f), UiKit.Go, 60f);
         ok.onClick.AddListener(() => shade.gameObject.SetActive(false));
+        shade.gameObject.AddComponent<BackPressesButton>().Button = ok;
         shade.gameObject.SetActive(false);
 
         handler.box = shade.gameObject;
@@ -265,20 +280,21 @@ public static class CharacterScreensBuilder
         handler.amountText = amount;
         handler.Discription = requirement;
         handler.GCS = grid;
-        handler.Character_Selection_Discription = CharacterTexts.Requirements;
         return handler;
     }
 
     // ----- carousel -----
 
-    private static (GameObject, CharacterSelection, Button) BuildCarousel(Scene scene, Sprite coin, List<Button> equipping)
+    private static (GameObject, CharacterSelection, Button) BuildCarousel(Scene scene, CharacterCast cast, Sprite coin, List<Button> equipping)
     {
         GameObject canvas = UiKit.Canvas(scene, "CharacterCarousel", 13);
         CarouselModels models = canvas.AddComponent<CarouselModels>();
+        models.Cast = cast;
         UiKit.Panel(UiKit.Fill(canvas, "CarouselBackdrop"), Backdrop);
         UiKit.Label(canvas, "CarouselTitle", "SWIPE TO BROWSE", 64f, new Vector2(0.5f, 0.92f), Vector2.Zero, new Vector2(900f, 100f), UiKit.Accent);
 
         CharacterSelection carousel = canvas.AddComponent<CharacterSelection>();
+        carousel.Catalogue = cast.Catalogue;
         Transform Anchor(string name, float x) => UiKit.Rect(canvas, name, BottomLeft, new Vector2(x, 1080f), Vector2.Zero).transform;
         carousel.centre = Anchor("Centre", 540f);
         carousel.left = Anchor("Left", 170f);
@@ -287,7 +303,7 @@ public static class CharacterScreensBuilder
         carousel.rightmost = Anchor("Rightmost", 1500f);
         carousel.speed = 0.35f;
 
-        int count = CharacterMeshes.Count;
+        int count = cast.Count;
         carousel.OverallCharacter = new GameObject?[count];
         carousel.InitalPosition = new Vector3[count];
         models.filters = new MeshFilter[count];
@@ -298,7 +314,7 @@ public static class CharacterScreensBuilder
             model.gameObject.AddComponent<UIModel>().rotation = Upright;
             model.gameObject.AddComponent<CharacterRotate>();
             // The model's first child, shown in the centre: its name. The model's rectangle is one unit times its scale.
-            UiKit.Label(model.gameObject, "ModelName", CharacterMeshes.Name(i), 60f, new Vector2(0.5f, 0f), new Vector2(0f, -150f), new Vector2(600f, 90f), UiKit.Paper);
+            UiKit.Label(model.gameObject, "ModelName", cast[i].Name, 60f, new Vector2(0.5f, 0f), new Vector2(0f, -150f), new Vector2(600f, 90f), UiKit.Paper);
             carousel.OverallCharacter[i] = model.gameObject;
             carousel.InitalPosition[i] = new Vector3(i == 0 ? 540f : i == 1 ? 910f : 1500f, 1080f, 0f);
         }
@@ -312,23 +328,23 @@ public static class CharacterScreensBuilder
         equipping.Add(select);
         carousel.not_selected = select.gameObject;
 
-        carousel.ReservedUnlockBtn = new GameObject?[8];
-        Action[] unlocks =
-        [
-            carousel.Unlock_Character1, carousel.Unlock_Character2, carousel.Unlock_Character3, carousel.Unlock_Character4,
-            carousel.Unlock_Character5, carousel.Unlock_Character6, carousel.Unlock_Character7,
-        ];
-        for (int n = 1; n <= 7; n++)
+        carousel.ReservedUnlockBtn = new GameObject?[count];
+        for (int n = 0; n < count; n++)
         {
-            bool priced = UnlockPrices.PriceOf(n) > 0;
-            Button unlock = UiKit.Button(canvas, $"UnlockButton{n}", CharacterTexts.UnlockCaption(n), new Vector2(0.5f, 0.3f), Vector2.Zero,
+            if (cast[n].Rules.Carousel is null)
+            {
+                continue;
+            }
+            int character = n;
+            bool priced = cast[n].Rules.Price > 0;
+            Button unlock = UiKit.Button(canvas, $"UnlockButton{n}", CharacterTexts.UnlockCaption(cast[n].Rules), new Vector2(0.5f, 0.3f), Vector2.Zero,
                 new Vector2(priced ? 520f : 880f, 130f), priced ? UiKit.Accent : UiKit.Paper, priced ? 60f : 46f);
             if (priced)
             {
                 Image icon = UiKit.Panel(UiKit.Rect(unlock.gameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(72f, 72f)), Color.White, takesPresses: false);
                 icon.sprite = coin;
             }
-            unlock.onClick.AddListener(unlocks[n - 1]);
+            unlock.onClick.AddListener(() => carousel.UnlockButton(character));
             equipping.Add(unlock);
             carousel.ReservedUnlockBtn[n] = unlock.gameObject;
         }
@@ -341,6 +357,7 @@ public static class CharacterScreensBuilder
         BuildPageIndicator(canvas, carousel, count);
 
         Button back = UiKit.Button(canvas, "CarouselBack", "BACK", new Vector2(0.5f, 0.07f), Vector2.Zero, new Vector2(420f, 130f), UiKit.Paper, 60f);
+        canvas.AddComponent<BackPressesButton>().Button = back;
         canvas.SetActive(false);
         return (canvas, carousel, back);
     }
@@ -380,6 +397,7 @@ public static class CharacterScreensBuilder
 
         UnlockAchievementVarification achievement = canvas.AddComponent<UnlockAchievementVarification>();
         achievement.CS = carousel;
+        achievement.Catalogue = carousel.Catalogue;
         achievement.Character = filter;
 
         // Space and Enter equip; the back key is LATER.

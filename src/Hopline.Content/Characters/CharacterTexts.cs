@@ -1,47 +1,41 @@
+using System.Globalization;
+using Hopline.Progress;
+
 namespace Hopline.Content.Characters;
 
-/// <summary>What each character takes to earn, as the unlock box and the carousel's buttons say it.</summary>
+/// <summary>
+/// What each character takes to earn, as the unlock box and the carousel's buttons say it:
+/// worded from the catalogue's rules, so a text always says the rule's own figure.
+/// </summary>
 public static class CharacterTexts
 {
     private const string Gold = "#FFB800";
 
     /// <summary>The requirement of each character on the grid, by index (rich text).</summary>
-    public static readonly string[] Requirements =
-    [
-        "Your first hopper",
-        Hi("Play ", "5", " games"),
-        Hi("Play ", "15", " games"),
-        Hi("Play ", "40", " games"),
-        Hi("Play ", "100", " games"),
-        Hi("Collect ", "150", " coins"),
-        Hi("Collect ", "500", " coins"),
-        Hi("Collect ", "1000", " coins"),
-        Hi("Collect ", "2000", " coins"),
-        Hi("Reach level ", "12", ""),
-        Hi("Reach level ", "24", ""),
-        Hi("Reach level ", "36", ""),
-        Hi("Make ", "200", " perfect jumps"),
-        Hi("Make ", "500", " perfect jumps"),
-        Hi("Make ", "1000", " perfect jumps"),
-        Hi("Play ", "2", " days in a row"),
-        Hi("Play ", "7", " days in a row"),
-        Hi("Play ", "12", " days in a row"),
-        Hi("Unlock ", "5", " characters"),
-        Hi("Unlock ", "15", " characters"),
-    ];
+    public static string[] Requirements(CharacterCatalogue catalogue) => catalogue.All.Select(Requirement).ToArray();
 
-    /// <summary>The caption of the carousel's unlock button of characters 1 to 7: a price or the record needed.</summary>
-    public static string UnlockCaption(int character) => character switch
+    /// <summary>The requirement of one character: its achievement, else its carousel rule; a character with neither is the first one.</summary>
+    public static string Requirement(CharacterRecord character) => character.Achievement switch
     {
-        1 => "UNLOCK  150",
-        2 => "BEST RUN OVER 44 JUMPS",
-        3 => "BEST STAGE OVER 9",
-        4 => "BEST RUN OVER 274 JUMPS",
-        5 => "UNLOCK  3500",
-        6 => "UNLOCK  7500",
-        7 => "UNLOCK  10000",
+        { Statistic: PlayStatistic.GamesPlayed } a => Hi("Play ", a.Threshold, " games"),
+        { Statistic: PlayStatistic.HighestCoins } a => Hi("Collect ", a.Threshold, " coins"),
+        { Statistic: PlayStatistic.LevelReached } a => Hi("Reach level ", a.Threshold, ""),
+        { Statistic: PlayStatistic.PerfectJumps } a => Hi("Make ", a.Threshold, " perfect jumps"),
+        { Statistic: PlayStatistic.DaysInARow } a => Hi("Play ", a.Threshold, " days in a row"),
+        { Statistic: PlayStatistic.CharactersUnlocked } a => Hi("Unlock ", a.Threshold, " characters"),
+        _ => character.Carousel is null ? "Your first hopper" : UnlockCaption(character),
+    };
+
+    /// <summary>The caption of a character's unlock button on the carousel: a price or the record needed; empty without a carousel rule.</summary>
+    public static string UnlockCaption(CharacterRecord character) => character.Carousel switch
+    {
+        { Record: PlayRecord.LongestRun } r => $"BEST RUN OVER {Figure(r.Over)} JUMPS",
+        { Record: PlayRecord.HighestStage } r => $"BEST STAGE OVER {Figure(r.Over)}",
+        { Price: > 0 } p => $"UNLOCK  {Figure(p.Price)}",
         _ => "",
     };
 
-    private static string Hi(string before, string figure, string after) => $"{before}<color={Gold}>{figure}</color>{after}";
+    private static string Figure(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Hi(string before, int figure, string after) => $"{before}<color={Gold}>{Figure(figure)}</color>{after}";
 }

@@ -23,7 +23,10 @@ public sealed class NewCharacterAnnouncer : Component
     public Text? characterName;
 
     /// <summary>Characters above this index (and 0) are not earned on the grid's roster.</summary>
-    public int totalCharacters = CharacterRoster.DefaultTotal;
+    public int totalCharacters = CharacterCast.Game.Count;
+
+    /// <summary>The characters the popup names.</summary>
+    public CharacterCast Cast = CharacterCast.Game;
 
     private readonly Queue<int> waiting = new();
 
@@ -93,9 +96,9 @@ public sealed class NewCharacterAnnouncer : Component
             return;
         }
         achievement.replaceMesh(index);
-        if (characterName is not null)
+        if (characterName is not null && Cast.Find(index, Log, "the popup shows no name") is { } look)
         {
-            characterName.text = CharacterMeshes.Name(index);
+            characterName.text = look.Name;
         }
         popup.SetActive(true);
     }

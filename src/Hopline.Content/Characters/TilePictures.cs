@@ -6,12 +6,15 @@ namespace Hopline.Content.Characters;
 
 /// <summary>
 /// Hands the grid its tile pictures the first time it opens, not at the scene's start: rendering
-/// forty pictures would hold up the first frame. The pictures are made once per launch, and a warm-up
+/// two pictures a character would hold up the first frame. The pictures are made once per launch, and a warm-up
 /// after the first frames (<see cref="CharacterPortraits.WarmUp"/>) usually has them ready by then.
 /// </summary>
 public sealed class TilePictures : Component
 {
     public GridCharacterSelection? grid;
+
+    /// <summary>The characters whose pictures the tiles show.</summary>
+    public CharacterCast Cast = CharacterCast.Game;
 
     protected override void OnEnable()
     {
@@ -19,13 +22,12 @@ public sealed class TilePictures : Component
         {
             return;
         }
-        int count = grid.CharacterImages.Length;
-        grid.OriginalSprite = new Sprite?[count];
-        grid.DarkSprite = new Sprite?[count];
-        for (int i = 0; i < count; i++)
+        grid.OriginalSprite = new Sprite?[Cast.Count];
+        grid.DarkSprite = new Sprite?[Cast.Count];
+        for (int i = 0; i < Cast.Count; i++)
         {
-            grid.OriginalSprite[i] = CharacterPortraits.Original(i);
-            grid.DarkSprite[i] = CharacterPortraits.Dark(i);
+            grid.OriginalSprite[i] = Cast[i].Portrait;
+            grid.DarkSprite[i] = Cast[i].DarkPortrait;
         }
     }
 }

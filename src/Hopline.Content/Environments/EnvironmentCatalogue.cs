@@ -27,7 +27,7 @@ public sealed record EnvironmentLook(
     WeatherKind? Weather,
     Action<SceneryMesh, Scatter> Scenery);
 
-/// <summary>The twenty environments, one per character index.</summary>
+/// <summary>The worlds by character index: one row per character of the catalogue.</summary>
 public static class EnvironmentCatalogue
 {
     public static readonly EnvironmentLook[] All =
@@ -144,9 +144,6 @@ public static class EnvironmentCatalogue
             s.Many(6, 8f, 26f, (at, r) => Props.House(m, at, 1.4f, C(200, 70, 60), C(120, 60, 40), 10f));
         }),
     ];
-
-    /// <summary>How many environments there are: one per character.</summary>
-    public static int Count => All.Length;
 
     private static Color C(byte r, byte g, byte b) => Color.FromBytes(r, g, b);
 

@@ -1,3 +1,4 @@
+using Hopline.Content.Characters;
 using Hopline.Platform.Rendering;
 
 namespace Hopline.Content.Environments;
@@ -34,7 +35,7 @@ public static class EnvironmentMaterials
     public static Material[] General() => Particles("Glow", l => l.Mood);
 
     private static Material[] Particles(string name, Func<EnvironmentLook, Color> tint) =>
-        EnvironmentCatalogue.All.Select((l, i) => new Material(name + i, ShaderKind.Unlit) { Color = tint(l), Transparent = true }).ToArray();
+        CharacterCast.Game.Select(c => c.World).Select((l, i) => new Material(name + i, ShaderKind.Unlit) { Color = tint(l), Transparent = true }).ToArray();
 
     private static Color C(byte r, byte g, byte b) => Color.FromBytes(r, g, b);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hopline.Content.Characters;
 using Hopline.Content.GamePlay;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
@@ -7,21 +8,16 @@ using Hopline.Progress;
 namespace Hopline.Content.Environments;
 
 /// <summary>
-/// Gives an environment object its meshes when it first becomes active, from a cache the whole
-/// program shares, so a scene reload rebuilds nothing. The first environment shown is built
+/// Gives an environment object its meshes when it first becomes active, from its character's
+/// look, which the whole program shares, so a scene reload rebuilds nothing. The first environment shown is built
 /// there and then; the others are built on a worker thread from that moment, off the game's
 /// frames, so a level transition that first shows one does not stop the game to build it
 /// (one still wanted before its build is done waits for it).
 /// </summary>
 public sealed class LazyScenery : Component
 {
-    private static readonly Lazy<Mesh>[] SceneryCache = Enumerable.Range(0, EnvironmentCatalogue.Count)
-        .Select(i => new Lazy<Mesh>(() => EnvironmentMeshes.Scenery(i))).ToArray();
-
-    private static readonly Lazy<Mesh>[] DecorationCache = Enumerable.Range(0, EnvironmentCatalogue.Count)
-        .Select(i => new Lazy<Mesh>(() => EnvironmentMeshes.DecorationOf(i))).ToArray();
-
-    private static int warmUpStarted;
+    /// <summary>The characters whose worlds the environments are.</summary>
+    public CharacterCast Cast = CharacterCast.Game;
 
     /// <summary>Which environment this object draws.</summary>
     public int Index;
@@ -31,23 +27,10 @@ public sealed class LazyScenery : Component
 
     protected override void Awake()
     {
-        if (GetComponent<MeshFilter>() is { } filter && Index >= 0 && Index < SceneryCache.Length)
+        if (GetComponent<MeshFilter>() is { } filter && Cast.Find(Index, Log, "the environment object stays empty") is { } look)
         {
-            filter.mesh = (IsDecoration ? DecorationCache : SceneryCache)[Index].Value;
-            if (Interlocked.Exchange(ref warmUpStarted, 1) == 0)
-            {
-                Task.Run(BuildAll);
-            }
-        }
-    }
-
-    /// <summary>The worker's job: every mesh not built yet (the caches build each once, whichever thread asks first).</summary>
-    private static void BuildAll()
-    {
-        for (int i = 0; i < SceneryCache.Length; i++)
-        {
-            _ = SceneryCache[i].Value;
-            _ = DecorationCache[i].Value;
+            filter.mesh = IsDecoration ? look.Decoration : look.Scenery;
+            Cast.WarmUpScenery();
         }
     }
 }
@@ -71,20 +54,25 @@ public static class EnvironmentWorld
     /// child is its decoration (hidden until a roll shows it), and its scenery is built when it is
     /// first shown. <paramref name="weather"/> (rain, snow) goes on the environments that have weather.
     /// </summary>
-    public static EvnironmentManager Build(Scene scene, string name, bool cloneCheck, ParticleSystemRenderer[]? weather, Images? skies)
+    public static EvnironmentManager Build(Scene scene, string name, bool cloneCheck, ParticleSystemRenderer[]? weather, Images? skies) =>
+        Build(scene, name, cloneCheck, weather, skies, CharacterCast.Game);
+
+    /// <summary>The same for the worlds of <paramref name="cast"/>'s characters.</summary>
+    public static EvnironmentManager Build(Scene scene, string name, bool cloneCheck, ParticleSystemRenderer[]? weather, Images? skies, CharacterCast cast)
     {
         GameObject root = scene.CreateObject(name);
         EvnironmentManager manager = root.AddComponent<EvnironmentManager>();
         manager.cloneCheck = cloneCheck;
+        manager.Catalogue = cast.Catalogue;
         var material = new Material("Scenery");
-        var environments = new GameObject[EnvironmentCatalogue.Count];
+        var environments = new GameObject[cast.Count];
         for (int i = 0; i < environments.Length; i++)
         {
-            EnvironmentLook look = EnvironmentCatalogue.All[i];
+            EnvironmentLook look = cast[i].World;
             GameObject environment = root.CreateChild(look.Name);
             environment.transform.LocalPosition = new Vector3(0f, GroundHeight, 0f);
-            Drawn(environment.CreateChild("Decoration"), i, true, material).SetActive(false);
-            Drawn(environment.CreateChild("Scenery"), i, false, material);
+            Drawn(environment.CreateChild("Decoration"), cast, i, true, material).SetActive(false);
+            Drawn(environment.CreateChild("Scenery"), cast, i, false, material);
             if (weather is not null && look.Weather is { } kind)
             {
                 WeatherHandler handler = environment.AddComponent<WeatherHandler>();
@@ -100,13 +88,14 @@ public static class EnvironmentWorld
         return manager;
     }
 
-    private static GameObject Drawn(GameObject holder, int index, bool decoration, Material material)
+    private static GameObject Drawn(GameObject holder, CharacterCast cast, int index, bool decoration, Material material)
     {
         // The scenery never moves under the play camera; the decoration may.
         holder.IsStatic = !decoration;
         holder.AddComponent<MeshFilter>();
         holder.AddComponent<MeshRenderer>().material = material;
         LazyScenery lazy = holder.AddComponent<LazyScenery>();
+        lazy.Cast = cast;
         lazy.Index = index;
         lazy.IsDecoration = decoration;
         return holder;
@@ -121,9 +110,9 @@ public static class EnvironmentMeshes
 {
     public const float GroundRadius = 60f;
 
-    public static Mesh Scenery(int index)
+    /// <summary>World <paramref name="look"/> of character <paramref name="index"/>: its ground, its base and its scenery, scattered by the index.</summary>
+    public static Mesh Scenery(EnvironmentLook look, int index)
     {
-        EnvironmentLook look = EnvironmentCatalogue.All[index];
         var mesh = new SceneryMesh();
         mesh.Add(Solids.Drum, new Vector3(0f, -0.1f, 0f), new Vector3(GroundRadius, 0.1f, GroundRadius), colour: look.Ground);
         // The base the character stands on, in the environment's own material.
@@ -133,9 +122,8 @@ public static class EnvironmentMeshes
         return mesh.Build(look.Name);
     }
 
-    public static Mesh DecorationOf(int index)
+    public static Mesh DecorationOf(EnvironmentLook look, int index)
     {
-        EnvironmentLook look = EnvironmentCatalogue.All[index];
         var mesh = new SceneryMesh();
         var place = new Scatter(new Random(index));
         switch (look.Decoration)

@@ -4,7 +4,7 @@ using Hopline.Platform.Rendering;
 namespace Hopline.Content.Meshes;
 
 /// <summary>Where a character's head is, in the upright figure's units, for placing its face and its trimmings.</summary>
-internal readonly record struct Head(float CentreY, float Radius, float HalfHeight, float Depth)
+public readonly record struct Head(float CentreY, float Radius, float HalfHeight, float Depth)
 {
     public float TopY => CentreY + HalfHeight;
 
@@ -25,7 +25,7 @@ internal readonly record struct Head(float CentreY, float Radius, float HalfHeig
 /// One character's shape: the body's radius and colour by height fraction (and angle from the
 /// front, for bellies and masks), the head, and the trimmings added on top.
 /// </summary>
-internal sealed record CharacterFigure(
+public sealed record CharacterFigure(
     string Name,
     int Segments,
     float Depth,
@@ -54,7 +54,7 @@ internal sealed record CharacterFigure(
 }
 
 /// <summary>A body and a head as two round bumps over stubby feet, in height fractions (centres, half-heights) and units (radii).</summary>
-internal readonly record struct Body(float BodyCentre, float BodyHalf, float BodyRadius, float HeadCentre, float HeadHalf, float HeadRadius, float FeetTop = 0.1f)
+public readonly record struct Body(float BodyCentre, float BodyHalf, float BodyRadius, float HeadCentre, float HeadHalf, float HeadRadius, float FeetTop = 0.1f)
 {
     public float Radius(float t)
     {
@@ -69,4 +69,4 @@ internal readonly record struct Body(float BodyCentre, float BodyHalf, float Bod
     }
 }
 
-internal readonly record struct Palette(Color Body, Color Head, Color Feet);
+public readonly record struct Palette(Color Body, Color Head, Color Feet);

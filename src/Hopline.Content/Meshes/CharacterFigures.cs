@@ -4,7 +4,7 @@ using Hopline.Platform.Rendering;
 namespace Hopline.Content.Meshes;
 
 /// <summary>The twenty characters: each a body and a head, a face, and a trimming of its own.</summary>
-internal static class CharacterFigures
+public static class CharacterFigures
 {
     private static readonly Color Ink = Color.FromBytes(28, 28, 36);
     private static readonly Color White = Color.FromBytes(250, 250, 250);
@@ -21,6 +21,7 @@ internal static class CharacterFigures
     /// <summary>A short round body and a head leaving room above for a hat or a horn.</summary>
     private static readonly Body Hatted = new(0.35f, 0.28f, 0.4f, 0.7f, 0.18f, 0.31f);
 
+    /// <summary>The figures by character index: one row per character of the catalogue.</summary>
     public static readonly CharacterFigure[] All =
     [
         new("Pip", 12, 1f, Round, new(Color.FromBytes(255, 99, 72), Color.FromBytes(255, 120, 90), Color.FromBytes(60, 60, 70)),

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Hopline.Content.Characters;
 using Hopline.Platform.Rendering;
 
 namespace Hopline.Content.Meshes;
 
 /// <summary>
-/// The twenty playable characters, made in code: each a figure with feet, body, a face and
+/// The playable characters' meshes, made in code: each a figure with feet, body, a face and
 /// something of its own, several hundred vertices spread over its height, and a name. The scene
 /// shows them at a scale of 1.5 (the landing bounce returns them to it), so they stand 2 units tall.
 /// The meshes hang head down from the origin (y from 0 to -Height): a character stands upright
@@ -13,7 +14,8 @@ namespace Hopline.Content.Meshes;
 /// </summary>
 public static class CharacterMeshes
 {
-    public const int Count = 20;
+    /// <summary>How many characters the game has: the catalogue's count.</summary>
+    public static int Count => CharacterCast.Game.Count;
 
     public const float Height = 4f / 3f;
 
@@ -32,12 +34,14 @@ public static class CharacterMeshes
     public static readonly Vector3 RestingEulerAngles = new(0f, 0f, 180f);
 
     /// <summary>The name of character <paramref name="index"/>, shown on the selection screens.</summary>
-    public static string Name(int index) => CharacterFigures.All[index].Name;
+    public static string Name(int index) => CharacterCast.Game[index].Name;
 
-    /// <summary>Builds the mesh of character <paramref name="index"/> (0 to 19).</summary>
-    public static Mesh Build(int index)
+    /// <summary>Builds a new mesh of the game's character <paramref name="index"/>.</summary>
+    public static Mesh Build(int index) => Build(CharacterCast.Game[index].Figure, index);
+
+    /// <summary>Builds the mesh of <paramref name="figure"/>, named after character <paramref name="index"/>.</summary>
+    public static Mesh Build(CharacterFigure figure, int index)
     {
-        CharacterFigure figure = CharacterFigures.All[index];
         var extras = new FigureBuilder();
         figure.Extras(extras, figure.Head);
         var builder = new FigureBuilder();
@@ -47,34 +51,14 @@ public static class CharacterMeshes
         return TurnedHalfAboutZ(upright);
     }
 
-    private static readonly Lazy<Mesh>[] Built = Enumerable.Range(0, Count).Select(i => new Lazy<Mesh>(() => Build(i))).ToArray();
-
     /// <summary>
-    /// Character <paramref name="index"/>'s mesh, built the first time it is wanted and shared for the
-    /// rest of the launch (a scene start builds only the character it shows). Never rewrite it:
-    /// whoever changes a character's vertices (the rope's cut) wears a copy.
+    /// The game's character <paramref name="index"/>'s mesh, built the first time it is wanted and
+    /// shared for the rest of the launch (<see cref="CharacterLook.Mesh"/>).
     /// </summary>
-    public static Mesh Get(int index) => Built[index].Value;
+    public static Mesh Get(int index) => CharacterCast.Game[index].Mesh;
 
-    /// <summary>All twenty by index, each built the first time it is read (<see cref="Get"/>).</summary>
-    public static IReadOnlyList<Mesh> Catalogue { get; } = new LazyCatalogue();
-
-    private sealed class LazyCatalogue : IReadOnlyList<Mesh>
-    {
-        public Mesh this[int index] => Get(index);
-
-        public int Count => CharacterMeshes.Count;
-
-        public IEnumerator<Mesh> GetEnumerator()
-        {
-            for (int i = 0; i < Count; i++)
-            {
-                yield return Get(i);
-            }
-        }
-
-        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
-    }
+    /// <summary>The game's characters by index, each built the first time it is read (<see cref="Get"/>).</summary>
+    public static IReadOnlyList<Mesh> Catalogue => CharacterCast.Game.Meshes;
 
     /// <summary>The body turned about the vertical: evenly spaced rings up to <see cref="EvenPart"/>, the rest of the budget over the upper body and head.</summary>
     private static void AddBody(FigureBuilder builder, CharacterFigure figure, int budget)

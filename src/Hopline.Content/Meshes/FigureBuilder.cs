@@ -9,7 +9,7 @@ namespace Hopline.Content.Meshes;
 /// horns, tails) placed anywhere by a frame. Parts keep their own vertices, with smooth normals
 /// and one colour per vertex.
 /// </summary>
-internal sealed class FigureBuilder
+public sealed class FigureBuilder
 {
     private readonly List<Vector3> vertices = [];
     private readonly List<Color> colours = [];

@@ -1,3 +1,4 @@
+using Hopline.Content.Characters;
 using Hopline.Platform.Audio;
 
 namespace Hopline.Content.Sounds;
@@ -17,15 +18,14 @@ public static class SoundSynth
         return Sweep($"Jump{index}", startHz, endHz, seconds, vibrato, harmonics: 1 + index % 3);
     }
 
-    public static AudioClip[] JumpSounds(int count) => count == JumpSoundCount ? AllJumpSounds.Value : Enumerable.Range(0, count).Select(JumpSound).ToArray();
-
     /// <summary>
-    /// The scene is rebuilt after every run; its sounds are made once per process, so the sound
-    /// device loads each clip once instead of once a run.
+    /// The first <paramref name="count"/> characters' jump sounds by index. The scene is rebuilt
+    /// after every run; the game's characters' sounds are made once per process (<see cref="CharacterLook.JumpSound"/>),
+    /// so the sound device loads each clip once instead of once a run.
     /// </summary>
-    private const int JumpSoundCount = 20;
+    public static AudioClip[] JumpSounds(int count) => count == CharacterCast.Game.Count ? AllJumpSounds.Value : Enumerable.Range(0, count).Select(JumpSound).ToArray();
 
-    private static readonly Lazy<AudioClip[]> AllJumpSounds = new(() => Enumerable.Range(0, JumpSoundCount).Select(JumpSound).ToArray());
+    private static readonly Lazy<AudioClip[]> AllJumpSounds = new(() => CharacterCast.Game.Select(l => l.JumpSound).ToArray());
 
     private static readonly Lazy<AudioClip> CoinClip = new(() => Sweep("Coin", 1320f, 1760f, 0.12f, harmonics: 2));
 

@@ -26,6 +26,9 @@ public sealed class HttpService : IDisposable
 
     public TimeSpan Timeout { get; }
 
+    /// <summary>Set for a run that must replay: answers are seen at a fixed game time after their request; null sees them as they come.</summary>
+    public AnswerSchedule? Answers { get; set; }
+
     public WebRequest Get(string url) => Send(url, () => new HttpRequestMessage(HttpMethod.Get, url));
 
     public WebRequest PostJson(string url, string json) => Send(url, () => new HttpRequestMessage(HttpMethod.Post, url)
@@ -37,7 +40,7 @@ public sealed class HttpService : IDisposable
 
     private WebRequest Send(string url, Func<HttpRequestMessage> build)
     {
-        var request = new WebRequest(url);
+        var request = new WebRequest(url, Answers);
         if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
         {
             request.Fail($"Not an http or https address: \"{url}\"");

@@ -13,7 +13,7 @@ public sealed class PictureService(HttpService http, DebugLog log)
     public PictureRequest Get(string url)
     {
         WebRequest download = http.Get(url);
-        var request = new PictureRequest(url);
+        var request = new PictureRequest(url, download);
         _ = Task.Run(async () =>
         {
             await download.Finished.ConfigureAwait(false);
@@ -41,16 +41,22 @@ public sealed class PictureService(HttpService http, DebugLog log)
 /// </summary>
 public sealed class PictureRequest
 {
-    private volatile bool done;
+    private readonly WebRequest download;
+    private readonly TaskCompletionSource decoded = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    internal PictureRequest(string url) => this.url = url;
+    internal PictureRequest(string url, WebRequest download)
+    {
+        this.url = url;
+        this.download = download;
+    }
 
     public string url { get; }
 
-    public bool isDone => done;
+    /// <summary>True once the picture is decoded or failed; in a run held to game time, at its download's due frame.</summary>
+    public bool isDone => download.IsSeen(decoded.Task);
 
     /// <summary>1 once the whole picture has arrived and been decoded; 0 before, and for a failed download.</summary>
-    public float progress => done && error is null ? 1f : 0f;
+    public float progress => isDone && error is null ? 1f : 0f;
 
     public string? error { get; private set; }
 
@@ -59,12 +65,12 @@ public sealed class PictureRequest
     internal void Succeed(Texture picture)
     {
         texture = picture;
-        done = true;
+        decoded.TrySetResult();
     }
 
     internal void Fail(string reason)
     {
         error = reason;
-        done = true;
+        decoded.TrySetResult();
     }
 }

@@ -10,13 +10,21 @@ namespace Hopline.Platform.Net;
 public sealed class WebRequest
 {
     private readonly TaskCompletionSource finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly AnswerSchedule? schedule;
+    private readonly double due;
     private volatile bool done;
 
-    internal WebRequest(string url) => this.url = url;
+    internal WebRequest(string url, AnswerSchedule? schedule)
+    {
+        this.url = url;
+        this.schedule = schedule;
+        due = schedule?.DueFromNow() ?? 0;
+    }
 
     public string url { get; }
 
-    public bool isDone => done;
+    /// <summary>True once the answer came; in a run held to game time (<see cref="AnswerSchedule"/>), at its due frame.</summary>
+    public bool isDone => schedule is null ? done : schedule.IsDue(due, finished.Task);
 
     /// <summary>Completes when the request is done, for work that follows a download off the frame loop.</summary>
     public Task Finished => finished.Task;
@@ -31,6 +39,9 @@ public sealed class WebRequest
 
     /// <summary>The body read as UTF-8 text.</summary>
     public string text => Encoding.UTF8.GetString(bytes);
+
+    /// <summary>Whether work that follows this answer (a picture's decoding) may be seen: when it is done, or in a held run at this request's due frame.</summary>
+    internal bool IsSeen(Task following) => schedule is null ? following.IsCompleted : schedule.IsDue(due, following);
 
     internal void Succeed(int code, byte[] body)
     {

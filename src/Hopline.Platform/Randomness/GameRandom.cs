@@ -10,16 +10,54 @@ namespace Hopline.Platform.Randomness;
 public sealed class GameRandom
 {
     private readonly SeededSequence source;
+    private GameTime? gameTime;
 
     public GameRandom(int seed = 0)
     {
         source = new SeededSequence(seed);
     }
 
+    /// <summary>The seed the run was given (<c>--seed</c>), null when its picks follow the wall clock.</summary>
+    public int? RunSeed { get; private set; }
+
     public void Reseed(int seed) => source.Reseed(seed);
 
-    /// <summary>Reseeds from the millisecond of the clock's local time, as the game does before a pick that must vary.</summary>
-    public void ReseedFromClock(IClock clock) => Reseed(clock.Now.Millisecond);
+    /// <summary>
+    /// Fixes the run to <paramref name="seed"/>: the generator starts from it, and every later
+    /// reseed "from the clock" mixes it with the game's own frame count instead of reading the
+    /// wall clock, so the same run makes the same picks.
+    /// </summary>
+    public void FixRun(int seed, GameTime time)
+    {
+        RunSeed = seed;
+        gameTime = time;
+        Reseed(seed);
+    }
+
+    /// <summary>
+    /// Reseeds from the millisecond of the clock's local time, as the game does before a pick that
+    /// must vary; in a run fixed by <see cref="FixRun"/>, from its seed and the frame count.
+    /// </summary>
+    public void ReseedFromClock(IClock clock) =>
+        Reseed(RunSeed is int seed ? Mix(seed, gameTime!.FrameCount) : clock.Now.Millisecond);
+
+    /// <summary>
+    /// A generator of its own for a part that draws apart from the shared one (so its draws do not
+    /// shift the game's picks), from the run's seed and <paramref name="salt"/>; null when the run
+    /// has no seed and the part keeps its own unpredictable draws.
+    /// </summary>
+    public Random? SeededApart(int salt) => RunSeed is int seed ? new Random(Mix(seed, salt)) : null;
+
+    /// <summary>A non-negative seed from two numbers, spread over the whole range (a SplitMix64 step), the same on every machine.</summary>
+    private static int Mix(int seed, long value)
+    {
+        ulong z = ((ulong)(uint)seed << 32) ^ (ulong)value;
+        z += 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        z ^= z >> 31;
+        return (int)(z & int.MaxValue);
+    }
 
     /// <summary>An integer in [minInclusive, maxExclusive); minInclusive when the range is empty.</summary>
     public int Range(int minInclusive, int maxExclusive) =>

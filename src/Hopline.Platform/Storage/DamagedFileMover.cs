@@ -11,15 +11,10 @@ internal static class DamagedFileMover
     /// <summary>SQLite's companion files; each follows the database so the moved copy still opens as it was.</summary>
     private static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
 
-    /// <summary>Renames the file to "name.damaged-yyyyMMdd-HHmmss" (with "-2", "-3"... if taken) and returns that path.</summary>
+    /// <summary>Renames the file and its companions to "name.damaged-yyyyMMdd-HHmmss" (with "-2", "-3"... if taken) and returns that path.</summary>
     public static string MoveAside(string path, DateTime now)
     {
-        var stamped = $"{path}.damaged-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-        var aside = stamped;
-        for (var copy = 2; File.Exists(aside) || CompanionSuffixes.Any(suffix => File.Exists(aside + suffix)); copy++)
-        {
-            aside = $"{stamped}-{copy}";
-        }
+        var aside = FreeName(path, now, CompanionSuffixes);
 
         if (File.Exists(path))
         {
@@ -31,6 +26,28 @@ internal static class DamagedFileMover
             {
                 File.Move(path + suffix, aside + suffix);
             }
+        }
+        return aside;
+    }
+
+    /// <summary>
+    /// Renames one file alone (a stray journal, whose database stays where it is) to
+    /// "name.damaged-yyyyMMdd-HHmmss" and returns that path.
+    /// </summary>
+    public static string MoveAloneAside(string path, DateTime now)
+    {
+        var aside = FreeName(path, now, []);
+        File.Move(path, aside);
+        return aside;
+    }
+
+    private static string FreeName(string path, DateTime now, string[] companionSuffixes)
+    {
+        var stamped = $"{path}.damaged-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        var aside = stamped;
+        for (var copy = 2; File.Exists(aside) || companionSuffixes.Any(suffix => File.Exists(aside + suffix)); copy++)
+        {
+            aside = $"{stamped}-{copy}";
         }
         return aside;
     }

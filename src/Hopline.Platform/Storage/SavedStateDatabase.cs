@@ -52,12 +52,14 @@ internal sealed class SavedStateDatabase : IDisposable
     /// <summary>
     /// Opens or creates the file at <paramref name="path"/> and fills <paramref name="values"/>
     /// with its usable rows and <paramref name="unreadable"/> with the keys of rows that exist but
-    /// cannot be read. A damaged file, or one that is not ours, is moved aside, a fresh one is
-    /// made and every row the damaged one still yields is loaded into memory (their keys in
-    /// <paramref name="salvagedKeys"/>, for the store to write into the fresh file). Returns null, with
-    /// nothing loaded, when the file cannot be used at all; <paramref name="outcome"/> says why
-    /// and the reason is logged. The declared <paramref name="tables"/> are made when missing and
-    /// filled with their rows; a damaged file's rows of them are not salvaged (the moved file keeps them).
+    /// cannot be read. A damaged file, one that is not ours, or one that refuses to be written
+    /// although its folder and itself are writable (a stray journal, an unsupported format) is
+    /// moved aside, a fresh one is made and every row the old one still yields is loaded into
+    /// memory (their keys in <paramref name="salvagedKeys"/>, for the store to write into the
+    /// fresh file) and into the declared <paramref name="tables"/> (as pending rows). Returns null,
+    /// with nothing loaded, when the file cannot be used at all; <paramref name="outcome"/> says
+    /// why and the reason is logged. The declared tables are made when missing and filled with
+    /// their rows.
     /// </summary>
     public static SavedStateDatabase? Open(
         string path,
@@ -79,14 +81,15 @@ internal sealed class SavedStateDatabase : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var database = TryOpen(path, log, values, unreadable, tables, out var damage);
+            LogIfEmpty(path, log);
+            var database = OpenOrFindDamage(path, log, values, unreadable, tables, out var damage);
             if (database is not null)
             {
                 return database;
             }
 
             // Read before the move: the file and its -wal are read as they are, in place.
-            var salvaged = DamagedFileSalvage.ReadRows(path, out var salvageReport);
+            var salvaged = DamagedFileSalvage.ReadRows(path, [.. tables.Select(static table => table.Shape)], out var salvageReport);
             var aside = DamagedFileMover.MoveAside(path, DateTime.Now);
             log.Log($"Saved state: {path} is damaged ({StoreMessages.Short(damage)}); moved it to {aside} and started a fresh store");
             database = TryOpen(path, log, values, unreadable, tables, out damage);
@@ -98,11 +101,18 @@ internal sealed class SavedStateDatabase : IDisposable
             }
             log.Log($"Saved state: {salvageReport}");
             // Salvaged rows win over nothing: the fresh file is empty. The store writes them at once.
-            foreach (var (key, value) in salvaged)
+            foreach (var (key, value) in salvaged.Keys)
             {
                 values[key] = value;
             }
-            salvagedKeys = salvaged.Keys;
+            foreach (SavedTable table in tables)
+            {
+                foreach (var (key, row) in salvaged.Tables[table.Shape.Name])
+                {
+                    table.Put(key, row);
+                }
+            }
+            salvagedKeys = salvaged.Keys.Keys;
             return database;
         }
         catch (SqliteException error) when (IsBusy(error))
@@ -116,8 +126,65 @@ internal sealed class SavedStateDatabase : IDisposable
         {
             values.Clear();
             unreadable.Clear();
-            log.Log($"Saved state: could not open {path} ({StoreMessages.Short(error.Message)}); this session's changes will not be saved");
+            var readOnly = WriteAccess.ReadOnlyPart(path) is string part ? $"; {part}" : "";
+            log.Log($"Saved state: could not open {path} ({StoreMessages.Short(error.Message)}{readOnly}); this session's changes will not be saved");
             outcome = OpenOutcome.Unreachable;
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// An empty file opens as an empty store, so nothing else would say that a save was lost:
+    /// a file cut to 0 bytes (with no -wal holding its pages) has no row left to salvage.
+    /// </summary>
+    private static void LogIfEmpty(string path, DebugLog log)
+    {
+        var file = new FileInfo(path);
+        var wal = new FileInfo(path + "-wal");
+        if (file.Exists && file.Length == 0 && (!wal.Exists || wal.Length == 0))
+        {
+            log.Log($"Saved state: {path} is empty (0 bytes): it holds no saved rows to salvage; the store starts afresh in it");
+        }
+    }
+
+    /// <summary>
+    /// <see cref="TryOpen"/>, where a file that SQLite will not open or write, in a folder and as
+    /// a file that the system lets the game write, counts as damaged (the reason in
+    /// <paramref name="damage"/>) rather than as unreachable. A stray -journal beside the file is
+    /// the one cause that needs no salvage: it is moved aside and the file opened again.
+    /// </summary>
+    private static SavedStateDatabase? OpenOrFindDamage(
+        string path,
+        DebugLog log,
+        Dictionary<string, SavedValue> values,
+        HashSet<string> unreadable,
+        IReadOnlyList<SavedTable> tables,
+        out string? damage)
+    {
+        try
+        {
+            return TryOpen(path, log, values, unreadable, tables, out damage);
+        }
+        catch (SqliteException error) when (SavedStateSchema.IsRefusal(error) && WriteAccess.ReadOnlyPart(path) is null)
+        {
+            damage = error.Message;
+            if (!File.Exists(path + "-journal"))
+            {
+                return null;
+            }
+        }
+        // The game keeps its file in WAL mode and never writes a rollback journal: one beside it
+        // is left from another program or is noise, and while it is there SQLite takes the file
+        // for one it must not write.
+        var journal = DamagedFileMover.MoveAloneAside(path + "-journal", DateTime.Now);
+        log.Log($"Saved state: a stray journal beside {path} kept the save from being written ({StoreMessages.Short(damage)}); moved it to {journal}");
+        try
+        {
+            return TryOpen(path, log, values, unreadable, tables, out damage);
+        }
+        catch (SqliteException error) when (SavedStateSchema.IsRefusal(error))
+        {
+            damage = error.Message;
             return null;
         }
     }
@@ -284,6 +351,7 @@ internal sealed class SavedStateDatabase : IDisposable
                 Execute(connection, table.Shape.CreateTable);
                 LoadTable(connection, log, table);
             }
+            ProbeWrite(connection);
             return new SavedStateDatabase(connection, tables);
         }
         catch (SqliteException error) when (SavedStateSchema.IsDamage(error))
@@ -406,6 +474,23 @@ internal sealed class SavedStateDatabase : IDisposable
         if (skipped > 0)
         {
             log.Log($"Saved state: skipped {skipped} rows of table {table.Shape.Name} that do not hold a key and whole numbers; kept them in the file untouched");
+        }
+    }
+
+    /// <summary>
+    /// Takes the write lock and lets it go without writing, so that a file that opens but cannot
+    /// be written fails here, where it can be told apart and moved aside, and not at every save.
+    /// </summary>
+    private static void ProbeWrite(SqliteConnection connection)
+    {
+        try
+        {
+            Execute(connection, "BEGIN IMMEDIATE");
+            Execute(connection, "ROLLBACK");
+        }
+        catch (SqliteException error) when (IsBusy(error))
+        {
+            // Another program is writing: the file can be written, and the saves wait their turn.
         }
     }
 

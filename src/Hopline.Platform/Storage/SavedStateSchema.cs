@@ -39,6 +39,14 @@ internal static class SavedStateSchema
             return $"it holds a table \"{foreign}\" that is not saved state";
         }
 
+        // A view or trigger is never the game's: a view in a table's place, or a trigger that
+        // aborts the game's writes, would stop every save.
+        var other = ReadColumn(connection, "SELECT type || ' \"' || name || '\"' FROM sqlite_schema WHERE type IN ('view', 'trigger')");
+        if (other.Count > 0)
+        {
+            return $"it holds a {other[0]} that is not saved state";
+        }
+
         IEnumerable<(string Name, string Expected)> expected =
             [(TableName, ExpectedColumns), .. declared.Select(shape => (shape.Name, shape.ExpectedColumns))];
         foreach ((string name, string columnsWanted) in expected)
@@ -59,6 +67,17 @@ internal static class SavedStateSchema
     /// <summary>The SQLite errors that mean the file itself is bad, not that it is busy or unreachable.</summary>
     public static bool IsDamage(SqliteException error) =>
         error.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB;
+
+    /// <summary>
+    /// The SQLite errors that come from what the file holds, not from the disk or the system: its
+    /// format, its schema, a journal beside it that makes it read-only, a trigger that aborts the
+    /// game's writes. A full disk, an I/O error or a file that cannot be opened are left out: the
+    /// file is sound, and moving it aside would leave the next launch a fresh store.
+    /// </summary>
+    public static bool IsRefusal(SqliteException error) =>
+        IsDamage(error)
+        || error.SqliteErrorCode is SQLitePCL.raw.SQLITE_ERROR or SQLitePCL.raw.SQLITE_READONLY
+            or SQLitePCL.raw.SQLITE_SCHEMA or SQLitePCL.raw.SQLITE_MISMATCH or SQLitePCL.raw.SQLITE_CONSTRAINT;
 
     /// <summary>The table's columns written back in the form of <see cref="CreateTable"/>.</summary>
     private static string DescribeColumns(SqliteConnection connection, string table)

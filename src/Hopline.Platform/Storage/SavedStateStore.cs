@@ -109,9 +109,10 @@ public sealed class SavedStateStore : IDisposable
                 + "This session plays without your save and writes nothing to that file; the game keeps checking and says when it is free");
             store.lockWatcher = LockedFileWatcher.Start(databasePath, log);
         }
-        if (salvaged.Count > 0)
+        // Rows salvaged from a damaged file (keys and table rows) are written into the fresh one at once.
+        store.changedKeys.UnionWith(salvaged);
+        if (store.HasPendingWrites)
         {
-            store.changedKeys.UnionWith(salvaged);
             store.Save();
         }
         return store;

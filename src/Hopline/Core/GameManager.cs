@@ -62,6 +62,12 @@ public sealed class GameManager : Component
     public SceneEvent exit_ = new();
     public SceneEvent delayCall = new();
 
+    /// <summary>
+    /// Raised when the first-time presentation has ended. The presentation stops both ropes and
+    /// re-arms their starts; the scene binds what lets the player start the rope again.
+    /// </summary>
+    public SceneEvent PresentationEnded = new();
+
     public string game_played = SavedKeys.GamePlayed;
 
     public EvnironmentManager? EM;
@@ -82,6 +88,32 @@ public sealed class GameManager : Component
 
     /// <summary>The scale the first environment grows to when it is presented.</summary>
     public const float PresentedScale = 1.578914f;
+
+    /// <summary>Links the manager to both play sets; the fields stay the game's names for the same links.</summary>
+    public void Connect(GameManagerLinks links)
+    {
+        (RopeSa, RA1, RS1, CharacterStages, characterofstages, groundStages, DirectionalLightStages) = Unpack(links.Stage);
+        (RopeIn, RA2, RS2, Characterinfinite, characterofinfinitescene, groundInfinite, DirectionalLightInfinite) = Unpack(links.Infinite);
+        SM = links.Stages;
+        JumpSounds = links.JumpSounds;
+        (RopeDefaultPosition_x, RopeDefaultPosition_y, RopeDefaultPosition_z) = (links.RopeRestPosition.X, links.RopeRestPosition.Y, links.RopeRestPosition.Z);
+        (RopeDefaultRotation_x, RopeDefaultRotation_y, RopeDefaultRotation_z) = (links.RopeRestAngles.X, links.RopeRestAngles.Y, links.RopeRestAngles.Z);
+        MainMenu = links.MainMenu;
+    }
+
+    /// <summary>Links the first-time environment presentation to its panel and the worlds it shows.</summary>
+    public void Connect(FirstTimePresentationLinks links)
+    {
+        EM = links.Environments;
+        ESC = links.Look;
+        CH = links.Coins;
+        (LeftR, RightR, SkipI, RopeI) = (links.Left, links.Right, links.Skip, links.Rope);
+        newEnvironmentText = links.Text;
+        (ParticleSa, ParticleIn) = (links.CelebrationStage, links.CelebrationInfinite);
+    }
+
+    private static (GameObject, rotatearound, RopeStart, GameObject, AudioSource, GameObject, GameObject) Unpack(PlayModeLinks set) =>
+        (set.Rope.gameObject, set.Rope, set.Start, set.Character, set.Voice, set.Ground, set.Light);
 
     protected override void Awake() => Time.TargetFrameRate = 60;
 
@@ -298,6 +330,7 @@ public sealed class GameManager : Component
                 onoff(shown, false, seconds);
             }
         }
+        PresentationEnded.Invoke();
     }
 
     private void ShiftX(RectTransform rect, float x) => Tweens.AnchorPosX(rect, x, 0f).SetEase(Ease.Linear).SetUpdate(unscaled: true).Recycle();
@@ -319,18 +352,6 @@ public sealed class GameManager : Component
         if (source is not null && clip is not null)
         {
             source.clip = clip;
-        }
-    }
-}
-
-/// <summary>Switches sound-only objects off when sound is off: the object stays active only while "Sound" is not 0.</summary>
-public sealed class GamePlaySoundHandler : Component
-{
-    protected override void OnEnable()
-    {
-        if (Engine.Store.GetInt(SavedKeys.Sound, 1) == 0)
-        {
-            gameObject.SetActive(false);
         }
     }
 }

@@ -99,16 +99,6 @@ public sealed class RopeCollusionDetection : Component
     private void LogContact(string tag) => Engine.Log.Log("name", tag);
 }
 
-/// <summary>Puts the rope's sprite in front of (layer "Rope") or behind (layer "Default") the character.</summary>
-public sealed class LayerChange : Component
-{
-    public SpriteRenderer? rope;
-
-    public void showchangeLayer() => LayerSwitch.Put(rope, "Rope");
-
-    public void hidechangeLayer() => LayerSwitch.Put(rope, "Default");
-}
-
 internal static class LayerSwitch
 {
     public static void Put(SpriteRenderer? renderer, string layer)

@@ -3,6 +3,7 @@ using Hopline.Platform.Scenes;
 using Hopline.Platform.Storage;
 using Hopline.Platform.UI;
 using Hopline.Progress;
+using Hopline.Scoring;
 
 namespace Hopline.Modes;
 
@@ -51,7 +52,7 @@ public sealed class CoinsContinue : Component
         int left = wallet - price;
         Store.SetInt(SavedKeys.HighestCoins, left);
         Store.SetInt(SavedKeys.Coins, left);
-        Store.SetInt(SavedKeys.CoinsAdjustment, Store.GetInt(SavedKeys.CoinsAdjustment, wallet) - price);
+        Store.SetInt(SavedKeys.CoinsAdjustment, CoinSums.Add(Store.GetInt(SavedKeys.CoinsAdjustment, wallet), -price));
         if (walletText is not null)
         {
             walletText.text = left.ToString(CultureInfo.InvariantCulture);

@@ -118,6 +118,27 @@ public sealed class InfiniteSceneLevelManager : Component
     /// <summary>Raised when a continued run resumes.</summary>
     public SceneEvent ContinuePlay = new();
 
+    /// <summary>Links the level manager to its scene; the fields stay the game's names for the same links.</summary>
+    public void Connect(InfiniteSceneLevelManagerLinks links)
+    {
+        ProgessBar = links.ProgressKnob;
+        Supporing_Bar = links.ProgressFill;
+        LevelNumber = links.LevelNumber;
+        NextLevelNumber = links.NextLevelNumber;
+        LevelComplete = links.LevelCompletePanel;
+        Revive = links.RevivePanel;
+        RopeInfinite = links.Rope;
+        (RopeDefaultPosition_x, RopeDefaultPosition_y, RopeDefaultPosition_z) = (links.RopeRestPosition.X, links.RopeRestPosition.Y, links.RopeRestPosition.Z);
+        (RopeDefaultRotation_x, RopeDefaultRotation_y, RopeDefaultRotation_z) = (links.RopeRestAngles.X, links.RopeRestAngles.Y, links.RopeRestAngles.Z);
+        InfinteCharacter = links.Character;
+        CH = links.Coins;
+        SM = links.Stages;
+        PC = links.Perfect;
+        ropeVariation = links.Variations;
+        CustomSpeed = links.CustomSpeed;
+        UIR = links.Prompts;
+    }
+
     private SavedStateStore Store => Engine.Store;
 
     private float Progress => maxJump > 0 ? Math.Clamp((float)jump / maxJump, 0f, 1f) : 0f;
@@ -178,7 +199,7 @@ public sealed class InfiniteSceneLevelManager : Component
         }
         GamePlayReset.Invoke();
         ParkRope();
-        levelnumber++;
+        levelnumber = SavedCounters.Next(levelnumber);
         Store.SetInt(SavedKeys.LevelReach, levelnumber);
         Invoke(nameof(Late_Add), AdRequestDelay);
     }
@@ -362,7 +383,7 @@ public sealed class InfiniteSceneLevelManager : Component
             Engine.Tweens.FillAmount(Supporing_Bar, 0f, BarSeconds).SetUpdate(unscaled: true).Recycle();
         }
         Get_Level(LevelNumber);
-        Show(NextLevelNumber, Number(levelnumber + 1));
+        Show(NextLevelNumber, Number(SavedCounters.Next(levelnumber)));
     }
 
     public void Get_Level(Text? label) => Show(label, "Level " + Number(levelnumber));
@@ -410,7 +431,7 @@ public sealed class InfiniteSceneLevelManager : Component
     public int Mr40Percent(int value) => RopeSpeedWalk.FortiethOf(value);
 
     /// <summary>A jump target with a tenth of it added (truncated): 10, 11, ... 19, 20, 22, 24 ...</summary>
-    public int tenPercentageInceament(int value) => value + Mr10Percent(value);
+    public int tenPercentageInceament(int value) => CoinSums.Add(value, Mr10Percent(value));
 
     // ----- lifecycle -----
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
 using Hopline.Progress;
+using Hopline.Scoring;
 
 namespace Hopline.Modes;
 
@@ -71,7 +72,7 @@ public sealed class JumpManager : Component
         }
         Engine.Store.SetInt(SavedKeys.JumpStagepattern, jumpCountPattern);
         int completed = Engine.Store.GetInt(SavedKeys.JumpStage, 0);
-        Engine.Store.SetInt(SavedKeys.JumpStage, completed + 1);
+        Engine.Store.SetInt(SavedKeys.JumpStage, SavedCounters.Next(completed));
         // The record stage the menu shows and the unlocks test: the highest stage ever completed.
         if (Engine.Store.GetInt(SavedKeys.HightestStage, 0) < completed)
         {

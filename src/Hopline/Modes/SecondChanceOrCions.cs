@@ -1,5 +1,6 @@
 using Hopline.Platform.Scenes;
 using Hopline.Progress;
+using Hopline.Scoring;
 
 namespace Hopline.Modes;
 
@@ -33,7 +34,7 @@ public sealed class SecondChanceOrCions : Component
     public InfiniteChanceAgainHandler? ICAH;
 
     /// <summary>Counts one more second chance in "SecondChance" (5 when absent, so the first count stores 6).</summary>
-    public void increment() => Engine.Store.SetInt(SavedKeys.SecondChance, Engine.Store.GetInt(SavedKeys.SecondChance, SecondChanceWhenAbsent) + 1);
+    public void increment() => SavedCounters.Increment(Engine.Store, SavedKeys.SecondChance, SecondChanceWhenAbsent);
 
     /// <summary>Grants the second chance of the current mode; in infinite mode the next tap then resumes the run.</summary>
     public void SecondChanceF()

@@ -3,55 +3,52 @@ using Hopline.Platform.Storage;
 namespace Hopline.Progress;
 
 /// <summary>
-/// The achievement unlocks: characters 1 to 19 are earned by play statistics. A call for one
-/// index tests every threshold of that index's group; a pass over all indices runs them in
-/// ascending order, so the last group (how many characters are unlocked) counts the ones the
-/// same pass has just unlocked.
+/// The achievement unlocks: the characters of the catalogue that have an <see cref="Achievement"/>
+/// are earned by play statistics. A call for one index tests every character that measures the
+/// same statistic (its group); a pass over all indices runs them in ascending order, so the group
+/// that counts unlocked characters counts the ones the same pass has just unlocked.
 /// </summary>
 public static class AchievementRule
 {
-    /// <summary>One group: the indices it covers, the figure it compares and the threshold of each index.</summary>
-    private sealed record Group(int First, int Last, Func<SavedStateStore, int, int> Measure, int[] Thresholds);
-
-    private static readonly Group[] Groups =
-    [
-        new(1, 4, static (s, _) => s.GetInt(SavedKeys.GamePlayed, 1), [5, 15, 40, 100]),
-        // Reaching the coin figure is the achievement: nothing is paid.
-        new(5, 8, static (s, _) => s.GetInt(SavedKeys.HighestCoins, 0), [150, 500, 1000, 2000]),
-        new(9, 11, static (s, _) => LevelReached(s), [12, 24, 36]),
-        new(12, 14, static (s, _) => s.GetInt(SavedKeys.OverallPerfect, 0), [200, 500, 1000]),
-        new(15, 17, static (s, _) => s.GetInt(SavedKeys.InRowDays, 1), [2, 7, 12]),
-        new(18, 19, static (s, total) => CharacterRoster.CountUnlocked(s, total), [5, 15]),
-    ];
-
-    /// <summary>Applies the rule of the group holding <paramref name="index"/>; indices outside 1 to 19 are ignored.</summary>
-    /// <param name="totalCharacters">How many indices the last group counts.</param>
-    public static void Apply(SavedStateStore store, int index, int totalCharacters)
+    /// <summary>
+    /// Applies the rule of the group holding <paramref name="index"/>. A character without an
+    /// achievement is left alone; an index outside the catalogue is logged through <paramref name="log"/>.
+    /// </summary>
+    /// <param name="totalCharacters">How many indices the unlocked-characters group counts.</param>
+    public static void Apply(CharacterCatalogue catalogue, SavedStateStore store, int index, int totalCharacters, Action<string> log)
     {
-        if (index < 1 || index > 19)
+        if (catalogue.Find(index, log, "no achievement is applied")?.Achievement is not Achievement achievement)
         {
             return;
         }
-        Group group = Array.Find(Groups, g => index >= g.First && index <= g.Last)!;
-        int figure = group.Measure(store, totalCharacters);
-        for (int k = 0; k < group.Thresholds.Length; k++)
+        int figure = Measure(store, achievement.Statistic, totalCharacters);
+        for (int other = 0; other < catalogue.Count; other++)
         {
-            if (figure >= group.Thresholds[k])
+            if (catalogue.All[other].Achievement is Achievement rule && rule.Statistic == achievement.Statistic && figure >= rule.Threshold)
             {
-                CharacterRoster.Unlock(store, group.First + k);
+                CharacterRoster.Unlock(store, other);
             }
         }
     }
 
-    /// <summary>Applies the rule for every index 1 to <paramref name="totalCharacters"/> - 1, in ascending order.</summary>
-    public static void ApplyAll(SavedStateStore store, int totalCharacters)
+    /// <summary>Applies the rule for every index 1 to <paramref name="totalCharacters"/> - 1 that the catalogue holds, in ascending order.</summary>
+    public static void ApplyAll(CharacterCatalogue catalogue, SavedStateStore store, int totalCharacters, Action<string> log)
     {
-        for (int index = 1; index < totalCharacters; index++)
+        int last = Math.Min(totalCharacters, catalogue.Count);
+        for (int index = 1; index < last; index++)
         {
-            Apply(store, index, totalCharacters);
+            Apply(catalogue, store, index, totalCharacters, log);
         }
     }
 
-    private static int LevelReached(SavedStateStore store) =>
-        PlayerPrefKeys.instance?.Get_Level() ?? store.GetInt(SavedKeys.LevelReach, 1);
+    private static int Measure(SavedStateStore store, PlayStatistic statistic, int totalCharacters) => statistic switch
+    {
+        PlayStatistic.GamesPlayed => store.GetInt(SavedKeys.GamePlayed, 1),
+        PlayStatistic.HighestCoins => store.GetInt(SavedKeys.HighestCoins, 0),
+        PlayStatistic.LevelReached => PlayerPrefKeys.instance?.Get_Level() ?? store.GetInt(SavedKeys.LevelReach, 1),
+        PlayStatistic.PerfectJumps => store.GetInt(SavedKeys.OverallPerfect, 0),
+        PlayStatistic.DaysInARow => store.GetInt(SavedKeys.InRowDays, 1),
+        PlayStatistic.CharactersUnlocked => CharacterRoster.CountUnlocked(store, totalCharacters),
+        _ => throw new ArgumentOutOfRangeException(nameof(statistic), statistic, null),
+    };
 }

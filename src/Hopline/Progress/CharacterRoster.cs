@@ -5,9 +5,6 @@ namespace Hopline.Progress;
 /// <summary>The roster's state in the saved store: which characters are unlocked and which is selected.</summary>
 public static class CharacterRoster
 {
-    /// <summary>Characters on the grid screen when "TotalCharacters" is absent.</summary>
-    public const int DefaultTotal = 20;
-
     public static bool IsUnlocked(SavedStateStore store, int index) => store.GetInt(SavedKeys.CharacterStatus(index), 0) == 1;
 
     public static void Unlock(SavedStateStore store, int index) => store.SetInt(SavedKeys.CharacterStatus(index), 1);

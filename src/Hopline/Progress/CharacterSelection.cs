@@ -9,15 +9,15 @@ namespace Hopline.Progress;
 /// <summary>
 /// The swipe carousel of character models: a swipe (or an arrow key) brings the next or the
 /// previous model to the centre, the buttons under the centre model unlock it (coin prices and
-/// records of characters 1 to 7) or select it, and a page indicator follows.
+/// rules of the catalogue: prices and records of characters 1 to 7) or select it, and a page indicator follows.
 /// </summary>
 public sealed class CharacterSelection : Component
 {
     /// <summary>The scale of the model in the centre.</summary>
     public const float CentreScale = 270f;
 
-    /// <summary>Models 0 to 19 by index.</summary>
-    public const int ModelCount = 20;
+    /// <summary>The characters on the carousel, one model each by index.</summary>
+    public CharacterCatalogue Catalogue = CharacterCatalogue.Game;
 
     /// <summary>Where the page indicator rests (its local position) when the whole roster is listed.</summary>
     public Vector3 SliderRestPosition = new(-926f, -498.15f, -15.9999f);
@@ -100,19 +100,19 @@ public sealed class CharacterSelection : Component
 
     // ----- unlock rules -----
 
-    public int UnlockCharacter1Condition(int check) => UnlockPrices.Price(Store, 1, check);
+    public int UnlockCharacter1Condition(int check) => UnlockPrices.Price(Catalogue, Store, 1, check);
 
-    public int UnlockCharacter5Condition(int check) => UnlockPrices.Price(Store, 5, check);
+    public int UnlockCharacter5Condition(int check) => UnlockPrices.Price(Catalogue, Store, 5, check);
 
-    public int UnlockCharacter6Condition(int check) => UnlockPrices.Price(Store, 6, check);
+    public int UnlockCharacter6Condition(int check) => UnlockPrices.Price(Catalogue, Store, 6, check);
 
-    public int UnlockCharacter7Condition(int check) => UnlockPrices.Price(Store, 7, check);
+    public int UnlockCharacter7Condition(int check) => UnlockPrices.Price(Catalogue, Store, 7, check);
 
-    public int UnlockCharacter2Condition() => UnlockPrices.Record(Store, 2);
+    public int UnlockCharacter2Condition() => UnlockPrices.Record(Catalogue, Store, 2);
 
-    public int UnlockCharacter3Condition() => UnlockPrices.Record(Store, 3);
+    public int UnlockCharacter3Condition() => UnlockPrices.Record(Catalogue, Store, 3);
 
-    public int UnlockCharacter4Condition() => UnlockPrices.Record(Store, 4);
+    public int UnlockCharacter4Condition() => UnlockPrices.Record(Catalogue, Store, 4);
 
     public void Unlock_Character1() => UnlockButton(1);
 
@@ -127,6 +127,22 @@ public sealed class CharacterSelection : Component
     public void Unlock_Character6() => UnlockButton(6);
 
     public void Unlock_Character7() => UnlockButton(7);
+
+    /// <summary>The unlock button of <paramref name="character"/>: its carousel rule from the catalogue (Unlock_Character1 to 7 for the first seven).</summary>
+    public void UnlockButton(int character)
+    {
+        if (UnlockPrices.Evaluate(Catalogue, Store, character) == 1)
+        {
+            CharacterRoster.Unlock(Store, character);
+            Store.SetInt(SavedKeys.SelectCharacter, character);
+            celebritionParticle?.SetActive(false);
+            OffAllPossibleBtn();
+            selected?.SetActive(true);
+            celebritionParticle?.SetActive(true);
+            Store.SetInt(SavedKeys.FirstTimeEnvironmentUnlock, 1);
+        }
+        CheckStatus_2(character);
+    }
 
     /// <summary>Writes "SelectCharacter" = <paramref name="number"/> and unlocks it.</summary>
     public void ChangeCharacterSave(int number)
@@ -208,7 +224,7 @@ public sealed class CharacterSelection : Component
         Characters.Clear();
         UnlockBtn.Clear();
         SliderTransform.Clear();
-        for (int i = 0; i < ModelCount; i++)
+        for (int i = 0; i < Catalogue.Count; i++)
         {
             if (ModelAt(i) is not GameObject model)
             {
@@ -358,21 +374,6 @@ public sealed class CharacterSelection : Component
 
     // ----- helpers -----
 
-    private void UnlockButton(int character)
-    {
-        if (UnlockPrices.Evaluate(Store, character) == 1)
-        {
-            CharacterRoster.Unlock(Store, character);
-            Store.SetInt(SavedKeys.SelectCharacter, character);
-            celebritionParticle?.SetActive(false);
-            OffAllPossibleBtn();
-            selected?.SetActive(true);
-            celebritionParticle?.SetActive(true);
-            Store.SetInt(SavedKeys.FirstTimeEnvironmentUnlock, 1);
-        }
-        CheckStatus_2(character);
-    }
-
     private void Select(int index)
     {
         // The carousel lists locked models 8 and 9 with the can-select marker in place of an
@@ -430,7 +431,7 @@ public sealed class CharacterSelection : Component
 
     private void ValueResetPositions()
     {
-        for (int i = 0; i < ModelCount; i++)
+        for (int i = 0; i < Catalogue.Count; i++)
         {
             if (ModelAt(i) is not GameObject model)
             {

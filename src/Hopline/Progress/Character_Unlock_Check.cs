@@ -5,8 +5,11 @@ namespace Hopline.Progress;
 /// <summary>Grants the achievement unlocks of the roster; the new-character badge runs it each time it refreshes.</summary>
 public sealed class Character_Unlock_Check : Component
 {
-    /// <summary>How many indices the last achievement group counts.</summary>
-    public int totalCharacters = CharacterRoster.DefaultTotal;
+    /// <summary>The characters whose achievements are granted.</summary>
+    public CharacterCatalogue Catalogue = CharacterCatalogue.Game;
+
+    /// <summary>How many indices the unlocked-characters achievements count.</summary>
+    public int totalCharacters = CharacterCatalogue.Game.Count;
 
     /// <summary>Coin figure per index, kept for display; the unlock rules do not use it.</summary>
     public int CoinSeparator = 500;
@@ -17,8 +20,8 @@ public sealed class Character_Unlock_Check : Component
     protected override void Awake() => Engine.SetSingleInstance(this);
 
     /// <summary>Applies the achievement rule of the group that holds <paramref name="index"/>.</summary>
-    public void UnlockCharacter(int index) => AchievementRule.Apply(Engine.Store, index, totalCharacters);
+    public void UnlockCharacter(int index) => AchievementRule.Apply(Catalogue, Engine.Store, index, totalCharacters, Log);
 
     /// <summary>Applies the achievement rule for every index 1 to <see cref="totalCharacters"/> - 1, in ascending order.</summary>
-    public void CheckAllCharacter() => AchievementRule.ApplyAll(Engine.Store, totalCharacters);
+    public void CheckAllCharacter() => AchievementRule.ApplyAll(Catalogue, Engine.Store, totalCharacters, Log);
 }

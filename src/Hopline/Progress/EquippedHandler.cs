@@ -15,8 +15,11 @@ public sealed class EquippedHandler : Component
     /// <summary>The tile plays by the wallet against a coin target instead of the instant-check flag.</summary>
     public bool coinsCheck;
 
+    /// <summary>The characters the tiles show.</summary>
+    public CharacterCatalogue Catalogue = CharacterCatalogue.Game;
+
     /// <summary>The coin target of a coin-target tile (its character's price), or null when its character has none.</summary>
-    public static int? CoinTarget(int id) => UnlockPrices.PriceOf(id) is > 0 and int price ? price : null;
+    public static int? CoinTarget(CharacterCatalogue catalogue, int id) => UnlockPrices.PriceOf(catalogue, id) is > 0 and int price ? price : null;
 
     protected override void OnEnable()
     {
@@ -28,7 +31,7 @@ public sealed class EquippedHandler : Component
         bool play;
         if (coinsCheck)
         {
-            if (CoinTarget(id) is not int target)
+            if (CoinTarget(Catalogue, id) is not int target)
             {
                 return;
             }

@@ -10,8 +10,11 @@ namespace Hopline.Progress;
 /// </summary>
 public sealed class EvnironmentManager : Component
 {
+    /// <summary>The characters whose environments this shows, one per index.</summary>
+    public CharacterCatalogue Catalogue = CharacterCatalogue.Game;
+
     /// <summary>The environments a random pick draws from: all but the last.</summary>
-    public const int RandomPicks = 19;
+    public int RandomPicks => Catalogue.Count - 1;
 
     public GameObject[] envionment = [];
     public bool cloneCheck;

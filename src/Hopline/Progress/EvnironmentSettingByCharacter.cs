@@ -23,6 +23,9 @@ public sealed class EvnironmentSettingByCharacter : Component
     public Material[] basemat = [];
     public Material[] ropemat = [];
 
+    /// <summary>The characters whose environments this puts on the scene.</summary>
+    public CharacterCatalogue Catalogue = CharacterCatalogue.Game;
+
     /// <summary>Which of the two images receives the next background: 0 gives it to <see cref="Background2"/>.</summary>
     public int count;
 
@@ -38,7 +41,11 @@ public sealed class EvnironmentSettingByCharacter : Component
     /// <summary>Applies the look of environment <paramref name="value"/>.</summary>
     public void characterenvironmentdesign(int value)
     {
-        EnvironmentDesign design = EnvironmentDesigns.For(value, Store.GetInt(SavedKeys.FirstTimeEnvironmentUnlock, 0));
+        if (!Catalogue.Contains(value))
+        {
+            Log($"No character {value} in the catalogue of {Catalogue.Count}; the environment takes the fallback design (base 0, rope 0, picture 0)");
+        }
+        EnvironmentDesign design = EnvironmentDesigns.For(Catalogue, value, Store.GetInt(SavedKeys.FirstTimeEnvironmentUnlock, 0));
         if (Base is not null)
         {
             Base.material = Entry(basemat, design.Base, "base material") ?? Base.material;

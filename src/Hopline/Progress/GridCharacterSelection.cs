@@ -14,7 +14,11 @@ namespace Hopline.Progress;
 /// </summary>
 public sealed class GridCharacterSelection : Component
 {
-    public int totalCharacters = CharacterRoster.DefaultTotal;
+    /// <summary>The characters on the grid.</summary>
+    public CharacterCatalogue Catalogue = CharacterCatalogue.Game;
+
+    /// <summary>Characters on the grid: "TotalCharacters", which follows the catalogue (<see cref="PlayerPrefKeys"/>).</summary>
+    public int totalCharacters = CharacterCatalogue.Game.Count;
 
     /// <summary>Coin figure per index shown in the unlock box.</summary>
     public int CoinSeparator = 500;
@@ -44,7 +48,7 @@ public sealed class GridCharacterSelection : Component
     protected override void Awake()
     {
         Engine.SetSingleInstance(this);
-        totalCharacters = Engine.Store.GetInt(SavedKeys.TotalCharacters, CharacterRoster.DefaultTotal);
+        totalCharacters = Engine.Store.GetInt(SavedKeys.TotalCharacters, Catalogue.Count);
     }
 
     protected override void OnEnable()
@@ -53,9 +57,9 @@ public sealed class GridCharacterSelection : Component
         CharacterSelectionUIUpdate();
     }
 
-    public void UnlockCharacter(int index) => AchievementRule.Apply(Engine.Store, index, totalCharacters);
+    public void UnlockCharacter(int index) => AchievementRule.Apply(Catalogue, Engine.Store, index, totalCharacters, Log);
 
-    public void CheckAllCharacter() => AchievementRule.ApplyAll(Engine.Store, totalCharacters);
+    public void CheckAllCharacter() => AchievementRule.ApplyAll(Catalogue, Engine.Store, totalCharacters, Log);
 
     /// <summary>Every tile shows its picture (or its dark picture while locked); only the selected tile shows its marker.</summary>
     public void CharacterSelectionUIUpdate()

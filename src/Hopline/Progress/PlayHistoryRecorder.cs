@@ -74,8 +74,8 @@ public sealed class PlayHistoryRecorder : Component
     protected override void Update() => LookAtRecords();
 
     /// <summary>
-    /// Quitting mid-run settles the run's coins into the wallet as the game quits; this component
-    /// is made after the wallet's, so it hears the quit after that and still counts them.
+    /// A last look as the game quits, so that perfects and coins credited in the final frame
+    /// (after this frame's update ran) are still counted for the day.
     /// </summary>
     protected override void OnApplicationQuit() => LookAtRecords();
 

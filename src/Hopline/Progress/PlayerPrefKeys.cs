@@ -13,6 +13,9 @@ public sealed class PlayerPrefKeys : Component
     /// <summary>How many character indices the first-run block initialises (0 to totalnumber - 1).</summary>
     public int totalnumber = 6;
 
+    /// <summary>The game's characters: "TotalCharacters" follows their count.</summary>
+    public CharacterCatalogue Catalogue = CharacterCatalogue.Game;
+
     /// <summary>The key of the start counter.</summary>
     public string game_played = SavedKeys.GamePlayed;
 
@@ -37,6 +40,7 @@ public sealed class PlayerPrefKeys : Component
         {
             WriteFirstRunBlock();
         }
+        FollowCatalogue();
         Store.SetInt(SavedKeys.JumpStage, 1);
         Store.SetInt(SavedKeys.JumpStagepattern, 1);
         Store.Save();
@@ -112,6 +116,24 @@ public sealed class PlayerPrefKeys : Component
         SavedKeys.GamePlayed,
     ];
 
+    /// <summary>
+    /// A save made by a game with another number of characters (or before "TotalCharacters"
+    /// existed) counts the catalogue's characters from now on, so its grid shows every one.
+    /// </summary>
+    private void FollowCatalogue()
+    {
+        if (Store.HasKey(SavedKeys.TotalCharacters) && !Store.IsUnreadable(SavedKeys.TotalCharacters)
+            && Store.GetInt(SavedKeys.TotalCharacters, 0) == Catalogue.Count)
+        {
+            return;
+        }
+        string was = !Store.HasKey(SavedKeys.TotalCharacters) ? "absent"
+            : Store.IsUnreadable(SavedKeys.TotalCharacters) ? "unreadable"
+            : Store.GetInt(SavedKeys.TotalCharacters, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Log($"\"TotalCharacters\" was {was}; the game has {Catalogue.Count} characters, and the save now counts them");
+        Store.SetInt(SavedKeys.TotalCharacters, Catalogue.Count);
+    }
+
     private void WriteWhenAbsent(string key, int value)
     {
         if (!Store.HasKey(key))
@@ -123,7 +145,7 @@ public sealed class PlayerPrefKeys : Component
     private void WriteFirstRunBlock()
     {
         Store.SetInt(SavedKeys.HightestStage, 0);
-        Store.SetInt(SavedKeys.TotalCharacters, 20);
+        Store.SetInt(SavedKeys.TotalCharacters, Catalogue.Count);
         for (int i = 0; i < totalnumber; i++)
         {
             Store.SetInt(SavedKeys.CharacterStatus(i), i == 0 ? 1 : 0);

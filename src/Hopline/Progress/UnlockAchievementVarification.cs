@@ -12,6 +12,9 @@ public sealed class UnlockAchievementVarification : Component
 {
     public CharacterSelection? CS;
 
+    /// <summary>The characters the popup offers.</summary>
+    public CharacterCatalogue Catalogue = CharacterCatalogue.Game;
+
     public StagesManager? SM;
 
     /// <summary>Shows the offered character.</summary>
@@ -49,9 +52,9 @@ public sealed class UnlockAchievementVarification : Component
     /// <summary>The payment step: characters 1, 5, 6 and 7 pay their price when affordable; the others pay nothing.</summary>
     public void doitNowMinus(int index)
     {
-        if (UnlockPrices.PriceOf(index) > 0)
+        if (UnlockPrices.PriceOf(Catalogue, index) > 0)
         {
-            UnlockPrices.Price(Engine.Store, index, 0);
+            UnlockPrices.Price(Catalogue, Engine.Store, index, 0);
         }
     }
 }

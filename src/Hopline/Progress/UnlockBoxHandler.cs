@@ -16,7 +16,7 @@ public sealed class UnlockBoxHandler : Component
 
     public Text? amountText;
 
-    /// <summary>The requirement; its first child is the coin icon, shown for the coin characters 5 to 8.</summary>
+    /// <summary>The requirement; its first child is the coin icon, shown for the characters earned by collecting coins (5 to 8).</summary>
     public Text? Discription;
 
     public GridCharacterSelection? GCS;
@@ -50,10 +50,16 @@ public sealed class UnlockBoxHandler : Component
         }
         if (Discription is not null)
         {
-            Discription.text = index >= 0 && index < Character_Selection_Discription.Length ? Character_Selection_Discription[index] : "";
+            bool described = index >= 0 && index < Character_Selection_Discription.Length;
+            if (!described)
+            {
+                Log($"UnlockBoxHandler has no requirement text for character {index} ({Character_Selection_Discription.Length} texts); the box shows none");
+            }
+            Discription.text = described ? Character_Selection_Discription[index] : "";
             if (Discription.transform.ChildCount > 0)
             {
-                Discription.transform.GetChild(0).gameObject.SetActive(index is >= 5 and <= 8);
+                bool coins = GCS.Catalogue.Contains(index) && GCS.Catalogue.All[index].Achievement?.Statistic == PlayStatistic.HighestCoins;
+                Discription.transform.GetChild(0).gameObject.SetActive(coins);
             }
         }
         box?.SetActive(true);

@@ -3,26 +3,20 @@ using Hopline.Platform.Storage;
 namespace Hopline.Progress;
 
 /// <summary>
-/// The carousel's unlock rules for characters 1 to 7: four coin prices and three records.
-/// A price is compared with "Coins" and, when paid, both "Coins" and "highest-Coins" become
-/// the "Coins" balance less the price.
+/// The carousel's unlock rules, from the catalogue's <see cref="CarouselUnlock"/>s: coin prices
+/// and records. A price is compared with "Coins" and, when paid, both "Coins" and "highest-Coins"
+/// become the "Coins" balance less the price.
 /// </summary>
 public static class UnlockPrices
 {
-    /// <summary>The coin price of <paramref name="character"/>, or 0 when it has none.</summary>
-    public static int PriceOf(int character) => character switch
-    {
-        1 => 150,
-        5 => 3500,
-        6 => 7500,
-        7 => 10000,
-        _ => 0,
-    };
+    /// <summary>The coin price of <paramref name="character"/>, or 0 when it has none (or is not in the catalogue).</summary>
+    public static int PriceOf(CharacterCatalogue catalogue, int character) =>
+        catalogue.Contains(character) ? catalogue.All[character].Price : 0;
 
     /// <summary>1 when the price of <paramref name="character"/> is affordable; with <paramref name="check"/> 0 it is paid.</summary>
-    public static int Price(SavedStateStore store, int character, int check)
+    public static int Price(CharacterCatalogue catalogue, SavedStateStore store, int character, int check)
     {
-        int price = PriceOf(character);
+        int price = PriceOf(catalogue, character);
         int coins = store.GetInt(SavedKeys.Coins, 0);
         if (price == 0 || coins < price)
         {
@@ -36,20 +30,18 @@ public static class UnlockPrices
         return 1;
     }
 
-    /// <summary>1 when the record rule of character 2, 3 or 4 is met.</summary>
-    public static int Record(SavedStateStore store, int character) => character switch
+    /// <summary>1 when the record rule of <paramref name="character"/> is met; 0 when it is not or it has none.</summary>
+    public static int Record(CharacterCatalogue catalogue, SavedStateStore store, int character)
     {
-        2 => store.GetInt(SavedKeys.HightestJumpCount, 0) > 44 ? 1 : 0,
-        3 => store.GetInt(SavedKeys.HightestStage, 0) > 9 ? 1 : 0,
-        4 => store.GetInt(SavedKeys.HightestJumpCount, 0) > 274 ? 1 : 0,
-        _ => 0,
-    };
+        if (!catalogue.Contains(character) || catalogue.All[character].Carousel is not { Record: PlayRecord record } rule)
+        {
+            return 0;
+        }
+        string key = record == PlayRecord.LongestRun ? SavedKeys.HightestJumpCount : SavedKeys.HightestStage;
+        return store.GetInt(key, 0) > rule.Over ? 1 : 0;
+    }
 
-    /// <summary>The rule of character 1 to 7 (a price is paid when affordable); 0 for any other index.</summary>
-    public static int Evaluate(SavedStateStore store, int character) => character switch
-    {
-        1 or 5 or 6 or 7 => Price(store, character, 0),
-        2 or 3 or 4 => Record(store, character),
-        _ => 0,
-    };
+    /// <summary>The carousel rule of <paramref name="character"/> (a price is paid when affordable); 0 when it has none.</summary>
+    public static int Evaluate(CharacterCatalogue catalogue, SavedStateStore store, int character) =>
+        PriceOf(catalogue, character) > 0 ? Price(catalogue, store, character, 0) : Record(catalogue, store, character);
 }

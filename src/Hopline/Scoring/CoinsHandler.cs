@@ -18,7 +18,8 @@ namespace Hopline.Scoring;
 /// "Hightest-jump-count" the jump record.
 /// <para>
 /// Coins of counted jumps go to the run balance only; settling the run (<see cref="AdjustCoins"/>)
-/// moves it into the wallet when it is higher. Direct credits (the bonus coin, rewards) go into the
+/// moves it into the wallet when it is higher; a run left unsettled (the game quit mid-run) pays
+/// nothing into the wallet. Direct credits (the bonus coin, rewards) go into the
 /// wallet and raise the run balance by the same amount, so settling a run later never takes them
 /// back. Every credit is stored the moment it is made; the counters only roll on screen, so leaving
 /// the scene mid-roll loses nothing. Counter rolls run on unscaled time and play while paused.
@@ -165,18 +166,6 @@ public sealed class CoinsHandler : Component
         }
         // The end of the level is reported once the count has rolled, whether or not the wallet rose.
         Roll(() => Mine.Count, v => Mine.Count = v, end, 2f, () => Show(meshprotext, Mine.Count)).SetDelay(0.1f).OnComplete(() => MGA?.EndLevel());
-    }
-
-    /// <summary>
-    /// Quitting in the middle of a run settles it, so closing the game keeps the coins jumped so
-    /// far. A run that already ended (the game-over panel shows) was settled, or lost, already.
-    /// </summary>
-    protected override void OnApplicationQuit()
-    {
-        if (addit && GameOver is not { ActiveInHierarchy: true })
-        {
-            AdjustCoins();
-        }
     }
 
     /// <summary>Credits the bonus coin's <paramref name="amount"/> into the wallet and rolls the play screen's counter up over 0.5 s.</summary>

@@ -144,6 +144,20 @@ public sealed class MeshCut : Component
         _ => CutVerdict.Neither,
     };
 
+    /// <summary>Links the cut to its scene; the fields stay the game's names for the same links.</summary>
+    public void Connect(MeshCutLinks links)
+    {
+        cutplane = links.CutPlane;
+        particle = links.Sparks;
+        Revive = links.RevivePanel;
+        RedAlertLeft = links.AlertLeft;
+        RedAlertRight = links.AlertRight;
+        gm = links.Manager;
+        PC = links.Perfect;
+        UT = links.Tracking;
+        ground = links.Ground;
+    }
+
     public void SetCut(bool value) => Cut = value;
 
     public void setExperiment(bool value) => Experiment = value;

@@ -5,12 +5,14 @@ using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Timing;
 using Hopline.Platform.Tweening;
+using Hopline.Shell;
 
 namespace Hopline.Scoring;
 
 /// <summary>
 /// Makes the infinite-mode character rise out of a portal: it grows, spins twice and climbs from
-/// below the ground, and the portal's emission stops a second after each spin.
+/// below the ground. Every step of the spin lets the body go again and starts the portal's
+/// switch-off a second later, so the emission stops a second after the spin began.
 /// </summary>
 public sealed class MeshPopup : Component
 {
@@ -25,8 +27,8 @@ public sealed class MeshPopup : Component
     /// <summary>Seconds the rise takes.</summary>
     public float speed = 1f;
 
-    /// <summary>The infinite-mode character, set by the scene.</summary>
-    public GameObject? InfiniteSceneCharacter;
+    /// <summary>The scene's game controller, which holds the infinite-mode character.</summary>
+    public GameController? GC;
 
     /// <summary>The portal's particle system; its direct children's systems switch with it.</summary>
     public ParticleSystem? portal;
@@ -34,22 +36,27 @@ public sealed class MeshPopup : Component
     /// <summary>The character's rigid body, taken when the component wakes.</summary>
     public Rigidbody? rig;
 
+    private Action? spinStep;
+
+    private GameObject? Character => GC?.InfiniteSceneCharacter;
+
     public void CharacterPopUp()
     {
         // The character's entrance starts a run: not steady play until its first counted jump.
         Engine.BeginInterlude();
-        if (InfiniteSceneCharacter is null)
+        if (Character is null)
         {
             Log($"MeshPopup on '{name}': no character set; nothing pops up");
             return;
         }
-        Transform character = InfiniteSceneCharacter.transform;
+        Transform character = Character.transform;
         character.LocalScale = PopUpScale;
         if (rig is not null)
         {
             rig.isKinematic = true;
         }
-        Spin(character, Spins);
+        character.LocalEulerAngles = SpinFrom;
+        Engine.Tweens.LocalRotate(character, SpinTo, SpinSeconds).SetLoops(Spins, LoopType.Restart).OnUpdate(spinStep ??= SpinStep).Recycle();
         character.LocalPosition = character.LocalPosition with { Y = RiseFrom };
         Engine.Tweens.LocalMoveY(character, 0f, speed).SetEase(Ease.Flash).Recycle();
     }
@@ -57,23 +64,9 @@ public sealed class MeshPopup : Component
     /// <summary>Switches the portal's emission on or off at once.</summary>
     public void OnOffParticle(bool on) => StartCoroutine(SwitchPortal(on, 0f));
 
-    protected override void Awake() => rig = InfiniteSceneCharacter?.GetComponent<Rigidbody>();
+    protected override void Awake() => rig = Character?.GetComponent<Rigidbody>();
 
-    /// <summary>One turn from <see cref="SpinFrom"/> to <see cref="SpinTo"/>, then the next from the start again.</summary>
-    private void Spin(Transform character, int turnsLeft)
-    {
-        character.LocalEulerAngles = SpinFrom;
-        Engine.Tweens.LocalRotate(character, SpinTo, SpinSeconds).OnComplete(() =>
-        {
-            AfterSpin();
-            if (turnsLeft > 1)
-            {
-                Spin(character, turnsLeft - 1);
-            }
-        }).Recycle();
-    }
-
-    private void AfterSpin()
+    private void SpinStep()
     {
         if (rig is not null)
         {

@@ -164,6 +164,18 @@ public sealed class PerfectCalculator : Component
 
     private bool InfiniteMode => InfiteScene is { ActiveInHierarchy: true };
 
+    /// <summary>Links the perfect jumps to their scene; the fields stay the game's names for the same links.</summary>
+    public void Connect(PerfectCalculatorLinks links)
+    {
+        PerfectText = links.Labels;
+        Destination = links.CoinCounter;
+        CH = links.Coins;
+        FC = links.Fever;
+        feverText = links.FeverBanner;
+        (StagesScene, StageCharacter, StagesCamera, StageRope) = (links.Stage.Root, links.Stage.Cut, links.Stage.Camera, links.Stage.Rope);
+        (InfiteScene, InfiniteCharacter, InfiniteCamera, InfiniteRope) = (links.Infinite.Root, links.Infinite.Cut, links.Infinite.Camera, links.Infinite.Rope);
+    }
+
     /// <summary>Judges one counted jump: plain below the threshold, perfect from it on.</summary>
     public void PerfectCheck()
     {
@@ -171,8 +183,7 @@ public sealed class PerfectCalculator : Component
         whentoperfectcount = Store.GetInt(SavedKeys.WhenToPerfectCount, 0);
         if (!everyperfect)
         {
-            whentoperfectcount++;
-            Store.SetInt(SavedKeys.WhenToPerfectCount, whentoperfectcount);
+            whentoperfectcount = SavedCounters.Increment(Store, SavedKeys.WhenToPerfectCount);
             if (whentoperfectcount < WhentogiveFever)
             {
                 CH?.addcoins();
@@ -188,7 +199,7 @@ public sealed class PerfectCalculator : Component
             return;
         }
         resetPerfect(textCount);
-        factor++;
+        factor = SavedCounters.Next(factor);
         AnimationHandler(textCount);
         textCount = textCount < PerfectText.Length - 1 ? textCount + 1 : 0;
         Store.SetInt(SavedKeys.CoinsIncrement, factor);
@@ -362,7 +373,7 @@ public sealed class PerfectCalculator : Component
             Store.SetInt(SavedKeys.HightestPerfectScore, factor);
         }
         ShowLabel(i);
-        Store.SetInt(SavedKeys.OverallPerfect, Store.GetInt(SavedKeys.OverallPerfect, 0) + 1);
+        SavedCounters.Increment(Store, SavedKeys.OverallPerfect);
     }
 
     private void ShowLabel(int i)
@@ -547,7 +558,7 @@ public sealed class PerfectCalculator : Component
     /// <summary>The fever end: counted, the count back to 0, both deciders redrawn, the banner out.</summary>
     private void streakReverse()
     {
-        Store.SetInt(SavedKeys.HowManyFeverOccured, Store.GetInt(SavedKeys.HowManyFeverOccured, 0) + 1);
+        SavedCounters.Increment(Store, SavedKeys.HowManyFeverOccured);
         whentoperfectcount = 0;
         Store.SetInt(SavedKeys.WhenToPerfectCount, 0);
         WhenFeverEnds.Invoke();

@@ -9,11 +9,3 @@ public sealed class ActivationRelay : Component
 
     protected override void OnEnable() => managerevent.Invoke();
 }
-
-/// <summary>Raises <see cref="managerevent"/> each time its object becomes inactive.</summary>
-public sealed class DeactivationRelay : Component
-{
-    public SceneEvent managerevent = new();
-
-    protected override void OnDisable() => managerevent.Invoke();
-}

@@ -16,17 +16,3 @@ public sealed class ButtonPopUp : Component
         Engine.Tweens.Scale(transform, 1f, Seconds).SetEase(Ease.OutBounce).SetUpdate(unscaled: true).Recycle();
     }
 }
-
-/// <summary>A pop-up placeholder of the scene: its operations and its activation do nothing.</summary>
-public sealed class PopUp : Component
-{
-    public float speed = 0.25f;
-
-    public void Doit()
-    {
-    }
-
-    public void PopDown()
-    {
-    }
-}

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Hopline.Platform.Scenes;
 using Hopline.Progress;
+using Hopline.Scoring;
 
 namespace Hopline.Shell;
 
@@ -50,7 +51,7 @@ public sealed class Game_Played : Component
             return;
         }
         int streak = Engine.Store.GetInt(days, 1);
-        Engine.Store.SetInt(days, dayCount == 1 ? streak + 1 : 1);
+        Engine.Store.SetInt(days, dayCount == 1 ? SavedCounters.Next(streak) : 1);
         Engine.Store.SetString(SavedKeys.AppCloseTime, nowText);
     }
 

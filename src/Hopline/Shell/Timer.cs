@@ -45,9 +45,10 @@ public sealed class Timer : Component
     }
 
     /// <summary>
-    /// The time left as the button shows it: hours, minutes and seconds when an hour or more is
-    /// left ("1:05:03"), else minutes and seconds ("2:05", "0:07"), or the seconds alone from 10
-    /// to 59 ("30"). Nothing is shown once the time has run out.
+    /// The time left as the button shows it: hours, minutes and seconds as plain numbers when an
+    /// hour or more is left (1 h 5 min 3 s shows "1:5:3", unpadded as the countdown has always
+    /// shown it), else minutes and seconds ("2:05", "0:07"), or the seconds alone from 10 to 59
+    /// ("30"). Nothing is shown once the time has run out.
     /// </summary>
     public static string Format(float secondsLeft)
     {
@@ -61,7 +62,7 @@ public sealed class Timer : Component
         int seconds = total % 60;
         if (hours >= 1)
         {
-            return string.Create(CultureInfo.InvariantCulture, $"{hours:D}:{minutes:D2}:{seconds:D2}");
+            return string.Create(CultureInfo.InvariantCulture, $"{hours:D}:{minutes:D}:{seconds:D}");
         }
         if (minutes >= 1 || seconds <= 9)
         {

@@ -31,7 +31,7 @@ public class UnlockRuleTests
         // Only the group's own characters: the count group sees too few to unlock anything.
         roster.Store.SetInt("Game_Played", key == "Game_Played" ? figure : 0);
 
-        AchievementRule.ApplyAll(roster.Store, 20);
+        AchievementRule.ApplyAll(CharacterCatalogue.Game, roster.Store, 20, roster.Lines.Add);
 
         int[] unlocked = Enumerable.Range(1, 17).Where(i => roster.Store.GetInt(SavedKeys.CharacterStatus(i), 0) == 1).ToArray();
         Assert.Equal(expected, unlocked);
@@ -44,17 +44,19 @@ public class UnlockRuleTests
         roster.Store.SetInt("Game_Played", 40);
         roster.Store.SetInt("highest-Coins", 2000);
 
-        AchievementRule.Apply(roster.Store, 4, 20);
+        AchievementRule.Apply(CharacterCatalogue.Game, roster.Store, 4, 20, roster.Lines.Add);
         Assert.Equal([1, 1, 1, 0], Statuses(roster, 1, 4));
         Assert.Equal([0, 0, 0, 0], Statuses(roster, 5, 8));
 
-        AchievementRule.Apply(roster.Store, 6, 20);
+        AchievementRule.Apply(CharacterCatalogue.Game, roster.Store, 6, 20, roster.Lines.Add);
         Assert.Equal([1, 1, 1, 1], Statuses(roster, 5, 8));
         Assert.Equal(2000, roster.Store.GetInt("highest-Coins", 0));
 
-        AchievementRule.Apply(roster.Store, 0, 20);
-        AchievementRule.Apply(roster.Store, 20, 20);
+        AchievementRule.Apply(CharacterCatalogue.Game, roster.Store, 0, 20, roster.Lines.Add);
+        AchievementRule.Apply(CharacterCatalogue.Game, roster.Store, 20, 20, roster.Lines.Add);
         Assert.Equal(0, roster.Store.GetInt(SavedKeys.CharacterStatus(0), 0));
+        // Character 0 has no achievement; 20 is no character at all, and says so.
+        Assert.Equal(["No character 20 in the catalogue of 20; no achievement is applied"], roster.Lines);
     }
 
     [Fact]
@@ -69,10 +71,10 @@ public class UnlockRuleTests
         roster.Store.SetInt("Game_Played", 100);
         roster.Store.SetInt("highest-Coins", 2000);
 
-        AchievementRule.Apply(roster.Store, 19, 20);
+        AchievementRule.Apply(CharacterCatalogue.Game, roster.Store, 19, 20, roster.Lines.Add);
         Assert.Equal([1, 0], Statuses(roster, 18, 19));
 
-        AchievementRule.ApplyAll(roster.Store, 20);
+        AchievementRule.ApplyAll(CharacterCatalogue.Game, roster.Store, 20, roster.Lines.Add);
         Assert.Equal([1, 1], Statuses(roster, 18, 19));
     }
 
@@ -187,6 +189,9 @@ public class UnlockRuleTests
         private readonly Hopline.Host.Testing.HeadlessHost host = new();
 
         public Hopline.Platform.Storage.SavedStateStore Store => host.Store;
+
+        /// <summary>What the rules logged.</summary>
+        public List<string> Lines { get; } = [];
 
         public void Dispose() => host.Dispose();
     }

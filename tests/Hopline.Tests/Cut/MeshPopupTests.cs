@@ -4,6 +4,7 @@ using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Scoring;
+using Hopline.Shell;
 
 namespace Hopline.Tests.Cut;
 
@@ -28,7 +29,9 @@ public class MeshPopupTests
             GameObject character = set.CreateChild("Characterinfinite");
             character.transform.LocalPosition = StartLocal;
             character.AddComponent<Rigidbody>().useGravity = false;
-            popup.InfiniteSceneCharacter = character;
+            GameController controller = s.CreateObject("Managers").AddComponent<GameController>();
+            controller.InfiniteSceneCharacter = character;
+            popup.GC = controller;
         }
     }));
 
@@ -37,12 +40,12 @@ public class MeshPopupTests
     private static bool Near(Quaternion a, Vector3 eulerDegrees) => MathF.Abs(Quaternion.Dot(a, EulerAngles.ToQuaternion(eulerDegrees))) > 0.9999f;
 
     [Fact]
-    public void The_character_grows_spins_twice_and_rises_while_the_portal_stops_a_second_after_each_spin()
+    public void The_character_grows_spins_twice_and_rises_while_the_portal_stops_a_second_after_the_spin_began()
     {
         using HeadlessHost host = PortalScene();
         host.Load("GamePlay").Step();
         var popup = host.Find<MeshPopup>();
-        Transform character = popup.InfiniteSceneCharacter!.transform;
+        Transform character = popup.GC!.InfiniteSceneCharacter!.transform;
         Rigidbody rig = popup.rig!;
         Assert.Same(character.gameObject.GetComponent<Rigidbody>(), rig);
 
@@ -53,19 +56,20 @@ public class MeshPopupTests
         Assert.True(Near(character.LocalRotation, new Vector3(0f, -180f, 180f)));
         Assert.True(rig.isKinematic);
 
-        host.Wait(0.22f);
+        // The body is let go on the spin's first step, not only at the end of a turn.
+        host.Step();
         Assert.False(rig.isKinematic);
+        host.Wait(0.22f);
         // The second spin has started again from the first spin's start.
         Assert.False(Near(character.LocalRotation, new Vector3(0f, 0f, 180f)));
         host.Wait(0.25f);
         Assert.True(Near(character.LocalRotation, new Vector3(0f, 0f, 180f)));
 
-        host.Wait(0.55f);
+        host.Wait(0.45f);
+        Assert.True(Emitting(host, "Portal"));
+        host.Wait(0.1f);
         Assert.Equal(0f, character.LocalPosition.Y);
         Assert.Equal((StartLocal.X, StartLocal.Z), (character.LocalPosition.X, character.LocalPosition.Z));
-        Assert.True(Emitting(host, "Portal"));
-
-        host.Wait(0.25f);
         Assert.False(Emitting(host, "Portal"));
         Assert.False(Emitting(host, "Ring"));
         Assert.False(Emitting(host, "Sparks"));

@@ -27,6 +27,27 @@ public class RandomAndTransformTests
         Assert.All(Enumerable.Range(0, 200).Select(_ => a.InsideUnitSphere), p => Assert.True(p.Length() <= 1f));
     }
 
+    /// <summary>A run fixed to a seed reseeds "from the clock" by its seed and the game's frame, whatever the wall clock says.</summary>
+    [Fact]
+    public void A_fixed_run_reseeds_from_its_seed_and_frame_not_from_the_wall_clock()
+    {
+        int[] Picks(int seed, int millisecond)
+        {
+            var random = new GameRandom();
+            random.FixRun(seed, new GameTime());
+            random.ReseedFromClock(new ManualClock(new DateTime(2026, 1, 1, 0, 0, 0, millisecond)));
+            return Enumerable.Range(0, 20).Select(_ => random.Range(0, 1000)).ToArray();
+        }
+
+        Assert.Equal(Picks(7, 100), Picks(7, 900));
+        Assert.NotEqual(Picks(7, 100), Picks(8, 100));
+        Assert.Null(new GameRandom().SeededApart(1));
+        var fixedRun = new GameRandom();
+        fixedRun.FixRun(7, new GameTime());
+        Assert.Equal(fixedRun.SeededApart(1)!.Next(), fixedRun.SeededApart(1)!.Next());
+        Assert.NotEqual(fixedRun.SeededApart(1)!.Next(), fixedRun.SeededApart(2)!.Next());
+    }
+
     /// <summary>
     /// The generator reseeds in place without a new table; its draws must stay the ones the
     /// runtime's seeded generator gives, which saved games and the game's picks were made with.

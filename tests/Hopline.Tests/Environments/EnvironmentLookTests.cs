@@ -27,6 +27,9 @@ public class EnvironmentLookTests
         Assert.False(scene.Look.Base.enabled);
         // The toggle starts at 0: the second image takes the picture and fades in.
         Assert.Equal("bck " + picture, scene.Background2.sprite!.Name);
+        // An index that names no character falls back, and says so.
+        bool outside = index is < 0 or >= 20;
+        Assert.Equal(outside, scene.Host.LogLines.Any(l => l.Contains($"No character {index} in the catalogue of 20", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Hopline.Autoplay;
+using Hopline.Content.GamePlay;
 using Hopline.Core;
 using Hopline.Host.Testing;
 using Hopline.Platform.Scenes;
@@ -38,6 +40,33 @@ public class FirstTimePresentationTests
         {
             using var game = new GamePlayHost(folder);
             PlaysOnceAfterTheEighthJump(game.Host);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void After_the_presentation_the_players_run_goes_on()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "hopline-test-" + Guid.NewGuid().ToString("N"));
+        using (var first = new GamePlayHost(folder))
+        {
+            first.Host.Store.DeleteKey("FirstTimeEnvironmentUnlock");
+            first.Host.Store.Save();
+        }
+        try
+        {
+            using var host = new HeadlessHost(scenes => scenes.Register(GamePlayScene.Name, GamePlayScene.Build), folder);
+            host.Engine.KeptObjects.CreateObject("Bot").AddComponent<AutoplayBot>().skill = 1f;
+            host.Load(GamePlayScene.Name);
+            host.StepUntil(() => host.Store.HasKey("updateAllow"), maxSeconds: 40f);
+            Assert.Equal(8, host.Store.GetInt("Hightest-jump-count"));
+
+            // The bot meets the tap-to-play prompt again and the rope turns on past the eighth jump.
+            host.StepUntil(() => host.Store.GetInt("Hightest-jump-count") > 9, maxSeconds: 30f);
+            Assert.Equal(1f, host.Engine.Time.TimeScale);
         }
         finally
         {

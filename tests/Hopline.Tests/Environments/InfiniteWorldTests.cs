@@ -46,7 +46,7 @@ public class InfiniteWorldTests
             Assert.Equal(now, BaseProgress.preIndex);
             Assert.Single(environments.envionment, e => e.ActiveSelf);
             game.Host.Step(2);
-            EnvironmentDesign design = EnvironmentDesigns.For(now, 1);
+            EnvironmentDesign design = EnvironmentDesigns.For(CharacterCatalogue.Game, now, 1);
             Assert.Equal("Rope" + design.Rope, look.rope!.material!.Name);
             previous = now;
         }

@@ -16,7 +16,7 @@ public class ScoringWiringTests
     }
 
     [Fact]
-    public void Clean_passes_pay_coins_count_jumps_and_turn_into_perfects_and_quitting_settles_the_run()
+    public void Clean_passes_pay_coins_count_jumps_and_turn_into_perfects_and_a_run_left_unsettled_pays_nothing()
     {
         using HeadlessHost host = BotRun(1f);
         // Within the first stage (10 jumps), so nothing was settled yet. A perfect's coins come
@@ -32,9 +32,9 @@ public class ScoringWiringTests
         Assert.Equal(0, host.Store.GetInt("highest-Coins"));
         Assert.Equal(jumps.ToString(), host.FindObject("Jumps").GetComponent<Platform.UI.Text>()!.text);
 
+        // Quitting mid-run leaves the run balance unsettled: only settling raises the wallet.
         host.Relaunch();
-        Assert.Equal(runCoins, host.Store.GetInt("highest-Coins"));
-        Assert.Equal(runCoins, host.Store.GetInt("Coins"));
+        Assert.Equal(0, host.Store.GetInt("highest-Coins"));
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public class HistorySceneTests
         Assert.Equal(jumps, days.Sum(d => d.Jumps));
         Assert.Equal(jumps, days[1].BestRun);
         Assert.Equal(perfects, days.Sum(d => d.Perfects));
-        // Every coin the wallet gained, those settled as the game quit mid-run included.
+        // Every coin the wallet gained.
         Assert.Equal(host.Store.GetInt("highest-Coins"), days.Sum(d => d.Coins));
     }
 

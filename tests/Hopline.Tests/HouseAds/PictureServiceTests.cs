@@ -62,7 +62,7 @@ public class PictureServiceTests
             "text" => System.Text.Encoding.UTF8.GetBytes("<html>not here</html>"),
             "empty" => [],
             "huge" => Feeds.Png(5000, 1, 1),
-            _ => Feeds.Png(64, 64, 1)[..200],
+            _ => Feeds.Png(64, 64, 1) is var whole ? whole[..(whole.Length / 2)] : [],
         };
         server.Put("/p", body);
         var lines = new List<string>();

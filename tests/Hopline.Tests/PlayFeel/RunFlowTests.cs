@@ -8,6 +8,7 @@ using Hopline.Host.Testing;
 using Hopline.Modes;
 using Hopline.Platform.Input;
 using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
 using Hopline.Scoring;
 
 namespace Hopline.Tests.PlayFeel;
@@ -61,9 +62,35 @@ public sealed class RunFlowTests
 
         host.Press(resume);
         Assert.False(host.FindObject("PausePanel").ActiveSelf);
-        Assert.Equal(1f, host.Engine.Time.TimeScale);
+        // The resume counts down with the rope still held, then lets the run go on.
+        Text countdown = host.Find<PauseControl>().countdown!;
+        Assert.Equal("3", countdown.text);
+        host.Wait(PauseControl.ResumeStepSeconds * 1.5f);
+        Assert.Equal("2", countdown.text);
+        host.Wait(PauseControl.ResumeStepSeconds);
+        Assert.Equal(("1", 0f, still), (countdown.text, host.Engine.Time.TimeScale, RopeAngle(host, "RopeStages")));
+        host.Wait(PauseControl.ResumeStepSeconds * 0.5f + 0.05f);
+        Assert.Equal(("", 1f), (countdown.text, host.Engine.Time.TimeScale));
         host.Wait(0.2f);
         Assert.NotEqual(still, RopeAngle(host, "RopeStages"));
+    }
+
+    [Fact]
+    public void Pausing_during_the_resume_countdown_holds_the_run_and_the_next_resume_counts_again()
+    {
+        using HeadlessHost host = StageRun();
+        host.Press(Key.Escape);
+        host.TapOn("Resume");
+        host.Wait(PauseControl.ResumeStepSeconds);
+        host.Press(Key.Escape);
+        Assert.Equal((true, 0f), (host.FindObject("PausePanel").ActiveSelf, host.Engine.Time.TimeScale));
+        host.Wait(3f);
+        Assert.Equal(0f, host.Engine.Time.TimeScale);
+
+        host.TapOn("Resume");
+        Assert.Equal("3", host.Find<PauseControl>().countdown!.text);
+        host.Wait(3 * PauseControl.ResumeStepSeconds + 0.05f);
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
     }
 
     [Fact]
@@ -72,6 +99,7 @@ public sealed class RunFlowTests
         using HeadlessHost host = StageRun();
         host.Press(Key.Escape);
         host.TapOn("Resume");
+        host.Wait(3 * PauseControl.ResumeStepSeconds + 0.05f);
         Assert.Equal(1f, host.Engine.Time.TimeScale);
 
         host.Store.SetInt("CoinsAdjustment", host.Store.GetInt("highest-Coins") + 7);

@@ -18,6 +18,8 @@ public sealed class GameOptionsParserTests
         { "--autoplay=0.25 --start infinite", new GameOptions { AutoplaySkill = 0.25f, Start = StartMode.Infinite } },
         { "--start=stage", new GameOptions { Start = StartMode.Stage } },
         { "--scene Showcase --frames 5", new GameOptions { Scene = "Showcase", Frames = 5 } },
+        { "--seed 7 --headless", new GameOptions { Seed = 7, Headless = true } },
+        { "--seed=-2147483648", new GameOptions { Seed = int.MinValue } },
         { "-h", new GameOptions { Help = true } },
         { "--help --headless", new GameOptions { Help = true, Headless = true } },
     };
@@ -54,6 +56,11 @@ public sealed class GameOptionsParserTests
     [InlineData("--screenshot shot.jpg", "ending in .png, not 'shot.jpg'")]
     [InlineData("--screenshot .png", "not '.png'")]
     [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--seed", "--seed needs a value")]
+    [InlineData("--seed seven", "--seed needs a whole number from -2147483648 to 2147483647, not 'seven'")]
+    [InlineData("--seed 2147483648", "not '2147483648'")]
+    [InlineData("--seed 1.5", "not '1.5'")]
+    [InlineData("--seed 1 --seed 2", "--seed is given more than once")]
     public void A_bad_command_line_is_refused_with_its_reason(string commandLine, string reason)
     {
         Assert.False(GameOptionsParser.TryParse(Split(commandLine), out _, out string error));
@@ -68,6 +75,7 @@ public sealed class GameOptionsParserTests
     [InlineData("--autoplay[=SKILL]")]
     [InlineData("--start stage|infinite")]
     [InlineData("--screenshot FILE")]
+    [InlineData("--seed N")]
     [InlineData("--stats")]
     [InlineData("--help")]
     [InlineData("{\"frames\":N,\"wallSeconds\":S,\"frameMsMean\":..,\"frameMsP99\":..,")]

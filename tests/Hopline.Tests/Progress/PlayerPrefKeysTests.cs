@@ -173,4 +173,34 @@ public class PlayerPrefKeysTests
         Assert.False(host.Store.HasKey("CharacterStatus3"));
         Assert.Equal(1, PlayerPrefKeys.instance!.Get_Level());
     }
+
+    /// <summary>A played save made when the game had another number of characters (or none saved) counts the catalogue's from its next start.</summary>
+    [Theory]
+    [InlineData("19", "\"TotalCharacters\" was 19; the game has 20 characters, and the save now counts them")]
+    [InlineData("21", "\"TotalCharacters\" was 21; the game has 20 characters, and the save now counts them")]
+    [InlineData(null, "\"TotalCharacters\" was absent; the game has 20 characters, and the save now counts them")]
+    [InlineData("20", null)]
+    public void An_existing_save_counts_the_catalogues_characters(string? saved, string? logged)
+    {
+        using HeadlessHost host = Host();
+        host.Load("GamePlay");
+        if (saved is null)
+        {
+            host.Store.DeleteKey("TotalCharacters");
+        }
+        else
+        {
+            host.Store.SetInt("TotalCharacters", int.Parse(saved, System.Globalization.CultureInfo.InvariantCulture));
+        }
+        host.Relaunch().Load("GamePlay");
+
+        Assert.Equal(CharacterCatalogue.Game.Count, host.Store.GetInt("TotalCharacters"));
+        Assert.Equal(logged is null ? 0 : 1, host.LogLines.Count(l => l.Contains("\"TotalCharacters\" was", StringComparison.Ordinal)));
+        if (logged is not null)
+        {
+            Assert.Contains(host.LogLines, l => l.Contains(logged, StringComparison.Ordinal));
+        }
+        // The rest of the save is as it was: no first run.
+        Assert.Equal(2, host.Store.GetInt("Game_Played"));
+    }
 }

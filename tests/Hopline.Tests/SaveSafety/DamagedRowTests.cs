@@ -78,7 +78,9 @@ public sealed class DamagedRowTests : IDisposable
         Assert.True(host.Store.HasKey("Hightest-stage"));
         Assert.True(host.Store.IsUnreadable("Hightest-stage"));
         Assert.Contains("Hightest-stage|int|x", SaveFolder.Rows(host.StorePath));
-        Assert.False(host.Store.HasKey("TotalCharacters"));
+        // No first-run block; the character count alone follows the game's catalogue.
+        Assert.False(host.Store.HasKey("PerfectFactorReach"));
+        Assert.Equal(20, host.Store.GetInt("TotalCharacters"));
     }
 
     [Fact]

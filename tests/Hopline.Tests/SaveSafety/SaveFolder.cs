@@ -35,6 +35,9 @@ internal sealed class SaveFolder : IDisposable
 
     public SavedStateStore Open() => SavedStateStore.Open(DatabasePath, Log);
 
+    /// <summary>The store as the game opens it, with its own tables (the play history).</summary>
+    public SavedStateStore OpenWithTables() => Hopline.Host.GameTables.OpenStore(DatabasePath, Log);
+
     /// <summary>Runs SQL on the file through a connection of its own, as the sqlite3 tool would.</summary>
     public void Sql(params string[] statements)
     {

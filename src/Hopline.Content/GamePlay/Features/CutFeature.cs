@@ -46,15 +46,18 @@ public sealed class CutFeature : GamePlayFeature<CutParts>
         foreach (PlaySet set in scene.Sets)
         {
             MeshCut cut = own.For(scene, set);
-            cut.cutplane = set.CuttingPlane;
-            cut.UT = core.Tracking;
-            cut.particle = own.Sparks;
-            cut.Revive = scene.Ends.Revive;
-            cut.RedAlertLeft = play.AlertLeft;
-            cut.RedAlertRight = play.AlertRight;
-            cut.gm = core.Manager;
-            cut.PC = perfect;
-            cut.ground = set.Ground;
+            cut.Connect(new MeshCutLinks
+            {
+                CutPlane = set.CuttingPlane,
+                Sparks = own.Sparks,
+                RevivePanel = scene.Ends.Revive,
+                AlertLeft = play.AlertLeft,
+                AlertRight = play.AlertRight,
+                Manager = core.Manager,
+                Perfect = perfect,
+                Tracking = core.Tracking,
+                Ground = set.Ground,
+            });
 
             set.Start.m_MyEvent.AddListener(() => cut.setExperiment(true));
             set.Hit.Detect.AddListener(cut.SliceIt);

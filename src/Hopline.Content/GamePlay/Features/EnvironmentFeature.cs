@@ -190,20 +190,43 @@ public sealed class EnvironmentFeature : GamePlayFeature<EnvironmentParts>
     private static void BindFirstTimePresentation(EnvironmentParts own, GamePlayParts scene)
     {
         Core.GameManager manager = scene.Get<RunCoreParts>().Manager;
-        manager.EM = own.Environments;
-        manager.ESC = own.Look;
-        manager.CH = scene.Get<ScoringParts>().Coins;
-        manager.LeftR = own.Panel.Left;
-        manager.RightR = own.Panel.Right;
-        manager.SkipI = own.Panel.Skip;
-        manager.RopeI = own.Panel.Rope;
-        manager.newEnvironmentText = own.Panel.Text;
-        manager.ParticleSa = own.CelebrationStage;
-        manager.ParticleIn = own.CelebrationInfinite;
+        manager.Connect(new Core.FirstTimePresentationLinks
+        {
+            Environments = own.Environments,
+            Look = own.Look,
+            Coins = scene.Get<ScoringParts>().Coins,
+            Left = own.Panel.Left,
+            Right = own.Panel.Right,
+            Skip = own.Panel.Skip,
+            Rope = own.Panel.Rope,
+            Text = own.Panel.Text,
+            CelebrationStage = own.CelebrationStage,
+            CelebrationInfinite = own.CelebrationInfinite,
+        });
         // After the scoring has counted the jump.
         foreach (PlaySet set in scene.Sets)
         {
             set.Passes.Cleared.AddListener(manager.checkFirstTimeEnvironment);
+        }
+        manager.PresentationEnded.AddListener(() => OfferTheRopeAgain(scene));
+    }
+
+    /// <summary>
+    /// The presentation stopped the ropes and re-armed their starts: the mode being played shows its
+    /// tap-to-play prompt again, and its tap starts the rope as at the run's start. Infinite mode's
+    /// start listens for a fresh tap, so the tap that began the level is let go first; a rope that
+    /// its start already turned again needs no prompt.
+    /// </summary>
+    private static void OfferTheRopeAgain(GamePlayParts scene)
+    {
+        if (scene.Stage.Root.ActiveInHierarchy && !scene.Stage.Rope.enabled)
+        {
+            scene.Play.TapToPlay.gameObject.SetActive(true);
+        }
+        if (scene.Infinite.Root.ActiveInHierarchy && !scene.Infinite.Rope.enabled)
+        {
+            Core.My_Input.instance?.Set_Input(false);
+            scene.InfiniteScreens.TapToPlay.gameObject.SetActive(true);
         }
     }
 }

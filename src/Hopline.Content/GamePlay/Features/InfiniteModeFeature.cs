@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hopline.Content.Meshes;
 using Hopline.Core;
 using Hopline.Modes;
@@ -46,26 +47,29 @@ public sealed class InfiniteModeFeature : GamePlayFeature<InfiniteModeParts>
         CoinsHandler coins = scoring.Coins;
 
         InfiniteSceneLevelManager levels = own.Levels;
-        levels.ProgessBar = screens.Knob;
-        levels.Supporing_Bar = screens.Fill;
-        levels.LevelNumber = screens.Level;
-        levels.NextLevelNumber = screens.NextLevel;
-        levels.LevelComplete = screens.LevelComplete;
-        levels.Revive = scene.Ends.Revive;
-        levels.RopeInfinite = set.Rope.transform;
-        (levels.RopeDefaultPosition_x, levels.RopeDefaultPosition_y, levels.RopeDefaultPosition_z) = (0f, RopeMeshes.SwingRadius, 0f);
-        (levels.RopeDefaultRotation_x, levels.RopeDefaultRotation_y, levels.RopeDefaultRotation_z) = (0f, 0f, 180f);
-        levels.InfinteCharacter = set.Jumper;
-        levels.CH = coins;
-        levels.SM = scene.Get<RunCoreParts>().Stages;
-        levels.PC = scoring.Perfect;
-        levels.ropeVariation = own.Variations;
-        levels.CustomSpeed = own.CustomSpeed;
-        levels.UIR = own.Prompts;
+        levels.Connect(new InfiniteSceneLevelManagerLinks
+        {
+            ProgressKnob = screens.Knob,
+            ProgressFill = screens.Fill,
+            LevelNumber = screens.Level,
+            NextLevelNumber = screens.NextLevel,
+            LevelCompletePanel = screens.LevelComplete,
+            RevivePanel = scene.Ends.Revive,
+            Rope = set.Rope.transform,
+            RopeRestPosition = new Vector3(0f, RopeMeshes.SwingRadius, 0f),
+            RopeRestAngles = new Vector3(0f, 0f, 180f),
+            Character = set.Jumper,
+            Coins = coins,
+            Stages = scene.Get<RunCoreParts>().Stages,
+            Perfect = scoring.Perfect,
+            Variations = own.Variations,
+            CustomSpeed = own.CustomSpeed,
+            Prompts = own.Prompts,
+        });
         own.Prompts.taptoplay = screens.TapToPlay.gameObject;
         own.Variations.RopeSpeeds = own.Paces;
 
-        own.Portal.InfiniteSceneCharacter = set.Character;
+        own.Portal.GC = scene.Get<RatingParts>().Controller;
         own.Portal.portal = own.PortalMotes;
 
         screens.TapToPlay.onClick.AddListener(() => My_Input.instance?.Set_Input(true));

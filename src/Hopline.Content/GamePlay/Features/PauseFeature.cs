@@ -14,7 +14,8 @@ public sealed record PauseParts(PauseControl Control, GameObject Panel, Button R
 
 /// <summary>
 /// Pause and the back keys. Escape, the gamepad's Start button or the window losing the focus
-/// pauses a run (time scale 0) under a panel: resume, main menu, quit. On the panels the back keys
+/// pauses a run (time scale 0) under a panel: resume, main menu, quit. Resuming counts "3", "2",
+/// "1" with the run still held, so the player sees where the rope is before it turns again. On the panels the back keys
 /// (Escape, the gamepad's east button) go back: the pause panel resumes, the quit confirmation
 /// closes, the run-end and level panels go to the main menu. The menu's own back key (the quit
 /// confirmation of <c>exit_</c>) stays the manager's.
@@ -40,6 +41,7 @@ public sealed class PauseFeature : GamePlayFeature<PauseParts>
         GameManager manager = scene.Get<RunCoreParts>().Manager;
         CoinsHandler coins = scene.Get<ScoringParts>().Coins;
         control.panel = own.Panel;
+        control.countdown = scene.Play.Countdown;
         control.menu = scene.Menu.Menu;
         control.quitConfirm = scene.Menu.QuitConfirm;
         control.huds = [scene.StageScreens.Hud, scene.InfiniteScreens.Hud];
@@ -62,7 +64,16 @@ public sealed class PauseFeature : GamePlayFeature<PauseParts>
 /// </summary>
 public sealed class PauseControl : Component
 {
+    /// <summary>Seconds each number of the resume's countdown shows.</summary>
+    public const float ResumeStepSeconds = 0.6f;
+
+    private static readonly string[] ResumeNumbers = ["1", "2", "3"];
+
     public GameObject? panel;
+
+    /// <summary>The label the resume counts down in (the run's own countdown label).</summary>
+    public Text? countdown;
+
     public GameObject? menu;
     public GameObject? quitConfirm;
 
@@ -79,6 +90,9 @@ public sealed class PauseControl : Component
     public SceneEvent LeavingForMenu = new();
 
     private float scaleBeforePause = 1f;
+
+    /// <summary>Unscaled seconds left of the resume's countdown; 0 when none runs.</summary>
+    private float resumeLeft;
     private bool quitWasOpen;
     private bool wasFocused = true;
 
@@ -86,6 +100,9 @@ public sealed class PauseControl : Component
     public bool PausesOnFocusLoss => !Engine.FindObjectsOfType<AutoplayBot>().Any();
 
     public bool IsPaused => panel is { ActiveSelf: true };
+
+    /// <summary>True while the resume counts down, the run still held.</summary>
+    public bool IsResuming => resumeLeft > 0f;
 
     /// <summary>Whether a run is being played, with nothing over it.</summary>
     public bool RunIsOn =>
@@ -100,7 +117,15 @@ public sealed class PauseControl : Component
         {
             return;
         }
-        scaleBeforePause = Time.TimeScale > 0f ? Time.TimeScale : 1f;
+        if (IsResuming)
+        {
+            // Paused again during the countdown: the run is still held at the pace it had.
+            EndCountdown();
+        }
+        else
+        {
+            scaleBeforePause = Time.TimeScale > 0f ? Time.TimeScale : 1f;
+        }
         Time.TimeScale = 0f;
         panel.SetActive(true);
     }
@@ -112,17 +137,37 @@ public sealed class PauseControl : Component
             return;
         }
         panel!.SetActive(false);
-        Time.TimeScale = scaleBeforePause;
+        if (countdown is null)
+        {
+            Time.TimeScale = scaleBeforePause;
+            return;
+        }
+        resumeLeft = ResumeNumbers.Length * ResumeStepSeconds;
+        ShowCountdown();
     }
 
     public void ToMainMenu()
     {
+        EndCountdown();
         panel?.SetActive(false);
         LeavingForMenu.Invoke();
     }
 
     protected override void Update()
     {
+        if (IsResuming)
+        {
+            if (resumeLeft > Time.UnscaledDeltaTime)
+            {
+                resumeLeft -= Time.UnscaledDeltaTime;
+                ShowCountdown();
+            }
+            else
+            {
+                EndCountdown();
+                Time.TimeScale = scaleBeforePause;
+            }
+        }
         InputState input = Engine.Input;
         bool back = input.AnyKeyDown(InputState.BackKeys);
         bool start = input.GetKeyDown(Key.PadStart);
@@ -156,6 +201,21 @@ public sealed class PauseControl : Component
         {
             LeavingForMenu.Invoke();
         }
+    }
+
+    private void ShowCountdown()
+    {
+        int number = Math.Clamp((int)MathF.Ceiling(resumeLeft / ResumeStepSeconds), 1, ResumeNumbers.Length);
+        countdown!.text = ResumeNumbers[number - 1];
+    }
+
+    private void EndCountdown()
+    {
+        if (IsResuming && countdown is not null)
+        {
+            countdown.text = "";
+        }
+        resumeLeft = 0f;
     }
 
     protected override void LateUpdate() => quitWasOpen = quitConfirm is { ActiveInHierarchy: true };

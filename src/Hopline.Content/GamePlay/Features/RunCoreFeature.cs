@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hopline.Analytics;
 using Hopline.Content.Meshes;
 using Hopline.Content.Sounds;
@@ -39,25 +40,16 @@ public sealed class RunCoreFeature : GamePlayFeature<RunCoreParts>
         PlaySet stage = scene.Stage;
         PlaySet infinite = scene.Infinite;
         GameManager manager = own.Manager;
-        manager.SM = own.Stages;
-        manager.JumpSounds = SoundSynth.JumpSounds(CharacterMeshes.Count);
-        (manager.RopeDefaultPosition_x, manager.RopeDefaultPosition_y, manager.RopeDefaultPosition_z) = (0f, RopeMeshes.SwingRadius, 0f);
-        (manager.RopeDefaultRotation_x, manager.RopeDefaultRotation_y, manager.RopeDefaultRotation_z) = (0f, 0f, 180f);
-        manager.RopeSa = stage.Rope.gameObject;
-        manager.RopeIn = infinite.Rope.gameObject;
-        manager.RA1 = stage.Rope;
-        manager.RA2 = infinite.Rope;
-        manager.RS1 = stage.Start;
-        manager.RS2 = infinite.Start;
-        manager.CharacterStages = stage.Character;
-        manager.Characterinfinite = infinite.Character;
-        manager.characterofstages = stage.Character.GetComponent<AudioSource>();
-        manager.characterofinfinitescene = infinite.Character.GetComponent<AudioSource>();
-        manager.groundStages = stage.Ground;
-        manager.groundInfinite = infinite.Ground;
-        manager.DirectionalLightStages = stage.Light;
-        manager.DirectionalLightInfinite = infinite.Light;
-        manager.MainMenu = scene.Menu.Menu;
+        manager.Connect(new GameManagerLinks
+        {
+            Stage = ModeLinks(stage),
+            Infinite = ModeLinks(infinite),
+            Stages = own.Stages,
+            JumpSounds = SoundSynth.JumpSounds(CharacterMeshes.Count),
+            RopeRestPosition = new Vector3(0f, RopeMeshes.SwingRadius, 0f),
+            RopeRestAngles = new Vector3(0f, 0f, 180f),
+            MainMenu = scene.Menu.Menu,
+        });
 
         StagesManager stages = own.Stages;
         stages.characterMesh = scene.Characters;
@@ -77,6 +69,16 @@ public sealed class RunCoreFeature : GamePlayFeature<RunCoreParts>
             BindRun(set, scene.Play);
         }
     }
+
+    private static PlayModeLinks ModeLinks(PlaySet set) => new()
+    {
+        Rope = set.Rope,
+        Start = set.Start,
+        Character = set.Character,
+        Voice = set.Character.GetComponent<AudioSource>()!,
+        Ground = set.Ground,
+        Light = set.Light,
+    };
 
     private static void BindRun(PlaySet set, PlayScreen play)
     {

@@ -61,21 +61,19 @@ public sealed class ScoringFeature : GamePlayFeature<ScoringParts>
         response.CH = coins;
 
         PerfectCalculator perfect = own.Perfect;
-        perfect.PerfectText = play.PerfectLabels;
-        perfect.InfiteScene = infinite.Root;
-        perfect.StagesScene = stage.Root;
-        perfect.InfiniteCharacter = scene.Get<CutParts>().Infinite;
-        perfect.StageCharacter = scene.Get<CutParts>().Stage;
-        perfect.Destination = play.CoinIcon.gameObject;
-        perfect.CH = coins;
-        perfect.FC = own.Fever;
-        perfect.feverText = play.FeverBanner;
+        CutParts cuts = scene.Get<CutParts>();
+        perfect.Connect(new PerfectCalculatorLinks
+        {
+            Labels = play.PerfectLabels,
+            CoinCounter = play.CoinIcon.gameObject,
+            Coins = coins,
+            Fever = own.Fever,
+            FeverBanner = play.FeverBanner,
+            Stage = new PerfectModeLinks { Root = stage.Root, Cut = cuts.Stage, Camera = stage.Camera, Rope = stage.Rope.gameObject },
+            Infinite = new PerfectModeLinks { Root = infinite.Root, Cut = cuts.Infinite, Camera = infinite.Camera, Rope = infinite.Rope.gameObject },
+        });
         // Perfects begin after a run of plain jumps, not from the first one.
         perfect.everyperfect = false;
-        perfect.InfiniteCamera = infinite.Camera;
-        perfect.StagesCamera = stage.Camera;
-        perfect.InfiniteRope = infinite.Rope.gameObject;
-        perfect.StageRope = stage.Rope.gameObject;
 
         CoinsBonusHandler bonus = own.Bonus;
         bonus.enableCoinSystem = true;

@@ -103,6 +103,7 @@ public static class HistoryScreensBuilder
         Button up = UiKit.Button(panel, "GoalUp", "+", new Vector2(0.5f, 0.115f), new Vector2(250f, 0f), new Vector2(130f, 110f), UiKit.Paper, 80f);
 
         Button back = UiKit.Button(panel, "Back", "BACK", new Vector2(0.5f, 0.045f), Vector2.Zero, new Vector2(460f, 120f), UiKit.Accent, 64f);
+        root.AddComponent<BackPressesButton>().Button = back;
         root.SetActive(false);
         return new HistoryScreen(root, range, scale, bars, dots, labels, goalLine, goalLineLabel, empty, groupings, allTime, bestDay, daysPlayed, streak, goal, down, up, back);
     }

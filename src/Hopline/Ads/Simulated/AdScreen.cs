@@ -33,10 +33,22 @@ public sealed class AdScreen : Component
     /// <summary>Seconds before the close control of a full-screen ad appears.</summary>
     public float closeAfterSeconds = 1.5f;
 
+    /// <summary>Keeps the fills' draws apart from the game's own in a seeded run.</summary>
+    private const int FillDrawSalt = 0x41D5;
+
     /// <summary>Draws in [0, 1) to decide whether a request is filled.</summary>
     public Func<double> Draw = Random.Shared.NextDouble;
 
     public bool IsShowing => overlay is not null;
+
+    protected override void Awake()
+    {
+        // A seeded run fills the same requests every time it is played.
+        if (Engine.Random.SeededApart(FillDrawSalt) is Random seeded)
+        {
+            Draw = seeded.NextDouble;
+        }
+    }
 
     /// <summary>The full-screen ad on screen now, if any.</summary>
     public AdOverlay? Overlay => overlay;

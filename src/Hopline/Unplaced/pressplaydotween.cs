@@ -2,7 +2,7 @@ using Hopline.Platform.Input;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Tweening;
 
-namespace Hopline.Shell;
+namespace Hopline.Unplaced;
 
 /// <summary>Plays a prepared tween animation on every tap.</summary>
 public sealed class pressplaydotween : Component

@@ -3,7 +3,7 @@ using Hopline.Analytics;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Timing;
 
-namespace Hopline.Shell;
+namespace Hopline.Unplaced;
 
 /// <summary>A timer for a review prompt that the game does not show: it keeps its settings and does nothing with them.</summary>
 public sealed class ReviewTimer : Component

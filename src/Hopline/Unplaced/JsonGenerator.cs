@@ -1,6 +1,7 @@
+using Hopline.Ads;
 using Hopline.Platform.Scenes;
 
-namespace Hopline.Ads;
+namespace Hopline.Unplaced;
 
 /// <summary>Writes the sequence-override file from data typed into the scene (a tool for the maker, not used in play).</summary>
 public sealed class JsonGenerator : Component

@@ -1,6 +1,7 @@
+using Hopline.Ads;
 using Hopline.Platform.Scenes;
 
-namespace Hopline.Ads;
+namespace Hopline.Unplaced;
 
 /// <summary>
 /// An older, self-contained scene component for the Mobvista service with fixed units; the

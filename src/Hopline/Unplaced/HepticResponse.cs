@@ -1,6 +1,6 @@
 using Hopline.Platform.Scenes;
 
-namespace Hopline.Scoring.Feedback;
+namespace Hopline.Unplaced;
 
 /// <summary>
 /// The haptic hook that scene events call on an impact. The game gives no haptic feedback on an

@@ -1,0 +1,42 @@
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+
+namespace Hopline.Scoring;
+
+/// <summary>
+/// Everything a <see cref="PerfectCalculator"/> needs from its scene, given at once through
+/// <see cref="PerfectCalculator.Connect"/>: a link left out is a compile error.
+/// </summary>
+public sealed record PerfectCalculatorLinks
+{
+    /// <summary>The floating perfect labels, used in turn.</summary>
+    public required Text[] Labels { get; init; }
+
+    /// <summary>Where the labels fly to (the coin counter).</summary>
+    public required GameObject CoinCounter { get; init; }
+
+    public required CoinsHandler Coins { get; init; }
+
+    public required FeverCount Fever { get; init; }
+
+    public required RectTransform FeverBanner { get; init; }
+
+    public required PerfectModeLinks Stage { get; init; }
+
+    public required PerfectModeLinks Infinite { get; init; }
+}
+
+/// <summary>One play mode's parts as the perfect jumps reach them.</summary>
+public sealed record PerfectModeLinks
+{
+    /// <summary>The mode's scene root: the mode is in force while it is shown.</summary>
+    public required GameObject Root { get; init; }
+
+    /// <summary>The cut of the mode's character, whose mark a graze leaves.</summary>
+    public required MeshCut Cut { get; init; }
+
+    public required Camera Camera { get; init; }
+
+    public required GameObject Rope { get; init; }
+}
