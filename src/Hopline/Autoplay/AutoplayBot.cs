@@ -51,10 +51,16 @@ public sealed class AutoplayBot : Component
     /// <summary>The run's jump against its rope, measured from the scene when the bot first sees the character standing.</summary>
     private JumpClearance? clearance;
 
-    /// <summary>Seconds before the bottom at which a tap lands in the middle of the clearing window, by rope speed in steps of <see cref="SpeedBucket"/>.</summary>
-    private readonly float[] middleBySpeed = new float[400];
+    /// <summary>The clearing window's middle and latest tap, seconds before the bottom, by rope speed in steps of <see cref="SpeedBucket"/>.</summary>
+    private readonly (float Middle, float Latest)[] windowBySpeed = new (float, float)[400];
 
     private const float SpeedBucket = 2.5f;
+
+    /// <summary>The character stands still in place once its soles move less than this from one frame to the next.</summary>
+    private const float SettledMeters = 0.002f;
+
+    /// <summary>The rope's lowest point above the soles at the last look before the jump was measured.</summary>
+    private float lastRopeLowest = float.NaN;
 
     /// <summary>When the tutorial first allowed the tap the bot is about to make (NaN: none wanted).</summary>
     private double tutorialTapWanted = double.NaN;
@@ -85,6 +91,7 @@ public sealed class AutoplayBot : Component
             lateBy = float.NaN;
             sinceTap = float.PositiveInfinity;
             clearance = null;
+            lastRopeLowest = float.NaN;
         }
         float degreesPerSecond = RopeAngles.CounterClockwiseSpeed(rope);
         float secondsToBottom = RopeAngles.SecondsUntilBottom(RopeAngles.FromBottom(rope.transform.Position), degreesPerSecond);
@@ -108,29 +115,44 @@ public sealed class AutoplayBot : Component
         {
             return;
         }
-        clearance ??= JumpClearance.Measure(jumper, rope, Engine.Physics.Gravity.Y, Time.FixedDeltaTime);
+        if (clearance is null)
+        {
+            // Measured once the character stands still in place, its soles under the rope's lowest
+            // point: infinite mode's character waits below the ground and rises out of its portal
+            // first, and a measure taken then would put its soles meters too low.
+            float lowest = JumpClearance.RopeLowestNow(jumper, rope);
+            if (lowest > 0f && MathF.Abs(lowest - lastRopeLowest) < SettledMeters)
+            {
+                clearance = JumpClearance.Measure(jumper, rope, Engine.Physics.Gravity.Y, Time.FixedDeltaTime);
+                Array.Clear(windowBySpeed);
+            }
+            lastRopeLowest = lowest;
+        }
         if (clearance is null)
         {
             return;
         }
-        if (secondsToBottom <= MiddleOfWindow(clearance, degreesPerSecond) - lateBy)
+        // A timed tap comes in the middle of the window; a mistake comes that much after its
+        // latest clearing moment, so a late tap is late by what the bot chose, whatever the window.
+        (float middle, float latest) = Window(clearance, degreesPerSecond);
+        if (secondsToBottom <= (lateBy > 0f ? latest - lateBy : middle))
         {
             Engine.Input.InjectTap();
             sinceTap = 0f;
         }
     }
 
-    /// <summary>Seconds before the bottom for the middle of the taps that clear a rope turning steadily at this speed.</summary>
-    private float MiddleOfWindow(JumpClearance jump, float degreesPerSecond)
+    /// <summary>Seconds before the bottom for the middle and the latest of the taps that clear a rope turning steadily at this speed.</summary>
+    private (float Middle, float Latest) Window(JumpClearance jump, float degreesPerSecond)
     {
-        int bucket = Math.Clamp((int)MathF.Round(MathF.Abs(degreesPerSecond) / SpeedBucket), 1, middleBySpeed.Length - 1);
-        if (middleBySpeed[bucket] == 0f)
+        int bucket = Math.Clamp((int)MathF.Round(MathF.Abs(degreesPerSecond) / SpeedBucket), 1, windowBySpeed.Length - 1);
+        if (windowBySpeed[bucket].Middle == 0f)
         {
             (float earliest, float latest) = jump.SteadyWindow(bucket * SpeedBucket);
             // No clean window at all (a rope too fast for the jump): up at the pass, for a graze at worst.
-            middleBySpeed[bucket] = float.IsNaN(earliest) ? jump.AirSeconds / 2f : (earliest + latest) / 2f;
+            windowBySpeed[bucket] = float.IsNaN(earliest) ? (jump.AirSeconds / 2f, jump.AirSeconds / 2f) : ((earliest + latest) / 2f, latest);
         }
-        return middleBySpeed[bucket];
+        return windowBySpeed[bucket];
     }
 
     /// <summary>

@@ -17,19 +17,35 @@ public sealed record JumpClearance(float LaunchSpeed, float Gravity, float Physi
     /// standing character's soles and width (measure it while the character stands). Null when
     /// the character or the rope has no collider.
     /// </summary>
-    public static JumpClearance? Measure(JumpHandler jumper, rotatearound rope, float gravityY, float physicsStep)
+    public static JumpClearance? Measure(JumpHandler jumper, rotatearound rope, float gravityY, float physicsStep) =>
+        TryMeasure(jumper, rope, out float radius, out float ropeLowest, out float cordRadius, out float halfWidth)
+            ? new JumpClearance(jumper.speed, MathF.Max(0.1f, -gravityY), physicsStep, radius, ropeLowest, cordRadius, halfWidth)
+            : null;
+
+    private static bool TryMeasure(JumpHandler jumper, rotatearound rope, out float radius, out float ropeLowest, out float cordRadius, out float halfWidth)
     {
         Collider? body = (Collider?)jumper.GetComponent<MeshCollider>() ?? jumper.GetComponent<CapsuleCollider>();
         Collider? cord = rope.GetComponent<Collider>();
         if (body is null || cord is null)
         {
-            return null;
+            (radius, ropeLowest, cordRadius, halfWidth) = (0f, 0f, 0f, 0f);
+            return false;
         }
         Bounds character = body.bounds;
-        float radius = rope.transform.Position.Length();
-        float cordRadius = (cord.bounds.Max.Y - cord.bounds.Min.Y) / 2f;
-        return new JumpClearance(jumper.speed, MathF.Max(0.1f, -gravityY), physicsStep, radius, -radius - character.Min.Y, cordRadius, (character.Max.X - character.Min.X) / 2f);
+        radius = rope.transform.Position.Length();
+        ropeLowest = -radius - character.Min.Y;
+        cordRadius = (cord.bounds.Max.Y - cord.bounds.Min.Y) / 2f;
+        halfWidth = (character.Max.X - character.Min.X) / 2f;
+        return true;
     }
+
+    /// <summary>
+    /// How far the rope's lowest point is above the character's soles as it stands now (NaN when
+    /// the character or the rope has no collider); allocates nothing, for watching the character
+    /// settle before a <see cref="Measure"/>.
+    /// </summary>
+    public static float RopeLowestNow(JumpHandler jumper, rotatearound rope) =>
+        TryMeasure(jumper, rope, out _, out float ropeLowest, out _, out _) ? ropeLowest : float.NaN;
 
     /// <summary>Seconds from the launch to the landing.</summary>
     public float AirSeconds => 2f * EffectiveLaunchSpeed / Gravity;
