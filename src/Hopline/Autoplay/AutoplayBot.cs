@@ -1,6 +1,8 @@
 using Hopline.Core;
 using Hopline.Platform;
+using Hopline.Platform.Physics;
 using Hopline.Platform.Randomness;
+using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
 using Hopline.Shell;
@@ -46,8 +48,19 @@ public sealed class AutoplayBot : Component
 
     private const int LookEveryFrames = 6;
 
-    /// <summary>The top of the jump comes this long after the rope passes, in case it turns back.</summary>
-    private const float ApexAfterPassSeconds = 0.12f;
+    /// <summary>The run's jump against its rope, measured from the scene when the bot first sees the character standing.</summary>
+    private JumpClearance? clearance;
+
+    /// <summary>The clearing window's middle and latest tap, seconds before the bottom, by rope speed in steps of <see cref="SpeedBucket"/>.</summary>
+    private readonly (float Middle, float Latest)[] windowBySpeed = new (float, float)[400];
+
+    private const float SpeedBucket = 2.5f;
+
+    /// <summary>The character stands still in place once its soles move less than this from one frame to the next.</summary>
+    private const float SettledMeters = 0.002f;
+
+    /// <summary>The rope's lowest point above the soles at the last look before the jump was measured.</summary>
+    private float lastRopeLowest = float.NaN;
 
     /// <summary>When the tutorial first allowed the tap the bot is about to make (NaN: none wanted).</summary>
     private double tutorialTapWanted = double.NaN;
@@ -77,6 +90,8 @@ public sealed class AutoplayBot : Component
             lastSecondsToBottom = float.PositiveInfinity;
             lateBy = float.NaN;
             sinceTap = float.PositiveInfinity;
+            clearance = null;
+            lastRopeLowest = float.NaN;
         }
         float degreesPerSecond = RopeAngles.CounterClockwiseSpeed(rope);
         float secondsToBottom = RopeAngles.SecondsUntilBottom(RopeAngles.FromBottom(rope.transform.Position), degreesPerSecond);
@@ -94,17 +109,50 @@ public sealed class AutoplayBot : Component
         // One tap a jump: until the character has left the ground, a second tap would only be kept
         // by the jump control and carried out on landing, at the wrong moment.
         sinceTap += Time.DeltaTime;
-        if (float.IsInfinity(secondsToBottom) || !grounded || sinceTap < TapSettleSeconds)
+        // A rope turned back is slipping for a moment: it never comes back under the character
+        // before it turns forward again, so the pass to jump for is the forward one after.
+        if (float.IsInfinity(secondsToBottom) || !grounded || sinceTap < TapSettleSeconds || rope.reverse)
         {
             return;
         }
-        // Up early: the feet clear the rope as it passes and stay clear while it could swing back.
-        float lead = jumper.speed / MathF.Max(0.1f, -Engine.Physics.Gravity.Y) - ApexAfterPassSeconds;
-        if (secondsToBottom <= lead - lateBy)
+        if (clearance is null)
+        {
+            // Measured once the character stands still in place, its soles under the rope's lowest
+            // point: infinite mode's character waits below the ground and rises out of its portal
+            // first, and a measure taken then would put its soles meters too low.
+            float lowest = JumpClearance.RopeLowestNow(jumper, rope);
+            if (lowest > 0f && MathF.Abs(lowest - lastRopeLowest) < SettledMeters)
+            {
+                clearance = JumpClearance.Measure(jumper, rope, Engine.Physics.Gravity.Y, Time.FixedDeltaTime);
+                Array.Clear(windowBySpeed);
+            }
+            lastRopeLowest = lowest;
+        }
+        if (clearance is null)
+        {
+            return;
+        }
+        // A timed tap comes in the middle of the window; a mistake comes that much after its
+        // latest clearing moment, so a late tap is late by what the bot chose, whatever the window.
+        (float middle, float latest) = Window(clearance, degreesPerSecond);
+        if (secondsToBottom <= (lateBy > 0f ? latest - lateBy : middle))
         {
             Engine.Input.InjectTap();
             sinceTap = 0f;
         }
+    }
+
+    /// <summary>Seconds before the bottom for the middle and the latest of the taps that clear a rope turning steadily at this speed.</summary>
+    private (float Middle, float Latest) Window(JumpClearance jump, float degreesPerSecond)
+    {
+        int bucket = Math.Clamp((int)MathF.Round(MathF.Abs(degreesPerSecond) / SpeedBucket), 1, windowBySpeed.Length - 1);
+        if (windowBySpeed[bucket].Middle == 0f)
+        {
+            (float earliest, float latest) = jump.SteadyWindow(bucket * SpeedBucket);
+            // No clean window at all (a rope too fast for the jump): up at the pass, for a graze at worst.
+            windowBySpeed[bucket] = float.IsNaN(earliest) ? (jump.AirSeconds / 2f, jump.AirSeconds / 2f) : ((earliest + latest) / 2f, latest);
+        }
+        return windowBySpeed[bucket];
     }
 
     /// <summary>

@@ -26,6 +26,13 @@ public static class RopeAngles
         _ => float.PositiveInfinity,
     };
 
+    /// <summary>Degrees in [0, 360) the rope has turned, in the way it turns now, since it last passed the bottom.</summary>
+    public static float PastBottom(rotatearound rope)
+    {
+        float angle = FromBottom(rope.transform.Position);
+        return CounterClockwiseSpeed(rope) >= 0f ? angle : (360f - angle) % 360f;
+    }
+
     /// <summary>Whether the rope passed the bottom between two frames' angles. A frame turns it far less than half a turn.</summary>
     public static bool CrossedBottom(float before, float after)
     {

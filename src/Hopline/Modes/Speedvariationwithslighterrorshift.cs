@@ -4,11 +4,17 @@ namespace Hopline.Modes;
 
 /// <summary>
 /// A triangle wave of the rope's speed; at each bottom, with an even chance, the rope turns
-/// backwards for half a second, as if the turner slipped.
+/// backwards for half a second, as if the turner slipped. A slip waits until turning back cannot
+/// bring the rope under the character again: a rope that has just passed the feet and turns back
+/// crosses them three times in a second (forward, back, forward again), and no run of jumps, each
+/// 0.7 s in the air, clears that when the return comes 0.4 to 0.6 s after the first pass.
 /// </summary>
 public sealed class Speedvariationwithslighterrorshift : RopeSpeedModulator
 {
     private const float SlipSeconds = 0.5f;
+
+    /// <summary>Degrees of turn beyond the rope's way back that keep it clear of the character's sides.</summary>
+    public const float ClearOfCharacterDegrees = 25f;
 
     public rotatearound? RA;
 
@@ -18,10 +24,14 @@ public sealed class Speedvariationwithslighterrorshift : RopeSpeedModulator
     /// <summary>Start by rising (else by falling).</summary>
     public bool startwithfarword = true;
 
+    /// <summary>A slip was drawn and waits for the rope to be far enough past the character.</summary>
+    private bool slipWaiting;
+
     protected override rotatearound? Rope => RA;
 
     public void graduallyIncrease()
     {
+        StartSlipWhenClear();
         if (IallowIt)
         {
             Rise();
@@ -32,6 +42,7 @@ public sealed class Speedvariationwithslighterrorshift : RopeSpeedModulator
 
     public void graduallyDecrease()
     {
+        StartSlipWhenClear();
         if (IallowIt)
         {
             Fall();
@@ -71,8 +82,30 @@ public sealed class Speedvariationwithslighterrorshift : RopeSpeedModulator
             RA.reverse = false;
             return;
         }
+        slipWaiting = true;
+        StartSlipWhenClear();
+    }
+
+    private void StartSlipWhenClear()
+    {
+        if (!slipWaiting || RA is null || !IallowIt || !CanTurnBack(RA, increment))
+        {
+            return;
+        }
+        slipWaiting = false;
         RA.reverse = true;
         Invoke(nameof(EndSlip), SlipSeconds);
+    }
+
+    /// <summary>
+    /// Whether a slip starting now turns the rope back short of the character: its way back (at
+    /// its speed, which may still rise by <paramref name="increment"/> a second meanwhile) ends
+    /// <see cref="ClearOfCharacterDegrees"/> before the bottom it last passed.
+    /// </summary>
+    public static bool CanTurnBack(rotatearound rope, float increment)
+    {
+        float wayBack = SlipSeconds * (MathF.Abs(rope.EffectiveSpeed) + MathF.Abs(increment) * SlipSeconds);
+        return RopeAngles.PastBottom(rope) >= wayBack + ClearOfCharacterDegrees;
     }
 
     private void EndSlip()

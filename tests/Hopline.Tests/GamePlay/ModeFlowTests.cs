@@ -104,6 +104,8 @@ public class ModeFlowTests
         host.Store.SetInt("highest-Coins", 120);
         host.Store.SetInt("Coins", 120);
         host.Step(2);
+        // The prompt comes once the character has risen out of its portal.
+        host.StepUntil(() => host.FindObject("InfiniteTapToPlay").ActiveInHierarchy, 2f);
         host.TapOn("InfiniteTapToPlay");
         MeshCut cut = host.FindObject("CharacterInfinite").GetComponent<MeshCut>()!;
         bool died = false;
@@ -125,6 +127,8 @@ public class ModeFlowTests
 
         // The continue waits on its prompt; the prompt's tap resumes, and the rope turns after the grace.
         Assert.True(host.FindObject("InfiniteTapToPlay").ActiveInHierarchy);
+        // The prompt comes once the character has risen out of its portal.
+        host.StepUntil(() => host.FindObject("InfiniteTapToPlay").ActiveInHierarchy, 2f);
         host.TapOn("InfiniteTapToPlay");
         host.Wait(ContinueRearm.GraceSeconds + 0.05f);
         Assert.True(host.FindObject("CharacterInfinite").GetComponent<JumpHandler>()!.levelBreak);

@@ -158,6 +158,7 @@ public sealed class RunFlowTests
     {
         using HeadlessHost host = Game(mode, bot: 0f);
         host.Store.SetInt("JumpStage", 3);
+        host.StepUntil(() => host.FindObject(prompt).ActiveInHierarchy, 2f);
         host.TapOn(prompt);
         host.StepUntil(() => host.FindObject(panel).ActiveSelf, 30f);
 
@@ -166,8 +167,9 @@ public sealed class RunFlowTests
         host.Step(3);
         Assert.False(host.FindObject("MainMenu").ActiveSelf);
         Assert.True(host.FindObject(set).ActiveSelf);
-        Assert.True(host.FindObject(prompt).ActiveInHierarchy);
         Assert.Equal(1, host.Store.GetInt("JumpStage"));
+        // The prompt is up at once in stage mode, and once the character has risen in infinite mode.
+        host.StepUntil(() => host.FindObject(prompt).ActiveInHierarchy, 1.2f);
 
         host.TapOn(prompt);
         host.StepUntil(() => host.FindObject(panel).ActiveSelf, 30f);
@@ -202,6 +204,8 @@ public sealed class RunFlowTests
         int deaths = 0;
         cut.death.AddListener(() => deaths++);
         var mount = character.transform.LocalPosition with { Y = 0f };
+        // The prompt comes once the character has risen out of its portal.
+        host.StepUntil(() => host.FindObject("InfiniteTapToPlay").ActiveInHierarchy, 2f);
         host.TapOn("InfiniteTapToPlay");
 
         for (int round = 1; round <= 10; round++)

@@ -144,7 +144,7 @@ public class ModulatorBehaviourTests
     }
 
     [Fact]
-    public void The_slipping_rope_turns_backwards_for_half_a_second_at_some_bottoms_only()
+    public void The_slipping_rope_turns_backwards_for_half_a_second_after_some_bottoms_only()
     {
         using var scene = new ModulatorScene<Speedvariationwithslighterrorshift>((m, _) =>
         {
@@ -173,6 +173,8 @@ public class ModulatorBehaviourTests
         Assert.InRange(bottoms, 33, 40);
         Assert.InRange(slips.Count, bottoms / 4, bottoms * 3 / 4);
         Assert.All(slips.SkipLast(1), s => Assert.InRange(s.Length, 29, 31));
-        Assert.All(slips, s => Assert.True(belowMinimum[s.Start], "a slip starts at a bottom"));
+        // A slip drawn at a bottom waits until the rope has turned far enough past the character
+        // that its way back stays short of it: within a second of the bottom, never before it.
+        Assert.All(slips, s => Assert.True(belowMinimum.Skip(Math.Max(0, s.Start - 60)).Take(Math.Min(s.Start, 60) + 1).Any(b => b), $"the slip at frame {s.Start} comes more than a second after a bottom"));
     }
 }

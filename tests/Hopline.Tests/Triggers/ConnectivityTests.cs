@@ -89,6 +89,8 @@ public class ConnectivityTests
         using var game = new TriggersGame(start: StartMode.Infinite);
         game.Host.Network.Current = online ? Reachability.ReachableViaLocalAreaNetwork : Reachability.NotReachable;
         game.Host.Step(2);
+        // The prompt comes once the character has risen out of its portal.
+        game.Host.StepUntil(() => game.Host.FindObject("InfiniteTapToPlay").ActiveInHierarchy, 2f);
         game.Host.TapOn("InfiniteTapToPlay");
         var cut = game.Host.FindObject("CharacterInfinite").GetComponent<MeshCut>()!;
         bool died = false;
@@ -118,6 +120,8 @@ public class ConnectivityTests
         Assert.Equal(1f, game.Host.Engine.Time.TimeScale);
         Assert.Equal(1, game.Find<InternetConnectionCheck>().Continue_Availibilty_Counter);
         // The continue's tap-to-play prompt gives the run back after its moment of grace.
+        // The prompt comes once the character has risen out of its portal.
+        game.Host.StepUntil(() => game.Host.FindObject("InfiniteTapToPlay").ActiveInHierarchy, 2f);
         game.Host.TapOn("InfiniteTapToPlay");
         game.Host.Wait(ContinueRearm.GraceSeconds + 0.1f);
         Assert.False(game.Host.FindObject("RopeInfinite").GetComponent<Core.rotatearound>()!.levelBreak);

@@ -63,9 +63,11 @@ public sealed class MenuFeature : GamePlayFeature<MenuParts>
             My_Input.instance?.Set_Input(false);
             infiniteMode.Levels.UpdateLevelUIdetials();
             infiniteMode.Levels.SetLevelBool(true);
-            scene.InfiniteScreens.TapToPlay.gameObject.SetActive(true);
             infiniteMode.Portal.OnOffParticle(true);
             infiniteMode.Portal.CharacterPopUp();
+            // The prompt comes once the character stands: a rope started while it still rises out
+            // of the portal would reach it before it could jump.
+            manager.onoff(scene.InfiniteScreens.TapToPlay.gameObject, true, infiniteMode.Portal.speed);
         });
 
         // A panel over the menu that answers the back key (the new-character popup) closes instead.
