@@ -62,6 +62,31 @@ public sealed class CharacterScreensTests : IDisposable
     }
 
     [Fact]
+    public void The_popups_equip_on_an_earned_character_takes_no_coins()
+    {
+        Launch();
+        // The wallet earns 5 to 8 (5, 6 and 7 have carousel prices of 3500, 7500 and 10000) and the play count earns 1 (150).
+        host.Store.SetInt("Coins", 5000);
+        host.Store.SetInt("highest-Coins", 5000);
+        host.Store.SetInt("Game_Played", 4);
+        host.Relaunch().Load(Scene).Step(2);
+
+        var equipped = new List<int>();
+        while (Screens.AchievementPopup.ActiveSelf)
+        {
+            int offered = UnlockAchievementVarification.availibletoselect;
+            Assert.Equal(1, Status(offered));
+            host.FindObject("PopupEquip").GetComponent<Button>()!.Click();
+            host.Step();
+            equipped.Add(offered);
+            Assert.Equal(offered, host.Store.GetInt(SavedKeys.SelectCharacter, 0));
+            Assert.Equal(5000, host.Store.GetInt("Coins", 0));
+            Assert.Equal(5000, host.Store.GetInt("highest-Coins", 0));
+        }
+        Assert.Equal([1, 5, 6, 7, 8], equipped);
+    }
+
+    [Fact]
     public void The_grid_counts_shows_portraits_and_a_locked_tile_opens_its_box()
     {
         Launch();
