@@ -38,10 +38,12 @@ public sealed class GridCharacterSelection : Component
     public GameObject? InfiniteSceneCharacter;
 
     /// <summary>
-    /// Applies the environment of the selected character (its scenery and particle materials);
-    /// null while the scene has no environment, and the selection then changes only the character.
+    /// The scene's environments and particle materials; without them a selection changes only
+    /// the character.
     /// </summary>
-    public Action<int>? ApplyEnvironment;
+    public EvnironmentManager? EM;
+
+    public ParticleAdjustment? PA;
 
     public static GridCharacterSelection? instance => Hopline.Platform.Engine.Current?.Single<GridCharacterSelection>();
 
@@ -89,7 +91,10 @@ public sealed class GridCharacterSelection : Component
     public void TotalUnlockDisplay(Text label) =>
         label.text = TotalUnlockCharacter().ToString(CultureInfo.InvariantCulture) + " / " + totalCharacters.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Equips character <paramref name="index"/>: saved, marked on the grid, on the infinite mode's character, and its environment applied.</summary>
+    /// <summary>
+    /// Equips character <paramref name="index"/>: saved, marked on the grid and on the infinite
+    /// mode's character; the environments change (a random one) and the particles take its materials.
+    /// </summary>
     public void CharacterSelect(int index)
     {
         Engine.Store.SetInt(SavedKeys.SelectCharacter, index);
@@ -111,7 +116,8 @@ public sealed class GridCharacterSelection : Component
                 collider.sharedMesh = own;
             }
         }
-        ApplyEnvironment?.Invoke(index);
+        EM?.envionmentvariation();
+        PA?.ChangeItWithValue(index);
     }
 
     private Image? Tile(int index) => At(CharacterImages, index);
