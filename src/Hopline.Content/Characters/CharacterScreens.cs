@@ -278,6 +278,7 @@ public static class CharacterScreensBuilder
         handler.box = shade.gameObject;
         handler.CharacterImage = picture;
         handler.amountText = amount;
+        handler.amountFigure = figure.gameObject;
         handler.Discription = requirement;
         handler.GCS = grid;
         return handler;

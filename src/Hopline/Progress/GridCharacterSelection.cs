@@ -20,9 +20,6 @@ public sealed class GridCharacterSelection : Component
     /// <summary>Characters on the grid: "TotalCharacters", which follows the catalogue (<see cref="PlayerPrefKeys"/>).</summary>
     public int totalCharacters = CharacterCatalogue.Game.Count;
 
-    /// <summary>Coin figure per index shown in the unlock box.</summary>
-    public int CoinSeparator = 500;
-
     /// <summary>The tiles by index; a tile's first child, where present, is its "selected" marker.</summary>
     public Image?[] CharacterImages = [];
 

@@ -6,7 +6,8 @@ namespace Hopline.Progress;
 
 /// <summary>
 /// A tap on a grid tile: an unlocked character is equipped (and is no longer new); a locked one
-/// opens the unlock box with its picture, its coin figure and what it takes to earn it.
+/// opens the unlock box with its picture, what it takes to earn it and, where it can be bought,
+/// its price: the figure the game takes for it (on the carousel), never a figure of its own.
 /// </summary>
 public sealed class UnlockBoxHandler : Component
 {
@@ -14,7 +15,11 @@ public sealed class UnlockBoxHandler : Component
 
     public Image? CharacterImage;
 
+    /// <summary>The price of the character, where it has one.</summary>
     public Text? amountText;
+
+    /// <summary>The price's row (the amount and its coin), hidden for a character that only play earns.</summary>
+    public GameObject? amountFigure;
 
     /// <summary>The requirement; its first child is the coin icon, shown for the characters earned by collecting coins (5 to 8).</summary>
     public Text? Discription;
@@ -44,9 +49,11 @@ public sealed class UnlockBoxHandler : Component
             CharacterImage.sprite = GCS.OriginalSprite[index];
             CharacterImage.SetNativeSize();
         }
+        int price = UnlockPrices.PriceOf(GCS.Catalogue, index);
+        amountFigure?.SetActive(price > 0);
         if (amountText is not null)
         {
-            amountText.text = (index * GCS.CoinSeparator).ToString(CultureInfo.InvariantCulture);
+            amountText.text = price > 0 ? price.ToString(CultureInfo.InvariantCulture) : "";
         }
         if (Discription is not null)
         {

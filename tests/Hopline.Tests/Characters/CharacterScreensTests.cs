@@ -100,7 +100,9 @@ public sealed class CharacterScreensTests : IDisposable
 
         host.FindObject("Tile7").GetComponent<Button>()!.Click();
         Assert.True(Screens.UnlockBox.box!.ActiveSelf);
-        Assert.Equal("3500", Screens.UnlockBox.amountText!.text);
+        // Bolt: collecting 1000 coins earns it, and the carousel sells it for 10000, the figure shown.
+        Assert.Equal("10000", Screens.UnlockBox.amountText!.text);
+        Assert.True(host.FindObject("BoxFigure").ActiveSelf);
         Assert.Contains("1000", Screens.UnlockBox.Discription!.text);
         Assert.True(host.FindObject("RequirementCoin").ActiveSelf);
         Assert.Equal(new Vector2(CharacterPortraits.Width, CharacterPortraits.Height), Screens.UnlockBox.CharacterImage!.rectTransform.sizeDelta);
