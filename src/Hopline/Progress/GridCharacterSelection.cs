@@ -82,6 +82,18 @@ public sealed class GridCharacterSelection : Component
         }
     }
 
+    /// <summary>The grid is on show: every unlocked character on it has been seen, and none counts as new any more.</summary>
+    public void SeenAll()
+    {
+        for (int i = 0; i < totalCharacters; i++)
+        {
+            if (CharacterRoster.IsUnlocked(Engine.Store, i))
+            {
+                Engine.Store.SetInt(SavedKeys.CharacterStatusIndication(i), 2);
+            }
+        }
+    }
+
     public int TotalUnlockCharacter() => CharacterRoster.CountUnlocked(Engine.Store, totalCharacters);
 
     /// <summary>Writes the count of unlocked characters out of the total, as "11 / 20".</summary>

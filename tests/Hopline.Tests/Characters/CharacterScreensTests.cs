@@ -119,6 +119,77 @@ public sealed class CharacterScreensTests : IDisposable
     }
 
     [Fact]
+    public void A_locked_tile_wears_a_padlock_and_its_box_sells_the_character_where_a_price_applies()
+    {
+        Launch();
+        host.Store.SetInt("Coins", 400);
+        host.Store.SetInt("highest-Coins", 120);
+        Screens.CharactersButton.Click();
+        host.Step();
+        Assert.Equal([true, false, true], new[] { 1, 10, 7 }.Select(i => host.FindObject("Tile" + i).transform.Find("Lock")!.gameObject.ActiveSelf).ToArray());
+        Button buy = host.FindObject("BoxFigure").GetComponent<Button>()!;
+
+        // Rex: only play earns him; no price, nothing to buy.
+        host.FindObject("Tile9").GetComponent<Button>()!.Click();
+        Assert.False(buy.gameObject.ActiveSelf);
+        // Bolt: 10000 is more than the wallet holds.
+        host.FindObject("Tile7").GetComponent<Button>()!.Click();
+        Assert.True(buy.gameObject.ActiveSelf);
+        Assert.False(buy.Click());
+        Assert.Equal(400, host.Store.GetInt("Coins", 0));
+
+        host.FindObject("Tile1").GetComponent<Button>()!.Click();
+        Assert.Equal("150", Screens.UnlockBox.amountText!.text);
+        Assert.True(buy.Click());
+        host.Step();
+        Assert.Equal(250, host.Store.GetInt("Coins", 0));
+        Assert.Equal(1, Status(1));
+        Assert.Equal(1, host.Store.GetInt(SavedKeys.SelectCharacter, 0));
+        Assert.False(Screens.UnlockBox.box!.ActiveSelf);
+        Assert.False(host.FindObject("Tile1").transform.Find("Lock")!.gameObject.ActiveSelf);
+        Assert.Contains("Bun", host.FindObject("StageCharacter").GetComponent<MeshFilter>()!.mesh!.Name);
+
+        // Bought once: pressing again takes nothing.
+        Screens.UnlockBox.Buy();
+        Assert.Equal(250, host.Store.GetInt("Coins", 0));
+    }
+
+    [Fact]
+    public void The_carousel_opens_on_the_equipped_character()
+    {
+        Launch();
+        Screens.CharactersButton.Click();
+        host.FindObject("Tile12").GetComponent<Button>()!.Click();
+        Screens.OpenCarousel.Click();
+        host.Step(2);
+
+        Assert.Equal(12, Screens.CarouselSelection.swipecounter);
+        Assert.Equal(540f, host.FindObject("CarouselModel12").GetComponent<RectTransform>()!.anchoredPosition.X, 1);
+        Assert.True(host.FindObject("SelectedMarker").ActiveSelf);
+        Assert.Equal(host.FindObject("PageStop12").GetComponent<RectTransform>()!.anchoredPosition, host.FindObject("PageIndicator").GetComponent<RectTransform>()!.anchoredPosition);
+
+        host.Press(Hopline.Platform.Input.Key.Right);
+        host.Wait(1f);
+        Assert.Equal(13, Screens.CarouselSelection.swipecounter);
+    }
+
+    [Fact]
+    public void The_new_badge_goes_once_the_grid_has_shown_the_new_characters()
+    {
+        Launch();
+        host.Store.SetInt("Game_Played", 14);
+        host.Relaunch().Load(Scene).Step(2);
+        Assert.Equal([1, 1], new[] { Status(1), Status(2) });
+        Assert.True(host.FindObject("NewBadge").ActiveSelf);
+
+        Screens.CharactersButton.Click();
+        host.Step();
+        Screens.GridBack.Click();
+        host.Step();
+        Assert.False(host.FindObject("NewBadge").ActiveSelf);
+    }
+
+    [Fact]
     public void The_carousel_swipes_unlocks_with_confetti_and_the_menu_preview_follows()
     {
         Launch();
