@@ -89,4 +89,24 @@ public sealed class CharacterWorldTests : IDisposable
         host.TapOn("PopupEquip");
         AssertWorldOf(9);
     }
+
+    [Fact]
+    public void Every_start_of_the_scene_shows_the_equipped_characters_world()
+    {
+        LaunchOwningAll();
+        host.TapOn("CharactersButton").TapOn("Tile13").TapOn("GridBack");
+        for (int start = 0; start < 3; start++)
+        {
+            // A retry reloads the scene; a relaunch starts it again from the save.
+            host.Relaunch().Load(GamePlayScene.Name).Step(2);
+            StopMenuSkyCycler();
+            Assert.Equal(13, World.ActiveEnvionmentFinder());
+            Assert.Single(World.envionment, e => e.ActiveSelf);
+        }
+
+        host.Store.SetInt(SavedKeys.SelectCharacter, 40);
+        host.Relaunch().Load(GamePlayScene.Name).Step(2);
+        Assert.Equal(0, World.ActiveEnvionmentFinder());
+        Assert.Contains("EvnironmentManager: the selected character 40 has no world among the 20; the first world shows", host.LogLines);
+    }
 }
