@@ -7,7 +7,8 @@ namespace Hopline.Content.Characters;
 
 /// <summary>
 /// The grid's tile pictures, rendered from the characters themselves: standing, turned a little
-/// towards the viewer, in colour when unlocked and as a dark silhouette when locked. Made once
+/// towards the viewer, in colour when unlocked and dimmed when locked (the grid lays a padlock
+/// over it: a dark silhouette would read as a dark character). Made once
 /// per launch (a reload of the scene reuses them). They are shown smaller than they are, so the
 /// display's smoothing takes care of their edges.
 /// </summary>
@@ -16,7 +17,7 @@ public static class CharacterPortraits
     public const int Width = 200;
     public const int Height = 250;
 
-    private static readonly Color DarkTint = new(0.16f, 0.17f, 0.26f);
+    private static readonly Color DimTint = new(0.5f, 0.5f, 0.58f, 0.7f);
     private static readonly Quaternion Pose = Quaternion.Concatenate(
         Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.35f));
 
@@ -25,16 +26,16 @@ public static class CharacterPortraits
     /// <summary>The game's character <paramref name="index"/> in colour (<see cref="CharacterLook.Portrait"/>).</summary>
     public static Sprite Original(int index) => CharacterCast.Game[index].Portrait;
 
-    /// <summary>The game's character <paramref name="index"/> as a dark silhouette (<see cref="CharacterLook.DarkPortrait"/>).</summary>
+    /// <summary>The game's character <paramref name="index"/> dimmed (<see cref="CharacterLook.DarkPortrait"/>).</summary>
     public static Sprite Dark(int index) => CharacterCast.Game[index].DarkPortrait;
 
     /// <summary>Renders the tile picture of character <paramref name="index"/>'s <paramref name="mesh"/>.</summary>
     public static Sprite Render(Mesh mesh, int index) =>
         new(ModelPicture.Render(mesh, Width, Height, Pose, Color.White, 0.05f, $"Portrait{index}", oversample: 1), $"Portrait{index}");
 
-    /// <summary>The dark silhouette of a tile picture.</summary>
+    /// <summary>A tile picture dimmed and a little see-through.</summary>
     public static Sprite Darken(Sprite portrait, int index) =>
-        new(ModelPicture.Tinted(portrait.Texture, DarkTint, $"PortraitDark{index}"), $"PortraitDark{index}");
+        new(ModelPicture.Tinted(portrait.Texture, DimTint, $"PortraitDark{index}"), $"PortraitDark{index}");
 
     /// <summary>
     /// Renders every picture on a worker thread, once per launch, so the grid usually opens with

@@ -96,6 +96,10 @@ public static class CharacterScreensBuilder
             BuildGrid(scene, cast, coin, infiniteCharacter, equipping);
         (GameObject carousel, CharacterSelection carouselSelection, Button carouselBack) = BuildCarousel(scene, cast, coin, equipping);
         (GameObject popup, UnlockAchievementVarification achievement, Text popupName, Button[] popupButtons) = BuildPopup(scene, carouselSelection, equipping);
+        // The box sells a character through the carousel's own rule, so the price is taken in one place;
+        // one bought there loses its padlock at once.
+        box.CS = carouselSelection;
+        equipped.AddListener(grid.GetComponent<TileLocks>()!.Refresh);
 
         // Before the badge, so the characters it announces are earned in its own check and the badge then counts them.
         NewCharacterAnnouncer announcer = menuPanel.AddComponent<NewCharacterAnnouncer>();
@@ -119,6 +123,8 @@ public static class CharacterScreensBuilder
         badge.OOA = BadgeBlinker.Attach(badgeFace);
 
         UICharacterHandler preview = BuildPreview(menuPanel);
+        // The menu's preview wears the selection too, also after the popup's equip on the menu itself.
+        equipped.AddListener(preview.ShowSelected);
 
         foreach (Button button in equipping)
         {
@@ -129,12 +135,14 @@ public static class CharacterScreensBuilder
         gridBack.onClick.AddListener(() =>
         {
             Show(menuPanel, grid);
-            // Back on the menu: the badge and the preview show what the grid changed.
+            // Back on the menu: the badge shows what the grid changed.
             badge.New_indicator_handler();
-            preview.gameObject.SetActive(false);
-            preview.gameObject.SetActive(true);
         });
-        openCarousel.onClick.AddListener(() => Show(carousel, grid));
+        openCarousel.onClick.AddListener(() =>
+        {
+            Show(carousel, grid);
+            carouselSelection.OpenOn(CharacterRoster.Selected(scene.Engine.Store));
+        });
         carouselBack.onClick.AddListener(() => Show(grid, carousel));
 
         return new CharacterScreens(unlocks, charactersButton, badge, preview, grid, selection, box, counter, gridBack, openCarousel,
@@ -194,11 +202,18 @@ public static class CharacterScreensBuilder
         grid.CharacterImages = new Image?[cast.Count];
         grid.OriginalSprite = new Sprite?[cast.Count];
         grid.DarkSprite = new Sprite?[cast.Count];
-        // After the grid's own refresh on showing, so the counter counts what it has just granted.
-        canvas.AddComponent<ShownEvent>().shown.AddListener(() => grid.TotalUnlockDisplay(counter));
+        TileLocks locks = canvas.AddComponent<TileLocks>();
+        locks.locks = new GameObject?[cast.Count];
+        // After the grid's own refresh on showing, so the counter counts what it has just granted;
+        // the characters are then on show, so none of them is new any more.
+        ShownEvent shown = canvas.AddComponent<ShownEvent>();
+        shown.shown.AddListener(() => grid.TotalUnlockDisplay(counter));
+        shown.shown.AddListener(locks.Refresh);
+        shown.shown.AddListener(grid.SeenAll);
+        Sprite padlock = PadlockPicture.Paint();
 
         GameObject boxCanvas = UiKit.Canvas(scene, "UnlockBoxCanvas", 15);
-        UnlockBoxHandler box = BuildUnlockBox(boxCanvas, grid, coin);
+        UnlockBoxHandler box = BuildUnlockBox(boxCanvas, grid, coin, equipping);
         box.Character_Selection_Discription = CharacterTexts.Requirements(cast.Catalogue);
 
         const int columns = 4;
@@ -238,6 +253,9 @@ public static class CharacterScreensBuilder
             UiKit.Label(marker.gameObject, "EquippedCaption", "EQUIPPED", 30f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190f, 44f), UiKit.Ink);
             marker.gameObject.SetActive(false);
             UiKit.Label(card.gameObject, "Name", cast[i].Name, 34f, new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(230f, 44f), UiKit.Paper);
+            Image locked = UiKit.Panel(UiKit.Rect(card.gameObject, "Lock", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(96f, 96f)), Color.White, takesPresses: false);
+            locked.sprite = padlock;
+            locks.locks[i] = locked.gameObject;
 
             grid.CharacterImages[i] = picture;
         }
@@ -249,7 +267,7 @@ public static class CharacterScreensBuilder
         return (canvas, grid, box, counter, back, carousel);
     }
 
-    private static UnlockBoxHandler BuildUnlockBox(GameObject canvas, GridCharacterSelection grid, Sprite coin)
+    private static UnlockBoxHandler BuildUnlockBox(GameObject canvas, GridCharacterSelection grid, Sprite coin, List<Button> equipping)
     {
         UnlockBoxHandler handler = canvas.AddComponent<UnlockBoxHandler>();
         RectTransform shade = UiKit.Fill(canvas, "UnlockBox");
@@ -257,20 +275,26 @@ public static class CharacterScreensBuilder
         RectTransform card = UiKit.Rect(shade.gameObject, "BoxCard", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 980f));
         UiKit.Panel(card, Card);
         UiKit.Label(card.gameObject, "BoxTitle", "LOCKED", 80f, new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(700f, 110f), UiKit.Accent);
-        Image picture = UiKit.Panel(UiKit.Rect(card.gameObject, "BoxPicture", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(200f, 250f)), Color.White, takesPresses: false);
-        picture.transform.LocalScale = new Vector3(1.4f);
+        Image picture = UiKit.Panel(UiKit.Rect(card.gameObject, "BoxPicture", new Vector2(0.5f, 0.63f), Vector2.Zero, new Vector2(200f, 250f)), Color.White, takesPresses: false);
+        picture.transform.LocalScale = new Vector3(1.3f);
 
-        RectTransform figure = UiKit.Rect(card.gameObject, "BoxFigure", new Vector2(0.5f, 0.33f), Vector2.Zero, new Vector2(500f, 100f));
-        Image figureCoin = UiKit.Panel(UiKit.Rect(figure.gameObject, "FigureCoin", new Vector2(0.2f, 0.5f), Vector2.Zero, new Vector2(80f, 80f)), Color.White, takesPresses: false);
-        figureCoin.sprite = coin;
-        Text amount = UiKit.Label(figure.gameObject, "Amount", "0", 80f, new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(320f, 100f), UiKit.Accent);
-
-        Text requirement = UiKit.Label(card.gameObject, "Requirement", "", 54f, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(760f, 90f), UiKit.Paper);
-        // The requirement's first child: the coin icon of the coin characters.
-        Image requirementCoin = UiKit.Panel(UiKit.Rect(requirement.gameObject, "RequirementCoin", new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(64f, 64f)), Color.White, takesPresses: false);
+        // How play earns it, in words, then the purchase where a price applies.
+        UiKit.Label(card.gameObject, "HowToEarn", "TO EARN IT", 40f, new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(700f, 56f), UiKit.Paper.WithAlpha(0.7f));
+        Text requirement = UiKit.Label(card.gameObject, "Requirement", "", 54f, new Vector2(0.5f, 0.355f), Vector2.Zero, new Vector2(620f, 80f), UiKit.Paper);
+        // The requirement's first child: the coin icon of the coin characters, just before its words.
+        Image requirementCoin = UiKit.Panel(UiKit.Rect(requirement.gameObject, "RequirementCoin", new Vector2(0f, 0.5f), new Vector2(-30f, 0f), new Vector2(60f, 60f)), Color.White, takesPresses: false);
         requirementCoin.sprite = coin;
 
-        Button ok = UiKit.Button(card.gameObject, "BoxClose", "OK", new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(360f, 120f), UiKit.Go, 60f);
+        Button buy = UiKit.Button(card.gameObject, "BoxFigure", "BUY", new Vector2(0.5f, 0.215f), Vector2.Zero, new Vector2(600f, 120f), UiKit.Accent, 60f);
+        RectTransform buyCaption = buy.transform.Find("Caption")!.gameObject.GetComponent<RectTransform>()!;
+        buyCaption.anchorMax = new Vector2(0.4f, 1f);
+        Image figureCoin = UiKit.Panel(UiKit.Rect(buy.gameObject, "FigureCoin", new Vector2(0.45f, 0.5f), Vector2.Zero, new Vector2(72f, 72f)), Color.White, takesPresses: false);
+        figureCoin.sprite = coin;
+        Text amount = UiKit.Label(buy.gameObject, "Amount", "0", 64f, new Vector2(0.72f, 0.5f), Vector2.Zero, new Vector2(300f, 100f), UiKit.Ink);
+        buy.onClick.AddListener(handler.Buy);
+        equipping.Add(buy);
+
+        Button ok = UiKit.Button(card.gameObject, "BoxClose", "OK", new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(360f, 110f), UiKit.Paper, 56f);
         ok.onClick.AddListener(() => shade.gameObject.SetActive(false));
         shade.gameObject.AddComponent<BackPressesButton>().Button = ok;
         shade.gameObject.SetActive(false);
@@ -278,6 +302,8 @@ public static class CharacterScreensBuilder
         handler.box = shade.gameObject;
         handler.CharacterImage = picture;
         handler.amountText = amount;
+        handler.amountFigure = buy.gameObject;
+        handler.buyButton = buy;
         handler.Discription = requirement;
         handler.GCS = grid;
         return handler;

@@ -104,10 +104,15 @@ public static class GamePlayScene
         return new GamePlayParts(scene, characters, managers, stage, infinite, backdrop, menu, play, stageScreens, infiniteScreens, ends);
     }
 
-    /// <summary>The saved selection, or the first character when it names none of the twenty.</summary>
+    /// <summary>The saved selection; one that names no character of the catalogue is logged and the first character plays.</summary>
     private static int SelectedCharacter(Scene scene)
     {
         int index = scene.Engine.Store.GetInt(SavedKeys.SelectCharacter, 0);
-        return index >= 0 && index < CharacterMeshes.Count ? index : 0;
+        if (CharacterCatalogue.Game.Contains(index))
+        {
+            return index;
+        }
+        scene.Engine.Log.Log($"The saved \"{SavedKeys.SelectCharacter}\" {index} names no character of the {CharacterCatalogue.Game.Count}; character 0 plays");
+        return 0;
     }
 }

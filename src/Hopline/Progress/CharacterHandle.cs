@@ -5,7 +5,7 @@ using Hopline.Platform.Scenes;
 
 namespace Hopline.Progress;
 
-/// <summary>Dresses a gameplay character in the selected character's mesh (and its collider, when asked) and applies its environment.</summary>
+/// <summary>Dresses a gameplay character in the selected character's mesh (and its collider, when asked) and shows the character's world.</summary>
 public sealed class CharacterHandle : Component
 {
     public StagesManager? SM;
@@ -18,10 +18,12 @@ public sealed class CharacterHandle : Component
     public bool meshcolliderOn;
 
     /// <summary>
-    /// Applies the environment design of the selected character; null while the scene has no
-    /// environment, and the change then concerns only the character.
+    /// The scene's environments and their look. A scene with one world sets them on one handle
+    /// only, so a change applies the world once; without them the change concerns only the character.
     /// </summary>
-    public Action<int>? ApplyEnvironment;
+    public EvnironmentManager? EM;
+
+    public EvnironmentSettingByCharacter? ESC;
 
     /// <summary>Bound in the scene.</summary>
     public void changeCharacter()
@@ -40,6 +42,7 @@ public sealed class CharacterHandle : Component
         {
             collider.sharedMesh = own;
         }
-        ApplyEnvironment?.Invoke(index);
+        ESC?.characterenvironmentdesign(index);
+        EM?.envionmentvariation_2(index);
     }
 }

@@ -261,6 +261,29 @@ public sealed class CharacterSelection : Component
         ValueResetPositions();
     }
 
+    /// <summary>
+    /// Opens on character <paramref name="index"/>: it stands in the centre at once, with its
+    /// buttons and the page indicator at its stop, and the first start keeps it there.
+    /// </summary>
+    public void OpenOn(int index)
+    {
+        if (index < 0 || index >= Characters.Count)
+        {
+            Log($"CharacterSelection: no character {index} among the {Characters.Count} listed; the carousel opens on the first");
+            index = 0;
+        }
+        centreposition = index;
+        swipecounter = index;
+        preswipecounter = index;
+        SliderCounter = index;
+        characterArrangement(index);
+        RefreshButtons();
+        if (Slider_ is not null && index < SliderTransform.Count)
+        {
+            Place(Slider_, PositionOf(SliderTransform[index], local: true), local: true);
+        }
+    }
+
     /// <summary>Puts model <paramref name="cen"/> in the centre at once, its neighbours beside it and the rest at the far ends.</summary>
     public void characterArrangement(int cen)
     {

@@ -11,9 +11,6 @@ public sealed class Character_Unlock_Check : Component
     /// <summary>How many indices the unlocked-characters achievements count.</summary>
     public int totalCharacters = CharacterCatalogue.Game.Count;
 
-    /// <summary>Coin figure per index, kept for display; the unlock rules do not use it.</summary>
-    public int CoinSeparator = 500;
-
     /// <summary>The active component, set when it wakes.</summary>
     public static Character_Unlock_Check? instance => Hopline.Platform.Engine.Current?.Single<Character_Unlock_Check>();
 

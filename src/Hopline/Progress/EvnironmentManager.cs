@@ -5,8 +5,8 @@ namespace Hopline.Progress;
 
 /// <summary>
 /// Shows one environment of an environment root at a time. Each environment's first child is a
-/// decoration shown on one activation in five. The copy used by the level transition
-/// (<see cref="cloneCheck"/>) shows only what it is told.
+/// decoration shown on one activation in five. When the root becomes active it shows the equipped
+/// character's world; the copy used by the level transition (<see cref="cloneCheck"/>) shows only what it is told.
 /// </summary>
 public sealed class EvnironmentManager : Component
 {
@@ -28,8 +28,14 @@ public sealed class EvnironmentManager : Component
         {
             return;
         }
-        Engine.Random.ReseedFromClock(Engine.Clock);
-        int index = Engine.Random.Range(0, RandomPicks);
+        // The equipped character's world, not a random one: a retry (a reload of the scene) or a
+        // relaunch puts the player back in the world they chose.
+        int index = CharacterRoster.Selected(Engine.Store);
+        if (!Catalogue.Contains(index))
+        {
+            Log($"EvnironmentManager: the selected character {index} has no world among the {Catalogue.Count}; the first world shows");
+            index = 0;
+        }
         ShowEnvironment(index);
         PA?.ChangeItWithValue(index);
         if (ESC is not null)

@@ -20,9 +20,6 @@ public sealed class GridCharacterSelection : Component
     /// <summary>Characters on the grid: "TotalCharacters", which follows the catalogue (<see cref="PlayerPrefKeys"/>).</summary>
     public int totalCharacters = CharacterCatalogue.Game.Count;
 
-    /// <summary>Coin figure per index shown in the unlock box.</summary>
-    public int CoinSeparator = 500;
-
     /// <summary>The tiles by index; a tile's first child, where present, is its "selected" marker.</summary>
     public Image?[] CharacterImages = [];
 
@@ -38,10 +35,12 @@ public sealed class GridCharacterSelection : Component
     public GameObject? InfiniteSceneCharacter;
 
     /// <summary>
-    /// Applies the environment of the selected character (its scenery and particle materials);
-    /// null while the scene has no environment, and the selection then changes only the character.
+    /// The scene's environments and particle materials; without them a selection changes only
+    /// the character.
     /// </summary>
-    public Action<int>? ApplyEnvironment;
+    public EvnironmentManager? EM;
+
+    public ParticleAdjustment? PA;
 
     public static GridCharacterSelection? instance => Hopline.Platform.Engine.Current?.Single<GridCharacterSelection>();
 
@@ -83,13 +82,28 @@ public sealed class GridCharacterSelection : Component
         }
     }
 
+    /// <summary>The grid is on show: every unlocked character on it has been seen, and none counts as new any more.</summary>
+    public void SeenAll()
+    {
+        for (int i = 0; i < totalCharacters; i++)
+        {
+            if (CharacterRoster.IsUnlocked(Engine.Store, i))
+            {
+                Engine.Store.SetInt(SavedKeys.CharacterStatusIndication(i), 2);
+            }
+        }
+    }
+
     public int TotalUnlockCharacter() => CharacterRoster.CountUnlocked(Engine.Store, totalCharacters);
 
     /// <summary>Writes the count of unlocked characters out of the total, as "11 / 20".</summary>
     public void TotalUnlockDisplay(Text label) =>
         label.text = TotalUnlockCharacter().ToString(CultureInfo.InvariantCulture) + " / " + totalCharacters.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Equips character <paramref name="index"/>: saved, marked on the grid, on the infinite mode's character, and its environment applied.</summary>
+    /// <summary>
+    /// Equips character <paramref name="index"/>: saved, marked on the grid and on the infinite
+    /// mode's character; the environments change (a random one) and the particles take its materials.
+    /// </summary>
     public void CharacterSelect(int index)
     {
         Engine.Store.SetInt(SavedKeys.SelectCharacter, index);
@@ -111,7 +125,8 @@ public sealed class GridCharacterSelection : Component
                 collider.sharedMesh = own;
             }
         }
-        ApplyEnvironment?.Invoke(index);
+        EM?.envionmentvariation();
+        PA?.ChangeItWithValue(index);
     }
 
     private Image? Tile(int index) => At(CharacterImages, index);

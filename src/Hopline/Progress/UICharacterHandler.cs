@@ -75,7 +75,8 @@ public sealed class UICharacterHandler : Component
         }
     }
 
-    private void ShowSelected()
+    /// <summary>Puts the selected character's mesh on the preview.</summary>
+    public void ShowSelected()
     {
         if (MF is not null && SM?.MeshForCharacter(CharacterRoster.Selected(Engine.Store)) is Mesh mesh)
         {

@@ -7,7 +7,8 @@ namespace Hopline.Progress;
 
 /// <summary>
 /// The popup that offers a character just earned: it shows the character's model and, on its
-/// button, pays the character's coin price where it has one and saves it as unlocked and selected.
+/// button, saves it as unlocked and selected. A character it offers is owned already and costs
+/// nothing; only a locked one with a coin price would be paid for.
 /// </summary>
 public sealed class UnlockAchievementVarification : Component
 {
@@ -48,7 +49,7 @@ public sealed class UnlockAchievementVarification : Component
         Character.mesh = mesh;
     }
 
-    /// <summary>Pays for the offered character where it has a coin price, then saves it as unlocked and selected.</summary>
+    /// <summary>Pays for the offered character where it is locked and has a coin price, then saves it as unlocked and selected.</summary>
     public void saveCharacter()
     {
         if (CS is null)
@@ -60,7 +61,7 @@ public sealed class UnlockAchievementVarification : Component
         CS.ChangeCharacterSave(Mine.Character);
     }
 
-    /// <summary>The payment step: characters 1, 5, 6 and 7 pay their price when affordable; the others pay nothing.</summary>
+    /// <summary>The payment step: a locked character with a price (1, 5, 6 and 7) pays it when affordable; an owned one, or one without a price, pays nothing.</summary>
     public void doitNowMinus(int index)
     {
         if (UnlockPrices.PriceOf(Catalogue, index) > 0)

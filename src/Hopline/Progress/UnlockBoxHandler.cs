@@ -6,7 +6,8 @@ namespace Hopline.Progress;
 
 /// <summary>
 /// A tap on a grid tile: an unlocked character is equipped (and is no longer new); a locked one
-/// opens the unlock box with its picture, its coin figure and what it takes to earn it.
+/// opens the unlock box with its picture, what it takes to earn it and, where it can be bought,
+/// its price: the figure the game takes for it (on the carousel), never a figure of its own.
 /// </summary>
 public sealed class UnlockBoxHandler : Component
 {
@@ -14,7 +15,20 @@ public sealed class UnlockBoxHandler : Component
 
     public Image? CharacterImage;
 
+    /// <summary>The price of the character, where it has one.</summary>
     public Text? amountText;
+
+    /// <summary>The price's row (the amount and its coin), hidden for a character that only play earns.</summary>
+    public GameObject? amountFigure;
+
+    /// <summary>Buys the character in the box at its price (<see cref="Buy"/>): shown where a price applies, pressable when the wallet holds it.</summary>
+    public Button? buyButton;
+
+    /// <summary>The carousel, whose unlock rule takes the price.</summary>
+    public CharacterSelection? CS;
+
+    /// <summary>The character the box shows, while it shows one.</summary>
+    public int? offered;
 
     /// <summary>The requirement; its first child is the coin icon, shown for the characters earned by collecting coins (5 to 8).</summary>
     public Text? Discription;
@@ -44,9 +58,17 @@ public sealed class UnlockBoxHandler : Component
             CharacterImage.sprite = GCS.OriginalSprite[index];
             CharacterImage.SetNativeSize();
         }
+        offered = index;
+        int price = UnlockPrices.PriceOf(GCS.Catalogue, index);
+        amountFigure?.SetActive(price > 0);
+        if (buyButton is not null)
+        {
+            buyButton.gameObject.SetActive(price > 0);
+            buyButton.interactable = UnlockPrices.Price(GCS.Catalogue, Engine.Store, index, 1) == 1;
+        }
         if (amountText is not null)
         {
-            amountText.text = (index * GCS.CoinSeparator).ToString(CultureInfo.InvariantCulture);
+            amountText.text = price > 0 ? price.ToString(CultureInfo.InvariantCulture) : "";
         }
         if (Discription is not null)
         {
@@ -63,5 +85,27 @@ public sealed class UnlockBoxHandler : Component
             }
         }
         box?.SetActive(true);
+    }
+
+    /// <summary>
+    /// Buys the character in the box through the carousel's rule (the price is taken once and the
+    /// character selected); once it is the player's, the box closes and the grid equips it.
+    /// </summary>
+    public void Buy()
+    {
+        if (offered is not int index || CS is null || GCS is null)
+        {
+            Log($"UnlockBoxHandler on '{name}' cannot buy: it needs a character shown, CS and GCS");
+            return;
+        }
+        CS.UnlockButton(index);
+        if (!CharacterRoster.IsUnlocked(Engine.Store, index))
+        {
+            Log($"UnlockBoxHandler: character {index} is not bought; the wallet holds less than its price");
+            return;
+        }
+        box?.SetActive(false);
+        offered = null;
+        BoxUIUpdate(index);
     }
 }

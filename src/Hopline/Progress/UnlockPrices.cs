@@ -5,7 +5,8 @@ namespace Hopline.Progress;
 /// <summary>
 /// The carousel's unlock rules, from the catalogue's <see cref="CarouselUnlock"/>s: coin prices
 /// and records. A price is compared with "Coins" and, when paid, both "Coins" and "highest-Coins"
-/// become the "Coins" balance less the price.
+/// become the "Coins" balance less the price. A character already owned is never paid for: its
+/// price counts as met and nothing is taken, whichever screen asks.
 /// </summary>
 public static class UnlockPrices
 {
@@ -13,12 +14,24 @@ public static class UnlockPrices
     public static int PriceOf(CharacterCatalogue catalogue, int character) =>
         catalogue.Contains(character) ? catalogue.All[character].Price : 0;
 
-    /// <summary>1 when the price of <paramref name="character"/> is affordable; with <paramref name="check"/> 0 it is paid.</summary>
+    /// <summary>
+    /// 1 when the price of <paramref name="character"/> is affordable or the character is owned
+    /// already; with <paramref name="check"/> 0 an affordable price of a locked character is paid.
+    /// </summary>
     public static int Price(CharacterCatalogue catalogue, SavedStateStore store, int character, int check)
     {
         int price = PriceOf(catalogue, character);
+        if (price == 0)
+        {
+            return 0;
+        }
+        if (CharacterRoster.IsUnlocked(store, character))
+        {
+            // An earned character (the wallet reaching 150 earns the 3500 one) is the player's.
+            return 1;
+        }
         int coins = store.GetInt(SavedKeys.Coins, 0);
-        if (price == 0 || coins < price)
+        if (coins < price)
         {
             return 0;
         }

@@ -139,6 +139,21 @@ public sealed class CharactersInGameTests : IDisposable
         Assert.Equal(2000, host.Store.GetInt("highest-Coins", 0));
     }
 
+    [Theory]
+    [InlineData(20)]
+    [InlineData(-1)]
+    public void A_saved_selection_naming_no_character_is_logged_and_the_first_character_plays(int saved)
+    {
+        Launch();
+        RelaunchWith((SavedKeys.SelectCharacter, saved));
+
+        Assert.Contains($"The saved \"SelectCharacter\" {saved} names no character of the 20; character 0 plays", host.LogLines);
+        foreach (string character in new[] { "CharacterStages", "CharacterInfinite" })
+        {
+            Assert.Contains(CharacterMeshes.Name(0), host.FindObject(character).GetComponent<MeshFilter>()!.mesh!.Name);
+        }
+    }
+
     [Fact]
     public void A_start_builds_only_the_selected_characters_mesh_and_no_tile_picture()
     {

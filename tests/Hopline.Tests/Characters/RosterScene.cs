@@ -151,7 +151,9 @@ internal sealed class RosterScene : IDisposable
         box.box = scene.CreateObject("Box");
         box.box.SetActive(false);
         box.CharacterImage = UiObject(box.box.transform, "BoxPicture").AddComponent<Image>();
-        box.amountText = UiObject(box.box.transform, "Amount").AddComponent<Text>();
+        GameObject figure = UiObject(box.box.transform, "Figure");
+        box.amountFigure = figure;
+        box.amountText = UiObject(figure.transform, "Amount").AddComponent<Text>();
         GameObject requirement = UiObject(box.box.transform, "Requirement");
         box.Discription = requirement.AddComponent<Text>();
         UiObject(requirement.transform, "CoinIcon");

@@ -143,19 +143,23 @@ public class SelectionScreenTests
         Assert.Equal("Character3", roster.Obj("InfiniteCharacter").GetComponent<MeshFilter>()!.mesh!.Name);
     }
 
+    /// <summary>The figure is the price the carousel takes (none for a character only play earns); the coin icon marks the requirement of the coin achievements, 5 to 8.</summary>
     [Theory]
-    [InlineData(7, "3500", true)]
-    [InlineData(9, "4500", false)]
-    [InlineData(5, "2500", true)]
-    [InlineData(4, "2000", false)]
-    public void A_locked_tile_opens_the_box_with_its_figure_and_the_coin_icon_for_five_to_eight(int index, string figure, bool coinIcon)
+    [InlineData(7, "10000", true)]
+    [InlineData(5, "3500", true)]
+    [InlineData(1, "150", false)]
+    [InlineData(8, null, true)]
+    [InlineData(9, null, false)]
+    [InlineData(4, null, false)]
+    public void A_locked_tile_opens_the_box_with_the_price_it_is_sold_for_and_the_coin_icon_for_five_to_eight(int index, string? price, bool coinIcon)
     {
         using RosterScene roster = RosterScene.FirstRun();
 
         roster.Box.BoxUIUpdate(index);
 
         Assert.True(roster.Obj("Box").ActiveSelf);
-        Assert.Equal(figure, roster.Obj("Amount").GetComponent<Text>()!.text);
+        Assert.Equal(price is not null, roster.Obj("Figure").ActiveSelf);
+        Assert.Equal(price ?? "", roster.Obj("Amount").GetComponent<Text>()!.text);
         Assert.Equal($"Requirement {index}", roster.Obj("Requirement").GetComponent<Text>()!.text);
         Assert.Equal(coinIcon, roster.Obj("CoinIcon").ActiveSelf);
         Assert.Equal($"Original{index}", roster.Obj("BoxPicture").GetComponent<Image>()!.sprite!.Name);

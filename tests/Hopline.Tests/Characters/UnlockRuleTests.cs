@@ -141,14 +141,36 @@ public class UnlockRuleTests
         Assert.Equal(500, roster.Key("Coins"));
     }
 
-    [Fact]
-    public void The_popup_pays_and_saves_the_character_it_shows()
+    /// <summary>An owned character costs nothing from the popup or the carousel; a locked one offered by the popup still pays its price.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void An_owned_character_is_never_paid_for(int character)
     {
-        using RosterScene roster = RosterScene.FirstRun(s => s.Set("Coins", 4000).Set("highest-Coins", 4000));
-        var popup = roster.Obj("Stages").AddComponent<UnlockAchievementVarification>();
-        popup.CS = roster.Carousel;
-        popup.SM = roster.Host.Find<Hopline.Modes.StagesManager>();
-        popup.Character = roster.Obj("InfiniteCharacter").GetComponent<Hopline.Platform.Rendering.MeshFilter>();
+        using RosterScene roster = RosterScene.FirstRun(s => s.Unlocked(character).Set("Coins", 5000).Set("highest-Coins", 5000));
+        UnlockAchievementVarification popup = Popup(roster);
+
+        popup.replaceMesh(character);
+        popup.saveCharacter();
+        Assert.Equal(5000, roster.Key("Coins"));
+        Assert.Equal(5000, roster.Key("highest-Coins"));
+        Assert.Equal(character, roster.Key(SavedKeys.SelectCharacter));
+
+        roster.Host.Store.SetInt(SavedKeys.SelectCharacter, 0);
+        Unlock(roster.Carousel, character);
+        Assert.Equal(5000, roster.Key("Coins"));
+        Assert.Equal(5000, roster.Key("highest-Coins"));
+        Assert.Equal(character, roster.Key(SavedKeys.SelectCharacter));
+    }
+
+    [Fact]
+    public void The_popup_shows_and_saves_the_character_it_offers_and_a_locked_one_pays()
+    {
+        // A wallet below 150, so the grid's pass leaves character 5 locked.
+        using RosterScene roster = RosterScene.FirstRun(s => s.Set("Coins", 4000).Set("highest-Coins", 100));
+        UnlockAchievementVarification popup = Popup(roster);
 
         popup.replaceMesh(5);
         popup.saveCharacter();
@@ -163,6 +185,15 @@ public class UnlockRuleTests
         popup.saveCharacter();
         Assert.Equal(500, roster.Key("Coins"));
         Assert.Equal(9, roster.Key(SavedKeys.SelectCharacter));
+    }
+
+    private static UnlockAchievementVarification Popup(RosterScene roster)
+    {
+        var popup = roster.Obj("Stages").AddComponent<UnlockAchievementVarification>();
+        popup.CS = roster.Carousel;
+        popup.SM = roster.Host.Find<Hopline.Modes.StagesManager>();
+        popup.Character = roster.Obj("InfiniteCharacter").GetComponent<Hopline.Platform.Rendering.MeshFilter>();
+        return popup;
     }
 
     private static void Unlock(CharacterSelection carousel, int character)

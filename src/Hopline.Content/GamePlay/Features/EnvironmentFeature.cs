@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hopline.Content.Characters;
 using Hopline.Content.Environments;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
@@ -127,6 +128,7 @@ public sealed class EnvironmentFeature : GamePlayFeature<EnvironmentParts>
         }
 
         BindTransition(own, scene, levels);
+        BindCharacterWorlds(own, scene);
         BindSkies(own, scene);
         BindFirstTimePresentation(own, scene);
     }
@@ -164,6 +166,23 @@ public sealed class EnvironmentFeature : GamePlayFeature<EnvironmentParts>
 
         // Next flies to the next level's base; the transition arms the level and shows the prompt.
         scene.InfiniteScreens.Next.onClick.AddListener(transition.ChangetheBase);
+    }
+
+    /// <summary>
+    /// The world follows the character: the grid's selection changes the environments and the
+    /// particle materials, and every change of character (the grid, the carousel, the popup) then
+    /// shows the character's own environment and look, and gives the particles its materials.
+    /// </summary>
+    private static void BindCharacterWorlds(EnvironmentParts own, GamePlayParts scene)
+    {
+        CharacterScreens screens = scene.Get<CharactersParts>().Screens;
+        screens.GridSelection.EM = own.Environments;
+        screens.GridSelection.PA = own.ParticleLook;
+        // Both players stand in the one world: the first one's handle shows it, once per change.
+        CharacterHandle world = screens.Players[0];
+        world.EM = own.Environments;
+        world.ESC = own.Look;
+        screens.Equipped.AddListener(own.ParticleLook.ChangeIt);
     }
 
     /// <summary>The point the infinite camera looks at: the character's middle.</summary>
