@@ -1,4 +1,5 @@
 using Hopline.Content.Loading;
+using Hopline.Content.GamePlay;
 using Hopline.Host.Testing;
 using Hopline.Platform.Scenes;
 using Hopline.Shell;
@@ -54,7 +55,7 @@ public class LoadingTests
         using var host = new HeadlessHost(scenes =>
         {
             scenes.Register(LoadingScreen.Name, LoadingScreen.Build);
-            scenes.Register("GamePlay", s => s.CreateObject("game"));
+            scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
         });
         host.Load(LoadingScreen.Name);
         LoadingScene loading = host.Find<LoadingScene>();
@@ -76,7 +77,7 @@ public class LoadingTests
         using var host = new HeadlessHost(scenes =>
         {
             scenes.Register(LoadingScreen.Name, LoadingScreen.Build);
-            scenes.Register("GamePlay", s => s.CreateObject("game"));
+            scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
         });
         host.Load(LoadingScreen.Name);
         LoadingScene loading = host.Find<LoadingScene>();
