@@ -1,10 +1,8 @@
 using System.Numerics;
-using Hopline.Content.Ui;
 using Hopline.Core;
 using Hopline.Modes;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
 
 namespace Hopline.Tests.Infinite;

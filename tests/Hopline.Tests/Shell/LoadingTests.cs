@@ -1,5 +1,5 @@
-using Hopline.Content.Loading;
 using Hopline.Content.GamePlay;
+using Hopline.Content.Loading;
 using Hopline.Host.Testing;
 using Hopline.Platform.Scenes;
 using Hopline.Shell;

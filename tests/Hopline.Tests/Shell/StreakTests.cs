@@ -1,7 +1,6 @@
 using System.Globalization;
 using Hopline.Content.GamePlay;
 using Hopline.Host.Testing;
-using Hopline.Platform.Scenes;
 using Hopline.Progress;
 using Hopline.Shell;
 using Hopline.Tests.GamePlay;
