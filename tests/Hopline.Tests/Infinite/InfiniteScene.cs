@@ -25,6 +25,9 @@ internal sealed class InfiniteScene : IDisposable
 {
     public static readonly DateTime Noon = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Local);
 
+    /// <summary>Long enough for the character's rise out of the portal to end.</summary>
+    private const float PortalRiseSeconds = 1.5f;
+
     private GamePlayParts parts = null!;
 
     public InfiniteScene(int? variations = null, Action<SavedStateStore>? saved = null)
@@ -36,9 +39,6 @@ internal sealed class InfiniteScene : IDisposable
         Assert.True(parts.Menu.Infinite.Click(), "the menu's infinite button could not be pressed");
         Host.Wait(PortalRiseSeconds);
     }
-
-    /// <summary>Long enough for the character's rise out of the portal to end.</summary>
-    public const float PortalRiseSeconds = 1.5f;
 
     public HeadlessHost Host { get; }
 
