@@ -189,6 +189,25 @@ public sealed class InputState
         Age(ageSeconds);
     }
 
+    /// <summary>
+    /// Copies a frame's keys without boxing an enumerator (a set's own enumerator where it is one),
+    /// so a frame with a key press allocates nothing, as a frame without one does.
+    /// </summary>
+    private static void AddAll(HashSet<Key> into, IReadOnlySet<Key> keys)
+    {
+        if (keys is HashSet<Key> set)
+        {
+            foreach (Key key in set)
+            {
+                into.Add(key);
+            }
+        }
+        else
+        {
+            into.UnionWith(keys);
+        }
+    }
+
     /// <summary>The oldest of the presses queued for the next frame gives its age; a refused age (negative, not a number) counts as 0.</summary>
     private void Age(float ageSeconds) => injectedAge = MathF.Max(injectedAge, float.IsFinite(ageSeconds) ? ageSeconds : 0f);
 
@@ -201,10 +220,10 @@ public sealed class InputState
         PointerReleasedThisFrame = device.PointerReleased || injectedTap || injectedUp;
         WindowFocused = device.WindowFocused;
         pressed.Clear();
-        pressed.UnionWith(device.KeysPressed);
-        pressed.UnionWith(injectedKeys);
+        AddAll(pressed, device.KeysPressed);
+        AddAll(pressed, injectedKeys);
         held.Clear();
-        held.UnionWith(device.KeysHeld);
+        AddAll(held, device.KeysHeld);
         injectedKeys.Clear();
         float deviceAge = device.PressTimestamp == 0 ? 0f : (float)Stopwatch.GetElapsedTime(device.PressTimestamp).TotalSeconds;
         PressAge = MathF.Max(MathF.Max(deviceAge, injectedAge), 0f);
