@@ -92,6 +92,13 @@ public sealed class TimingReadoutTests
         Assert.Equal(2, today.Jumps);
         Assert.Equal(spread.SumMs, today.SumMs, 0.01);
         Assert.Equal(spread.SquaresMs, today.SquaresMs, spread.SquaresMs * 1e-5);
+
+        // The history screen shows today's spread beside today's jumps.
+        run.Host.FindObject("History").SetActive(true);
+        run.Host.Step();
+        Text day = run.Host.FindObject("DayTiming").GetComponent<Text>()!;
+        Assert.True(day.gameObject.ActiveInHierarchy);
+        Assert.Equal($"TODAY: 1 JUMP \u00b7 TIMING \u00b1{Math.Round(spread.SpreadMs)} ms OVER 2 TAPS", day.text);
     }
 
     [Fact]

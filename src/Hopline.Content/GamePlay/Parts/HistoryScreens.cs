@@ -258,7 +258,8 @@ public sealed class HistoryPanel : Component
         screen.DayTiming.gameObject.SetActive(shown);
         if (shown)
         {
-            screen.DayTiming.text = $"TODAY: {today.Jumps.ToString("N0", CultureInfo.InvariantCulture)} JUMPS \u00b7 TIMING \u00b1{Math.Round(timing.SpreadMs).ToString(CultureInfo.InvariantCulture)} ms OVER {timing.Jumps.ToString(CultureInfo.InvariantCulture)}";
+            string jumps = today.Jumps.ToString("N0", CultureInfo.InvariantCulture) + (today.Jumps == 1 ? " JUMP" : " JUMPS");
+            screen.DayTiming.text = $"TODAY: {jumps} \u00b7 TIMING \u00b1{Math.Round(timing.SpreadMs).ToString(CultureInfo.InvariantCulture)} ms OVER {timing.Jumps.ToString(CultureInfo.InvariantCulture)} TAPS";
         }
     }
 
