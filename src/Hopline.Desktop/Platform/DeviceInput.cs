@@ -114,7 +114,7 @@ internal sealed class DeviceInput
                 up = true;
             }
         }
-        return new InputFrame(pointer, down, holding, up, pressed, held, focused);
+        return new InputFrame(pointer, down, holding, up, pressed, held, focused, GetMouseWheelMove());
     }
 
     private void ReadGamepad()

@@ -28,7 +28,8 @@ public enum Key
 /// the keys. A press and a release that both fell between two frames (a quick touchpad tap) come
 /// as one frame with <see cref="PointerPressed"/> and <see cref="PointerReleased"/> set and
 /// <see cref="PointerHeld"/> clear. <see cref="WindowFocused"/> is false while the window has lost
-/// the keyboard focus to another window.
+/// the keyboard focus to another window. <see cref="ScrollWheel"/> is how far the mouse wheel turned
+/// (notches, positive away from the player: scroll up).
 /// </summary>
 public readonly record struct InputFrame(
     Vector2 PointerPosition,
@@ -37,7 +38,8 @@ public readonly record struct InputFrame(
     bool PointerReleased,
     IReadOnlySet<Key> KeysPressed,
     IReadOnlySet<Key> KeysHeld,
-    bool WindowFocused = true)
+    bool WindowFocused = true,
+    float ScrollWheel = 0f)
 {
     private static readonly IReadOnlySet<Key> NoKeys = new HashSet<Key>();
 
@@ -58,6 +60,7 @@ public sealed class InputState
     private readonly HashSet<Key> pressed = [];
     private readonly HashSet<Key> held = [];
     private Vector2? injectedPointer;
+    private float injectedScroll;
     private bool injectedTap;
     private bool injectedDown;
     private bool injectedUp;
@@ -70,6 +73,9 @@ public sealed class InputState
     public bool PointerHeld { get; private set; }
 
     public bool PointerReleasedThisFrame { get; private set; }
+
+    /// <summary>Notches the mouse wheel turned this frame, positive away from the player (scroll up).</summary>
+    public float ScrollWheel { get; private set; }
 
     /// <summary>Touches are mapped onto the pointer on the desktop, so no separate touch ever reports.</summary>
     public int TouchCount => 0;
@@ -161,6 +167,9 @@ public sealed class InputState
         injectedPointer = screenPosition ?? injectedPointer ?? MousePosition;
     }
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive: up) for the next frame.</summary>
+    public void InjectScroll(float notches) => injectedScroll += notches;
+
     /// <summary>Queues a key press for the next frame.</summary>
     public void InjectKey(Key key) => injectedKeys.Add(key);
 
@@ -172,6 +181,8 @@ public sealed class InputState
         PointerHeld = device.PointerHeld || injectedHolding;
         PointerReleasedThisFrame = device.PointerReleased || injectedTap || injectedUp;
         WindowFocused = device.WindowFocused;
+        ScrollWheel = device.ScrollWheel + injectedScroll;
+        injectedScroll = 0f;
         pressed.Clear();
         pressed.UnionWith(device.KeysPressed);
         pressed.UnionWith(injectedKeys);
