@@ -50,6 +50,7 @@ public static class ConsentScene
 
         KorviAutoType typer = canvas.AddComponent<KorviAutoType>();
         typer.letterPause = LetterPause;
+        canvas.AddComponent<TapFinishesTyping>().typer = typer;
         StartEvent start = canvas.AddComponent<StartEvent>();
         start.started.AddListener(() => typer.typeText(policy, Summary));
     }
