@@ -61,6 +61,8 @@ public static class UiKit
         Vector2 offset = new Vector2(1f, -1f) * MathF.Max(3f, size * 0.05f);
         Text shadow = Label(parent, name + "Shadow", text, size, anchor, position + offset, box, Ink.WithAlpha(0.7f));
         Text label = Outlined(Label(parent, name, text, size, anchor, position, box, colour));
+        // The shadow shows when its label does: a label hidden before it ever showed leaves no shadow behind.
+        shadow.gameObject.SetActive(false);
         CastsShadow casts = label.gameObject.AddComponent<CastsShadow>();
         casts.shadow = shadow.gameObject;
         casts.offset = offset;
