@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hopline.Content;
 using Hopline.Content.Environments;
 using Hopline.Content.GamePlay;
@@ -7,7 +8,6 @@ using Hopline.Host.Testing;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
-using System.Numerics;
 using Xunit.Abstractions;
 
 namespace Hopline.Tests.UI;
