@@ -115,6 +115,9 @@ public static class UiKit
             rounded = ControlPictures.RoundedRect((int)size.X, (int)size.Y, (int)MathF.Min(size.Y * 0.3f, 48f));
             shadow = Panel(Rect(parent, name + "Shadow", anchor, position + ButtonShadowOffset, size), Ink.WithAlpha(0.45f), takesPresses: false);
             shadow.sprite = rounded;
+            // Shown when the button is: a button hidden before it ever showed (the carousel's
+            // SELECT on the equipped character) must not leave a dark plate where it would be.
+            shadow.gameObject.SetActive(false);
         }
         RectTransform rect = Rect(parent, name, anchor, position, size);
         Image face = Panel(rect, colour);
