@@ -9,8 +9,8 @@ namespace Hopline.Content.Consent;
 
 /// <summary>
 /// The "Consent" scene, first of the build order: the privacy summary typed out letter by letter,
-/// and three buttons: read the whole policy in the browser, agree and continue, or quit. A player
-/// who agreed once goes straight on to the next scene.
+/// and three buttons: read the whole policy (in the game, and in the browser when one opens), agree
+/// and continue, or quit. A player who agreed once goes straight on to the next scene.
 /// </summary>
 public static class ConsentScene
 {
@@ -44,10 +44,13 @@ public static class ConsentScene
         KorviPrivacyPolicyController controller = canvas.AddComponent<KorviPrivacyPolicyController>();
         agree.onClick.AddListener(controller.OnClickContinueButton);
         quit.onClick.AddListener(controller.OnClickQuitButton);
-        read.onClick.AddListener(controller.OnClickPrivayButton);
+        // The policy shows in the game whether or not a browser takes the page as well.
+        PolicyPanel panel = PolicyPanel.Build(scene);
+        read.onClick.AddListener(() => panel.Open(controller.OnClickPrivayButton()));
 
         KorviAutoType typer = canvas.AddComponent<KorviAutoType>();
         typer.letterPause = LetterPause;
+        canvas.AddComponent<TapFinishesTyping>().typer = typer;
         StartEvent start = canvas.AddComponent<StartEvent>();
         start.started.AddListener(() => typer.typeText(policy, Summary));
     }

@@ -22,11 +22,11 @@ public static class NewEnvironmentPanel
         RectTransform rope = UiKit.Rect(panel, "RopeBanner", new Vector2(0.5f, 0.55f), new Vector2(2603f, 0f), new Vector2(900f, 200f));
         UiKit.Panel(rope, UiKit.Accent, takesPresses: false);
         UiKit.Label(rope.gameObject, "Caption", "NEW WORLD", 110f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880f, 180f), UiKit.Ink);
-        Text skip = UiKit.Label(panel, "Subtitle", "Your world is changing...", 60f, new Vector2(0.5f, 0.44f), new Vector2(-2439f, 0f), new Vector2(900f, 100f), UiKit.Paper);
+        Text skip = UiKit.Outlined(UiKit.Label(panel, "Subtitle", "Your world is changing...", 60f, new Vector2(0.5f, 0.44f), new Vector2(-2439f, 0f), new Vector2(900f, 100f), UiKit.Paper));
         panel.SetActive(false);
 
         GameObject textCanvas = UiKit.Canvas(scene, "NewEnvironmentText", 17);
-        UiKit.Label(textCanvas, "Text", "NEW ENVIRONMENT!", 120f, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(1040f, 200f), UiKit.Accent);
+        UiKit.Outlined(UiKit.Label(textCanvas, "Text", "NEW ENVIRONMENT!", 120f, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(1040f, 200f), UiKit.Accent));
         textCanvas.SetActive(false);
         return new NewEnvironmentScreen(panel, left, right, skip.rectTransform, rope, textCanvas);
     }

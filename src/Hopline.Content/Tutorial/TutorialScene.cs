@@ -75,16 +75,16 @@ public static class TutorialScene
     private static TutorialScreen BuildScreen(Scene scene)
     {
         GameObject canvas = UiKit.Canvas(scene, "TutorialCanvas", 5);
-        UiKit.Label(canvas, "Title", "HOW TO PLAY", 96f, new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(1000f, 140f), UiKit.Accent);
-        Text counter = UiKit.Label(canvas, "JumpCount", "0", 120f, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(400f, 150f), UiKit.Paper);
-        GameObject startPrompt = UiKit.Label(canvas, "TapToStart", "Tap to start the rope", 64f, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(1000f, 100f)).gameObject;
-        GameObject hint = UiKit.Label(canvas, "TapToJump", "Tap to jump!", 88f, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(1000f, 120f), UiKit.Accent).gameObject;
-        GameObject praise = UiKit.Label(canvas, "Praise", "Great jump!", 110f, new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(1000f, 150f), UiKit.Go).gameObject;
+        UiKit.ShadowedLabel(canvas, "Title", "HOW TO PLAY", 96f, new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(1000f, 140f), UiKit.Accent);
+        Text counter = UiKit.ShadowedLabel(canvas, "JumpCount", "0", 120f, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(400f, 150f), UiKit.Paper);
+        GameObject startPrompt = UiKit.ShadowedLabel(canvas, "TapToStart", "Tap to start the rope", 64f, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(1000f, 100f)).gameObject;
+        GameObject hint = UiKit.ShadowedLabel(canvas, "TapToJump", "Tap to jump!", 88f, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(1000f, 120f), UiKit.Accent).gameObject;
+        GameObject praise = UiKit.ShadowedLabel(canvas, "Praise", "Great jump!", 110f, new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(1000f, 150f), UiKit.Go).gameObject;
         praise.SetActive(false);
 
         RectTransform offer = UiKit.Fill(canvas, "ReadyToPlay");
         UiKit.Panel(offer, UiKit.Shade);
-        UiKit.Label(offer.gameObject, "Done", "You've got it!", 110f, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000f, 160f), UiKit.Accent);
+        UiKit.ShadowedLabel(offer.gameObject, "Done", "You've got it!", 110f, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000f, 160f), UiKit.Accent);
         Button play = UiKit.Button(offer.gameObject, "PlayButton", "PLAY", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(620f, 190f), UiKit.Go, 96f);
         play.gameObject.AddComponent<LeadsOn>();
         offer.gameObject.SetActive(false);

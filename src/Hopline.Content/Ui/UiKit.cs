@@ -52,17 +52,36 @@ public static class UiKit
         return image;
     }
 
-    /// <summary>A label with a dark drop shadow, for text that sits on the bright world rather than on a panel.</summary>
+    /// <summary>
+    /// A label for text that sits on the world rather than on a panel: a dark outline keeps it
+    /// readable on any sky or ground (snow and clouds as much as night), and a drop shadow gives it depth.
+    /// </summary>
     public static Text ShadowedLabel(GameObject parent, string name, string text, float size, Vector2 anchor, Vector2 position, Vector2 box, Color? colour = null)
     {
         Vector2 offset = new Vector2(1f, -1f) * MathF.Max(3f, size * 0.05f);
         Text shadow = Label(parent, name + "Shadow", text, size, anchor, position + offset, box, Ink.WithAlpha(0.7f));
-        Text label = Label(parent, name, text, size, anchor, position, box, colour);
+        Text label = Outlined(Label(parent, name, text, size, anchor, position, box, colour));
+        // The shadow shows when its label does: a label hidden before it ever showed leaves no shadow behind.
+        shadow.gameObject.SetActive(false);
         CastsShadow casts = label.gameObject.AddComponent<CastsShadow>();
         casts.shadow = shadow.gameObject;
         casts.offset = offset;
         return label;
     }
+
+    /// <summary>Gives <paramref name="label"/> the dark outline of the texts over the world, a little wider for bigger letters.</summary>
+    public static Text Outlined(Text label)
+    {
+        label.outlineColor = Ink;
+        label.outlineWidth = MathF.Max(OutlineWidthLeast, label.fontSize * OutlineWidthShare);
+        return label;
+    }
+
+    /// <summary>The thinnest outline, in reference units: two pixels in the 540 x 960 window.</summary>
+    public const float OutlineWidthLeast = 4f;
+
+    /// <summary>The outline's width as a share of the letters' size.</summary>
+    public const float OutlineWidthShare = 0.055f;
 
     public static Text Label(GameObject parent, string name, string text, float size, Vector2 anchor, Vector2 position, Vector2 box, Color? colour = null)
     {
@@ -96,6 +115,9 @@ public static class UiKit
             rounded = ControlPictures.RoundedRect((int)size.X, (int)size.Y, (int)MathF.Min(size.Y * 0.3f, 48f));
             shadow = Panel(Rect(parent, name + "Shadow", anchor, position + ButtonShadowOffset, size), Ink.WithAlpha(0.45f), takesPresses: false);
             shadow.sprite = rounded;
+            // Shown when the button is: a button hidden before it ever showed (the carousel's
+            // SELECT on the equipped character) must not leave a dark plate where it would be.
+            shadow.gameObject.SetActive(false);
         }
         RectTransform rect = Rect(parent, name, anchor, position, size);
         Image face = Panel(rect, colour);
@@ -108,9 +130,10 @@ public static class UiKit
         }
         Button button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
-        // A caption on a clear button sits on the world: it gets a shadow to read on a pale sky.
+        // A caption on a clear button sits on the world: it gets an outline and a shadow to read on
+        // a pale sky, also when its text comes later.
         Text? captionShadow = null;
-        if (!solid && caption.Length > 0)
+        if (!solid)
         {
             captionShadow = rect.gameObject.CreateChild("CaptionShadow").AddComponent<Text>();
             captionShadow.gameObject.AddComponent<RectTransform>().Stretch();
@@ -123,6 +146,8 @@ public static class UiKit
         label.color = Ink;
         if (captionShadow is not null)
         {
+            Outlined(label);
+            label.color = Paper;
             CastsShadow casts = label.gameObject.AddComponent<CastsShadow>();
             casts.shadow = captionShadow.gameObject;
             casts.offset = new Vector2(1f, -1f) * MathF.Max(3f, captionSize * 0.05f);

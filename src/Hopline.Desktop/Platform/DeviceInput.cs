@@ -162,7 +162,7 @@ internal sealed class DeviceInput
                 firstPressReadAt = firstPressReadAt == 0 ? Stopwatch.GetTimestamp() : firstPressReadAt;
             }
         }
-        return new InputFrame(pointer, down, holding, up, pressed, held, focused, PressTimestamp(down || pressed.Count > 0));
+        return new InputFrame(pointer, down, holding, up, pressed, held, focused, PressTimestamp(down || pressed.Count > 0), GetMouseWheelMove());
     }
 
     /// <summary>

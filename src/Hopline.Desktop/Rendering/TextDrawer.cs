@@ -54,14 +54,33 @@ internal sealed class TextDrawer
             layout.Lay(runs, pixelsPerUnit, pixelRect.Z, alignX, atlas, measure, block);
         }
 
-        float top = pixelRect.Y + (pixelRect.W - block.Height) * AlignY(label.alignment);
+        var origin = new Vector2(pixelRect.X, pixelRect.Y + (pixelRect.W - block.Height) * AlignY(label.alignment));
         IReadOnlyList<PlacedText> pieces = block.Pieces;
+        float ring = label.outlineWidth * pixelsPerUnit;
+        if (label.outlineColor.A > 0f && ring > 0f)
+        {
+            // Every ring before any letter: a ring drawn after a neighbour's letter would cut into it.
+            int steps = ring > 3f ? 16 : 8;
+            for (int s = 0; s < steps; s++)
+            {
+                float angle = MathF.Tau * s / steps;
+                Vector2 offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * ring;
+                DrawPieces(pieces, origin + offset, label.outlineColor);
+            }
+        }
+        DrawPieces(pieces, origin, null);
+    }
+
+    /// <summary>The pieces at <paramref name="origin"/>, each in its own colour or in <paramref name="ring"/> at the piece's opacity.</summary>
+    private unsafe void DrawPieces(IReadOnlyList<PlacedText> pieces, Vector2 origin, Color? ring)
+    {
         for (int i = 0; i < pieces.Count; i++)
         {
             PlacedText piece = pieces[i];
+            Color colour = ring is { } r ? r with { A = r.A * piece.Color.A } : piece.Color;
             fixed (byte* text = Utf8(piece.Text.Span))
             {
-                DrawTextEx(font.Font, (sbyte*)text, new Vector2(pixelRect.X + piece.X, top + piece.Y), piece.Size, font.Spacing(piece.Size), piece.Color.ToRaylib());
+                DrawTextEx(font.Font, (sbyte*)text, origin + new Vector2(piece.X, piece.Y), piece.Size, font.Spacing(piece.Size), colour.ToRaylib());
             }
         }
     }

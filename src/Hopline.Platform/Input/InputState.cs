@@ -32,7 +32,8 @@ public enum Key
 /// the keyboard focus to another window. <see cref="PressTimestamp"/> is when the frame's first
 /// press (the pointer's or a key's) happened, as a <see cref="Stopwatch"/> timestamp: the device's
 /// own time of the event where it gives one, else the moment the event was read; 0 for a frame
-/// without a press or a device that cannot tell.
+/// without a press or a device that cannot tell. <see cref="ScrollWheel"/> is how far the mouse
+/// wheel turned (notches, positive away from the player: scroll up).
 /// </summary>
 public readonly record struct InputFrame(
     Vector2 PointerPosition,
@@ -42,7 +43,8 @@ public readonly record struct InputFrame(
     IReadOnlySet<Key> KeysPressed,
     IReadOnlySet<Key> KeysHeld,
     bool WindowFocused = true,
-    long PressTimestamp = 0)
+    long PressTimestamp = 0,
+    float ScrollWheel = 0f)
 {
     private static readonly IReadOnlySet<Key> NoKeys = new HashSet<Key>();
 
@@ -65,6 +67,7 @@ public sealed class InputState
     private readonly HashSet<Key> pressed = [];
     private readonly HashSet<Key> held = [];
     private Vector2? injectedPointer;
+    private float injectedScroll;
     private bool injectedTap;
     private bool injectedDown;
     private bool injectedUp;
@@ -85,6 +88,9 @@ public sealed class InputState
     /// its time is unknown.
     /// </summary>
     public float PressAge { get; private set; }
+
+    /// <summary>Notches the mouse wheel turned this frame, positive away from the player (scroll up).</summary>
+    public float ScrollWheel { get; private set; }
 
     /// <summary>Touches are mapped onto the pointer on the desktop, so no separate touch ever reports.</summary>
     public int TouchCount => 0;
@@ -182,6 +188,9 @@ public sealed class InputState
         injectedPointer = screenPosition ?? injectedPointer ?? MousePosition;
     }
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive: up) for the next frame.</summary>
+    public void InjectScroll(float notches) => injectedScroll += notches;
+
     /// <summary>Queues a key press for the next frame, <paramref name="ageSeconds"/> before its update as <see cref="InjectTap"/> has it.</summary>
     public void InjectKey(Key key, float ageSeconds = 0f)
     {
@@ -219,6 +228,8 @@ public sealed class InputState
         PointerHeld = device.PointerHeld || injectedHolding;
         PointerReleasedThisFrame = device.PointerReleased || injectedTap || injectedUp;
         WindowFocused = device.WindowFocused;
+        ScrollWheel = device.ScrollWheel + injectedScroll;
+        injectedScroll = 0f;
         pressed.Clear();
         AddAll(pressed, device.KeysPressed);
         AddAll(pressed, injectedKeys);

@@ -101,6 +101,15 @@ public sealed class Text : Graphic
 
     public bool richText { get; set; } = true;
 
+    /// <summary>
+    /// A ring of this colour drawn around every letter, <see cref="outlineWidth"/> reference units
+    /// wide, so a label over the world reads on any sky or ground behind it; clear draws none. Its
+    /// opacity follows the label's (a fading label fades its ring with it).
+    /// </summary>
+    public Color outlineColor { get; set; } = Color.Clear;
+
+    public float outlineWidth { get; set; }
+
     private const int RunsRoom = 4;
 
     // The runs of the last text drawn, kept so an unchanged label is not parsed every frame; made

@@ -15,12 +15,29 @@ public sealed class KorviAutoType : Component
     public string message = "";
 
     private Coroutine? typing;
+    private Text? target;
+
+    /// <summary>Whether a message is still being typed.</summary>
+    public bool IsTyping => typing is not null && target is not null && target.text.Length < message.Length;
 
     /// <summary>Types <paramref name="messg"/> into <paramref name="txt"/>, from an empty text; a message already being typed stops.</summary>
     public void typeText(Text txt, string messg)
     {
         StopCoroutine(typing);
+        target = txt;
         typing = StartCoroutine(Type(txt, messg));
+    }
+
+    /// <summary>Shows the whole message at once (a player who would rather read than watch it type).</summary>
+    public void Finish()
+    {
+        if (target is null)
+        {
+            return;
+        }
+        StopCoroutine(typing);
+        typing = null;
+        target.text = message;
     }
 
     private IEnumerator Type(Text txt, string messg)

@@ -37,7 +37,8 @@ public sealed class KorviPrivacyPolicyController : Component
     public void OnClickQuitButton() => Engine.Devices.Application.Quit();
 
     /// <summary>Opens the policy page in the browser; the screen stays.</summary>
-    public void OnClickPrivayButton() => Engine.Devices.Links.Open(PrivacyPolicyLink);
+    /// <returns>false when the page could not be opened (no browser, a refused link).</returns>
+    public bool OnClickPrivayButton() => Engine.Devices.Links.Open(PrivacyPolicyLink);
 
     private void LoadNextScene()
     {

@@ -142,3 +142,40 @@ public class KorviAutoTypeTests : IDisposable
         Assert.Equal("", text.text);
     }
 }
+
+/// <summary>The first run, shorter: a tap shows the whole summary at once.</summary>
+public class ConsentTypingTests : IDisposable
+{
+    private readonly HeadlessHost host = new(GameScenes.RegisterAll);
+
+    public void Dispose() => host.Dispose();
+
+    private string Typed => host.FindObject("PolicyText").GetComponent<Hopline.Platform.UI.Text>()!.text;
+
+    [Fact]
+    public void A_tap_on_the_screen_finishes_the_typing_at_once_and_agrees_to_nothing()
+    {
+        host.Load(ConsentScene.Name).Wait(0.5f);
+        Assert.InRange(Typed.Length, 1, ConsentScene.Summary.Length - 1);
+
+        // Clear of every button: the top of the screen, over the title.
+        host.Tap(new System.Numerics.Vector2(host.Screen.Width / 2f, host.Screen.Height * 0.97f)).Step();
+
+        Assert.Equal(ConsentScene.Summary, Typed);
+        Assert.False(host.Store.HasKey(SavedKeys.PolicyAgreed));
+        Assert.Equal(ConsentScene.Name, host.ActiveScene!.Name);
+        host.Wait(1f);
+        Assert.Equal(ConsentScene.Summary, Typed);
+    }
+
+    [Fact]
+    public void An_accept_key_finishes_it_too()
+    {
+        host.Load(ConsentScene.Name).Wait(0.5f);
+
+        host.Press(Hopline.Platform.Input.Key.Space).Step();
+
+        Assert.Equal(ConsentScene.Summary, Typed);
+        Assert.Equal(ConsentScene.Name, host.ActiveScene!.Name);
+    }
+}

@@ -92,3 +92,33 @@ public class LoadingTests
         Assert.Equal("GamePlay", host.ActiveScene!.Name);
     }
 }
+
+/// <summary>What the loading screen shows while it holds its nine seconds.</summary>
+public class LoadingShowcaseTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(19)]
+    public void It_shows_the_equipped_character_and_a_tip_that_changes(int selected)
+    {
+        using var host = new HeadlessHost(scenes =>
+        {
+            scenes.Register(LoadingScreen.Name, LoadingScreen.Build);
+            scenes.Register("GamePlay", s => s.CreateObject("game"));
+        });
+        host.Store.SetInt(Hopline.Progress.SavedKeys.SelectCharacter, selected);
+        host.Load(LoadingScreen.Name).Step(2);
+
+        var character = host.FindObject("Character").GetComponent<Hopline.Platform.Rendering.MeshFilter>()!;
+        Assert.Same(Hopline.Content.Characters.CharacterCast.Game[selected].Mesh, character.mesh);
+        var tip = host.FindObject("Tip").GetComponent<Hopline.Platform.UI.Text>()!;
+        Assert.Equal(LoadingShowcase.Tips[0], tip.text);
+
+        // Within the screen's nine seconds: after them the game arrives.
+        host.Wait(LoadingShowcase.TipSeconds);
+        Assert.Equal(LoadingShowcase.Tips[1], tip.text);
+        host.Wait(LoadingShowcase.TipSeconds);
+        Assert.Equal(LoadingShowcase.Tips[2], tip.text);
+    }
+}

@@ -82,7 +82,7 @@ public static class HistoryScreensBuilder
         }
         RectTransform goalLine = UiKit.Rect(area.gameObject, "GoalLine", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(ChartArea.X, 5f));
         UiKit.Panel(goalLine, UiKit.Go, takesPresses: false);
-        Text goalLineLabel = UiKit.Label(goalLine.gameObject, "GoalLabel", "", 32f, new Vector2(1f, 0.5f), new Vector2(-90f, 26f), new Vector2(180f, 44f), UiKit.Go);
+        Text goalLineLabel = UiKit.Outlined(UiKit.Label(goalLine.gameObject, "GoalLabel", "", 32f, new Vector2(1f, 0.5f), new Vector2(-90f, 26f), new Vector2(180f, 44f), UiKit.Go));
         for (int i = 0; i < most; i++)
         {
             // Made after the bars and the line, so the dots are drawn over both.
@@ -133,8 +133,8 @@ public static class HistoryScreensBuilder
         fill.fillMethod = FillMethod.Radial360;
         fill.fillOrigin = 2;
         fill.fillAmount = 0f;
-        Text count = UiKit.Label(box.gameObject, "Count", "0", 46f, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(150f, 64f), UiKit.Paper);
-        Text goal = UiKit.Label(box.gameObject, "Of", "/100", 26f, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(130f, 32f), UiKit.Paper with { A = 0.8f });
+        Text count = UiKit.Outlined(UiKit.Label(box.gameObject, "Count", "0", 46f, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(150f, 64f), UiKit.Paper));
+        Text goal = UiKit.Outlined(UiKit.Label(box.gameObject, "Of", "/100", 26f, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(130f, 32f), UiKit.Paper with { A = 0.8f }));
         // On a canvas and a dark band of its own, under the mode's counters: it shows over the
         // mode's screens but under the menus.
         GameObject over = UiKit.Canvas(scene, "GoalCelebration", 4);

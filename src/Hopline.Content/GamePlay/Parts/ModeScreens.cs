@@ -28,8 +28,8 @@ public static class ModeScreensBuilder
 
         GameObject clear = UiKit.Canvas(scene, "StageClear", 8);
         Button tap = UiKit.Button(clear, "StageClearTap", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, 1920f), UiKit.Shade with { A = 0.35f });
-        UiKit.Label(tap.gameObject, "Title", "STAGE CLEAR!", 130f, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000f, 200f), UiKit.Accent);
-        UiKit.Label(tap.gameObject, "Hint", "tap to go on", 56f, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(800f, 90f));
+        UiKit.ShadowedLabel(tap.gameObject, "Title", "STAGE CLEAR!", 130f, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000f, 200f), UiKit.Accent);
+        UiKit.ShadowedLabel(tap.gameObject, "Hint", "tap to go on", 56f, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(800f, 90f));
         tap.gameObject.AddComponent<LeadsOn>().reactionSeconds = 1f;
         UiKit.MainAction(tap);
         clear.SetActive(false);
@@ -61,7 +61,7 @@ public static class ModeScreensBuilder
         // The first child is what a rating prompt hides.
         RectTransform content = UiKit.Fill(complete, "LevelCompleteContent");
         UiKit.Panel(content, UiKit.Shade with { A = 0.5f });
-        UiKit.Label(content.gameObject, "Title", "LEVEL COMPLETE!", 120f, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000f, 200f), UiKit.Accent);
+        UiKit.ShadowedLabel(content.gameObject, "Title", "LEVEL COMPLETE!", 120f, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000f, 200f), UiKit.Accent);
         Button nextButton = UiKit.Button(complete, "Next", "NEXT", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(520f, 170f), UiKit.Go, 84f);
         nextButton.gameObject.AddComponent<LeadsOn>().reactionSeconds = 1.2f;
         UiKit.MainAction(nextButton);

@@ -38,12 +38,12 @@ public static class PlayScreenBuilder
         RectTransform iconRect = UiKit.Rect(coinBox.gameObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(86f, 86f));
         Image coinIcon = UiKit.Panel(iconRect, Color.White, takesPresses: false);
         coinIcon.sprite = coin;
-        Text coins = UiKit.Label(coinBox.gameObject, "Coins", "0", 70f, new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(190f, 100f), UiKit.Accent);
+        Text coins = UiKit.Outlined(UiKit.Label(coinBox.gameObject, "Coins", "0", 70f, new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(190f, 100f), UiKit.Accent));
 
         RectTransform jumpBox = UiKit.Rect(canvas, "JumpCounter", new Vector2(0f, 1f), new Vector2(190f, -110f), new Vector2(300f, 110f));
         UiKit.Panel(jumpBox, UiKit.Shade with { A = 0.45f }, takesPresses: false);
-        UiKit.Label(jumpBox.gameObject, "JumpsCaption", "JUMPS", 34f, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(280f, 40f));
-        Text jumps = UiKit.Label(jumpBox.gameObject, "Jumps", "0", 64f, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(280f, 70f), UiKit.Paper);
+        UiKit.Outlined(UiKit.Label(jumpBox.gameObject, "JumpsCaption", "JUMPS", 34f, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(280f, 40f)));
+        Text jumps = UiKit.Outlined(UiKit.Label(jumpBox.gameObject, "Jumps", "0", 64f, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(280f, 70f), UiKit.Paper));
 
         Text countdown = UiKit.ShadowedLabel(canvas, "Countdown", "", 220f, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(700f, 300f), UiKit.Paper);
 
@@ -60,9 +60,9 @@ public static class PlayScreenBuilder
         UiKit.Panel(fever, UiKit.Danger, takesPresses: false);
         UiKit.Label(fever.gameObject, "FeverCaption", "FEVER!", 110f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740f, 140f), UiKit.Paper);
 
-        Text bonusText = UiKit.Label(canvas, "BonusText", "", 90f, new Vector2(0.5f, 0.5f), new Vector2(0f, -857f), new Vector2(800f, 130f), UiKit.Accent);
+        Text bonusText = UiKit.Outlined(UiKit.Label(canvas, "BonusText", "", 90f, new Vector2(0.5f, 0.5f), new Vector2(0f, -857f), new Vector2(800f, 130f), UiKit.Accent));
         bonusText.gameObject.SetActive(false);
-        Text bonusLabel = UiKit.Label(canvas, "BonusPerfect", "", 90f, new Vector2(1f, 1f), new Vector2(-711f, -950f), new Vector2(700f, 130f), UiKit.Accent);
+        Text bonusLabel = UiKit.Outlined(UiKit.Label(canvas, "BonusPerfect", "", 90f, new Vector2(1f, 1f), new Vector2(-711f, -950f), new Vector2(700f, 130f), UiKit.Accent));
         bonusLabel.gameObject.SetActive(false);
 
         // The hit alert: red glows on both edges, under one overlay object that the cut shows.

@@ -52,7 +52,7 @@ public static class RunEndScreensBuilder
         UiKit.Panel(reviveShade, UiKit.Shade);
         UiKit.Label(reviveShade.gameObject, "Title", "SECOND CHANCE?", 110f, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(1000f, 180f), UiKit.Accent);
         Text wallet = CoinFigure(reviveShade.gameObject, "Wallet", 0.58f, 64f, play);
-        Text note = UiKit.Label(reviveShade.gameObject, "Note", "", 48f, new Vector2(0.5f, 0.39f), Vector2.Zero, new Vector2(900f, 70f), UiKit.Danger);
+        Text note = UiKit.Outlined(UiKit.Label(reviveShade.gameObject, "Note", "", 48f, new Vector2(0.5f, 0.39f), Vector2.Zero, new Vector2(900f, 70f), UiKit.Danger));
         Button reviveRetry = UiKit.Button(reviveShade.gameObject, "ReviveRetry", "NO, RETRY", new Vector2(0.5f, ReviveRetryY), Vector2.Zero, new Vector2(520f, 150f), UiKit.Paper, 64f);
         // Built after retry, so that it is the top-most of the panel's two main actions.
         Button coinContinue = UiKit.Button(reviveShade.gameObject, "CoinContinue", $"CONTINUE  {CoinPrice}", new Vector2(0.5f, 0.46f), Vector2.Zero, new Vector2(620f, 170f), UiKit.Accent, 72f);
