@@ -58,7 +58,7 @@ public static class ScreenshotButton
         busyRect.gameObject.SetActive(false);
 
         // At the very bottom, under the menu's buttons and hint.
-        Text notice = UiKit.Label(canvas, "PictureNotice", "", 56f, new Vector2(0.5f, 0.035f), Vector2.Zero, new Vector2(900f, 90f), UiKit.Paper);
+        Text notice = UiKit.Label(canvas, "PictureNotice", "", 48f, new Vector2(0.5f, 0.03f), Vector2.Zero, new Vector2(1000f, 70f), UiKit.Paper);
         notice.gameObject.SetActive(false);
 
         screenshotCapture capture = canvas.AddComponent<screenshotCapture>();
