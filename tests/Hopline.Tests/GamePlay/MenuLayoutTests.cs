@@ -103,6 +103,25 @@ public class MenuLayoutTests
         Assert.True(badge.Y >= lineTop, $"The badge's bottom {badge.Y} reaches into the caption's line (top {lineTop}).");
     }
 
+    /// <summary>The settings panel hides the menu under it, and each switch says in words whether it is on, following every press.</summary>
+    [Fact]
+    public void The_settings_panel_is_opaque_and_its_switches_say_on_or_off()
+    {
+        using HeadlessHost host = MenuHost();
+        host.TapOn("SettingsButton").Step();
+        Assert.Equal(1f, host.FindObject("SettingsBox").GetComponent<Image>()!.color.A);
+        Text sound = host.FindObject("SoundState").GetComponent<Text>()!;
+        Text motion = host.FindObject("ReducedMotionState").GetComponent<Text>()!;
+        Assert.Equal(("ON", "OFF"), (sound.text, motion.text));
+
+        host.TapOn("SoundSwitch").TapOn("ReducedMotionSwitch").Step();
+        Assert.Equal(("OFF", "ON"), (sound.text, motion.text));
+        Assert.Equal(0, host.Store.GetInt("Sound", 1));
+
+        host.TapOn("SoundSwitch").Step();
+        Assert.Equal("ON", sound.text);
+    }
+
     private static Rect RectOfSlot(MenuSlot slot)
     {
         Vector2 centre = slot.Anchor * new Vector2(RectTransform.ReferenceWidth, RectTransform.ReferenceHeight);
