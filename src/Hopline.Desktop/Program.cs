@@ -52,7 +52,7 @@ internal static class Program
                 Console.Error.WriteLine($"hopline: {problem}");
                 return ExitCodes.NoDisplay;
             }
-            if (options.ScreenshotPath is string picture && ScreenshotTarget.Problem(picture) is string unwritable)
+            if (options.ScreenshotPath is string picture && ScreenshotTarget.Prepare(picture) is string unwritable)
             {
                 Console.Error.WriteLine($"hopline: {unwritable}");
                 return ExitCodes.BadCommandLine;

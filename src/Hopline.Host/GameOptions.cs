@@ -27,6 +27,9 @@ public sealed record GameOptions
 
     public bool Stats { get; init; }
 
+    /// <summary>Also show the debug log on standard error as it is written (the log file has it either way).</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>A CSV file to write the play history to, after which the program exits without playing.</summary>
     public string? ExportHistoryPath { get; init; }
 

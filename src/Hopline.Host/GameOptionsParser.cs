@@ -50,6 +50,8 @@ public static class GameOptionsParser
                                   so are the frames from a
                                   level's or stage's end, the rope striking the character or a
                                   run's start to the next counted jump, and the one after)
+          --verbose               also show the debug log on the terminal (standard error) as it is
+                                  written; without it the log goes to DIR/hopline.log only
           --Section:Key=value     set one of the game's settings (see README), over appsettings.json,
                                   DIR/settings.json and HOPLINE_ environment variables
           --help, -h              show this help and exit
@@ -80,6 +82,7 @@ public static class GameOptionsParser
         new("--screenshot", ValueRule.Required, ApplyScreenshot),
         new("--fps", ValueRule.Required, ApplyFramesPerSecond),
         new("--stats", ValueRule.None, static (o, _) => (o with { Stats = true }, null)),
+        new("--verbose", ValueRule.None, static (o, _) => (o with { Verbose = true }, null)),
         new("--export-history", ValueRule.Required, static (o, v) => Rooted("--export-history", v, full => o with { ExportHistoryPath = full })),
         new("--help", ValueRule.None, static (o, _) => (o with { Help = true }, null)),
     ];

@@ -43,7 +43,7 @@ public sealed class GameSession : IDisposable
 
     /// <param name="screen">The game's drawing area; the window loop keeps it up to date.</param>
     /// <param name="prepareEngine">Runs once the engine exists and before the first scene loads (to give it a sound device, say).</param>
-    /// <param name="writeLogToStandardError">false keeps test runs quiet; the log file is written either way.</param>
+    /// <param name="writeLogToStandardError">false keeps test runs quiet even with <c>--verbose</c>; the log file is written either way.</param>
     /// <exception cref="StartRefusedException">Another copy runs on the data folder, the folder cannot be
     /// written, or the options name a scene that is not in the build order.</exception>
     public GameSession(
@@ -58,17 +58,22 @@ public sealed class GameSession : IDisposable
         DataDirectory = DataFolder.Resolve(options);
         // First of all: a second copy must not touch the log or the saved state of the first.
         folderLock = DataFolderLock.Acquire(DataDirectory);
-        Log = new DebugLog(writeLogToStandardError);
-        // The vibration stand-in's line and the landing's contact line come at every jump.
-        Log.CountRepeats(RepeatedLogLines);
+        // The terminal shows the log only with --verbose: the developers' lines ("first frame", "No
+        // enabled camera in the scene") and the game's chatter are the log file's.
+        Log = new DebugLog(writeLogToStandardError && options.Verbose);
         try
         {
             Log.OpenFile(Path.Combine(DataDirectory, LogFileName));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // With no file the terminal is the only place left for the log.
+            Log.Dispose();
+            Log = new DebugLog(writeLogToStandardError);
             Log.Log($"Could not open the log file in {DataDirectory} ({e.Message}); logging to standard error only");
         }
+        // The vibration stand-in's line and the landing's contact line come at every jump.
+        Log.CountRepeats(RepeatedLogLines);
         // The settings files are read while the saved state opens: neither needs the other, and
         // each takes a good part of the launch.
         Task<GameSettings> settingsRead = Task.Run(() => GameServices.LoadSettings(options, DataDirectory, Log));

@@ -1,22 +1,32 @@
 namespace Hopline.Host;
 
 /// <summary>
-/// Whether the file <c>--screenshot</c> names can be written, asked before the game runs: a
-/// picture that fails only at the end of a long run, after the run reported success, helps no one.
+/// Readies the file <c>--screenshot</c> names before the game runs: its folder is made when it is
+/// missing (so <c>--screenshot out/frame.png</c> works on a fresh clone), and the file is tried for
+/// writing, since a picture that fails only at the end of a long run, after the run reported
+/// success, helps no one.
 /// </summary>
 public static class ScreenshotTarget
 {
-    /// <summary>Null when <paramref name="path"/> (a full path) can be written; otherwise why not, on one line.</summary>
-    public static string? Problem(string path)
+    /// <summary>Null when <paramref name="path"/> (a full path) can be written, its folder made if need be; otherwise why not, on one line.</summary>
+    public static string? Prepare(string path)
     {
         if (Directory.Exists(path))
         {
             return $"--screenshot: {path} is a folder, not a file";
         }
         string? folder = Path.GetDirectoryName(path);
-        if (folder is null || !Directory.Exists(folder))
+        if (folder is null)
         {
-            return $"--screenshot: the folder {folder} does not exist";
+            return $"--screenshot: {path} names no folder to write into";
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return $"--screenshot: cannot make the folder {folder} ({error.Message})";
         }
         bool existed = File.Exists(path);
         try

@@ -18,7 +18,6 @@ public sealed record CharacterScreens(
     Character_Unlock_Check Unlocks,
     Button CharactersButton,
     NewCharacterUIHandler Badge,
-    UICharacterHandler MenuPreview,
     GameObject Grid,
     GridCharacterSelection GridSelection,
     UnlockBoxHandler UnlockBox,
@@ -38,7 +37,6 @@ public sealed record CharacterScreens(
     public void UseMeshes(StagesManager stages)
     {
         GridSelection.SM = stages;
-        MenuPreview.SM = stages;
         Achievement.SM = stages;
         foreach (CharacterHandle player in Players)
         {
@@ -48,8 +46,9 @@ public sealed record CharacterScreens(
 }
 
 /// <summary>
-/// Builds the character screens: the Characters button with its new-character badge and the
-/// turning preview on the menu panel, the grid of a tile per character with its unlock box, the swipe
+/// Builds the character screens: the Characters button with its new-character badge on the menu
+/// panel (the menu shows the equipped character in the world, standing in the rope, so it has no
+/// second copy), the grid of a tile per character with its unlock box, the swipe
 /// carousel of 3D models with its unlock buttons, markers, celebration and page indicator, and
 /// the achievement popup. Opening and closing between them is wired here; the screens start hidden.
 /// The character meshes come in with <see cref="CharacterScreens.UseMeshes"/>; the tile pictures and
@@ -62,10 +61,7 @@ public static class CharacterScreensBuilder
     private static readonly Color Card = Color.FromBytes(52, 58, 94);
     private static readonly Color Backdrop = Color.FromBytes(24, 28, 52, 245);
 
-    /// <summary>The menu preview's frame: at the preview's largest scale (320) a character stands about 270 reference units tall.</summary>
-    private const float PreviewFrameScale = 0.62f;
-
-    /// <param name="menuPanel">The main menu's panel: the Characters button and the preview go on it, and it hides while a character screen shows.</param>
+    /// <param name="menuPanel">The main menu's panel: the Characters button goes on it, and it hides while a character screen shows.</param>
     /// <param name="infiniteCharacter">The infinite mode's character, dressed at once when the grid equips one.</param>
     /// <param name="players">The characters that play (both modes'): each gets a <see cref="CharacterHandle"/>
     /// that dresses it in the selection the moment one is equipped or unlocked, on any screen.</param>
@@ -114,17 +110,14 @@ public static class CharacterScreensBuilder
         }
 
         Button charactersButton = UiKit.Button(menuPanel, "CharactersButton", "CHARACTERS", MenuLayout.Characters.Anchor, Vector2.Zero, MenuLayout.Characters.Size, UiKit.Paper, MenuLayout.RowFontSize);
-        GameObject badgeImage = UiKit.Rect(charactersButton.gameObject, "NewBadge", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(96f, 96f)).gameObject;
+        // A tab on the button's top right corner, above its caption, which it never covers.
+        GameObject badgeImage = UiKit.Rect(charactersButton.gameObject, "NewBadge", new Vector2(1f, 1f), MenuLayout.NewBadgeOffset, MenuLayout.NewBadgeSize).gameObject;
         Image badgeFace = UiKit.Panel(badgeImage.GetComponent<RectTransform>()!, Color.White, takesPresses: false);
         badgeFace.sprite = Pictures.Pictures.Gradient(UiKit.Danger, Color.Lerp(UiKit.Danger, UiKit.Ink, 0.3f), name: "NewBadge");
-        UiKit.Label(badgeImage, "NewCaption", "NEW", 34f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f), UiKit.Paper);
+        UiKit.Label(badgeImage, "NewCaption", "NEW", 34f, new Vector2(0.5f, 0.5f), Vector2.Zero, MenuLayout.NewBadgeSize, UiKit.Paper);
         NewCharacterUIHandler badge = charactersButton.gameObject.AddComponent<NewCharacterUIHandler>();
         badge.newImage = badgeImage;
         badge.OOA = BadgeBlinker.Attach(badgeFace);
-
-        UICharacterHandler preview = BuildPreview(menuPanel);
-        // The menu's preview wears the selection too, also after the popup's equip on the menu itself.
-        equipped.AddListener(preview.ShowSelected);
 
         foreach (Button button in equipping)
         {
@@ -145,7 +138,7 @@ public static class CharacterScreensBuilder
         });
         carouselBack.onClick.AddListener(() => Show(grid, carousel));
 
-        return new CharacterScreens(unlocks, charactersButton, badge, preview, grid, selection, box, counter, gridBack, openCarousel,
+        return new CharacterScreens(unlocks, charactersButton, badge, grid, selection, box, counter, gridBack, openCarousel,
             carousel, carouselSelection, carouselBack, popup, achievement, announcer, handles, equipped);
     }
 
@@ -162,23 +155,6 @@ public static class CharacterScreensBuilder
     {
         hidden.SetActive(false);
         shown.SetActive(true);
-    }
-
-    // ----- menu -----
-
-    private static UICharacterHandler BuildPreview(GameObject menuPanel)
-    {
-        // Beside the mode buttons, in the margin they leave. The preview sets its own scale by the
-        // screen's height; its frame scales that down to the room the margin has.
-        RectTransform frame = UiKit.Rect(menuPanel, "CharacterPreviewFrame", MenuLayout.CharacterPreview, Vector2.Zero, Vector2.One);
-        frame.transform.LocalScale = new Vector3(PreviewFrameScale);
-        RectTransform holder = UiKit.Rect(frame.gameObject, "CharacterPreview", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.One);
-        holder.transform.LocalScale = new Vector3(300f);
-        MeshFilter filter = holder.gameObject.AddComponent<MeshFilter>();
-        holder.gameObject.AddComponent<UIModel>().rotation = Upright;
-        UICharacterHandler preview = holder.gameObject.AddComponent<UICharacterHandler>();
-        preview.MF = filter;
-        return preview;
     }
 
     // ----- grid -----

@@ -117,7 +117,7 @@ public static class EnvironmentMeshes
         mesh.Add(Solids.Drum, new Vector3(0f, -0.1f, 0f), new Vector3(GroundRadius, 0.1f, GroundRadius), colour: look.Ground);
         // The base the character stands on, in the environment's own material.
         mesh.Add(Solids.Drum, new Vector3(0f, -0.35f, 0f), new Vector3(1.55f, 0.35f, 1.55f), colour: look.Base);
-        mesh.Add(Solids.Drum, new Vector3(0f, -0.02f, 0f), new Vector3(1.35f, 0.03f, 1.35f), colour: Color.Lerp(look.Base, Color.White, 0.25f));
+        mesh.Add(Solids.Drum, new Vector3(0f, -0.02f, 0f), new Vector3(1.35f, 0.03f, 1.35f), colour: look.PlatformTop);
         look.Scenery(mesh, new Scatter(new Random(1000 + index * 31)));
         return mesh.Build(look.Name);
     }

@@ -57,9 +57,7 @@ public static class ScreenshotButton
         UiKit.Label(busyRect.gameObject, "Caption", "Saving...", 52f, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(400f, 70f));
         busyRect.gameObject.SetActive(false);
 
-        // At the very bottom, under the menu's buttons and hint.
-        Text notice = UiKit.Outlined(UiKit.Label(canvas, "PictureNotice", "", 56f, new Vector2(0.5f, 0.035f), Vector2.Zero, new Vector2(900f, 90f), UiKit.Paper));
-        notice.gameObject.SetActive(false);
+        (GameObject noticePanel, Text notice) = NoticePlate(canvas, "PictureNotice");
 
         screenshotCapture capture = canvas.AddComponent<screenshotCapture>();
         AudioSource click = canvas.AddComponent<AudioSource>();
@@ -70,7 +68,32 @@ public static class ScreenshotButton
         capture.piceffect = flashRect.gameObject;
         capture.busyIndicator = busyRect.gameObject;
         capture.notice = notice;
+        capture.noticePanel = noticePanel;
         button.onClick.AddListener(capture.CaptureScreenshot);
         return new CameraParts(button, capture, busyRect.gameObject, picture, flashRect.gameObject, notice);
+    }
+
+    /// <summary>
+    /// A notice at the bottom of <paramref name="canvas"/>, hidden: two lines on an opaque plate, so
+    /// it reads over the world and over the menu's help lines it covers while it shows.
+    /// </summary>
+    public static (GameObject Panel, Text Label) NoticePlate(GameObject canvas, string name)
+    {
+        RectTransform plate = UiKit.Rect(canvas, name, new Vector2(0.5f, 0.05f), Vector2.Zero, new Vector2(1040f, 150f));
+        UiKit.Panel(plate, UiKit.Ink, takesPresses: false);
+        Text label = UiKit.Label(plate.gameObject, name + "Text", "", 46f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 140f), UiKit.Paper);
+        plate.gameObject.SetActive(false);
+        return (plate.gameObject, label);
+    }
+
+    /// <summary>The notice F12 shows where no camera button is on screen, on a canvas of its own over every screen of <paramref name="scene"/>.</summary>
+    public static ScreenshotKeyNotice BuildKeyNotice(Scene scene)
+    {
+        GameObject canvas = UiKit.Canvas(scene, "ScreenshotKeyNotice", 45);
+        (GameObject panel, Text label) = NoticePlate(canvas, "KeyNotice");
+        ScreenshotKeyNotice notice = canvas.AddComponent<ScreenshotKeyNotice>();
+        notice.panel = panel;
+        notice.label = label;
+        return notice;
     }
 }

@@ -4,7 +4,7 @@ using Hopline.Shell;
 
 namespace Hopline.Desktop.Platform;
 
-/// <summary>The desktop's screenshot key: F12 presses the camera button that is on screen, as a click would.</summary>
+/// <summary>The desktop's screenshot key: F12 presses the camera button that is on screen, as a click would, or says on screen that there is none.</summary>
 internal static class ScreenshotShortcut
 {
     public static void Press(Engine engine)
@@ -19,5 +19,9 @@ internal static class ScreenshotShortcut
             }
         }
         engine.Log.Log("F12: no camera button is on screen, so no picture was taken");
+        foreach (ScreenshotKeyNotice notice in engine.FindObjectsOfType<ScreenshotKeyNotice>())
+        {
+            notice.Say(ScreenshotKeyNotice.NoCameraText);
+        }
     }
 }

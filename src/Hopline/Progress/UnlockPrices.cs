@@ -1,11 +1,12 @@
 using Hopline.Platform.Storage;
+using Hopline.Scoring;
 
 namespace Hopline.Progress;
 
 /// <summary>
 /// The carousel's unlock rules, from the catalogue's <see cref="CarouselUnlock"/>s: coin prices
 /// and records. A price is compared with "Coins" and, when paid, both "Coins" and "highest-Coins"
-/// become the "Coins" balance less the price. A character already owned is never paid for: its
+/// become the "Coins" balance less the price, and the run balance "CoinsAdjustment" pays it too. A character already owned is never paid for: its
 /// price counts as met and nothing is taken, whichever screen asks.
 /// </summary>
 public static class UnlockPrices
@@ -39,6 +40,8 @@ public static class UnlockPrices
         {
             store.SetInt(SavedKeys.Coins, coins - price);
             store.SetInt(SavedKeys.HighestCoins, coins - price);
+            // The run balance pays too, or settling the next run would give the price back.
+            store.SetInt(SavedKeys.CoinsAdjustment, CoinSums.NotNegative(CoinSums.Add(store.GetInt(SavedKeys.CoinsAdjustment, 0), -price)));
         }
         return 1;
     }

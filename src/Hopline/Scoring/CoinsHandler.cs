@@ -25,6 +25,12 @@ namespace Hopline.Scoring;
 /// the scene mid-roll loses nothing. Counter rolls run on unscaled time and play while paused.
 /// </para>
 /// <para>
+/// Every coin figure on screen (<see cref="meshprotext"/>, <see cref="CoinText"/>,
+/// <see cref="CoinTexMainMenu"/> and <see cref="walletFigures"/>) shows the wallet: a roll shows on all
+/// of them, and whenever no roll runs each one that does not show the stored wallet is set to it,
+/// whatever changed the wallet (a run, a reward, a purchase, a continue).
+/// </para>
+/// <para>
 /// <see cref="count"/>, <see cref="jumpcount"/> and <see cref="increment"/> are class-wide: shared by
 /// every instance and readable without one, for the life of the running game (kept per engine, see
 /// <see cref="PerEngine{T}"/>). The gameplay scene's start resets them.
@@ -52,6 +58,9 @@ public sealed class CoinsHandler : Component
 
     public Text? CoinTexMainMenu;
 
+    /// <summary>More figures of the wallet (the revive panel's), kept true as the counters are.</summary>
+    public Text[] walletFigures = [];
+
     /// <summary>Offers of coins, hidden whenever the game-over panel is shown.</summary>
     public GameObject? adcoin1;
 
@@ -66,8 +75,16 @@ public sealed class CoinsHandler : Component
     /// <summary>The analytics wrapper, told when the end-of-level coin count has finished.</summary>
     public MyGameAnalytis? MGA;
 
-    /// <summary>Private figure rolled by <see cref="CoinAnimation"/>.</summary>
-    private int rolledReward;
+    /// <summary>Rolls running now: while one runs the figures show its steps.</summary>
+    private int rolls;
+
+    /// <summary>Coins this scene's run has moved into the wallet: settled jumps and bonus coins.</summary>
+    private int runEarned;
+
+    /// <summary>The wallet the figures were last checked against, and its text.</summary>
+    private int figuresWallet = -1;
+
+    private string figuresText = "";
 
     /// <summary>The coin figure shown and rolled by the counters.</summary>
     public static int count
@@ -98,6 +115,15 @@ public sealed class CoinsHandler : Component
     private SavedStateStore Store => Engine.Store;
 
     private bool Counting => addit && !IsShown(GameOver);
+
+    private int Wallet => CoinSums.NotNegative(Store.GetInt(SavedKeys.HighestCoins, 0));
+
+    /// <summary>
+    /// What this run earned: the coins of its jumps that were settled into the wallet, its bonus
+    /// coins, and the coins of counted jumps not settled yet. Rewards, purchases and continues
+    /// change the wallet, not this.
+    /// </summary>
+    public int RunCoins => CoinSums.Add(runEarned, Math.Max(0, Store.GetInt(SavedKeys.CoinsAdjustment, 0) - Wallet));
 
     /// <summary>
     /// One counted jump's coins go to the run balance; the counter on screen is left alone. Now and
@@ -152,46 +178,44 @@ public sealed class CoinsHandler : Component
 
     /// <summary>
     /// Settles the run: the wallet becomes the run balance if that is higher, stored at once, and
-    /// the play screen's counter rolls from the wallet to the run balance (down, when the balance is
-    /// below the wallet, storing nothing) over 2 s after 0.1 s.
+    /// the coin figures roll from the wallet to the settled wallet over 2 s after 0.1 s (a balance
+    /// below the wallet stores nothing and rolls nothing: the figures keep the true wallet).
     /// </summary>
     public void AdjustCoins()
     {
         int end = CoinSums.NotNegative(Store.GetInt(SavedKeys.CoinsAdjustment, 0));
-        Mine.Count = CoinSums.NotNegative(Store.GetInt(SavedKeys.HighestCoins, 0));
+        Mine.Count = Wallet;
         if (end > Mine.Count)
         {
+            runEarned = CoinSums.Add(runEarned, end - Mine.Count);
             Store.SetInt(SavedKeys.HighestCoins, end);
             Store.SetInt(SavedKeys.Coins, end);
         }
         // The end of the level is reported once the count has rolled, whether or not the wallet rose.
-        Roll(() => Mine.Count, v => Mine.Count = v, end, 2f, () => Show(meshprotext, Mine.Count)).SetDelay(0.1f).OnComplete(() => MGA?.EndLevel());
+        Roll(Math.Max(end, Mine.Count), 2f, () => MGA?.EndLevel()).SetDelay(0.1f);
     }
 
-    /// <summary>Credits the bonus coin's <paramref name="amount"/> into the wallet and rolls the play screen's counter up over 0.5 s.</summary>
+    /// <summary>Credits the bonus coin's <paramref name="amount"/> into the wallet, as earned by the run, and rolls the coin figures up over 0.5 s.</summary>
     public void BonusCoinAdd(int amount)
     {
         if (!TryCredit(amount, nameof(BonusCoinAdd), out int from, out int to))
         {
             return;
         }
+        runEarned = CoinSums.Add(runEarned, amount);
         Mine.Count = from;
-        Roll(() => Mine.Count, v => Mine.Count = v, to, 0.5f, () => Show(meshprotext, Mine.Count));
+        Roll(to, 0.5f, null);
     }
 
-    /// <summary>Credits <paramref name="total"/> coins into the wallet and rolls the end-of-run and main-menu counters up over 0.5 s.</summary>
+    /// <summary>Credits <paramref name="total"/> coins (a reward, not the run's) into the wallet and rolls the coin figures up over 0.5 s.</summary>
     public void CoinAnimation(int total)
     {
         if (!TryCredit(total, nameof(CoinAnimation), out int from, out int to))
         {
             return;
         }
-        rolledReward = from;
-        Roll(() => rolledReward, v => rolledReward = v, to, 0.5f, () =>
-        {
-            Show(CoinText, rolledReward);
-            Show(CoinTexMainMenu, rolledReward);
-        });
+        Mine.Count = from;
+        Roll(to, 0.5f, null);
     }
 
     public void setJumpCount(int value) => Mine.JumpCount = value;
@@ -282,6 +306,50 @@ public sealed class CoinsHandler : Component
         }
     }
 
+    /// <summary>
+    /// Once no roll runs, every figure shows the stored wallet, whichever source changed it. Until
+    /// coins were ever credited the play screen keeps its counter blank, as the scene started it.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (rolls > 0 || !Store.HasKey(SavedKeys.Coins))
+        {
+            return;
+        }
+        int wallet = Wallet;
+        if (wallet != figuresWallet)
+        {
+            figuresWallet = wallet;
+            figuresText = NumberText.Of(wallet);
+        }
+        ShowTrue(meshprotext);
+        ShowTrue(CoinText);
+        ShowTrue(CoinTexMainMenu);
+        foreach (Text figure in walletFigures)
+        {
+            ShowTrue(figure);
+        }
+    }
+
+    private void ShowTrue(Text? figure)
+    {
+        if (figure is not null && figure.text != figuresText)
+        {
+            figure.text = figuresText;
+        }
+    }
+
+    private void ShowOnFigures(int value)
+    {
+        Show(meshprotext, value);
+        Show(CoinText, value);
+        Show(CoinTexMainMenu, value);
+        foreach (Text figure in walletFigures)
+        {
+            Show(figure, value);
+        }
+    }
+
     private static bool IsShown(GameObject? panel) => panel is { ActiveInHierarchy: true };
 
     private static void Show(Text? text, int value)
@@ -312,14 +380,26 @@ public sealed class CoinsHandler : Component
         return true;
     }
 
-    /// <summary>A rolling counter: linear, unscaled, ending with this component, showing the figure at every step.</summary>
-    private Tween Roll(Func<int> read, Action<int> write, int end, float seconds, Action show) =>
-        Engine.Tweens.To(() => read(), v => write((int)MathF.Round(v)), end, seconds)
+    /// <summary>
+    /// Rolls the shown figure <see cref="count"/> from where it stands to <paramref name="end"/>:
+    /// linear, unscaled, ending with this component, showing the figure on every coin figure at
+    /// every step; <paramref name="done"/> runs when it ends.
+    /// </summary>
+    private Tween Roll(int end, float seconds, Action? done)
+    {
+        rolls++;
+        return Engine.Tweens.To(() => Mine.Count, v => Mine.Count = (int)MathF.Round(v), end, seconds)
             .SetEase(Ease.Linear)
             .SetUpdate(unscaled: true)
             .SetLink(this)
-            .OnUpdate(show)
+            .OnUpdate(() => ShowOnFigures(Mine.Count))
+            .OnComplete(() =>
+            {
+                rolls--;
+                done?.Invoke();
+            })
             .Recycle();
+    }
 
     private void WriteWhenAbsent(string key, int value)
     {

@@ -11,6 +11,13 @@ namespace Hopline.Shell;
 /// was saved). At start the time the game was closed is taken off the countdown, all of it; a
 /// countdown that ran out meanwhile is "Ready". The reward button pays through <see cref="lunch"/>
 /// once ready and restarts the countdown at two hours.
+/// <para>
+/// While the game runs the countdown follows the clock too, as the catch-up at start does: each
+/// tick reads the seconds left from the last saved pair (<see cref="TickedSecondsLeft"/>), so a
+/// pause, an ad or a slow frame (which hold the once-a-second tick back) cannot put the countdown
+/// behind the clock, to jump ahead at the next start of the scene. A claim saves both keys: the
+/// two hours count from the claim, not from when the scene started.
+/// </para>
 /// </summary>
 public sealed class TimeManager : Component
 {
@@ -35,6 +42,11 @@ public sealed class TimeManager : Component
 
     public DateTime oldDate;
 
+    /// <summary>The countdown as last saved: its seconds left, and when.</summary>
+    private float savedLeft;
+
+    private DateTime savedAt;
+
     /// <summary>A claim is allowed (kept per engine, see <see cref="PerEngine{T}"/>: tests run several games at once).</summary>
     public static bool allow
     {
@@ -57,7 +69,7 @@ public sealed class TimeManager : Component
     public void resettime()
     {
         buttonAnimation?.DOPause();
-        Engine.Store.SetFloat(SavedKeys.Timer, RestartSeconds);
+        Save(RestartSeconds);
         if (time_ is not null)
         {
             time_.timer = RestartSeconds;
@@ -66,10 +78,25 @@ public sealed class TimeManager : Component
         Mine.Allowed = false;
     }
 
-    public void savetime()
+    public void savetime() => Save(time_?.timer ?? 0f);
+
+    /// <summary>
+    /// The seconds left that a tick shows now: the seconds left when last saved, less the whole
+    /// seconds the clock has gone since, less the tick's own second (a tick takes a second off, the
+    /// first one at start included). A clock set back takes nothing.
+    /// </summary>
+    public float TickedSecondsLeft()
     {
-        Engine.Store.SetString(SavedKeys.SysString, NowAsDateValue());
-        Engine.Store.SetFloat(SavedKeys.Timer, time_?.timer ?? 0f);
+        double elapsed = Math.Max(0.0, (Engine.Clock.Now - savedAt).TotalSeconds);
+        return (float)(savedLeft - 1.0 - Math.Round(elapsed));
+    }
+
+    private void Save(float secondsLeft)
+    {
+        savedAt = Engine.Clock.Now;
+        savedLeft = secondsLeft;
+        Engine.Store.SetString(SavedKeys.SysString, DateValueOf(savedAt));
+        Engine.Store.SetFloat(SavedKeys.Timer, secondsLeft);
     }
 
     public void setallow(bool value) => Mine.Allowed = value;
@@ -86,8 +113,7 @@ public sealed class TimeManager : Component
     {
         if (!Engine.Store.HasKey(SavedKeys.Timer))
         {
-            Engine.Store.SetString(SavedKeys.SysString, NowAsDateValue());
-            Engine.Store.SetFloat(SavedKeys.Timer, FirstCountdownSeconds);
+            Save(FirstCountdownSeconds);
         }
         if (time_ is null)
         {
@@ -150,9 +176,9 @@ public sealed class TimeManager : Component
         Engine.Store.SetFloat(SavedKeys.Timer, 0f);
     }
 
-    /// <summary>The local "now" as .NET writes a local date: UTC ticks with the local-time mark.</summary>
-    private string NowAsDateValue() =>
-        DateTime.SpecifyKind(Engine.Clock.Now, DateTimeKind.Local).ToBinary().ToString(CultureInfo.InvariantCulture);
+    /// <summary>A local moment as .NET writes a local date: UTC ticks with the local-time mark.</summary>
+    private static string DateValueOf(DateTime moment) =>
+        DateTime.SpecifyKind(moment, DateTimeKind.Local).ToBinary().ToString(CultureInfo.InvariantCulture);
 
     private static bool TryFromDateValue(long value, out DateTime moment)
     {

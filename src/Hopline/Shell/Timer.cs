@@ -7,7 +7,8 @@ namespace Hopline.Shell;
 /// <summary>
 /// The visible reward countdown: once a second it takes a second off <see cref="timer"/> and shows
 /// the time left ("1:59:59", "2:05", "0:07"); at zero it hands over to <see cref="TM"/>, which
-/// shows "Ready".
+/// shows "Ready". With its manager the time left is read from the clock at each tick
+/// (<see cref="TimeManager.TickedSecondsLeft"/>), so ticks held back by a pause lose no time.
 /// </summary>
 public sealed class Timer : Component
 {
@@ -28,7 +29,7 @@ public sealed class Timer : Component
 
     public void TimeFormat()
     {
-        timer -= 1f;
+        timer = TM is null ? timer - 1f : TM.TickedSecondsLeft();
         ShowTimeLeft();
         if (timer > 0f && invoke)
         {

@@ -34,8 +34,11 @@ public sealed class screenshotCapture : Component
     /// <summary>The busy indicator: shown while a picture is being saved.</summary>
     public GameObject? busyIndicator;
 
-    /// <summary>Tells the player whether the picture was saved.</summary>
+    /// <summary>Tells the player whether the picture was saved, and where.</summary>
     public Text? notice;
+
+    /// <summary>The notice's plate, shown and hidden with it; without one the notice's own object is.</summary>
+    public GameObject? noticePanel;
 
     /// <summary>Where the last picture was stored (empty until one is).</summary>
     public string lastSaved = "";
@@ -93,8 +96,11 @@ public sealed class screenshotCapture : Component
         lastSaved = save.Result;
         Log($"Screenshot saved to {lastSaved} ({captured.Width} x {captured.Height})");
         ShowPicture(captured);
-        Finish(SavedText);
+        Finish(SavedWhere(lastSaved));
     }
+
+    /// <summary>"Picture saved" with the folder it went into on a second, smaller line.</summary>
+    public static string SavedWhere(string file) => $"{SavedText}\n<size=36>in {Path.GetDirectoryName(file)}</size>";
 
     /// <summary>Encodes the frame as PNG and stores it in the gallery; throws when it cannot be stored.</summary>
     public static string SaveImageToGallery(IPngEncoder encoder, IPictureGallery gallery, CapturedFrame frame, string a_Title, string a_Description) =>
@@ -123,12 +129,14 @@ public sealed class screenshotCapture : Component
             return;
         }
         notice.text = message;
-        notice.gameObject.SetActive(true);
+        Notice()?.SetActive(true);
         CancelInvoke(nameof(HideNotice));
         Invoke(nameof(HideNotice), NoticeSeconds);
     }
 
-    public void HideNotice() => notice?.gameObject.SetActive(false);
+    public void HideNotice() => Notice()?.SetActive(false);
+
+    private GameObject? Notice() => noticePanel ?? notice?.gameObject;
 
     private void ShowPicture(CapturedFrame frame)
     {

@@ -190,7 +190,7 @@ public sealed class CharacterScreensTests : IDisposable
     }
 
     [Fact]
-    public void The_carousel_swipes_unlocks_with_confetti_and_the_menu_preview_follows()
+    public void The_carousel_swipes_unlocks_with_confetti_and_the_menus_character_follows()
     {
         Launch();
         host.Store.SetInt("Coins", 200);
@@ -217,6 +217,6 @@ public sealed class CharacterScreensTests : IDisposable
         Screens.CarouselBack.Click();
         Screens.GridBack.Click();
         host.Step();
-        Assert.Contains("Bun", Screens.MenuPreview.MF!.mesh!.Name);
+        Assert.Contains("Bun", host.FindObject("StageCharacter").GetComponent<MeshFilter>()!.mesh!.Name);
     }
 }

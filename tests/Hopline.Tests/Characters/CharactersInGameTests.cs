@@ -86,7 +86,6 @@ public sealed class CharactersInGameTests : IDisposable
         Launch().TapOn("StageButton");
         Assert.Equal((true, "Jump12"), (Wearing("CharacterStages").Mesh.Contains(name, StringComparison.Ordinal), Wearing("CharacterStages").Sound));
         Assert.Contains(name, Wearing("CharacterInfinite").Mesh);
-        Assert.Contains(name, host.Find<UICharacterHandler>().MF!.mesh!.Name);
     }
 
     [Fact]

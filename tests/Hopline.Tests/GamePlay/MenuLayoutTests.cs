@@ -1,5 +1,8 @@
+using System.Numerics;
 using Hopline.Content.GamePlay;
 using Hopline.Host.Testing;
+using Hopline.Platform.Hosting;
+using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
 
@@ -63,6 +66,87 @@ public class MenuLayoutTests
             }
         }
         Assert.Empty(overlaps);
+    }
+
+    /// <summary>
+    /// The world's character, as the drawer projects it on the portrait game area (the same at
+    /// 540 × 960 and letterboxed in fullscreen), stands clear of every menu item, and it is the one
+    /// character the menu shows: the menu itself carries no model.
+    /// </summary>
+    [Fact]
+    public void The_character_stands_clear_of_the_menu_and_is_shown_once()
+    {
+        using HeadlessHost host = MenuHost();
+        Transform menu = MenuCanvas(host);
+        // Once the world has settled: the camera and the character take their places in the first seconds.
+        host.Wait(4.5f);
+        Rect character = OnScreen(host, host.FindObject("CharacterStages"));
+        Assert.True(character.Width > 100f && character.Height > 200f, $"The character shows at {character}.");
+        Assert.True(Inside(character, Grown(RectOfSlot(MenuLayout.CharacterRoom), 1.2f)), $"The character at {character} leaves its room.");
+        foreach (string path in MenuItems)
+        {
+            Assert.False(Overlap(character, RectOf(menu, path)), $"'{path}' at {RectOf(menu, path)} covers the character at {character}.");
+        }
+        Assert.Empty(menu.gameObject.GetComponentsInChildren<MeshFilter>());
+    }
+
+    /// <summary>The NEW badge sits above the line of the CHARACTERS caption, so it covers no letter of it.</summary>
+    [Fact]
+    public void The_new_badge_keeps_clear_of_the_characters_caption()
+    {
+        using HeadlessHost host = MenuHost();
+        Transform menu = MenuCanvas(host);
+        Rect badge = RectOf(menu, "MenuPanel/CharactersButton/NewBadge");
+        Text caption = menu.Find("MenuPanel/CharactersButton")!.gameObject.GetComponentsInChildren<Text>().First(t => t.text == "CHARACTERS");
+        Rect captionRoom = caption.GetComponent<RectTransform>()!.WorldRect;
+        float lineTop = captionRoom.Center.Y + caption.fontSize / 2f;
+        Assert.True(badge.Y >= lineTop, $"The badge's bottom {badge.Y} reaches into the caption's line (top {lineTop}).");
+    }
+
+    /// <summary>The settings panel hides the menu under it, and each switch says in words whether it is on, following every press.</summary>
+    [Fact]
+    public void The_settings_panel_is_opaque_and_its_switches_say_on_or_off()
+    {
+        using HeadlessHost host = MenuHost();
+        host.TapOn("SettingsButton").Step();
+        Assert.Equal(1f, host.FindObject("SettingsBox").GetComponent<Image>()!.color.A);
+        Text sound = host.FindObject("SoundState").GetComponent<Text>()!;
+        Text motion = host.FindObject("ReducedMotionState").GetComponent<Text>()!;
+        Assert.Equal(("ON", "OFF"), (sound.text, motion.text));
+
+        host.TapOn("SoundSwitch").TapOn("ReducedMotionSwitch").Step();
+        Assert.Equal(("OFF", "ON"), (sound.text, motion.text));
+        Assert.Equal(0, host.Store.GetInt("Sound", 1));
+
+        host.TapOn("SoundSwitch").Step();
+        Assert.Equal("ON", sound.text);
+    }
+
+    private static Rect RectOfSlot(MenuSlot slot)
+    {
+        Vector2 centre = slot.Anchor * new Vector2(RectTransform.ReferenceWidth, RectTransform.ReferenceHeight);
+        return new Rect(centre.X - slot.Size.X / 2f, centre.Y - slot.Size.Y / 2f, slot.Size.X, slot.Size.Y);
+    }
+
+    private static bool Inside(Rect inner, Rect outer) => inner.X >= outer.X && inner.Y >= outer.Y && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y;
+
+    /// <summary>The screen rectangle, in reference units from the bottom left, that a mesh's vertices take as the main camera draws them on the game area.</summary>
+    private static Rect OnScreen(HeadlessHost host, GameObject model)
+    {
+        Camera camera = Camera.main ?? throw new InvalidOperationException("No camera draws the menu.");
+        Transform eye = camera.transform;
+        Matrix4x4 clip = ViewProjection.View(eye.Position, eye.Forward, eye.Up)
+            * ViewProjection.Perspective(camera.fieldOfView, RectTransform.ReferenceWidth / RectTransform.ReferenceHeight, camera.nearClipPlane, camera.farClipPlane);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (Vector3 local in model.GetComponent<MeshFilter>()!.mesh!.Vertices)
+        {
+            Vector4 point = Vector4.Transform(new Vector4(Vector3.Transform(local, model.transform.LocalToWorld), 1f), clip);
+            var screen = new Vector2((point.X / point.W + 1f) / 2f * RectTransform.ReferenceWidth, (point.Y / point.W + 1f) / 2f * RectTransform.ReferenceHeight);
+            min = Vector2.Min(min, screen);
+            max = Vector2.Max(max, screen);
+        }
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     /// <summary>Every button a player can press on the menu is the one under its own centre; the character screens hide the menu whole; the play screen's controls stay under the menu.</summary>

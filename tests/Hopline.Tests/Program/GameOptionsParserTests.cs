@@ -20,6 +20,7 @@ public sealed class GameOptionsParserTests
         { "--scene Showcase --frames 5", new GameOptions { Scene = "Showcase", Frames = 5 } },
         { "--seed 7 --headless", new GameOptions { Seed = 7, Headless = true } },
         { "--seed=-2147483648", new GameOptions { Seed = int.MinValue } },
+        { "--verbose --headless", new GameOptions { Verbose = true, Headless = true } },
         { "-h", new GameOptions { Help = true } },
         { "--help --headless", new GameOptions { Help = true, Headless = true } },
     };
@@ -93,6 +94,7 @@ public sealed class GameOptionsParserTests
     [InlineData("--screenshot FILE")]
     [InlineData("--seed N")]
     [InlineData("--stats")]
+    [InlineData("--verbose")]
     [InlineData("--help")]
     [InlineData("{\"frames\":N,\"wallSeconds\":S,\"frameMsMean\":..,\"frameMsP99\":..,")]
     public void The_help_lists_every_option(string text) => Assert.Contains(text, GameOptionsParser.HelpText);

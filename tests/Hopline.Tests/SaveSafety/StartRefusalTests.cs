@@ -154,16 +154,20 @@ public sealed class StartRefusalTests : IDisposable
     }
 
     [Fact]
-    public void A_screenshot_that_cannot_be_written_is_found_before_the_run()
+    public void A_screenshot_that_cannot_be_written_is_found_before_the_run_and_a_missing_folder_is_made()
     {
         string writable = Path.Combine(folder.Root, "shot.png");
-        Assert.Null(ScreenshotTarget.Problem(writable));
+        Assert.Null(ScreenshotTarget.Prepare(writable));
         Assert.False(File.Exists(writable));
 
-        Assert.Contains("does not exist", ScreenshotTarget.Problem(Path.Combine(folder.Root, "missing", "shot.png")));
-        Assert.Contains("is a folder", ScreenshotTarget.Problem(Directory.CreateDirectory(Path.Combine(folder.Root, "dir.png")).FullName));
+        string nested = Path.Combine(folder.Root, "out", "frames", "shot.png");
+        Assert.Null(ScreenshotTarget.Prepare(nested));
+        Assert.True(Directory.Exists(Path.GetDirectoryName(nested)));
+        Assert.False(File.Exists(nested));
+
+        Assert.Contains("is a folder", ScreenshotTarget.Prepare(Directory.CreateDirectory(Path.Combine(folder.Root, "dir.png")).FullName));
         File.WriteAllText(Path.Combine(folder.Root, "blocker"), "");
-        Assert.NotNull(ScreenshotTarget.Problem(Path.Combine(folder.Root, "blocker", "shot.png")));
+        Assert.Contains("cannot make the folder", ScreenshotTarget.Prepare(Path.Combine(folder.Root, "blocker", "shot.png")));
     }
 
     private static bool IsHeld(string path)

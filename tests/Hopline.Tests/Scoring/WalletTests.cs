@@ -203,9 +203,10 @@ public class WalletTests
             Assert.Equal(walletAfter, host.Store.GetInt("Coins"));
             host.Wait(1.1f);
             int midway = int.Parse(scene.CoinCounter.text);
-            Assert.InRange(midway, Math.Min(wallet, balance) + 1, Math.Max(wallet, balance) - 1);
+            // A balance below the wallet rolls nothing: the counter keeps the true wallet.
+            Assert.InRange(midway, Math.Min(wallet, walletAfter + 1) + (walletAfter > wallet ? 1 : 0), Math.Max(wallet, walletAfter - 1));
             host.Wait(1.05f);
-            Assert.Equal(balance.ToString(), scene.CoinCounter.text);
+            Assert.Equal(walletAfter.ToString(), scene.CoinCounter.text);
             Assert.Equal(walletAfter, host.Store.GetInt("highest-Coins"));
         }
     }
@@ -229,7 +230,7 @@ public class WalletTests
     }
 
     [Fact]
-    public void A_reward_credits_the_wallet_at_once_and_rolls_the_panel_and_menu_counters()
+    public void A_reward_credits_the_wallet_at_once_and_rolls_every_counter()
     {
         (HeadlessHost host, ScoringScene scene) = Returning(50);
         using (host)
@@ -239,8 +240,7 @@ public class WalletTests
             Assert.Equal(80, host.Store.GetInt("highest-Coins"));
             Assert.Equal(80, host.Store.GetInt("Coins"));
             host.Wait(0.55f);
-            Assert.Equal(("80", "80"), (scene.PanelCounter.text, scene.MenuCounter.text));
-            Assert.Equal("50", scene.CoinCounter.text);
+            Assert.Equal(("80", "80", "80"), (scene.PanelCounter.text, scene.MenuCounter.text, scene.CoinCounter.text));
         }
     }
 

@@ -137,6 +137,46 @@ public class CountdownTests
         Assert.Equal("1:48", menu.Text);
     }
 
+    /// <summary>
+    /// The clock moves on while the once-a-second tick is held back (a pause, an ad: scaled time
+    /// stands still): the countdown follows the clock, and the next start of the scene (a retry)
+    /// finds it where it was, with no jump.
+    /// </summary>
+    [Fact]
+    public void A_pause_holds_no_time_back_and_a_retry_finds_the_countdown_where_it_was()
+    {
+        using var menu = new RewardMenu(Saved(1200f, TimeSpan.Zero));
+        Assert.Equal("19:59", menu.Text);
+
+        menu.Host.Engine.Time.TimeScale = 0f;
+        menu.Host.Wait(600f);
+        menu.Host.Engine.Time.TimeScale = 1f;
+        menu.Host.Wait(1.05f);
+        Assert.Equal("9:58", menu.Text);
+
+        menu.Host.Load("Menu").Step();
+        Assert.Equal("9:58", menu.Text);
+    }
+
+    /// <summary>A claim restarts the two hours from the claim: a retry later in the session does not take the time the scene had run before the claim off them.</summary>
+    [Fact]
+    public void A_claim_counts_its_two_hours_from_the_claim_also_after_a_retry()
+    {
+        using var menu = new RewardMenu(Saved(30f, TimeSpan.Zero));
+        // Sixteen minutes of play go by on the clock (the ticks are only read, not waited for).
+        menu.Host.Clock.Advance(TimeSpan.FromMinutes(16));
+        menu.Host.Wait(1.05f);
+        Assert.Equal(TimeManager.ReadyText, menu.Text);
+
+        menu.Parts.Button.Click();
+        Assert.Equal("1:59:59", menu.Text);
+        menu.Host.Wait(2.02f);
+        Assert.Equal("1:59:57", menu.Text);
+
+        menu.Host.Load("Menu").Step();
+        Assert.Equal("1:59:57", menu.Text);
+    }
+
     [Fact]
     public void A_damaged_saved_moment_keeps_the_countdown_with_a_log_line()
     {

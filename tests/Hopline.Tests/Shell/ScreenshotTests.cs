@@ -117,7 +117,9 @@ public class ScreenshotTests
         // The two saves run side by side, so either may finish (and take its name) first.
         Assert.Equal([(540, 960), (600, 1000)], pictures.Select(PngSize).Order());
         Assert.False(menu.Parts.Busy.ActiveSelf);
-        Assert.Equal(screenshotCapture.SavedText, menu.Parts.Notice.text);
+        // "Picture saved", and where: the gallery's folder.
+        Assert.Equal($"Picture saved\n<size=36>in {menu.Gallery}</size>", menu.Parts.Notice.text);
+        Assert.True(menu.Parts.Notice.gameObject.ActiveInHierarchy);
         Assert.True(menu.Parts.Picture.gameObject.ActiveSelf);
         Assert.Contains(menu.Parts.Picture.sprite!.Texture.Width, new[] { 540, 600 });
 
@@ -158,16 +160,38 @@ public class ScreenshotTests
 
             Assert.False(menu.Parts.Busy.ActiveSelf);
             Assert.Equal(screenshotCapture.NotSavedText, menu.Parts.Notice.text);
-            Assert.True(menu.Parts.Notice.gameObject.ActiveSelf);
+            Assert.True(menu.Parts.Notice.gameObject.ActiveInHierarchy);
             Assert.False(menu.Parts.Picture.gameObject.ActiveSelf);
             Assert.Contains(menu.Host.LogLines, l => l.StartsWith("Screenshot not saved:"));
             menu.Host.Wait(2.1f);
-            Assert.False(menu.Parts.Notice.gameObject.ActiveSelf);
+            Assert.False(menu.Parts.Notice.gameObject.ActiveInHierarchy);
         }
         finally
         {
             File.Delete(blocked);
         }
+    }
+
+    /// <summary>F12's notice where no camera button shows: on screen with its reason, gone after its time of real time, also while the game is paused.</summary>
+    [Fact]
+    public void The_screenshot_keys_notice_says_why_and_goes_while_paused_too()
+    {
+        using var host = new HeadlessHost(scenes => scenes.Register("Screen", s => ScreenshotButton.BuildKeyNotice(s)));
+        host.Load("Screen").Step();
+        ScreenshotKeyNotice notice = host.Find<ScreenshotKeyNotice>();
+        Assert.False(notice.panel!.ActiveSelf);
+        host.Engine.Time.TimeScale = 0f;
+
+        notice.Say(ScreenshotKeyNotice.NoCameraText);
+        host.Step();
+        Assert.True(notice.panel.ActiveSelf);
+        Assert.Equal("No picture: this screen has no camera button", notice.label!.text);
+        host.Wait(ScreenshotKeyNotice.Seconds - 0.5f);
+        notice.Say(ScreenshotKeyNotice.NoCameraText);
+        host.Wait(1f);
+        Assert.True(notice.panel.ActiveSelf, "a second press keeps the notice for its whole time again");
+        host.Wait(ScreenshotKeyNotice.Seconds);
+        Assert.False(notice.panel.ActiveSelf);
     }
 
     [Fact]

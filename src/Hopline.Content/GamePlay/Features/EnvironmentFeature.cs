@@ -7,7 +7,7 @@ using Hopline.Progress;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The environments' components: the two roots, the look, the particle materials, the level transition and its camera rig, the sky cycler and the new-environment panel.</summary>
+/// <summary>The environments' components: the two roots, the look, the particle materials, the level transition and its camera rig, the sky cycler, the new-environment panel and the stage platform's colours.</summary>
 public sealed record EnvironmentParts(
     EvnironmentManager Environments,
     EvnironmentManager Leaving,
@@ -23,7 +23,8 @@ public sealed record EnvironmentParts(
     ParticleSystemRenderer[] Weather,
     NewEnvironmentScreen Panel,
     GameObject CelebrationStage,
-    GameObject CelebrationInfinite);
+    GameObject CelebrationInfinite,
+    PlatformColours StagePlatform);
 
 /// <summary>
 /// Every character's world: the environment around the base, its base and rope materials, its
@@ -89,7 +90,8 @@ public sealed class EnvironmentFeature : GamePlayFeature<EnvironmentParts>
             weather,
             NewEnvironmentPanel.Build(scene.Scene),
             EnvironmentParticles.Celebration(scene.Stage.Character.transform.Parent!.gameObject),
-            EnvironmentParticles.Celebration(character.transform.Parent!.gameObject));
+            EnvironmentParticles.Celebration(character.transform.Parent!.gameObject),
+            scene.Stage.Ground.AddComponent<PlatformColours>());
     }
 
     protected override void Bind(EnvironmentParts own, GamePlayParts scene)
@@ -107,6 +109,9 @@ public sealed class EnvironmentFeature : GamePlayFeature<EnvironmentParts>
         look.rope = infinite.Rope.GetComponent<MeshRenderer>();
         look.basemat = EnvironmentMaterials.Bases();
         look.ropemat = EnvironmentMaterials.Ropes();
+
+        own.StagePlatform.slab = scene.Stage.Ground.GetComponent<MeshFilter>();
+        own.StagePlatform.environments = own.Environments;
 
         ParticleAdjustment particles = own.ParticleLook;
         particles.matforsetparticle = EnvironmentMaterials.StepDust();

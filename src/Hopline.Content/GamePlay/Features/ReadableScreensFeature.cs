@@ -62,6 +62,7 @@ public sealed class ReadableScreensFeature : GamePlayFeature<ReadableScreensPart
         });
 
         own.Takings.label = ends.GameOverRunCoins;
+        own.Takings.coins = scene.Get<ScoringParts>().Coins;
         runEnd.GameOverShown.shown.AddListener(own.Takings.Show);
     }
 }
@@ -94,21 +95,18 @@ public sealed class PlayCountersUnderMenu : Component
     }
 }
 
-/// <summary>The coins this run added to the run balance, shown on the game-over panel: the balance now less the wallet the scene began with.</summary>
+/// <summary>The coins this run earned, shown on the game-over panel: what the wallet's owner counted for the run, not rewards, purchases or continues.</summary>
 public sealed class RunTakings : Component
 {
     public Text? label;
 
-    private int walletAtStart;
+    public CoinsHandler? coins;
 
     public void Show()
     {
-        int taken = Math.Max(0, Engine.Store.GetInt(SavedKeys.CoinsAdjustment, 0) - walletAtStart);
-        if (label is not null)
+        if (label is not null && coins is not null)
         {
-            label.text = "+" + taken.ToString(CultureInfo.InvariantCulture);
+            label.text = "+" + coins.RunCoins.ToString(CultureInfo.InvariantCulture);
         }
     }
-
-    protected override void Start() => walletAtStart = Engine.Store.GetInt(SavedKeys.HighestCoins, 0);
 }

@@ -3,8 +3,8 @@ using Hopline.Core;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The run-end panels' components: the game-over panel's coin figure and what each panel does as it shows.</summary>
-public sealed record RunEndParts(MirrorText GameOverCoins, ShownEvent GameOverShown, ShownEvent ReviveShown);
+/// <summary>The run-end panels' components: what each panel does as it shows.</summary>
+public sealed record RunEndParts(ShownEvent GameOverShown, ShownEvent ReviveShown);
 
 /// <summary>
 /// The end of a run: the game-over panel shows the run's coins and pays them into the wallet as it
@@ -13,15 +13,11 @@ public sealed record RunEndParts(MirrorText GameOverCoins, ShownEvent GameOverSh
 public sealed class RunEndFeature : GamePlayFeature<RunEndParts>
 {
     protected override RunEndParts Place(GamePlayParts scene) => new(
-        scene.Ends.GameOver.AddComponent<MirrorText>(),
         scene.Ends.GameOver.AddComponent<ShownEvent>(),
         scene.Ends.Revive.AddComponent<ShownEvent>());
 
     protected override void Bind(RunEndParts own, GamePlayParts scene)
     {
-        RunEndScreens ends = scene.Ends;
-        own.GameOverCoins.source = scene.Play.Coins;
-        own.GameOverCoins.target = ends.GameOverCoins;
         own.GameOverShown.shown.AddListener(scene.Get<ScoringParts>().Coins.AdjustCoins);
     }
 }

@@ -50,6 +50,7 @@ public sealed class ScoringFeature : GamePlayFeature<ScoringParts>
         coins.overalljumps = play.Jumps;
         coins.CoinText = ends.GameOverCoins;
         coins.CoinTexMainMenu = scene.Menu.Wallet;
+        coins.walletFigures = [ends.ReviveWallet];
         coins.R = own.Response;
         coins.ISLM = scene.Get<InfiniteModeParts>().Levels;
 

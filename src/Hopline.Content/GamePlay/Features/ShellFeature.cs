@@ -5,8 +5,8 @@ using Hopline.Shell;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The shell's components in the game scene: the play-day streak, the menu's reward button and the two camera buttons.</summary>
-public sealed record ShellParts(Game_Played Streak, RewardParts Reward, CameraParts MenuCamera, CameraParts PlayCamera);
+/// <summary>The shell's components in the game scene: the play-day streak, the menu's reward button, the two camera buttons and F12's notice where neither shows.</summary>
+public sealed record ShellParts(Game_Played Streak, RewardParts Reward, CameraParts MenuCamera, CameraParts PlayCamera, ScreenshotKeyNotice KeyNotice);
 
 /// <summary>
 /// The shell around play: each launch counts the day towards the play-day streak; the menu's
@@ -30,7 +30,7 @@ public sealed class ShellFeature : GamePlayFeature<ShellParts>
         RewardParts reward = RewardButton.Build(menuPanel, MenuLayout.Reward, Vector2.Zero);
         CameraParts menuCamera = ScreenshotButton.Build(menuPanel, MenuLayout.Camera, Vector2.Zero);
         CameraParts playCamera = ScreenshotButton.Build(PlayCanvas(scene), PlayCameraAnchor, Vector2.Zero);
-        return new ShellParts(streak, reward, menuCamera, playCamera);
+        return new ShellParts(streak, reward, menuCamera, playCamera, ScreenshotButton.BuildKeyNotice(scene.Scene));
     }
 
     protected override void Bind(ShellParts own, GamePlayParts scene) =>

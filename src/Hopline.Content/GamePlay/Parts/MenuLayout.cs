@@ -9,7 +9,7 @@ public readonly record struct MenuSlot(Vector2 Anchor, Vector2 Size);
 /// <summary>
 /// Where every control of the main menu sits, in one place, at the 1080×1920 reference, from the
 /// top down: the top bar (settings, camera), the title and tagline, the wallet row (free coins,
-/// wallet, the house icon), the records, the two modes with the turning character beside them,
+/// wallet, the house icon), the records, the room the world's character stands in, the two modes,
 /// the characters and history row, the store row, and the help lines at the bottom. Each feature
 /// that puts a control on the menu takes its slot from here, so a new control finds the free room
 /// here and not by colliding with another on the screen.
@@ -39,25 +39,34 @@ public static class MenuLayout
     public const float RecordsY = 1170f / RectTransform.ReferenceHeight;
     public static readonly Vector2 RecordSize = new(300f, 150f);
 
-    // ----- the two modes, the turning character in the margin at their right -----
-    public static readonly MenuSlot Stage = Slot(540f, 800f, 600f, 160f);
-    public static readonly MenuSlot Infinite = Slot(540f, 610f, 600f, 160f);
-    public const float ModeFontSize = 92f;
-    public static readonly Vector2 CharacterPreview = At(966f, 690f);
+    // ----- the character: the world's own, standing in the rope between the records and the modes -----
 
-    // ----- characters and history: the characters button's NEW badge reaches up into the gap under INFINITE -----
-    public static readonly MenuSlot Characters = Slot(292f, 420f, 460f, 120f);
-    public static readonly MenuSlot History = Slot(788f, 420f, 460f, 120f);
+    /// <summary>Where the equipped character (and the rope's top) shows on the menu: no control may sit here.</summary>
+    public static readonly MenuSlot CharacterRoom = Slot(540f, 800f, 340f, 480f);
+
+    // ----- the two modes, side by side under the character's platform -----
+    public static readonly MenuSlot Stage = Slot(290f, 495f, 480f, 130f);
+    public static readonly MenuSlot Infinite = Slot(790f, 495f, 480f, 130f);
+    public const float ModeFontSize = 80f;
+
+    // ----- characters and history: the characters button's NEW badge is a tab above its top right corner, in the gap under the modes -----
+    public static readonly MenuSlot Characters = Slot(292f, 340f, 460f, 100f);
+    public static readonly MenuSlot History = Slot(788f, 340f, 460f, 100f);
     public const float RowFontSize = 52f;
 
+    /// <summary>The NEW badge: its centre from the button's top right corner, and its size; it reaches 38 units above the button, never over the caption.</summary>
+    public static readonly Vector2 NewBadgeOffset = new(-40f, 10f);
+    public static readonly Vector2 NewBadgeSize = new(110f, 56f);
+
     // ----- store -----
-    public static readonly MenuSlot MoreGames = Slot(292f, 285f, 400f, 100f);
-    public static readonly MenuSlot RateUs = Slot(788f, 285f, 400f, 100f);
+    public static readonly MenuSlot MoreGames = Slot(292f, 232f, 400f, 80f);
+    public static readonly MenuSlot RateUs = Slot(788f, 232f, 400f, 80f);
     public const float StoreFontSize = 44f;
 
     // ----- help lines, above the camera's saved / not saved notice -----
-    public static readonly MenuSlot Hint = Slot(540f, 192f, 1040f, 50f);
-    public static readonly MenuSlot PadHint = Slot(540f, 134f, 1040f, 50f);
+    public const float HintFontSize = 30f;
+    public static readonly MenuSlot Hint = Slot(540f, 164f, 1040f, 40f);
+    public static readonly MenuSlot PadHint = Slot(540f, 122f, 1040f, 40f);
 
     /// <summary>The anchor of a point given in reference units from the bottom left.</summary>
     public static Vector2 At(float x, float y) => new(x / RectTransform.ReferenceWidth, y / RectTransform.ReferenceHeight);

@@ -54,8 +54,8 @@ public static class MenuScreensBuilder
         stage.gameObject.AddComponent<LeadsOn>();
         UiKit.MainAction(stage);
         Button infinite = UiKit.Button(panel, "InfiniteButton", "INFINITE", MenuLayout.Infinite.Anchor, Vector2.Zero, MenuLayout.Infinite.Size, UiKit.Accent, MenuLayout.ModeFontSize);
-        UiKit.Label(panel, "Hint", MenuHelp, 32f, MenuLayout.Hint.Anchor, Vector2.Zero, MenuLayout.Hint.Size, UiKit.Paper with { A = 0.85f });
-        UiKit.Label(panel, "HintPad", MenuPadHelp, 32f, MenuLayout.PadHint.Anchor, Vector2.Zero, MenuLayout.PadHint.Size, UiKit.Paper with { A = 0.85f });
+        UiKit.Label(panel, "Hint", MenuHelp, MenuLayout.HintFontSize, MenuLayout.Hint.Anchor, Vector2.Zero, MenuLayout.Hint.Size, UiKit.Paper with { A = 0.85f });
+        UiKit.Label(panel, "HintPad", MenuPadHelp, MenuLayout.HintFontSize, MenuLayout.PadHint.Anchor, Vector2.Zero, MenuLayout.PadHint.Size, UiKit.Paper with { A = 0.85f });
 
         GameObject quit = UiKit.Canvas(scene, "QuitConfirm", 20);
         RectTransform quitShade = UiKit.Fill(quit, "QuitPanel");

@@ -65,11 +65,17 @@ public static class RunEndScreensBuilder
         return new RunEndScreens(gameOver, coins, runCoins, retry, mainMenu, flying, revive, reviveRetry, reviveMenu, coinContinue, wallet, note);
     }
 
-    /// <summary>A coin figure centred at <paramref name="y"/> (a share of the panel's height) with the coin icon on its left.</summary>
+    /// <summary>
+    /// A coin figure at <paramref name="y"/> (a share of the panel's height): the coin icon left of
+    /// the middle, the figure starting just right of it and growing rightwards, so a longer figure
+    /// ("+744", "12345") never reaches back over the icon.
+    /// </summary>
     private static Text CoinFigure(GameObject panel, string name, float y, float size, PlayScreen play)
     {
-        Text figure = UiKit.Label(panel, name, "0", size, new Vector2(0.5f, y), new Vector2(size * 0.4f, 0f), new Vector2(400f, size * 1.3f), UiKit.Accent);
-        RectTransform iconRect = UiKit.Rect(panel, name + "Icon", new Vector2(0.5f, y), new Vector2(-size * 1.2f, 0f), new Vector2(size * 0.9f, size * 0.9f));
+        const float FigureWidth = 460f;
+        Text figure = UiKit.Label(panel, name, "0", size, new Vector2(0.5f, y), new Vector2(-size * 0.15f + FigureWidth / 2f, 0f), new Vector2(FigureWidth, size * 1.3f), UiKit.Accent);
+        figure.alignment = TextAnchor.MiddleLeft;
+        RectTransform iconRect = UiKit.Rect(panel, name + "Icon", new Vector2(0.5f, y), new Vector2(-size * 0.8f, 0f), new Vector2(size * 0.9f, size * 0.9f));
         UiKit.Panel(iconRect, Color.White, takesPresses: false).sprite = play.CoinIcon.sprite;
         return figure;
     }

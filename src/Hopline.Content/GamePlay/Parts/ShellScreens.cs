@@ -40,19 +40,25 @@ public static class ShellScreensBuilder
         RectTransform shade = UiKit.Fill(panel, "SettingsShade");
         UiKit.Panel(shade, UiKit.Shade);
         RectTransform box = UiKit.Rect(shade.gameObject, "SettingsBox", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 1100f));
-        UiKit.Panel(box, UiKit.Ink with { A = 0.92f });
+        // Opaque: the menu under it would show through the switches' captions.
+        UiKit.Panel(box, UiKit.Ink);
         UiKit.Label(box.gameObject, "Title", "SETTINGS", 110f, new Vector2(0.5f, 0.89f), Vector2.Zero, new Vector2(800f, 160f), UiKit.Accent);
-        (Button sound, Image soundPicture) = Switch(box.gameObject, "Sound", "SOUND", 0.76f);
-        (Button vibrate, Image vibratePicture) = Switch(box.gameObject, "Vibrate", "VIBRATION", 0.61f);
-        (Button motion, Image motionPicture) = Switch(box.gameObject, "ReducedMotion", "REDUCED MOTION", 0.46f);
-        (Button timing, Image timingFace) = Switch(box.gameObject, "TimingReadout", "TIMING READOUT", 0.31f);
-        // Its state is a word on the switch rather than a picture.
+        (Button sound, Image soundPicture, Text soundState) = Switch(box.gameObject, "Sound", "SOUND", 0.76f);
+        (Button vibrate, Image vibratePicture, Text vibrateState) = Switch(box.gameObject, "Vibrate", "VIBRATION", 0.61f);
+        (Button motion, Image motionPicture, Text motionState) = Switch(box.gameObject, "ReducedMotion", "REDUCED MOTION", 0.46f);
+        (Button timing, Image timingFace, Text timingWord) = Switch(box.gameObject, "TimingReadout", "TIMING READOUT", 0.31f);
+        // Its state is a word on the switch rather than a picture beside a word.
         timingFace.gameObject.SetActive(false);
+        timingWord.gameObject.SetActive(false);
         Text timingState = UiKit.Label(timing.gameObject, "State", "OFF", 50f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), UiKit.Ink);
         Button close = UiKit.Button(box.gameObject, "Close", "CLOSE", new Vector2(0.5f, 0.09f), Vector2.Zero, new Vector2(460f, 130f), UiKit.Go, 64f);
         panel.AddComponent<BackPressesButton>().Button = close;
         panel.SetActive(false);
         Sprite[] pictures = painting.Result;
+        // Each switch's word follows its picture: sound on, vibration on, reduced motion on.
+        SwitchState.Attach(soundState, soundPicture, pictures[0]);
+        SwitchState.Attach(vibrateState, vibratePicture, pictures[2]);
+        SwitchState.Attach(motionState, motionPicture, pictures[5]);
         return new SettingsScreen(panel, open, sound, soundPicture, vibrate, vibratePicture, motion, motionPicture, close, pictures, timing, timingState);
     }
 
@@ -125,15 +131,17 @@ public static class ShellScreensBuilder
         return new VideoOffers(watch, continueReward, coins, coinsReward);
     }
 
-    private static (Button Button, Image Picture) Switch(GameObject box, string name, string caption, float y)
+    /// <summary>A switch: its caption on the left, its picture button, and the word ON or OFF on its right (<see cref="SwitchState"/>).</summary>
+    private static (Button Button, Image Picture, Text State) Switch(GameObject box, string name, string caption, float y)
     {
-        UiKit.Label(box, name + "Caption", caption, 70f, new Vector2(0.36f, y), Vector2.Zero, new Vector2(460f, 120f));
-        RectTransform rect = UiKit.Rect(box, name + "Switch", new Vector2(0.76f, y), Vector2.Zero, new Vector2(150f, 150f));
+        UiKit.Label(box, name + "Caption", caption, 66f, new Vector2(0.31f, y), Vector2.Zero, new Vector2(440f, 150f));
+        RectTransform rect = UiKit.Rect(box, name + "Switch", new Vector2(0.67f, y), Vector2.Zero, new Vector2(150f, 150f));
+        Text state = UiKit.Label(box, name + "State", "", 56f, new Vector2(0.885f, y), Vector2.Zero, new Vector2(170f, 90f), UiKit.Accent);
         Image face = UiKit.Panel(rect, UiKit.Paper);
         Button button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
         Image picture = UiKit.Panel(UiKit.Rect(rect.gameObject, "Picture", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(128f, 128f)), Color.White, takesPresses: false);
-        return (button, picture);
+        return (button, picture, state);
     }
 
     /// <summary>A video offer: its first child is the "no video" cover, hidden while a video is offered; then its caption.</summary>
