@@ -51,6 +51,9 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Whose volume the source's sounds follow: the effects' (the default) or the music's. Set before playing.</summary>
+    public AudioBus bus { get; set; } = AudioBus.Effects;
+
     /// <summary>The played clip starts again when it ends (one-shots never loop).</summary>
     public bool loop { get; set; }
 
