@@ -83,6 +83,7 @@ public sealed class AudioMixer : IAudioOutput
             slot.IsOneShot = voice.IsOneShot;
             slot.Bus = voice.Source.bus;
             slot.Pitch = voice.Pitch;
+            slot.Held = voice.Paused;
             slot.Target = voice.Volume;
             slot.Gain = voice.Volume;
             slot.Started = ++started;
@@ -95,9 +96,10 @@ public sealed class AudioMixer : IAudioOutput
         {
             if (SlotOf(voice) is Slot slot)
             {
-                // It glides out over the next block; the voice itself is the source's again.
+                // It glides out over the next block (a held one is not mixed again: it ends now); the voice itself is the source's again.
                 slot.Voice = null;
                 slot.Target = 0f;
+                slot.Clip = slot.Held ? null : slot.Clip;
             }
         }
     }
@@ -110,6 +112,7 @@ public sealed class AudioMixer : IAudioOutput
             {
                 slot.Target = voice.Volume;
                 slot.Pitch = voice.Pitch;
+                slot.Held = voice.Paused;
             }
         }
     }
@@ -126,7 +129,7 @@ public sealed class AudioMixer : IAudioOutput
         {
             foreach (Slot slot in slots)
             {
-                if (slot.Clip is not null)
+                if (slot.Clip is not null && !slot.Held)
                 {
                     Mix(slot, output);
                 }
@@ -216,6 +219,7 @@ public sealed class AudioMixer : IAudioOutput
         public double Position;
         public bool Loop;
         public bool IsOneShot;
+        public bool Held;
         public AudioBus Bus;
         public float Pitch = 1f;
         public float Gain;

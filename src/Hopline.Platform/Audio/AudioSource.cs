@@ -20,6 +20,7 @@ public sealed class AudioSource : Component
     private float volumeLevel = 1f;
     private float pitchLevel = 1f;
     private bool muted;
+    private bool held;
     private bool reportedSilent;
 
     public AudioClip? clip { get; set; }
@@ -65,6 +66,20 @@ public sealed class AudioSource : Component
         {
             muted = value;
             RefreshVoices();
+        }
+    }
+
+    /// <summary>Its voices hold where they are (the music under a pause) and go on from there when it is cleared.</summary>
+    public bool paused
+    {
+        get => held;
+        set
+        {
+            if (held != value)
+            {
+                held = value;
+                RefreshVoices();
+            }
         }
     }
 
@@ -164,7 +179,7 @@ public sealed class AudioSource : Component
     /// <returns>true when the voice has played to its end.</returns>
     private bool Advance(AudioVoice voice, float delta)
     {
-        if (voice.StartFrame == Time.FrameCount)
+        if (voice.StartFrame == Time.FrameCount || voice.Paused)
         {
             return voice.HasEnded;
         }
@@ -226,6 +241,7 @@ public sealed class AudioSource : Component
     {
         voice.Volume = muted ? 0f : Math.Min(volumeLevel * voice.VolumeScale, 1f);
         voice.Pitch = pitchLevel;
+        voice.Paused = held;
     }
 
     private bool CanSound()
