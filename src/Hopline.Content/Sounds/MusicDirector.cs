@@ -36,6 +36,8 @@ public sealed class MusicDirector : Component
     private float level;
     private float liftLevel;
 
+    protected override void Start() => AudioVolumes.Apply(Engine.Settings, Engine.Audio);
+
     protected override void Update()
     {
         if (Loop is null || Lift is null)

@@ -29,7 +29,8 @@ public sealed class PeakLimiter
             {
                 gain = Ceiling / level;
             }
-            samples[i] = float.IsFinite(samples[i]) ? samples[i] * gain : 0f;
+            // The clamp only catches the division's rounding, a hair over the ceiling.
+            samples[i] = float.IsFinite(samples[i]) ? Math.Clamp(samples[i] * gain, -Ceiling, Ceiling) : 0f;
             gain += (1f - gain) * release;
         }
     }
