@@ -4,7 +4,7 @@ namespace Hopline.Content.Sounds;
 
 /// <summary>
 /// The game's music: the menu's track and a play track for each mood of the worlds, each with its
-/// fever lift. Each loop is eight bars (four chords twice), made on first use on a spare core: <see cref="Ready"/>
+/// fever lift. Each loop is eight bars (four chords twice), made on a spare core as the game scene is first built (<see cref="PrepareAll"/>): <see cref="Ready"/>
 /// answers null until it is made, so the game never waits for a track and starts it once it is.
 /// </summary>
 public static class MusicLibrary
@@ -66,6 +66,30 @@ public static class MusicLibrary
             }
         }
         return making.IsCompletedSuccessfully ? making.Result : null;
+    }
+
+    /// <summary>
+    /// Starts making every track and lift not yet made, one after another on one spare core (the
+    /// menu's first), so the scene's build is not kept from the others; once a process.
+    /// </summary>
+    public static void PrepareAll()
+    {
+        lock (Made)
+        {
+            Task previous = Task.CompletedTask;
+            foreach (MusicTrack track in Play.Values.Prepend(Menu))
+            {
+                foreach (bool lift in new[] { false, true })
+                {
+                    if (!Made.ContainsKey((track, lift)))
+                    {
+                        Task<AudioClip> making = previous.ContinueWith(_ => lift ? track.RenderLift() : track.Render(), TaskScheduler.Default);
+                        Made[(track, lift)] = making;
+                        previous = making;
+                    }
+                }
+            }
+        }
     }
 
     // Apart from Ready, which runs every frame: the closure is made only here, once a track.

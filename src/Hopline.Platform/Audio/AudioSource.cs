@@ -92,6 +92,23 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the played clip.</summary>
     public float time => playedVoice?.Position ?? 0f;
 
+    /// <summary>
+    /// Makes the voices for <paramref name="overlapping"/> sounds at once ahead (at most
+    /// <see cref="SpareVoiceLimit"/>), so a source whose first sounds come in the middle of play
+    /// allocates nothing when they do.
+    /// </summary>
+    public void Reserve(int overlapping)
+    {
+        int count = Math.Clamp(overlapping, 0, SpareVoiceLimit);
+        oneShots.Capacity = Math.Max(oneShots.Capacity, count);
+        while (spareVoices.Count < count)
+        {
+            spareVoices.Add(new AudioVoice(this, EmptyClip, 1f, loop: false, isOneShot: true, Time.FrameCount));
+        }
+    }
+
+    private static readonly AudioClip EmptyClip = new("Empty", [], 1);
+
     /// <summary>Plays <see cref="clip"/> from its start, cutting the previous play (not the one-shots).</summary>
     public void Play()
     {

@@ -26,7 +26,7 @@ public sealed class SoundsFeature : GamePlayFeature<SoundsParts>
     {
         // Made on a spare core while the scene builds, not at the first event.
         _ = Task.Run(() => EffectSounds.All);
-        _ = MusicLibrary.Ready(MusicLibrary.Menu, lift: false);
+        MusicLibrary.PrepareAll();
         GameObject holder = scene.Managers.CreateChild("Sounds");
         MusicDirector music = holder.AddComponent<MusicDirector>();
         music.Loop = MusicSource(holder.AddComponent<AudioSource>());
@@ -36,6 +36,9 @@ public sealed class SoundsFeature : GamePlayFeature<SoundsParts>
         cues.Perfects = holder.AddComponent<AudioSource>();
         cues.Effects.playOnAwake = false;
         cues.Perfects.playOnAwake = false;
+        // Their first sounds come mid-run (a cut, a perfect): their voices are made now, not then.
+        cues.Effects.Reserve(8);
+        cues.Perfects.Reserve(4);
         return new SoundsParts(music, cues);
     }
 
