@@ -1,7 +1,9 @@
+using Hopline.Ads.Simulated;
 using Hopline.Content.GamePlay.Features;
 using Hopline.Content.Sounds;
 using Hopline.Modes;
 using Hopline.Platform.Audio;
+using Hopline.Platform.Rendering;
 using Hopline.Progress;
 using Hopline.Tests.Triggers;
 
@@ -27,6 +29,18 @@ public class MusicDirectorTests
         Assert.Same(MusicLibrary.Menu, music.Playing);
         Assert.All(Music(game), v => Assert.True(v.Loop));
         Assert.Equal([MusicLibrary.Menu.Name, MusicLibrary.Menu.Name + "Lift"], Music(game).Select(v => v.Clip.Name));
+
+        // A full-screen ad holds the music where it is; closing it lets it go on.
+        var closed = false;
+        AdScreen ads = game.Find<AdScreen>();
+        Assert.True(ads.Show(new AdCreative("AdMob", "Interstitial", "unit", 0f, Color.White), _ => closed = true));
+        game.Host.Step();
+        Assert.All(Music(game), v => Assert.True(v.Paused));
+        game.Host.StepUntil(() => ads.Overlay?.CloseButton is { interactable: true, gameObject.ActiveInHierarchy: true }, 5f);
+        ads.Overlay!.CloseButton!.onClick.Invoke();
+        game.Host.StepUntil(() => closed, 5f);
+        game.Host.Step();
+        Assert.All(Music(game), v => Assert.False(v.Paused));
 
         game.Host.TapOn("SettingsButton");
         game.Host.TapOn("SoundSwitch");
