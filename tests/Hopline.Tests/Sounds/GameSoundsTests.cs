@@ -65,6 +65,11 @@ public class GameSoundsTests
         string settingsFile = Path.Combine(game.Host.DataDirectory, GameServices.PlayerSettingsFileName);
         game.Host.Engine.Settings.Writer = new PlayerSettingsFileWriter(settingsFile, game.Host.Engine.Log);
         game.Host.TapOn("SettingsButton");
+        // The rows' box stands apart from the switches' box, inside the screen.
+        Rect rows = game.Host.FindObject("VolumeBox").GetComponent<RectTransform>()!.WorldRect;
+        Rect switches = game.Host.FindObject("SettingsBox").GetComponent<RectTransform>()!.WorldRect;
+        Assert.True(rows.Max.Y < switches.Min.Y || rows.Min.Y > switches.Max.Y, $"the volume rows {rows} overlap the switches {switches}");
+        Assert.InRange(rows.Min.Y, 0f, RectTransform.ReferenceHeight - rows.Height);
         Assert.Equal("MUSIC 70%", game.Host.Engine.FindObjectsOfType<Text>().Single(t => t.name == "MusicVolume").text);
 
         game.Host.TapOn("MusicDown");
