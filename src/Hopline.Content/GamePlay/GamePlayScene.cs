@@ -59,6 +59,7 @@ public static class GamePlayScene
         new HistoryFeature(),
         new DailyGoalFeature(),
         new TimingReadoutFeature(),
+        new SoundsFeature(),
         // Last: the camera's flying picture goes over everything else on its canvases.
         new ShellFeature(),
     ];

@@ -6,7 +6,7 @@ namespace Hopline.Content.Sounds;
 /// <summary>The game's sounds, synthesised: short tones with pitch sweeps and soft envelopes.</summary>
 public static class SoundSynth
 {
-    private const int SampleRate = 22050;
+    public const int SampleRate = 22050;
 
     /// <summary>A springy jump sound; each character index gets its own pitch and character.</summary>
     public static AudioClip JumpSound(int index)

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Hopline.Platform.Audio;
 using Hopline.Platform.Logging;
 using Raylib_cs;
@@ -6,19 +9,40 @@ using static Raylib_cs.Raylib;
 namespace Hopline.Desktop.Platform;
 
 /// <summary>
-/// Plays the game's voices on the sound device. Each clip is loaded once; each voice sounds on an
-/// alias of it, so voices of one clip overlap. A looping voice is started again when it runs out
-/// (checked once a frame by <see cref="Update"/>, so a loop has a gap of up to one frame).
-/// Each sounding voice's alias is kept in a table of the output's own: a handle stored on the
-/// voice as an object would box at every sound.
+/// Plays the game's mix on the sound device: one stream that the device's own thread fills
+/// from an <see cref="AudioMixer"/> as it needs samples, so music loops without a gap and the
+/// mix (with its limiter) does not depend on the frame rate. A stretch the device had to play
+/// without samples (an underrun) is noticed by the stream falling behind the clock, written to
+/// the log from the game's thread, and counted in a line at exit.
 /// </summary>
-internal sealed class RaylibAudioOutput(DebugLog log) : IAudioOutput, IDisposable
+internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    private readonly Dictionary<AudioClip, Sound> clips = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<AudioVoice, Sound> sounding = new(ReferenceEqualityComparer.Instance);
-    private readonly List<AudioVoice> waiting = [];
-    private float masterVolume = 1f;
-    private bool paused;
+    private const int StreamRate = 44100;
+
+    /// <summary>Samples per request of the device: about 23 ms, short enough for a jump to sound with the tap.</summary>
+    private const int BlockFrames = 1024;
+
+    // The device's thread reaches the mix through these: its callback is a static function.
+    private static AudioMixer? streaming;
+    private static UnderrunWatch? watch;
+
+    private readonly DebugLog log;
+    private readonly AudioMixer mixer = new(StreamRate);
+    private readonly UnderrunWatch underruns = new(StreamRate);
+    private readonly AudioStream stream;
+    private readonly long openedAt = Stopwatch.GetTimestamp();
+    private int underrunsLogged;
+
+    private RaylibAudioOutput(DebugLog log)
+    {
+        this.log = log;
+        SetAudioStreamBufferSizeDefault(BlockFrames);
+        stream = LoadAudioStream(StreamRate, 32, 1);
+        watch = underruns;
+        streaming = mixer;
+        SetAudioStreamCallback(stream, &Fill);
+        PlayAudioStream(stream);
+    }
 
     /// <summary>
     /// Opens the default sound device; null when there is none, and the game runs silent. Then the
@@ -38,150 +62,60 @@ internal sealed class RaylibAudioOutput(DebugLog log) : IAudioOutput, IDisposabl
 
     public float MasterVolume
     {
-        get => masterVolume;
-        set
-        {
-            masterVolume = float.IsNaN(value) ? masterVolume : Math.Clamp(value, 0f, 1f);
-            SetMasterVolume(masterVolume);
-        }
+        get => mixer.MasterVolume;
+        set => mixer.MasterVolume = value;
     }
 
     public bool Paused
     {
-        get => paused;
-        set
-        {
-            if (paused == value)
-            {
-                return;
-            }
-            paused = value;
-            foreach (Sound alias in sounding.Values)
-            {
-                if (paused)
-                {
-                    PauseSound(alias);
-                }
-                else
-                {
-                    ResumeSound(alias);
-                }
-            }
-            if (!paused)
-            {
-                foreach (AudioVoice voice in waiting)
-                {
-                    Start(voice);
-                }
-                waiting.Clear();
-            }
-        }
+        get => mixer.Paused;
+        set => mixer.Paused = value;
     }
 
-    public void Play(AudioVoice voice)
-    {
-        if (paused)
-        {
-            waiting.Add(voice);
-            return;
-        }
-        Start(voice);
-    }
+    public float BusVolume(AudioBus bus) => mixer.BusVolume(bus);
 
-    public void Stop(AudioVoice voice)
-    {
-        waiting.Remove(voice);
-        if (sounding.Remove(voice, out Sound alias))
-        {
-            Release(alias);
-        }
-    }
+    public void SetBusVolume(AudioBus bus, float volume) => mixer.SetBusVolume(bus, volume);
 
-    public void Changed(AudioVoice voice)
-    {
-        if (sounding.TryGetValue(voice, out Sound alias))
-        {
-            Tune(alias, voice);
-        }
-    }
+    public void Play(AudioVoice voice) => mixer.Play(voice);
 
-    /// <summary>Once a frame: starts again the looping voices that ran out.</summary>
+    public void Stop(AudioVoice voice) => mixer.Stop(voice);
+
+    public void Changed(AudioVoice voice) => mixer.Changed(voice);
+
+    /// <summary>Once a frame: writes a line for each underrun the device's thread noticed since the last frame.</summary>
     public void Update()
     {
-        if (paused)
+        int seen = underruns.Count;
+        if (seen > underrunsLogged)
         {
-            return;
-        }
-        foreach ((AudioVoice voice, Sound alias) in sounding)
-        {
-            if (voice.Loop && !IsSoundPlaying(alias))
-            {
-                PlaySound(alias);
-            }
+            log.Log($"Sound: the device ran out of samples ({seen - underrunsLogged} more underruns, {seen} in all, the last about {underruns.LastGapMilliseconds:0} ms long)");
+            underrunsLogged = seen;
         }
     }
 
     public void Dispose()
     {
-        foreach (Sound alias in sounding.Values)
-        {
-            Release(alias);
-        }
-        sounding.Clear();
-        // The clips go after their aliases, which share their samples.
-        foreach (Sound sound in clips.Values)
-        {
-            UnloadSound(sound);
-        }
-        clips.Clear();
+        streaming = null;
+        watch = null;
+        StopAudioStream(stream);
+        UnloadAudioStream(stream);
         CloseAudioDevice();
+        double seconds = Stopwatch.GetElapsedTime(openedAt).TotalSeconds;
+        log.Log($"Sound: {underruns.Count} underruns in {seconds:0.0} s of play ({underruns.RenderedFrames / (double)StreamRate:0.0} s of sound mixed)");
     }
 
-    private static void Release(Sound alias)
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
     {
-        StopSound(alias);
-        UnloadSoundAlias(alias);
-    }
-
-    private void Start(AudioVoice voice)
-    {
-        if (ClipSound(voice.Clip) is not Sound sound)
+        var samples = new Span<float>(buffer, (int)frames);
+        if (Volatile.Read(ref streaming) is AudioMixer mix)
         {
-            return;
+            mix.Render(samples);
         }
-        // A voice remade for a new sound while its last one still sounded: that one is done.
-        if (sounding.Remove(voice, out Sound previous))
+        else
         {
-            Release(previous);
+            samples.Clear();
         }
-        Sound alias = LoadSoundAlias(sound);
-        sounding[voice] = alias;
-        Tune(alias, voice);
-        PlaySound(alias);
-    }
-
-    private Sound? ClipSound(AudioClip clip)
-    {
-        if (clips.TryGetValue(clip, out Sound sound))
-        {
-            return IsSoundValid(sound) ? sound : null;
-        }
-        // ".wav" with its dot: the library picks the decoder by the extension.
-        Wave wave = LoadWaveFromMemory(".wav", clip.ToWav());
-        sound = LoadSoundFromWave(wave);
-        UnloadWave(wave);
-        clips[clip] = sound;
-        if (!IsSoundValid(sound))
-        {
-            log.Log($"Sound \"{clip.Name}\" could not be loaded on the sound device; it stays silent");
-            return null;
-        }
-        return sound;
-    }
-
-    private static void Tune(Sound alias, AudioVoice voice)
-    {
-        SetSoundVolume(alias, voice.Volume);
-        SetSoundPitch(alias, voice.Pitch);
+        Volatile.Read(ref watch)?.Rendered((int)frames, Stopwatch.GetTimestamp());
     }
 }

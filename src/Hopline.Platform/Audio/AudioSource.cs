@@ -20,6 +20,7 @@ public sealed class AudioSource : Component
     private float volumeLevel = 1f;
     private float pitchLevel = 1f;
     private bool muted;
+    private bool held;
     private bool reportedSilent;
 
     public AudioClip? clip { get; set; }
@@ -51,6 +52,9 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Whose volume the source's sounds follow: the effects' (the default) or the music's. Set before playing.</summary>
+    public AudioBus bus { get; set; } = AudioBus.Effects;
+
     /// <summary>The played clip starts again when it ends (one-shots never loop).</summary>
     public bool loop { get; set; }
 
@@ -65,6 +69,20 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Its voices hold where they are (the music under a pause) and go on from there when it is cleared.</summary>
+    public bool paused
+    {
+        get => held;
+        set
+        {
+            if (held != value)
+            {
+                held = value;
+                RefreshVoices();
+            }
+        }
+    }
+
     /// <summary>Play <see cref="clip"/> each time the source becomes active.</summary>
     public bool playOnAwake { get; set; } = true;
 
@@ -73,6 +91,23 @@ public sealed class AudioSource : Component
 
     /// <summary>Seconds into the played clip.</summary>
     public float time => playedVoice?.Position ?? 0f;
+
+    /// <summary>
+    /// Makes the voices for <paramref name="overlapping"/> sounds at once ahead (at most
+    /// <see cref="SpareVoiceLimit"/>), so a source whose first sounds come in the middle of play
+    /// allocates nothing when they do.
+    /// </summary>
+    public void Reserve(int overlapping)
+    {
+        int count = Math.Clamp(overlapping, 0, SpareVoiceLimit);
+        oneShots.Capacity = Math.Max(oneShots.Capacity, count);
+        while (spareVoices.Count < count)
+        {
+            spareVoices.Add(new AudioVoice(this, EmptyClip, 1f, loop: false, isOneShot: true, Time.FrameCount));
+        }
+    }
+
+    private static readonly AudioClip EmptyClip = new("Empty", [], 1);
 
     /// <summary>Plays <see cref="clip"/> from its start, cutting the previous play (not the one-shots).</summary>
     public void Play()
@@ -161,7 +196,7 @@ public sealed class AudioSource : Component
     /// <returns>true when the voice has played to its end.</returns>
     private bool Advance(AudioVoice voice, float delta)
     {
-        if (voice.StartFrame == Time.FrameCount)
+        if (voice.StartFrame == Time.FrameCount || voice.Paused)
         {
             return voice.HasEnded;
         }
@@ -223,6 +258,7 @@ public sealed class AudioSource : Component
     {
         voice.Volume = muted ? 0f : Math.Min(volumeLevel * voice.VolumeScale, 1f);
         voice.Pitch = pitchLevel;
+        voice.Paused = held;
     }
 
     private bool CanSound()

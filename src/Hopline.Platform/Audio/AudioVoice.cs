@@ -37,6 +37,9 @@ public sealed class AudioVoice
 
     public bool Loop { get; private set; }
 
+    /// <summary>Held where it is while its source is paused.</summary>
+    public bool Paused { get; internal set; }
+
     public bool IsOneShot { get; private set; }
 
     /// <summary>Seconds of the clip played so far (wrapping when it loops).</summary>

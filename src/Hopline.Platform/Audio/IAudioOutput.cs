@@ -12,6 +12,11 @@ public interface IAudioOutput
     /// <summary>While true every voice is held where it is (one started meanwhile waits too); sources do not advance either.</summary>
     bool Paused { get; set; }
 
+    /// <summary>0 to 1 over every voice of the bus (the player's music or effects volume), under <see cref="MasterVolume"/>.</summary>
+    float BusVolume(AudioBus bus);
+
+    void SetBusVolume(AudioBus bus, float volume);
+
     /// <summary>Starts the voice from the beginning of its clip.</summary>
     void Play(AudioVoice voice);
 
@@ -36,8 +41,13 @@ public sealed class SilentAudioOutput : IAudioOutput
     // Made at its full length at once: growing it as sounds play would allocate while the game is played.
     private readonly List<PlayedSound> played = new(HistoryLength);
     private readonly List<AudioVoice> sounding = [];
+    private readonly float[] busVolumes = [1f, 1f];
 
     public float MasterVolume { get; set; } = 1f;
+
+    public float BusVolume(AudioBus bus) => busVolumes[(int)bus];
+
+    public void SetBusVolume(AudioBus bus, float volume) => busVolumes[(int)bus] = float.IsNaN(volume) ? busVolumes[(int)bus] : Math.Clamp(volume, 0f, 1f);
 
     public bool Paused { get; set; }
 

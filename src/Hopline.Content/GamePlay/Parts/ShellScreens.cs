@@ -1,6 +1,8 @@
 using System.Numerics;
 using Hopline.Autoplay;
+using Hopline.Content.Sounds;
 using Hopline.Content.Ui;
+using Hopline.Platform.Audio;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
@@ -53,6 +55,7 @@ public static class ShellScreensBuilder
         Text timingState = UiKit.Label(timing.gameObject, "State", "OFF", 50f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), UiKit.Ink);
         Button close = UiKit.Button(box.gameObject, "Close", "CLOSE", new Vector2(0.5f, 0.09f), Vector2.Zero, new Vector2(460f, 130f), UiKit.Go, 64f);
         panel.AddComponent<BackPressesButton>().Button = close;
+        AddVolumeRows(shade.gameObject);
         panel.SetActive(false);
         Sprite[] pictures = painting.Result;
         // Each switch's word follows its picture: sound on, vibration on, reduced motion on.
@@ -60,6 +63,21 @@ public static class ShellScreensBuilder
         SwitchState.Attach(vibrateState, vibratePicture, pictures[2]);
         SwitchState.Attach(motionState, motionPicture, pictures[5]);
         return new SettingsScreen(panel, open, sound, soundPicture, vibrate, vibratePicture, motion, motionPicture, close, pictures, timing, timingState);
+    }
+
+    /// <summary>The music and effects volumes, in a box of their own under the switches: a row each, its per cent between minus and plus.</summary>
+    private static void AddVolumeRows(GameObject shade)
+    {
+        RectTransform box = UiKit.Rect(shade, "VolumeBox", new Vector2(0.5f, 0.11f), Vector2.Zero, new Vector2(860f, 280f));
+        UiKit.Panel(box, UiKit.Ink with { A = 0.92f });
+        VolumeRows rows = box.gameObject.AddComponent<VolumeRows>();
+        foreach ((AudioBus bus, float y) in new[] { (AudioBus.Music, 0.72f), (AudioBus.Effects, 0.28f) })
+        {
+            Text label = UiKit.Label(box.gameObject, bus + "Volume", VolumeRows.Caption(bus, 100), 56f, new Vector2(0.5f, y), Vector2.Zero, new Vector2(440f, 110f));
+            UiKit.Button(box.gameObject, bus + "Down", "-", new Vector2(0.14f, y), Vector2.Zero, new Vector2(150f, 110f), UiKit.Paper, 72f).onClick.AddListener(() => rows.Down(bus));
+            UiKit.Button(box.gameObject, bus + "Up", "+", new Vector2(0.86f, y), Vector2.Zero, new Vector2(150f, 110f), UiKit.Paper, 72f).onClick.AddListener(() => rows.Up(bus));
+            (bus == AudioBus.Music ? ref rows.Music : ref rows.Effects) = label;
+        }
     }
 
     public static RatingScreen BuildRating(Scene scene)
