@@ -29,6 +29,11 @@ internal static class Program
             Console.WriteLine(GameOptionsParser.HelpText);
             return ExitCodes.Ok;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"Hopline {GameVersion.Text}");
+            return ExitCodes.Ok;
+        }
         // The parser made every path option absolute; the user's default folder is resolved here
         // too, before the window moves the working directory and before any other thread starts.
         options = options with { DataDirectory = DataFolder.Resolve(options) };

@@ -32,6 +32,9 @@ public sealed record GameOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Print the game's version and exit.</summary>
+    public bool Version { get; init; }
+
     /// <summary>The bot's skill from 0 (never taps) to 1 (never misses); null when no bot plays.</summary>
     public float? AutoplaySkill { get; init; }
 

@@ -52,6 +52,7 @@ public static class GameOptionsParser
                                   run's start to the next counted jump, and the one after)
           --Section:Key=value     set one of the game's settings (see README), over appsettings.json,
                                   DIR/settings.json and HOPLINE_ environment variables
+          --version               print the game's version and exit
           --help, -h              show this help and exit
 
         Exit codes: 0 normal quit, 2 bad command line (an unknown scene, a screenshot that cannot be
@@ -82,6 +83,7 @@ public static class GameOptionsParser
         new("--stats", ValueRule.None, static (o, _) => (o with { Stats = true }, null)),
         new("--export-history", ValueRule.Required, static (o, v) => Rooted("--export-history", v, full => o with { ExportHistoryPath = full })),
         new("--help", ValueRule.None, static (o, _) => (o with { Help = true }, null)),
+        new("--version", ValueRule.None, static (o, _) => (o with { Version = true }, null)),
     ];
 
     /// <returns>false with <paramref name="error"/> set to a one-line reason when the command line is refused.</returns>

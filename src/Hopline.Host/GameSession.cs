@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Hopline.Content;
 using Hopline.Platform;
 using Hopline.Platform.Devices;
 using Hopline.Platform.Input;
@@ -69,6 +70,7 @@ public sealed class GameSession : IDisposable
         {
             Log.Log($"Could not open the log file in {DataDirectory} ({e.Message}); logging to standard error only");
         }
+        Log.Log($"Hopline {GameVersion.Text}");
         // The settings files are read while the saved state opens: neither needs the other, and
         // each takes a good part of the launch.
         Task<GameSettings> settingsRead = Task.Run(() => GameServices.LoadSettings(options, DataDirectory, Log));

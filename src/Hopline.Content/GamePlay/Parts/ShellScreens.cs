@@ -46,6 +46,7 @@ public static class ShellScreensBuilder
         (Button vibrate, Image vibratePicture) = Switch(box.gameObject, "Vibrate", "VIBRATION", 0.53f);
         (Button motion, Image motionPicture) = Switch(box.gameObject, "ReducedMotion", "REDUCED MOTION", 0.34f);
         Button close = UiKit.Button(box.gameObject, "Close", "CLOSE", new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(460f, 130f), UiKit.Go, 64f);
+        UiKit.Label(box.gameObject, "Version", $"VERSION {GameVersion.Text}", 28f, new Vector2(0.5f, 0.02f), Vector2.Zero, new Vector2(800f, 36f), UiKit.Paper.WithAlpha(0.6f));
         panel.AddComponent<BackPressesButton>().Button = close;
         panel.SetActive(false);
         Sprite[] pictures = painting.Result;
