@@ -43,6 +43,11 @@ internal static class Program
             {
                 return HistoryExport.Run(options, Console.Out, Console.Error);
             }
+            if (ProgressCommands.Asked(options))
+            {
+                // A restore asks before replacing the save, when someone is at the keyboard to answer.
+                return ProgressCommands.Run(options, Console.IsInputRedirected ? null : Console.In, Console.Out, Console.Error);
+            }
             if (options.Headless)
             {
                 return RunHeadless(options);
