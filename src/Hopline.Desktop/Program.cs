@@ -34,9 +34,8 @@ internal static class Program
             Console.WriteLine($"Hopline {GameVersion.Text}");
             return ExitCodes.Ok;
         }
-        // The parser made every path option absolute; the user's default folder is resolved here
-        // too, before the window moves the working directory and before any other thread starts.
-        options = options with { DataDirectory = DataFolder.Resolve(options) };
+        // The parser made every path option absolute, before the window moves the working
+        // directory; without --data-dir the platform's folders are used (GameFolders).
         try
         {
             if (options.ExportHistoryPath is not null)

@@ -19,8 +19,10 @@ public static class GameOptionsParser
         Options:
           --data-dir DIR          keep everything the game writes in DIR: the saved state DIR/saved-state.db,
                                   the debug log DIR/hopline.log, analytics events DIR/analytics.jsonl (once the
-                                  game records them) and pictures DIR/Pictures/
-                                  (default: $XDG_DATA_HOME/hopline or ~/.local/share/hopline)
+                                  game records them) and pictures DIR/Pictures/ (default: the platform's
+                                  folders; on Linux the data in $XDG_DATA_HOME/hopline (~/.local/share/hopline),
+                                  settings.json in $XDG_CONFIG_HOME/hopline (~/.config/hopline) and the log in
+                                  $XDG_STATE_HOME/hopline (~/.local/state/hopline))
           --headless              run the same loop without a window, one frame per 1/60 s of game time, as fast
                                   as the machine allows; without --frames it runs until it is stopped
           --frames N              quit after N frames (N >= 1) through the normal quit path: everything is flushed
