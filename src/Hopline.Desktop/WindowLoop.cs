@@ -172,6 +172,8 @@ internal static class WindowLoop
                 windowMode.Toggle();
             }
             audio?.Update();
+            // The drawing's end polled the devices: keep what it found, then read again after the wait.
+            input.Collect();
             pacer.WaitForNextFrame(framesPerSecond);
         }
     }

@@ -13,7 +13,9 @@ public sealed record FrameStatsReport(
     [property: JsonPropertyName("drawMsMean")] double DrawMsMean,
     [property: JsonPropertyName("peakManagedMB")] double PeakManagedMB,
     [property: JsonPropertyName("allocatedBytesPerFrame")] double AllocatedBytesPerFrame,
-    [property: JsonPropertyName("frameMsMedian")] double FrameMsMedian)
+    [property: JsonPropertyName("frameMsMedian")] double FrameMsMedian,
+    [property: JsonPropertyName("inputLagMsMean")] double InputLagMsMean = 0,
+    [property: JsonPropertyName("inputLagMsP99")] double InputLagMsP99 = 0)
 {
     public string ToJsonLine() => JsonSerializer.Serialize(this);
 }
@@ -23,7 +25,8 @@ public sealed record FrameStatsReport(
 /// the engine's update (components, physics, tweens) and the backend's drawing, the peak of
 /// managed memory and the managed bytes a frame allocates once warmed up. It holds a fixed
 /// amount of memory however long the game runs: frame times go into a histogram with buckets
-/// one percent wide, so the 99th percentile is read to within one percent.
+/// one percent wide, so the 99th percentile is read to within one percent. The input's lag, from
+/// a press's own time to the start of the update that judged it, goes into another.
 /// </summary>
 public sealed class FrameStats
 {
@@ -33,6 +36,7 @@ public sealed class FrameStats
     private const double BytesPerMegabyte = 1024d * 1024d;
 
     private readonly FrameTimeHistogram frameMs = new();
+    private readonly FrameTimeHistogram inputLagMs = new();
     private double updateMsSum;
     private double drawMsSum;
     private long peakManagedBytes;
@@ -66,6 +70,9 @@ public sealed class FrameStats
         }
     }
 
+    /// <summary>A press the update now starting judges, <paramref name="lagMs"/> after it happened.</summary>
+    public void RecordInputLag(double lagMs) => inputLagMs.Add(lagMs);
+
     /// <param name="wallSeconds">Real time from the first frame's start to the last frame's end.</param>
     public FrameStatsReport Report(double wallSeconds)
     {
@@ -79,7 +86,9 @@ public sealed class FrameStats
             Round(n == 0 ? 0 : drawMsSum / n),
             Round(peakManagedBytes / BytesPerMegabyte),
             Round(AllocatedBytesPerFrame()),
-            Round(frameMs.Percentile(0.5)));
+            Round(frameMs.Percentile(0.5)),
+            Round(inputLagMs.Mean),
+            Round(inputLagMs.Percentile(0.99)));
     }
 
     /// <summary>

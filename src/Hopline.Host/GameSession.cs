@@ -150,6 +150,10 @@ public sealed class GameSession : IDisposable
     {
         double start = Now();
         CloseLastFrame(start);
+        if (input.PressTimestamp != 0)
+        {
+            Stats.RecordInputLag(Stopwatch.GetElapsedTime(input.PressTimestamp).TotalMilliseconds);
+        }
         Engine.Update(deltaSeconds, input);
         double updated = Now();
         double drawMs = 0;

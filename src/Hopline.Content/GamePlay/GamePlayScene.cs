@@ -58,6 +58,7 @@ public static class GamePlayScene
         new BezierRopeFeature(),
         new HistoryFeature(),
         new DailyGoalFeature(),
+        new TimingReadoutFeature(),
         // Last: the camera's flying picture goes over everything else on its canvases.
         new ShellFeature(),
     ];

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Hopline.Platform.Hosting;
 using Hopline.Platform.Input;
@@ -7,7 +8,13 @@ using static Raylib_cs.Raylib;
 namespace Hopline.Desktop.Platform;
 
 /// <summary>
-/// Reads the mouse, the game's keys and the first gamepad for one frame. Key presses also come from
+/// Reads the mouse, the game's keys and the first gamepad for one frame. The window library polls
+/// the devices as it ends drawing; the frame pacer then waits, and a press in the wait would be seen
+/// only at the next drawing's end, a frame late. So <see cref="Read"/> polls once more, as late as
+/// can be: after the wait, right before the update; <see cref="Collect"/>, called after the drawing,
+/// keeps what the drawing's poll found, which the next poll would otherwise replace. Each frame's
+/// first press carries its time: the X server's time of the raw event where there is one, else
+/// the moment the poll that found it was read. Key presses also come from
 /// the library's queue of pressed keys, which keeps a press released within the same frame. The
 /// mouse button has no such queue: a click shorter than a frame is taken from the X server's raw
 /// button events (<see cref="X11RawButtons"/>) and reported as a press and a release in one frame.
@@ -45,11 +52,21 @@ internal sealed class DeviceInput
         (GamepadButton.LeftFaceRight, Key.Right),
     ];
 
+    /// <summary>A raw press no frame's press took within this long was not the game's (a press on another window).</summary>
+    private static readonly long RawPressKeptTicks = Stopwatch.Frequency / 10;
+
     // Reused each frame: the engine copies the sets when the frame begins.
     private readonly HashSet<Key> pressed = [];
     private readonly HashSet<Key> held = [];
     private readonly X11RawButtons? rawButtons = X11RawButtons.TryOpen(out _);
     private Key? stickLastFrame;
+
+    // What the polls since the last frame was handed out found (presses come and go within a poll).
+    private bool pointerDown;
+    private bool pointerUp;
+    private long firstPressReadAt;
+    private long rawPressAt;
+    private bool handedOut;
 
     /// <summary>F12 this frame: the desktop's screenshot key, which the window loop turns into a press of the camera button.</summary>
     public bool ScreenshotKeyPressed { get; private set; }
@@ -57,15 +74,24 @@ internal sealed class DeviceInput
     /// <summary>F11, or Enter with Alt held, this frame: the window's switch to fullscreen and back.</summary>
     public bool FullscreenKeyPressed { get; private set; }
 
-    /// <param name="area">Where the game is drawn in the window.</param>
-    /// <param name="gameWidth">The game's screen in pixels, which the pointer is mapped into (origin bottom left).</param>
-    public InputFrame Read(PixelRect area, int gameWidth, int gameHeight)
+    /// <summary>Keeps the presses the library's last poll found, for the next <see cref="Read"/>; called after each frame's drawing, whose end polls.</summary>
+    public void Collect()
     {
-        pressed.Clear();
-        held.Clear();
-        ScreenshotKeyPressed = IsKeyPressed(KeyboardKey.F12);
+        if (handedOut)
+        {
+            pressed.Clear();
+            pointerDown = false;
+            pointerUp = false;
+            firstPressReadAt = 0;
+            ScreenshotKeyPressed = false;
+            FullscreenKeyPressed = false;
+            handedOut = false;
+        }
+        int pressesBefore = pressed.Count;
+        bool pointerBefore = pointerDown;
+        ScreenshotKeyPressed |= IsKeyPressed(KeyboardKey.F12);
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        FullscreenKeyPressed = IsKeyPressed(KeyboardKey.F11) || (alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)));
+        FullscreenKeyPressed |= IsKeyPressed(KeyboardKey.F11) || (alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)));
         for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
             ScreenshotKeyPressed |= code == (int)KeyboardKey.F12;
@@ -84,6 +110,27 @@ internal sealed class DeviceInput
             {
                 pressed.Add(game);
             }
+        }
+        CollectGamepad();
+        pointerDown |= IsMouseButtonPressed(MouseButton.Left);
+        pointerUp |= IsMouseButtonReleased(MouseButton.Left);
+        if (firstPressReadAt == 0 && (pressed.Count > pressesBefore || pointerDown != pointerBefore))
+        {
+            firstPressReadAt = Stopwatch.GetTimestamp();
+        }
+    }
+
+    /// <summary>Polls the devices and hands out the frame: what this poll and the collected ones found.</summary>
+    /// <param name="area">Where the game is drawn in the window.</param>
+    /// <param name="gameWidth">The game's screen in pixels, which the pointer is mapped into (origin bottom left).</param>
+    public InputFrame Read(PixelRect area, int gameWidth, int gameHeight)
+    {
+        PollInputEvents();
+        Collect();
+        handedOut = true;
+        held.Clear();
+        foreach ((KeyboardKey device, Key game) in GameKeys)
+        {
             if (IsKeyDown(device))
             {
                 held.Add(game);
@@ -94,9 +141,9 @@ internal sealed class DeviceInput
         Vector2 window = GetMousePosition();
         Vector2 pointer = Letterbox.ToGame(window, area, gameWidth, gameHeight);
         bool focused = IsWindowFocused();
-        bool down = IsMouseButtonPressed(MouseButton.Left);
+        bool down = pointerDown;
         bool holding = IsMouseButtonDown(MouseButton.Left);
-        bool up = IsMouseButtonReleased(MouseButton.Left);
+        bool up = pointerUp;
         bool lostClick = rawButtons?.Drain() ?? false;
         if (down || holding || up)
         {
@@ -112,9 +159,43 @@ internal sealed class DeviceInput
             {
                 down = true;
                 up = true;
+                firstPressReadAt = firstPressReadAt == 0 ? Stopwatch.GetTimestamp() : firstPressReadAt;
             }
         }
-        return new InputFrame(pointer, down, holding, up, pressed, held, focused);
+        return new InputFrame(pointer, down, holding, up, pressed, held, focused, PressTimestamp(down || pressed.Count > 0));
+    }
+
+    /// <summary>
+    /// When this frame's first press happened: the raw event's time when one came (never later than
+    /// the poll that found the press), else when that poll was read; 0 for a frame without a press.
+    /// </summary>
+    private long PressTimestamp(bool framePressed)
+    {
+        long raw = rawButtons?.TakePressTimestamp() ?? 0;
+        long now = Stopwatch.GetTimestamp();
+        rawPressAt = rawPressAt != 0 && now - rawPressAt <= RawPressKeptTicks ? rawPressAt : raw;
+        if (!framePressed)
+        {
+            return 0;
+        }
+        long at = rawPressAt != 0 && rawPressAt < firstPressReadAt ? rawPressAt : firstPressReadAt;
+        rawPressAt = 0;
+        return at;
+    }
+
+    private void CollectGamepad()
+    {
+        if (!IsGamepadAvailable(Pad))
+        {
+            return;
+        }
+        foreach ((GamepadButton device, Key game) in PadButtons)
+        {
+            if (IsGamepadButtonPressed(Pad, device))
+            {
+                pressed.Add(game);
+            }
+        }
     }
 
     private void ReadGamepad()
@@ -126,10 +207,6 @@ internal sealed class DeviceInput
         }
         foreach ((GamepadButton device, Key game) in PadButtons)
         {
-            if (IsGamepadButtonPressed(Pad, device))
-            {
-                pressed.Add(game);
-            }
             if (IsGamepadButtonDown(Pad, device))
             {
                 held.Add(game);
@@ -143,6 +220,7 @@ internal sealed class DeviceInput
             if (stick != stickLastFrame)
             {
                 pressed.Add(arrow);
+                firstPressReadAt = firstPressReadAt == 0 ? Stopwatch.GetTimestamp() : firstPressReadAt;
             }
         }
         stickLastFrame = stick;

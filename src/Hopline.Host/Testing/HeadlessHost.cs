@@ -177,6 +177,27 @@ public sealed class HeadlessHost : IDisposable
         return Step();
     }
 
+    /// <summary>
+    /// Presses <paramref name="key"/> at the moment the real frame clock (<c>Time.UnscaledTime</c>)
+    /// reads <paramref name="unscaledTime"/>, between two frames as a player's press lands: runs
+    /// frames of <paramref name="frameSeconds"/> up to it, then the frame that notices the press,
+    /// which carries its age. A moment already past is pressed in the next frame, aged by how long ago it was.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">A moment that is not a finite time.</exception>
+    public HeadlessHost PressAt(Key key, double unscaledTime, float frameSeconds = FrameSeconds)
+    {
+        if (!double.IsFinite(unscaledTime))
+        {
+            throw new ArgumentOutOfRangeException(nameof(unscaledTime), unscaledTime, "a press needs a finite moment");
+        }
+        while (Engine.Time.UnscaledTime + frameSeconds < unscaledTime)
+        {
+            Step(1, frameSeconds);
+        }
+        Engine.Input.InjectKey(key, (float)(Engine.Time.UnscaledTime + frameSeconds - unscaledTime));
+        return Step(1, frameSeconds);
+    }
+
     public T Find<T>() where T : Component =>
         Engine.FindObjectsOfType<T>(includeInactive: true).FirstOrDefault()
         ?? throw new InvalidOperationException($"No {typeof(T).Name} in the loaded scenes.");

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 
 namespace Hopline.Platform.Input;
@@ -28,7 +29,10 @@ public enum Key
 /// the keys. A press and a release that both fell between two frames (a quick touchpad tap) come
 /// as one frame with <see cref="PointerPressed"/> and <see cref="PointerReleased"/> set and
 /// <see cref="PointerHeld"/> clear. <see cref="WindowFocused"/> is false while the window has lost
-/// the keyboard focus to another window.
+/// the keyboard focus to another window. <see cref="PressTimestamp"/> is when the frame's first
+/// press (the pointer's or a key's) happened, as a <see cref="Stopwatch"/> timestamp: the device's
+/// own time of the event where it gives one, else the moment the event was read; 0 for a frame
+/// without a press or a device that cannot tell.
 /// </summary>
 public readonly record struct InputFrame(
     Vector2 PointerPosition,
@@ -37,7 +41,8 @@ public readonly record struct InputFrame(
     bool PointerReleased,
     IReadOnlySet<Key> KeysPressed,
     IReadOnlySet<Key> KeysHeld,
-    bool WindowFocused = true)
+    bool WindowFocused = true,
+    long PressTimestamp = 0)
 {
     private static readonly IReadOnlySet<Key> NoKeys = new HashSet<Key>();
 
@@ -49,6 +54,8 @@ public readonly record struct InputFrame(
 /// a touch, Space, Enter or the gamepad's south button. Taps and key presses can also be injected
 /// (tests, the autoplay bot); they count from the next frame, through the same path as the
 /// device's. An injected tap is a quick click: pressed and released within the frame.
+/// Each frame's press carries its age (<see cref="PressAge"/>), so the game can judge it by the
+/// moment it happened rather than by the frame that noticed it.
 /// </summary>
 public sealed class InputState
 {
@@ -62,6 +69,7 @@ public sealed class InputState
     private bool injectedDown;
     private bool injectedUp;
     private bool injectedHolding;
+    private float injectedAge;
 
     public Vector2 MousePosition { get; private set; }
 
@@ -70,6 +78,13 @@ public sealed class InputState
     public bool PointerHeld { get; private set; }
 
     public bool PointerReleasedThisFrame { get; private set; }
+
+    /// <summary>
+    /// Real seconds from this frame's first press to the start of the frame's update: the device's
+    /// time of the press, or the age given to an injected one; 0 when the frame has no press or
+    /// its time is unknown.
+    /// </summary>
+    public float PressAge { get; private set; }
 
     /// <summary>Touches are mapped onto the pointer on the desktop, so no separate touch ever reports.</summary>
     public int TouchCount => 0;
@@ -135,11 +150,17 @@ public sealed class InputState
 
     public bool GetMouseButtonUp(int button) => !GameInputBlocked && button == 0 && PointerReleasedThisFrame;
 
-    /// <summary>Queues a tap for the next frame, at <paramref name="screenPosition"/> or where the pointer is: a press and its release in one frame.</summary>
-    public void InjectTap(Vector2? screenPosition = null)
+    /// <summary>
+    /// Queues a tap for the next frame, at <paramref name="screenPosition"/> or where the pointer is:
+    /// a press and its release in one frame. <paramref name="ageSeconds"/> is how long before the
+    /// next frame's update the tap happened (a test's tap between two frames); 0, the default, is a
+    /// tap that happens as that frame begins.
+    /// </summary>
+    public void InjectTap(Vector2? screenPosition = null, float ageSeconds = 0f)
     {
         injectedTap = true;
         injectedPointer = screenPosition ?? injectedPointer;
+        Age(ageSeconds);
     }
 
     /// <summary>Queues the pointer going down at <paramref name="screenPosition"/>; it stays held, following <see cref="InjectMove"/>, until <see cref="InjectRelease"/>.</summary>
@@ -161,8 +182,34 @@ public sealed class InputState
         injectedPointer = screenPosition ?? injectedPointer ?? MousePosition;
     }
 
-    /// <summary>Queues a key press for the next frame.</summary>
-    public void InjectKey(Key key) => injectedKeys.Add(key);
+    /// <summary>Queues a key press for the next frame, <paramref name="ageSeconds"/> before its update as <see cref="InjectTap"/> has it.</summary>
+    public void InjectKey(Key key, float ageSeconds = 0f)
+    {
+        injectedKeys.Add(key);
+        Age(ageSeconds);
+    }
+
+    /// <summary>
+    /// Copies a frame's keys without boxing an enumerator (a set's own enumerator where it is one),
+    /// so a frame with a key press allocates nothing, as a frame without one does.
+    /// </summary>
+    private static void AddAll(HashSet<Key> into, IReadOnlySet<Key> keys)
+    {
+        if (keys is HashSet<Key> set)
+        {
+            foreach (Key key in set)
+            {
+                into.Add(key);
+            }
+        }
+        else
+        {
+            into.UnionWith(keys);
+        }
+    }
+
+    /// <summary>The oldest of the presses queued for the next frame gives its age; a refused age (negative, not a number) counts as 0.</summary>
+    private void Age(float ageSeconds) => injectedAge = MathF.Max(injectedAge, float.IsFinite(ageSeconds) ? ageSeconds : 0f);
 
     /// <summary>Takes the device's frame, merged with what was injected since the last frame.</summary>
     public void BeginFrame(InputFrame device)
@@ -173,11 +220,14 @@ public sealed class InputState
         PointerReleasedThisFrame = device.PointerReleased || injectedTap || injectedUp;
         WindowFocused = device.WindowFocused;
         pressed.Clear();
-        pressed.UnionWith(device.KeysPressed);
-        pressed.UnionWith(injectedKeys);
+        AddAll(pressed, device.KeysPressed);
+        AddAll(pressed, injectedKeys);
         held.Clear();
-        held.UnionWith(device.KeysHeld);
+        AddAll(held, device.KeysHeld);
         injectedKeys.Clear();
+        float deviceAge = device.PressTimestamp == 0 ? 0f : (float)Stopwatch.GetElapsedTime(device.PressTimestamp).TotalSeconds;
+        PressAge = MathF.Max(MathF.Max(deviceAge, injectedAge), 0f);
+        injectedAge = 0f;
         PressOverControl = Controls is { } controls
             && ((PointerPressedThisFrame && controls.TakesPointerPress(MousePosition)) || (AnyKeyDown(AcceptKeys) && controls.TakesAcceptKey()));
         injectedTap = false;

@@ -1,4 +1,5 @@
 using Hopline.Core;
+using Hopline.Modes;
 using Hopline.Platform;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Randomness;
@@ -51,6 +52,25 @@ public sealed class AutoplayBot : Component
     /// <summary>The run's jump against its rope, measured from the scene when the bot first sees the character standing.</summary>
     private JumpClearance? clearance;
 
+    /// <summary>The slipping paces of the watched rope.</summary>
+    private Speedvariationwithslighterrorshift[] slips = [];
+
+    // A method of its own: a lambda over the rope in Update would make its closure at every frame.
+    private Speedvariationwithslighterrorshift[] SlipsOf(rotatearound rope) =>
+        [.. Engine.FindObjectsOfType<Speedvariationwithslighterrorshift>(includeInactive: true).Where(slip => slip.RA == rope)];
+
+    private bool IsSlipping()
+    {
+        foreach (Speedvariationwithslighterrorshift slip in slips)
+        {
+            if (slip.Slipping)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>The clearing window's middle and latest tap, seconds before the bottom, by rope speed in steps of <see cref="SpeedBucket"/>.</summary>
     private readonly (float Middle, float Latest)[] windowBySpeed = new (float, float)[400];
 
@@ -87,6 +107,7 @@ public sealed class AutoplayBot : Component
         {
             // A new run (the scene reloaded): what the bot knew of the last rope no longer holds.
             watchedRope = rope;
+            slips = SlipsOf(rope);
             lastSecondsToBottom = float.PositiveInfinity;
             lateBy = float.NaN;
             sinceTap = float.PositiveInfinity;
@@ -109,9 +130,10 @@ public sealed class AutoplayBot : Component
         // One tap a jump: until the character has left the ground, a second tap would only be kept
         // by the jump control and carried out on landing, at the wrong moment.
         sinceTap += Time.DeltaTime;
-        // A rope turned back is slipping for a moment: it never comes back under the character
-        // before it turns forward again, so the pass to jump for is the forward one after.
-        if (float.IsInfinity(secondsToBottom) || !grounded || sinceTap < TapSettleSeconds || rope.reverse)
+        // A slipping rope turns back for a moment: it never comes back under the character
+        // before it turns forward again, so the pass to jump for is the forward one after. A rope
+        // that a pace reverses for good comes round the other way, and is jumped as any other.
+        if (float.IsInfinity(secondsToBottom) || !grounded || sinceTap < TapSettleSeconds || IsSlipping())
         {
             return;
         }

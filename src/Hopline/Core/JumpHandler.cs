@@ -8,7 +8,9 @@ namespace Hopline.Core;
 /// <summary>
 /// Turns taps into jumps of the character's rigid body: a tap on the ground with the gate open
 /// jumps at once; a tap in the air or before the gate opens is kept (one at most) and carried
-/// out on the first grounded frame.
+/// out on the first grounded frame. A tap that happened before the frame that noticed it (between
+/// two frames) jumps as if it had begun at the tap's moment: the body starts where and as fast as
+/// that jump would be by now, so the rope judges the jump the same whichever frame rate the game runs at.
 /// </summary>
 public sealed class JumpHandler : JumpControl
 {
@@ -22,6 +24,9 @@ public sealed class JumpHandler : JumpControl
 
     /// <summary>While false, all input is ignored (true means jumping is allowed).</summary>
     public bool levelBreak = true;
+
+    /// <summary>The game time the last tap jump began at: its tap's moment, or the landing that carried out a kept tap.</summary>
+    public double JumpStartedAt { get; private set; } = double.NaN;
 
     public void setlevelBreak(bool value) => levelBreak = value;
 
@@ -81,6 +86,8 @@ public sealed class JumpHandler : JumpControl
         {
             SetMass();
             accidentaltap = false;
+            // A kept tap jumps on landing: the jump begins now, whenever the tap was.
+            JumpStartedAt = Time.Time;
             TapJump();
         }
         if (cannotpass || accidentaltap || streak)
@@ -96,12 +103,32 @@ public sealed class JumpHandler : JumpControl
         {
             SetMass();
             notallowtouch = true;
+            float age = PlayerTap.SecondsSince(Engine.Input, Time);
+            JumpStartedAt = Time.Time - age;
             TapJump();
+            CatchUp(age);
         }
         else
         {
             accidentaltap = true;
         }
+    }
+
+    /// <summary>
+    /// Moves the just-launched body on by <paramref name="seconds"/> of its flight: up as far as
+    /// the launch carries it in that time under gravity, with the speed it has left. It rises from
+    /// the ground, so nothing is in its way.
+    /// </summary>
+    private void CatchUp(float seconds)
+    {
+        if (rig is null || seconds <= 0f)
+        {
+            return;
+        }
+        float gravity = Engine.Physics.Gravity.Y;
+        Vector3 launch = rig.velocity;
+        rig.position += new Vector3(0f, launch.Y * seconds + 0.5f * gravity * seconds * seconds, 0f);
+        rig.velocity = launch with { Y = launch.Y + gravity * seconds };
     }
 
     private void SetMass()

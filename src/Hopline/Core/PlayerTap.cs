@@ -1,4 +1,5 @@
 using Hopline.Platform.Input;
+using Hopline.Platform.Timing;
 
 namespace Hopline.Core;
 
@@ -11,4 +12,12 @@ public static class PlayerTap
 {
     public static bool IsDown(InputState input) =>
         (input.GetButtonDown(InputState.Fire1) || input.GetKeyDown(Key.W)) && !input.PressOverControl;
+
+    /// <summary>
+    /// Seconds of game time since this frame's tap happened: its age, no older than the frame
+    /// (a stale device time cannot reach further back than the frame that reports the press), at
+    /// the game's time scale (a paused game saw no time pass since).
+    /// </summary>
+    public static float SecondsSince(InputState input, GameTime time) =>
+        MathF.Min(input.PressAge, time.UnscaledDeltaTime) * time.TimeScale;
 }

@@ -61,7 +61,15 @@ public sealed class Speedvariationwithslighterrorshift : RopeSpeedModulator
 
     protected override void OnEnable() => IallowIt = true;
 
-    protected override void OnDisable() => IallowIt = false;
+    protected override void OnDisable()
+    {
+        IallowIt = false;
+        // A slip drawn for this pace does not outlive it: the next pace must not start reversed.
+        slipWaiting = false;
+    }
+
+    /// <summary>True from a slip's start until the rope turns forward again.</summary>
+    public bool Slipping { get; private set; }
 
     protected override void Start()
     {
@@ -88,12 +96,19 @@ public sealed class Speedvariationwithslighterrorshift : RopeSpeedModulator
 
     private void StartSlipWhenClear()
     {
+        if (slipWaiting && RA is { levelBreak: true })
+        {
+            // The rope is held between levels or runs: a slip waiting for it is dropped, so none
+            // starts from the parked rope and carries into the next level.
+            slipWaiting = false;
+        }
         if (!slipWaiting || RA is null || !IallowIt || !CanTurnBack(RA, increment))
         {
             return;
         }
         slipWaiting = false;
         RA.reverse = true;
+        Slipping = true;
         Invoke(nameof(EndSlip), SlipSeconds);
     }
 
@@ -110,6 +125,7 @@ public sealed class Speedvariationwithslighterrorshift : RopeSpeedModulator
 
     private void EndSlip()
     {
+        Slipping = false;
         if (RA is not null)
         {
             RA.reverse = false;

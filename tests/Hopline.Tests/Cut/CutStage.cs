@@ -1,32 +1,31 @@
 using System.Numerics;
-using Hopline.Analytics;
-using Hopline.Core;
+using Hopline.Content.GamePlay;
+using Hopline.Content.GamePlay.Features;
+using Hopline.Content.Meshes;
 using Hopline.Host.Testing;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
 using Hopline.Scoring;
+using Hopline.Tests.GamePlay;
 
 namespace Hopline.Tests.Cut;
 
 /// <summary>
-/// A small "GamePlay" scene for the rope cut: a character (scale 2, inside a moved set) whose
-/// fixture mesh has a chosen number of vertices above, on and below a level cutting plane at
-/// world height <see cref="PlaneHeight"/>, with the run manager, the perfect calculator, the
-/// tracking hooks, the alert overlay, the revive panel and a particle template wired to its cut.
-/// Started, with <see cref="MeshCut.Experiment"/> switched on, ready for <see cref="MeshCut.SliceIt"/>.
+/// The game's "GamePlay" scene for the rope cut, with stage mode's character carrying a fixture
+/// mesh of a chosen number of vertices above, on and below the cutting plane, and the cutting
+/// plane laid level through the character's origin (as the rope passes under the feet) with a
+/// grid mesh, the character held still and its jelly switched off. Everything else (the cut's links, the alert, the revive panel, the sparks) is the
+/// game's. Started, with <see cref="MeshCut.Experiment"/> switched on, ready for <see cref="MeshCut.SliceIt"/>.
 /// </summary>
 internal sealed class CutStage : IDisposable
 {
-    public const float PlaneHeight = 1f;
-
-    /// <summary>Local height of the fixture vertices above and below the plane (world ±1 at scale 2).</summary>
-    public const float VertexHeight = 0.5f;
-
-    public static readonly Vector3 SetPosition = new(1f, 0f, 0f);
-    public static readonly Vector3 CharacterLocalPosition = new(-0.5f, PlaneHeight, 0f);
-    public static readonly Vector3 PlaneLocalPosition = new(0.2f, 0f, 0.1f);
+    /// <summary>
+    /// Local height of the fixture vertices above the plane (those below stand at minus this): the
+    /// game's characters stand head-down in their own frame, so "above" is local −y.
+    /// </summary>
+    public static readonly float VertexHeight = 0.5f * Vector3.Transform(Vector3.UnitY, EulerAngles.ToQuaternion(CharacterMeshes.RestingEulerAngles)).Y;
 
     private CutStage(HeadlessHost host)
     {
@@ -35,45 +34,58 @@ internal sealed class CutStage : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public MeshCut Cut => Host.Find<MeshCut>();
+    public GamePlayParts Parts { get; private set; } = null!;
+
+    public MeshCut Cut => Parts.Get<CutParts>().Stage;
 
     public GameObject Character => Cut.gameObject;
 
-    public PerfectCalculator PC => Host.Find<PerfectCalculator>();
+    public PerfectCalculator PC => Parts.Get<ScoringParts>().Perfect;
 
-    public GameObject Overlay => Host.FindObject("AlertOverlay");
+    public GameObject Overlay => Parts.Play.AlertLeft.transform.Parent!.gameObject;
 
-    public Image RightAlert => Host.FindObject("RedAlertRight").GetComponent<Image>()!;
+    public Image RightAlert => Parts.Play.AlertRight;
+
+    public GameObject Revive => Parts.Ends.Revive;
 
     public int Deaths { get; private set; }
 
     public int Grazes { get; private set; }
 
     /// <summary>The scene's live clone of the character, if any.</summary>
-    public GameObject? Clone => Host.ActiveScene!.AllObjects.FirstOrDefault(o => o.Name == "Character(Clone)" && !o.IsDestroyed);
+    public GameObject? Clone => Live(Character.Name + "(Clone)");
 
     /// <summary>The scene's live particle effect of a cut, if any.</summary>
-    public GameObject? Effect => Host.ActiveScene!.AllObjects.FirstOrDefault(o => o.Name == "CutSparks(Clone)" && !o.IsDestroyed);
+    public GameObject? Effect => Live(Parts.Get<CutParts>().Sparks.Name + "(Clone)");
 
     public static CutStage Build(int above, int below, int onPlane = 0, Mesh? planeMesh = null, Action<Scene, MeshCut>? more = null)
     {
         CutStage? stage = null;
-        var host = new HeadlessHost(scenes => scenes.Register("GamePlay", s =>
-        {
-            MeshCut cut = BuildScene(s, FixtureMesh(above, onPlane, below), planeMesh ?? Grid(7, 6));
-            cut.death.AddListener(() => stage!.Deaths++);
-            cut.Renponse.AddListener(() => stage!.Grazes++);
-            more?.Invoke(s, cut);
-        }));
+        HeadlessHost host = GamePlayFixture.Host(parts => stage!.Parts = parts);
         stage = new CutStage(host);
-        host.Load("GamePlay").Step();
-        stage.Cut.setExperiment(true);
+        host.Load(GamePlayScene.Name).Step();
+
+        // The scene's start has put in the selected character's mesh: the fixture mesh goes in after it.
+        MeshCut cut = stage.Cut;
+        cut.GetComponent<MeshFilter>()!.mesh = FixtureMesh(above, onPlane, below);
+        // The jelly would move the vertices these tests count.
+        stage.Parts.Get<JellyParts>().Stage.enabled = false;
+        // Held still, so the plane stays through its origin from one cut to the next.
+        cut.GetComponent<Rigidbody>()!.constraints = RigidbodyConstraints.FreezeAll;
+        Transform plane = stage.Parts.Stage.CuttingPlane.transform;
+        plane.Position = cut.transform.Position;
+        plane.Rotation = Quaternion.Identity;
+        plane.gameObject.GetComponent<MeshFilter>()!.mesh = planeMesh ?? Grid(7, 6);
+        cut.death.AddListener(() => stage.Deaths++);
+        cut.Renponse.AddListener(() => stage.Grazes++);
+        more?.Invoke(stage.Parts.Scene, cut);
+        cut.setExperiment(true);
         return stage;
     }
 
     /// <summary>
-    /// A mesh of <paramref name="above"/> vertices at local height +0.5, <paramref name="onPlane"/> at 0
-    /// and <paramref name="below"/> at −0.5, spread over a small square; no faces are needed to count them.
+    /// A mesh of <paramref name="above"/> vertices at local height <see cref="VertexHeight"/>, <paramref name="onPlane"/>
+    /// at 0 and <paramref name="below"/> at −<see cref="VertexHeight"/>, spread over a small square; no faces are needed to count them.
     /// </summary>
     public static Mesh FixtureMesh(int above, int onPlane, int below)
     {
@@ -109,65 +121,5 @@ internal sealed class CutStage : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    private static MeshCut BuildScene(Scene s, Mesh characterMesh, Mesh planeMesh)
-    {
-        GameObject managers = s.CreateObject("Managers");
-        GameManager gm = managers.AddComponent<GameManager>();
-        PerfectCalculator pc = managers.AddComponent<PerfectCalculator>();
-        pc.FC = managers.AddComponent<FeverCount>();
-        UserTracking ut = managers.AddComponent<UserTracking>();
-
-        GameObject rope = s.CreateObject("Rope");
-        rope.transform.Position = new Vector3(0f, PlaneHeight, 0f);
-        rope.transform.LocalScale = new Vector3(2f);
-        GameObject plane = rope.CreateChild("CuttingPlane");
-        plane.transform.LocalPosition = PlaneLocalPosition;
-        plane.AddComponent<MeshFilter>().mesh = planeMesh;
-
-        GameObject set = s.CreateObject("StagesSet");
-        set.transform.Position = SetPosition;
-        GameObject character = set.CreateChild("Character");
-        character.transform.LocalPosition = CharacterLocalPosition;
-        character.transform.LocalScale = new Vector3(2f);
-        character.AddComponent<MeshFilter>().mesh = characterMesh;
-        character.AddComponent<MeshRenderer>().material = new Material("Skin");
-        Rigidbody body = character.AddComponent<Rigidbody>();
-        body.useGravity = false;
-        body.constraints = RigidbodyConstraints.FreezeAll;
-        character.AddComponent<CapsuleCollider>();
-        character.AddComponent<JumpHandler>().rig = body;
-        character.AddComponent<RopeCollusionDetection>();
-
-        GameObject overlay = s.CreateObject("AlertOverlay");
-        Image left = AddImage(overlay, "RedAlertLeft");
-        Image right = AddImage(overlay, "RedAlertRight");
-        overlay.SetActive(false);
-
-        GameObject revive = s.CreateObject("Revive");
-        revive.SetActive(false);
-
-        GameObject sparks = s.CreateObject("CutSparks");
-        sparks.AddComponent<ParticleSystem>();
-        sparks.SetActive(false);
-
-        MeshCut cut = character.AddComponent<MeshCut>();
-        cut.cutplane = plane;
-        cut.gm = gm;
-        cut.PC = pc;
-        cut.UT = ut;
-        cut.particle = sparks;
-        cut.Revive = revive;
-        cut.RedAlertLeft = left;
-        cut.RedAlertRight = right;
-        return cut;
-    }
-
-    private static Image AddImage(GameObject parent, string name)
-    {
-        GameObject child = parent.CreateChild(name);
-        child.AddComponent<RectTransform>();
-        Image image = child.AddComponent<Image>();
-        image.color = new Color(1f, 0f, 0f, 0f);
-        return image;
-    }
+    private GameObject? Live(string name) => Host.ActiveScene!.AllObjects.FirstOrDefault(o => o.Name == name && !o.IsDestroyed);
 }

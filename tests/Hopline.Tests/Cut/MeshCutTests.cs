@@ -65,15 +65,15 @@ public class MeshCutTests
         stage.Host.Step();
 
         // The kept side stays where it was; the other side is pushed a quarter of its distance past
-        // the plane (world ±1 from it, so ∓0.25, which is ∓0.125 locally at scale 2).
+        // the plane (at ±VertexHeight locally, so to ∓VertexHeight / 4 whatever the character's scale).
         Mesh kept = stage.Character.GetComponent<MeshFilter>()!.mesh!;
         Mesh thrown = clone.GetComponent<MeshFilter>()!.mesh!;
         // On a tie the character keeps the piece above the plane.
         bool aboveKept = above >= below;
         Assert.Equal(Math.Max(above, below), CutStage.CountAt(kept, aboveKept ? CutStage.VertexHeight : -CutStage.VertexHeight));
-        Assert.Equal(Math.Min(above, below), CutStage.CountAt(kept, aboveKept ? 0.125f : -0.125f));
+        Assert.Equal(Math.Min(above, below), CutStage.CountAt(kept, aboveKept ? CutStage.VertexHeight / 4f : -CutStage.VertexHeight / 4f));
         Assert.Equal(Math.Min(above, below), CutStage.CountAt(thrown, aboveKept ? -CutStage.VertexHeight : CutStage.VertexHeight));
-        Assert.Equal(Math.Max(above, below), CutStage.CountAt(thrown, aboveKept ? -0.125f : 0.125f));
+        Assert.Equal(Math.Max(above, below), CutStage.CountAt(thrown, aboveKept ? -CutStage.VertexHeight / 4f : CutStage.VertexHeight / 4f));
         Assert.Equal(kept.Bounds, Bounds.Enclosing(kept.Vertices));
 
         foreach ((GameObject piece, Mesh mesh) in new[] { (stage.Character, kept), (clone, thrown) })
@@ -103,7 +103,7 @@ public class MeshCutTests
         GameObject effect = stage.Effect!;
         Assert.True(effect.ActiveSelf);
         Assert.Same(stage.Cut.cutplane!.transform.Parent, effect.transform.Parent);
-        Assert.Equal(CutStage.PlaneLocalPosition, effect.transform.LocalPosition);
+        Assert.Equal(stage.Cut.cutplane!.transform.LocalPosition, effect.transform.LocalPosition);
         Assert.Equal(new Vector3(0.1541139f, 0.1541139f, 0.01266113f), effect.transform.LocalScale);
         Assert.True(Quaternion.Dot(EulerAngles.ToQuaternion(new Vector3(0f, 90f, 0f)), effect.transform.LocalRotation) > 0.99999f);
 
@@ -147,7 +147,7 @@ public class MeshCutTests
         Assert.Equal(secondBefore, second.Vertices);
         Assert.NotSame(second, filter.mesh);
         Assert.Equal(350, CutStage.CountAt(filter.mesh!, -CutStage.VertexHeight));
-        Assert.Equal(50, CutStage.CountAt(filter.mesh!, -0.125f));
+        Assert.Equal(50, CutStage.CountAt(filter.mesh!, -CutStage.VertexHeight / 4f));
     }
 
     [Theory]
@@ -213,7 +213,8 @@ public class MeshCutTests
     public void A_graze_while_the_revive_panel_is_shown_still_slices_but_shows_no_alert()
     {
         using CutStage stage = CutStage.Build(350, 50);
-        stage.Host.FindObject("Revive").SetActive(true);
+        stage.Revive.SetActive(true);
+        float restingAlpha = stage.RightAlert.color.A;
 
         stage.Cut.SliceIt();
         stage.Host.Wait(0.7f);
@@ -221,7 +222,7 @@ public class MeshCutTests
         Assert.True(stage.Cut.Cut);
         Assert.Equal(0, stage.Grazes);
         Assert.False(stage.Overlay.ActiveSelf);
-        Assert.Equal(0f, stage.RightAlert.color.A);
+        Assert.Equal(restingAlpha, stage.RightAlert.color.A);
         Assert.Equal(350, CutStage.CountAt(stage.Character.GetComponent<MeshFilter>()!.mesh!, CutStage.VertexHeight));
     }
 

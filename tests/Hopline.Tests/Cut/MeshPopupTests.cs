@@ -13,6 +13,7 @@ public class MeshPopupTests
     private static readonly Vector3 StartLocal = new(0.3f, 2f, -0.4f);
 
     /// <summary>The infinite character inside a moved set, and a portal with two child systems, one of which has a child of its own.</summary>
+    /// <remarks>Hand-made: the game's portal is one system without children, so only this one shows which systems the pop-up switches; and the game always has its character.</remarks>
     private static HeadlessHost PortalScene(bool withCharacter = true) => new(scenes => scenes.Register("GamePlay", s =>
     {
         MeshPopup popup = s.CreateObject("Portal").AddComponent<MeshPopup>();

@@ -16,6 +16,9 @@ public class AmbientTests
         return random.Range(0, 2) == a && random.Range(0, 2) == c;
     });
 
+    private static Sprite Picture(int index) => new(new Texture(1, 1), "bck " + index);
+
+    /// <summary>Hand-made: the weather reads the skies' picture names, and only chosen pairs of them show each rule (the game shows one pair at a time).</summary>
     private static (HeadlessHost Host, WeatherHandler Weather) Weather(string sky1, string sky2, WeatherKind kind)
     {
         var host = new HeadlessHost(scenes => scenes.Register("GamePlay", s =>
@@ -61,11 +64,12 @@ public class AmbientTests
     [Fact]
     public void The_cycler_with_three_pictures_only_draws_the_first_two_and_never_the_first_twice_running()
     {
+        // Hand-made: the game's cyclers hold thirteen pictures; the rule for the last one shows with three.
         using var host = new HeadlessHost(scenes => scenes.Register("GamePlay", s =>
         {
             RandomBackgroundChange cycler = s.CreateObject("menu").AddComponent<RandomBackgroundChange>();
             cycler.InvokeIt = false;
-            cycler.sprite = Enumerable.Range(0, 3).Select(LookScene.Picture).ToArray();
+            cycler.sprite = Enumerable.Range(0, 3).Select(Picture).ToArray();
         }));
         host.Load("GamePlay").Step();
         RandomBackgroundChange cycler = host.Find<RandomBackgroundChange>();
@@ -86,6 +90,7 @@ public class AmbientTests
     [Fact]
     public void The_cycler_fades_the_images_in_turn_and_restocks_the_one_that_faded_out()
     {
+        // Hand-made: in the game two cyclers share the skies, so one cycler's turns cannot be told apart.
         using var host = new HeadlessHost(scenes => scenes.Register("GamePlay", s =>
         {
             GameObject menu = s.CreateObject("menu");
@@ -95,7 +100,7 @@ public class AmbientTests
             cycler.Background1.sprite = new Sprite(new Texture(1, 1), "start");
             cycler.Background2.sprite = new Sprite(new Texture(1, 1), "start");
             cycler.Background2.color = cycler.Background2.color with { A = 0f };
-            cycler.sprite = Enumerable.Range(0, 3).Select(LookScene.Picture).ToArray();
+            cycler.sprite = Enumerable.Range(0, 3).Select(Picture).ToArray();
         }));
         host.Load("GamePlay").Step();
         RandomBackgroundChange cycler = host.Find<RandomBackgroundChange>();

@@ -1,10 +1,36 @@
+using Hopline.Host.Testing;
 using Hopline.Platform.Randomness;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.UI;
 using Hopline.Progress;
 
 namespace Hopline.Tests.Environments;
 
 public class EnvironmentLookTests
 {
+    /// <summary>
+    /// Hand-made: the game's scene makes its first design at its own start, so only a look that has
+    /// just woken shows the first design keeping the skies. Thirteen pictures, eleven base and seventeen rope materials.
+    /// </summary>
+    private static HeadlessHost WakingLook()
+    {
+        var host = new HeadlessHost(scenes => scenes.Register("GamePlay", s =>
+        {
+            EvnironmentSettingByCharacter look = s.CreateObject("look").AddComponent<EvnironmentSettingByCharacter>();
+            look.Background1 = s.CreateObject("background 1").AddComponent<Image>();
+            look.Background2 = s.CreateObject("background 2").AddComponent<Image>();
+            look.Background1.sprite = new Sprite(new Texture(1, 1), "first sky");
+            look.Background2.sprite = new Sprite(new Texture(1, 1), "second sky");
+            look.backgroundImages = [.. Enumerable.Range(0, 13).Select(i => new Sprite(new Texture(1, 1), "bck " + i))];
+            look.basemat = [.. Enumerable.Range(0, 11).Select(i => new Material("base " + i))];
+            look.ropemat = [.. Enumerable.Range(0, 17).Select(i => new Material("rope " + i))];
+            look.Base = s.CreateObject("base").AddComponent<MeshRenderer>();
+            look.rope = s.CreateObject("rope").AddComponent<MeshRenderer>();
+        }));
+        host.Load("GamePlay").Step();
+        return host;
+    }
+
     [Theory]
     [InlineData(0, 1, 7, 0, 12)]
     [InlineData(0, 0, 10, 12, 10)]
@@ -22,11 +48,11 @@ public class EnvironmentLookTests
 
         scene.Look.characterenvironmentdesign(index);
 
-        Assert.Equal("base " + baseMaterial, scene.Look.Base!.material!.Name);
-        Assert.Equal("rope " + ropeMaterial, scene.Look.rope!.material!.Name);
+        Assert.Same(scene.BaseMaterial(baseMaterial), scene.Look.Base!.material);
+        Assert.Same(scene.RopeMaterial(ropeMaterial), scene.Look.rope!.material);
         Assert.False(scene.Look.Base.enabled);
         // The toggle starts at 0: the second image takes the picture and fades in.
-        Assert.Equal("bck " + picture, scene.Background2.sprite!.Name);
+        Assert.Same(scene.Picture(picture), scene.Background2.sprite);
         // An index that names no character falls back, and says so.
         bool outside = index is < 0 or >= 20;
         Assert.Equal(outside, scene.Host.LogLines.Any(l => l.Contains($"No character {index} in the catalogue of 20", StringComparison.Ordinal)));
@@ -35,29 +61,32 @@ public class EnvironmentLookTests
     [Fact]
     public void The_first_design_after_waking_keeps_the_background_and_the_second_cross_fades_in_two_seconds()
     {
-        using var scene = new LookScene();
+        using HeadlessHost host = WakingLook();
+        EvnironmentSettingByCharacter look = host.Find<EvnironmentSettingByCharacter>();
+        Image one = look.Background1!;
+        Image two = look.Background2!;
 
-        scene.Look.characterenvironmentdesign(3);
-        scene.Host.Wait(2.5f);
-        Assert.Equal("first sky", scene.Background1.sprite!.Name);
-        Assert.Equal("second sky", scene.Background2.sprite!.Name);
-        Assert.Equal("rope 1", scene.Look.rope!.material!.Name);
+        look.characterenvironmentdesign(3);
+        host.Wait(2.5f);
+        Assert.Equal("first sky", one.sprite!.Name);
+        Assert.Equal("second sky", two.sprite!.Name);
+        Assert.Same(look.ropemat[1], look.rope!.material);
 
-        scene.Look.characterenvironmentdesign(3);
-        Assert.Equal("bck 11", scene.Background2.sprite!.Name);
-        scene.Host.Wait(1f);
-        Assert.InRange(scene.Background2.color.A, 0.4f, 0.6f);
-        Assert.InRange(scene.Background1.color.A, 0.4f, 0.6f);
-        scene.Host.Wait(1.1f);
-        Assert.Equal(1f, scene.Background2.color.A);
-        Assert.Equal(0f, scene.Background1.color.A);
+        look.characterenvironmentdesign(3);
+        Assert.Same(look.backgroundImages[11], two.sprite);
+        host.Wait(1f);
+        Assert.InRange(two.color.A, 0.4f, 0.6f);
+        Assert.InRange(one.color.A, 0.4f, 0.6f);
+        host.Wait(1.1f);
+        Assert.Equal(1f, two.color.A);
+        Assert.Equal(0f, one.color.A);
 
         // The next change goes the other way: the first image takes the picture.
-        scene.Look.characterenvironmentdesign(4);
-        Assert.Equal("bck 7", scene.Background1.sprite!.Name);
-        scene.Host.Wait(2.1f);
-        Assert.Equal(1f, scene.Background1.color.A);
-        Assert.Equal(0f, scene.Background2.color.A);
+        look.characterenvironmentdesign(4);
+        Assert.Same(look.backgroundImages[7], one.sprite);
+        host.Wait(2.1f);
+        Assert.Equal(1f, one.color.A);
+        Assert.Equal(0f, two.color.A);
     }
 
     [Fact]

@@ -27,36 +27,16 @@ public class FirstTimePresentationTests
     }
 
     [Fact]
-    public void A_save_from_before_plays_it_once_after_the_eighth_jump()
-    {
-        string folder = Path.Combine(Path.GetTempPath(), "hopline-test-" + Guid.NewGuid().ToString("N"));
-        using (var first = new GamePlayHost(folder))
-        {
-            // A save written before the presentation existed: no "FirstTimeEnvironmentUnlock".
-            first.Host.Store.DeleteKey("FirstTimeEnvironmentUnlock");
-            first.Host.Store.Save();
-        }
-        try
+    public void A_save_from_before_plays_it_once_after_the_eighth_jump() =>
+        WithASaveFromBefore(folder =>
         {
             using var game = new GamePlayHost(folder);
             PlaysOnceAfterTheEighthJump(game.Host);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+        });
 
     [Fact]
-    public void After_the_presentation_the_players_run_goes_on()
-    {
-        string folder = Path.Combine(Path.GetTempPath(), "hopline-test-" + Guid.NewGuid().ToString("N"));
-        using (var first = new GamePlayHost(folder))
-        {
-            first.Host.Store.DeleteKey("FirstTimeEnvironmentUnlock");
-            first.Host.Store.Save();
-        }
-        try
+    public void After_the_presentation_the_players_run_goes_on() =>
+        WithASaveFromBefore(folder =>
         {
             using var host = new HeadlessHost(scenes => scenes.Register(GamePlayScene.Name, GamePlayScene.Build), folder);
             host.Engine.KeptObjects.CreateObject("Bot").AddComponent<AutoplayBot>().skill = 1f;
@@ -67,6 +47,20 @@ public class FirstTimePresentationTests
             // The bot meets the tap-to-play prompt again and the rope turns on past the eighth jump.
             host.StepUntil(() => host.Store.GetInt("Hightest-jump-count") > 9, maxSeconds: 30f);
             Assert.Equal(1f, host.Engine.Time.TimeScale);
+        });
+
+    /// <summary>A data folder whose save was written before the presentation existed: no "FirstTimeEnvironmentUnlock".</summary>
+    private static void WithASaveFromBefore(Action<string> play)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "hopline-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new GamePlayHost(folder))
+            {
+                first.Host.Store.DeleteKey("FirstTimeEnvironmentUnlock");
+                first.Host.Store.Save();
+            }
+            play(folder);
         }
         finally
         {

@@ -1,73 +1,48 @@
+using Hopline.Content.GamePlay;
+using Hopline.Content.GamePlay.Features;
 using Hopline.Host.Testing;
 using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 using Hopline.Platform.Storage;
 using Hopline.Platform.UI;
 using Hopline.Progress;
+using Hopline.Tests.GamePlay;
 
 namespace Hopline.Tests.Environments;
 
 /// <summary>
-/// A small scene for the environment look: the two stacked backgrounds, thirteen pictures named
-/// "bck 0" to "bck 12", eleven base and seventeen rope materials named by their index, and an
-/// environment root of twenty environments, each with a decoration as its first child.
+/// The environment look of the game's "GamePlay" scene, as its features build it: the two stacked
+/// skies, the sky pictures and the base and rope materials of the designs, and the environments
+/// that wait to be told which one shows (the leaving world's).
 /// </summary>
 internal sealed class LookScene : IDisposable
 {
-    public const int Environments = 20;
+    private GamePlayParts parts = null!;
 
     public LookScene(Action<SavedStateStore>? saved = null)
     {
-        Host = new HeadlessHost(scenes => scenes.Register("GamePlay", Build));
+        Host = GamePlayFixture.Host(built => parts = built).PlayedBefore();
         saved?.Invoke(Host.Store);
-        Host.Load("GamePlay").Step();
+        Host.Load(GamePlayScene.Name).Step();
     }
 
     public HeadlessHost Host { get; }
 
-    public EvnironmentSettingByCharacter Look => Host.Find<EvnironmentSettingByCharacter>();
+    public EvnironmentSettingByCharacter Look => Environment.Look;
 
-    public EvnironmentManager Manager => Host.Find<EvnironmentManager>();
+    public EvnironmentManager Manager => Environment.Leaving;
 
     public Image Background1 => Look.Background1!;
 
     public Image Background2 => Look.Background2!;
 
-    public static Sprite Picture(int index) => new(new Texture(1, 1), "bck " + index);
+    /// <summary>The sky picture of design row entry <paramref name="index"/>.</summary>
+    public Sprite Picture(int index) => Look.backgroundImages[index];
+
+    public Material BaseMaterial(int index) => Look.basemat[index];
+
+    public Material RopeMaterial(int index) => Look.ropemat[index];
+
+    private EnvironmentParts Environment => parts.Get<EnvironmentParts>();
 
     public void Dispose() => Host.Dispose();
-
-    private static void Build(Scene scene)
-    {
-        GameObject canvas = scene.CreateObject("backdrop");
-        canvas.AddComponent<Canvas>();
-        Image one = canvas.CreateChild("background 1").AddComponent<Image>();
-        Image two = canvas.CreateChild("background 2").AddComponent<Image>();
-        one.sprite = new Sprite(new Texture(1, 1), "first sky");
-        two.sprite = new Sprite(new Texture(1, 1), "second sky");
-
-        GameObject managers = scene.CreateObject("managers");
-        EvnironmentSettingByCharacter look = managers.AddComponent<EvnironmentSettingByCharacter>();
-        look.Background1 = one;
-        look.Background2 = two;
-        look.backgroundImages = Enumerable.Range(0, 13).Select(Picture).ToArray();
-        look.basemat = Enumerable.Range(0, 11).Select(i => new Material("base " + i)).ToArray();
-        look.ropemat = Enumerable.Range(0, 17).Select(i => new Material("rope " + i)).ToArray();
-        GameObject baseObject = scene.CreateObject("base");
-        look.Base = baseObject.AddComponent<MeshRenderer>();
-        look.rope = scene.CreateObject("rope").AddComponent<MeshRenderer>();
-
-        GameObject root = scene.CreateObject("environments");
-        EvnironmentManager manager = root.AddComponent<EvnironmentManager>();
-        // The run's root picks its own environment when it becomes active; this one waits to be told.
-        manager.cloneCheck = true;
-        manager.ESC = look;
-        manager.envionment = Enumerable.Range(0, Environments).Select(i =>
-        {
-            GameObject environment = root.CreateChild("environment " + i);
-            environment.CreateChild("decoration " + i).SetActive(false);
-            environment.SetActive(false);
-            return environment;
-        }).ToArray();
-    }
 }

@@ -1,8 +1,11 @@
+using Hopline.Content.GamePlay;
+using Hopline.Content.GamePlay.Features;
 using Hopline.Host.Testing;
 using Hopline.Modes;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Progress;
+using Hopline.Tests.GamePlay;
 
 namespace Hopline.Tests.Environments;
 
@@ -24,6 +27,7 @@ public class ZoneTests
     [Fact]
     public void With_two_rope_materials_the_zone_look_alternates_between_them()
     {
+        // Hand-made: the game's looks hold seventeen rope materials; the alternation shows plainly with two.
         using var host = new HeadlessHost(scenes => scenes.Register("GamePlay", s =>
         {
             GameObject managers = s.CreateObject("managers");
@@ -51,15 +55,13 @@ public class ZoneTests
     [Fact]
     public void Two_reveals_light_the_second_base_first_then_the_first()
     {
-        using var host = new HeadlessHost(scenes => scenes.Register("GamePlay", s =>
-        {
-            SequenceHandler reveal = s.CreateObject("managers").AddComponent<SequenceHandler>();
-            (reveal.Base1, reveal.Base2) = (Base(s, "base 1"), Base(s, "base 2"));
-        }));
-        host.Load("GamePlay").Step();
-        SequenceHandler reveal = host.Find<SequenceHandler>();
-        GameObject item1 = host.FindObject("base 1 item");
-        GameObject item2 = host.FindObject("base 2 item");
+        GamePlayParts parts = null!;
+        using HeadlessHost host = GamePlayFixture.Host(built => parts = built);
+        host.Load(GamePlayScene.Name).Step();
+        parts.Infinite.Root.SetActive(true);
+        SequenceHandler reveal = parts.Get<ZoneParts>().Reveal;
+        GameObject item1 = RevealedItem(reveal.Base1!);
+        GameObject item2 = RevealedItem(reveal.Base2!);
 
         reveal.letsStart();
         Assert.Same(reveal.Base2, reveal.baseinuse);
@@ -77,12 +79,6 @@ public class ZoneTests
         Assert.Equal(2, host.LogLines.Count(line => line.Contains("hm")));
     }
 
-    private static GameObject Base(Scene scene, string name)
-    {
-        GameObject platform = scene.CreateObject(name);
-        platform.CreateChild("edge");
-        platform.CreateChild("edge");
-        platform.CreateChild("holder").CreateChild(name + " item").SetActive(false);
-        return platform;
-    }
+    /// <summary>What a reveal lights on a base: the first child of its third child, the holder.</summary>
+    private static GameObject RevealedItem(GameObject platform) => platform.transform.GetChild(2).GetChild(0).gameObject;
 }

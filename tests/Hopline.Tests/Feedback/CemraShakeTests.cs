@@ -10,6 +10,7 @@ public class CemraShakeTests
     private const float StartUpShakeSeconds = 2f;
 
     /// <summary>A camera inside a turned, scaled, moved rig, shaken by a shaker on its own object.</summary>
+    /// <remarks>Hand-made: the game's cameras hang under untransformed set roots, so only this rig shows a shake that does not put a nested, turned camera back.</remarks>
     private static HeadlessHost ShakeScene() => new(scenes => scenes.Register("GamePlay", s =>
     {
         GameObject rig = s.CreateObject("CameraRig");

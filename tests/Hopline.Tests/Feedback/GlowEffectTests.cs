@@ -9,6 +9,7 @@ public class GlowEffectTests
 {
     private const float StartRim = 0.5f;
 
+    /// <summary>Hand-made: the engine's count of running tweens shows pulses piling up only in a scene that runs no other tween.</summary>
     private static HeadlessHost GlowScene(bool glowIt, bool withRenderer = true) => new(scenes => scenes.Register("GamePlay", s =>
     {
         GameObject character = s.CreateObject("Character");

@@ -1,7 +1,7 @@
 using Hopline.Host.Testing;
-using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
 using Hopline.Scoring.Feedback;
+using Hopline.Tests.GamePlay;
 
 namespace Hopline.Tests.Feedback;
 
@@ -17,14 +17,8 @@ public class ResponseTests
         "WOW Remarkable!", "You are doing fine!", "Jump and jump again!", "Come on you can do this!", "Fantastic!",
     ];
 
-    private static HeadlessHost MessageScene(DateTime? now = null) => new(scenes => scenes.Register("GamePlay", s =>
-    {
-        GameObject label = s.CreateObject("ResponseText");
-        label.AddComponent<RectTransform>();
-        Text text = label.AddComponent<Text>();
-        label.SetActive(false);
-        s.CreateObject("Response").AddComponent<Response>().ResonseText = text;
-    }), now: now);
+    /// <summary>The game's scene, whose messages show on the play screen.</summary>
+    private static HeadlessHost MessageScene(DateTime? now = null) => GamePlayFixture.Host(now: now);
 
     private static Text Label(HeadlessHost host) => host.Find<Response>().ResonseText!;
 

@@ -11,7 +11,7 @@ public sealed class GamePlayHost : IDisposable
 {
     public GamePlayHost(string? dataDirectory = null)
     {
-        Host = new HeadlessHost(scenes => scenes.Register(GamePlayScene.Name, GamePlayScene.Build), dataDirectory);
+        Host = GamePlayFixture.Host(dataDirectory: dataDirectory);
         Host.Load(GamePlayScene.Name).Wait(0.5f);
         Jumper = Host.Find<JumpHandler>();
         Jumper.Jump.AddListener(() => Jumps++);

@@ -12,6 +12,7 @@ public class ReducedMotionTests
         stage.Host.Engine.Settings = GameSettings.FromValues(new Dictionary<string, string?> { ["Display:ReducedMotion"] = "true" });
 
         stage.Cut.SliceIt();
+        bool alertShown = stage.Overlay.ActiveSelf;
         var alphas = new List<float> { stage.RightAlert.color.A };
         for (int frame = 0; frame < 45; frame++)
         {
@@ -21,7 +22,7 @@ public class ReducedMotionTests
 
         // The graze is still told: the alert shows, and the graze is counted.
         Assert.Equal(1, stage.Grazes);
-        Assert.True(stage.Overlay.ActiveSelf);
+        Assert.True(alertShown);
         Assert.All(alphas, a => Assert.Equal(0.3f, a, 3));
     }
 }

@@ -1,42 +1,30 @@
-using System.Numerics;
-using Hopline.Content.Ui;
+using Hopline.Content.GamePlay;
+using Hopline.Content.GamePlay.Features;
 using Hopline.Host.Testing;
 using Hopline.Modes;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Tests.GamePlay;
 
 namespace Hopline.Tests.Infinite;
 
 public class AutomaticGamePlayTests
 {
-    /// <summary>A menu with both mode buttons (each click shows its mode), the background, and the direct start left inactive.</summary>
-    private static HeadlessHost Menu(List<string> clicks, bool menuShown = true)
+    /// <summary>The game's scene with its menu (or, unless <paramref name="menuShown"/>, without it), each mode button's press noted in <paramref name="clicks"/>, and the direct start left inactive.</summary>
+    private static (HeadlessHost Host, GamePlayParts Parts) Menu(List<string> clicks, bool menuShown = true)
     {
-        var host = new HeadlessHost(scenes => scenes.Register("GamePlay", s =>
+        GamePlayParts parts = null!;
+        HeadlessHost host = GamePlayFixture.Host(built =>
         {
-            GameObject stages = s.CreateObject("stages");
-            GameObject infinite = s.CreateObject("infinite");
-            stages.SetActive(false);
-            infinite.SetActive(false);
-            GameObject canvas = UiKit.Canvas(s, "menu", 0);
-            UiKit.Fill(canvas, "background").gameObject.AddComponent<Image>();
-            Button stage = UiKit.Button(canvas, "stage button", "STAGES", new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(400f, 150f), UiKit.Go);
-            Button endless = UiKit.Button(canvas, "infinite button", "INFINITE", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(400f, 150f), UiKit.Go);
-            stage.onClick.AddListener(() => clicks.Add("stage"));
-            stage.onClick.AddListener(() => stages.SetActive(true));
-            endless.onClick.AddListener(() => clicks.Add("infinite"));
-            endless.onClick.AddListener(() => infinite.SetActive(true));
-            canvas.SetActive(menuShown);
-
-            GameObject direct = s.CreateObject("direct start");
-            AutomaticGamePlay start = direct.AddComponent<AutomaticGamePlay>();
-            (start.Stage, start.Infinite, start.StagesG, start.InfiniteG) = (stage, endless, stages, infinite);
-            start.BackgroundImage = canvas.transform.Find("background")!.gameObject;
-            direct.SetActive(false);
-        }));
-        host.Load("GamePlay").Step();
-        return host;
+            parts = built;
+            built.Menu.Stage.onClick.AddListener(() => clicks.Add("stage"));
+            built.Menu.Infinite.onClick.AddListener(() => clicks.Add("infinite"));
+            built.Menu.Menu.SetActive(menuShown);
+        });
+        host.Load(GamePlayScene.Name).Step();
+        return (host, parts);
     }
+
+    private static GameObject DirectStart(GamePlayParts parts) => parts.Get<MenuParts>().DirectStart.gameObject;
 
     [Theory]
     [InlineData(false, true, "infinite")]
@@ -45,35 +33,37 @@ public class AutomaticGamePlayTests
     public void Enabling_the_direct_start_hides_the_background_and_presses_the_mode_button(bool playStages, bool menuShown, string pressed)
     {
         var clicks = new List<string>();
-        using HeadlessHost host = Menu(clicks, menuShown);
+        (HeadlessHost host, GamePlayParts parts) = Menu(clicks, menuShown);
+        using HeadlessHost _ = host;
         host.Find<AutomaticGamePlay>().PlayStages = playStages;
         Assert.Empty(clicks);
 
-        host.FindObject("direct start").SetActive(true);
+        DirectStart(parts).SetActive(true);
         host.Step();
 
         Assert.Equal([pressed], clicks);
-        Assert.False(host.FindObject("background").ActiveSelf);
-        Assert.Equal(pressed == "infinite", host.FindObject("infinite").ActiveSelf);
-        Assert.Equal(pressed == "stage", host.FindObject("stages").ActiveSelf);
+        Assert.False(parts.Menu.Menu.ActiveSelf);
+        Assert.Equal(pressed == "infinite", parts.Infinite.Root.ActiveSelf);
+        Assert.Equal(pressed == "stage", parts.Stage.Root.ActiveSelf);
     }
 
     [Fact]
     public void setCheck_marks_direct_play_and_notes_infinite_mode_for_this_game_only()
     {
         var clicks = new List<string>();
-        using HeadlessHost host = Menu(clicks);
+        (HeadlessHost host, GamePlayParts parts) = Menu(clicks);
+        using HeadlessHost _ = host;
         AutomaticGamePlay start = host.Find<AutomaticGamePlay>();
 
         start.setCheck();
         Assert.False(AutomaticGamePlay.check);
         Assert.Equal(1, host.Store.GetInt("DirectGameplay", 0));
 
-        host.FindObject("direct start").SetActive(true);
+        DirectStart(parts).SetActive(true);
         start.setCheck();
         Assert.True(AutomaticGamePlay.check);
 
-        using HeadlessHost another = Menu(clicks);
+        using HeadlessHost another = Menu(clicks).Host;
         Assert.False(AutomaticGamePlay.check);
     }
 
@@ -81,10 +71,11 @@ public class AutomaticGamePlayTests
     public void A_direct_start_without_its_button_says_so_and_presses_nothing()
     {
         var clicks = new List<string>();
-        using HeadlessHost host = Menu(clicks);
+        (HeadlessHost host, GamePlayParts parts) = Menu(clicks);
+        using HeadlessHost _ = host;
         host.Find<AutomaticGamePlay>().Infinite = null;
 
-        host.FindObject("direct start").SetActive(true);
+        DirectStart(parts).SetActive(true);
         host.Step();
 
         Assert.Empty(clicks);

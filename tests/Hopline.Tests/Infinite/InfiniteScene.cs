@@ -1,67 +1,88 @@
 using System.Numerics;
+using Hopline.Content.GamePlay;
+using Hopline.Content.GamePlay.Features;
 using Hopline.Core;
 using Hopline.Host.Testing;
 using Hopline.Modes;
-using Hopline.Platform.Physics;
 using Hopline.Platform.Randomness;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Storage;
 using Hopline.Platform.UI;
 using Hopline.Scoring;
+using Hopline.Tests.GamePlay;
 
 namespace Hopline.Tests.Infinite;
 
 /// <summary>
-/// A small infinite-mode scene: the level manager wired to a rope, the reversing modulator, a row
-/// of plain variation objects, a character, the wallet, the bars and labels, the level-complete
-/// and revive panels and the second-chance offer. Each scene event's raises are counted.
+/// Infinite mode of the game's "GamePlay" scene, as its features build it, started from the menu:
+/// the level manager, its rope, the reversing modulator and the prepared
+/// variations (or, for a test of the draw, a row of <c>variations</c> plain objects), the character,
+/// the wallet, the level bar and labels, the level-complete and revive panels and the second-chance
+/// offer. Each of the level manager's scene events' raises is counted.
 /// </summary>
 internal sealed class InfiniteScene : IDisposable
 {
-    public static readonly Vector3 RopeDefaultPosition = new(0f, 2f, 0f);
-    public static readonly Vector3 RopeDefaultAngles = new(0f, 0f, 180f);
-
     public static readonly DateTime Noon = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Local);
 
-    public InfiniteScene(int variations = 6, Action<SavedStateStore>? saved = null, Action<Scene>? extra = null)
-    {
-        Host = new HeadlessHost(scenes => scenes.Register("GamePlay", s => Build(s, variations, extra)));
-        saved?.Invoke(Host.Store);
-        Host.Load("GamePlay").Step();
-    }
+    /// <summary>Long enough for the character's rise out of the portal to end.</summary>
+    private const float PortalRiseSeconds = 1.5f;
 
-    public static Mesh[] Meshes { get; } = [Shape(1f), Shape(2f)];
+    private GamePlayParts parts = null!;
+
+    public InfiniteScene(int? variations = null, Action<SavedStateStore>? saved = null)
+    {
+        Host = GamePlayFixture.Host(built => Adjust(built, variations)).PlayedBefore();
+        saved?.Invoke(Host.Store);
+        Host.Load(GamePlayScene.Name).Step();
+        // As a player starts infinite mode: from the menu, then the character's rise out of the portal.
+        Assert.True(parts.Menu.Infinite.Click(), "the menu's infinite button could not be pressed");
+        Host.Wait(PortalRiseSeconds);
+    }
 
     public HeadlessHost Host { get; }
 
-    public InfiniteSceneLevelManager Manager => Host.Find<InfiniteSceneLevelManager>();
+    /// <summary>The characters' meshes by index, as the game's stage manager holds them.</summary>
+    public IReadOnlyList<Mesh> Meshes => parts.Characters;
 
-    public Speedvariabtionreverseeffect CustomSpeed => Host.Find<Speedvariabtionreverseeffect>();
+    public InfiniteSceneLevelManager Manager => Mode.Levels;
 
-    public rotatearound Rope => Host.Find<rotatearound>();
+    public Speedvariabtionreverseeffect CustomSpeed => Mode.CustomSpeed;
 
-    public JumpHandler Character => Host.Find<JumpHandler>();
+    public rotatearound Rope => parts.Infinite.Rope;
 
-    public CoinsHandler Wallet => Host.Find<CoinsHandler>();
+    public JumpHandler Character => parts.Infinite.Jumper;
+
+    public CoinsHandler Wallet => parts.Get<ScoringParts>().Coins;
 
     public SavedStateStore Store => Host.Store;
 
-    public GameObject Revive => Host.FindObject("revive");
+    public GameObject Revive => parts.Ends.Revive;
 
-    public GameObject LevelComplete => Host.FindObject("level complete");
+    public Button CoinContinue => parts.Ends.CoinContinue;
 
-    public GameObject TapToPlay => Host.FindObject("tap to play");
+    public GameObject LevelComplete => parts.InfiniteScreens.LevelComplete;
 
-    public RectTransform Bar => Host.FindObject("bar").GetComponent<RectTransform>()!;
+    public GameObject TapToPlay => parts.InfiniteScreens.TapToPlay.gameObject;
 
-    public Image SupportingBar => Host.FindObject("supporting bar").GetComponent<Image>()!;
+    public Text LevelLabel => parts.InfiniteScreens.Level;
+
+    public Text NextLevelLabel => parts.InfiniteScreens.NextLevel;
+
+    public RectTransform Bar => parts.InfiniteScreens.Knob.rectTransform;
+
+    public Image SupportingBar => parts.InfiniteScreens.Fill;
 
     public Dictionary<string, int> Raised { get; } = [];
 
+    /// <summary>The rope-speed variation object at <paramref name="index"/>.</summary>
+    public GameObject Variation(int index) => Mode.Variations.RopeSpeeds[index]!;
+
     /// <summary>The variation objects that are active, by index.</summary>
     public int[] ActiveVariations =>
-        Host.Find<InfiniteSceneRopeVariation>().RopeSpeeds.Select((v, i) => (v, i)).Where(p => p.v!.ActiveSelf).Select(p => p.i).ToArray();
+        Mode.Variations.RopeSpeeds.Select((v, i) => (v, i)).Where(p => p.v!.ActiveSelf).Select(p => p.i).ToArray();
+
+    private InfiniteModeParts Mode => parts.Get<InfiniteModeParts>();
 
     public int RaisedCount(string sceneEvent) => Raised.GetValueOrDefault(sceneEvent);
 
@@ -82,11 +103,14 @@ internal sealed class InfiniteScene : IDisposable
         Host.Step();
     }
 
-    /// <summary>The rope stands on its default local position and turn (compared as rotations: Euler angles read back may wrap).</summary>
-    public static void AssertParked(Transform rope)
+    /// <summary>The rope stands on the level manager's rest position and turn (compared as rotations: Euler angles read back may wrap).</summary>
+    public void AssertParked()
     {
-        Assert.True(Vector3.Distance(RopeDefaultPosition, rope.LocalPosition) < 1e-4f, $"rope at {rope.LocalPosition}");
-        float alignment = MathF.Abs(Quaternion.Dot(EulerAngles.ToQuaternion(RopeDefaultAngles), rope.LocalRotation));
+        Transform rope = Rope.transform;
+        var rest = new Vector3(Manager.RopeDefaultPosition_x, Manager.RopeDefaultPosition_y, Manager.RopeDefaultPosition_z);
+        var turn = new Vector3(Manager.RopeDefaultRotation_x, Manager.RopeDefaultRotation_y, Manager.RopeDefaultRotation_z);
+        Assert.True(Vector3.Distance(rest, rope.LocalPosition) < 1e-4f, $"rope at {rope.LocalPosition}");
+        float alignment = MathF.Abs(Quaternion.Dot(EulerAngles.ToQuaternion(turn), rope.LocalRotation));
         Assert.True(alignment > 0.9999f, $"rope turned to {rope.LocalEulerAngles}");
     }
 
@@ -94,91 +118,23 @@ internal sealed class InfiniteScene : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    private void Build(Scene s, int variations, Action<Scene>? extra)
+    private void Adjust(GamePlayParts built, int? variations)
     {
-        GameObject managers = s.CreateObject("managers");
-        managers.AddComponent<My_Input>();
-        CoinsHandler wallet = managers.AddComponent<CoinsHandler>();
-        StagesManager stages = managers.AddComponent<StagesManager>();
-        stages.characterMesh = Meshes;
-        PerfectCalculator perfect = managers.AddComponent<PerfectCalculator>();
-
-        GameObject rope = s.CreateObject("rope");
-        rope.transform.LocalPosition = RopeDefaultPosition;
-        rope.transform.LocalEulerAngles = RopeDefaultAngles;
-        rotatearound drive = rope.AddComponent<rotatearound>();
-
-        GameObject pace = s.CreateObject("custom speed");
-        Speedvariabtionreverseeffect custom = pace.AddComponent<Speedvariabtionreverseeffect>();
-        custom.RA = drive;
-        pace.SetActive(false);
-
-        InfiniteSceneRopeVariation ropeVariation = managers.AddComponent<InfiniteSceneRopeVariation>();
-        ropeVariation.RopeSpeeds = Enumerable.Range(0, variations).Select(i => s.CreateObject("variation " + i)).ToArray();
-
-        GameObject body = s.CreateObject("character");
-        body.AddComponent<MeshFilter>().mesh = Meshes[0].Copy();
-        Rigidbody rig = body.AddComponent<Rigidbody>();
-        rig.useGravity = false;
-        JumpHandler jumper = body.AddComponent<JumpHandler>();
-        jumper.rig = rig;
-
-        GameObject ui = s.CreateObject("ui");
-        UIReferences references = ui.AddComponent<UIReferences>();
-        references.taptoplay = ui.CreateChild("tap to play");
-        GameObject bar = ui.CreateChild("bar");
-        bar.AddComponent<RectTransform>().anchoredPosition = new Vector2(InfiniteSceneLevelManager.BarEmptyX, 12f);
-        Image barImage = bar.AddComponent<Image>();
-        GameObject supporting = ui.CreateChild("supporting bar");
-        supporting.AddComponent<RectTransform>();
-        Image supportingImage = supporting.AddComponent<Image>();
-        Text levelLabel = Label(ui, "level label");
-        Text nextLabel = Label(ui, "next label");
-        GameObject complete = ui.CreateChild("level complete");
-        complete.CreateChild("level complete message");
-        complete.SetActive(false);
-        GameObject revive = ui.CreateChild("revive");
-        revive.SetActive(false);
-
-        InfiniteSceneLevelManager manager = managers.AddComponent<InfiniteSceneLevelManager>();
-        manager.ProgessBar = barImage;
-        manager.Supporing_Bar = supportingImage;
-        manager.LevelNumber = levelLabel;
-        manager.NextLevelNumber = nextLabel;
-        manager.LevelComplete = complete;
-        manager.Revive = revive;
-        manager.RopeInfinite = rope.transform;
-        (manager.RopeDefaultPosition_x, manager.RopeDefaultPosition_y, manager.RopeDefaultPosition_z) = (RopeDefaultPosition.X, RopeDefaultPosition.Y, RopeDefaultPosition.Z);
-        (manager.RopeDefaultRotation_x, manager.RopeDefaultRotation_y, manager.RopeDefaultRotation_z) = (RopeDefaultAngles.X, RopeDefaultAngles.Y, RopeDefaultAngles.Z);
-        manager.InfinteCharacter = jumper;
-        manager.CH = wallet;
-        manager.SM = stages;
-        manager.PC = perfect;
-        manager.ropeVariation = ropeVariation;
-        manager.CustomSpeed = custom;
-        manager.UIR = references;
+        parts = built;
+        // The tests compare the character's vertices with its mesh: the jelly would move them.
+        built.Get<JellyParts>().Infinite.enabled = false;
+        if (variations is int count)
+        {
+            GameObject holder = built.Scene.CreateObject("Variations");
+            Mode.Variations.RopeSpeeds = [.. Enumerable.Range(0, count).Select(i => holder.CreateChild("variation " + i))];
+        }
+        InfiniteSceneLevelManager manager = Manager;
         Tally(manager.GamePlayReset, nameof(manager.GamePlayReset));
         Tally(manager.PlayLevel, nameof(manager.PlayLevel));
         Tally(manager.ContinueArrangement, nameof(manager.ContinueArrangement));
         Tally(manager.ContinuePlay, nameof(manager.ContinuePlay));
-
-        extra?.Invoke(s);
     }
 
     private void Tally(SceneEvent sceneEvent, string label) =>
         sceneEvent.AddListener(() => Raised[label] = Raised.GetValueOrDefault(label) + 1);
-
-    private static Text Label(GameObject parent, string name)
-    {
-        GameObject label = parent.CreateChild(name);
-        label.AddComponent<RectTransform>();
-        return label.AddComponent<Text>();
-    }
-
-    /// <summary>A small triangle, scaled so the two character meshes differ.</summary>
-    private static Mesh Shape(float size) => new()
-    {
-        Vertices = [Vector3.Zero, new Vector3(size, 0f, 0f), new Vector3(0f, size, 0f)],
-        Triangles = [0, 1, 2],
-    };
 }

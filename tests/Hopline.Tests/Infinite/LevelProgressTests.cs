@@ -25,8 +25,8 @@ public class LevelProgressTests
 
         scene.Host.Relaunch().Load("GamePlay").Step();
         Assert.Equal((14, 26), (scene.Manager.levelnumber, scene.Manager.maxJump));
-        Assert.Equal("Level 14", scene.Host.FindObject("level label").GetComponent<Text>()!.text);
-        Assert.Equal("15", scene.Host.FindObject("next label").GetComponent<Text>()!.text);
+        Assert.Equal("Level 14", scene.LevelLabel.text);
+        Assert.Equal("15", scene.NextLevelLabel.text);
     }
 
     [Fact]
@@ -48,10 +48,11 @@ public class LevelProgressTests
 
         Assert.Equal((2, 11, 0), (scene.Manager.levelnumber, scene.Manager.maxJump, scene.Manager.jump));
         Assert.True(scene.LevelComplete.ActiveSelf);
-        Assert.True(scene.Host.FindObject("level complete message").ActiveSelf);
+        // Its content, the first child, which a rating prompt would hide.
+        Assert.True(scene.LevelComplete.transform.GetChild(0).gameObject.ActiveSelf);
         Assert.False(scene.Character.levelBreak);
         Assert.Equal(1, scene.RaisedCount("GamePlayReset"));
-        InfiniteScene.AssertParked(scene.Rope.transform);
+        scene.AssertParked();
     }
 
     [Fact]
@@ -107,11 +108,12 @@ public class LevelProgressTests
             s.SetInt("Level_reach", 1);
             s.SetInt("Max_jump", target);
         });
+        float barY = scene.Bar.anchoredPosition.Y;
         scene.Count(jumps);
         scene.Host.Wait(0.15f);
 
         Assert.Equal(barX, scene.Bar.anchoredPosition.X, 1);
-        Assert.Equal(12f, scene.Bar.anchoredPosition.Y);
+        Assert.Equal(barY, scene.Bar.anchoredPosition.Y);
         Assert.Equal(fill, scene.SupportingBar.fillAmount, 3);
         var label = new Text();
         scene.Manager.Till_Percentage(label);
@@ -134,8 +136,8 @@ public class LevelProgressTests
         scene.Host.Wait(0.15f);
         Assert.Equal(InfiniteSceneLevelManager.BarEmptyX, scene.Bar.anchoredPosition.X);
         Assert.Equal(0f, scene.SupportingBar.fillAmount);
-        Assert.Equal("Level 7", scene.Host.FindObject("level label").GetComponent<Text>()!.text);
-        Assert.Equal("8", scene.Host.FindObject("next label").GetComponent<Text>()!.text);
+        Assert.Equal("Level 7", scene.LevelLabel.text);
+        Assert.Equal("8", scene.NextLevelLabel.text);
     }
 
     [Theory]

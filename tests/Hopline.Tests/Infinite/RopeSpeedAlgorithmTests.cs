@@ -74,7 +74,7 @@ public class RopeSpeedAlgorithmTests
         using var scene = new InfiniteScene();
         scene.Store.SetInt(Max, 480);
         scene.CustomSpeed.gameObject.SetActive(true);
-        scene.Host.FindObject("variation 3").SetActive(true);
+        scene.Variation(3).SetActive(true);
         scene.Rope.speedtorotate = 123f;
 
         scene.Manager.LevelsDifficulty();

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Hopline.Content.Ui;
 using Hopline.Core;
 using Hopline.Modes;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
 
 namespace Hopline.Tests.Infinite;
@@ -34,7 +32,7 @@ public class SecondChanceTests
         {
             scene.Manager.ContinueIt_Without_reset();
         }
-        InfiniteScene.AssertParked(scene.Rope.transform);
+        scene.AssertParked();
         scene.Host.Wait(0.15f);
 
         int kept = fromTheStart ? 0 : 6;
@@ -42,8 +40,8 @@ public class SecondChanceTests
         Assert.Equal(fromTheStart ? 0f : 0.6f, scene.SupportingBar.fillAmount, 3);
         Assert.False(scene.Character.levelBreak);
         Assert.Equal(1, scene.RaisedCount("ContinueArrangement"));
-        Assert.NotSame(InfiniteScene.Meshes[1], worn.mesh);
-        Assert.Equal(InfiniteScene.Meshes[1].Vertices, worn.mesh!.Vertices);
+        Assert.NotSame(scene.Meshes[1], worn.mesh);
+        Assert.Equal(scene.Meshes[1].Vertices, worn.mesh!.Vertices);
     }
 
     [Fact]
@@ -71,11 +69,11 @@ public class SecondChanceTests
         Assert.Equal(1, scene.Host.LogLines.Count(l => l == "ContinueBool"));
     }
 
-    /// <summary>The revive panel's coin button, wired as the game scene wires it: pay, grant the continue, then the next tap resumes.</summary>
+    /// <summary>The revive panel's coin button: pay, grant the continue, then the next tap resumes.</summary>
     [Fact]
     public void The_coin_continue_pays_from_the_wallet_and_the_next_tap_resumes_the_run()
     {
-        using var scene = new InfiniteScene(extra: BuildRevivePanel);
+        using var scene = new InfiniteScene();
         scene.Store.SetInt("highest-Coins", 120);
         scene.Store.SetInt("Coins", 120);
         scene.Store.SetInt("CoinsAdjustment", 125);
@@ -106,7 +104,7 @@ public class SecondChanceTests
     [InlineData(500, -10)]
     public void A_continue_the_wallet_cannot_pay_takes_nothing_and_grants_nothing(int wallet, int price)
     {
-        using var scene = new InfiniteScene(extra: BuildRevivePanel);
+        using var scene = new InfiniteScene();
         scene.Host.Find<CoinsContinue>().price = price;
         scene.Store.SetInt("highest-Coins", wallet);
         scene.Store.SetInt("CoinsAdjustment", wallet);
@@ -115,7 +113,9 @@ public class SecondChanceTests
         int refused = 0;
         scene.Host.Find<CoinsContinue>().Refused.AddListener(() => refused++);
 
-        scene.Host.Tap(CoinButtonOnScreen(scene)).Tap(Vector2.One).Step();
+        // The game locks the button while the wallet is short: the offer is asked as the button would ask it.
+        scene.Host.Find<SecondChanceOrCions>().CoinsRewardF();
+        scene.Host.Tap(Vector2.One).Step();
 
         Assert.Equal(1, refused);
         Assert.Equal((wallet, wallet), (scene.Store.GetInt("highest-Coins"), scene.Store.GetInt("CoinsAdjustment")));
@@ -130,7 +130,7 @@ public class SecondChanceTests
     [InlineData(3, true, "SecondChanceForInfinite", "SecondChanceInfiniteHandler")]
     public void The_offer_grants_the_mode_second_chance_and_one_tap_raises_its_handler(int situation, bool armsTheTap, string granted, string handled)
     {
-        using var scene = new InfiniteScene(extra: BuildRevivePanel);
+        using var scene = new InfiniteScene();
         SecondChanceOrCions offer = scene.Host.Find<SecondChanceOrCions>();
         offer.situation = situation;
         var raised = new List<string>();
@@ -159,7 +159,7 @@ public class SecondChanceTests
     [InlineData(9, 10)]
     public void increment_counts_second_chances_from_5_when_absent(int? saved, int expected)
     {
-        using var scene = new InfiniteScene(extra: BuildRevivePanel);
+        using var scene = new InfiniteScene();
         if (saved is int n)
         {
             scene.Store.SetInt("SecondChance", n);
@@ -170,33 +170,6 @@ public class SecondChanceTests
         Assert.Equal(expected, scene.Store.GetInt("SecondChance", -1));
     }
 
-    /// <summary>The revive panel: a coin-continue button on a canvas, the offer and its tap handler, bound as the game binds them.</summary>
-    private static void BuildRevivePanel(Scene s)
-    {
-        InfiniteSceneLevelManager manager = s.AllObjects.First(o => o.Name == "managers").GetComponent<InfiniteSceneLevelManager>()!;
-        GameObject revive = s.AllObjects.First(o => o.Name == "revive");
-
-        GameObject canvas = UiKit.Canvas(s, "revive canvas", 10);
-        revive.transform.SetParent(canvas.transform);
-        revive.AddComponent<RectTransform>().Stretch();
-        Button coins = UiKit.Button(revive, "coin continue", "CONTINUE 50", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500f, 160f), UiKit.Go);
-
-        GameObject offerObject = s.CreateObject("offer");
-        SecondChanceOrCions offer = offerObject.AddComponent<SecondChanceOrCions>();
-        offer.situation = 1;
-        InfiniteChanceAgainHandler tap = offerObject.AddComponent<InfiniteChanceAgainHandler>();
-        tap.SCOC = offer;
-        offer.ICAH = tap;
-        CoinsContinue pay = offerObject.AddComponent<CoinsContinue>();
-
-        coins.onClick.AddListener(offer.CoinsRewardF);
-        offer.CoinsReward.AddListener(pay.PayAndContinue);
-        pay.Paid.AddListener(offer.SecondChanceF);
-        offer.SecondChanceForInfinite.AddListener(() => revive.SetActive(false));
-        offer.SecondChanceForInfinite.AddListener(manager.ContinueIt);
-        offer.SecondChanceInfiniteHandler.AddListener(() => manager.SetContinueBool(true));
-    }
-
     private static Vector2 CoinButtonOnScreen(InfiniteScene scene) =>
-        scene.Host.Engine.Ui.ScreenPointOf(scene.Host.FindObject("coin continue").GetComponent<RectTransform>()!);
+        scene.Host.Engine.Ui.ScreenPointOf(scene.CoinContinue.GetComponent<RectTransform>()!);
 }

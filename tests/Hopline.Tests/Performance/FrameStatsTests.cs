@@ -113,12 +113,28 @@ public sealed class FrameStatsTests
     [Fact]
     public void The_json_line_has_the_documented_fields_in_order()
     {
-        string line = new FrameStatsReport(600, 10.5, 16.7, 17.25, 0.03, 6.5, 1.25, 0, 16.6).ToJsonLine();
+        string line = new FrameStatsReport(600, 10.5, 16.7, 17.25, 0.03, 6.5, 1.25, 0, 16.6, 8.25, 17.5).ToJsonLine();
 
         Assert.Equal(
-            "{\"frames\":600,\"wallSeconds\":10.5,\"frameMsMean\":16.7,\"frameMsP99\":17.25,\"updateMsMean\":0.03,\"drawMsMean\":6.5,\"peakManagedMB\":1.25,\"allocatedBytesPerFrame\":0,\"frameMsMedian\":16.6}",
+            "{\"frames\":600,\"wallSeconds\":10.5,\"frameMsMean\":16.7,\"frameMsP99\":17.25,\"updateMsMean\":0.03,\"drawMsMean\":6.5,\"peakManagedMB\":1.25,\"allocatedBytesPerFrame\":0,\"frameMsMedian\":16.6,\"inputLagMsMean\":8.25,\"inputLagMsP99\":17.5}",
             line);
         using JsonDocument parsed = JsonDocument.Parse(line);
         Assert.Equal(600, parsed.RootElement.GetProperty("frames").GetInt32());
+    }
+
+    [Fact]
+    public void The_input_lag_is_the_mean_and_99th_percentile_of_the_presses_alone()
+    {
+        var stats = new FrameStats();
+        for (int i = 0; i < 100; i++)
+        {
+            stats.Record(totalMs: 16, updateMs: 1, drawMs: 1, managedBytes: 0, allocatedBytes: 0);
+            stats.RecordInputLag(i < 99 ? 4 : 40);
+        }
+
+        FrameStatsReport report = stats.Report(1.6);
+        Assert.Equal(4.36, report.InputLagMsMean);
+        Assert.InRange(report.InputLagMsP99, 3.96, 4.04);
+        Assert.Equal((0, 0), (new FrameStats().Report(0).InputLagMsMean, new FrameStats().Report(0).InputLagMsP99));
     }
 }

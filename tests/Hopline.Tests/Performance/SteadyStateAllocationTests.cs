@@ -109,6 +109,7 @@ public sealed class SteadyStateAllocationTests
         using var host = new HeadlessHost(scenes =>
         {
             scenes.Register(LoadingScreen.Name, LoadingScreen.Build);
+            // A stand-in behind the loading screen, so only the screen's own frames are counted: with the game's scene held there, 88 bytes come in.
             scenes.Register("GamePlay", s => s.CreateObject("game"));
         });
         // Two seconds in, the game behind it is loaded and held; the bar runs until nine, then

@@ -7,6 +7,7 @@ namespace Hopline.Tests.Progress;
 
 public class PlayerPrefKeysTests
 {
+    /// <summary>Hand-made: the fresh install's saved state is compared key by key, and in the game's scene other components write keys of their own.</summary>
     private static HeadlessHost Host(string? dataDirectory = null) => new(scenes =>
         scenes.Register("GamePlay", s => s.CreateObject("prefs").AddComponent<PlayerPrefKeys>()), dataDirectory);
 
@@ -166,6 +167,7 @@ public class PlayerPrefKeysTests
     [Fact]
     public void A_smaller_totalnumber_initialises_fewer_characters()
     {
+        // Hand-made: the game sets no other totalnumber.
         using var host = new HeadlessHost(scenes => scenes.Register("GamePlay", s =>
             s.CreateObject("prefs").AddComponent<PlayerPrefKeys>().totalnumber = 3));
         host.Load("GamePlay");

@@ -177,4 +177,28 @@ public class ModulatorBehaviourTests
         // that its way back stays short of it: within a second of the bottom, never before it.
         Assert.All(slips, s => Assert.True(belowMinimum.Skip(Math.Max(0, s.Start - 60)).Take(Math.Min(s.Start, 60) + 1).Any(b => b), $"the slip at frame {s.Start} comes more than a second after a bottom"));
     }
+
+    [Fact]
+    public void A_rope_held_between_levels_never_starts_a_slip_nor_carries_one_into_the_next_pace()
+    {
+        using var scene = new ModulatorScene<Speedvariationwithslighterrorshift>((m, _) =>
+        {
+            (m.MinSpeed, m.MaxSpeed, m.increment, m.delay) = (300f, 420f, 150f, 0f);
+        });
+        // Held at the top for a minute while the speed wave goes on drawing slips at its bottoms.
+        scene.Rope.levelBreak = true;
+        int reversedWhileHeld = 0;
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            scene.Host.Step();
+            reversedWhileHeld += scene.Rope.reverse ? 1 : 0;
+        }
+        Assert.Equal(0, reversedWhileHeld);
+
+        // The pace ends while a slip waits: the next pace starts with the rope turning forward.
+        scene.Rope.levelBreak = false;
+        scene.Modulator.enabled = false;
+        scene.Host.Wait(2f);
+        Assert.False(scene.Rope.reverse);
+    }
 }

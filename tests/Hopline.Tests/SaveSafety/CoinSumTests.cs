@@ -1,6 +1,9 @@
+using Hopline.Content.GamePlay;
+using Hopline.Content.GamePlay.Features;
 using Hopline.Host.Testing;
 using Hopline.Platform.UI;
 using Hopline.Scoring;
+using Hopline.Tests.GamePlay;
 
 namespace Hopline.Tests.SaveSafety;
 
@@ -21,18 +24,14 @@ public sealed class CoinSumTests
     /// <summary>A started play scene whose store held <paramref name="saved"/>; the counter text is the play screen's.</summary>
     private static (HeadlessHost Host, CoinsHandler Coins, Text Counter) Started(params (string Key, int Value)[] saved)
     {
-        Text? counter = null;
-        var host = new HeadlessHost(scenes => scenes.Register("GamePlay", scene =>
-        {
-            counter = scene.CreateObject("counter").AddComponent<Text>();
-            scene.CreateObject("coins").AddComponent<CoinsHandler>().meshprotext = counter;
-        }));
+        GamePlayParts parts = null!;
+        HeadlessHost host = GamePlayFixture.Host(built => parts = built).PlayedBefore();
         foreach ((string key, int value) in saved)
         {
             host.Store.SetInt(key, value);
         }
-        host.Load("GamePlay").Step();
-        return (host, host.Find<CoinsHandler>(), counter!);
+        host.Load(GamePlayScene.Name).Step();
+        return (host, parts.Get<ScoringParts>().Coins, parts.Play.Coins);
     }
 
     public static TheoryData<string, int, int> Credits => new()

@@ -1,6 +1,6 @@
+using Hopline.Content.GamePlay;
 using Hopline.Host.Testing;
-using Hopline.Progress;
-using Hopline.Scoring;
+using Hopline.Tests.GamePlay;
 
 namespace Hopline.Tests.SaveSafety;
 
@@ -20,17 +20,11 @@ public sealed class DamagedRowTests : IDisposable
         + "('Level_reach','int',19), ('Hightest-stage','int',7), ('Hightest-jump-count','int',55), "
         + "('SecondChance','int',9), ('Sound','int',0), ('Game_Played','int',40)");
 
-    /// <summary>The game's start: the gameplay scene's first-run keeper and coin wallet, then a relaunch to read the file back.</summary>
+    /// <summary>The game's start: the gameplay scene, with its first-run keeper and coin wallet, then a relaunch to read the file back.</summary>
     private HeadlessHost Launch()
     {
-        var host = new HeadlessHost(
-            scenes => scenes.Register("GamePlay", scene =>
-            {
-                scene.CreateObject("prefs").AddComponent<PlayerPrefKeys>();
-                scene.CreateObject("coins").AddComponent<CoinsHandler>();
-            }),
-            folder.Root);
-        host.Load("GamePlay").Step().Relaunch();
+        HeadlessHost host = GamePlayFixture.Host(dataDirectory: folder.Root);
+        host.Load(GamePlayScene.Name).Step().Relaunch();
         return host;
     }
 

@@ -14,6 +14,7 @@ public class CoinIconTests
     private static readonly Vector2 CounterRest = new(310f, 790f);
 
     /// <summary>A coin counter and <paramref name="icons"/> hidden coin icons around the middle of the screen, all aimed at it.</summary>
+    /// <remarks>Hand-made: the game's panel flies eight icons at once; the staggering and the end's pulse count show with one and two.</remarks>
     private static HeadlessHost Icons(int icons, Action<SceneEvent>? onEnd = null) => new(scenes => scenes.Register("GamePlay", s =>
     {
         GameObject counter = s.CreateObject("coin counter");

@@ -75,15 +75,19 @@ public class PerfectJumpTests
             host.Wait(0.45f);
             Assert.Equal("- - -", scene.ShownLabels);
             Assert.Equal(6, host.Store.GetInt("CoinsAdjustment"));
-            Vector2 landed = scene.Labels[0].rectTransform.anchoredPosition;
-            Assert.True(Vector2.Distance(ScoringScene.CounterPlace, landed) < 0.01f, $"label landed at {landed}");
+            Vector2 landed = ScoringScene.PivotPoint(scene.Labels[0].rectTransform);
+            Assert.True(Vector2.Distance(scene.CounterPlace, landed) < 0.01f, $"label landed at {landed}");
         }
     }
 
     [Fact]
     public void In_stage_mode_labels_cycle_and_show_the_multiplier_before_each_perfect_but_no_fever_starts()
     {
-        (HeadlessHost host, ScoringScene scene) = Judged(s => s.InfiniteRoot.SetActive(false));
+        (HeadlessHost host, ScoringScene scene) = Judged(s =>
+        {
+            s.Judge.everyperfect = true;
+            s.InfiniteRoot.SetActive(false);
+        });
         using (host)
         {
             var shown = new List<string>();
@@ -109,7 +113,7 @@ public class PerfectJumpTests
     [Fact]
     public void With_every_jump_perfect_the_fever_waits_for_the_saved_count_to_reach_the_threshold()
     {
-        (HeadlessHost host, ScoringScene scene) = Judged();
+        (HeadlessHost host, ScoringScene scene) = Judged(s => s.Judge.everyperfect = true);
         using (host)
         {
             scene.Judge.PerfectCheck();
@@ -347,7 +351,11 @@ public class PerfectJumpTests
     [Fact]
     public void A_perfect_with_no_labels_is_still_counted_and_paid_with_a_log_line()
     {
-        (HeadlessHost host, ScoringScene scene) = Judged(s => s.Judge.PerfectText = []);
+        (HeadlessHost host, ScoringScene scene) = Judged(s =>
+        {
+            s.Judge.everyperfect = true;
+            s.Judge.PerfectText = [];
+        });
         using (host)
         {
             scene.Judge.PerfectCheck();

@@ -25,7 +25,7 @@ public class WalletTests
     [Fact]
     public void A_first_launch_writes_the_wallet_defaults_to_disk_and_leaves_Coins_absent()
     {
-        (HeadlessHost host, ScoringScene scene) = ScoringScene.Create(withFirstRunDefaults: true);
+        (HeadlessHost host, ScoringScene scene) = ScoringScene.Create(firstRun: true);
         using (host)
         {
             host.Load("GamePlay").Step().Relaunch();
@@ -35,7 +35,8 @@ public class WalletTests
             Assert.Equal(0, host.Store.GetInt("Hightest-jump-count", -1));
             Assert.Equal(0, host.Store.GetInt("CoinsAdjustment", -1));
             Assert.False(host.Store.HasKey("Coins"));
-            Assert.Equal("", scene.CoinCounter.text);
+            // The counter keeps the play screen's own text.
+            Assert.Equal("0", scene.CoinCounter.text);
         }
     }
 
@@ -104,6 +105,7 @@ public class WalletTests
             host.Store.SetInt("Hightest-jump-count", 0);
             scene.GameOver.SetActive(gameOverShown);
             scene.Wallet.setaddit(addit);
+            string shownJumps = scene.JumpCounter.text;
 
             scene.Wallet.addcoins();
             scene.Wallet.addJump();
@@ -111,7 +113,7 @@ public class WalletTests
             Assert.Equal(50, host.Store.GetInt("CoinsAdjustment"));
             Assert.Equal(0, host.Store.GetInt("Hightest-jump-count"));
             Assert.Equal(0, scene.Wallet.getJumpCount());
-            Assert.Equal("", scene.JumpCounter.text);
+            Assert.Equal(shownJumps, scene.JumpCounter.text);
             Assert.Equal(addit, scene.Wallet.getaddit());
         }
     }

@@ -1,3 +1,4 @@
+using Hopline.Content.GamePlay;
 using Hopline.Content.Loading;
 using Hopline.Host.Testing;
 using Hopline.Platform.Scenes;
@@ -54,7 +55,7 @@ public class LoadingTests
         using var host = new HeadlessHost(scenes =>
         {
             scenes.Register(LoadingScreen.Name, LoadingScreen.Build);
-            scenes.Register("GamePlay", s => s.CreateObject("game"));
+            scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
         });
         host.Load(LoadingScreen.Name);
         LoadingScene loading = host.Find<LoadingScene>();
@@ -76,7 +77,7 @@ public class LoadingTests
         using var host = new HeadlessHost(scenes =>
         {
             scenes.Register(LoadingScreen.Name, LoadingScreen.Build);
-            scenes.Register("GamePlay", s => s.CreateObject("game"));
+            scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
         });
         host.Load(LoadingScreen.Name);
         LoadingScene loading = host.Find<LoadingScene>();

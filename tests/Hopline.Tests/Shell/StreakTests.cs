@@ -1,8 +1,9 @@
 using System.Globalization;
+using Hopline.Content.GamePlay;
 using Hopline.Host.Testing;
-using Hopline.Platform.Scenes;
 using Hopline.Progress;
 using Hopline.Shell;
+using Hopline.Tests.GamePlay;
 
 namespace Hopline.Tests.Shell;
 
@@ -48,19 +49,14 @@ public class StreakTests
     [Fact]
     public void The_first_day_survives_the_first_run_wipe_of_the_game_scene()
     {
-        using var host = new HeadlessHost(scenes => scenes.Register("GamePlay", s =>
-        {
-            GameObject managers = s.CreateObject("Managers");
-            managers.AddComponent<PlayerPrefKeys>();
-            managers.AddComponent<Game_Played>();
-        }), now: FirstStart);
+        using HeadlessHost host = GamePlayFixture.Host(now: FirstStart);
 
-        host.Load("GamePlay").Step();
+        host.Load(GamePlayScene.Name).Step();
         Assert.Equal(2, host.Store.GetInt("frun"));
         Assert.Equal(1, host.Store.GetInt(SavedKeys.InRowDays, -1));
 
         host.Clock.Now = FirstStart.AddDays(1);
-        host.Relaunch().Load("GamePlay").Step();
+        host.Relaunch().Load(GamePlayScene.Name).Step();
         Assert.Equal(2, host.Store.GetInt(SavedKeys.InRowDays, -1));
     }
 

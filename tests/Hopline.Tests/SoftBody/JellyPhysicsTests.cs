@@ -1,10 +1,12 @@
 using System.Numerics;
-using Hopline.Content.Meshes;
+using Hopline.Content.GamePlay;
+using Hopline.Host.Testing;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Scoring;
 using Hopline.SoftBody;
+using Hopline.Tests.GamePlay;
 using Xunit;
 
 namespace Hopline.Tests.SoftBody;
@@ -100,27 +102,25 @@ public class JellyPhysicsTests
     [InlineData(false)]
     public void The_rope_cut_cuts_a_jelly_character_as_drawn_and_both_pieces_go_on_wobbling(bool managed)
     {
-        using JellyStage stage = JellyStage.Build(o =>
-        {
-            if (managed)
-            {
-                o.AddComponent<JellyBody>();
-            }
-            else
-            {
-                o.AddComponent<JellyPhysics>().stiffness = 25f;
-            }
-            MeshCut cut = o.AddComponent<MeshCut>();
-            GameObject plane = o.Scene.CreateObject("CuttingPlane");
-            plane.transform.Position = new Vector3(0f, 0.3f, 0f);
-            plane.AddComponent<MeshFilter>().mesh = RopeMeshes.CuttingPlane();
-            cut.cutplane = plane;
-        });
-        MeshCut cut = stage.Body.GetComponent<MeshCut>()!;
+        // The game's characters: stage mode's jelly is the managed one, infinite mode's the self-contained one; both carry the cut.
+        GamePlayParts parts = null!;
+        using HeadlessHost host = GamePlayFixture.Host(built => parts = built).PlayedBefore();
+        host.Load(GamePlayScene.Name).Step();
+        PlaySet set = managed ? parts.Stage : parts.Infinite;
+        parts.Stage.Root.SetActive(managed);
+        parts.Infinite.Root.SetActive(!managed);
+        // The shown character starts (which disarms its cut) before the test arms it.
+        host.Step();
+        GameObject body = set.Character;
+        MeshFilter filter = body.GetComponent<MeshFilter>()!;
+        // The cutting plane laid level through the middle of the standing figure.
+        Transform plane = set.CuttingPlane.transform;
+        plane.Position = body.transform.TransformPoint(filter.mesh!.Bounds.Center);
+        plane.Rotation = Quaternion.Identity;
+        MeshCut cut = body.GetComponent<MeshCut>()!;
         cut.setExperiment(true);
-        MeshFilter filter = stage.Body.GetComponent<MeshFilter>()!;
-        Push(stage.Body, managed);
-        stage.Host.Step(3);
+        Push(body, managed);
+        host.Step(3);
         Vector3[] drawn = [.. filter.mesh!.Vertices];
 
         cut.SliceIt();
@@ -129,9 +129,9 @@ public class JellyPhysicsTests
         int kept = Enumerable.Range(0, drawn.Length).Count(i => cutMesh[i] == drawn[i]);
         Assert.True(kept > drawn.Length / 4, $"only {kept} of {drawn.Length} vertices kept the drawn position");
 
-        GameObject clone = stage.Host.ActiveScene!.AllObjects.Single(o => o.Name == "Jelly(Clone)");
-        stage.Host.Step(2);
-        foreach (GameObject piece in new[] { stage.Body, clone })
+        GameObject clone = host.ActiveScene!.AllObjects.Single(o => o.Name == body.Name + "(Clone)");
+        host.Step(2);
+        foreach (GameObject piece in new[] { body, clone })
         {
             (Mesh? own, Vector3[] rest, Vector3[] displaced, Vector3[] velocities) = State(piece, managed);
             Assert.Same(own, piece.GetComponent<MeshFilter>()!.mesh);
@@ -139,11 +139,10 @@ public class JellyPhysicsTests
             Assert.True(JellyStage.AllFinite(displaced));
             Assert.Equal(rest.Length, displaced.Length);
         }
-        Assert.NotSame(State(stage.Body, managed).displaced, State(clone, managed).displaced);
+        Assert.NotSame(State(body, managed).displaced, State(clone, managed).displaced);
         // The collider keeps the cut shape, not the wobble.
-        Assert.NotSame(stage.Body.GetComponent<MeshCollider>()!.sharedMesh, filter.mesh);
+        Assert.NotSame(body.GetComponent<MeshCollider>()!.sharedMesh, filter.mesh);
     }
-
     private static void Push(GameObject body, bool managed)
     {
         if (managed)

@@ -3,6 +3,7 @@ using Hopline.Content;
 using Hopline.Content.GamePlay;
 using Hopline.Host.Testing;
 using Hopline.Modes;
+using Hopline.Tests.GamePlay;
 
 namespace Hopline.Tests.Wiring;
 
@@ -10,7 +11,7 @@ namespace Hopline.Tests.Wiring;
 internal static class GamePlayWiringHost
 {
     public static HeadlessHost Create(string? dataDirectory = null, DateTime? now = null) =>
-        new(scenes => scenes.Register(GamePlayScene.Name, GamePlayScene.Build), dataDirectory, now);
+        GamePlayFixture.Host(dataDirectory: dataDirectory, now: now);
 
     /// <summary>A host whose bot of <paramref name="skill"/> plays <paramref name="mode"/> from the start, as <c>--start MODE --autoplay=SKILL</c> does.</summary>
     public static HeadlessHost Played(StartMode mode, float skill)

@@ -3,11 +3,11 @@ using Hopline.Shell;
 namespace Hopline.Content.GamePlay.Features;
 
 /// <summary>The settings panel's components: the switches, and what sets the menu's sounds as the scene starts.</summary>
-public sealed record SettingsParts(SettingsScreen Screen, Setting Setting, StartEvent AtStart);
+public sealed record SettingsParts(SettingsScreen Screen, Setting Setting, StartEvent AtStart, TimingReadoutSwitch Timing);
 
 /// <summary>
 /// The settings panel, opened from the main menu: the sound, vibration and reduced-motion switches
-/// with their pictures. The menu's own sounds follow the sound switch from the scene's start, before the
+/// with their pictures, and the timing readout's switch. The menu's own sounds follow the sound switch from the scene's start, before the
 /// panel is first opened.
 /// </summary>
 public sealed class SettingsFeature : GamePlayFeature<SettingsParts>
@@ -15,7 +15,7 @@ public sealed class SettingsFeature : GamePlayFeature<SettingsParts>
     protected override SettingsParts Place(GamePlayParts scene)
     {
         SettingsScreen screen = ShellScreensBuilder.BuildSettings(scene.Scene, scene.Menu);
-        return new SettingsParts(screen, screen.Panel.AddComponent<Setting>(), scene.Managers.CreateChild("SoundAtStart").AddComponent<StartEvent>());
+        return new SettingsParts(screen, screen.Panel.AddComponent<Setting>(), scene.Managers.CreateChild("SoundAtStart").AddComponent<StartEvent>(), screen.Panel.AddComponent<TimingReadoutSwitch>());
     }
 
     protected override void Bind(SettingsParts own, GamePlayParts scene)
@@ -34,6 +34,8 @@ public sealed class SettingsFeature : GamePlayFeature<SettingsParts>
         screen.SoundButton.onClick.AddListener(setting.sound);
         screen.VibrateButton.onClick.AddListener(setting.vibrate);
         screen.MotionButton.onClick.AddListener(setting.reducedMotion);
+        own.Timing.State = screen.Timing;
+        screen.TimingButton.onClick.AddListener(own.Timing.Flip);
         own.AtStart.started.AddListener(setting.ApplySoundToSources);
     }
 }

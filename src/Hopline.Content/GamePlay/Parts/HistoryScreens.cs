@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Hopline.Content.Ui;
+using Hopline.Core;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
@@ -27,7 +28,8 @@ public sealed record HistoryScreen(
     Text Goal,
     Button GoalDown,
     Button GoalUp,
-    Button Back);
+    Button Back,
+    Text DayTiming);
 
 /// <summary>The daily goal's ring on the play screen, with the day's count inside and the celebration under it.</summary>
 public sealed record GoalRing(GameObject Root, Image Fill, Text Count, Text Goal, GameObject Celebration);
@@ -96,6 +98,8 @@ public static class HistoryScreensBuilder
         Text bestDay = Total(panel, "BestDay", "BEST DAY", new Vector2(0.73f, 0.335f));
         Text daysPlayed = Total(panel, "DaysPlayed", "DAYS PLAYED", new Vector2(0.27f, 0.235f));
         Text streak = Total(panel, "Streak", "DAYS IN A ROW", new Vector2(0.73f, 0.235f));
+        // Between the two rows of totals, shown while the timing readout is on.
+        Text dayTiming = UiKit.Label(panel, "DayTiming", "", 36f, new Vector2(0.5f, 0.285f), Vector2.Zero, new Vector2(1000f, 50f), UiKit.Go);
 
         UiKit.Label(panel, "GoalCaption", "DAILY GOAL", 44f, new Vector2(0.5f, 0.165f), Vector2.Zero, new Vector2(600f, 60f), UiKit.Paper with { A = 0.8f });
         Button down = UiKit.Button(panel, "GoalDown", "-", new Vector2(0.5f, 0.115f), new Vector2(-250f, 0f), new Vector2(130f, 110f), UiKit.Paper, 80f);
@@ -105,7 +109,7 @@ public static class HistoryScreensBuilder
         Button back = UiKit.Button(panel, "Back", "BACK", new Vector2(0.5f, 0.045f), Vector2.Zero, new Vector2(460f, 120f), UiKit.Accent, 64f);
         root.AddComponent<BackPressesButton>().Button = back;
         root.SetActive(false);
-        return new HistoryScreen(root, range, scale, bars, dots, labels, goalLine, goalLineLabel, empty, groupings, allTime, bestDay, daysPlayed, streak, goal, down, up, back);
+        return new HistoryScreen(root, range, scale, bars, dots, labels, goalLine, goalLineLabel, empty, groupings, allTime, bestDay, daysPlayed, streak, goal, down, up, back, dayTiming);
     }
 
     /// <summary>The main menu's button to the history screen, under the two modes.</summary>
@@ -244,6 +248,20 @@ public sealed class HistoryPanel : Component
         Screen.DaysPlayed.text = totals.DaysPlayed.ToString(CultureInfo.InvariantCulture);
         Screen.Streak.text = (Streak?.Invoke() ?? 1).ToString(CultureInfo.InvariantCulture);
         Screen.Goal.text = goal.ToString(CultureInfo.InvariantCulture);
+        ShowDayTiming(Screen, Recorder.History?.Day(today) ?? PlayDay.Empty(today));
+    }
+
+    /// <summary>Today's jumps with the spread of its timed taps, while the timing readout is on and today has some.</summary>
+    private void ShowDayTiming(HistoryScreen screen, PlayDay today)
+    {
+        TimingSpread timing = new TimingHistory(Engine.Store).Day(today.Day);
+        bool shown = TimingReadout.IsOn(Engine.Settings) && timing.Jumps > 0;
+        screen.DayTiming.gameObject.SetActive(shown);
+        if (shown)
+        {
+            string jumps = today.Jumps.ToString("N0", CultureInfo.InvariantCulture) + (today.Jumps == 1 ? " JUMP" : " JUMPS");
+            screen.DayTiming.text = $"TODAY: {jumps} \u00b7 TIMING \u00b1{Math.Round(timing.SpreadMs).ToString(CultureInfo.InvariantCulture)} ms OVER {timing.Jumps.ToString(CultureInfo.InvariantCulture)} TAPS";
+        }
     }
 
     protected override void OnEnable() => Refresh();

@@ -9,7 +9,7 @@ using Hopline.Shell;
 namespace Hopline.Content.GamePlay;
 
 /// <summary>The settings panel opened from the main menu: the sound, vibration and reduced-motion switches as pictures, and a close button.</summary>
-public sealed record SettingsScreen(GameObject Panel, Button Open, Button SoundButton, Image Sound, Button VibrateButton, Image Vibrate, Button MotionButton, Image Motion, Button Close, Sprite[] Pictures);
+public sealed record SettingsScreen(GameObject Panel, Button Open, Button SoundButton, Image Sound, Button VibrateButton, Image Vibrate, Button MotionButton, Image Motion, Button Close, Sprite[] Pictures, Button TimingButton, Text Timing);
 
 /// <summary>The rating dialog: five stars on a slider, submit (with its glow) and not now.</summary>
 public sealed record RatingScreen(GameObject Dialog, Slider Rate, GameObject[] Stars, Button Submit, GameObject SubmitGlow, Button Later);
@@ -39,18 +39,22 @@ public static class ShellScreensBuilder
         GameObject panel = UiKit.Canvas(scene, "Settings", 21);
         RectTransform shade = UiKit.Fill(panel, "SettingsShade");
         UiKit.Panel(shade, UiKit.Shade);
-        RectTransform box = UiKit.Rect(shade.gameObject, "SettingsBox", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 900f));
+        RectTransform box = UiKit.Rect(shade.gameObject, "SettingsBox", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 1100f));
         UiKit.Panel(box, UiKit.Ink with { A = 0.92f });
-        UiKit.Label(box.gameObject, "Title", "SETTINGS", 110f, new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(800f, 160f), UiKit.Accent);
-        (Button sound, Image soundPicture) = Switch(box.gameObject, "Sound", "SOUND", 0.72f);
-        (Button vibrate, Image vibratePicture) = Switch(box.gameObject, "Vibrate", "VIBRATION", 0.53f);
-        (Button motion, Image motionPicture) = Switch(box.gameObject, "ReducedMotion", "REDUCED MOTION", 0.34f);
-        Button close = UiKit.Button(box.gameObject, "Close", "CLOSE", new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(460f, 130f), UiKit.Go, 64f);
-        UiKit.Label(box.gameObject, "Version", $"VERSION {GameVersion.Text}", 28f, new Vector2(0.5f, 0.02f), Vector2.Zero, new Vector2(800f, 36f), UiKit.Paper.WithAlpha(0.6f));
+        UiKit.Label(box.gameObject, "Title", "SETTINGS", 110f, new Vector2(0.5f, 0.89f), Vector2.Zero, new Vector2(800f, 160f), UiKit.Accent);
+        (Button sound, Image soundPicture) = Switch(box.gameObject, "Sound", "SOUND", 0.76f);
+        (Button vibrate, Image vibratePicture) = Switch(box.gameObject, "Vibrate", "VIBRATION", 0.61f);
+        (Button motion, Image motionPicture) = Switch(box.gameObject, "ReducedMotion", "REDUCED MOTION", 0.46f);
+        (Button timing, Image timingFace) = Switch(box.gameObject, "TimingReadout", "TIMING READOUT", 0.31f);
+        // Its state is a word on the switch rather than a picture.
+        timingFace.gameObject.SetActive(false);
+        Text timingState = UiKit.Label(timing.gameObject, "State", "OFF", 50f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), UiKit.Ink);
+        Button close = UiKit.Button(box.gameObject, "Close", "CLOSE", new Vector2(0.5f, 0.09f), Vector2.Zero, new Vector2(460f, 130f), UiKit.Go, 64f);
+        UiKit.Label(box.gameObject, "Version", $"VERSION {GameVersion.Text}", 26f, new Vector2(0.5f, 0.016f), Vector2.Zero, new Vector2(800f, 30f), UiKit.Paper.WithAlpha(0.6f));
         panel.AddComponent<BackPressesButton>().Button = close;
         panel.SetActive(false);
         Sprite[] pictures = painting.Result;
-        return new SettingsScreen(panel, open, sound, soundPicture, vibrate, vibratePicture, motion, motionPicture, close, pictures);
+        return new SettingsScreen(panel, open, sound, soundPicture, vibrate, vibratePicture, motion, motionPicture, close, pictures, timing, timingState);
     }
 
     public static RatingScreen BuildRating(Scene scene)
