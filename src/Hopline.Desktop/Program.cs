@@ -29,14 +29,23 @@ internal static class Program
             Console.WriteLine(GameOptionsParser.HelpText);
             return ExitCodes.Ok;
         }
-        // The parser made every path option absolute; the user's default folder is resolved here
-        // too, before the window moves the working directory and before any other thread starts.
-        options = options with { DataDirectory = DataFolder.Resolve(options) };
+        if (options.Version)
+        {
+            Console.WriteLine($"Hopline {GameVersion.Text}");
+            return ExitCodes.Ok;
+        }
+        // The parser made every path option absolute, before the window moves the working
+        // directory; without --data-dir the platform's folders are used (GameFolders).
         try
         {
             if (options.ExportHistoryPath is not null)
             {
                 return HistoryExport.Run(options, Console.Out, Console.Error);
+            }
+            if (ProgressCommands.Asked(options))
+            {
+                // A restore asks before replacing the save, when someone is at the keyboard to answer.
+                return ProgressCommands.Run(options, Console.IsInputRedirected ? null : Console.In, Console.Out, Console.Error);
             }
             if (options.Headless)
             {

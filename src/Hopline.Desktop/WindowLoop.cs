@@ -79,7 +79,7 @@ internal static class WindowLoop
             session = making.GetAwaiter().GetResult();
             startup.Mark("first scene (waited for)");
             using StopSignals signals = StopSignals.Install(session);
-            var windowMode = new WindowMode(session.Log, Path.Combine(session.DataDirectory, GameServices.PlayerSettingsFileName));
+            var windowMode = new WindowMode(session.Log, Path.Combine(session.Folders.Config, GameServices.PlayerSettingsFileName));
             windowMode.Restore(session.Engine.Settings, MinimumWidth, MinimumHeight);
             RunFrames(session, options, screen, renderer, audio, startup, windowMode);
             windowMode.Remember();

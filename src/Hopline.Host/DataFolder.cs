@@ -1,6 +1,6 @@
 namespace Hopline.Host;
 
-/// <summary>The user's data folder for the game, following the XDG base-directory rules.</summary>
+/// <summary>The game's data folder: on Linux, and for every platform before the game used the platform's folders, the XDG data folder.</summary>
 public static class DataFolder
 {
     public const string GameFolderName = "hopline";
@@ -18,10 +18,10 @@ public static class DataFolder
         return Path.Combine(dataHome, GameFolderName);
     }
 
-    /// <summary>The folder for this machine's user.</summary>
+    /// <summary>The folder for this machine's user; where earlier versions kept everything on every platform.</summary>
     public static string Default() =>
         Default(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
-    /// <summary>The folder the options name, or the user's data folder.</summary>
-    public static string Resolve(GameOptions options) => Path.GetFullPath(options.DataDirectory ?? Default());
+    /// <summary>The folder the options name, or the user's data folder on this platform (see <see cref="GameFolders"/>).</summary>
+    public static string Resolve(GameOptions options) => GameFolders.Resolve(options).Data;
 }

@@ -33,7 +33,25 @@ public sealed record GameOptions
     /// <summary>A CSV file to write the play history to, after which the program exits without playing.</summary>
     public string? ExportHistoryPath { get; init; }
 
+    /// <summary>A progress file to write the saved state and the play history to, after which the program exits.</summary>
+    public string? ExportProgressPath { get; init; }
+
+    /// <summary>A progress file to make the saved state from (the save it replaces is kept beside it), after which the program exits.</summary>
+    public string? ImportProgressPath { get; init; }
+
+    /// <summary>List the copies kept beside the save and exit.</summary>
+    public bool ListBackups { get; init; }
+
+    /// <summary>The name of a copy beside the save to put back in its place, after which the program exits.</summary>
+    public string? RestoreBackupName { get; init; }
+
+    /// <summary>Confirms a restore without asking.</summary>
+    public bool Yes { get; init; }
+
     public bool Help { get; init; }
+
+    /// <summary>Print the game's version and exit.</summary>
+    public bool Version { get; init; }
 
     /// <summary>The bot's skill from 0 (never taps) to 1 (never misses); null when no bot plays.</summary>
     public float? AutoplaySkill { get; init; }

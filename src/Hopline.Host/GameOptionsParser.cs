@@ -19,8 +19,10 @@ public static class GameOptionsParser
         Options:
           --data-dir DIR          keep everything the game writes in DIR: the saved state DIR/saved-state.db,
                                   the debug log DIR/hopline.log, analytics events DIR/analytics.jsonl (once the
-                                  game records them) and pictures DIR/Pictures/
-                                  (default: $XDG_DATA_HOME/hopline or ~/.local/share/hopline)
+                                  game records them) and pictures DIR/Pictures/ (default: the platform's
+                                  folders; on Linux the data in $XDG_DATA_HOME/hopline (~/.local/share/hopline),
+                                  settings.json in $XDG_CONFIG_HOME/hopline (~/.config/hopline) and the log in
+                                  $XDG_STATE_HOME/hopline (~/.local/state/hopline))
           --headless              run the same loop without a window, one frame per 1/60 s of game time, as fast
                                   as the machine allows; without --frames it runs until it is stopped
           --frames N              quit after N frames (N >= 1) through the normal quit path: everything is flushed
@@ -41,6 +43,16 @@ public static class GameOptionsParser
                                   what a frame really costs
           --export-history FILE   write the play history (one line a day: jumps, runs, best run, perfects,
                                   coins) to FILE as CSV and exit, without opening the window
+          --export-progress FILE  write the saved state and the play history to FILE (one progress file to
+                                  carry to another machine) and exit
+          --import-progress FILE  make the saved state and the play history those of FILE and exit; the save
+                                  it replaces is kept beside it (DIR/saved-state.db.before-import-...); a
+                                  damaged file, another program's or a newer game's is refused
+          --list-backups          list the copies kept beside the save (damaged saves moved aside, the saves
+                                  before a delete-all, an import or a restore) with their dates, and exit
+          --restore-backup NAME   put the copy NAME (as --list-backups names it) back as the save, after
+                                  asking (or with --yes); the save it replaces is kept beside it
+          --yes                   confirm --restore-backup without asking
           --stats                 at exit print one JSON line on standard output:
                                   {"frames":N,"wallSeconds":S,"frameMsMean":..,"frameMsP99":..,
                                    "updateMsMean":..,"drawMsMean":..,"peakManagedMB":..,
@@ -54,6 +66,7 @@ public static class GameOptionsParser
                                   written; without it the log goes to DIR/hopline.log only
           --Section:Key=value     set one of the game's settings (see README), over appsettings.json,
                                   DIR/settings.json and HOPLINE_ environment variables
+          --version               print the game's version and exit
           --help, -h              show this help and exit
 
         Exit codes: 0 normal quit, 2 bad command line (an unknown scene, a screenshot that cannot be
@@ -84,7 +97,13 @@ public static class GameOptionsParser
         new("--stats", ValueRule.None, static (o, _) => (o with { Stats = true }, null)),
         new("--verbose", ValueRule.None, static (o, _) => (o with { Verbose = true }, null)),
         new("--export-history", ValueRule.Required, static (o, v) => Rooted("--export-history", v, full => o with { ExportHistoryPath = full })),
+        new("--export-progress", ValueRule.Required, static (o, v) => Rooted("--export-progress", v, full => o with { ExportProgressPath = full })),
+        new("--import-progress", ValueRule.Required, static (o, v) => Rooted("--import-progress", v, full => o with { ImportProgressPath = full })),
+        new("--list-backups", ValueRule.None, static (o, _) => (o with { ListBackups = true }, null)),
+        new("--restore-backup", ValueRule.Required, ApplyRestoreBackup),
+        new("--yes", ValueRule.None, static (o, _) => (o with { Yes = true }, null)),
         new("--help", ValueRule.None, static (o, _) => (o with { Help = true }, null)),
+        new("--version", ValueRule.None, static (o, _) => (o with { Version = true }, null)),
     ];
 
     /// <returns>false with <paramref name="error"/> set to a one-line reason when the command line is refused.</returns>
@@ -171,6 +190,12 @@ public static class GameOptionsParser
             ? (options with { AutoplaySkill = skill }, null)
             : (null, $"--autoplay needs a skill from 0 to 1, not '{value}'");
     }
+
+    // A backup is named as --list-backups shows it: a file name beside the save, never a path elsewhere.
+    private static (GameOptions?, string?) ApplyRestoreBackup(GameOptions options, string? value) =>
+        Path.GetFileName(value) == value && value is not ("." or "..")
+            ? (options with { RestoreBackupName = value }, null)
+            : (null, $"--restore-backup needs a backup's name as --list-backups shows it, not the path '{value}'");
 
     private static (GameOptions?, string?) ApplyStart(GameOptions options, string? value) => value switch
     {

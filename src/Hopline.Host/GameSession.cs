@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Hopline.Content;
 using Hopline.Platform;
 using Hopline.Platform.Devices;
 using Hopline.Platform.Input;
@@ -55,28 +56,37 @@ public sealed class GameSession : IDisposable
         bool writeLogToStandardError = true)
     {
         frameLimit = options.Frames;
-        DataDirectory = DataFolder.Resolve(options);
+        Folders = GameFolders.Resolve(options);
+        DataDirectory = Folders.Data;
         // First of all: a second copy must not touch the log or the saved state of the first.
         folderLock = DataFolderLock.Acquire(DataDirectory);
+        // Without --data-dir, the files of the one folder earlier versions used move to the platform's folders, once.
+        IReadOnlyList<string> moved = options.DataDirectory is null ? PlatformFolderMove.Run(DataFolder.Default(), Folders) : [];
         // The terminal shows the log only with --verbose: the developers' lines ("first frame", "No
         // enabled camera in the scene") and the game's chatter are the log file's.
         Log = new DebugLog(writeLogToStandardError && options.Verbose);
         try
         {
-            Log.OpenFile(Path.Combine(DataDirectory, LogFileName));
+            Directory.CreateDirectory(Folders.State);
+            Log.OpenFile(Path.Combine(Folders.State, LogFileName));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // With no file the terminal is the only place left for the log.
             Log.Dispose();
             Log = new DebugLog(writeLogToStandardError);
-            Log.Log($"Could not open the log file in {DataDirectory} ({e.Message}); logging to standard error only");
+            Log.Log($"Could not open the log file in {Folders.State} ({e.Message}); logging to standard error only");
+        }
+        Log.Log($"Hopline {GameVersion.Text}");
+        foreach (string line in moved)
+        {
+            Log.Log(line);
         }
         // The vibration stand-in's line and the landing's contact line come at every jump.
         Log.CountRepeats(RepeatedLogLines);
         // The settings files are read while the saved state opens: neither needs the other, and
         // each takes a good part of the launch.
-        Task<GameSettings> settingsRead = Task.Run(() => GameServices.LoadSettings(options, DataDirectory, Log));
+        Task<GameSettings> settingsRead = Task.Run(() => GameServices.LoadSettings(options, Folders.Config, Log));
         Store = GameTables.OpenStore(Path.Combine(DataDirectory, StoreFileName), Log);
         // A seeded headless run replays: its "now" runs with its frames, not with the wall (read only once the engine runs).
         bool replays = options.Seed is not null && options.Headless;
@@ -85,7 +95,7 @@ public sealed class GameSession : IDisposable
         GameSettings settings = settingsRead.GetAwaiter().GetResult();
         GameServices.Apply(Engine, settings);
         FixToSeed(options.Seed, replays);
-        Engine.Settings.Writer = new PlayerSettingsFileWriter(Path.Combine(DataDirectory, GameServices.PlayerSettingsFileName), Log);
+        Engine.Settings.Writer = new PlayerSettingsFileWriter(Path.Combine(Folders.Config, GameServices.PlayerSettingsFileName), Log);
         Engine.Devices.Gallery = new FolderGallery(Path.Combine(DataDirectory, PicturesFolderName), Engine.Clock);
         // Each distinct failing callback reaches the crash reports once; the log counts the repeats.
         Engine.CallbackFailed += failure =>
@@ -117,7 +127,11 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>The saved state's folder (with the lock, analytics, crash reports and pictures).</summary>
     public string DataDirectory { get; }
+
+    /// <summary>Where the session keeps its data, its player's settings and its log.</summary>
+    public GameFolders Folders { get; }
 
     public DebugLog Log { get; }
 

@@ -1,4 +1,3 @@
-using System.Text;
 using Hopline.Platform.Logging;
 using Hopline.Progress;
 
@@ -26,23 +25,9 @@ public static class HistoryExport
             days = [.. new PlayHistory(store.Table(PlayHistory.TableName)).Days()];
         }
 
-        string temporary = target + ".new";
-        try
+        if (OutputFile.TryWrite(target, HistoryCsv.Write(days)) is string problem)
         {
-            File.WriteAllText(temporary, HistoryCsv.Write(days), new UTF8Encoding(false));
-            File.Move(temporary, target, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            errors.WriteLine($"hopline: --export-history: cannot write {target} ({e.Message})");
-            try
-            {
-                File.Delete(temporary);
-            }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
-            {
-                // Nothing was written there, or it is beyond reach: either way nothing more to do.
-            }
+            errors.WriteLine($"hopline: --export-history: cannot write {target} ({problem})");
             return ExitCodes.BadCommandLine;
         }
         output.WriteLine($"Wrote {days.Count} {(days.Count == 1 ? "day" : "days")} of play history to {target}");

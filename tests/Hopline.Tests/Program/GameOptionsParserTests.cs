@@ -22,6 +22,11 @@ public sealed class GameOptionsParserTests
         { "--seed=-2147483648", new GameOptions { Seed = int.MinValue } },
         { "--verbose --headless", new GameOptions { Verbose = true, Headless = true } },
         { "-h", new GameOptions { Help = true } },
+        { "--version", new GameOptions { Version = true } },
+        { "--export-progress /tmp/p.json", new GameOptions { ExportProgressPath = "/tmp/p.json" } },
+        { "--import-progress=/tmp/p.json", new GameOptions { ImportProgressPath = "/tmp/p.json" } },
+        { "--list-backups", new GameOptions { ListBackups = true } },
+        { "--restore-backup saved-state.db.damaged-20260101-120000 --yes", new GameOptions { RestoreBackupName = "saved-state.db.damaged-20260101-120000", Yes = true } },
         { "--help --headless", new GameOptions { Help = true, Headless = true } },
     };
 
@@ -51,6 +56,8 @@ public sealed class GameOptionsParserTests
 
     [Theory]
     [InlineData("--fast", "unknown option '--fast'")]
+    [InlineData("--restore-backup ../saved-state.db", "not the path '../saved-state.db'")]
+    [InlineData("--restore-backup ..", "not the path '..'")]
     [InlineData("--Headless", "unknown option '--Headless'")]
     [InlineData("stage", "unexpected argument 'stage'")]
     [InlineData("--frames", "--frames needs a value")]

@@ -112,4 +112,15 @@ public class SettingsTests
         Assert.Equal(expectOne, audio.Played.Count(v => v.Source == voice));
         Assert.Equal(expectOne, Math.Min(1, game.Host.Vibration.Count - buzzes));
     }
+
+    [Fact]
+    public void The_settings_panel_shows_the_games_version()
+    {
+        using var game = new TriggersGame();
+        game.Host.TapOn("SettingsButton");
+
+        Assert.True(game.Shown("Version"));
+        Assert.Equal($"VERSION {Content.GameVersion.Text}", game.Host.FindObject("Version").GetComponent<Platform.UI.Text>()!.text);
+        Assert.Matches(@"^\d+\.\d+\.\d+", Content.GameVersion.Text);
+    }
 }

@@ -54,6 +54,7 @@ public static class ShellScreensBuilder
         timingWord.gameObject.SetActive(false);
         Text timingState = UiKit.Label(timing.gameObject, "State", "OFF", 50f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), UiKit.Ink);
         Button close = UiKit.Button(box.gameObject, "Close", "CLOSE", new Vector2(0.5f, 0.09f), Vector2.Zero, new Vector2(460f, 130f), UiKit.Go, 64f);
+        UiKit.Label(box.gameObject, "Version", $"VERSION {GameVersion.Text}", 26f, new Vector2(0.5f, 0.016f), Vector2.Zero, new Vector2(800f, 30f), UiKit.Paper.WithAlpha(0.6f));
         panel.AddComponent<BackPressesButton>().Button = close;
         AddVolumeRows(shade.gameObject);
         panel.SetActive(false);
