@@ -43,6 +43,42 @@ public sealed class ButtonInputTests : IDisposable
         Assert.True(screen.Input.GetButtonDown(InputState.Fire1));
     }
 
+    /// <summary>
+    /// A pointer that moves onto a button and clicks within one frame (a mouse moved and clicked
+    /// between two frames, a touch that lands where no pointer was) presses the button under the
+    /// press, not the one under the pointer's last frame: over eight clicks, eight presses.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_move_and_a_click_in_one_frame_press_where_the_click_is(bool pressAndReleaseInOneFrame)
+    {
+        using var screen = new UiTestHost();
+        screen.Load(scene =>
+        {
+            Canvas canvas = UiTestHost.AddCanvas(scene, "Canvas");
+            UiTestHost.AddButton(canvas.gameObject, "Play", Centre, ButtonSize, clicks);
+            UiTestHost.AddButton(canvas.gameObject, "Away", Centre + new Vector2(0f, 600f), ButtonSize, clicks);
+        });
+        Vector2 away = screen.ScreenOf(Centre + new Vector2(0f, 600f));
+        Vector2 play = screen.ScreenOf(Centre);
+        for (int i = 0; i < 8; i++)
+        {
+            screen.Pointer(away);
+            if (pressAndReleaseInOneFrame)
+            {
+                screen.Pointer(play, pressed: true, released: true);
+            }
+            else
+            {
+                screen.Pointer(play, pressed: true, held: true);
+                screen.Pointer(play, released: true);
+            }
+        }
+
+        Assert.Equal(Enumerable.Repeat("Play", 8), clicks);
+    }
+
     /// <summary>Two overlapping buttons: "Bottom" on the lower canvas, "Top" in a group on the upper one.</summary>
     public sealed record Overlap(Canvas Upper, CanvasGroup Group, Button Top);
 
