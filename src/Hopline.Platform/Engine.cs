@@ -47,6 +47,12 @@ public sealed class Engine
     private Net.HttpService? http;
     private Net.PictureService? pictures;
 
+    /// <summary>What an object switched on or off walks its components over (see <see cref="GameObject.SetActive"/>).</summary>
+    internal List<Component> ComponentsWalked { get; } = new(StartRoom);
+
+    /// <summary>What an object switched on or off walks its children over, below the walks of the objects above it.</summary>
+    internal List<Transform> ChildrenWalked { get; } = new(StartRoom);
+
     public Engine(SavedStateStore store, DebugLog log, IClock clock, DeviceServices devices, int randomSeed = 0)
     {
         Store = store;

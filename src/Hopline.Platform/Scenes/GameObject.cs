@@ -7,12 +7,6 @@ namespace Hopline.Platform.Scenes;
 public sealed class GameObject
 {
     private readonly List<Component> components = [];
-
-    [ThreadStatic]
-    private static List<Component>? componentsWalked;
-
-    [ThreadStatic]
-    private static List<Transform>? childrenWalked;
     private bool activeSelf = true;
 
     internal GameObject(Engine engine, Scene scene, string name)
@@ -170,8 +164,10 @@ public sealed class GameObject
         // walks go over a copy (a handler may add or remove some), kept on one list per thread:
         // each call copies its part to the end and takes it off when done, and the calls for the
         // children, made in between, do the same above it. Labels and panels are switched on and
-        // off as the game is played, and a new copy each time would be garbage.
-        List<Component> heard = componentsWalked ??= [];
+        // off as the game is played, and a new copy each time would be garbage. The lists are the
+        // engine's, made with room when it is: one kept per thread was made, and grown, by the
+        // first switch on whichever thread came to it, in the middle of play.
+        List<Component> heard = Engine.ComponentsWalked;
         int firstComponent = heard.Count;
         heard.AddRange(components);
         int componentsEnd = heard.Count;
@@ -193,7 +189,7 @@ public sealed class GameObject
         {
             heard.RemoveRange(firstComponent, heard.Count - firstComponent);
         }
-        List<Transform> walked = childrenWalked ??= [];
+        List<Transform> walked = Engine.ChildrenWalked;
         int firstChild = walked.Count;
         IReadOnlyList<Transform> children = transform.Children;
         for (int i = 0; i < children.Count; i++)

@@ -13,6 +13,9 @@ namespace Hopline.Platform.Storage;
 /// transaction in place, and the next open replays the log. NORMAL skips the fsync of each
 /// commit, which FULL would do and which would stall any frame that writes; the price is that a
 /// power cut or an OS crash may lose the last commits before a checkpoint, never the file itself.
+/// The -wal is kept small (<see cref="LogPagesBeforeCheckpoint"/>): SQLite's own default lets it
+/// grow to about 4 MB before folding it into the file, and on a small disk the -wal alone would
+/// fill it, so that no save could land even once the player had made room.
 /// </remarks>
 internal sealed class SavedStateDatabase : IDisposable
 {
@@ -48,6 +51,16 @@ internal sealed class SavedStateDatabase : IDisposable
 
     /// <summary>Seconds to wait on a file locked by another process before a flush gives up and retries later.</summary>
     private const int BusyTimeoutSeconds = 1;
+
+    /// <summary>
+    /// Pages the -wal may hold before a commit folds them into the file (64 KB at 4 KB pages).
+    /// Play appends about two pages a second, so the fold, which syncs the file, comes every few
+    /// seconds of play rather than at every save.
+    /// </summary>
+    private const int LogPagesBeforeCheckpoint = 16;
+
+    /// <summary>The size a -wal that grew past it (a large salvage write) is cut back to once folded in.</summary>
+    private const int LogBytesKept = LogPagesBeforeCheckpoint * 4096;
 
     /// <summary>
     /// Opens or creates the file at <paramref name="path"/> and fills <paramref name="values"/>
@@ -268,6 +281,15 @@ internal sealed class SavedStateDatabase : IDisposable
         }
     }
 
+    /// <summary>
+    /// Folds the whole -wal into the file and cuts it to 0 bytes, so the next commit has the -wal's
+    /// room to write in; a save that failed (for want of space, say) goes through this before it
+    /// is tried again. A fold that cannot be done (the disk is still full) changes nothing: the
+    /// commit after it fails too and says why.
+    /// </summary>
+    public void FoldLogIntoFile() =>
+        SQLitePCL.raw.sqlite3_wal_checkpoint_v2(connection.Handle, "main", SQLitePCL.raw.SQLITE_CHECKPOINT_TRUNCATE, out _, out _);
+
     public void Dispose()
     {
         begin.Dispose();
@@ -344,6 +366,8 @@ internal sealed class SavedStateDatabase : IDisposable
         {
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = NORMAL");
+            Execute(connection, $"PRAGMA wal_autocheckpoint = {LogPagesBeforeCheckpoint}");
+            Execute(connection, $"PRAGMA journal_size_limit = {LogBytesKept}");
             Execute(connection, SavedStateSchema.CreateTable);
             LoadRows(connection, log, values, unreadable);
             foreach (SavedTable table in tables)

@@ -186,6 +186,12 @@ public sealed class SavedStateStore : IDisposable
             {
                 BackUpBeforeDeleteAll(database);
             }
+            if (failedSaves > 0)
+            {
+                // A failed commit may have left the -wal filling what the disk had left: folding
+                // it in first gives the retry that room back.
+                database.FoldLogIntoFile();
+            }
             database.Commit(deleteAllPending, changedKeys, values);
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)

@@ -24,7 +24,7 @@ public sealed class DelayedCalls
 
     private const int QueueRoom = 4 * SweepThreshold;
 
-    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> OperationCache = new();
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> OperationCache = new(TypeAndName.Instance);
     // Room for the cancelled calls a sweep waits for beside the pending ones, so the queue and the
     // sweep's buffer reach their size as the engine starts, not at the first sweep in play.
     private readonly PriorityQueue<PendingCall, (double Due, long Order)> queue = new(QueueRoom, DueThenOrder.Instance);
@@ -280,6 +280,21 @@ public sealed class DelayedCalls
             int byDue = x.Due.CompareTo(y.Due);
             return byDue != 0 ? byDue : x.Order.CompareTo(y.Order);
         }
+    }
+
+    /// <summary>
+    /// A type and an operation's name, equal when both are, as the pair compares by default;
+    /// written out because the default comparison makes a comparer for each part at the first
+    /// lookup that finds a key, which is the first call booked in play (the loading screen's cover).
+    /// </summary>
+    private sealed class TypeAndName : IEqualityComparer<(Type Type, string Name)>
+    {
+        public static readonly TypeAndName Instance = new();
+
+        public bool Equals((Type Type, string Name) x, (Type Type, string Name) y) =>
+            x.Type == y.Type && string.Equals(x.Name, y.Name, StringComparison.Ordinal);
+
+        public int GetHashCode((Type Type, string Name) key) => HashCode.Combine(key.Type, key.Name);
     }
 
     private sealed class PendingCall

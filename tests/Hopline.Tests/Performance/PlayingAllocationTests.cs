@@ -128,7 +128,9 @@ public sealed class PlayingAllocationTests
         const int warmUpFrames = FrameStats.WarmUpFrames;
         const int measuredFrames = 10800;
         string dataDirectory = Path.Combine(Path.GetTempPath(), "hopline-alloc-" + Guid.NewGuid().ToString("N"));
-        var options = new GameOptions { Headless = true, DataDirectory = dataDirectory, Start = mode, AutoplaySkill = 1f };
+        // Seeded, so the network's answers are seen at set frames of game time, not whenever a
+        // busy machine lets them come (an answer's log line and the request made again after it).
+        var options = new GameOptions { Headless = true, DataDirectory = dataDirectory, Start = mode, AutoplaySkill = 1f, Seed = 1 };
         // A clock the test moves: the game's random draws reseed from its milliseconds, so the run
         // (its perfects, fevers and bonus coins) is the same every time.
         var clock = new ManualClock(new DateTime(2026, 12, 30, 10, 0, 0));

@@ -173,7 +173,10 @@ public sealed class SteadyStateAllocationTests
     public void The_game_scene_allocates_nothing_a_frame_while_nothing_happens(bool directStart)
     {
         string dataDirectory = Path.Combine(Path.GetTempPath(), "hopline-alloc-" + Guid.NewGuid().ToString("N"));
-        var options = new GameOptions { Headless = true, DataDirectory = dataDirectory, Start = directStart ? StartMode.Infinite : null };
+        // Seeded, so the network's answers (the ad layer's first requests fail at once: nothing
+        // serves them) are seen at a set frame of game time, before the measured frames, and not
+        // whenever a busy machine lets them come, which could be in the middle of them.
+        var options = new GameOptions { Headless = true, DataDirectory = dataDirectory, Start = directStart ? StartMode.Infinite : null, Seed = 1 };
         var session = new GameSession(options, GameScenes.RegisterAll, new FixedScreen(540, 960), engine => LaunchOptions.Apply(engine, options), writeLogToStandardError: false);
         try
         {

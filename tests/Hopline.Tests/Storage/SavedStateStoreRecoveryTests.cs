@@ -121,6 +121,62 @@ public sealed class SavedStateStoreRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void The_wal_file_stays_small_however_many_saves_the_game_makes()
+    {
+        long largest = 0;
+        using (var store = folder.Open())
+        {
+            // About two minutes of play's worth of saves, each changing a few keys.
+            for (int i = 0; i < 500; i++)
+            {
+                store.SetInt("Coins", i);
+                store.SetInt($"CharacterStatus{i % 40}", i);
+                store.SetString("appCloseTime", new string('7', i % 200));
+                store.Save();
+                largest = Math.Max(largest, new FileInfo(folder.DatabasePath + "-wal").Length);
+            }
+        }
+
+        // SQLite's own default would let it reach about 4 MB; on a small disk that alone fills it.
+        Assert.InRange(largest, 1, 128 * 1024);
+        using var reopened = folder.Open();
+        Assert.Equal(499, reopened.GetInt("Coins"));
+    }
+
+    [Fact]
+    public void A_save_tried_again_after_a_failure_first_folds_the_wal_into_the_file_and_then_lands()
+    {
+        using (var store = folder.Open())
+        {
+            // A -wal holding several commits, as a disk that filled up would have left it.
+            for (int i = 0; i < 8; i++)
+            {
+                store.SetString("appCloseTime", new string('7', 1000 + i));
+                store.SetInt($"CharacterStatus{i}", i);
+                store.Save();
+            }
+            var walBefore = new FileInfo(folder.DatabasePath + "-wal").Length;
+
+            using (var otherProcess = StoreFolder.OpenRaw(folder.DatabasePath))
+            {
+                StoreFolder.Execute(otherProcess, "BEGIN IMMEDIATE");
+                store.SetInt("Coins", 20);
+                store.Save();
+                Assert.True(store.HasPendingWrites);
+                StoreFolder.Execute(otherProcess, "ROLLBACK");
+            }
+
+            store.Save();
+            Assert.False(store.HasPendingWrites);
+            // The retry wrote into a -wal cut to nothing: only its own page or two are in it.
+            var walAfter = new FileInfo(folder.DatabasePath + "-wal").Length;
+            Assert.True(walAfter < walBefore && walAfter <= 3 * (4096 + 24) + 32, $"-wal {walBefore} bytes before the retry, {walAfter} after");
+            using var reader = StoreFolder.OpenRaw(folder.DatabasePath);
+            Assert.Equal(["20"], StoreFolder.Query(reader, "SELECT value FROM saved_state WHERE key = 'Coins'"));
+        }
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_reached_is_logged_and_the_store_carries_on_from_memory()
     {
         Directory.CreateDirectory(folder.Root);
