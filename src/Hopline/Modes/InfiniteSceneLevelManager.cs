@@ -378,7 +378,7 @@ public sealed class InfiniteSceneLevelManager : Component
         if (Supporing_Bar is not null)
         {
             Engine.Tweens.Kill(Supporing_Bar);
-            Engine.Tweens.FillAmount(Supporing_Bar, 0f, BarSeconds).SetUpdate(unscaled: true).Recycle();
+            Engine.Tweens.FillAmount(Supporing_Bar, 0f, BarSeconds).SetUpdate(unscaled: true);
         }
         Get_Level(LevelNumber);
         Show(NextLevelNumber, Number(SavedCounters.Next(levelnumber)));
@@ -400,7 +400,7 @@ public sealed class InfiniteSceneLevelManager : Component
     {
         if (bar?.GetComponent<RectTransform>() is { } rect)
         {
-            Engine.Tweens.AnchorPosX(rect, BarX(Progress), BarSeconds).SetUpdate(unscaled: true).Recycle();
+            Engine.Tweens.AnchorPosX(rect, BarX(Progress), BarSeconds).SetUpdate(unscaled: true);
         }
     }
 
@@ -408,7 +408,7 @@ public sealed class InfiniteSceneLevelManager : Component
     {
         if (bar is not null)
         {
-            Engine.Tweens.FillAmount(bar, Progress, BarSeconds).SetUpdate(unscaled: true).Recycle();
+            Engine.Tweens.FillAmount(bar, Progress, BarSeconds).SetUpdate(unscaled: true);
         }
     }
 
@@ -523,11 +523,11 @@ public sealed class InfiniteSceneLevelManager : Component
     {
         if (BarRect is { } rect)
         {
-            Engine.Tweens.AnchorPosX(rect, BarX(progress), seconds).SetUpdate(unscaled: true).Recycle();
+            Engine.Tweens.AnchorPosX(rect, BarX(progress), seconds).SetUpdate(unscaled: true);
         }
         if (Supporing_Bar is not null)
         {
-            Engine.Tweens.FillAmount(Supporing_Bar, progress, seconds).SetUpdate(unscaled: true).Recycle();
+            Engine.Tweens.FillAmount(Supporing_Bar, progress, seconds).SetUpdate(unscaled: true);
         }
     }
 

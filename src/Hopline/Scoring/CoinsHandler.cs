@@ -318,8 +318,7 @@ public sealed class CoinsHandler : Component
             .SetEase(Ease.Linear)
             .SetUpdate(unscaled: true)
             .SetLink(this)
-            .OnUpdate(show)
-            .Recycle();
+            .OnUpdate(show);
 
     private void WriteWhenAbsent(string key, int value)
     {
