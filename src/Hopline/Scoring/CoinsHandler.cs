@@ -69,6 +69,12 @@ public sealed class CoinsHandler : Component
     /// <summary>Private figure rolled by <see cref="CoinAnimation"/>.</summary>
     private int rolledReward;
 
+    // The counters' rolls and what they call, made once in Awake (a copy of the component makes
+    // its own): a settled level, a bonus coin or a reward then costs no new delegate.
+    private RollOf wallet = null!;
+    private RollOf reward = null!;
+    private Action endLevel = null!;
+
     /// <summary>The coin figure shown and rolled by the counters.</summary>
     public static int count
     {
@@ -165,7 +171,7 @@ public sealed class CoinsHandler : Component
             Store.SetInt(SavedKeys.Coins, end);
         }
         // The end of the level is reported once the count has rolled, whether or not the wallet rose.
-        Roll(() => Mine.Count, v => Mine.Count = v, end, 2f, () => Show(meshprotext, Mine.Count)).SetDelay(0.1f).OnComplete(() => MGA?.EndLevel());
+        Roll(wallet, end, 2f).SetDelay(0.1f).OnComplete(endLevel);
     }
 
     /// <summary>Credits the bonus coin's <paramref name="amount"/> into the wallet and rolls the play screen's counter up over 0.5 s.</summary>
@@ -176,7 +182,7 @@ public sealed class CoinsHandler : Component
             return;
         }
         Mine.Count = from;
-        Roll(() => Mine.Count, v => Mine.Count = v, to, 0.5f, () => Show(meshprotext, Mine.Count));
+        Roll(wallet, to, 0.5f);
     }
 
     /// <summary>Credits <paramref name="total"/> coins into the wallet and rolls the end-of-run and main-menu counters up over 0.5 s.</summary>
@@ -187,11 +193,7 @@ public sealed class CoinsHandler : Component
             return;
         }
         rolledReward = from;
-        Roll(() => rolledReward, v => rolledReward = v, to, 0.5f, () =>
-        {
-            Show(CoinText, rolledReward);
-            Show(CoinTexMainMenu, rolledReward);
-        });
+        Roll(reward, to, 0.5f);
     }
 
     public void setJumpCount(int value) => Mine.JumpCount = value;
@@ -224,6 +226,17 @@ public sealed class CoinsHandler : Component
     public void get_currentJump(Text text) => Show(text, Mine.JumpCount);
 
     public void SetJumps() => Show(overalljumps, Mine.JumpCount);
+
+    protected override void Awake()
+    {
+        wallet = new RollOf(() => Mine.Count, v => Mine.Count = (int)MathF.Round(v), () => Show(meshprotext, Mine.Count));
+        reward = new RollOf(() => rolledReward, v => rolledReward = (int)MathF.Round(v), () =>
+        {
+            Show(CoinText, rolledReward);
+            Show(CoinTexMainMenu, rolledReward);
+        });
+        endLevel = () => MGA?.EndLevel();
+    }
 
     protected override void Start()
     {
@@ -288,7 +301,7 @@ public sealed class CoinsHandler : Component
     {
         if (text is not null)
         {
-            text.text = NumberText.Of(value);
+            NumberText.Show(text, value);
         }
     }
 
@@ -313,12 +326,15 @@ public sealed class CoinsHandler : Component
     }
 
     /// <summary>A rolling counter: linear, unscaled, ending with this component, showing the figure at every step.</summary>
-    private Tween Roll(Func<int> read, Action<int> write, int end, float seconds, Action show) =>
-        Engine.Tweens.To(() => read(), v => write((int)MathF.Round(v)), end, seconds)
+    private Tween Roll(RollOf counter, int end, float seconds) =>
+        Engine.Tweens.To(counter.Read, counter.Write, end, seconds)
             .SetEase(Ease.Linear)
             .SetUpdate(unscaled: true)
             .SetLink(this)
-            .OnUpdate(show);
+            .OnUpdate(counter.Show);
+
+    /// <summary>A rolled figure: how the roll reads and writes it (rounded to whole coins) and shows it.</summary>
+    private sealed record RollOf(Func<float> Read, Action<float> Write, Action Show);
 
     private void WriteWhenAbsent(string key, int value)
     {
