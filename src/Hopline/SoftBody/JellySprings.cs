@@ -120,13 +120,25 @@ public static class JellySprings
         {
             own.RecalculateNormals();
         }
-        rest = (Vector3[])own.Vertices.Clone();
-        displaced = (Vector3[])own.Vertices.Clone();
+        // A mesh of as many vertices as the last (the character made whole again after each
+        // level) is taken into the arrays the body has, so a level's end makes no new ones.
+        rest = Filled(rest, own.Vertices);
+        displaced = Filled(displaced, own.Vertices);
         if (velocities.Length != own.VertexCount)
         {
             velocities = new Vector3[own.VertexCount];
         }
         return own;
+    }
+
+    private static Vector3[] Filled(Vector3[] kept, Vector3[] source)
+    {
+        if (kept.Length != source.Length)
+        {
+            return (Vector3[])source.Clone();
+        }
+        source.CopyTo(kept);
+        return kept;
     }
 
     /// <summary>A scale the spring can divide by: finite and not (nearly) zero.</summary>
