@@ -56,6 +56,34 @@ public class TweenRecycleTests
         Assert.Same(held, kept.Target);
     }
 
+    /// <summary>
+    /// An ended tween waiting in the pool holds nothing of its last use: an object of a scene since
+    /// left, or what its callbacks captured, is not kept alive until the tween is made again.
+    /// </summary>
+    [Fact]
+    public void A_pooled_tween_keeps_nothing_it_drove_or_called_alive()
+    {
+        using var stage = new TweenStage();
+        Transform moved = stage.Create("moved").transform;
+        WeakReference captured = MakeTweenCapturing(stage, moved);
+        stage.Run(1f);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(captured.IsAlive);
+        Assert.Equal(0, stage.Tweens.ActiveCount);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference MakeTweenCapturing(TweenStage stage, Transform moved)
+    {
+        var payload = new byte[1024];
+        stage.Tweens.LocalMoveX(moved, 1f, 0.5f).SetId(payload).OnComplete(() => payload[0]++);
+        return new WeakReference(payload);
+    }
+
     /// <summary>The jump's squash and the level bar: tweens made over and over cost nothing once one of each kind has been made.</summary>
     [Fact]
     public void Making_recycled_value_tweens_and_shakes_over_and_over_allocates_nothing()
