@@ -139,6 +139,9 @@ public sealed class InfiniteSceneLevelManager : Component
         UIR = links.Prompts;
     }
 
+    /// <summary>The worn copy of the character's mesh, made whole again in place at each level's end.</summary>
+    private Mesh? worn;
+
     private SavedStateStore Store => Engine.Store;
 
     private float Progress => maxJump > 0 ? Math.Clamp((float)jump / maxJump, 0f, 1f) : 0f;
@@ -352,7 +355,8 @@ public sealed class InfiniteSceneLevelManager : Component
             return;
         }
         // A copy: the rope's cut rewrites the worn mesh's vertices, the catalogue must stay whole.
-        Mesh own = mesh.Copy();
+        // The last one is made whole in place, so a level's end makes no new mesh.
+        Mesh own = worn = worn is null ? mesh.Copy() : mesh.CopyInto(worn);
         GameObject body = InfinteCharacter.gameObject;
         if (body.GetComponent<MeshFilter>() is { } filter)
         {
@@ -432,6 +436,9 @@ public sealed class InfiniteSceneLevelManager : Component
     public int tenPercentageInceament(int value) => CoinSums.Add(value, Mr10Percent(value));
 
     // ----- lifecycle -----
+
+    /// <summary>A copy of the manager makes its own worn mesh.</summary>
+    protected override void ResetAfterClone() => worn = null;
 
     protected override void Awake()
     {
