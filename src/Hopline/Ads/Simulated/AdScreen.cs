@@ -43,6 +43,7 @@ public sealed class AdScreen : Component
 
     protected override void Awake()
     {
+        // The video countdown's texts are made now, while the scene is built, not at the first video.
         _ = AdOverlay.RewardInTexts.Length;
         // A seeded run fills the same requests every time it is played.
         if (Engine.Random.SeededApart(FillDrawSalt) is Random seeded)
