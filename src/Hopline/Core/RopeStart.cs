@@ -16,9 +16,10 @@ public sealed class RopeStart : RopeStartSequence
 
     public float screenheight;
 
-    /// <summary>The start of a run: the countdown.</summary>
+    /// <summary>The start of a run: from the countdown to the run's first counted jump play is not yet steady (see <see cref="Platform.Engine.InInterlude"/>).</summary>
     public void getReady()
     {
+        Engine.BeginInterlude();
         StartCoroutine(Countdown());
     }
 
