@@ -57,9 +57,9 @@ public sealed class ConfettiBurst : Component
             image.color = image.color with { A = 1f };
             piece.LocalEulerAngles = Vector3.Zero;
             var to = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance;
-            Engine.Tweens.AnchorPos(rect, to, seconds).SetEase(Ease.OutQuad).SetUpdate(true).SetLink(this).Recycle();
-            Engine.Tweens.Rotate(piece, new Vector3(0f, 0f, Engine.Random.Range(-540f, 540f)), seconds, RotateMode.AsGiven).SetUpdate(true).SetLink(this).Recycle();
-            Engine.Tweens.Fade(image, 0f, seconds * 0.5f).SetDelay(seconds * 0.5f).SetUpdate(true).SetLink(this).Recycle();
+            Engine.Tweens.AnchorPos(rect, to, seconds).SetEase(Ease.OutQuad).SetUpdate(true).SetLink(this);
+            Engine.Tweens.Rotate(piece, new Vector3(0f, 0f, Engine.Random.Range(-540f, 540f)), seconds, RotateMode.AsGiven).SetUpdate(true).SetLink(this);
+            Engine.Tweens.Fade(image, 0f, seconds * 0.5f).SetDelay(seconds * 0.5f).SetUpdate(true).SetLink(this);
         }
     }
 }

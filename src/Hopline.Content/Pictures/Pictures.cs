@@ -119,7 +119,7 @@ public static class ControlPictures
     {
         int width = texture.Width;
         int height = texture.Height;
-        Span<Color> pixels = texture.Pixels;
+        Span<Color32> pixels = texture.Pixels;
         // The columns whose centres lie within the inner rectangle: one run, as the distance is convex.
         int middleStart = 0;
         while (middleStart < width && Outside(middleStart, width, radius) > 0f)
@@ -134,7 +134,7 @@ public static class ControlPictures
         int middleRow = -1;
         for (int y = 0; y < height; y++)
         {
-            Span<Color> row = pixels.Slice(y * width, width);
+            Span<Color32> row = pixels.Slice(y * width, width);
             float dy = Outside(y, height, radius);
             if (dy == 0f && middleRow >= 0)
             {
@@ -145,12 +145,12 @@ public static class ControlPictures
             {
                 if (x == middleStart && middleEnd > middleStart)
                 {
-                    row[middleStart..middleEnd].Fill(Color.White.WithAlpha(alphaAt(MathF.Sqrt(dy * dy) - radius, thickness)));
+                    row[middleStart..middleEnd].Fill(Color32.From(Color.White.WithAlpha(alphaAt(MathF.Sqrt(dy * dy) - radius, thickness))));
                     x = middleEnd - 1;
                     continue;
                 }
                 float dx = Outside(x, width, radius);
-                row[x] = Color.White.WithAlpha(alphaAt(MathF.Sqrt(dx * dx + dy * dy) - radius, thickness));
+                row[x] = Color32.From(Color.White.WithAlpha(alphaAt(MathF.Sqrt(dx * dx + dy * dy) - radius, thickness)));
             }
             if (dy == 0f)
             {

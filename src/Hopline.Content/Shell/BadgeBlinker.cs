@@ -32,8 +32,8 @@ public static class BadgeBlinker
         var dim = new Texture(source.Width, source.Height, source.Name + "Dim");
         for (int i = 0; i < source.Pixels.Length; i++)
         {
-            Color c = source.Pixels[i];
-            dim.Pixels[i] = new Color(c.R * 0.55f, c.G * 0.55f, c.B * 0.55f, c.A);
+            Color c = source.Pixels[i].ToColor();
+            dim.Pixels[i] = Color32.From(new Color(c.R * 0.55f, c.G * 0.55f, c.B * 0.55f, c.A));
         }
         dim.MarkChanged();
         return new Sprite(dim, sprite.Name + "Dim");

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Hopline.Platform.Logging;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using Color = Hopline.Platform.Rendering.Color;
+using Color32 = Hopline.Platform.Rendering.Color32;
 using Texture = Hopline.Platform.Rendering.Texture;
 
 namespace Hopline.Desktop.Rendering;
@@ -21,7 +21,6 @@ internal sealed class TextureCache : IDisposable
     private readonly DebugLog log;
     private readonly Dictionary<Texture, Entry> entries = new(Room, ReferenceEqualityComparer.Instance);
     private readonly UnusedSweep<Texture> sweep = new();
-    private byte[] pixelBuffer = [];
 
     public TextureCache(DebugLog log)
     {
@@ -59,7 +58,7 @@ internal sealed class TextureCache : IDisposable
         }
         else if (entry.Version != texture.Version)
         {
-            UpdateTexture(entry.Gpu, Pixels(texture));
+            Update(entry.Gpu, texture);
             entry.Version = texture.Version;
             entry.Opaque = IsOpaque(texture.Pixels);
         }
@@ -106,8 +105,7 @@ internal sealed class TextureCache : IDisposable
 
     private unsafe Texture2D Upload(Texture texture)
     {
-        byte[] pixels = Pixels(texture);
-        fixed (byte* data = pixels)
+        fixed (Color32* data = texture.Pixels)
         {
             var image = new Image
             {
@@ -124,31 +122,20 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    /// <summary>The picture as RGBA bytes, row 0 at the top (as both sides store it), at the start of a buffer reused between calls.</summary>
-    private byte[] Pixels(Texture texture)
+    /// <summary>The picture's RGBA bytes, row 0 at the top as both sides keep them, handed to the card as they are.</summary>
+    private static unsafe void Update(Texture2D gpu, Texture texture)
     {
-        int length = texture.Width * texture.Height * 4;
-        if (pixelBuffer.Length < length)
+        fixed (Color32* data = texture.Pixels)
         {
-            pixelBuffer = new byte[length];
+            UpdateTexture(gpu, data);
         }
-        Color[] source = texture.Pixels;
-        for (int i = 0; i < source.Length; i++)
-        {
-            (byte r, byte g, byte b, byte a) = source[i].ToBytes();
-            pixelBuffer[i * 4] = r;
-            pixelBuffer[i * 4 + 1] = g;
-            pixelBuffer[i * 4 + 2] = b;
-            pixelBuffer[i * 4 + 3] = a;
-        }
-        return pixelBuffer;
     }
 
-    private static bool IsOpaque(Color[] pixels)
+    private static bool IsOpaque(Color32[] pixels)
     {
-        foreach (Color pixel in pixels)
+        foreach (Color32 pixel in pixels)
         {
-            if (pixel.ToBytes().A != byte.MaxValue)
+            if (pixel.A != byte.MaxValue)
             {
                 return false;
             }

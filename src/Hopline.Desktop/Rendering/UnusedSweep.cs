@@ -12,10 +12,14 @@ internal sealed class UnusedSweep<TKey> where TKey : notnull
     /// <summary>The frame being drawn; entries note it when used.</summary>
     public long Frame { get; private set; }
 
-    /// <summary>Ends the frame: every entry last used more than <see cref="FramesKeptUnused"/> frames ago is unloaded and removed.</summary>
+    /// <summary>
+    /// Ends the frame: every entry last used more than <see cref="FramesKeptUnused"/> frames ago is
+    /// unloaded and removed, and when any was the C heap gives its free memory back.
+    /// </summary>
     public void EndFrame<TEntry>(Dictionary<TKey, TEntry> entries, Func<TEntry, long> lastUsed, Action<TEntry> unload)
     {
         Frame++;
+        bool unloaded = false;
         // Removing while walking is allowed for a dictionary, and spares a list of the stale keys
         // that grew whenever more entries went stale at once than before.
         foreach ((TKey key, TEntry entry) in entries)
@@ -24,7 +28,12 @@ internal sealed class UnusedSweep<TKey> where TKey : notnull
             {
                 unload(entry);
                 entries.Remove(key);
+                unloaded = true;
             }
+        }
+        if (unloaded)
+        {
+            NativeHeapTrim.Trim();
         }
     }
 }

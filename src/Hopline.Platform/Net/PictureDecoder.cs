@@ -138,7 +138,7 @@ public static class PictureDecoder
             {
                 return;
             }
-            Color[] pixels = texture.Pixels;
+            Color32[] pixels = texture.Pixels;
             int start = band * target.Width;
             for (int x = 0; x < target.Width; x++)
             {
@@ -146,8 +146,8 @@ public static class PictureDecoder
                 int at = x * 4;
                 long alpha = sums[at + 3];
                 pixels[start + x] = alpha == 0
-                    ? Color.FromBytes(0, 0, 0, 0)
-                    : Color.FromBytes(Straight(sums[at], alpha), Straight(sums[at + 1], alpha), Straight(sums[at + 2], alpha), (byte)((alpha + count / 2) / count));
+                    ? default
+                    : new Color32(Straight(sums[at], alpha), Straight(sums[at + 1], alpha), Straight(sums[at + 2], alpha), (byte)((alpha + count / 2) / count));
             }
             Array.Clear(sums);
             rowsInBand = 0;

@@ -107,6 +107,35 @@ public sealed class Mesh
         Bounds = Bounds,
     };
 
+    /// <summary>
+    /// Makes <paramref name="target"/> a copy of this mesh, as <see cref="Copy"/> would, into the
+    /// arrays it has where they are of the right length: a mesh made whole again after every
+    /// level makes no new arrays. Returns <paramref name="target"/>.
+    /// </summary>
+    public Mesh CopyInto(Mesh target)
+    {
+        target.Name = Name;
+        target.vertices = Filled(target.vertices, vertices);
+        target.triangles = Filled(target.triangles, triangles);
+        target.normals = Filled(target.normals, Normals);
+        target.normalsStale = false;
+        target.uv = Filled(target.uv, uv);
+        target.colors = Filled(target.colors, colors);
+        target.Bounds = Bounds;
+        target.Changed();
+        return target;
+    }
+
+    private static T[] Filled<T>(T[] kept, T[] source)
+    {
+        if (kept.Length != source.Length)
+        {
+            return (T[])source.Clone();
+        }
+        source.CopyTo(kept, 0);
+        return kept;
+    }
+
     private Vector3[] SmoothNormals()
     {
         Vector3[] result = normals.Length == vertices.Length ? normals : new Vector3[vertices.Length];

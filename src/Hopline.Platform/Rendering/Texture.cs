@@ -1,6 +1,9 @@
 namespace Hopline.Platform.Rendering;
 
-/// <summary>A picture made in code: RGBA pixels, row 0 at the top. Editing pixels needs <see cref="MarkChanged"/>.</summary>
+/// <summary>
+/// A picture made in code: 8-bit RGBA pixels (four bytes each, as the graphics card takes them),
+/// row 0 at the top. Editing pixels needs <see cref="MarkChanged"/>.
+/// </summary>
 public sealed class Texture
 {
     public Texture(int width, int height, string name = "Texture")
@@ -12,7 +15,7 @@ public sealed class Texture
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new Color[width * height];
+        Pixels = new Color32[width * height];
     }
 
     public string Name { get; }
@@ -21,17 +24,18 @@ public sealed class Texture
 
     public int Height { get; }
 
-    public Color[] Pixels { get; }
+    public Color32[] Pixels { get; }
 
     public int Version { get; private set; }
 
     /// <summary>Smooth (bilinear) or blocky sampling when drawn bigger or smaller.</summary>
     public bool Smooth { get; set; } = true;
 
+    /// <summary>A pixel as a float colour: a colour written is rounded to bytes, so it reads back to within 1/255.</summary>
     public Color this[int x, int y]
     {
-        get => Pixels[y * Width + x];
-        set => Pixels[y * Width + x] = value;
+        get => Pixels[y * Width + x].ToColor();
+        set => Pixels[y * Width + x] = Color32.From(value);
     }
 
     public void MarkChanged() => Version++;

@@ -12,7 +12,7 @@ internal sealed class ShakeTween<TSubject, T> : Tween
     where T : struct
 {
     private readonly Random random;
-    private TSubject subject;
+    private TSubject? subject;
     private Func<TSubject, T> read;
     private Action<TSubject, T> write;
     private Func<T, Vector3, T> displace;
@@ -49,9 +49,15 @@ internal sealed class ShakeTween<TSubject, T> : Tween
 
     internal override bool CanBeMadeAgain => true;
 
+    internal override void LetGo()
+    {
+        base.LetGo();
+        subject = null;
+    }
+
     private protected override void Begin()
     {
-        start = read(subject);
+        start = read(subject!);
         pointCount = ShakePattern.Create(random, Duration, settings, ref points);
     }
 
@@ -59,7 +65,7 @@ internal sealed class ShakeTween<TSubject, T> : Tween
     {
         if (progress <= 0f || progress >= 1f)
         {
-            write(subject, start);
+            write(subject!, start);
             return;
         }
         Vector3 offset = ShakePattern.OffsetAt(points.AsSpan(0, pointCount), progress);
@@ -67,8 +73,8 @@ internal sealed class ShakeTween<TSubject, T> : Tween
         {
             offset = new Vector3(MathF.Round(offset.X), MathF.Round(offset.Y), MathF.Round(offset.Z));
         }
-        write(subject, displace(start, offset));
+        write(subject!, displace(start, offset));
     }
 
-    private protected override void Abandon() => write(subject, start);
+    private protected override void Abandon() => write(subject!, start);
 }

@@ -76,22 +76,21 @@ public abstract class Tween
 
     internal bool IsListed { get; set; }
 
-    /// <summary>Set by <see cref="Recycle"/>: the manager takes the tween back once it has ended.</summary>
-    internal bool IsRecyclable { get; private set; }
+    /// <summary>Set by <see cref="Keep"/>: its holder uses it after it has ended, so the manager never takes it back.</summary>
+    internal bool IsKept { get; private set; }
 
     /// <summary>Made while a scene is built only to wait in the pool (<see cref="TweenManager.Reserve"/>); not taken again before it is there.</summary>
     internal bool IsReserved { get; set; }
 
     /// <summary>
-    /// Gives the tween back to its manager once it ends (completes, is killed or loses its object),
-    /// to be made again into a later tween: for a fire-and-forget tween made on every jump or
-    /// landing, which then costs no new tween. Whoever makes it keeps no reference to it: once it
-    /// has ended it is someone else's, so it must not be restarted, killed or read. A tween that
-    /// is kept (to be restarted, paused or asked whether it plays) is simply not recycled.
+    /// Keeps the tween its holder's after it ends. Without it a tween goes back to its manager
+    /// once it ends (completes, is killed or loses its object) and is made again into a later
+    /// tween, so a tween made in play costs nothing; a holder that restarts, plays, kills or reads
+    /// a tween after it may have ended says so here, when it makes it.
     /// </summary>
-    public Tween Recycle()
+    public Tween Keep()
     {
-        IsRecyclable = true;
+        IsKept = true;
         return this;
     }
 
@@ -341,7 +340,7 @@ public abstract class Tween
         Loops = 1;
         LoopType = LoopType.Restart;
         IsUnscaled = false;
-        IsRecyclable = false;
+        IsKept = false;
         link = null;
         onUpdate = null;
         onComplete = null;
@@ -352,6 +351,19 @@ public abstract class Tween
         paused = false;
         phase = Phase.Running;
         timeCounts = manager.HasSteppedThisFrame;
+    }
+
+    /// <summary>
+    /// Lets go of what the tween drove and called as it goes into its manager's pool, so a pooled
+    /// tween keeps no object of a scene since left (and its closures) alive until it is made again.
+    /// </summary>
+    internal virtual void LetGo()
+    {
+        Target = null;
+        Id = null;
+        link = null;
+        onUpdate = null;
+        onComplete = null;
     }
 
     /// <summary>Reads the start value.</summary>

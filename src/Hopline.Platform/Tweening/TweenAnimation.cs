@@ -161,7 +161,8 @@ public sealed class TweenAnimation : Component
             TweenAnimationType.ShakeScale => Tweens.ShakeScale(transform, duration, endValue, vibrato, randomness, false, fadeOut),
             _ => Unknown(),
         };
-        return tween?.SetEase(easeType).SetDelay(delay).SetLoops(loops, loopType).SetUpdate(unscaledTime).SetLink(this);
+        // Kept: the component plays, pauses and restarts it after it may have completed.
+        return tween?.Keep().SetEase(easeType).SetDelay(delay).SetLoops(loops, loopType).SetUpdate(unscaledTime).SetLink(this);
     }
 
     private TweenManager Tweens => Engine.Tweens;

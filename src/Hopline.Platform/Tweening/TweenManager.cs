@@ -29,11 +29,11 @@ namespace Hopline.Platform.Tweening;
 /// next frame.
 /// </para>
 /// <para>
-/// Recycling: a tween made on every jump or landing and never held can be given
-/// <see cref="Tween.Recycle"/>; once it has ended the manager makes a later tween of the same kind
-/// out of it, and the tween's value accessors are static, so such a tween costs no allocation.
-/// A tween that someone keeps (to restart, pause or watch it) is never recycled: nothing is taken
-/// back unless its maker said so.
+/// Pooling: once a value tween or a shake has ended (completed, killed or lost its object) the
+/// manager makes a later tween of the same kind out of it, and the tween's value accessors are
+/// static, so a tween made in play costs no allocation. Whoever makes one therefore lets go of it
+/// once it may have ended; a holder that restarts, plays or reads it later makes it with
+/// <see cref="Tween.Keep"/>, and such a tween is never taken back.
 /// </para>
 /// <para>
 /// Randomness: shakes draw their directions from the manager's own generator, seeded with the
@@ -63,7 +63,7 @@ public sealed class TweenManager : IFrameSystem
 
     private readonly List<Tween> tweens = new(RunningCapacity);
 
-    /// <summary>Ended tweens marked with <see cref="Tween.Recycle"/>, out of the running list, waiting to be made again.</summary>
+    /// <summary>Ended tweens not kept by their holder, out of the running list, waiting to be made again.</summary>
     private readonly List<Tween> recycled = new(RecycledLimit);
 
     /// <summary>Holds the place in the running list of an ended tween made again before the end of the step, so the walk over the list keeps its order.</summary>
@@ -302,13 +302,12 @@ public sealed class TweenManager : IFrameSystem
 
     /// <summary>
     /// Ends a tween just made, before it has moved anything, and keeps it to be made again: called
-    /// while a scene is built with the kind of recycled tween a component makes in play (a first
-    /// landing's squash, a fever's shake), so that first one costs no allocation either. A shake is
-    /// made with the same length and vibrato as in play, so its points already fit.
+    /// while a scene is built with the kind of tween a component makes in play (a first landing's
+    /// squash, a fever's shake), so that first one costs no allocation either. A shake is made with
+    /// the same length and vibrato as in play, so its points already fit.
     /// </summary>
     public void Reserve(Tween made)
     {
-        made.Recycle();
         made.Kill();
         // Held back from the tweens made in the rest of this frame, so two reserves of one kind keep two.
         made.IsReserved = true;
@@ -398,8 +397,8 @@ public sealed class TweenManager : IFrameSystem
     }
 
     /// <summary>
-    /// A recycled tween of that kind, taken out of the pool, or null when there is none. A
-    /// recyclable tween that has ended this frame (the usual kill-then-make of a new pulse or fade)
+    /// A pooled tween of that kind, taken out of the pool, or null when there is none. A
+    /// tween that has ended this frame (the usual kill-then-make of a new pulse or fade)
     /// is still in the running list until the step's end: it is taken from there, its place held by
     /// <see cref="vacated"/>, so making it again costs nothing either.
     /// </summary>
@@ -417,7 +416,7 @@ public sealed class TweenManager : IFrameSystem
         }
         for (int i = 0; i < tweens.Count; i++)
         {
-            if (tweens[i] is TTween tween && !tween.IsActive && tween.IsRecyclable && tween.CanBeMadeAgain && !tween.IsReserved)
+            if (tweens[i] is TTween tween && !tween.IsActive && !tween.IsKept && tween.CanBeMadeAgain && !tween.IsReserved)
             {
                 tweens[i] = vacated;
                 tween.IsListed = false;
@@ -459,8 +458,9 @@ public sealed class TweenManager : IFrameSystem
             {
                 tween.IsListed = false;
                 tween.IsReserved = false;
-                if (tween.IsRecyclable && tween.CanBeMadeAgain && recycled.Count < RecycledLimit)
+                if (!tween.IsKept && tween.CanBeMadeAgain && recycled.Count < RecycledLimit)
                 {
+                    tween.LetGo();
                     recycled.Add(tween);
                 }
             }

@@ -10,7 +10,7 @@ internal sealed class ValueTween<TSubject, T> : Tween
     where TSubject : class
     where T : struct
 {
-    private TSubject subject;
+    private TSubject? subject;
     private object? argument;
     private Func<TSubject, object?, T> read;
     private Action<TSubject, object?, T> write;
@@ -29,7 +29,14 @@ internal sealed class ValueTween<TSubject, T> : Tween
         start = default;
     }
 
-    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(subject), nameof(read), nameof(write), nameof(blend))]
+    internal override void LetGo()
+    {
+        base.LetGo();
+        subject = null;
+        argument = null;
+    }
+
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(read), nameof(write), nameof(blend))]
     private void Take(TSubject subject, object? argument, Func<TSubject, object?, T> read, Action<TSubject, object?, T> write, T end, Func<T, T, float, T> blend)
     {
         this.subject = subject;
@@ -42,9 +49,9 @@ internal sealed class ValueTween<TSubject, T> : Tween
 
     internal override bool CanBeMadeAgain => true;
 
-    private protected override void Begin() => start = read(subject, argument);
+    private protected override void Begin() => start = read(subject!, argument);
 
     // The exact start and end are written at 0 and 1, so a finished tween is not off by a rounding.
     private protected override void Apply(float progress) =>
-        write(subject, argument, progress == 0f ? start : progress == 1f ? end : blend(start, end, progress));
+        write(subject!, argument, progress == 0f ? start : progress == 1f ? end : blend(start, end, progress));
 }

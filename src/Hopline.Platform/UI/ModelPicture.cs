@@ -112,7 +112,7 @@ public static class ModelPicture
         var copy = new Texture(picture.Width, picture.Height, name);
         for (int i = 0; i < picture.Pixels.Length; i++)
         {
-            copy.Pixels[i] = picture.Pixels[i] * tint;
+            copy.Pixels[i] = Color32.From(picture.Pixels[i].ToColor() * tint);
         }
         copy.MarkChanged();
         return copy;

@@ -19,6 +19,21 @@ public static class NumberText
     public static string Of(int value) =>
         (uint)value < Cached ? Texts[value] : value.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// Shows <paramref name="value"/> on the label, making its text only when the label does not
+    /// show that number already: a counter rolled every frame past the cached numbers then makes
+    /// one text per number it reaches, not one per frame.
+    /// </summary>
+    public static void Show(Text label, int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        if (value.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture) && label.text.AsSpan().SequenceEqual(digits[..length]))
+        {
+            return;
+        }
+        label.text = Of(value);
+    }
+
     private static string[] MakeTexts()
     {
         var texts = new string[Cached];

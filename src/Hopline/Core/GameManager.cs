@@ -202,7 +202,7 @@ public sealed class GameManager : Component
         {
             return;
         }
-        Tweens.Rotate(character.transform, position2.EulerAnglesWorld, 0.5f).SetEase(Ease.OutQuad).SetUpdate(unscaled: true).Recycle();
+        Tweens.Rotate(character.transform, position2.EulerAnglesWorld, 0.5f).SetEase(Ease.OutQuad).SetUpdate(unscaled: true);
         Tweens.Path(character.transform, [position1.Position, position2.Position], 0.5f, PathMode.Full3D, resolution: 10)
             .SetEase(Ease.OutQuad)
             .SetUpdate(unscaled: true)
@@ -259,7 +259,7 @@ public sealed class GameManager : Component
     private Transform? FirstEnvironment => EM is { envionment.Length: > 0 } ? EM.envionment[0].transform : null;
 
     private Tween SlideX(RectTransform rect, float x, float delay) =>
-        Tweens.AnchorPosX(rect, x, PresentationStepSeconds).SetEase(Ease.Linear).SetUpdate(unscaled: true).SetDelay(delay).Recycle();
+        Tweens.AnchorPosX(rect, x, PresentationStepSeconds).SetEase(Ease.Linear).SetUpdate(unscaled: true).SetDelay(delay);
 
     private void PutFirstEnvironmentOnShow()
     {
@@ -312,8 +312,8 @@ public sealed class GameManager : Component
             PresentationShown();
             return;
         }
-        Tweens.LocalRotate(first, Vector3.Zero, PresentationStepSeconds).SetEase(Ease.Linear).SetUpdate(unscaled: true).Recycle();
-        Tweens.Scale(first, PresentedScale, PresentationStepSeconds).SetEase(Ease.Linear).SetUpdate(unscaled: true).OnComplete(PresentationShown).Recycle();
+        Tweens.LocalRotate(first, Vector3.Zero, PresentationStepSeconds).SetEase(Ease.Linear).SetUpdate(unscaled: true);
+        Tweens.Scale(first, PresentedScale, PresentationStepSeconds).SetEase(Ease.Linear).SetUpdate(unscaled: true).OnComplete(PresentationShown);
     }
 
     private void PresentationShown()
@@ -333,7 +333,7 @@ public sealed class GameManager : Component
         PresentationEnded.Invoke();
     }
 
-    private void ShiftX(RectTransform rect, float x) => Tweens.AnchorPosX(rect, x, 0f).SetEase(Ease.Linear).SetUpdate(unscaled: true).Recycle();
+    private void ShiftX(RectTransform rect, float x) => Tweens.AnchorPosX(rect, x, 0f).SetEase(Ease.Linear).SetUpdate(unscaled: true);
 
     private T? SelectedEntry<T>(T[]? entries) where T : class
     {

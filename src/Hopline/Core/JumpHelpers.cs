@@ -56,7 +56,6 @@ public sealed class JumpDown : Component
         allow = true;
         Engine.Tweens.LocalMoveY(transform, groundvalue, speed).SetEase(Ease.Linear).SetUpdate(unscaled: true)
             .OnComplete(() => Engine.Tweens.LocalMoveY(transform, airvalue, speed / 2f).SetEase(Ease.Linear).SetUpdate(unscaled: true)
-                .OnComplete(() => allow = false).Recycle())
-            .Recycle();
+                .OnComplete(() => allow = false));
     }
 }

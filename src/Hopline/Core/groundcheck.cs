@@ -42,7 +42,7 @@ public sealed class groundcheck : Component
         if (character is not null)
         {
             character.transform.LocalScale = new Vector3(1.5f);
-            Squash(character.transform).SetUpdate(unscaled: true).Recycle();
+            Squash(character.transform).SetUpdate(unscaled: true);
         }
         PS?.Emit(20);
         // The player's vibration switch: any saved value but 0 is on.

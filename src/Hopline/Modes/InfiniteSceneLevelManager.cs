@@ -139,6 +139,9 @@ public sealed class InfiniteSceneLevelManager : Component
         UIR = links.Prompts;
     }
 
+    /// <summary>The worn copy of the character's mesh, made whole again in place at each level's end.</summary>
+    private Mesh? worn;
+
     private SavedStateStore Store => Engine.Store;
 
     private float Progress => maxJump > 0 ? Math.Clamp((float)jump / maxJump, 0f, 1f) : 0f;
@@ -354,7 +357,8 @@ public sealed class InfiniteSceneLevelManager : Component
             return;
         }
         // A copy: the rope's cut rewrites the worn mesh's vertices, the catalogue must stay whole.
-        Mesh own = mesh.Copy();
+        // The last one is made whole in place, so a level's end makes no new mesh.
+        Mesh own = worn = worn is null ? mesh.Copy() : mesh.CopyInto(worn);
         GameObject body = InfinteCharacter.gameObject;
         if (body.GetComponent<MeshFilter>() is { } filter)
         {
@@ -380,7 +384,7 @@ public sealed class InfiniteSceneLevelManager : Component
         if (Supporing_Bar is not null)
         {
             Engine.Tweens.Kill(Supporing_Bar);
-            Engine.Tweens.FillAmount(Supporing_Bar, 0f, BarSeconds).SetUpdate(unscaled: true).Recycle();
+            Engine.Tweens.FillAmount(Supporing_Bar, 0f, BarSeconds).SetUpdate(unscaled: true);
         }
         Get_Level(LevelNumber);
         Show(NextLevelNumber, Number(SavedCounters.Next(levelnumber)));
@@ -402,7 +406,7 @@ public sealed class InfiniteSceneLevelManager : Component
     {
         if (bar?.GetComponent<RectTransform>() is { } rect)
         {
-            Engine.Tweens.AnchorPosX(rect, BarX(Progress), BarSeconds).SetUpdate(unscaled: true).Recycle();
+            Engine.Tweens.AnchorPosX(rect, BarX(Progress), BarSeconds).SetUpdate(unscaled: true);
         }
     }
 
@@ -410,7 +414,7 @@ public sealed class InfiniteSceneLevelManager : Component
     {
         if (bar is not null)
         {
-            Engine.Tweens.FillAmount(bar, Progress, BarSeconds).SetUpdate(unscaled: true).Recycle();
+            Engine.Tweens.FillAmount(bar, Progress, BarSeconds).SetUpdate(unscaled: true);
         }
     }
 
@@ -434,6 +438,9 @@ public sealed class InfiniteSceneLevelManager : Component
     public int tenPercentageInceament(int value) => CoinSums.Add(value, Mr10Percent(value));
 
     // ----- lifecycle -----
+
+    /// <summary>A copy of the manager makes its own worn mesh.</summary>
+    protected override void ResetAfterClone() => worn = null;
 
     protected override void Awake()
     {
@@ -525,11 +532,11 @@ public sealed class InfiniteSceneLevelManager : Component
     {
         if (BarRect is { } rect)
         {
-            Engine.Tweens.AnchorPosX(rect, BarX(progress), seconds).SetUpdate(unscaled: true).Recycle();
+            Engine.Tweens.AnchorPosX(rect, BarX(progress), seconds).SetUpdate(unscaled: true);
         }
         if (Supporing_Bar is not null)
         {
-            Engine.Tweens.FillAmount(Supporing_Bar, progress, seconds).SetUpdate(unscaled: true).Recycle();
+            Engine.Tweens.FillAmount(Supporing_Bar, progress, seconds).SetUpdate(unscaled: true);
         }
     }
 

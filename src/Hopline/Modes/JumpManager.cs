@@ -140,7 +140,7 @@ public sealed class JumpManager : Component
     {
         if (Stages is not null)
         {
-            Engine.Tweens.FillAmount(Stages, fill, 0f).Recycle();
+            Engine.Tweens.FillAmount(Stages, fill, 0f);
         }
     }
 }

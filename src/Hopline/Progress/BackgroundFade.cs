@@ -28,7 +28,7 @@ internal static class BackgroundFade
         FadeEnd end = Ends.GetValue(image, MakeEnd);
         end.To = to;
         end.Faded = faded;
-        engine.Tweens.Fade(image, to, Seconds).SetEase(Ease.Linear).OnComplete(end.Ended).Recycle();
+        engine.Tweens.Fade(image, to, Seconds).SetEase(Ease.Linear).OnComplete(end.Ended);
     }
 
     /// <summary>Makes what the image's fades need (done as its scene starts): its fade's end, and a fade tween kept to be made again.</summary>

@@ -107,7 +107,7 @@ public sealed class BaseProgress : Component
 
         if (camera is not null)
         {
-            Engine.Tweens.FieldOfView(camera, FlightFieldOfView, speed).Recycle();
+            Engine.Tweens.FieldOfView(camera, FlightFieldOfView, speed);
             if (Rotation is { } rotation)
             {
                 rotation.changeParentN();
@@ -126,8 +126,7 @@ public sealed class BaseProgress : Component
         Engine.Tweens.LocalMove(Character.transform, CharacterFactorCalculator(), speed)
             .SetEase(Ease.Linear)
             .SetUpdate(unscaled: true)
-            .OnComplete(Landed)
-            .Recycle();
+            .OnComplete(Landed);
         if (RopeAndBase is not null)
         {
             RopeAndBase.LocalPosition = BaseAndRopeFactorCalculator();
@@ -150,7 +149,7 @@ public sealed class BaseProgress : Component
         // At least as deep under the old ground as the old scenery sinks.
         float depth = MathF.Max(EnvionmentPositionFactor_y, 0f) + CloneSinkDepth;
         world.LocalPosition = place - new Vector3(0f, depth, 0f);
-        Engine.Tweens.LocalMove(world, place, speed).SetEase(Ease.Linear).SetUpdate(unscaled: true).Recycle();
+        Engine.Tweens.LocalMove(world, place, speed).SetEase(Ease.Linear).SetUpdate(unscaled: true);
     }
 
     /// <summary>Moves to a random environment other than the previous transition's.</summary>
@@ -240,7 +239,7 @@ public sealed class BaseProgress : Component
         Env_Clone.transform.Position = Envionment.Position;
         Env_Clone.transform.LocalEulerAngles = Envionment.LocalEulerAngles;
         float gone = speed / CloneSpeedUp;
-        Engine.Tweens.MoveY(Env_Clone.transform, Envionment.Position.Y - CloneSinkDepth, gone).SetEase(Ease.InQuad).Recycle();
+        Engine.Tweens.MoveY(Env_Clone.transform, Envionment.Position.Y - CloneSinkDepth, gone).SetEase(Ease.InQuad);
         StartCoroutine(Routine.After(gone, () => Env_Clone.SetActive(false)));
         StartCoroutine(Routine.After(gone, () =>
         {
@@ -253,7 +252,7 @@ public sealed class BaseProgress : Component
     {
         if (camera is not null)
         {
-            Engine.Tweens.FieldOfView(camera, PlayFieldOfView, speed).Recycle();
+            Engine.Tweens.FieldOfView(camera, PlayFieldOfView, speed);
         }
         Character?.GetComponent<TweenAnimation>()?.DOPause();
         if (Character is not null)

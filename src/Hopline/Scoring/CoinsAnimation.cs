@@ -106,7 +106,7 @@ public sealed class CoinsAnimation : Component
     protected override void OnEnable()
     {
         transform.LocalScale = Vector3.Zero;
-        Tweens.Scale(transform, 1f, 0.5f).SetEase(Ease.OutBounce).SetUpdate(unscaled: true).Recycle();
+        Tweens.Scale(transform, 1f, 0.5f).SetEase(Ease.OutBounce).SetUpdate(unscaled: true);
         Mine.Check = false;
         Mine.Delay = 0.1f;
         // The flight waits a moment, so that every icon shown in the same frame has reset the delay
@@ -163,7 +163,7 @@ public sealed class CoinsAnimation : Component
             }
             Mine.Count++;
             StartCoroutine(ArrivalCheckAfter(1f));
-        }).Recycle();
+        });
     }
 
     private IEnumerator ArrivalCheckAfter(float seconds)

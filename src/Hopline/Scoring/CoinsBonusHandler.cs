@@ -81,7 +81,7 @@ public sealed class CoinsBonusHandler : Component
         // The coins' flight tells of the payout; with reduced motion the camera stays still.
         if (InfiniteCamera is not null && !ReducedMotion.IsOn(Engine.Settings))
         {
-            Tweens.ShakePosition(InfiniteCamera.transform, 0.1f, 3f, vibrato: 10, randomness: 11f, fadeOut: true).Recycle();
+            Tweens.ShakePosition(InfiniteCamera.transform, 0.1f, 3f, vibrato: 10, randomness: 11f, fadeOut: true);
         }
         allow = true;
         if (PC is not null)
@@ -106,8 +106,8 @@ public sealed class CoinsBonusHandler : Component
                     return;
                 }
                 Tweens.AnchorPosX(rect, 2000f, 0.1f).SetDelay(1f).SetEase(Ease.Flash).SetUpdate(unscaled: true)
-                    .OnComplete(() => text.gameObject.SetActive(false)).Recycle();
-            }).Recycle()).Recycle();
+                    .OnComplete(() => text.gameObject.SetActive(false));
+            }));
     }
 
     protected override void Start()
@@ -175,7 +175,7 @@ public sealed class CoinsBonusHandler : Component
         Tweens.Scale(text.transform, 2f, 0.25f).SetEase(Ease.OutBounce).SetUpdate(unscaled: true).OnComplete(() =>
         {
             CH?.BonusCoinAdd(amount);
-            Tweens.Scale(text.transform, 0.35f, 0.35f).SetDelay(0.5f).SetEase(Ease.Flash).SetUpdate(unscaled: true).Recycle();
+            Tweens.Scale(text.transform, 0.35f, 0.35f).SetDelay(0.5f).SetEase(Ease.Flash).SetUpdate(unscaled: true);
             Vector2 counter = UiPlacement.PointOf(Destination ?? text.gameObject);
             UiPlacement.Fly(Tweens, text.gameObject, [counter], 0.35f)
                 .SetDelay(0.5f)
@@ -187,7 +187,7 @@ public sealed class CoinsBonusHandler : Component
                     allow = true;
                     After.Invoke();
                 });
-        }).Recycle();
+        });
     }
 
     /// <summary>Shows the bonus text at its place (with new words when given); null, with a log line, when the scene gave none.</summary>

@@ -86,6 +86,14 @@ public sealed class CoinsHandler : Component
 
     private string figuresText = "";
 
+    // What a roll reads, writes, shows and does at its end, made once in Awake (a copy of the
+    // component makes its own): a settled level, a bonus coin or a reward then costs no new delegate.
+    private Func<float> readShown = null!;
+    private Action<float> writeShown = null!;
+    private Action showRoll = null!;
+    private Action rollEnded = null!;
+    private Action levelRollEnded = null!;
+
     /// <summary>The coin figure shown and rolled by the counters.</summary>
     public static int count
     {
@@ -192,7 +200,7 @@ public sealed class CoinsHandler : Component
             Store.SetInt(SavedKeys.Coins, end);
         }
         // The end of the level is reported once the count has rolled, whether or not the wallet rose.
-        Roll(Math.Max(end, Mine.Count), 2f, () => MGA?.EndLevel()).SetDelay(0.1f);
+        Roll(Math.Max(end, Mine.Count), 2f, levelRollEnded).SetDelay(0.1f);
     }
 
     /// <summary>Credits the bonus coin's <paramref name="amount"/> into the wallet, as earned by the run, and rolls the coin figures up over 0.5 s.</summary>
@@ -204,7 +212,7 @@ public sealed class CoinsHandler : Component
         }
         runEarned = CoinSums.Add(runEarned, amount);
         Mine.Count = from;
-        Roll(to, 0.5f, null);
+        Roll(to, 0.5f, rollEnded);
     }
 
     /// <summary>Credits <paramref name="total"/> coins (a reward, not the run's) into the wallet and rolls the coin figures up over 0.5 s.</summary>
@@ -215,7 +223,7 @@ public sealed class CoinsHandler : Component
             return;
         }
         Mine.Count = from;
-        Roll(to, 0.5f, null);
+        Roll(to, 0.5f, rollEnded);
     }
 
     public void setJumpCount(int value) => Mine.JumpCount = value;
@@ -248,6 +256,19 @@ public sealed class CoinsHandler : Component
     public void get_currentJump(Text text) => Show(text, Mine.JumpCount);
 
     public void SetJumps() => Show(overalljumps, Mine.JumpCount);
+
+    protected override void Awake()
+    {
+        readShown = () => Mine.Count;
+        writeShown = v => Mine.Count = (int)MathF.Round(v);
+        showRoll = () => ShowOnFigures(Mine.Count);
+        rollEnded = () => rolls--;
+        levelRollEnded = () =>
+        {
+            rolls--;
+            MGA?.EndLevel();
+        };
+    }
 
     protected override void Start()
     {
@@ -356,7 +377,7 @@ public sealed class CoinsHandler : Component
     {
         if (text is not null)
         {
-            text.text = NumberText.Of(value);
+            NumberText.Show(text, value);
         }
     }
 
@@ -383,22 +404,17 @@ public sealed class CoinsHandler : Component
     /// <summary>
     /// Rolls the shown figure <see cref="count"/> from where it stands to <paramref name="end"/>:
     /// linear, unscaled, ending with this component, showing the figure on every coin figure at
-    /// every step; <paramref name="done"/> runs when it ends.
+    /// every step; <paramref name="ended"/> (which counts the roll off) runs when it ends.
     /// </summary>
-    private Tween Roll(int end, float seconds, Action? done)
+    private Tween Roll(int end, float seconds, Action ended)
     {
         rolls++;
-        return Engine.Tweens.To(() => Mine.Count, v => Mine.Count = (int)MathF.Round(v), end, seconds)
+        return Engine.Tweens.To(readShown, writeShown, end, seconds)
             .SetEase(Ease.Linear)
             .SetUpdate(unscaled: true)
             .SetLink(this)
-            .OnUpdate(() => ShowOnFigures(Mine.Count))
-            .OnComplete(() =>
-            {
-                rolls--;
-                done?.Invoke();
-            })
-            .Recycle();
+            .OnUpdate(showRoll)
+            .OnComplete(ended);
     }
 
     private void WriteWhenAbsent(string key, int value)

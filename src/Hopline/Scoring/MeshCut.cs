@@ -358,7 +358,7 @@ public sealed class MeshCut : Component
         {
             (float alpha, float seconds) = AlertFlash[step];
             // Not held: a new graze ends it by its image.
-            Engine.Tweens.Fade(alert, alpha, seconds).OnComplete(AfterFlashStep(alert, step)).Recycle();
+            Engine.Tweens.Fade(alert, alpha, seconds).OnComplete(AfterFlashStep(alert, step));
         }
     }
 

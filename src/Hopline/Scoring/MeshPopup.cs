@@ -56,9 +56,9 @@ public sealed class MeshPopup : Component
             rig.isKinematic = true;
         }
         character.LocalEulerAngles = SpinFrom;
-        Engine.Tweens.LocalRotate(character, SpinTo, SpinSeconds).SetLoops(Spins, LoopType.Restart).OnUpdate(spinStep ??= SpinStep).Recycle();
+        Engine.Tweens.LocalRotate(character, SpinTo, SpinSeconds).SetLoops(Spins, LoopType.Restart).OnUpdate(spinStep ??= SpinStep);
         character.LocalPosition = character.LocalPosition with { Y = RiseFrom };
-        Engine.Tweens.LocalMoveY(character, 0f, speed).SetEase(Ease.Flash).Recycle();
+        Engine.Tweens.LocalMoveY(character, 0f, speed).SetEase(Ease.Flash);
     }
 
     /// <summary>Switches the portal's emission on or off at once.</summary>

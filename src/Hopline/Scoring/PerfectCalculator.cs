@@ -290,11 +290,11 @@ public sealed class PerfectCalculator : Component
         }
         if (InfiniteCamera is not null)
         {
-            ShakeInfiniteCamera(InfiniteCamera).SetUpdate(unscaled: true).Recycle();
+            ShakeInfiniteCamera(InfiniteCamera).SetUpdate(unscaled: true);
         }
         if (StagesCamera is not null)
         {
-            ShakeStagesCamera(StagesCamera).SetUpdate(unscaled: true).Recycle();
+            ShakeStagesCamera(StagesCamera).SetUpdate(unscaled: true);
         }
     }
 
@@ -393,7 +393,7 @@ public sealed class PerfectCalculator : Component
         label.gameObject.SetActive(true);
         if (label.GetComponent<RectTransform>() is { } rect)
         {
-            ShakeLabel(rect).SetUpdate(unscaled: true).Recycle();
+            ShakeLabel(rect).SetUpdate(unscaled: true);
         }
         LabelFlight flight = FlightOf(i, label);
         flight.Counter = UiPlacement.PointOf(Destination ?? label.gameObject);
@@ -402,8 +402,7 @@ public sealed class PerfectCalculator : Component
             .SetDelay(LabelFlightDelay)
             .SetUpdate(unscaled: true)
             .SetLink(label.gameObject)
-            .OnComplete(flight.Land)
-            .Recycle();
+            .OnComplete(flight.Land);
     }
 
     private Tween ShakeLabel(RectTransform rect) =>
@@ -540,8 +539,7 @@ public sealed class PerfectCalculator : Component
         Tweens.AnchorPosX(feverText, BannerShownX, 0.35f)
             .SetEase(Ease.Linear)
             .SetUpdate(unscaled: true)
-            .OnComplete(startFever ??= StartFever)
-            .Recycle();
+            .OnComplete(startFever ??= StartFever);
     }
 
     private void StartFever()
@@ -551,7 +549,7 @@ public sealed class PerfectCalculator : Component
         streakAllow = true;
         if (feverText is not null)
         {
-            ShakeFeverBanner(feverText).Recycle();
+            ShakeFeverBanner(feverText);
         }
     }
 
@@ -587,6 +585,6 @@ public sealed class PerfectCalculator : Component
             return;
         }
         Tweens.Kill(feverText);
-        Tweens.AnchorPosX(feverText, BannerGoneX, 0.1f).SetEase(Ease.Linear).SetUpdate(unscaled: true).Recycle();
+        Tweens.AnchorPosX(feverText, BannerGoneX, 0.1f).SetEase(Ease.Linear).SetUpdate(unscaled: true);
     }
 }

@@ -13,6 +13,6 @@ public sealed class ButtonPopUp : Component
     protected override void Awake()
     {
         transform.LocalScale = new Vector3(StartScale);
-        Engine.Tweens.Scale(transform, 1f, Seconds).SetEase(Ease.OutBounce).SetUpdate(unscaled: true).Recycle();
+        Engine.Tweens.Scale(transform, 1f, Seconds).SetEase(Ease.OutBounce).SetUpdate(unscaled: true);
     }
 }

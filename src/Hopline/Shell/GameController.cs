@@ -111,7 +111,7 @@ public sealed class GameController : Component
         }
         Engine.Tweens.Kill(mark);
         mark.fillAmount = 0f;
-        Engine.Tweens.FillAmount(mark, 1f, MarkSeconds).SetUpdate(unscaled: true).Recycle();
+        Engine.Tweens.FillAmount(mark, 1f, MarkSeconds).SetUpdate(unscaled: true);
     }
 
     private void OpenLink(string? url, string what)

@@ -31,10 +31,10 @@ public sealed class ImageAnimation : Component
         Vector2 position = ToCanvas(ThumbnailPosition);
         // Not held (a new effect ends them by their object), so they go back to be made again: a
         // kept one would take its kind's spare for good, and the level bar's next move would make a new one in play.
-        Engine.Tweens.SizeDelta(rect, size, 1f).SetDelay(1f).SetLink(this).Recycle();
-        Engine.Tweens.AnchorPosX(rect, position.X, 1f).SetDelay(1f).SetLink(this).Recycle();
+        Engine.Tweens.SizeDelta(rect, size, 1f).SetDelay(1f).SetLink(this);
+        Engine.Tweens.AnchorPosX(rect, position.X, 1f).SetDelay(1f).SetLink(this);
         Engine.Tweens.AnchorPosY(rect, position.Y, 1f).SetDelay(1f).SetLink(this)
-            .OnComplete(() => objonoff(gameObject, false, 1f)).Recycle();
+            .OnComplete(() => objonoff(gameObject, false, 1f));
     }
 
     /// <summary>Shows or hides <paramref name="obj"/> after <paramref name="time"/> seconds.</summary>

@@ -60,8 +60,8 @@ public sealed class LoadingScene : Component
             return;
         }
         // Not held: back to be made again once ended, or the level bar's next move in play would make new ones.
-        Engine.Tweens.FillAmount(fill, 0f, 0f).SetLink(this).OnComplete(BeginLoad).Recycle();
-        Engine.Tweens.FillAmount(fill, 1f, BarSeconds).SetEase(Platform.Tweening.Ease.Linear).SetLink(this).OnComplete(() => allow1 = true).Recycle();
+        Engine.Tweens.FillAmount(fill, 0f, 0f).SetLink(this).OnComplete(BeginLoad);
+        Engine.Tweens.FillAmount(fill, 1f, BarSeconds).SetEase(Platform.Tweening.Ease.Linear).SetLink(this).OnComplete(() => allow1 = true);
     }
 
     protected override void FixedUpdate()

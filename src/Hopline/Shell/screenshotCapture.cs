@@ -158,7 +158,7 @@ public sealed class screenshotCapture : Component
         for (int p = 0; p < texture.Pixels.Length; p++)
         {
             int i = p * 4;
-            texture.Pixels[p] = Color.FromBytes(rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]);
+            texture.Pixels[p] = new Color32(rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]);
         }
         texture.MarkChanged();
         return texture;

@@ -174,7 +174,7 @@ public sealed class JellyBody : Component
 
     private void TakeMesh(Mesh drawn)
     {
-        mesh = JellySprings.Adopt(drawn, ref initialVerts, ref displacedVerts, ref vertVelocities);
+        mesh = JellySprings.Adopt(drawn, null, ref initialVerts, ref displacedVerts, ref vertVelocities);
         tris = mesh.Triangles;
         filter!.mesh = mesh;
     }

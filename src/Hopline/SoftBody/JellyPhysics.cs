@@ -125,7 +125,7 @@ public sealed class JellyPhysics : Component
         filter ??= GetComponent<MeshFilter>();
         if (filter?.mesh is { VertexCount: > 0 } drawn && !ReferenceEquals(drawn, mesh))
         {
-            mesh = JellySprings.Adopt(drawn, ref initialMeshVertices, ref displacedMeshVertices, ref vertexVelocities);
+            mesh = JellySprings.Adopt(drawn, mesh, ref initialMeshVertices, ref displacedMeshVertices, ref vertexVelocities);
             filter.mesh = mesh;
         }
     }

@@ -111,22 +111,34 @@ public static class JellySprings
     /// The jelly's private copy of the mesh a renderer draws, with the rest, displaced and
     /// velocity arrays for it. Velocities survive when the new mesh has as many vertices as the
     /// old arrays (a mesh the rope cut, a piece cloned from a wobbling body), so the wobble carries on.
+    /// The copy is made into the jelly's last private mesh (<paramref name="last"/>, drawn by
+    /// nothing else once the renderer took another) and the arrays it has where they fit, so the
+    /// character made whole again after each level makes no new mesh or arrays.
     /// </summary>
-    public static Mesh Adopt(Mesh drawn, ref Vector3[] rest, ref Vector3[] displaced, ref Vector3[] velocities)
+    public static Mesh Adopt(Mesh drawn, Mesh? last, ref Vector3[] rest, ref Vector3[] displaced, ref Vector3[] velocities)
     {
-        Mesh own = drawn.Copy();
-        own.Name = drawn.Name;
+        Mesh own = last is null ? drawn.Copy() : drawn.CopyInto(last);
         if (own.Normals.Length != own.VertexCount)
         {
             own.RecalculateNormals();
         }
-        rest = (Vector3[])own.Vertices.Clone();
-        displaced = (Vector3[])own.Vertices.Clone();
+        rest = Filled(rest, own.Vertices);
+        displaced = Filled(displaced, own.Vertices);
         if (velocities.Length != own.VertexCount)
         {
             velocities = new Vector3[own.VertexCount];
         }
         return own;
+    }
+
+    private static Vector3[] Filled(Vector3[] kept, Vector3[] source)
+    {
+        if (kept.Length != source.Length)
+        {
+            return (Vector3[])source.Clone();
+        }
+        source.CopyTo(kept);
+        return kept;
     }
 
     /// <summary>A scale the spring can divide by: finite and not (nearly) zero.</summary>

@@ -97,7 +97,7 @@ public sealed class ModelInCanvasTests : IDisposable
     {
         var upright = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         Texture picture = ModelPicture.Render(CharacterMeshes.Build(0), 60, 80, upright, Color.White);
-        int covered = picture.Pixels.Count(p => p.A > 0.5f);
+        int covered = picture.Pixels.Count(p => p.A > 127);
         Assert.InRange(covered, 60 * 80 / 4, 60 * 80 * 3 / 4);
         Assert.True(picture[30, 40].A > 0.9f);
     }

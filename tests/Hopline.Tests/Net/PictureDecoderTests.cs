@@ -102,7 +102,7 @@ public class PictureDecoderTests
         Texture texture = Decode(png, 170, 170);
 
         // The texture (16 bytes a pixel) and a row of sums, not the 1024 x 1024 picture.
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, texture.Pixels.Length * 16 + 64 * 1024);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, texture.Pixels.Length * 4 + 64 * 1024);
     }
 
     [Fact]

@@ -7,14 +7,14 @@ namespace Hopline.Tests.Tweening;
 public class TweenRecycleTests
 {
     [Fact]
-    public void A_recycled_tween_is_made_again_with_nothing_of_its_last_use()
+    public void An_ended_tween_is_made_again_with_nothing_of_its_last_use()
     {
         using var stage = new TweenStage();
         Transform first = stage.Create("first").transform;
         Transform second = stage.Create("second").transform;
         int firstDone = 0;
         Tween used = stage.Tweens.LocalMoveX(first, 10f, 0.5f).SetDelay(0.25f).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo)
-            .SetId("old").OnComplete(() => firstDone++).Recycle();
+            .SetId("old").OnComplete(() => firstDone++);
         stage.Run(1.5f);
         Assert.Equal(1, firstDone);
         Assert.Equal(0f, first.LocalPosition.X, 1e-4f);
@@ -34,25 +34,54 @@ public class TweenRecycleTests
     }
 
     [Fact]
-    public void A_tween_that_is_not_recycled_is_never_made_again_and_can_still_be_restarted()
+    public void A_kept_tween_is_never_made_again_and_can_still_be_restarted()
     {
         using var stage = new TweenStage();
         Transform held = stage.Create("held").transform;
         Transform other = stage.Create("other").transform;
-        Tween kept = stage.Tweens.LocalMoveX(held, 10f, 0.5f);
+        Tween kept = stage.Tweens.LocalMoveX(held, 10f, 0.5f).Keep();
         stage.Run(0.5f);
         Assert.False(kept.IsActive);
 
-        Tween made = stage.Tweens.LocalMoveX(other, 3f, 0.5f).Recycle();
+        Tween made = stage.Tweens.LocalMoveX(other, 3f, 0.5f);
         stage.Run(0.5f);
         Tween madeAfter = stage.Tweens.LocalMoveX(other, 6f, 0.5f);
 
         Assert.NotSame(kept, made);
         Assert.NotSame(kept, madeAfter);
+        Assert.Same(made, madeAfter);
         kept.Restart();
         stage.Run(0.25f);
         Assert.Equal(5f, held.LocalPosition.X, 1e-4f);
         Assert.Same(held, kept.Target);
+    }
+
+    /// <summary>
+    /// An ended tween waiting in the pool holds nothing of its last use: an object of a scene since
+    /// left, or what its callbacks captured, is not kept alive until the tween is made again.
+    /// </summary>
+    [Fact]
+    public void A_pooled_tween_keeps_nothing_it_drove_or_called_alive()
+    {
+        using var stage = new TweenStage();
+        Transform moved = stage.Create("moved").transform;
+        WeakReference captured = MakeTweenCapturing(stage, moved);
+        stage.Run(1f);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(captured.IsAlive);
+        Assert.Equal(0, stage.Tweens.ActiveCount);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference MakeTweenCapturing(TweenStage stage, Transform moved)
+    {
+        var payload = new byte[1024];
+        stage.Tweens.LocalMoveX(moved, 1f, 0.5f).SetId(payload).OnComplete(() => payload[0]++);
+        return new WeakReference(payload);
     }
 
     /// <summary>The jump's squash and the level bar: tweens made over and over cost nothing once one of each kind has been made.</summary>
@@ -65,8 +94,8 @@ public class TweenRecycleTests
         Action landed = () => body.LocalScale = System.Numerics.Vector3.One;
         void Jump()
         {
-            stage.Tweens.ShakeScale(body, 0.25f, new System.Numerics.Vector3(0f, 0.2f, 0f), vibrato: 8, randomness: 0f).OnComplete(landed).Recycle();
-            stage.Tweens.FillAmount(bar, body.LocalPosition.Y, 0.25f).SetUpdate(unscaled: true).Recycle();
+            stage.Tweens.ShakeScale(body, 0.25f, new System.Numerics.Vector3(0f, 0.2f, 0f), vibrato: 8, randomness: 0f).OnComplete(landed);
+            stage.Tweens.FillAmount(bar, body.LocalPosition.Y, 0.25f).SetUpdate(unscaled: true);
             stage.Run(0.5f);
         }
         Jump();
@@ -100,10 +129,10 @@ public class TweenRecycleTests
         void Pulse(float to)
         {
             stage.Tweens.Kill(pulsed);
-            stage.Tweens.LocalMoveX(pulsed, to, 0.5f).SetLoops(-1, LoopType.Yoyo).Recycle();
+            stage.Tweens.LocalMoveX(pulsed, to, 0.5f).SetLoops(-1, LoopType.Yoyo);
         }
         Pulse(1f);
-        stage.Tweens.LocalMoveX(after, 2f, 0.5f).Recycle();
+        stage.Tweens.LocalMoveX(after, 2f, 0.5f);
         stage.Run(0.25f);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -111,8 +140,8 @@ public class TweenRecycleTests
         {
             Pulse(i % 2 == 0 ? 4f : 8f);
         }
-        Squash(landing).Recycle();
-        Squash(other).Recycle();
+        Squash(landing);
+        Squash(other);
         stage.Run(0.25f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 

@@ -156,7 +156,8 @@ public class TweenTimingTests
         using var stage = new TweenStage();
         Transform t = stage.Create().transform;
         int completions = 0;
-        Tween tween = stage.Tweens.LocalMoveX(t, 10f, 1f).OnComplete(() => completions++);
+        // Kept: it is restarted after it completed.
+        Tween tween = stage.Tweens.LocalMoveX(t, 10f, 1f).OnComplete(() => completions++).Keep();
         Assert.Equal(1f, tween.Duration);
 
         stage.Run(0.5f);

@@ -33,8 +33,9 @@ public sealed class ControlPicturesTests
         {
             for (int x = 0; x < width; x++)
             {
-                Color pixel = texture[x, y];
-                Assert.True(pixel.A == ExpectedAlpha(x, y, width, height, radius, thickness) && pixel.R == 1f && pixel.G == 1f && pixel.B == 1f, $"pixel ({x}, {y}) of {width} x {height} is {pixel}");
+                // Kept as bytes: white, with the shape's alpha rounded to 1/255.
+                Color32 pixel = texture.Pixels[y * width + x];
+                Assert.True(pixel == Color32.From(Color.White.WithAlpha(ExpectedAlpha(x, y, width, height, radius, thickness))), $"pixel ({x}, {y}) of {width} x {height} is {pixel}");
             }
         }
     }

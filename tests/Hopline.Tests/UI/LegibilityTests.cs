@@ -178,7 +178,7 @@ public class LegibilityTests(ITestOutputHelper output)
         var colours = new HashSet<Color> { look.Ground, look.Base, look.Mood };
         foreach (Sprite sky in Skies.Pictures)
         {
-            colours.UnionWith(sky.Texture.Pixels);
+            colours.UnionWith(sky.Texture.Pixels.Select(static p => p.ToColor()));
         }
         var scenery = new SceneryMesh();
         look.Scenery(scenery, new Scatter(new Random(world)));

@@ -61,7 +61,7 @@ public sealed class GoalRingView : Component
         if (!ReducedMotion.IsOn(Engine.Settings))
         {
             banner.LocalScale = new Vector3(0.4f);
-            Pop(banner).SetEase(Hopline.Platform.Tweening.Ease.OutBack).Recycle();
+            Pop(banner).SetEase(Hopline.Platform.Tweening.Ease.OutBack);
         }
         CancelInvoke(nameof(EndCelebration));
         Invoke(nameof(EndCelebration), CelebrationSeconds);

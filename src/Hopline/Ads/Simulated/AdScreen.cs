@@ -43,6 +43,8 @@ public sealed class AdScreen : Component
 
     protected override void Awake()
     {
+        // The video countdown's texts are made now, while the scene is built, not at the first video.
+        _ = AdOverlay.RewardInTexts.Length;
         // A seeded run fills the same requests every time it is played.
         if (Engine.Random.SeededApart(FillDrawSalt) is Random seeded)
         {
@@ -286,9 +288,16 @@ public sealed class AdOverlay : Component
         }
         else
         {
-            status.text = $"Reward in {MathF.Ceiling(Creative.WatchSeconds - Elapsed)} s";
+            status.text = RewardIn(MathF.Ceiling(Creative.WatchSeconds - Elapsed));
         }
     }
+
+    /// <summary>The seconds still to watch as the video shows them, from a table for the usual lengths: the overlay shows it every frame.</summary>
+    private static string RewardIn(float seconds) =>
+        seconds >= 0f && seconds < RewardInTexts.Length ? RewardInTexts[(int)seconds] : $"Reward in {seconds} s";
+
+    /// <summary>Made when the ad screen wakes, as the scene is built, so the first video allocates nothing for it either.</summary>
+    internal static readonly string[] RewardInTexts = Enumerable.Range(0, 121).Select(s => $"Reward in {(float)s} s").ToArray();
 
     internal static RectTransform Node(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -28,7 +28,7 @@ public sealed class GlowEffect : Component
         if (Rim() is { } material)
         {
             // Not held: ended by the material; back to be made again, so a fever's pulse finds it.
-            Engine.Tweens.Float(material, RimPower, 2f, 0.5f).SetEase(Ease.OutQuad).SetLink(this).Recycle();
+            Engine.Tweens.Float(material, RimPower, 2f, 0.5f).SetEase(Ease.OutQuad).SetLink(this);
         }
     }
 
@@ -59,9 +59,9 @@ public sealed class GlowEffect : Component
         // Of two tweens of one value the later one wins, so this component's earlier endless pulse
         // would only run on unseen; end it rather than let endless pulses pile up with every call.
         // Tweens of other components on a shared material are theirs to end.
-        // The pulse is found by its id, not held, so it can be recycled: a fever starts one.
+        // The pulse is found by its id, not held, so it goes back to the pool when it ends: a fever starts one.
         Engine.Tweens.Kill(this);
-        Engine.Tweens.Float(material, RimPower, to, seconds).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo).SetLink(this).SetId(this).Recycle();
+        Engine.Tweens.Float(material, RimPower, to, seconds).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo).SetLink(this).SetId(this);
     }
 
     private Material? Rim()
