@@ -36,7 +36,14 @@ public sealed class MusicDirector : Component
     private float level;
     private float liftLevel;
 
-    protected override void Start() => AudioVolumes.Apply(Engine.Settings, Engine.Audio);
+    protected override void Start()
+    {
+        AudioVolumes.Apply(Engine.Settings, Engine.Audio);
+        // A track's voices are made now: a track built on another core may be ready in the middle
+        // of play, and starting it then must allocate nothing.
+        Loop?.Reserve(2);
+        Lift?.Reserve(2);
+    }
 
     protected override void Update()
     {

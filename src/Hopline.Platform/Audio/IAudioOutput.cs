@@ -40,7 +40,8 @@ public sealed class SilentAudioOutput : IAudioOutput
 {
     // Made at its full length at once: growing it as sounds play would allocate while the game is played.
     private readonly List<PlayedSound> played = new(HistoryLength);
-    private readonly List<AudioVoice> sounding = [];
+    // Room for as many voices as the device's mixer sounds at once, for the same reason.
+    private readonly List<AudioVoice> sounding = new(AudioMixer.DefaultSlotCount);
     private readonly float[] busVolumes = [1f, 1f];
 
     public float MasterVolume { get; set; } = 1f;
