@@ -71,7 +71,8 @@ public class SequenceOverrideTests
         using LoopbackServer? server = kind switch
         {
             "500" => LoopbackServer.Text("oops", status: 500),
-            "slow" => LoopbackServer.Text(File("""["com.hopline.game"]"""), delayMs: 3000),
+            // Far slower than the 0.5 s time-out, so a busy machine late with the time-out's timer still sees it first.
+            "slow" => LoopbackServer.Text(File("""["com.hopline.game"]"""), delayMs: 30000),
             "truncated" => LoopbackServer.Truncated(File("""["com.hopline.game"]""")),
             _ => null,
         };
