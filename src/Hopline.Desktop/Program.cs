@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Hopline.Ads;
 using Hopline.Content;
 using Hopline.Desktop.Platform;
@@ -5,7 +6,6 @@ using Hopline.Host;
 using Hopline.Platform;
 using Hopline.Platform.Devices;
 using Hopline.Platform.Hosting;
-using System.Runtime.InteropServices;
 
 namespace Hopline.Desktop;
 
