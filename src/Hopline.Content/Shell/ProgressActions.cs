@@ -48,7 +48,7 @@ public sealed class ProgressActions(SavedStateStore store, DebugLog log, Func<Da
             File.WriteAllText(partial, text);
             File.Move(partial, target, overwrite: true);
             log.Log($"Exported progress: {summary.Keys} saved keys and {summary.Rows} days of play history to {target}");
-            return $"Your progress is saved in\n{target}\nCarry it to another machine and put it into its Hopline data folder's {ImportsFolderName} folder.";
+            return $"Your progress is saved in\n{OnTwoLines(target)}\n\nCarry it to another machine and put it into its Hopline data folder's {ImportsFolderName} folder.";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
@@ -123,6 +123,9 @@ public sealed class ProgressActions(SavedStateStore store, DebugLog log, Func<Da
             return $"{name} could not be restored ({e.Message}). Nothing was changed.";
         }
     }
+
+    /// <summary>A path as the panel shows it: its folder on one line, the file's name on the next, so neither runs past the panel's edge.</summary>
+    public static string OnTwoLines(string path) => $"{Path.GetDirectoryName(path)}{Path.DirectorySeparatorChar}\n{Path.GetFileName(path)}";
 
     /// <summary>A backup as the list shows it: its date and what made it.</summary>
     public static string Describe(SaveBackup backup) =>

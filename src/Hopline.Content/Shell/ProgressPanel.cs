@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Storage;
 using Hopline.Platform.UI;
@@ -23,6 +24,11 @@ public sealed class ProgressPanel : Component
     public Button[] Rows = [];
     public Text[] RowCaptions = [];
 
+    /// <summary>Where the way back sits, in the panel's box, when it has a confirm button beside it.</summary>
+    public const float BackBesideConfirmX = 0.72f;
+
+    public const float BackY = 0.09f;
+
     private ProgressActions? actions;
     private Action? confirmed;
     private Action? backed;
@@ -41,12 +47,12 @@ public sealed class ProgressPanel : Component
         }
         else if (offer.Refusal is not null)
         {
-            Say("IMPORT PROGRESS", $"{offer.Path} cannot be imported: {offer.Refusal}. Nothing was changed.");
+            Say("IMPORT PROGRESS", $"{ProgressActions.OnTwoLines(offer.Path)}\ncannot be imported: {offer.Refusal}. Nothing was changed.");
         }
         else
         {
             string path = offer.Path;
-            Ask("IMPORT PROGRESS", $"Import {path}, exported on {offer.Facts!.ExportedUtc.ToLocalTime():yyyy-MM-dd HH:mm} by Hopline {offer.Facts.GameVersion}? It replaces your progress from the next start; your progress now is kept as a copy.", "IMPORT", () => Say("IMPORT PROGRESS", Actions.Import(path)), Close);
+            Ask("IMPORT PROGRESS", $"Import {ProgressActions.OnTwoLines(path)}\nexported on {offer.Facts!.ExportedUtc.ToLocalTime():yyyy-MM-dd HH:mm} by Hopline {offer.Facts.GameVersion}?\nIt replaces your progress from the next start; your progress now is kept as a copy.", "IMPORT", () => Say("IMPORT PROGRESS", Actions.Import(path)), Close);
         }
     }
 
@@ -77,7 +83,7 @@ public sealed class ProgressPanel : Component
             return;
         }
         SaveBackup backup = listed[index];
-        Ask("BACKUPS", $"Restore {backup.Name} ({ProgressActions.Describe(backup)})? It replaces your progress from the next start; your progress now is kept as a copy.", "RESTORE", () => Say("BACKUPS", Actions.Restore(backup.Name)), ShowBackups);
+        Ask("BACKUPS", $"Restore the copy of\n{ProgressActions.Describe(backup)}?\nIt replaces your progress from the next start; your progress now is kept as a copy.", "RESTORE", () => Say("BACKUPS", Actions.Restore(backup.Name)), ShowBackups);
     }
 
     public void PressConfirm() => confirmed?.Invoke();
@@ -123,6 +129,8 @@ public sealed class ProgressPanel : Component
     private void ShowConfirm(string? caption)
     {
         Confirm!.gameObject.SetActive(caption is not null);
+        // Alone, the way back sits in the middle; beside a confirm button, on the right.
+        Back!.GetComponent<RectTransform>()!.Anchor(new Vector2(caption is null ? 0.5f : BackBesideConfirmX, BackY));
         ConfirmCaption!.text = caption ?? "";
         confirmed = null;
     }

@@ -27,7 +27,7 @@ public sealed class ProgressPanelTests : IDisposable
 
         string file = Path.Combine(DataDirectory, ProgressActions.ExportsFolderName, "hopline-progress-20260601-120000.json");
         Assert.True(File.Exists(file));
-        Assert.Contains(file, Message, StringComparison.Ordinal);
+        Assert.Contains(ProgressActions.OnTwoLines(file), Message, StringComparison.Ordinal);
         Assert.False(game.Shown("ProgressConfirm"));
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(file)!, "*.partial"));
         using var elsewhere = new StoreFolder();
@@ -55,7 +55,7 @@ public sealed class ProgressPanelTests : IDisposable
 
         Open("ImportProgress");
 
-        Assert.Contains($"{file} cannot be imported: {reason}", Message, StringComparison.Ordinal);
+        Assert.Contains($"{ProgressActions.OnTwoLines(file)}\ncannot be imported: {reason}", Message, StringComparison.Ordinal);
         Assert.Contains("Nothing was changed", Message, StringComparison.Ordinal);
         Assert.False(game.Shown("ProgressConfirm"));
         Assert.False(PendingSave.Waiting(game.Host.StorePath));
@@ -75,7 +75,7 @@ public sealed class ProgressPanelTests : IDisposable
         game.Host.Store.Save();
 
         Open("ImportProgress");
-        Assert.StartsWith($"Import {file}, exported on ", Message, StringComparison.Ordinal);
+        Assert.StartsWith($"Import {ProgressActions.OnTwoLines(file)}\nexported on ", Message, StringComparison.Ordinal);
         Assert.True(game.Shown("ProgressConfirm"));
         Assert.False(PendingSave.Waiting(game.Host.StorePath));
         game.Host.TapOn("ProgressConfirm");
@@ -116,7 +116,8 @@ public sealed class ProgressPanelTests : IDisposable
 
         // The back key steps from the question back to the list, restoring nothing.
         game.Host.TapOn("BackupRow0");
-        Assert.StartsWith("Restore saved-state.db.before-delete-all-", Message, StringComparison.Ordinal);
+        Assert.StartsWith("Restore the copy of\n", Message, StringComparison.Ordinal);
+        Assert.Contains("the save before a delete-all?", Message, StringComparison.Ordinal);
         game.Host.Press(Key.Escape);
         Assert.True(game.Shown("BackupRow0"));
         Assert.False(PendingSave.Waiting(game.Host.StorePath));

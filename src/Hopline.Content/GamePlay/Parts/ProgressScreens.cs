@@ -42,7 +42,7 @@ public static class ProgressScreensBuilder
         ProgressPanel panel = canvas.AddComponent<ProgressPanel>();
         panel.Title = UiKit.Label(box.gameObject, "ProgressTitle", "", 80f, new Vector2(0.5f, 0.92f), Vector2.Zero, new Vector2(840f, 120f), UiKit.Accent);
         // From the top down, so a short message leaves the room under it to the backups' rows.
-        panel.Message = UiKit.Label(box.gameObject, "ProgressMessage", "", 38f, new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(820f, 520f));
+        panel.Message = UiKit.Label(box.gameObject, "ProgressMessage", "", 36f, new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(820f, 520f));
         panel.Message.alignment = TextAnchor.UpperCenter;
         panel.Rows = new Button[ListedBackups];
         panel.RowCaptions = new Text[ListedBackups];
@@ -55,10 +55,10 @@ public static class ProgressScreensBuilder
             panel.RowCaptions[i] = row.gameObject.GetComponentInChildren<Text>()!;
             row.gameObject.SetActive(false);
         }
-        panel.Confirm = UiKit.Button(box.gameObject, "ProgressConfirm", "-", new Vector2(0.28f, 0.09f), Vector2.Zero, new Vector2(360f, 120f), UiKit.Go, 56f);
+        panel.Confirm = UiKit.Button(box.gameObject, "ProgressConfirm", "-", new Vector2(0.28f, ProgressPanel.BackY), Vector2.Zero, new Vector2(360f, 120f), UiKit.Go, 56f);
         panel.ConfirmCaption = panel.Confirm.gameObject.GetComponentInChildren<Text>()!;
         panel.Confirm.onClick.AddListener(panel.PressConfirm);
-        panel.Back = UiKit.Button(box.gameObject, "ProgressBack", "OK", new Vector2(0.72f, 0.09f), Vector2.Zero, new Vector2(360f, 120f), UiKit.Paper, 56f);
+        panel.Back = UiKit.Button(box.gameObject, "ProgressBack", "OK", new Vector2(ProgressPanel.BackBesideConfirmX, ProgressPanel.BackY), Vector2.Zero, new Vector2(360f, 120f), UiKit.Paper, 56f);
         panel.BackCaption = panel.Back.gameObject.GetComponentInChildren<Text>()!;
         panel.Back.onClick.AddListener(panel.PressBack);
         canvas.AddComponent<BackPressesButton>().Button = panel.Back;
