@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Hopline.Ads;
 using Hopline.Content;
 using Hopline.Desktop.Platform;
@@ -9,14 +10,21 @@ using Hopline.Platform.Hosting;
 namespace Hopline.Desktop;
 
 /// <summary>The program: reads the command line, then runs the game in a window or headless.</summary>
-internal static class Program
+internal static partial class Program
 {
     private const int HeadlessWidth = WindowLoop.DefaultWidth;
     private const int HeadlessHeight = WindowLoop.DefaultHeight;
 
+    /// <summary>AttachConsole's "the console of the process that started this one".</summary>
+    private const uint AttachParentProcess = unchecked((uint)-1);
+
+    /// <summary>GetStdHandle's STD_OUTPUT_HANDLE.</summary>
+    private const int StandardOutput = -11;
+
     private static int Main(string[] args)
     {
         var startup = new StartupTimeline();
+        AttachToParentConsole();
         if (!GameOptionsParser.TryParse(args, out GameOptions options, out string error))
         {
             Console.Error.WriteLine($"hopline: {error}");
@@ -75,6 +83,28 @@ internal static class Program
             return refused.ExitCode;
         }
     }
+
+    /// <summary>
+    /// The Windows program is a GUI one and has no console of its own: started from a terminal, it
+    /// writes its --help, --version and --stats lines and its errors into that terminal's console.
+    /// Output sent to a file or a pipe already has its handle and is left as it is.
+    /// </summary>
+    private static void AttachToParentConsole()
+    {
+        if (OperatingSystem.IsWindows() && GetStdHandle(StandardOutput) == IntPtr.Zero && AttachConsole(AttachParentProcess))
+        {
+            // The streams made before the attachment point nowhere: make them again on the console.
+            Console.SetOut(new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true });
+            Console.SetError(new StreamWriter(Console.OpenStandardError()) { AutoFlush = true });
+        }
+    }
+
+    [LibraryImport("kernel32.dll", SetLastError = true)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool AttachConsole(uint processId);
+
+    [LibraryImport("kernel32.dll")]
+    private static partial IntPtr GetStdHandle(int which);
 
     private static int RunHeadless(GameOptions options)
     {

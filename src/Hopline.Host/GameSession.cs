@@ -87,6 +87,7 @@ public sealed class GameSession : IDisposable
         // The settings files are read while the saved state opens: neither needs the other, and
         // each takes a good part of the launch.
         Task<GameSettings> settingsRead = Task.Run(() => GameServices.LoadSettings(options, Folders.Config, Log));
+        ApplyPendingSave(Path.Combine(DataDirectory, StoreFileName), Log);
         Store = GameTables.OpenStore(Path.Combine(DataDirectory, StoreFileName), Log);
         // A seeded headless run replays: its "now" runs with its frames, not with the wall (read only once the engine runs).
         bool replays = options.Seed is not null && options.Headless;
@@ -211,6 +212,25 @@ public sealed class GameSession : IDisposable
                 Log.Dispose();
                 folderLock.Dispose();
             }
+        }
+    }
+
+    /// <summary>
+    /// An import or a restore chosen in the game waits beside the save until now, before the store
+    /// opens (see <see cref="PendingSave"/>); one that cannot be put in place waits for the next start.
+    /// </summary>
+    internal static void ApplyPendingSave(string databasePath, DebugLog log)
+    {
+        try
+        {
+            if (PendingSave.Apply(databasePath, DateTime.Now) is string done)
+            {
+                log.Log(done);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Log($"Saved state: the save waiting beside {databasePath} could not be put in place ({e.Message}); this session plays the save as it was");
         }
     }
 

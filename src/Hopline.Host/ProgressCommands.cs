@@ -31,6 +31,8 @@ public static class ProgressCommands
         using var log = new DebugLog(writeToStandardError: false);
         log.LineWritten += errors.WriteLine;
         string database = Path.Combine(directory, GameSession.StoreFileName);
+        // These commands work on the save the game would play, so one waiting from the game is put in place first.
+        GameSession.ApplyPendingSave(database, log);
         if (options.ExportProgressPath is string exportTo)
         {
             return Export(database, exportTo, log, output, errors);

@@ -242,6 +242,7 @@ public sealed class HeadlessHost : IDisposable
                 logLines.Add(line);
             }
         };
+        GameSession.ApplyPendingSave(StorePath, log);
         var store = GameTables.OpenStore(StorePath, log);
         // Reports go into the log, where a test reads them with the rest.
         var reports = new LoggedReports(log);

@@ -113,7 +113,7 @@ public static class SaveBackups
         }
     }
 
-    private static void CopyWithCompanions(string from, string to)
+    internal static void CopyWithCompanions(string from, string to)
     {
         DeleteWithCompanions(to);
         File.Copy(from, to);

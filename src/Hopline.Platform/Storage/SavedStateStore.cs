@@ -58,6 +58,12 @@ public sealed class SavedStateStore : IDisposable
     /// <summary>False when this session runs from memory only: its changes never reach the file.</summary>
     public bool IsBackedByFile => database is not null;
 
+    /// <summary>The file the store keeps the saved state in.</summary>
+    public string DatabasePath => databasePath;
+
+    /// <summary>The tables declared when the store was opened.</summary>
+    public IReadOnlyList<SavedTableShape> TableShapes => [.. tables.Select(static t => t.Shape)];
+
     /// <summary>True while some change has not yet been committed to the file.</summary>
     public bool HasPendingWrites => deleteAllPending || changedKeys.Count > 0 || AnyTableHasPendingWrites();
 

@@ -57,6 +57,7 @@ public static class ShellScreensBuilder
         UiKit.Label(box.gameObject, "Version", $"VERSION {GameVersion.Text}", 26f, new Vector2(0.5f, 0.016f), Vector2.Zero, new Vector2(800f, 30f), UiKit.Paper.WithAlpha(0.6f));
         panel.AddComponent<BackPressesButton>().Button = close;
         AddVolumeRows(shade.gameObject);
+        ProgressScreensBuilder.Build(scene, box.gameObject);
         panel.SetActive(false);
         Sprite[] pictures = painting.Result;
         // Each switch's word follows its picture: sound on, vibration on, reduced motion on.
