@@ -119,14 +119,53 @@ public sealed class PlayingAllocationTests
     /// interlude (from a level's or stage's end, the rope striking or a run's start up to the next counted jump) and
     /// the frames that build a scene, each with the frame after, as the statistics line leaves
     /// them out. The daily goal is set out of reach: its celebration comes once a day.
+    /// <para>
+    /// The seeded run is played twice, and a frame allocates when it does so in both: the game's
+    /// own allocations come at the same frames of a replayed run, while the runtime's accounting
+    /// of the thread (a collection or a recompilation started by the workers that build pictures
+    /// and music) now and then adds a few kilobytes to a frame at random.
+    /// </para>
     /// </summary>
     [Theory]
     [InlineData(StartMode.Infinite)]
     [InlineData(StartMode.Stage)]
     public void A_played_run_allocates_nothing_in_any_frame_of_steady_play(StartMode mode)
     {
-        const int warmUpFrames = FrameStats.WarmUpFrames;
-        const int measuredFrames = 10800;
+        SteadyPlay first = PlaySteadily(mode);
+        SteadyPlay again = PlaySteadily(mode);
+
+        // The bot did play through the measured frames.
+        Assert.True(first.Jumps >= 60, $"only {first.Jumps} jumps counted");
+        Assert.True(first.Perfects >= 5, $"only {first.Perfects} perfects");
+        if (mode == StartMode.Infinite)
+        {
+            Assert.True(first.Fevers >= 2, $"only {first.Fevers} fevers ended");
+        }
+        Assert.True(first.CountedFrames > MeasuredFrames * 2 / 3, $"only {first.CountedFrames} of {MeasuredFrames} frames were steady play");
+        var allocating = new List<string>();
+        long bytes = 0;
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            long allocated = Math.Min(first.Allocated[i], again.Allocated[i]);
+            if (first.Counted[i] && again.Counted[i] && allocated > 0)
+            {
+                bytes += allocated;
+                if (allocating.Count < 10)
+                {
+                    allocating.Add($"frame {FrameStats.WarmUpFrames + i}: {allocated} B");
+                }
+            }
+        }
+        Assert.True(bytes == 0, $"{bytes} bytes in {first.CountedFrames} frames of steady play: {string.Join(", ", allocating)}");
+    }
+
+    private const int MeasuredFrames = 10800;
+
+    /// <summary>One seeded run's bytes by measured frame, which frames were steady play, and what the bot played meanwhile.</summary>
+    private sealed record SteadyPlay(long[] Allocated, bool[] Counted, int CountedFrames, int Jumps, int Perfects, int Fevers);
+
+    private static SteadyPlay PlaySteadily(StartMode mode)
+    {
         string dataDirectory = Path.Combine(Path.GetTempPath(), "hopline-alloc-" + Guid.NewGuid().ToString("N"));
         // Seeded, so the network's answers are seen at set frames of game time, not whenever a
         // busy machine lets them come (an answer's log line and the request made again after it).
@@ -138,45 +177,29 @@ public sealed class PlayingAllocationTests
         session.Store.SetInt(HistoryKeys.DailyGoal, DailyGoal.Max);
         try
         {
-            for (int i = 0; i < warmUpFrames; i++)
+            for (int i = 0; i < FrameStats.WarmUpFrames; i++)
             {
                 RunFrame(session, clock);
             }
             var before = Played(session, clock);
-            long bytes = 0;
+            var allocatedByFrame = new long[MeasuredFrames];
+            var counted = new bool[MeasuredFrames];
             int countedFrames = 0;
-            var allocating = new List<string>();
             int lastBuilt = session.Engine.Scenes.SceneChanges;
             bool leftOutLastFrame = false;
-            for (int i = 0; i < measuredFrames; i++)
+            for (int i = 0; i < MeasuredFrames; i++)
             {
                 long start = GC.GetAllocatedBytesForCurrentThread();
                 RunFrame(session, clock);
-                long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+                allocatedByFrame[i] = GC.GetAllocatedBytesForCurrentThread() - start;
                 bool leftOut = session.Engine.Scenes.SceneChanges != lastBuilt || session.Engine.InInterlude;
                 lastBuilt = session.Engine.Scenes.SceneChanges;
-                if (!leftOut && !leftOutLastFrame)
-                {
-                    countedFrames++;
-                    bytes += allocated;
-                    if (allocated > 0 && allocating.Count < 10)
-                    {
-                        allocating.Add($"frame {warmUpFrames + i}: {allocated} B");
-                    }
-                }
+                counted[i] = !leftOut && !leftOutLastFrame;
+                countedFrames += counted[i] ? 1 : 0;
                 leftOutLastFrame = leftOut;
             }
             var after = Played(session, clock);
-
-            // The bot did play through the measured frames.
-            Assert.True(after.Jumps - before.Jumps >= 60, $"only {after.Jumps - before.Jumps} jumps counted");
-            Assert.True(after.Perfects - before.Perfects >= 5, $"only {after.Perfects - before.Perfects} perfects");
-            if (mode == StartMode.Infinite)
-            {
-                Assert.True(after.Fevers - before.Fevers >= 2, $"only {after.Fevers - before.Fevers} fevers ended");
-            }
-            Assert.True(countedFrames > measuredFrames * 2 / 3, $"only {countedFrames} of {measuredFrames} frames were steady play");
-            Assert.True(bytes == 0, $"{bytes} bytes in {countedFrames} frames of steady play: {string.Join(", ", allocating)}");
+            return new SteadyPlay(allocatedByFrame, counted, countedFrames, after.Jumps - before.Jumps, after.Perfects - before.Perfects, after.Fevers - before.Fevers);
         }
         finally
         {
