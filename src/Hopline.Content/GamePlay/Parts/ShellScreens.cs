@@ -60,6 +60,7 @@ public static class ShellScreensBuilder
         panel.AddComponent<BackPressesButton>().Button = close;
         AddVolumeRows(shade.gameObject);
         AddAssistRow(shade.gameObject);
+        AddFlashingRow(shade.gameObject);
         panel.SetActive(false);
         Sprite[] pictures = painting.Result;
         // Each switch's word follows its picture: sound on, vibration on, reduced motion on.
@@ -94,6 +95,22 @@ public static class ShellScreensBuilder
         Button cycle = UiKit.Button(box.gameObject, "AssistRopeSpeed", AssistRow.Caption(AssistRopeSpeed.Full), new Vector2(0.83f, 0.5f), Vector2.Zero, new Vector2(220f, 96f), UiKit.Paper, 56f);
         cycle.onClick.AddListener(row.Cycle);
         row.State = cycle.gameObject.GetComponentInChildren<Text>();
+    }
+
+    /// <summary>
+    /// The reduced-flashing switch, in a box of its own over the panel (the panel's own rows are
+    /// full): its caption, and a button that reads ON or OFF (<see cref="ReducedFlashingSwitch"/>).
+    /// </summary>
+    private static void AddFlashingRow(GameObject shade)
+    {
+        RectTransform box = UiKit.Rect(shade, "FlashingBox", new Vector2(0.5f, 0.845f), Vector2.Zero, new Vector2(860f, 130f));
+        // Opaque, as the panel is: the menu's title under it would show through the caption.
+        UiKit.Panel(box, UiKit.Ink);
+        ReducedFlashingSwitch flashing = box.gameObject.AddComponent<ReducedFlashingSwitch>();
+        UiKit.Label(box.gameObject, "FlashingCaption", "REDUCED FLASHING", 48f, new Vector2(0.36f, 0.5f), Vector2.Zero, new Vector2(560f, 110f));
+        Button flip = UiKit.Button(box.gameObject, "ReducedFlashingSwitch", SwitchState.Off, new Vector2(0.83f, 0.5f), Vector2.Zero, new Vector2(220f, 100f), UiKit.Paper, 56f);
+        flip.onClick.AddListener(flashing.Flip);
+        flashing.State = flip.gameObject.GetComponentInChildren<Text>();
     }
 
     public static RatingScreen BuildRating(Scene scene)
