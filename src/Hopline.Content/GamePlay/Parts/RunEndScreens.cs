@@ -67,10 +67,10 @@ public static class RunEndScreensBuilder
         return new RunEndScreens(gameOver, coins, runCoins, retry, mainMenu, flying, revive, reviveRetry, reviveMenu, coinContinue, wallet, note);
     }
 
-    /// <summary>The practice run's line above the title (<see cref="AssistRunNotice"/>), hidden at full speed.</summary>
+    /// <summary>The practice run's line under MAIN MENU, clear of the play screen's counters under the shade (<see cref="AssistRunNotice"/>), hidden at full speed.</summary>
     private static void AddAssistLine(GameObject canvas, GameObject panel)
     {
-        Text line = UiKit.Outlined(UiKit.Label(panel, "AssistNotice", "", 52f, new Vector2(0.5f, 0.73f), Vector2.Zero, new Vector2(1000f, 70f), UiKit.Danger));
+        Text line = UiKit.Outlined(UiKit.Label(panel, "AssistNotice", "", 52f, new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(1000f, 70f), UiKit.Danger));
         canvas.AddComponent<AssistRunNotice>().Line = line;
     }
 
