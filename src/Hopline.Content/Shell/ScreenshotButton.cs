@@ -34,13 +34,7 @@ public static class ScreenshotButton
         Image picture = UiKit.Panel(pictureRect, Color.White, takesPresses: false);
         pictureRect.gameObject.AddComponent<ImageAnimation>();
         RectTransform flashRect = UiKit.Fill(pictureRect.gameObject, "PictureFlash");
-        UiKit.Panel(flashRect, Color.White with { A = 0.6f }, takesPresses: false);
-        TweenAnimation fade = flashRect.gameObject.AddComponent<TweenAnimation>();
-        fade.animationType = TweenAnimationType.Fade;
-        fade.endValue = Vector3.Zero;
-        fade.duration = 0.6f;
-        fade.autoPlay = false;
-        flashRect.gameObject.AddComponent<ActivationRelay>().managerevent.AddListener(fade.DORestart);
+        flashRect.gameObject.AddComponent<CameraFlash>().Flash = UiKit.Panel(flashRect, Color.White.WithAlpha(CameraFlash.Peak), takesPresses: false);
         pictureRect.gameObject.SetActive(false);
 
         RectTransform busyRect = UiKit.Rect(canvas, "SavingPicture", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 260f));

@@ -187,7 +187,13 @@ public sealed class InfiniteSceneLevelManager : Component
         Engine.BeginInterlude();
         jump = 0;
         maxJump = tenPercentageInceament(maxJump);
-        Store.SetInt(SavedKeys.MaxJump, maxJump);
+        // A practice run (the assist below 100 %) plays on through its levels without saving them:
+        // the next run starts where the last full-speed run left off.
+        bool records = AssistRopeSpeed.RecordsCount(Engine.Settings);
+        if (records)
+        {
+            Store.SetInt(SavedKeys.MaxJump, maxJump);
+        }
         bool ratingShown = false;
         if (GameController.instance is { } controller)
         {
@@ -203,7 +209,10 @@ public sealed class InfiniteSceneLevelManager : Component
         GamePlayReset.Invoke();
         ParkRope();
         levelnumber = SavedCounters.Next(levelnumber);
-        Store.SetInt(SavedKeys.LevelReach, levelnumber);
+        if (records)
+        {
+            Store.SetInt(SavedKeys.LevelReach, levelnumber);
+        }
         Invoke(nameof(Late_Add), AdRequestDelay);
     }
 
@@ -211,7 +220,8 @@ public sealed class InfiniteSceneLevelManager : Component
     public void LevelsDifficulty()
     {
         ropeVariation?.OnoffAllVariation(false);
-        int l = SavedLevel();
+        // A practice run keeps its levels in memory only (see ResetGamePlay).
+        int l = AssistRopeSpeed.RecordsCount(Engine.Settings) ? SavedLevel() : levelnumber;
         if (l == 1)
         {
             CustomSpeed?.gameObject.SetActive(false);

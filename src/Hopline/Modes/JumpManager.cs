@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hopline.Core;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
 using Hopline.Progress;
@@ -74,7 +75,7 @@ public sealed class JumpManager : Component
         int completed = Engine.Store.GetInt(SavedKeys.JumpStage, 0);
         Engine.Store.SetInt(SavedKeys.JumpStage, SavedCounters.Next(completed));
         // The record stage the menu shows and the unlocks test: the highest stage ever completed.
-        if (Engine.Store.GetInt(SavedKeys.HightestStage, 0) < completed)
+        if (Engine.Store.GetInt(SavedKeys.HightestStage, 0) < completed && AssistRopeSpeed.RecordsCount(Engine.Settings))
         {
             Engine.Store.SetInt(SavedKeys.HightestStage, completed);
         }

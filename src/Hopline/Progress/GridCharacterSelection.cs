@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hopline.Core;
 using Hopline.Modes;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
@@ -56,9 +57,22 @@ public sealed class GridCharacterSelection : Component
         CharacterSelectionUIUpdate();
     }
 
-    public void UnlockCharacter(int index) => AchievementRule.Apply(Catalogue, Engine.Store, index, totalCharacters, Log);
+    public void UnlockCharacter(int index)
+    {
+        if (AssistRopeSpeed.RecordsCount(Engine.Settings))
+        {
+            AchievementRule.Apply(Catalogue, Engine.Store, index, totalCharacters, Log);
+        }
+    }
 
-    public void CheckAllCharacter() => AchievementRule.ApplyAll(Catalogue, Engine.Store, totalCharacters, Log);
+    public void CheckAllCharacter()
+    {
+        // While the practice assist is on nothing is granted; what full-speed play earned is granted at the first check after it.
+        if (AssistRopeSpeed.RecordsCount(Engine.Settings))
+        {
+            AchievementRule.ApplyAll(Catalogue, Engine.Store, totalCharacters, Log);
+        }
+    }
 
     /// <summary>Every tile shows its picture (or its dark picture while locked); only the selected tile shows its marker.</summary>
     public void CharacterSelectionUIUpdate()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hopline.Analytics;
+using Hopline.Core;
 using Hopline.Modes;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Storage;
@@ -177,7 +178,7 @@ public sealed class CoinsHandler : Component
             return;
         }
         Mine.JumpCount++;
-        if (Store.GetInt(SavedKeys.HightestJumpCount, 0) < Mine.JumpCount)
+        if (Store.GetInt(SavedKeys.HightestJumpCount, 0) < Mine.JumpCount && AssistRopeSpeed.RecordsCount(Engine.Settings))
         {
             Store.SetInt(SavedKeys.HightestJumpCount, Mine.JumpCount);
         }

@@ -356,7 +356,7 @@ public sealed class MeshCut : Component
     {
         if (step < AlertFlash.Length)
         {
-            (float alpha, float seconds) = AlertFlash[step];
+            (float alpha, float seconds) = ReducedFlashing.Tone(Engine.Settings, 0f, AlertFlash[step].Alpha, AlertFlash[step].Seconds);
             // Not held: a new graze ends it by its image.
             Engine.Tweens.Fade(alert, alpha, seconds).OnComplete(AfterFlashStep(alert, step));
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Hopline.Core;
 using Hopline.Platform.Input;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
@@ -368,12 +369,17 @@ public sealed class PerfectCalculator : Component
     private void AnimationHandler(int i)
     {
         CH?.addJump();
-        if (Store.GetInt(SavedKeys.HightestPerfectScore, 0) < factor)
+        // A practice run (the assist below 100 %) counts towards neither the record nor the perfect-jump unlocks.
+        bool records = AssistRopeSpeed.RecordsCount(Engine.Settings);
+        if (Store.GetInt(SavedKeys.HightestPerfectScore, 0) < factor && records)
         {
             Store.SetInt(SavedKeys.HightestPerfectScore, factor);
         }
         ShowLabel(i);
-        SavedCounters.Increment(Store, SavedKeys.OverallPerfect);
+        if (records)
+        {
+            SavedCounters.Increment(Store, SavedKeys.OverallPerfect);
+        }
     }
 
     private void ShowLabel(int i)

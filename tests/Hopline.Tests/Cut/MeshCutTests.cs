@@ -42,7 +42,8 @@ public class MeshCutTests
 
         Assert.Equal(expected == CutVerdict.RunEnds ? 1 : 0, stage.Deaths);
         Assert.Equal(expected == CutVerdict.Graze ? 1 : 0, stage.Grazes);
-        Assert.Equal(expected == CutVerdict.Graze, stage.Overlay.ActiveSelf);
+        // The alert shows for a graze and for a run-ending cut, each with its word.
+        Assert.Equal(expected != CutVerdict.Neither, stage.Overlay.ActiveSelf);
         // A run-ending cut loses the run's unsettled coins: the balance falls back to the wallet.
         Assert.Equal(expected == CutVerdict.RunEnds ? Wallet : RunBalance, stage.Host.Store.GetInt("CoinsAdjustment", -1));
         Assert.True(stage.Cut.Cut);

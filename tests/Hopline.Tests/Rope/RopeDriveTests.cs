@@ -2,6 +2,7 @@ using System.Numerics;
 using Hopline.Core;
 using Hopline.Host.Testing;
 using Hopline.Platform.Scenes;
+using Hopline.Platform.Settings;
 using Hopline.Platform.UI;
 
 namespace Hopline.Tests.Rope;
@@ -48,6 +49,34 @@ public class RopeDriveTests
         Assert.InRange(turned, expectedDegrees - 0.5f, expectedDegrees + 0.5f);
         Assert.Equal(speed, drive.getspeedRotate());
         Assert.InRange(rope.Position.Length(), 1.999f, 2.001f);
+    }
+
+    [Theory]
+    [InlineData("100", false, 150f, false)]
+    [InlineData("85", false, 150f * 0.85f, false)]
+    [InlineData("70", true, 150f * 0.7f, false)]
+    [InlineData("90", false, 150f, true)]
+    [InlineData("slow", true, 150f, true)]
+    public void The_assist_scales_every_speed_the_rope_is_given(string assist, bool constantFlow, float expectedDegrees, bool logged)
+    {
+        using HeadlessHost host = RopeScene();
+        host.Engine.Settings = GameSettings.FromValues(new Dictionary<string, string?> { [AssistRopeSpeed.SettingKey] = assist });
+        host.Load("GamePlay").Step();
+        var drive = host.Find<rotatearound>();
+        Transform rope = drive.transform;
+        float start = AngleOf(rope);
+        drive.constantFlow = constantFlow;
+        drive.SetSpeed(300f);
+        drive.SetConstantspeed(300f);
+
+        host.Step(30);
+
+        float turned = -(((AngleOf(rope) - start + 540f) % 360f) - 180f);
+        Assert.InRange(turned, expectedDegrees - 0.5f, expectedDegrees + 0.5f);
+        Assert.Equal(expectedDegrees / 0.5f, drive.EffectiveSpeed, 0.01f);
+        // The controllers read back the speed they set, so that a step up or down is never compounded by the scale.
+        Assert.Equal(300f, drive.getspeedRotate());
+        Assert.Equal(logged ? 1 : 0, host.LogLines.Count(l => l.Contains("\"Play:AssistRopeSpeed\" has the value", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Hopline.Content.Ui;
 using Hopline.Platform.Scenes;
 using Hopline.Scoring;
 using Hopline.Scoring.Feedback;
@@ -42,6 +43,7 @@ public sealed class CutFeature : GamePlayFeature<CutParts>
         FeedbackParts feedback = scene.Get<FeedbackParts>();
         PlayScreen play = scene.Play;
         GameObject alert = play.AlertLeft.transform.Parent!.gameObject;
+        HitWord word = alert.GetComponent<HitWord>()!;
 
         foreach (PlaySet set in scene.Sets)
         {
@@ -68,6 +70,10 @@ public sealed class CutFeature : GamePlayFeature<CutParts>
             cut.Renponse.AddListener(() => shake.shakeGameObject(set.Camera.gameObject, FeedbackFeature.GrazeShake.Seconds, FeedbackFeature.GrazeShake.Strength, false));
             cut.Renponse.AddListener(glow.SingleGlow);
             cut.Renponse.AddListener(() => core.Manager.onoff(alert, false, AlertSeconds));
+            // The alert says which it was in a word, not by its red alone.
+            cut.Renponse.AddListener(word.Graze);
+            cut.death.AddListener(word.Cut);
+            cut.death.AddListener(() => core.Manager.onoff(alert, false, AlertSeconds));
 
             // The mode's panel: the game-over panel in stage mode, the second-chance offer in infinite mode.
             GameObject runEndPanel = scene.IsStage(set) ? scene.Ends.GameOver : scene.Ends.Revive;

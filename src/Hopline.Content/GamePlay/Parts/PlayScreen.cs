@@ -73,6 +73,7 @@ public static class PlayScreenBuilder
         RectTransform right = UiKit.Rect(alert.gameObject, "RedAlertRight", new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(220f, 1920f));
         Image alertRight = UiKit.Panel(right, Color.White.WithAlpha(0.1f), takesPresses: false);
         alertRight.sprite = Pictures.Pictures.EdgeGlow(fromLeft: false);
+        AddHitWord(alert.gameObject);
         alert.gameObject.SetActive(false);
 
         Text message = UiKit.ShadowedLabel(canvas, "Message", "", 84f, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(1000f, 140f), UiKit.Paper);
@@ -96,5 +97,12 @@ public static class PlayScreenBuilder
         bonus.gameObject.SetActive(false);
 
         return new PlayScreen(coins, coinIcon, jumps, countdown, tap, perfect, fever, bonus, bonusText, bonusLabel, alertLeft, alertRight, message);
+    }
+
+    /// <summary>The alert's word (<see cref="HitWord"/>), under the character, where the ground leaves it clear.</summary>
+    private static void AddHitWord(GameObject alert)
+    {
+        Text word = UiKit.Outlined(UiKit.Label(alert, "HitWord", HitWord.GrazeWord, 110f, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900f, 160f), UiKit.Danger));
+        alert.AddComponent<HitWord>().Word = word;
     }
 }

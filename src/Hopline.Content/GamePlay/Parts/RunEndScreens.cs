@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hopline.Autoplay;
+using Hopline.Content.Assist;
 using Hopline.Content.Ui;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
@@ -43,6 +44,7 @@ public static class RunEndScreensBuilder
         Button retry = UiKit.Button(shade.gameObject, "Retry", "RETRY", new Vector2(0.5f, RetryY), Vector2.Zero, new Vector2(520f, 170f), UiKit.Go, 80f);
         retry.gameObject.AddComponent<LeadsOn>().reactionSeconds = 2.5f;
         UiKit.MainAction(retry);
+        AddAssistLine(gameOver, shade.gameObject);
         Button mainMenu = UiKit.Button(shade.gameObject, "GameOverMenu", "MAIN MENU", new Vector2(0.5f, GameOverMenuY), Vector2.Zero, new Vector2(520f, 140f), UiKit.Paper, 60f);
         gameOver.SetActive(false);
 
@@ -63,6 +65,13 @@ public static class RunEndScreensBuilder
         Button reviveMenu = UiKit.Button(reviveShade.gameObject, "ReviveMenu", "MAIN MENU", new Vector2(0.5f, ReviveMenuY), Vector2.Zero, new Vector2(520f, 140f), UiKit.Paper, 60f);
         revive.SetActive(false);
         return new RunEndScreens(gameOver, coins, runCoins, retry, mainMenu, flying, revive, reviveRetry, reviveMenu, coinContinue, wallet, note);
+    }
+
+    /// <summary>The practice run's line under MAIN MENU, clear of the play screen's counters under the shade (<see cref="AssistRunNotice"/>), hidden at full speed.</summary>
+    private static void AddAssistLine(GameObject canvas, GameObject panel)
+    {
+        Text line = UiKit.Outlined(UiKit.Label(panel, "AssistNotice", "", 52f, new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(1000f, 70f), UiKit.Danger));
+        canvas.AddComponent<AssistRunNotice>().Line = line;
     }
 
     /// <summary>

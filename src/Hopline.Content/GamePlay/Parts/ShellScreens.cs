@@ -1,7 +1,9 @@
 using System.Numerics;
 using Hopline.Autoplay;
+using Hopline.Content.Assist;
 using Hopline.Content.Sounds;
 using Hopline.Content.Ui;
+using Hopline.Core;
 using Hopline.Platform.Audio;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
@@ -58,6 +60,8 @@ public static class ShellScreensBuilder
         panel.AddComponent<BackPressesButton>().Button = close;
         AddVolumeRows(shade.gameObject);
         ProgressScreensBuilder.Build(scene, box.gameObject);
+        AddAssistRow(shade.gameObject);
+        AddFlashingRow(shade.gameObject);
         panel.SetActive(false);
         Sprite[] pictures = painting.Result;
         // Each switch's word follows its picture: sound on, vibration on, reduced motion on.
@@ -70,7 +74,7 @@ public static class ShellScreensBuilder
     /// <summary>The music and effects volumes, in a box of their own under the switches: a row each, its per cent between minus and plus.</summary>
     private static void AddVolumeRows(GameObject shade)
     {
-        RectTransform box = UiKit.Rect(shade, "VolumeBox", new Vector2(0.5f, 0.11f), Vector2.Zero, new Vector2(860f, 280f));
+        RectTransform box = UiKit.Rect(shade, "VolumeBox", new Vector2(0.5f, 0.135f), Vector2.Zero, new Vector2(860f, 280f));
         UiKit.Panel(box, UiKit.Ink with { A = 0.92f });
         VolumeRows rows = box.gameObject.AddComponent<VolumeRows>();
         foreach ((AudioBus bus, float y) in new[] { (AudioBus.Music, 0.72f), (AudioBus.Effects, 0.28f) })
@@ -80,6 +84,34 @@ public static class ShellScreensBuilder
             UiKit.Button(box.gameObject, bus + "Up", "+", new Vector2(0.86f, y), Vector2.Zero, new Vector2(150f, 110f), UiKit.Paper, 72f).onClick.AddListener(() => rows.Up(bus));
             (bus == AudioBus.Music ? ref rows.Music : ref rows.Effects) = label;
         }
+    }
+
+    /// <summary>The practice assist's row, right under the volumes: its caption, and a button that reads and steps the rope's speed (<see cref="AssistRow"/>).</summary>
+    private static void AddAssistRow(GameObject shade)
+    {
+        RectTransform box = UiKit.Rect(shade, "AssistBox", new Vector2(0.5f, 0.03f), Vector2.Zero, new Vector2(860f, 110f));
+        UiKit.Panel(box, UiKit.Ink with { A = 0.92f });
+        AssistRow row = box.gameObject.AddComponent<AssistRow>();
+        UiKit.Label(box.gameObject, "AssistCaption", "ASSIST: ROPE SPEED", 48f, new Vector2(0.36f, 0.5f), Vector2.Zero, new Vector2(560f, 100f));
+        Button cycle = UiKit.Button(box.gameObject, "AssistRopeSpeed", AssistRow.Caption(AssistRopeSpeed.Full), new Vector2(0.83f, 0.5f), Vector2.Zero, new Vector2(220f, 96f), UiKit.Paper, 56f);
+        cycle.onClick.AddListener(row.Cycle);
+        row.State = cycle.gameObject.GetComponentInChildren<Text>();
+    }
+
+    /// <summary>
+    /// The reduced-flashing switch, in a box of its own over the panel (the panel's own rows are
+    /// full): its caption, and a button that reads ON or OFF (<see cref="ReducedFlashingSwitch"/>).
+    /// </summary>
+    private static void AddFlashingRow(GameObject shade)
+    {
+        RectTransform box = UiKit.Rect(shade, "FlashingBox", new Vector2(0.5f, 0.845f), Vector2.Zero, new Vector2(860f, 130f));
+        // Opaque, as the panel is: the menu's title under it would show through the caption.
+        UiKit.Panel(box, UiKit.Ink);
+        ReducedFlashingSwitch flashing = box.gameObject.AddComponent<ReducedFlashingSwitch>();
+        UiKit.Label(box.gameObject, "FlashingCaption", "REDUCED FLASHING", 48f, new Vector2(0.36f, 0.5f), Vector2.Zero, new Vector2(560f, 110f));
+        Button flip = UiKit.Button(box.gameObject, "ReducedFlashingSwitch", SwitchState.Off, new Vector2(0.83f, 0.5f), Vector2.Zero, new Vector2(220f, 100f), UiKit.Paper, 56f);
+        flip.onClick.AddListener(flashing.Flip);
+        flashing.State = flip.gameObject.GetComponentInChildren<Text>();
     }
 
     public static RatingScreen BuildRating(Scene scene)

@@ -7,11 +7,15 @@ namespace Hopline.Scoring.Feedback;
 /// <summary>
 /// Pulses the rim light ("_RimPower") of the character's material: a slow pulse from wake-up,
 /// a quicker one on <see cref="Glow"/>, a single rise on <see cref="SingleGlow"/>, and
-/// <see cref="GlowKill"/> to stop it all and leave the rim at 1.
+/// <see cref="GlowKill"/> to stop it all and leave the rim at 1. With reduced flashing
+/// (<see cref="ReducedFlashing"/>) each rises half as far above the rim's rest.
 /// </summary>
 public sealed class GlowEffect : Component
 {
     public const string RimPower = "_RimPower";
+
+    /// <summary>The rim's rest, where <see cref="GlowKill"/> leaves it.</summary>
+    public const float RimRest = 1f;
 
     /// <summary>The character's renderer; its material carries the rim light.</summary>
     public MeshRenderer? MeshR;
@@ -27,8 +31,9 @@ public sealed class GlowEffect : Component
     {
         if (Rim() is { } material)
         {
+            (float peak, float seconds) = ReducedFlashing.Tone(Engine.Settings, RimRest, 2f, 0.5f);
             // Not held: ended by the material; back to be made again, so a fever's pulse finds it.
-            Engine.Tweens.Float(material, RimPower, 2f, 0.5f).SetEase(Ease.OutQuad).SetLink(this);
+            Engine.Tweens.Float(material, RimPower, peak, seconds).SetEase(Ease.OutQuad).SetLink(this);
         }
     }
 
@@ -38,7 +43,7 @@ public sealed class GlowEffect : Component
         if (Rim() is { } material)
         {
             Engine.Tweens.Kill(material, complete: false);
-            material.SetFloat(RimPower, 1f);
+            material.SetFloat(RimPower, RimRest);
         }
     }
 
@@ -61,7 +66,8 @@ public sealed class GlowEffect : Component
         // Tweens of other components on a shared material are theirs to end.
         // The pulse is found by its id, not held, so it goes back to the pool when it ends: a fever starts one.
         Engine.Tweens.Kill(this);
-        Engine.Tweens.Float(material, RimPower, to, seconds).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo).SetLink(this).SetId(this);
+        (float peak, float swing) = ReducedFlashing.Tone(Engine.Settings, RimRest, to, seconds);
+        Engine.Tweens.Float(material, RimPower, peak, swing).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo).SetLink(this).SetId(this);
     }
 
     private Material? Rim()
