@@ -65,10 +65,12 @@ public class GameSoundsTests
         string settingsFile = Path.Combine(game.Host.DataDirectory, GameServices.PlayerSettingsFileName);
         game.Host.Engine.Settings.Writer = new PlayerSettingsFileWriter(settingsFile, game.Host.Engine.Log);
         game.Host.TapOn("SettingsButton");
-        // The rows' box stands apart from the switches' box, inside the screen.
-        Rect rows = game.Host.FindObject("VolumeBox").GetComponent<RectTransform>()!.WorldRect;
-        Rect switches = game.Host.FindObject("SettingsBox").GetComponent<RectTransform>()!.WorldRect;
-        Assert.True(rows.Max.Y < switches.Min.Y || rows.Min.Y > switches.Max.Y, $"the volume rows {rows} overlap the switches {switches}");
+        // The rows stand inside the settings box, clear of the rows above and below them.
+        Rect Of(string name) => game.Host.FindObject(name).GetComponent<RectTransform>()!.WorldRect;
+        Rect rows = Of("VolumeBox");
+        Rect panel = Of("SettingsBox");
+        Assert.True(rows.Min.X >= panel.Min.X && rows.Max.X <= panel.Max.X && rows.Min.Y >= panel.Min.Y && rows.Max.Y <= panel.Max.Y, $"the volume rows {rows} leave the settings box {panel}");
+        Assert.True(rows.Max.Y < Of("FlashingBox").Min.Y && rows.Min.Y > Of("AssistBox").Max.Y, $"the volume rows {rows} overlap the rows above or below them");
         Assert.InRange(rows.Min.Y, 0f, RectTransform.ReferenceHeight - rows.Height);
         Assert.Equal("MUSIC 70%", game.Host.Engine.FindObjectsOfType<Text>().Single(t => t.name == "MusicVolume").text);
 

@@ -10,7 +10,7 @@ namespace Hopline.Content.GamePlay;
 public static class ProgressScreensBuilder
 {
     /// <summary>Where the row sits in the settings box: between the last switch and CLOSE.</summary>
-    public const float RowY = 0.195f;
+    public const float RowY = 0.2f;
 
     /// <summary>Backups the list shows at once, the newest.</summary>
     public const int ListedBackups = 5;

@@ -43,25 +43,27 @@ public static class ShellScreensBuilder
         GameObject panel = UiKit.Canvas(scene, "Settings", 21);
         RectTransform shade = UiKit.Fill(panel, "SettingsShade");
         UiKit.Panel(shade, UiKit.Shade);
-        RectTransform box = UiKit.Rect(shade.gameObject, "SettingsBox", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 1100f));
+        RectTransform box = UiKit.Rect(shade.gameObject, "SettingsBox", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880f, 1840f));
         // Opaque: the menu under it would show through the switches' captions.
         UiKit.Panel(box, UiKit.Ink);
-        UiKit.Label(box.gameObject, "Title", "SETTINGS", 110f, new Vector2(0.5f, 0.89f), Vector2.Zero, new Vector2(800f, 160f), UiKit.Accent);
-        (Button sound, Image soundPicture, Text soundState) = Switch(box.gameObject, "Sound", "SOUND", 0.76f);
-        (Button vibrate, Image vibratePicture, Text vibrateState) = Switch(box.gameObject, "Vibrate", "VIBRATION", 0.61f);
-        (Button motion, Image motionPicture, Text motionState) = Switch(box.gameObject, "ReducedMotion", "REDUCED MOTION", 0.46f);
-        (Button timing, Image timingFace, Text timingWord) = Switch(box.gameObject, "TimingReadout", "TIMING READOUT", 0.31f);
+        UiKit.Label(box.gameObject, "Title", "SETTINGS", 110f, new Vector2(0.5f, 0.945f), Vector2.Zero, new Vector2(800f, 160f), UiKit.Accent);
+        (Button sound, Image soundPicture, Text soundState) = Switch(box.gameObject, "Sound", "SOUND", 0.855f);
+        (Button vibrate, Image vibratePicture, Text vibrateState) = Switch(box.gameObject, "Vibrate", "VIBRATION", 0.77f);
+        (Button motion, Image motionPicture, Text motionState) = Switch(box.gameObject, "ReducedMotion", "REDUCED MOTION", 0.685f);
+        (Button timing, Image timingFace, Text timingWord) = Switch(box.gameObject, "TimingReadout", "TIMING READOUT", 0.6f);
         // Its state is a word on the switch rather than a picture beside a word.
         timingFace.gameObject.SetActive(false);
         timingWord.gameObject.SetActive(false);
         Text timingState = UiKit.Label(timing.gameObject, "State", "OFF", 50f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), UiKit.Ink);
-        Button close = UiKit.Button(box.gameObject, "Close", "CLOSE", new Vector2(0.5f, 0.09f), Vector2.Zero, new Vector2(460f, 130f), UiKit.Go, 64f);
-        UiKit.Label(box.gameObject, "Version", $"VERSION {GameVersion.Text}", 26f, new Vector2(0.5f, 0.016f), Vector2.Zero, new Vector2(800f, 30f), UiKit.Paper.WithAlpha(0.6f));
+        Button close = UiKit.Button(box.gameObject, "Close", "CLOSE", new Vector2(0.5f, 0.095f), Vector2.Zero, new Vector2(460f, 130f), UiKit.Go, 64f);
+        UiKit.Label(box.gameObject, "Version", $"VERSION {GameVersion.Text}", 26f, new Vector2(0.5f, 0.02f), Vector2.Zero, new Vector2(800f, 30f), UiKit.Paper.WithAlpha(0.6f));
         panel.AddComponent<BackPressesButton>().Button = close;
-        AddVolumeRows(shade.gameObject);
+        // Every row in the one box, top to bottom: the switches, reduced flashing, the volumes, the
+        // assist, the progress row, then CLOSE.
+        AddFlashingRow(box.gameObject);
+        AddVolumeRows(box.gameObject);
+        AddAssistRow(box.gameObject);
         ProgressScreensBuilder.Build(scene, box.gameObject);
-        AddAssistRow(shade.gameObject);
-        AddFlashingRow(shade.gameObject);
         panel.SetActive(false);
         Sprite[] pictures = painting.Result;
         // Each switch's word follows its picture: sound on, vibration on, reduced motion on.
@@ -71,10 +73,10 @@ public static class ShellScreensBuilder
         return new SettingsScreen(panel, open, sound, soundPicture, vibrate, vibratePicture, motion, motionPicture, close, pictures, timing, timingState);
     }
 
-    /// <summary>The music and effects volumes, in a box of their own under the switches: a row each, its per cent between minus and plus.</summary>
-    private static void AddVolumeRows(GameObject shade)
+    /// <summary>The music and effects volumes, under the switches: a row each, its per cent between minus and plus.</summary>
+    private static void AddVolumeRows(GameObject settingsBox)
     {
-        RectTransform box = UiKit.Rect(shade, "VolumeBox", new Vector2(0.5f, 0.135f), Vector2.Zero, new Vector2(860f, 280f));
+        RectTransform box = UiKit.Rect(settingsBox, "VolumeBox", new Vector2(0.5f, 0.395f), Vector2.Zero, new Vector2(860f, 260f));
         UiKit.Panel(box, UiKit.Ink with { A = 0.92f });
         VolumeRows rows = box.gameObject.AddComponent<VolumeRows>();
         foreach ((AudioBus bus, float y) in new[] { (AudioBus.Music, 0.72f), (AudioBus.Effects, 0.28f) })
@@ -87,9 +89,9 @@ public static class ShellScreensBuilder
     }
 
     /// <summary>The practice assist's row, right under the volumes: its caption, and a button that reads and steps the rope's speed (<see cref="AssistRow"/>).</summary>
-    private static void AddAssistRow(GameObject shade)
+    private static void AddAssistRow(GameObject settingsBox)
     {
-        RectTransform box = UiKit.Rect(shade, "AssistBox", new Vector2(0.5f, 0.03f), Vector2.Zero, new Vector2(860f, 110f));
+        RectTransform box = UiKit.Rect(settingsBox, "AssistBox", new Vector2(0.5f, 0.285f), Vector2.Zero, new Vector2(860f, 110f));
         UiKit.Panel(box, UiKit.Ink with { A = 0.92f });
         AssistRow row = box.gameObject.AddComponent<AssistRow>();
         UiKit.Label(box.gameObject, "AssistCaption", "ASSIST: ROPE SPEED", 48f, new Vector2(0.36f, 0.5f), Vector2.Zero, new Vector2(560f, 100f));
@@ -99,12 +101,12 @@ public static class ShellScreensBuilder
     }
 
     /// <summary>
-    /// The reduced-flashing switch, in a box of its own over the panel (the panel's own rows are
-    /// full): its caption, and a button that reads ON or OFF (<see cref="ReducedFlashingSwitch"/>).
+    /// The reduced-flashing switch, under the other switches: its caption, and a button that
+    /// reads ON or OFF (<see cref="ReducedFlashingSwitch"/>).
     /// </summary>
-    private static void AddFlashingRow(GameObject shade)
+    private static void AddFlashingRow(GameObject settingsBox)
     {
-        RectTransform box = UiKit.Rect(shade, "FlashingBox", new Vector2(0.5f, 0.845f), Vector2.Zero, new Vector2(860f, 130f));
+        RectTransform box = UiKit.Rect(settingsBox, "FlashingBox", new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(860f, 120f));
         // Opaque, as the panel is: the menu's title under it would show through the caption.
         UiKit.Panel(box, UiKit.Ink);
         ReducedFlashingSwitch flashing = box.gameObject.AddComponent<ReducedFlashingSwitch>();
