@@ -1,3 +1,5 @@
+using Hopline.Core;
+using Hopline.Platform.Settings;
 using Hopline.Platform.Storage;
 
 namespace Hopline.Progress;
@@ -28,6 +30,27 @@ public static class AchievementRule
             {
                 CharacterRoster.Unlock(store, other);
             }
+        }
+    }
+
+    /// <summary>
+    /// The checks the game's components make in play: <see cref="Apply"/> for <paramref name="index"/>,
+    /// or <see cref="ApplyAll"/> when it is null. None is made while the practice assist is on;
+    /// what full-speed play earned is granted at the first check after it.
+    /// </summary>
+    public static void ApplyInPlay(GameSettings settings, CharacterCatalogue catalogue, SavedStateStore store, int? index, int totalCharacters, Action<string> log)
+    {
+        if (!AssistRopeSpeed.RecordsCount(settings))
+        {
+            return;
+        }
+        if (index is int one)
+        {
+            Apply(catalogue, store, one, totalCharacters, log);
+        }
+        else
+        {
+            ApplyAll(catalogue, store, totalCharacters, log);
         }
     }
 

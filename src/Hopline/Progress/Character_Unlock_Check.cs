@@ -1,4 +1,3 @@
-using Hopline.Core;
 using Hopline.Platform.Scenes;
 
 namespace Hopline.Progress;
@@ -18,21 +17,8 @@ public sealed class Character_Unlock_Check : Component
     protected override void Awake() => Engine.SetSingleInstance(this);
 
     /// <summary>Applies the achievement rule of the group that holds <paramref name="index"/>.</summary>
-    public void UnlockCharacter(int index)
-    {
-        if (AssistRopeSpeed.RecordsCount(Engine.Settings))
-        {
-            AchievementRule.Apply(Catalogue, Engine.Store, index, totalCharacters, Log);
-        }
-    }
+    public void UnlockCharacter(int index) => AchievementRule.ApplyInPlay(Engine.Settings, Catalogue, Engine.Store, index, totalCharacters, Log);
 
     /// <summary>Applies the achievement rule for every index 1 to <see cref="totalCharacters"/> - 1, in ascending order.</summary>
-    public void CheckAllCharacter()
-    {
-        // While the practice assist is on nothing is granted; what full-speed play earned is granted at the first check after it.
-        if (AssistRopeSpeed.RecordsCount(Engine.Settings))
-        {
-            AchievementRule.ApplyAll(Catalogue, Engine.Store, totalCharacters, Log);
-        }
-    }
+    public void CheckAllCharacter() => AchievementRule.ApplyInPlay(Engine.Settings, Catalogue, Engine.Store, null, totalCharacters, Log);
 }

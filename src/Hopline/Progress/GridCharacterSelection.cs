@@ -1,5 +1,4 @@
 using System.Globalization;
-using Hopline.Core;
 using Hopline.Modes;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
@@ -57,22 +56,9 @@ public sealed class GridCharacterSelection : Component
         CharacterSelectionUIUpdate();
     }
 
-    public void UnlockCharacter(int index)
-    {
-        if (AssistRopeSpeed.RecordsCount(Engine.Settings))
-        {
-            AchievementRule.Apply(Catalogue, Engine.Store, index, totalCharacters, Log);
-        }
-    }
+    public void UnlockCharacter(int index) => AchievementRule.ApplyInPlay(Engine.Settings, Catalogue, Engine.Store, index, totalCharacters, Log);
 
-    public void CheckAllCharacter()
-    {
-        // While the practice assist is on nothing is granted; what full-speed play earned is granted at the first check after it.
-        if (AssistRopeSpeed.RecordsCount(Engine.Settings))
-        {
-            AchievementRule.ApplyAll(Catalogue, Engine.Store, totalCharacters, Log);
-        }
-    }
+    public void CheckAllCharacter() => AchievementRule.ApplyInPlay(Engine.Settings, Catalogue, Engine.Store, null, totalCharacters, Log);
 
     /// <summary>Every tile shows its picture (or its dark picture while locked); only the selected tile shows its marker.</summary>
     public void CharacterSelectionUIUpdate()
