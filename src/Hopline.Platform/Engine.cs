@@ -23,7 +23,7 @@ public interface IFrameSystem
 
 /// <summary>
 /// The running game: its scenes, clock, input, store and services, and the frame loop that
-/// drives the components. The program calls <see cref="Update"/>, draws, then <see cref="EndFrame"/>.
+/// drives the components. The program calls <see cref="Update(float, Input.InputFrame)"/>, draws, then <see cref="EndFrame"/>.
 /// </summary>
 public sealed class Engine
 {

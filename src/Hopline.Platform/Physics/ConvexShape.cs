@@ -93,7 +93,7 @@ internal struct ConvexShape
         };
     }
 
-    /// <summary>The hull of <paramref name="points"/> (mesh space, with bounds <paramref name="bounds"/>) placed at a pose and scale.</summary>
+    /// <summary>The hull of <paramref name="points"/> (mesh space, bounded by <paramref name="boundsCenter"/> and <paramref name="boundsExtents"/>) placed at a pose and scale.</summary>
     public static ConvexShape Hull(Vector3[] points, Vector3 boundsCenter, Vector3 boundsExtents, Pose pose, Vector3 scale)
     {
         Vector3 extents = Vector3.Abs(scale) * boundsExtents;

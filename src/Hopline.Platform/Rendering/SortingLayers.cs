@@ -54,4 +54,12 @@ public readonly record struct SortingKey(int LayerRank, int Order) : IComparable
         int byLayer = LayerRank.CompareTo(other.LayerRank);
         return byLayer != 0 ? byLayer : Order.CompareTo(other.Order);
     }
+
+    public static bool operator <(SortingKey left, SortingKey right) => left.CompareTo(right) < 0;
+
+    public static bool operator <=(SortingKey left, SortingKey right) => left.CompareTo(right) <= 0;
+
+    public static bool operator >(SortingKey left, SortingKey right) => left.CompareTo(right) > 0;
+
+    public static bool operator >=(SortingKey left, SortingKey right) => left.CompareTo(right) >= 0;
 }

@@ -314,7 +314,7 @@ public sealed class TweenManager : IFrameSystem
     }
 
     /// <summary>The engine's once-a-frame step. It allocates nothing while tweens only run.</summary>
-    public void FrameUpdate(GameTime frameTime)
+    public void FrameUpdate(GameTime time)
     {
         steppedFrame = time.FrameCount;
         int count = tweens.Count;
@@ -325,7 +325,7 @@ public sealed class TweenManager : IFrameSystem
                 Tween tween = tweens[i];
                 try
                 {
-                    tween.Step(tween.IsUnscaled ? frameTime.UnscaledDeltaTime : frameTime.DeltaTime);
+                    tween.Step(tween.IsUnscaled ? time.UnscaledDeltaTime : time.DeltaTime);
                 }
                 catch (Exception e)
                 {

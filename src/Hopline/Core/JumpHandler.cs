@@ -32,7 +32,7 @@ public sealed class JumpHandler : JumpControl
 
     public void setAccidentalTap(bool value) => accidentaltap = value;
 
-    /// <summary>A plain jump: straight up at <see cref="speed"/>, then the jump gate opens.</summary>
+    /// <summary>A plain jump: straight up at <c>speed</c>, then the jump gate opens.</summary>
     public void jump()
     {
         if (rig is not null)

@@ -29,7 +29,7 @@ public sealed class TutorialJump : JumpControl
 
     public void timeZero() => Time.TimeScale = 0f;
 
-    /// <summary>A plain jump: straight up at <see cref="speed"/>; it opens the jump gate and uses up the allowed jump.</summary>
+    /// <summary>A plain jump: straight up at <c>speed</c>; it opens the jump gate and uses up the allowed jump.</summary>
     public void jump()
     {
         if (rig is not null)
