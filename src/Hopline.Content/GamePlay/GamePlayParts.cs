@@ -83,3 +83,16 @@ public abstract class GamePlayFeature<TParts> : IGamePlayFeature where TParts : 
     /// <summary>Sets the feature's components (<paramref name="own"/>) and binds them to the rest of the scene.</summary>
     protected abstract void Bind(TParts own, GamePlayParts scene);
 }
+
+/// <summary>A feature that places nothing of its own: a rule bound between other features' parts.</summary>
+public abstract class GamePlayRule : IGamePlayFeature
+{
+    void IGamePlayFeature.Place(GamePlayParts parts)
+    {
+    }
+
+    void IGamePlayFeature.Bind(GamePlayParts parts) => Bind(parts);
+
+    /// <summary>Binds the rule to the scene's parts.</summary>
+    protected abstract void Bind(GamePlayParts scene);
+}

@@ -21,7 +21,8 @@ namespace Hopline.Content.GamePlay;
 /// <see cref="GamePlayParts.Get{TParts}"/>. Every feature places before any binds, so the list's
 /// order decides only the order components are created in, which is the order they update in.</item>
 /// <item>A new feature is a new file deriving from <see cref="GamePlayFeature{TParts}"/> and one
-/// line in <see cref="Features"/>. Its screens go in a builder of their own in <c>Parts/</c> when
+/// line in <see cref="Features"/> (a rule that only binds other features' parts derives from
+/// <see cref="GamePlayRule"/>). Its screens go in a builder of their own in <c>Parts/</c> when
 /// they are big, or in its <c>Place</c> when they are a few objects.</item>
 /// </list>
 /// </remarks>
@@ -46,7 +47,11 @@ public static class GamePlayScene
         new RunEndFeature(),
         new RetryFeature(),
         new PauseFeature(),
-        new ReadableScreensFeature(),
+        new PlayCountersUnderMenuFeature(),
+        new CountdownClearedOnHitFeature(),
+        new CoinContinueAffordabilityFeature(),
+        new RunTakingsFeature(),
+        new FocusRingFeature(),
         new CharacterShadowFeature(),
         new SettingsFeature(),
         new RatingFeature(),
