@@ -1,3 +1,4 @@
+using Hopline.Platform;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
 using Hopline.Progress;
@@ -30,8 +31,8 @@ public sealed class AutomaticGamePlay : Component
     /// <summary>Class-wide: set once infinite mode was found running at a <see cref="setCheck"/>, for the life of the game.</summary>
     public static bool check
     {
-        get => PerEngine<SharedFlag>.Current.Check;
-        set => PerEngine<SharedFlag>.Current.Check = value;
+        get => PerEngine.Current<SharedFlag>().Check;
+        set => PerEngine.Current<SharedFlag>().Check = value;
     }
 
     /// <summary>Marks that automatic play was set up, and whether it is infinite mode that runs.</summary>
@@ -39,7 +40,7 @@ public sealed class AutomaticGamePlay : Component
     {
         if (InfiniteG is { ActiveInHierarchy: true })
         {
-            PerEngine<SharedFlag>.For(Engine).Check = true;
+            PerEngine.For<SharedFlag>(Engine).Check = true;
         }
         Engine.Store.SetInt(SavedKeys.DirectGameplay, 1);
     }

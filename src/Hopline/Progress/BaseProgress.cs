@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Hopline.Core;
 using Hopline.Modes;
+using Hopline.Platform;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
@@ -35,12 +36,12 @@ public sealed class BaseProgress : Component
 
     /// <summary>
     /// The environment the previous transition chose, shared by every transition of the game
-    /// (kept per engine, see <see cref="PerEngine{T}"/>: tests run several games at once).
+    /// (kept per engine, see <see cref="PerEngine"/>: tests run several games at once).
     /// </summary>
     public static int preIndex
     {
-        get => PerEngine<Chosen>.Current.Index;
-        set => PerEngine<Chosen>.Current.Index = value;
+        get => PerEngine.Current<Chosen>().Index;
+        set => PerEngine.Current<Chosen>().Index = value;
     }
 
     public Transform? RopeAndBase;
@@ -161,7 +162,7 @@ public sealed class BaseProgress : Component
         }
         Engine.Random.ReseedFromClock(Engine.Clock);
         int count = EM.envionment.Length;
-        Chosen previous = PerEngine<Chosen>.For(Engine);
+        Chosen previous = PerEngine.For<Chosen>(Engine);
         int index = NextEnvironment(Engine.Random.Range(0, count - 1), previous.Index, count);
         EM.ShowEnvironment(index);
         previous.Index = index;

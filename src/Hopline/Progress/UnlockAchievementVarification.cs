@@ -1,4 +1,5 @@
 using Hopline.Modes;
+using Hopline.Platform;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Scoring;
@@ -24,16 +25,16 @@ public sealed class UnlockAchievementVarification : Component
 
     /// <summary>
     /// The character the popup offers; <see cref="replaceMesh"/> sets it to the character it shows
-    /// (kept per engine, see <see cref="PerEngine{T}"/>: tests run several games at once).
+    /// (kept per engine, see <see cref="PerEngine"/>: tests run several games at once).
     /// </summary>
     public static int availibletoselect
     {
-        get => PerEngine<Offer>.Current.Character;
-        set => PerEngine<Offer>.Current.Character = value;
+        get => PerEngine.Current<Offer>().Character;
+        set => PerEngine.Current<Offer>().Character = value;
     }
 
     /// <summary>This game's offer, whichever engine ran last on the thread.</summary>
-    private Offer Mine => PerEngine<Offer>.For(Engine);
+    private Offer Mine => PerEngine.For<Offer>(Engine);
 
     /// <summary>Shows character <paramref name="number"/> and makes it the one the popup offers.</summary>
     public void replaceMesh(int number)

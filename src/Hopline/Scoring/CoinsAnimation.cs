@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Hopline.Platform;
 using Hopline.Platform.Audio;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Timing;
@@ -16,7 +17,7 @@ namespace Hopline.Scoring;
 /// <para>
 /// Everything here runs on unscaled time, waits included: the icons fly on the end-of-run panels,
 /// where the run may be paused. <see cref="count"/>, <see cref="delay"/> and <see cref="check"/> are
-/// class-wide (kept per engine, see <see cref="PerEngine{T}"/>).
+/// class-wide (kept per engine, see <see cref="PerEngine"/>).
 /// </para>
 /// </summary>
 public sealed class CoinsAnimation : Component
@@ -80,10 +81,10 @@ public sealed class CoinsAnimation : Component
         set => Shared.Check = value;
     }
 
-    private static Counters Shared => PerEngine<Counters>.Current;
+    private static Counters Shared => PerEngine.Current<Counters>();
 
     /// <summary>This game's class-wide values, whichever engine ran last on the thread.</summary>
-    private Counters Mine => PerEngine<Counters>.For(Engine);
+    private Counters Mine => PerEngine.For<Counters>(Engine);
 
     private TweenManager Tweens => Engine.Tweens;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Hopline.Platform;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Storage;
@@ -16,7 +17,7 @@ namespace Hopline.Scoring;
 /// shown raises "Perfect_Factor_Reach" by one; tapping it pays "Perfect_Factor_Reach" + 1 coins into
 /// the wallet and sets the coin multiplier to that amount. Its texts move on unscaled time, so they
 /// play while the run is paused; the timer and the camera kick run on scaled time.
-/// <para><see cref="BonusFactor"/> is class-wide (kept per engine, see <see cref="PerEngine{T}"/>).</para>
+/// <para><see cref="BonusFactor"/> is class-wide (kept per engine, see <see cref="PerEngine"/>).</para>
 /// </summary>
 public sealed class CoinsBonusHandler : Component
 {
@@ -59,8 +60,8 @@ public sealed class CoinsBonusHandler : Component
     /// <summary>Bonus coins shown in this game so far; kept for the scene.</summary>
     public static int BonusFactor
     {
-        get => PerEngine<Counters>.Current.BonusFactor;
-        set => PerEngine<Counters>.Current.BonusFactor = value;
+        get => PerEngine.Current<Counters>().BonusFactor;
+        set => PerEngine.Current<Counters>().BonusFactor = value;
     }
 
     private SavedStateStore Store => Engine.Store;
@@ -118,7 +119,7 @@ public sealed class CoinsBonusHandler : Component
             totalTime = Engine.Random.Range(10f, 60f);
         }
         // The engine's bonus counters are made now, not when the first bonus coin comes in play.
-        _ = PerEngine<Counters>.For(Engine);
+        _ = PerEngine.For<Counters>(Engine);
     }
 
     protected override void Update()
@@ -140,7 +141,7 @@ public sealed class CoinsBonusHandler : Component
         allow = false;
         totalTime = Engine.Random.Range(60f, 80f);
         Before.Invoke();
-        PerEngine<Counters>.For(Engine).BonusFactor++;
+        PerEngine.For<Counters>(Engine).BonusFactor++;
         Store.SetInt(SavedKeys.PerfectFactorReach, CoinSums.Add(Store.GetInt(SavedKeys.PerfectFactorReach, 10), 1));
     }
 

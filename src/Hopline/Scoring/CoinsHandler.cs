@@ -2,6 +2,7 @@ using System.Globalization;
 using Hopline.Analytics;
 using Hopline.Core;
 using Hopline.Modes;
+using Hopline.Platform;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Storage;
 using Hopline.Platform.Tweening;
@@ -34,7 +35,7 @@ namespace Hopline.Scoring;
 /// <para>
 /// <see cref="count"/>, <see cref="jumpcount"/> and <see cref="increment"/> are class-wide: shared by
 /// every instance and readable without one, for the life of the running game (kept per engine, see
-/// <see cref="PerEngine{T}"/>). The gameplay scene's start resets them.
+/// <see cref="PerEngine"/>). The gameplay scene's start resets them.
 /// </para>
 /// </summary>
 public sealed class CoinsHandler : Component
@@ -116,10 +117,10 @@ public sealed class CoinsHandler : Component
         set => Shared.Increment = value;
     }
 
-    private static Counters Shared => PerEngine<Counters>.Current;
+    private static Counters Shared => PerEngine.Current<Counters>();
 
     /// <summary>This game's class-wide counters, whichever engine ran last on the thread.</summary>
-    private Counters Mine => PerEngine<Counters>.For(Engine);
+    private Counters Mine => PerEngine.For<Counters>(Engine);
 
     private SavedStateStore Store => Engine.Store;
 

@@ -41,18 +41,18 @@ public sealed class GameController : Component
     /// <summary>Completed levels of this launch + 1.</summary>
     public static int Level_Counter
     {
-        get => PerEngine<Counters>.Current.Level;
-        set => PerEngine<Counters>.Current.Level = value;
+        get => PerEngine.Current<Counters>().Level;
+        set => PerEngine.Current<Counters>().Level = value;
     }
 
     /// <summary>Rating opportunities of this launch.</summary>
     public static int Rate_Us_Counter
     {
-        get => PerEngine<Counters>.Current.RateUs;
-        set => PerEngine<Counters>.Current.RateUs = value;
+        get => PerEngine.Current<Counters>().RateUs;
+        set => PerEngine.Current<Counters>().RateUs = value;
     }
 
-    private Counters Mine => PerEngine<Counters>.For(Engine);
+    private Counters Mine => PerEngine.For<Counters>(Engine);
 
     public void Level_Count_Increment_1() => Mine.Level++;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hopline.Platform;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Tweening;
 using Hopline.Progress;
@@ -47,15 +48,15 @@ public sealed class TimeManager : Component
 
     private DateTime savedAt;
 
-    /// <summary>A claim is allowed (kept per engine, see <see cref="PerEngine{T}"/>: tests run several games at once).</summary>
+    /// <summary>A claim is allowed (kept per engine, see <see cref="PerEngine"/>: tests run several games at once).</summary>
     public static bool allow
     {
-        get => PerEngine<Claim>.Current.Allowed;
-        set => PerEngine<Claim>.Current.Allowed = value;
+        get => PerEngine.Current<Claim>().Allowed;
+        set => PerEngine.Current<Claim>().Allowed = value;
     }
 
     /// <summary>This game's claim, whichever engine ran last on the thread.</summary>
-    private Claim Mine => PerEngine<Claim>.For(Engine);
+    private Claim Mine => PerEngine.For<Claim>(Engine);
 
     public void checkTime()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hopline.Core;
+using Hopline.Platform;
 using Hopline.Platform.Input;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Timing;
@@ -29,16 +30,16 @@ public sealed class TutorialRopeStart : RopeStartSequence
 
     /// <summary>
     /// Successful tutorial jumps since the game started; kept across scene loads, never saved
-    /// (kept per engine, see <see cref="PerEngine{T}"/>: tests run several games at once).
+    /// (kept per engine, see <see cref="PerEngine"/>: tests run several games at once).
     /// </summary>
     public static int count
     {
-        get => PerEngine<Jumps>.Current.Count;
-        set => PerEngine<Jumps>.Current.Count = value;
+        get => PerEngine.Current<Jumps>().Count;
+        set => PerEngine.Current<Jumps>().Count = value;
     }
 
     /// <summary>This game's count, whichever engine ran last on the thread.</summary>
-    private Jumps Mine => PerEngine<Jumps>.For(Engine);
+    private Jumps Mine => PerEngine.For<Jumps>(Engine);
 
     public void addCount() => Mine.Count++;
 

@@ -1,3 +1,4 @@
+using Hopline.Platform;
 using Hopline.Platform.Rendering;
 using Hopline.Scoring;
 
@@ -5,7 +6,7 @@ namespace Hopline.Ads.Simulated;
 
 /// <summary>
 /// Pictures the simulated networks show: a poster in the network's colour, an icon, a logo. Each
-/// is painted once per running game (kept per engine, see <see cref="PerEngine{T}"/>): tests run
+/// is painted once per running game (kept per engine, see <see cref="PerEngine"/>): tests run
 /// several games at once on different threads, and one table shared by them would be written by two at a time.
 /// </summary>
 public static class AdPictures
@@ -13,7 +14,7 @@ public static class AdPictures
     /// <summary>Diagonal bands of the tint around a light disc: plainly an ad, plainly not the game.</summary>
     public static Texture Poster(Color tint, int size = 128)
     {
-        Dictionary<(Color, int), Texture> painted = PerEngine<Painted>.Current.Posters;
+        Dictionary<(Color, int), Texture> painted = PerEngine.Current<Painted>().Posters;
         if (painted.TryGetValue((tint, size), out Texture? cached))
         {
             return cached;

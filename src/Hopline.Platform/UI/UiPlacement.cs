@@ -1,9 +1,8 @@
 using System.Numerics;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Tweening;
-using Hopline.Platform.UI;
 
-namespace Hopline.Scoring;
+namespace Hopline.Platform.UI;
 
 /// <summary>
 /// Where an object stands for the effects that fly labels and coins to a counter: a user-interface
@@ -11,7 +10,7 @@ namespace Hopline.Scoring;
 /// seen from the side (x, y). User-interface elements are moved through their anchored position,
 /// which is what places them on screen; their transform position plays no part there.
 /// </summary>
-internal static class UiPlacement
+public static class UiPlacement
 {
     public static Vector2 PointOf(GameObject target)
     {

@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
-using Hopline.Platform;
 
-namespace Hopline.Scoring;
+namespace Hopline.Platform;
 
 /// <summary>
 /// Values that a component class shares between all its instances for as long as the game runs
@@ -9,16 +8,20 @@ namespace Hopline.Scoring;
 /// running engine rather than in static fields: tests run several games at once on different
 /// threads, and a relaunch is a new engine that starts again from the class's initial values.
 /// </summary>
-internal static class PerEngine<T> where T : class, new()
+public static class PerEngine
 {
-    private static readonly ConditionalWeakTable<Engine, T> values = [];
-
-    [ThreadStatic]
-    private static T? withoutEngine;
-
     /// <summary>The values of the engine running on this thread (the thread's own set while none runs).</summary>
-    public static T Current => Engine.Current is { } engine ? For(engine) : withoutEngine ??= new T();
+    public static T Current<T>() where T : class, new() =>
+        Engine.Current is { } engine ? For<T>(engine) : Table<T>.WithoutEngine ??= new T();
 
     /// <summary>The values of <paramref name="engine"/>: what a component uses, so that it reaches its own game's values whichever engine ran last on the thread.</summary>
-    public static T For(Engine engine) => values.GetValue(engine, static _ => new T());
+    public static T For<T>(Engine engine) where T : class, new() => Table<T>.Values.GetValue(engine, static _ => new T());
+
+    private static class Table<T> where T : class, new()
+    {
+        public static readonly ConditionalWeakTable<Engine, T> Values = [];
+
+        [ThreadStatic]
+        public static T? WithoutEngine;
+    }
 }
