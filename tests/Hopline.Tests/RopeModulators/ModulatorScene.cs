@@ -7,6 +7,7 @@ using Hopline.Platform.Scenes;
 namespace Hopline.Tests.RopeModulators;
 
 /// <summary>A rope and one modulator of type <typeparamref name="T"/>, set up by the test before the scene starts.</summary>
+/// <remarks>Hand-made: in the game's sets the stage's pace switches one of a dozen modulators on per stage while the run's start drives the rope; one modulator's own curve shows only on a bare rope turning under it alone.</remarks>
 internal sealed class ModulatorScene<T> : IDisposable where T : RopeSpeedModulator, new()
 {
     public ModulatorScene(Action<T, rotatearound>? setUp = null, bool onTheRope = false)

@@ -6,6 +6,7 @@ using Hopline.Platform.UI;
 namespace Hopline.Tests.Stages;
 
 /// <summary>A "GamePlay" scene holding the stage jump counter with its label and progress bar, and a journal of its events.</summary>
+/// <remarks>Hand-made: in the game's scene the first-run defaults and the stage run's start write the counter's saved values before a test can, so only a counter alone shows how each saved pattern entry is read.</remarks>
 internal sealed class StageCounterScene : IDisposable
 {
     private StageCounterScene(HeadlessHost host)
