@@ -77,7 +77,10 @@ public class SequenceOverrideTests
             _ => null,
         };
         string address = server?.Address() ?? $"http://127.0.0.1:{LoopbackServer.FreePort()}/ads.json";
-        using AdLayerHost ads = StartWith(address, TimeSpan.FromSeconds(0.5)).UntilInitialized();
+        // Only the slow server meets the short time-out: on a busy machine the others' answers may
+        // take longer than half a second to come back, and must still be seen for what they are.
+        TimeSpan timeOut = TimeSpan.FromSeconds(kind == "slow" ? 0.5 : 10);
+        using AdLayerHost ads = StartWith(address, timeOut).UntilInitialized();
 
         string line = Assert.Single(ads.Host.LogLines, l => l.StartsWith(FetchError, StringComparison.Ordinal));
         Assert.Contains(errorText, line);
