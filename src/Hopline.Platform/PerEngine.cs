@@ -4,9 +4,9 @@ namespace Hopline.Platform;
 
 /// <summary>
 /// Values that a component class shares between all its instances for as long as the game runs
-/// (the class-wide counters of the wallet, the coin icons and the bonus coin). They are kept per
-/// running engine rather than in static fields: tests run several games at once on different
-/// threads, and a relaunch is a new engine that starts again from the class's initial values.
+/// (what would be static fields of the class). They are kept per running engine instead: several
+/// engines run at once on different threads in tests, and a relaunch is a new engine that starts
+/// again from the class's initial values.
 /// </summary>
 public static class PerEngine
 {

@@ -3,7 +3,7 @@ namespace Hopline.Platform.Audio;
 /// <summary>
 /// One sounding of a clip: what an <see cref="IAudioOutput"/> plays. A source's <c>Play</c> uses
 /// one voice at a time; every one-shot gets its own, so one-shots overlap. Once the output has
-/// been told to stop a voice, the source may make it into a later voice (a jump's sound costs no
+/// been told to stop a voice, the source may make it into a later voice (a sound played again costs no
 /// new object): an output keeps no reference to a voice after <see cref="IAudioOutput.Stop"/>.
 /// </summary>
 public sealed class AudioVoice

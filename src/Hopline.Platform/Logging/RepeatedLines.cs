@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Hopline.Platform.Logging;
 
 /// <summary>
-/// Lines the host names as said again and again (a stand-in's "Vibrate" at every jump): the first
+/// Lines the host names as said again and again (a stand-in's "Vibrate" on every call): the first
 /// is written, later ones are only counted, and a count line ("\"Vibrate\" 1234 more times (1240 in
 /// all)") is written at most every <see cref="CountSeconds"/> and when the log closes. Counting
 /// makes no text, so it costs nothing while the game is played.

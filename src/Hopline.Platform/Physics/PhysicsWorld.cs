@@ -13,9 +13,9 @@ namespace Hopline.Platform.Physics;
 /// contacts (looked for a little ahead of each moving body, so a fast body cannot pass through
 /// the ground) limit the velocities, the bodies move and any remaining overlap is pushed out.
 /// Then triggers are checked: a trigger meets any collider or trigger when at least one of the
-/// two has a rigid body (kinematic counts). Colliders that game code moves, such as the turning
-/// rope, are followed between steps: when they move on steadily, the poses in between are
-/// sampled so that a rope turning 33 degrees a frame still meets a character it passes through.
+/// two has a rigid body (kinematic counts). Colliders that game code moves, such as a turning
+/// bar, are followed between steps: when they move on steadily, the poses in between are
+/// sampled so that a bar turning 33 degrees a frame still meets a body it passes through.
 /// Collision messages need at least one side moved by physics.
 /// </para>
 /// </summary>

@@ -13,7 +13,7 @@ internal readonly record struct Pose(Vector3 Position, Quaternion Rotation)
 
 /// <summary>
 /// The rigid motion from one pose to another as a screw: a turn about a fixed line and a slide
-/// along it. In-between poses follow the arc that a turning object really sweeps, so a rope
+/// along it. In-between poses follow the arc that a turning object really sweeps, so an object
 /// turned about the origin is sampled on its circle rather than on the chord.
 /// </summary>
 internal readonly struct ScrewMotion

@@ -4,9 +4,9 @@ namespace Hopline.Platform.Physics;
 
 /// <summary>
 /// Follows a collider that game code moves through its transform, and decides which part of its
-/// motion since the last physics step is swept. The rope turns a large step every frame, so the
-/// poses between two steps are sampled along that turn; but a rope parked back at its start pose
-/// must not sweep through the character on its way there. A move is swept when it carries on the
+/// motion since the last physics step is swept. An object turned by a large step every frame has the
+/// poses between two steps sampled along that turn; but an object put back at its start pose
+/// must not sweep through what lies on its way there. A move is swept when it carries on the
 /// move seen just before it (about the same axis or direction, in the same sense, by a comparable
 /// amount); the first move after a standstill and any jump that breaks the pattern are taken as a
 /// teleport: the sweep starts again at the new pose. A collider that has not moved for

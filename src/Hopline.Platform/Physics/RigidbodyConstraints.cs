@@ -2,7 +2,7 @@ namespace Hopline.Platform.Physics;
 
 /// <summary>
 /// World axes along which a rigid body may not move or about which it may not turn, as a bit
-/// mask: 120 (<see cref="FreezePositionZ"/> and <see cref="FreezeRotation"/>) keeps a character
+/// mask: 120 (<see cref="FreezePositionZ"/> and <see cref="FreezeRotation"/>) keeps a body
 /// in its plane and upright.
 /// </summary>
 [Flags]

@@ -2,8 +2,8 @@ namespace Hopline.Platform.Randomness;
 
 /// <summary>
 /// The numbers <c>new Random(seed)</c> gives (the runtime's subtractive generator for a seed),
-/// drawn by the same rule, but reseeded in place: the game reseeds from the clock before many
-/// picks (a praise, a fever's length), and a new <see cref="Random"/> each time would allocate
+/// drawn by the same rule, but reseeded in place: game code may reseed from the clock before many
+/// picks, and a new <see cref="Random"/> each time would allocate
 /// its table on those frames. The sequences stay the ones saved games and tests have always seen.
 /// </summary>
 internal sealed class SeededSequence

@@ -55,7 +55,7 @@ public abstract class SortedRenderer : Component
     /// <summary>The layers of this renderer's engine (the running one before it is attached).</summary>
     private SortingLayers Layers => (Owner?.Engine ?? Platform.Engine.Current)?.SortingLayers ?? NoGameLayers;
 
-    /// <summary>One line per renderer and unknown name, so a switch made every jump does not flood the log.</summary>
+    /// <summary>One line per renderer and unknown name, so a switch made again and again does not flood the log.</summary>
     private void LogUnknownLayer(string name)
     {
         if (name == lastLoggedUnknown)

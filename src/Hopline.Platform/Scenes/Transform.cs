@@ -15,7 +15,7 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
 
     // The world values, worked out once per Version: every reader of a frame (renderers,
-    // colliders, particles, the rope's points) asks again for the same chain of parents.
+    // colliders, particles, line renderers' points) asks again for the same chain of parents.
     private Matrix4x4 localToWorld;
     private int localToWorldVersion = -1;
     private Matrix4x4 worldToLocal;

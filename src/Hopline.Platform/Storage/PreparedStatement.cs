@@ -6,7 +6,7 @@ namespace Hopline.Platform.Storage;
 
 /// <summary>
 /// One SQL statement compiled once on the connection and run again and again with new values.
-/// The store's commit runs several every time a jump saves a key; through it a commit allocates
+/// The store's commit runs several every time a key is saved; through it a commit allocates
 /// nothing: texts are encoded into a buffer kept between runs and numbers are bound unboxed
 /// (a <see cref="SqliteCommand"/> makes a reader, boxes its values and encodes each text anew).
 /// Failures are thrown as the <see cref="SqliteException"/> the rest of the store expects.

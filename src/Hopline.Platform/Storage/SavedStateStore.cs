@@ -16,8 +16,8 @@ namespace Hopline.Platform.Storage;
 public sealed class SavedStateStore : IDisposable
 {
     /// <summary>
-    /// Room made up front for this many keys (the game saves about a hundred): a key saved for the
-    /// first time in play (the first bonus coin's) then grows no table while the game is played.
+    /// Room made up front for this many keys (a game saves about a hundred): a key saved for the
+    /// first time while a scene runs then grows no table.
     /// </summary>
     private const int KeysAtOnce = 256;
 

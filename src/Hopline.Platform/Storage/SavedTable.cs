@@ -37,7 +37,7 @@ public sealed class SavedTable
 
     /// <summary>
     /// Writes the row (a copy of <paramref name="values"/>), one value per value column. A row
-    /// already held is overwritten where it lies, so a row changed on every jump costs no new array.
+    /// already held is overwritten where it lies, so a row changed every frame costs no new array.
     /// </summary>
     /// <exception cref="ArgumentException">The count of values differs from the shape's value columns.</exception>
     public void Put(string key, ReadOnlySpan<long> values)

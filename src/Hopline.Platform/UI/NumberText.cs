@@ -4,14 +4,14 @@ namespace Hopline.Platform.UI;
 
 /// <summary>
 /// The text of a whole number as a label shows it (invariant digits, a minus sign below zero),
-/// made once: counters that change on every jump (jumps left, the day's jumps, a rolling coin
+/// made once: counters that change every frame or nearly (a score, a countdown, a rolling
 /// count) then set a string already made instead of formatting a new one each time. The
 /// numbers from 0 to <see cref="Cached"/> - 1 are made together the first time one is asked for;
 /// others are formatted as they come.
 /// </summary>
 public static class NumberText
 {
-    /// <summary>How many numbers from 0 up are kept: a day's jumps and most wallets stay below it.</summary>
+    /// <summary>How many numbers from 0 up are kept: most counters a player sees stay below it.</summary>
     public const int Cached = 10000;
 
     private static readonly string[] Texts = MakeTexts();

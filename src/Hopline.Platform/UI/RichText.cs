@@ -52,7 +52,7 @@ public static class RichTextParser
     public static void Parse(string text, Color baseColor, float baseSize, List<TextRun> into)
     {
         // A text with no tag at all (every counter) is one run of the text itself, as the walk
-        // below would make it, without its builder and copy: counters change on every jump.
+        // below would make it, without its builder and copy: counters may change every frame.
         if (!text.Contains('<'))
         {
             if (text.Length > 0)

@@ -5,7 +5,7 @@ using Hopline.Platform.Tweening;
 namespace Hopline.Platform.UI;
 
 /// <summary>
-/// Where an object stands for the effects that fly labels and coins to a counter: a user-interface
+/// Where an object stands for effects that fly one object to another across the screen: a user-interface
 /// element's pivot in the 1080 x 1920 reference space (y up), or a scene object's world position
 /// seen from the side (x, y). User-interface elements are moved through their anchored position,
 /// which is what places them on screen; their transform position plays no part there.
