@@ -74,7 +74,7 @@ public sealed class GameOptionsParserTests
     [InlineData("--autoplay=-0.1", "not '-0.1'")]
     [InlineData("--autoplay=NaN", "not 'NaN'")]
     [InlineData("--autoplay=", "not ''")]
-    [InlineData("--start menu", "'stage' or 'infinite', not 'menu'")]
+    [InlineData("--start menu", "'stage', 'infinite' or 'daily', not 'menu'")]
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--start Stage", "not 'Stage'")]
     [InlineData("--screenshot shot.jpg", "ending in .png, not 'shot.jpg'")]

@@ -30,14 +30,14 @@ public sealed class ProgressTransferTests : IDisposable
             store.SetFloat("Never", float.NaN);
             store.SetFloat("Far", float.NegativeInfinity);
             store.SetString("Name", "Ünï — \"quoted\"\nline 🐇");
-            store.Table(PlayHistory.TableName).Put("2026-01-01", [10, 2, 7, 3, long.MaxValue]);
-            store.Table(PlayHistory.TableName).Put("2026-01-02", [0, 0, 0, 0, -1]);
+            store.Table(PlayHistory.TableName).Put("2026-01-01", [10, 2, 7, 3, long.MaxValue, 1, 7]);
+            store.Table(PlayHistory.TableName).Put("2026-01-02", [0, 0, 0, 0, -1, 0, 0]);
         }
         using (SavedStateStore store = Open(to))
         {
             store.SetInt("Coins", 5);
             store.SetInt("OnlyHere", 1);
-            store.Table(PlayHistory.TableName).Put("2025-12-31", [1, 1, 1, 1, 1]);
+            store.Table(PlayHistory.TableName).Put("2025-12-31", [1, 1, 1, 1, 1, 0, 0]);
         }
         List<string> replaced = Dump(to.DatabasePath);
 
