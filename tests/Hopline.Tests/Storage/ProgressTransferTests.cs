@@ -111,6 +111,28 @@ public sealed class ProgressTransferTests : IDisposable
     }
 
     [Fact]
+    public void A_file_of_an_older_game_without_the_daily_columns_imports_with_0_there()
+    {
+        using (SavedStateStore store = Open(from))
+        {
+            store.Table(PlayHistory.TableName).Put("2026-01-01", [10, 2, 7, 3, 9, 0, 0]);
+        }
+        string current = Export(from);
+        string older = Rehash(current
+            .Replace("\"coins\",\"daily_runs\",\"daily_best\"]", "\"coins\"]", StringComparison.Ordinal)
+            .Replace("[\"2026-01-01\",10,2,7,3,9,0,0]", "[\"2026-01-01\",10,2,7,3,9]", StringComparison.Ordinal));
+        Assert.NotEqual(current, older);
+        using (Open(to))
+        {
+        }
+
+        ProgressSummary summary = ProgressTransfer.Import(to.DatabasePath, older, GameTables.All, to.Log, Now);
+
+        Assert.Equal(1, summary.Rows);
+        Assert.Contains("2026-01-01|10|2|7|3|9|0|0", Dump(to.DatabasePath));
+    }
+
+    [Fact]
     public void The_copies_beside_the_save_are_listed_and_one_restored_keeps_the_save_it_replaces()
     {
         using (SavedStateStore store = Open(to))
