@@ -17,6 +17,7 @@ public sealed class GameOptionsParserTests
         { "--autoplay=0", new GameOptions { AutoplaySkill = 0f } },
         { "--autoplay=0.25 --start infinite", new GameOptions { AutoplaySkill = 0.25f, Start = StartMode.Infinite } },
         { "--start=stage", new GameOptions { Start = StartMode.Stage } },
+        { "--start daily --headless", new GameOptions { Start = StartMode.Daily, Headless = true } },
         { "--scene Showcase --frames 5", new GameOptions { Scene = "Showcase", Frames = 5 } },
         { "--seed 7 --headless", new GameOptions { Seed = 7, Headless = true } },
         { "--seed=-2147483648", new GameOptions { Seed = int.MinValue } },
