@@ -97,10 +97,11 @@ public sealed class DailyChallenge : Component
             Recorder.ScoredDaily = Scored ? day : null;
         }
         Analytics?.DailyStart(day, Scored);
-        string dayText = PlayHistory.Key(day);
-        Log(Scored
-            ? $"Daily challenge of {dayText} (seed {seed.ToString(CultureInfo.InvariantCulture)}): today's, kept in the history"
-            : $"Daily challenge of {dayText} (seed {seed.ToString(CultureInfo.InvariantCulture)}): {(day < Today ? "a past day's" : "not yet today's")}, played again but not scored");
+        string how = Scored ? "today's, kept in the history"
+            : day < Today ? "a past day's, played again but not scored"
+            : day > Today ? "a day still to come, not scored"
+            : "today's, not scored: this session keeps no history";
+        Log($"Daily challenge of {PlayHistory.Key(day)} (seed {seed.ToString(CultureInfo.InvariantCulture)}): {how}");
     }
 
     protected override void OnDestroy() => End();

@@ -4,7 +4,7 @@ using Hopline.Platform.Scenes;
 namespace Hopline.Content.GamePlay.Features;
 
 /// <summary>The daily challenge's components: the run's keeper, its screens, and the history chart's rings.</summary>
-public sealed record DailyParts(DailyChallenge Challenge, DailyScreen Screen, DailyPicker Picker, DailyMarks Marks);
+public sealed record DailyParts(DailyChallenge Challenge, DailyScreen Screen, DailyPicker Picker, DailyMarks Marks, DailyHudTag HudTag);
 
 /// <summary>
 /// The daily challenge: the menu's DAILY button starts the day's challenge (or the day a retry or
@@ -17,12 +17,13 @@ public sealed class DailyFeature : GamePlayFeature<DailyParts>
 {
     protected override DailyParts Place(GamePlayParts scene)
     {
-        DailyScreen screen = DailyScreensBuilder.Build(scene.Scene, scene.Menu);
+        DailyScreen screen = DailyScreensBuilder.Build(scene.Scene, scene.Menu, scene.InfiniteScreens);
         return new DailyParts(
             scene.Managers.AddComponent<DailyChallenge>(),
             screen,
             screen.Picker.AddComponent<DailyPicker>(),
-            scene.Managers.AddComponent<DailyMarks>());
+            scene.Managers.AddComponent<DailyMarks>(),
+            scene.Managers.AddComponent<DailyHudTag>());
     }
 
     protected override void Bind(DailyParts own, GamePlayParts scene)
@@ -34,6 +35,8 @@ public sealed class DailyFeature : GamePlayFeature<DailyParts>
         challenge.Levels = scene.Get<InfiniteModeParts>().Levels;
 
         DailyScreen screen = own.Screen;
+        own.HudTag.Challenge = challenge;
+        own.HudTag.Tag = screen.HudTag;
         screen.MenuButton.onClick.AddListener(challenge.BeginAsked);
         screen.MenuButton.onClick.AddListener(scene.Menu.Infinite.onClick.Invoke);
         scene.Get<MenuParts>().DirectStart.Daily = screen.MenuButton;

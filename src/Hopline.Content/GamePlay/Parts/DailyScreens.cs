@@ -12,6 +12,7 @@ namespace Hopline.Content.GamePlay;
 /// <summary>The daily challenge's own controls: the menu's DAILY button and the picker of a day's challenge.</summary>
 public sealed record DailyScreen(
     Button MenuButton,
+    Text HudTag,
     GameObject Picker,
     Text PickerDay,
     Text PickerState,
@@ -30,10 +31,13 @@ public static class DailyScreensBuilder
 
     public static readonly Color DailyColour = Color.FromBytes(160, 110, 255);
 
-    public static DailyScreen Build(Scene scene, MenuScreen menu)
+    public static DailyScreen Build(Scene scene, MenuScreen menu, InfiniteScreens infinite)
     {
         GameObject menuPanel = menu.Stage.transform.Parent!.gameObject;
         Button menuButton = UiKit.Button(menuPanel, "DailyButton", "DAILY", MenuLayout.Daily.Anchor, Vector2.Zero, MenuLayout.Daily.Size, DailyColour, MenuLayout.ModeFontSize);
+        // Under infinite mode's level bar, while a challenge plays.
+        Text hudTag = UiKit.ShadowedLabel(infinite.Hud, "DailyTag", "", 44f, new Vector2(0.5f, 1f), new Vector2(0f, -320f), new Vector2(900f, 60f), DailyColour);
+        hudTag.gameObject.SetActive(false);
 
         GameObject picker = UiKit.Canvas(scene, "DailyPicker", 16);
         RectTransform shade = UiKit.Fill(picker, "DailyPickerPanel");
@@ -48,14 +52,14 @@ public static class DailyScreensBuilder
         Button close = UiKit.Button(panel, "Close", "CLOSE", new Vector2(0.5f, 0.31f), Vector2.Zero, new Vector2(460f, 120f), UiKit.Accent, 64f);
         picker.AddComponent<BackPressesButton>().Button = close;
         picker.SetActive(false);
-        return new DailyScreen(menuButton, picker, day, state, earlier, later, play, close);
+        return new DailyScreen(menuButton, hudTag, picker, day, state, earlier, later, play, close);
     }
 
     /// <summary>Adds the daily challenge's rings and picker button to the history screen.</summary>
     public static DailyHistoryControls AddToHistory(HistoryScreen history)
     {
         // The rings stand in a strip along the top of the chart's area, one over each bar: a shape
-        // of their own (the best run's mark is a disc), with the word in the chart's corner.
+        // of their own (the best run's mark is a disc), with the word in the chart's bottom corner.
         GameObject area = history.Bars[0].transform.Parent!.gameObject;
         Sprite ring = HistoryScreensBuilder.Ring(32, 0.3f);
         var marks = new Image[history.Bars.Length];
@@ -67,13 +71,39 @@ public static class DailyScreensBuilder
             mark.gameObject.SetActive(false);
         }
         GameObject chartBox = area.transform.Parent!.gameObject;
-        Image key = UiKit.Panel(UiKit.Rect(chartBox, "DailyKey", new Vector2(1f, 1f), new Vector2(-330f, -30f), new Vector2(26f, 26f)), DailyColour, takesPresses: false);
+        Image key = UiKit.Panel(UiKit.Rect(chartBox, "DailyKey", new Vector2(1f, 0f), new Vector2(-330f, 26f), new Vector2(26f, 26f)), DailyColour, takesPresses: false);
         key.sprite = ring;
-        UiKit.Label(chartBox, "DailyKeyText", "daily challenge", 32f, new Vector2(1f, 1f), new Vector2(-170f, -30f), new Vector2(280f, 46f), UiKit.Paper with { A = 0.8f });
+        UiKit.Label(chartBox, "DailyKeyText", "daily challenge", 32f, new Vector2(1f, 0f), new Vector2(-170f, 26f), new Vector2(280f, 46f), UiKit.Paper with { A = 0.8f });
 
+        // Beside BACK, under the goal's stepper.
         GameObject historyPanel = history.Back.transform.Parent!.gameObject;
-        Button openPicker = UiKit.Button(historyPanel, "DailyPick", "DAILY", new Vector2(0.5f, 0.935f), new Vector2(415f, 0f), new Vector2(210f, 96f), DailyColour, 46f);
+        Button openPicker = UiKit.Button(historyPanel, "DailyPick", "DAILY", new Vector2(0.5f, 0.045f), new Vector2(405f, 0f), new Vector2(230f, 120f), DailyColour, 52f);
         return new DailyHistoryControls(marks, openPicker);
+    }
+}
+
+/// <summary>Names the challenge on infinite mode's screen while one plays: its day, and whether it is scored.</summary>
+public sealed class DailyHudTag : Component
+{
+    public DailyChallenge? Challenge;
+
+    public Text? Tag;
+
+    private DateOnly? shown;
+
+    protected override void LateUpdate()
+    {
+        if (Challenge is null || Tag is null || Challenge.Day == shown)
+        {
+            return;
+        }
+        shown = Challenge.Day;
+        Tag.gameObject.SetActive(shown is not null);
+        if (shown is DateOnly day)
+        {
+            string date = day.ToString("d MMM", CultureInfo.InvariantCulture).ToUpperInvariant();
+            Tag.text = Challenge.Scored ? $"DAILY CHALLENGE \u00b7 {date}" : $"DAILY CHALLENGE \u00b7 {date} \u00b7 NOT SCORED";
+        }
     }
 }
 
