@@ -42,7 +42,7 @@ public sealed class DailyFeature : GamePlayFeature<DailyParts>
         scene.Get<MenuParts>().DirectStart.Daily = screen.MenuButton;
         scene.Get<RetryParts>().Start.daily = challenge;
 
-        DailyHistoryControls controls = DailyScreensBuilder.AddToHistory(history.Screen);
+        DailyHistoryControls controls = history.Screen.Daily;
         own.Marks.Panel = history.Panel;
         own.Marks.Marks = controls.Marks;
 

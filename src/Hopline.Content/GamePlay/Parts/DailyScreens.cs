@@ -36,7 +36,7 @@ public static class DailyScreensBuilder
         GameObject menuPanel = menu.Stage.transform.Parent!.gameObject;
         Button menuButton = UiKit.Button(menuPanel, "DailyButton", "DAILY", MenuLayout.Daily.Anchor, Vector2.Zero, MenuLayout.Daily.Size, DailyColour, MenuLayout.ModeFontSize);
         // Under infinite mode's level bar, while a challenge plays.
-        Text hudTag = UiKit.ShadowedLabel(infinite.Hud, "DailyTag", "", 44f, new Vector2(0.5f, 1f), new Vector2(0f, -320f), new Vector2(900f, 60f), DailyColour);
+        Text hudTag = UiKit.ShadowedLabel(infinite.Hud, "DailyTag", "", 44f, new Vector2(0.5f, 1f), new Vector2(0f, -320f), new Vector2(900f, 60f), UiKit.Paper);
         hudTag.gameObject.SetActive(false);
 
         GameObject picker = UiKit.Canvas(scene, "DailyPicker", 16);
@@ -55,14 +55,13 @@ public static class DailyScreensBuilder
         return new DailyScreen(menuButton, hudTag, picker, day, state, earlier, later, play, close);
     }
 
-    /// <summary>Adds the daily challenge's rings and picker button to the history screen.</summary>
-    public static DailyHistoryControls AddToHistory(HistoryScreen history)
+    /// <summary>Adds the daily challenge's rings (one per bar) and picker button to the history screen as it is built: its panel, the chart's box and the chart's area.</summary>
+    public static DailyHistoryControls AddToHistory(GameObject historyPanel, GameObject chartBox, GameObject area, int bars)
     {
         // The rings stand in a strip along the top of the chart's area, one over each bar: a shape
         // of their own (the best run's mark is a disc), with the word in the chart's bottom corner.
-        GameObject area = history.Bars[0].transform.Parent!.gameObject;
         Sprite ring = HistoryScreensBuilder.Ring(32, 0.3f);
-        var marks = new Image[history.Bars.Length];
+        var marks = new Image[bars];
         for (int i = 0; i < marks.Length; i++)
         {
             RectTransform mark = UiKit.Rect(area, "DailyMark" + i, new Vector2(0f, 1f), Vector2.Zero, new Vector2(26f, 26f));
@@ -70,13 +69,11 @@ public static class DailyScreensBuilder
             marks[i].sprite = ring;
             mark.gameObject.SetActive(false);
         }
-        GameObject chartBox = area.transform.Parent!.gameObject;
         Image key = UiKit.Panel(UiKit.Rect(chartBox, "DailyKey", new Vector2(1f, 0f), new Vector2(-330f, 26f), new Vector2(26f, 26f)), DailyColour, takesPresses: false);
         key.sprite = ring;
         UiKit.Label(chartBox, "DailyKeyText", "daily challenge", 32f, new Vector2(1f, 0f), new Vector2(-170f, 26f), new Vector2(280f, 46f), UiKit.Paper with { A = 0.8f });
 
         // Beside BACK, under the goal's stepper.
-        GameObject historyPanel = history.Back.transform.Parent!.gameObject;
         Button openPicker = UiKit.Button(historyPanel, "DailyPick", "DAILY", new Vector2(0.5f, 0.045f), new Vector2(405f, 0f), new Vector2(230f, 120f), DailyColour, 52f);
         return new DailyHistoryControls(marks, openPicker);
     }

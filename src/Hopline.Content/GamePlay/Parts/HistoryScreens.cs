@@ -29,7 +29,8 @@ public sealed record HistoryScreen(
     Button GoalDown,
     Button GoalUp,
     Button Back,
-    Text DayTiming);
+    Text DayTiming,
+    DailyHistoryControls Daily);
 
 /// <summary>The daily goal's ring on the play screen, with the day's count inside and the celebration under it.</summary>
 public sealed record GoalRing(GameObject Root, Image Fill, Text Count, Text Goal, GameObject Celebration);
@@ -107,9 +108,10 @@ public static class HistoryScreensBuilder
         Button up = UiKit.Button(panel, "GoalUp", "+", new Vector2(0.5f, 0.115f), new Vector2(250f, 0f), new Vector2(130f, 110f), UiKit.Paper, 80f);
 
         Button back = UiKit.Button(panel, "Back", "BACK", new Vector2(0.5f, 0.045f), Vector2.Zero, new Vector2(460f, 120f), UiKit.Accent, 64f);
+        DailyHistoryControls daily = DailyScreensBuilder.AddToHistory(panel, chartBox.gameObject, area.gameObject, most);
         root.AddComponent<BackPressesButton>().Button = back;
         root.SetActive(false);
-        return new HistoryScreen(root, range, scale, bars, dots, labels, goalLine, goalLineLabel, empty, groupings, allTime, bestDay, daysPlayed, streak, goal, down, up, back, dayTiming);
+        return new HistoryScreen(root, range, scale, bars, dots, labels, goalLine, goalLineLabel, empty, groupings, allTime, bestDay, daysPlayed, streak, goal, down, up, back, dayTiming, daily);
     }
 
     /// <summary>The main menu's button to the history screen, under the two modes.</summary>
