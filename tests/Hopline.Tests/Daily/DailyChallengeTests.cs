@@ -111,6 +111,22 @@ public class DailyChallengeTests
     }
 
     [Fact]
+    public void A_retry_plays_the_same_days_challenge_again()
+    {
+        using HeadlessHost host = Game(Tuesday, start: null);
+        host.Wait(0.5f);
+        DailyChallenge.Ask(host.Engine, new DateOnly(2027, 1, 2));
+        host.TapOn("DailyButton");
+        // A bot that never jumps, and presses what leads on: the run's start, and RETRY after the cut.
+        host.Engine.KeptObjects.CreateObject("Bot").AddComponent<AutoplayBot>().skill = 0f;
+        string started = $"Daily challenge of 2027-01-02 (seed {DailyChallenge.SeedFor(new DateOnly(2027, 1, 2))}): a past day's, played again but not scored";
+        host.StepUntil(() => host.LogLines.Count(l => l == started) == 2, 60f);
+
+        Assert.Equal((new DateOnly(2027, 1, 2), false), (host.Find<DailyChallenge>().Day, host.Find<DailyChallenge>().Scored));
+        Assert.DoesNotContain(host.LogLines, l => l.StartsWith("Daily challenge of 2027-01-05", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void With_the_clock_set_back_the_challenge_is_the_latest_days_and_no_earlier_day_is_written()
     {
         using HeadlessHost host = Game(Tuesday.AddDays(-2), StartMode.Daily, ("2027-01-05", [30, 1, 30, 0, 40, 1, 30]));
