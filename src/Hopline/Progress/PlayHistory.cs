@@ -122,15 +122,16 @@ public sealed class PlayHistory
         DateOnly.TryParseExact(key, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out day);
 
     /// <summary>
-    /// Applies <paramref name="change"/> with <paramref name="amount"/> to the day's row. The
-    /// changes are static (no captured state), so the per-frame looks at the records that change
-    /// nothing allocate nothing.
+    /// Applies <paramref name="change"/> with <paramref name="amount"/> to the row of the day a
+    /// count made at <paramref name="now"/> goes to. The changes are static (no captured state),
+    /// so the per-frame looks at the records that change nothing allocate nothing.
     /// </summary>
     private void Change(DateTime now, int amount, Func<PlayDay, int, PlayDay> change) => Change(DayFor(now), amount, change);
 
     /// <summary>
-    /// A daily run started before midnight keeps its best on its own day after it: the latest day
-    /// stays the latest, so no later count goes back to it.
+    /// Applies <paramref name="change"/> to <paramref name="day"/>'s row. The latest day only moves
+    /// forward: a daily run begun before midnight keeps its best on its own day after it, and the
+    /// later counts still go to the new day.
     /// </summary>
     private void Change(DateOnly day, int amount, Func<PlayDay, int, PlayDay> change)
     {
