@@ -4,7 +4,7 @@ using Hopline.Platform.Scenes;
 namespace Hopline.Content;
 
 /// <summary>
-/// The command line's direct start (<c>--start stage|infinite</c>): each time a gameplay scene
+/// The command line's direct start (<c>--start stage|infinite|daily</c>): each time a gameplay scene
 /// arrives (the first one, and every reload after a reset or a retry) it switches on the scene's
 /// <see cref="AutomaticGamePlay"/>, which presses that mode's button as a player would. So the
 /// program plays the chosen mode for as long as it runs.
@@ -49,7 +49,7 @@ public sealed class DirectStart : Component
             return;
         }
         started = scene;
-        direct.PlayStages = mode == StartMode.Stage;
+        direct.Mode = mode;
         direct.gameObject.SetActive(true);
     }
 }

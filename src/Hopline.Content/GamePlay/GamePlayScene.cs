@@ -62,6 +62,7 @@ public static class GamePlayScene
         new JellyFeature(),
         new BezierRopeFeature(),
         new HistoryFeature(),
+        new DailyFeature(),
         new DailyGoalFeature(),
         new TimingReadoutFeature(),
         new SoundsFeature(),

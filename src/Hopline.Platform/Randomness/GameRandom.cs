@@ -11,6 +11,10 @@ public sealed class GameRandom
 {
     private readonly SeededSequence source;
     private GameTime? gameTime;
+    // The frame a seeded run's frame counts start from: 0 for the program's own seed.
+    private long firstFrame;
+    // What a seeded run (BeginSeededRun) set aside: the program's seed, time and first frame.
+    private (int? Seed, GameTime? Time, long FirstFrame)? setAside;
 
     public GameRandom(int seed = 0)
     {
@@ -35,11 +39,37 @@ public sealed class GameRandom
     }
 
     /// <summary>
+    /// Fixes one run to <paramref name="seed"/> (a challenge the same for every player) until
+    /// <see cref="EndSeededRun"/>: as <see cref="FixRun"/>, with the reseeds "from the clock" mixing
+    /// the frames counted from now, so the same taps at the same times of the run make the same
+    /// picks whenever the run is played. The program's own seed, if any, comes back at the end.
+    /// </summary>
+    public void BeginSeededRun(int seed, GameTime time)
+    {
+        setAside ??= (RunSeed, gameTime, firstFrame);
+        RunSeed = seed;
+        gameTime = time;
+        firstFrame = time.FrameCount;
+        Reseed(seed);
+    }
+
+    /// <summary>Ends the run of <see cref="BeginSeededRun"/>: picks follow the program's seed, or the clock, again.</summary>
+    public void EndSeededRun()
+    {
+        if (setAside is not { } programs)
+        {
+            return;
+        }
+        (RunSeed, gameTime, firstFrame) = programs;
+        setAside = null;
+    }
+
+    /// <summary>
     /// Reseeds from the millisecond of the clock's local time, as the game does before a pick that
     /// must vary; in a run fixed by <see cref="FixRun"/>, from its seed and the frame count.
     /// </summary>
     public void ReseedFromClock(IClock clock) =>
-        Reseed(RunSeed is int seed ? Mix(seed, gameTime!.FrameCount) : clock.Now.Millisecond);
+        Reseed(RunSeed is int seed ? Mix(seed, gameTime!.FrameCount - firstFrame) : clock.Now.Millisecond);
 
     /// <summary>
     /// A generator of its own for a part that draws apart from the shared one (so its draws do not
@@ -49,7 +79,7 @@ public sealed class GameRandom
     public Random? SeededApart(int salt) => RunSeed is int seed ? new Random(Mix(seed, salt)) : null;
 
     /// <summary>A non-negative seed from two numbers, spread over the whole range (a SplitMix64 step), the same on every machine.</summary>
-    private static int Mix(int seed, long value)
+    public static int Mix(int seed, long value)
     {
         ulong z = ((ulong)(uint)seed << 32) ^ (ulong)value;
         z += 0x9E3779B97F4A7C15UL;

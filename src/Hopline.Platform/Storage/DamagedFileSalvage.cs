@@ -70,9 +70,11 @@ internal static class DamagedFileSalvage
             bool whole = ScanTable(connection, SavedStateQuery(connection), rows, ReadKeyRow, ref firstFailure);
             foreach (SavedTableShape shape in rows.Shapes)
             {
-                string[] wanted = [shape.KeyColumn, .. shape.ValueColumns];
-                string? query = !wanted.All(Columns(connection, shape.Name).Contains) ? null
-                    : $"SELECT rowid, {shape.KeyColumn}, {string.Join(", ", shape.ValueColumns)} FROM {shape.Name}";
+                // A table of an older game holds only the first value columns; the rest read 0.
+                HashSet<string> held = Columns(connection, shape.Name);
+                string[] values = [.. shape.ValueColumns.TakeWhile(held.Contains)];
+                string? query = !held.Contains(shape.KeyColumn) || values.Length < shape.FirstColumnCount ? null
+                    : $"SELECT rowid, {shape.KeyColumn}, {string.Join(", ", values)} FROM {shape.Name}";
                 whole &= ScanTable(connection, query, rows, (reader, into) => ReadTableRow(reader, shape, into), ref firstFailure);
             }
             return whole;
@@ -210,7 +212,7 @@ internal static class DamagedFileSalvage
             // Any other record that fits no declared table is another table's (the schema's own, an index's).
             foreach (SavedTableShape shape in rows.Shapes)
             {
-                if (record.Length == shape.ValueColumns.Count + 1 && TryReadTableRow(record, shape, rows))
+                if (TryReadTableRow(record, shape, rows))
                 {
                     break;
                 }
@@ -245,15 +247,19 @@ internal static class DamagedFileSalvage
         return true;
     }
 
-    /// <summary>A table row: a text key, then a whole number for each value column.</summary>
+    /// <summary>
+    /// A table row: a text key, then a whole number for each value column, or for the first ones
+    /// (a row an older game wrote: SQLite leaves a row as it was when a column is added), the rest 0.
+    /// </summary>
     private static bool TryReadTableRow(object[] values, SavedTableShape shape, SalvagedRows rows)
     {
-        if (values.Length != shape.ValueColumns.Count + 1 || values[0] is not string key)
+        int count = values.Length - 1;
+        if (count < shape.FirstColumnCount || count > shape.ValueColumns.Count || values[0] is not string key)
         {
             return false;
         }
         var row = new long[shape.ValueColumns.Count];
-        for (int i = 0; i < row.Length; i++)
+        for (int i = 0; i < count; i++)
         {
             if (values[i + 1] is not long whole)
             {

@@ -65,7 +65,8 @@ public static class ProgressTransfer
         foreach (ProgressTable table in content.Tables)
         {
             SavedTableShape? shape = tables.FirstOrDefault(s => s.Name == table.Name);
-            if (shape is null || !shape.ValueColumns.SequenceEqual(table.Columns))
+            // A file an older game wrote may lack the columns added since: they read 0.
+            if (shape?.KnownForm(table.Columns) is null)
             {
                 throw new ProgressFileRefusedException($"this progress file holds a table \"{table.Name}\" ({string.Join(", ", table.Columns)}) that this game does not keep in that form");
             }
@@ -95,7 +96,7 @@ public static class ProgressTransfer
                 SavedTable target = store.Table(table.Name);
                 foreach (ProgressRow row in table.Rows)
                 {
-                    target.Put(row.Key, row.Values);
+                    target.Put(row.Key, target.Shape.Widen(row.Values));
                 }
             }
             store.Save();

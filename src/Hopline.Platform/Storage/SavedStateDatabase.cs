@@ -373,6 +373,7 @@ internal sealed class SavedStateDatabase : IDisposable
             foreach (SavedTable table in tables)
             {
                 Execute(connection, table.Shape.CreateTable);
+                AddMissingColumns(connection, log, table.Shape);
                 LoadTable(connection, log, table);
             }
             ProbeWrite(connection);
@@ -466,6 +467,21 @@ internal sealed class SavedStateDatabase : IDisposable
     }
 
     /// <summary>Rows whose key is missing or whose values are not whole numbers are logged and left in the file untouched.</summary>
+    /// <summary>A table as an older game kept it gains the columns added since, 0 in every row it holds.</summary>
+    private static void AddMissingColumns(SqliteConnection connection, DebugLog log, SavedTableShape shape)
+    {
+        int held = SavedStateSchema.ValueColumnsHeld(connection, shape);
+        if (held >= shape.ValueColumns.Count)
+        {
+            return;
+        }
+        foreach (string statement in shape.AddMissingColumns(held))
+        {
+            Execute(connection, statement);
+        }
+        log.Log($"Saved state: table {shape.Name} of an older game gained the columns {string.Join(", ", shape.ValueColumns.Skip(held))} (0 in its rows)");
+    }
+
     private static void LoadTable(SqliteConnection connection, DebugLog log, SavedTable table)
     {
         using var command = connection.CreateCommand();

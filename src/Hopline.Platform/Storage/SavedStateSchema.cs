@@ -47,18 +47,18 @@ internal static class SavedStateSchema
             return $"it holds a {other[0]} that is not saved state";
         }
 
-        IEnumerable<(string Name, string Expected)> expected =
-            [(TableName, ExpectedColumns), .. declared.Select(shape => (shape.Name, shape.ExpectedColumns))];
-        foreach ((string name, string columnsWanted) in expected)
+        IEnumerable<(string Name, string[] Forms)> expected =
+            [(TableName, [ExpectedColumns]), .. declared.Select(shape => (shape.Name, shape.ExpectedColumnsOfEachForm.ToArray()))];
+        foreach ((string name, string[] forms) in expected)
         {
             if (!tables.Contains(name, StringComparer.OrdinalIgnoreCase))
             {
                 continue;
             }
             var columns = DescribeColumns(connection, name);
-            if (columns != columnsWanted)
+            if (!forms.Contains(columns))
             {
-                return $"table {name} has columns ({columns}) instead of ({columnsWanted})";
+                return $"table {name} has columns ({columns}) instead of ({forms[^1]})";
             }
         }
         return null;
@@ -78,6 +78,15 @@ internal static class SavedStateSchema
         IsDamage(error)
         || error.SqliteErrorCode is SQLitePCL.raw.SQLITE_ERROR or SQLitePCL.raw.SQLITE_READONLY
             or SQLitePCL.raw.SQLITE_SCHEMA or SQLitePCL.raw.SQLITE_MISMATCH or SQLitePCL.raw.SQLITE_CONSTRAINT;
+
+    /// <summary>How many value columns the declared table holds in the file (fewer than its shape's in a file of an older game).</summary>
+    public static int ValueColumnsHeld(SqliteConnection connection, SavedTableShape shape)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT count(*) - 1 FROM pragma_table_info($table)";
+        command.Parameters.AddWithValue("$table", shape.Name);
+        return Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+    }
 
     /// <summary>The table's columns written back in the form of <see cref="CreateTable"/>.</summary>
     private static string DescribeColumns(SqliteConnection connection, string table)

@@ -35,6 +35,8 @@ public sealed class SavedStateStore : IDisposable
     private int failedSaves;
     private LockedFileWatcher? lockWatcher;
     private readonly IReadOnlyList<SavedTable> tables;
+    // Keys held apart from the save for a while (see HoldApart), with their copies; null when none are.
+    private HeldApart? apart;
 
     private SavedStateStore(
         string databasePath,
@@ -134,19 +136,19 @@ public sealed class SavedStateStore : IDisposable
     public bool HasTable(string name) => tables.Any(t => t.Shape.Name == name);
 
     public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var value) && value.Kind == SavedValueKind.Int ? value.IntValue : defaultValue;
+        ValuesOf(key).TryGetValue(key, out var value) && value.Kind == SavedValueKind.Int ? value.IntValue : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        values.TryGetValue(key, out var value) && value.Kind == SavedValueKind.Float ? value.FloatValue : defaultValue;
+        ValuesOf(key).TryGetValue(key, out var value) && value.Kind == SavedValueKind.Float ? value.FloatValue : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var value) && value.Kind == SavedValueKind.Text ? value.TextValue! : defaultValue;
+        ValuesOf(key).TryGetValue(key, out var value) && value.Kind == SavedValueKind.Text ? value.TextValue! : defaultValue;
 
     /// <summary>Whether the key is present, whatever its kind, even when its row cannot be read.</summary>
-    public bool HasKey(string key) => values.ContainsKey(key) || unreadableKeys.Contains(key);
+    public bool HasKey(string key) => apart?.Holds(key) == true ? apart.Values.ContainsKey(key) : values.ContainsKey(key) || unreadableKeys.Contains(key);
 
     /// <summary>Whether the key's row is in the file but holds a value that fits no kind (readers get their default).</summary>
-    public bool IsUnreadable(string key) => unreadableKeys.Contains(key);
+    public bool IsUnreadable(string key) => apart?.Holds(key) != true && unreadableKeys.Contains(key);
 
     public void SetInt(string key, int value) => Set(key, SavedValue.OfInt(value));
 
@@ -156,6 +158,11 @@ public sealed class SavedStateStore : IDisposable
 
     public void DeleteKey(string key)
     {
+        if (apart?.Holds(key) == true)
+        {
+            apart.Values.Remove(key);
+            return;
+        }
         if (values.Remove(key) | unreadableKeys.Remove(key))
         {
             changedKeys.Add(key);
@@ -171,6 +178,7 @@ public sealed class SavedStateStore : IDisposable
         values.Clear();
         unreadableKeys.Clear();
         changedKeys.Clear();
+        apart?.Values.Clear();
         deleteAllPending = true;
         deleteAllBackedUp = false;
     }
@@ -271,8 +279,41 @@ public sealed class SavedStateStore : IDisposable
 
     private long lastFailureTicks;
 
+    /// <summary>
+    /// Holds <paramref name="keys"/> apart from the save until the returned handle is disposed:
+    /// their reads and writes go to copies, which start as the save holds them, never reach the
+    /// file and are dropped at the release, so the save keeps its values whatever happens (a quit
+    /// or a crash included). A run that must not move the player's progress plays on them.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">Keys are already held apart.</exception>
+    public IDisposable HoldApart(IEnumerable<string> keys)
+    {
+        if (apart is not null)
+        {
+            throw new InvalidOperationException("Saved state: keys are already held apart");
+        }
+        var held = new HeldApart(this, [.. keys]);
+        foreach (string key in held.Keys)
+        {
+            if (values.TryGetValue(key, out SavedValue value))
+            {
+                held.Values[key] = value;
+            }
+        }
+        apart = held;
+        return held;
+    }
+
+    /// <summary>Where the key's value is read from: its held-apart copy, or the save's.</summary>
+    private Dictionary<string, SavedValue> ValuesOf(string key) => apart?.Holds(key) == true ? apart.Values : values;
+
     private void Set(string key, SavedValue value)
     {
+        if (apart?.Holds(key) == true)
+        {
+            apart.Values[key] = value;
+            return;
+        }
         // Rewriting what is already held (the game does this often) needs no trip to the file.
         if (values.TryGetValue(key, out var held) && held.SameAs(value))
         {
@@ -291,6 +332,24 @@ public sealed class SavedStateStore : IDisposable
         if (copy is not null)
         {
             log.Log($"Saved state: every key is being deleted; kept a copy of the save as it was in {copy}");
+        }
+    }
+
+    /// <summary>Keys held apart and their copies; disposing it gives the keys back to the save.</summary>
+    private sealed class HeldApart(SavedStateStore store, HashSet<string> keys) : IDisposable
+    {
+        public HashSet<string> Keys { get; } = keys;
+
+        public Dictionary<string, SavedValue> Values { get; } = new(StringComparer.Ordinal);
+
+        public bool Holds(string key) => Keys.Contains(key);
+
+        public void Dispose()
+        {
+            if (store.apart == this)
+            {
+                store.apart = null;
+            }
         }
     }
 

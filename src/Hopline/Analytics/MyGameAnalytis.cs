@@ -10,12 +10,17 @@ namespace Hopline.Analytics;
 /// a level "Level Completed " with the level reached minus one and "Game Score " with the coin
 /// record, both numbers written as single-precision floats in their shortest form ("4", not "4.0");
 /// and the taps on the more-games and rate-us buttons. They go to the device's analytics service.
+/// A daily challenge's run says so: "Daily Challenge Start DAY" (or "Daily Challenge Replay DAY"
+/// for a past day's), and its level events start with "Daily ".
 /// </summary>
 public sealed class MyGameAnalytis : Component
 {
     public static MyGameAnalytis? instance => Engine.Current?.Single<MyGameAnalytis>();
 
     private (int Level, int Score)? lastReported;
+
+    // "Daily " while a daily challenge's run plays, else empty.
+    private string runMode = "";
 
     private IGameAnalytics Service =>
         Engine.Devices.Analytics as IGameAnalytics ?? new ProgressionAsCustomEvents(Engine.Devices.Analytics);
@@ -37,8 +42,23 @@ public sealed class MyGameAnalytis : Component
             return;
         }
         lastReported = (level, score);
-        Service.NewProgressionEvent(GAProgressionStatus.Complete, "Level Completed " + Number(level - 1));
-        Service.NewProgressionEvent(GAProgressionStatus.Complete, "Game Score " + Number(score));
+        Service.NewProgressionEvent(GAProgressionStatus.Complete, runMode + "Level Completed " + Number(level - 1));
+        Service.NewProgressionEvent(GAProgressionStatus.Complete, runMode + "Game Score " + Number(score));
+    }
+
+    /// <summary>A daily challenge's run starts: today's (scored) or a past day's played again.</summary>
+    public void DailyStart(DateOnly day, bool scored)
+    {
+        runMode = "Daily ";
+        lastReported = null;
+        Service.NewProgressionEvent(GAProgressionStatus.Start, (scored ? "Daily Challenge Start " : "Daily Challenge Replay ") + PlayHistory.Key(day));
+    }
+
+    /// <summary>The daily challenge's run is over: level events are infinite mode's again.</summary>
+    public void DailyEnd()
+    {
+        runMode = "";
+        lastReported = null;
     }
 
     public void More_Games_Event() => Service.NewProgressionEvent(GAProgressionStatus.Undefined, "More_Games_Click");

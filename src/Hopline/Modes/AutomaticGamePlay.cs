@@ -8,8 +8,8 @@ namespace Hopline.Modes;
 
 /// <summary>
 /// The direct start: when its object is enabled it hides <see cref="BackgroundImage"/> and performs
-/// the <see cref="Infinite"/> button's click actions, as if the player had pressed it (or the
-/// <see cref="Stage"/> button's, when <see cref="PlayStages"/> is set). Keep its object inactive
+/// the click actions of the button of <see cref="Mode"/> (<see cref="Infinite"/>'s by default), as
+/// if the player had pressed it. Keep its object inactive
 /// in the scene and enable it once the scene has started, so the actions find every component
 /// started.
 /// </summary>
@@ -18,6 +18,7 @@ public sealed class AutomaticGamePlay : Component
     /// <summary>The mode buttons.</summary>
     public Button? Stage;
     public Button? Infinite;
+    public Button? Daily;
 
     /// <summary>The mode objects.</summary>
     public GameObject? StagesG;
@@ -25,8 +26,8 @@ public sealed class AutomaticGamePlay : Component
 
     public GameObject? BackgroundImage;
 
-    /// <summary>Starts stage mode instead of infinite mode (the desktop's <c>--start stage</c>).</summary>
-    public bool PlayStages;
+    /// <summary>The mode whose button it presses (the desktop's <c>--start MODE</c>).</summary>
+    public StartMode Mode = StartMode.Infinite;
 
     /// <summary>Class-wide: set once infinite mode was found running at a <see cref="setCheck"/>, for the life of the game.</summary>
     public static bool check
@@ -48,10 +49,15 @@ public sealed class AutomaticGamePlay : Component
     protected override void OnEnable()
     {
         BackgroundImage?.SetActive(false);
-        Button? mode = PlayStages ? Stage : Infinite;
+        Button? mode = Mode switch
+        {
+            StartMode.Stage => Stage,
+            StartMode.Daily => Daily,
+            _ => Infinite,
+        };
         if (mode is null)
         {
-            Log($"AutomaticGamePlay on '{name}' has no {(PlayStages ? nameof(Stage) : nameof(Infinite))} button to press");
+            Log($"AutomaticGamePlay on '{name}' has no {Mode} button to press");
             return;
         }
         // Its actions, whether or not the button is on screen: the menu that holds it may be hidden.

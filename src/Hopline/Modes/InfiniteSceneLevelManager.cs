@@ -452,7 +452,10 @@ public sealed class InfiniteSceneLevelManager : Component
     /// <summary>A copy of the manager makes its own worn mesh.</summary>
     protected override void ResetAfterClone() => worn = null;
 
-    protected override void Awake()
+    protected override void Awake() => ReadSavedLevel();
+
+    /// <summary>Takes the level and its jump target from the save: at wake, and again when a daily challenge starts on its own copies of them.</summary>
+    public void ReadSavedLevel()
     {
         if (Store.HasKey(SavedKeys.LevelReach))
         {

@@ -5,4 +5,7 @@ public enum StartMode
 {
     Stage,
     Infinite,
+
+    /// <summary>Today's daily challenge.</summary>
+    Daily,
 }

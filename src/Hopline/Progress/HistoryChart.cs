@@ -18,8 +18,8 @@ public enum HistoryGrouping
     Years,
 }
 
-/// <summary>One bar of the chart: a period's jumps, its best run, whether it holds today and whether anything was played in it.</summary>
-public readonly record struct HistoryBar(DateOnly First, DateOnly Last, string Label, int Jumps, int BestRun, bool HoldsToday, bool Played);
+/// <summary>One bar of the chart: a period's jumps, its best run, whether it holds today, whether anything was played in it, and on how many of its days the daily challenge was.</summary>
+public readonly record struct HistoryBar(DateOnly First, DateOnly Last, string Label, int Jumps, int BestRun, bool HoldsToday, bool Played, int DailyDays = 0);
 
 /// <summary>The totals under the chart. <see cref="BestDay"/> is null before any jump.</summary>
 public readonly record struct HistoryTotals(long AllTimeJumps, PlayDay? BestDay, int DaysPlayed);
@@ -43,6 +43,7 @@ public static class HistoryChart
             int jumps = 0;
             int best = 0;
             bool played = false;
+            int dailyDays = 0;
             for (DateOnly day = first; day <= last; day = day.AddDays(1))
             {
                 if (byDay.TryGetValue(day, out PlayDay held))
@@ -50,9 +51,10 @@ public static class HistoryChart
                     jumps = (int)Math.Min((long)jumps + held.Jumps, int.MaxValue);
                     best = Math.Max(best, held.BestRun);
                     played |= held.Played;
+                    dailyDays += held.PlayedDaily ? 1 : 0;
                 }
             }
-            bars.Add(new HistoryBar(first, last, Label(first, grouping), jumps, best, first <= today && today <= last, played));
+            bars.Add(new HistoryBar(first, last, Label(first, grouping), jumps, best, first <= today && today <= last, played, dailyDays));
         }
         return bars;
     }

@@ -8,7 +8,10 @@ namespace Hopline.Progress;
 /// the saved-state file. Every count goes to the day it happens on, so a run across midnight puts
 /// its later jumps on the new day. The clock may be set back: a count is never written to a day
 /// earlier than the latest day already in the table, it goes to that latest day instead, so no
-/// earlier row is rewritten and no jump is lost.
+/// earlier row is rewritten and no jump is lost. The same rule names the day whose daily
+/// challenge is scored (<see cref="DayFor"/>); each day's row also keeps its challenge's scored
+/// runs and best ("daily_runs", "daily_best", added after the first columns: an older save gains
+/// them with 0).
 /// </summary>
 public sealed class PlayHistory
 {
@@ -18,7 +21,7 @@ public sealed class PlayHistory
     public const string DayFormat = "yyyy-MM-dd";
 
     public static readonly SavedTableShape Shape =
-        new(TableName, "day", ["jumps", "runs", "best_run", "perfects", "coins"]);
+        new(TableName, "day", ["jumps", "runs", "best_run", "perfects", "coins"], ["daily_runs", "daily_best"]);
 
     // The day's changes, made with the type: written out at each call, a lambda would be made at
     // its first use, the run's first perfect or coins in the middle of play.
@@ -26,6 +29,8 @@ public sealed class PlayHistory
     private static readonly Func<PlayDay, int, PlayDay> AddJump = static (d, run) => d with { Jumps = Add(d.Jumps, 1), BestRun = Math.Max(d.BestRun, run) };
     private static readonly Func<PlayDay, int, PlayDay> AddPerfects = static (d, perfects) => d with { Perfects = Add(d.Perfects, perfects) };
     private static readonly Func<PlayDay, int, PlayDay> AddCoins = static (d, coins) => d with { Coins = Add(d.Coins, coins) };
+    private static readonly Func<PlayDay, int, PlayDay> AddDailyRun = static (d, runs) => d with { DailyRuns = Add(d.DailyRuns, runs) };
+    private static readonly Func<PlayDay, int, PlayDay> KeepDailyBest = static (d, jumps) => d with { DailyBest = Math.Max(d.DailyBest, jumps) };
 
     private readonly SavedTable table;
     private DateOnly? latestDay;
@@ -74,6 +79,15 @@ public sealed class PlayHistory
         }
     }
 
+    /// <summary>The jumps counted in the current run so far.</summary>
+    public int RunJumps => runJumps;
+
+    /// <summary>A scored run of <paramref name="challengeDay"/>'s daily challenge has started (the day <see cref="DayFor"/> named at its start).</summary>
+    public void StartDailyRun(DateOnly challengeDay) => Change(challengeDay, 1, AddDailyRun);
+
+    /// <summary>The scored daily run of <paramref name="challengeDay"/> reached <paramref name="jumps"/>: the day's best if it beats it.</summary>
+    public void CountDailyJumps(DateOnly challengeDay, int jumps) => Change(challengeDay, jumps, KeepDailyBest);
+
     /// <summary>The day's record; an empty one when nothing was played that day.</summary>
     public PlayDay Day(DateOnly day)
     {
@@ -108,20 +122,29 @@ public sealed class PlayHistory
         DateOnly.TryParseExact(key, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out day);
 
     /// <summary>
-    /// Applies <paramref name="change"/> with <paramref name="amount"/> to the day's row. The
-    /// changes are static (no captured state), so the per-frame looks at the records that change
-    /// nothing allocate nothing.
+    /// Applies <paramref name="change"/> with <paramref name="amount"/> to the row of the day a
+    /// count made at <paramref name="now"/> goes to. The changes are static (no captured state),
+    /// so the per-frame looks at the records that change nothing allocate nothing.
     /// </summary>
-    private void Change(DateTime now, int amount, Func<PlayDay, int, PlayDay> change)
+    private void Change(DateTime now, int amount, Func<PlayDay, int, PlayDay> change) => Change(DayFor(now), amount, change);
+
+    /// <summary>
+    /// Applies <paramref name="change"/> to <paramref name="day"/>'s row. The latest day only moves
+    /// forward: a daily run begun before midnight keeps its best on its own day after it, and the
+    /// later counts still go to the new day.
+    /// </summary>
+    private void Change(DateOnly day, int amount, Func<PlayDay, int, PlayDay> change)
     {
-        DateOnly day = DayFor(now);
         PlayDay changed = change(Day(day), amount);
-        table.Put(KeyOf(day), [changed.Jumps, changed.Runs, changed.BestRun, changed.Perfects, changed.Coins]);
-        latestDay = day;
+        table.Put(KeyOf(day), [changed.Jumps, changed.Runs, changed.BestRun, changed.Perfects, changed.Coins, changed.DailyRuns, changed.DailyBest]);
+        if (latestDay is not DateOnly latest || day > latest)
+        {
+            latestDay = day;
+        }
     }
 
     private static PlayDay FromRow(DateOnly day, IReadOnlyList<long> row) =>
-        new(day, Clamp(row[0]), Clamp(row[1]), Clamp(row[2]), Clamp(row[3]), Clamp(row[4]));
+        new(day, Clamp(row[0]), Clamp(row[1]), Clamp(row[2]), Clamp(row[3]), Clamp(row[4]), Clamp(row[5]), Clamp(row[6]));
 
     private static int Clamp(long value) => (int)Math.Clamp(value, 0, int.MaxValue);
 

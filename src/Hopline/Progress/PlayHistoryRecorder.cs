@@ -26,6 +26,9 @@ public sealed class PlayHistoryRecorder : Component
 
     public DailyGoal? Goal { get; private set; }
 
+    /// <summary>The day of the daily challenge that plays and is scored; null in any other run (a past day's challenge included).</summary>
+    public DateOnly? ScoredDaily { get; set; }
+
     /// <summary>Today's record (the day the next count goes to).</summary>
     public PlayDay Today => History?.Day(History.DayFor(Engine.Clock.Now)) ?? PlayDay.Empty(DateOnly.FromDateTime(Engine.Clock.Now));
 
@@ -35,6 +38,10 @@ public sealed class PlayHistoryRecorder : Component
         {
             inRun = true;
             History?.StartRun(Engine.Clock.Now);
+            if (ScoredDaily is DateOnly challenge)
+            {
+                History?.StartDailyRun(challenge);
+            }
         }
     }
 
@@ -48,6 +55,10 @@ public sealed class PlayHistoryRecorder : Component
         }
         DateTime now = Engine.Clock.Now;
         History.CountJump(now);
+        if (ScoredDaily is DateOnly challenge)
+        {
+            History.CountDailyJumps(challenge, History.RunJumps);
+        }
         PlayDay today = History.Day(History.DayFor(now));
         string dayKey = History.KeyOf(today.Day);
         if (Goal.ReachedForTheFirstTime(today.Day, today.Jumps, dayKey))

@@ -169,8 +169,8 @@ public sealed class PlayerPrefKeys : Component
         }
     }
 
-    /// <summary>The last part of the first-run block, written in this order.</summary>
-    private static readonly (string Key, int Value)[] FirstRunValues =
+    /// <summary>The last part of the first-run block, written in this order (also the start of the daily challenge's copies of infinite mode's progress).</summary>
+    public static readonly IReadOnlyList<(string Key, int Value)> FirstRunValues =
     [
         (SavedKeys.OrderReverse2nd, 0),
         (SavedKeys.HightestPerfectScore, 0),

@@ -57,7 +57,7 @@ public class HistorySceneTests
     {
         var now = new DateTime(2026, 12, 30, 10, 0, 0, DateTimeKind.Local);
         // Earlier play today: 46 jumps.
-        using HeadlessHost host = BotRun(now, beforeLoad: h => h.Store.Table(PlayHistory.TableName).Put("2026-12-30", [46, 2, 30, 10, 90]));
+        using HeadlessHost host = BotRun(now, beforeLoad: h => h.Store.Table(PlayHistory.TableName).Put("2026-12-30", [46, 2, 30, 10, 90, 0, 0]));
         // After the first start's wipe of the keys (the table is not keys, and stays).
         host.Store.SetInt(HistoryKeys.DailyGoal, 50);
         GoalRingView ring = host.Find<GoalRingView>();
@@ -85,8 +85,8 @@ public class HistorySceneTests
     public void The_history_screen_opens_from_the_menu_switches_grouping_and_steps_the_goal()
     {
         using var host = new HeadlessHost(scenes => scenes.Register(GamePlayScene.Name, GamePlayScene.Build), now: new DateTime(2027, 1, 2, 9, 0, 0, DateTimeKind.Local));
-        host.Store.Table(PlayHistory.TableName).Put("2026-12-29", [120, 3, 60, 20, 300]);
-        host.Store.Table(PlayHistory.TableName).Put("2027-01-01", [80, 2, 50, 10, 200]);
+        host.Store.Table(PlayHistory.TableName).Put("2026-12-29", [120, 3, 60, 20, 300, 0, 0]);
+        host.Store.Table(PlayHistory.TableName).Put("2027-01-01", [80, 2, 50, 10, 200, 0, 0]);
         host.Load(GamePlayScene.Name).Wait(0.5f);
 
         host.TapOn("HistoryButton").Wait(0.2f);

@@ -179,7 +179,7 @@ public class PlayHistoryTests
             connection.Open();
             using var insert = connection.CreateCommand();
             insert.CommandText =
-                "INSERT INTO play_history VALUES ('2026-12-01', 5, 1, 5, 0, 0), ('2026-12-02', 'many', 1, 1, 0, 0), ('not a day', 9, 9, 9, 9, 9)";
+                "INSERT INTO play_history(day, jumps, runs, best_run, perfects, coins) VALUES ('2026-12-01', 5, 1, 5, 0, 0), ('2026-12-02', 'many', 1, 1, 0, 0), ('not a day', 9, 9, 9, 9, 9)";
             insert.ExecuteNonQuery();
         }
         using SavedStateStore store = folder.Open();

@@ -26,16 +26,18 @@ public class AutomaticGamePlayTests
 
     private static GameObject DirectStart(GamePlayParts parts) => parts.Get<MenuParts>().DirectStart.gameObject;
 
+    // The daily challenge's button plays by infinite mode's rules: it ends in the INFINITE button's actions.
     [Theory]
-    [InlineData(false, true, "infinite")]
-    [InlineData(false, false, "infinite")]
-    [InlineData(true, true, "stage")]
-    public void Enabling_the_direct_start_hides_the_background_and_presses_the_mode_button(bool playStages, bool menuShown, string pressed)
+    [InlineData(StartMode.Infinite, true, "infinite")]
+    [InlineData(StartMode.Infinite, false, "infinite")]
+    [InlineData(StartMode.Stage, true, "stage")]
+    [InlineData(StartMode.Daily, true, "infinite")]
+    public void Enabling_the_direct_start_hides_the_background_and_presses_the_mode_button(StartMode mode, bool menuShown, string pressed)
     {
         var clicks = new List<string>();
         (HeadlessHost host, GamePlayParts parts) = Menu(clicks, menuShown);
         using HeadlessHost _ = host;
-        host.Find<AutomaticGamePlay>().PlayStages = playStages;
+        host.Find<AutomaticGamePlay>().Mode = mode;
         Assert.Empty(clicks);
 
         DirectStart(parts).SetActive(true);

@@ -52,7 +52,7 @@ internal sealed class GameSave
             }
             for (int day = 1; day <= 3; day++)
             {
-                long[] row = [day * 10, day, day * 3, day * 2, day * 100];
+                long[] row = [day * 10, day, day * 3, day * 2, day * 100, day, day * 3];
                 store.Table(PlayHistory.TableName).Put($"2027-01-0{day}", row);
                 days[$"2027-01-0{day}"] = row;
             }

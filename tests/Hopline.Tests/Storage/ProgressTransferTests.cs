@@ -30,14 +30,14 @@ public sealed class ProgressTransferTests : IDisposable
             store.SetFloat("Never", float.NaN);
             store.SetFloat("Far", float.NegativeInfinity);
             store.SetString("Name", "Ünï — \"quoted\"\nline 🐇");
-            store.Table(PlayHistory.TableName).Put("2026-01-01", [10, 2, 7, 3, long.MaxValue]);
-            store.Table(PlayHistory.TableName).Put("2026-01-02", [0, 0, 0, 0, -1]);
+            store.Table(PlayHistory.TableName).Put("2026-01-01", [10, 2, 7, 3, long.MaxValue, 1, 7]);
+            store.Table(PlayHistory.TableName).Put("2026-01-02", [0, 0, 0, 0, -1, 0, 0]);
         }
         using (SavedStateStore store = Open(to))
         {
             store.SetInt("Coins", 5);
             store.SetInt("OnlyHere", 1);
-            store.Table(PlayHistory.TableName).Put("2025-12-31", [1, 1, 1, 1, 1]);
+            store.Table(PlayHistory.TableName).Put("2025-12-31", [1, 1, 1, 1, 1, 0, 0]);
         }
         List<string> replaced = Dump(to.DatabasePath);
 
@@ -108,6 +108,28 @@ public sealed class ProgressTransferTests : IDisposable
             Assert.Contains("that this game does not keep in that form", refused.Message, StringComparison.Ordinal);
         }
         Assert.False(File.Exists(to.DatabasePath));
+    }
+
+    [Fact]
+    public void A_file_of_an_older_game_without_the_daily_columns_imports_with_0_there()
+    {
+        using (SavedStateStore store = Open(from))
+        {
+            store.Table(PlayHistory.TableName).Put("2026-01-01", [10, 2, 7, 3, 9, 0, 0]);
+        }
+        string current = Export(from);
+        string older = Rehash(current
+            .Replace("\"coins\",\"daily_runs\",\"daily_best\"]", "\"coins\"]", StringComparison.Ordinal)
+            .Replace("[\"2026-01-01\",10,2,7,3,9,0,0]", "[\"2026-01-01\",10,2,7,3,9]", StringComparison.Ordinal));
+        Assert.NotEqual(current, older);
+        using (Open(to))
+        {
+        }
+
+        ProgressSummary summary = ProgressTransfer.Import(to.DatabasePath, older, GameTables.All, to.Log, Now);
+
+        Assert.Equal(1, summary.Rows);
+        Assert.Contains("2026-01-01|10|2|7|3|9|0|0", Dump(to.DatabasePath));
     }
 
     [Fact]

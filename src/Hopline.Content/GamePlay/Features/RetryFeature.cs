@@ -58,9 +58,20 @@ public sealed class RetryStart : Component
     /// <summary>The mode a retry asked for and the next scene has not started yet, if any.</summary>
     public StartMode? Pending => pending.GetOrCreateValue(Engine).Value;
 
-    /// <summary>Notes the mode that is playing, for the scene that the retry loads next.</summary>
-    public void Remember() =>
-        pending.GetOrCreateValue(Engine).Value = stages is { ActiveInHierarchy: true } ? StartMode.Stage : StartMode.Infinite;
+    /// <summary>The daily challenge, whose day a retry plays again.</summary>
+    public DailyChallenge? daily;
+
+    /// <summary>Notes the mode that is playing, for the scene that the retry loads next; a daily challenge's retry plays the same day's.</summary>
+    public void Remember()
+    {
+        StartMode mode = stages is { ActiveInHierarchy: true } ? StartMode.Stage : StartMode.Infinite;
+        if (mode == StartMode.Infinite && daily?.Day is DateOnly day)
+        {
+            DailyChallenge.Ask(Engine, day);
+            mode = StartMode.Daily;
+        }
+        pending.GetOrCreateValue(Engine).Value = mode;
+    }
 
     protected override void Update()
     {
@@ -70,7 +81,7 @@ public sealed class RetryStart : Component
             return;
         }
         box.Value = null;
-        direct.PlayStages = mode == StartMode.Stage;
+        direct.Mode = mode;
         direct.gameObject.SetActive(true);
     }
 }

@@ -29,7 +29,8 @@ public sealed record HistoryScreen(
     Button GoalDown,
     Button GoalUp,
     Button Back,
-    Text DayTiming);
+    Text DayTiming,
+    DailyHistoryControls Daily);
 
 /// <summary>The daily goal's ring on the play screen, with the day's count inside and the celebration under it.</summary>
 public sealed record GoalRing(GameObject Root, Image Fill, Text Count, Text Goal, GameObject Celebration);
@@ -107,9 +108,10 @@ public static class HistoryScreensBuilder
         Button up = UiKit.Button(panel, "GoalUp", "+", new Vector2(0.5f, 0.115f), new Vector2(250f, 0f), new Vector2(130f, 110f), UiKit.Paper, 80f);
 
         Button back = UiKit.Button(panel, "Back", "BACK", new Vector2(0.5f, 0.045f), Vector2.Zero, new Vector2(460f, 120f), UiKit.Accent, 64f);
+        DailyHistoryControls daily = DailyScreensBuilder.AddToHistory(panel, chartBox.gameObject, area.gameObject, most);
         root.AddComponent<BackPressesButton>().Button = back;
         root.SetActive(false);
-        return new HistoryScreen(root, range, scale, bars, dots, labels, goalLine, goalLineLabel, empty, groupings, allTime, bestDay, daysPlayed, streak, goal, down, up, back, dayTiming);
+        return new HistoryScreen(root, range, scale, bars, dots, labels, goalLine, goalLineLabel, empty, groupings, allTime, bestDay, daysPlayed, streak, goal, down, up, back, dayTiming, daily);
     }
 
     /// <summary>The main menu's button to the history screen, under the two modes.</summary>
@@ -172,7 +174,7 @@ public static class HistoryScreensBuilder
     private static Sprite Disc(int size) => Annulus(size, 0f, "Disc");
 
     /// <summary>A white ring whose band is <paramref name="thickness"/> of the radius.</summary>
-    private static Sprite Ring(int size, float thickness) => Annulus(size, 1f - thickness, "Ring");
+    internal static Sprite Ring(int size, float thickness) => Annulus(size, 1f - thickness, "Ring");
 
     private static Sprite Annulus(int size, float inner, string name)
     {
@@ -266,19 +268,25 @@ public sealed class HistoryPanel : Component
 
     protected override void OnEnable() => Refresh();
 
+    /// <summary>The width each of <paramref name="count"/> bars has in the chart's area.</summary>
+    public static float BarSlot(int count) => count == 0 ? HistoryScreensBuilder.ChartArea.X : HistoryScreensBuilder.ChartArea.X / count;
+
+    /// <summary>The centre of bar <paramref name="index"/>, from the area's left edge.</summary>
+    public static float BarCentre(int index, float slot) => (index + 0.5f) * slot;
+
     private static void DrawBars(HistoryScreen screen, IReadOnlyList<HistoryBar> bars, int? goalLine)
     {
         Vector2 area = HistoryScreensBuilder.ChartArea;
         int tallest = Math.Max(bars.Count == 0 ? 0 : bars.Max(static b => b.Jumps), goalLine ?? 0);
         float top = Math.Max(10f, tallest * 1.1f);
-        float slot = bars.Count == 0 ? area.X : area.X / bars.Count;
+        float slot = BarSlot(bars.Count);
         // Labels every few bars, so they never overlap, and always the newest.
         int every = bars.Count > 20 ? 5 : bars.Count > 6 ? 3 : 1;
         for (int i = 0; i < screen.Bars.Length; i++)
         {
             bool used = i < bars.Count;
             HistoryBar bar = used ? bars[i] : default;
-            float x = (i + 0.5f) * slot;
+            float x = BarCentre(i, slot);
             float height = used ? bar.Jumps / top * area.Y : 0f;
             RectTransform rect = screen.Bars[i].rectTransform;
             rect.anchoredPosition = new Vector2(x, 0f);

@@ -9,7 +9,7 @@ public readonly record struct MenuSlot(Vector2 Anchor, Vector2 Size);
 /// <summary>
 /// Where every control of the main menu sits, in one place, at the 1080×1920 reference, from the
 /// top down: the top bar (settings, camera), the title and tagline, the wallet row (free coins,
-/// wallet, the house icon), the records, the room the world's character stands in, the two modes,
+/// wallet, the house icon), the records, the room the world's character stands in, the three modes,
 /// the characters and history row, the store row, and the help lines at the bottom. Each feature
 /// that puts a control on the menu takes its slot from here, so a new control finds the free room
 /// here and not by colliding with another on the screen.
@@ -44,10 +44,11 @@ public static class MenuLayout
     /// <summary>Where the equipped character (and the rope's top) shows on the menu: no control may sit here.</summary>
     public static readonly MenuSlot CharacterRoom = Slot(540f, 800f, 340f, 480f);
 
-    // ----- the two modes, side by side under the character's platform -----
-    public static readonly MenuSlot Stage = Slot(290f, 495f, 480f, 130f);
-    public static readonly MenuSlot Infinite = Slot(790f, 495f, 480f, 130f);
-    public const float ModeFontSize = 80f;
+    // ----- the three modes, side by side under the character's platform -----
+    public static readonly MenuSlot Stage = Slot(190f, 495f, 330f, 130f);
+    public static readonly MenuSlot Daily = Slot(540f, 495f, 330f, 130f);
+    public static readonly MenuSlot Infinite = Slot(890f, 495f, 330f, 130f);
+    public const float ModeFontSize = 64f;
 
     // ----- characters and history: the characters button's NEW badge is a tab above its top right corner, in the gap under the modes -----
     public static readonly MenuSlot Characters = Slot(292f, 340f, 460f, 100f);
