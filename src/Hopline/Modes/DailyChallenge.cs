@@ -64,12 +64,12 @@ public sealed class DailyChallenge : Component
     public static int SeedFor(DateOnly day) => GameRandom.Mix(SeedSalt, day.DayNumber);
 
     /// <summary>Asks that the next daily start of this game play <paramref name="day"/>'s challenge (a past day's from the history, or a retry's), not today's.</summary>
-    public static void Ask(Engine engine, DateOnly day) => PerEngine<AskedDay>.For(engine).Day = day;
+    public static void Ask(Engine engine, DateOnly day) => PerEngine.For<AskedDay>(engine).Day = day;
 
     /// <summary>Starts the challenge asked for (<see cref="Ask"/>), else today's; the menu's DAILY button does this before infinite mode's own start.</summary>
     public void BeginAsked()
     {
-        AskedDay asked = PerEngine<AskedDay>.For(Engine);
+        AskedDay asked = PerEngine.For<AskedDay>(Engine);
         DateOnly day = asked.Day ?? Today;
         asked.Day = null;
         Begin(day);
