@@ -11,16 +11,13 @@ using Texture = Hopline.Platform.Rendering.Texture;
 namespace Hopline.Desktop.Rendering;
 
 /// <summary>
-/// Draws the sorted renderers (sprites, lines, particles) after the meshes: by drawing layer and
-/// order, then far to near, then in the scene's order. They are drawn unlit with alpha blending,
-/// on both sides, tested against the meshes' depth without writing their own. A particle system
-/// without a renderer draws in the default layer; particles without a picture are soft white dots.
+/// Draws the sorted renderers (sprites, lines, particles) after the meshes, in the
+/// <see cref="SortedDrawOrder"/>. They are drawn unlit with alpha blending, on both sides, tested
+/// against the meshes' depth without writing their own. Particles without a picture are soft white dots.
 /// </summary>
 internal sealed class SortedDrawer(Engine engine, TextureCache textures)
 {
-    private static readonly SortingKey DefaultKey = new(SortingLayers.DefaultRank, 0);
-
-    private readonly List<(Component Drawn, SortingKey Key, float Distance, int Index)> items = [];
+    private readonly SortedDrawOrder order = new(engine);
     private readonly QuadBatch batch = new();
     private readonly Texture softDot = SoftDot(64);
     private Vector3[] sides = [];
@@ -28,8 +25,8 @@ internal sealed class SortedDrawer(Engine engine, TextureCache textures)
 
     public void Draw(Vector3 eye, Vector3 cameraRight, Vector3 cameraUp)
     {
-        Collect(eye);
-        if (items.Count == 0)
+        ReadOnlySpan<(Component Drawn, SortingKey Key, float Distance, int Index)> items = order.Collect(eye);
+        if (items.IsEmpty)
         {
             return;
         }
@@ -55,32 +52,6 @@ internal sealed class SortedDrawer(Engine engine, TextureCache textures)
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-    }
-
-    private void Collect(Vector3 eye)
-    {
-        items.Clear();
-        foreach (SortedRenderer renderer in engine.FindObjectsOfType<SortedRenderer>())
-        {
-            items.Add((renderer, renderer.SortKey, Vector3.DistanceSquared(renderer.transform.Position, eye), items.Count));
-        }
-        foreach (ParticleSystem system in engine.FindObjectsOfType<ParticleSystem>())
-        {
-            if (system.Renderer is null)
-            {
-                items.Add((system, DefaultKey, Vector3.DistanceSquared(system.transform.Position, eye), items.Count));
-            }
-        }
-        items.Sort(static (a, b) =>
-        {
-            int byKey = a.Key.CompareTo(b.Key);
-            if (byKey != 0)
-            {
-                return byKey;
-            }
-            int byDistance = b.Distance.CompareTo(a.Distance);
-            return byDistance != 0 ? byDistance : a.Index.CompareTo(b.Index);
-        });
     }
 
     /// <summary>Each particle a square facing the eye, turned by its rotation about the view axis.</summary>
