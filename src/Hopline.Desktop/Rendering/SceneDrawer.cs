@@ -110,7 +110,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Vector3 up = camera.transform.Up;
         Color background = camera.backgroundColor.WithAlpha(1f);
         SceneLight light = FindLight();
-        SortRenderers(eye);
+        MeshDrawOrder.Sort(engine, eye, stillOpaque, liveOpaque, transparent);
 
         // The sky's picture is drawn from the backdrop at the frame's size over the background;
         // the still part's from all that too, and the camera, the light and the static meshes.
@@ -206,29 +206,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
             meshes.KeepInUse(mesh);
             textures.KeepInUse(renderer.material?.MainTexture);
         }
-    }
-
-    /// <summary>Sorts the frame's mesh renderers: opaque ones, the still apart from the live, and transparent ones far to near.</summary>
-    private void SortRenderers(Vector3 eye)
-    {
-        stillOpaque.Clear();
-        liveOpaque.Clear();
-        transparent.Clear();
-        foreach (MeshRenderer renderer in engine.FindObjectsOfType<MeshRenderer>())
-        {
-            if (renderer.GetComponent<MeshFilter>() is not { mesh: Mesh mesh })
-            {
-                continue;
-            }
-            if (renderer.material is { Transparent: true })
-            {
-                Vector3 center = Vector3.Transform(mesh.Bounds.Center, renderer.transform.LocalToWorld);
-                transparent.Add((renderer, mesh, Vector3.DistanceSquared(center, eye)));
-                continue;
-            }
-            (renderer.gameObject.IsStatic ? stillOpaque : liveOpaque).Add((renderer, mesh));
-        }
-        transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
     }
 
     /// <summary>Writes down what the still part's picture is drawn from beyond the sky's: the camera, the light and the static meshes.</summary>
