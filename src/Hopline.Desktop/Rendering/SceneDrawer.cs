@@ -34,9 +34,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// </summary>
     private const float SceneryDepth = 0.99999f;
 
-    /// <summary>The light everything gets when the scene has no light.</summary>
-    private static readonly Vector3 AmbientWithoutLight = new(0.6f);
-
     private readonly Engine engine;
     private readonly DebugLog log;
     private readonly MeshCache meshes;
@@ -109,7 +106,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Vector3 forward = camera.transform.Forward;
         Vector3 up = camera.transform.Up;
         Color background = camera.backgroundColor.WithAlpha(1f);
-        SceneLight light = FindLight();
+        SceneLight light = SceneLight.Of(engine);
         MeshDrawOrder.Sort(engine, eye, stillOpaque, liveOpaque, transparent);
 
         // The sky's picture is drawn from the backdrop at the frame's size over the background;
@@ -277,22 +274,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>The light the frame is drawn in: the first enabled light, or ambient light alone.</summary>
-    private SceneLight FindLight()
-    {
-        Light? light = engine.FindObjectsOfType<Light>().FirstOrDefault();
-        if (light is null)
-        {
-            return new SceneLight(-Vector3.UnitY, Vector3.Zero, AmbientWithoutLight);
-        }
-        Color color = light.color;
-        float intensity = MathF.Max(light.intensity, 0f);
-        return new SceneLight(
-            light.transform.Forward,
-            new Vector3(color.R, color.G, color.B) * intensity,
-            new Vector3(light.ambient.R, light.ambient.G, light.ambient.B));
-    }
-
     private void SetLight(SceneLight light, Vector3 eye)
     {
         lit.SetScene(light.Direction, light.Colour, light.Ambient, eye);
@@ -326,6 +307,3 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 }
-
-/// <summary>The light a frame is drawn in: the way it travels, its colour (intensity included) and the ambient light.</summary>
-internal readonly record struct SceneLight(Vector3 Direction, Vector3 Colour, Vector3 Ambient);
