@@ -287,16 +287,18 @@ internal sealed unsafe class SceneDrawer : IDisposable
         {
             return;
         }
-        // A renderer without a material draws in plain white.
         Material? material = renderer.material;
-        bool isLit = lit.IsValid && (material is null || material.Shader == ShaderKind.Lit);
-        float rimPower = material?.GetFloat("_RimPower") ?? 0f;
-        // Untextured and without a rim, the light at the corners is the same picture for less.
-        bool atCorners = isLit && cornerLit.IsValid && material?.MainTexture is null && !(rimPower > 0f);
-        RlMaterial target = atCorners ? cornerLitMaterial : isLit ? litMaterial : unlitMaterial;
+        float rimPower = SurfaceShading.RimPower(material);
+        Shading shading = SurfaceShading.For(material, rimPower, lit.IsValid, cornerLit.IsValid);
+        RlMaterial target = shading switch
+        {
+            Shading.LitAtCorners => cornerLitMaterial,
+            Shading.Lit => litMaterial,
+            _ => unlitMaterial,
+        };
         target.Maps[(int)MaterialMapIndex.Diffuse].Color = (material?.Color ?? Color.White).ToRaylib();
         target.Maps[(int)MaterialMapIndex.Diffuse].Texture = textures.Get(material?.MainTexture);
-        if (isLit && !atCorners)
+        if (shading == Shading.Lit)
         {
             lit.SetRimPower(rimPower);
         }
