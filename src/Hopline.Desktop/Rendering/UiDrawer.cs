@@ -19,9 +19,7 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
     // Room for the largest polygon from the start: a radial fill first drawn in play must not grow it.
     private readonly List<FillVertex> fill = new(FillGeometry.MostVertices);
     private readonly QuadBatch batch = new();
-    private float scaleX;
-    private float scaleY;
-    private int height;
+    private UiPixels pixels;
 
     /// <summary>
     /// Walks the user interface for this frame (both passes then draw from it) and tells whether
@@ -69,9 +67,7 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
 
     public void Draw(int width, int height, UiLayer layer)
     {
-        this.height = height;
-        scaleX = width / RectTransform.ReferenceWidth;
-        scaleY = height / RectTransform.ReferenceHeight;
+        pixels = UiPixels.For(width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         IReadOnlyList<UiDrawItem> items = engine.Ui.DrawList.Items;
@@ -98,12 +94,10 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
             switch (item.Graphic)
             {
                 case UIModel model:
-                    models.Draw(model, item.Rect, item.Color, scaleX, scaleY, height);
+                    models.Draw(model, item.Rect, item.Color, pixels);
                     break;
                 case Text label:
-                    Rect r = item.Rect;
-                    var pixels = new Vector4(r.X * scaleX, height - (r.Y + r.Height) * scaleY, r.Width * scaleX, r.Height * scaleY);
-                    text.Draw(label, item.Color, pixels, scaleY);
+                    text.Draw(label, item.Color, pixels.Rect(item.Rect), pixels.ScaleY);
                     break;
             }
         }
@@ -169,5 +163,5 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
     }
 
     private QuadCorner Corner(FillVertex vertex, RlColor color) =>
-        new(new Vector3(vertex.Position.X * scaleX, height - vertex.Position.Y * scaleY, 0f), vertex.Uv, color);
+        new(pixels.Point(vertex.Position), vertex.Uv, color);
 }
