@@ -20,8 +20,7 @@ internal sealed class SortedDrawer(Engine engine, TextureCache textures)
     private readonly SortedDrawOrder order = new(engine);
     private readonly QuadBatch batch = new();
     private readonly Texture softDot = SoftDot(64);
-    private Vector3[] sides = [];
-    private float[] along = [];
+    private readonly RibbonShape ribbon = new();
 
     public void Draw(Vector3 eye, Vector3 cameraRight, Vector3 cameraUp)
     {
@@ -125,22 +124,9 @@ internal sealed class SortedDrawer(Engine engine, TextureCache textures)
         {
             return;
         }
-        if (sides.Length < n)
-        {
-            sides = new Vector3[n * 2];
-            along = new float[n * 2];
-        }
-        MeasureAlong(points);
-        Vector3 previousSide = cameraUp;
-        for (int i = 0; i < n; i++)
-        {
-            Vector3 tangent = points[Math.Min(i + 1, n - 1)] - points[Math.Max(i - 1, 0)];
-            Vector3 side = Vector3.Cross(tangent, eye - points[i]);
-            // Seen end-on the ribbon has no face; keep the last good direction.
-            side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : previousSide;
-            previousSide = side;
-            sides[i] = side * (line.WidthAt(along[i]) * 0.5f);
-        }
+        ribbon.Build(line, points, eye, cameraUp);
+        ReadOnlySpan<float> along = ribbon.Along;
+        ReadOnlySpan<Vector3> sides = ribbon.Sides;
 
         Color materialColor = line.material?.Color ?? Color.White;
         batch.Begin(textures.Get(line.material?.MainTexture));
@@ -155,21 +141,5 @@ internal sealed class SortedDrawer(Engine engine, TextureCache textures)
                 new QuadCorner(points[i] + sides[i], new Vector2(along[i], 0f), c0));
         }
         batch.End();
-    }
-
-    /// <summary>Each point's place along the line as a fraction of its length (by count when the line has no length).</summary>
-    private void MeasureAlong(ReadOnlySpan<Vector3> points)
-    {
-        int n = points.Length;
-        along[0] = 0f;
-        for (int i = 1; i < n; i++)
-        {
-            along[i] = along[i - 1] + Vector3.Distance(points[i - 1], points[i]);
-        }
-        float length = along[n - 1];
-        for (int i = 0; i < n; i++)
-        {
-            along[i] = length > 0f ? along[i] / length : i / (float)(n - 1);
-        }
     }
 }
