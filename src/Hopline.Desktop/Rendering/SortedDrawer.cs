@@ -53,7 +53,7 @@ internal sealed class SortedDrawer(Engine engine, TextureCache textures)
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Each particle a square facing the eye, turned by its rotation about the view axis.</summary>
+    /// <summary>Each particle a square facing the eye (see <see cref="ParticleSquare"/>).</summary>
     private void DrawParticles(ParticleSystem system, Material? material, Vector3 cameraRight, Vector3 cameraUp)
     {
         ReadOnlySpan<Particle> particles = system.GetParticles();
@@ -65,11 +65,7 @@ internal sealed class SortedDrawer(Engine engine, TextureCache textures)
         batch.Begin(textures.Get(material?.MainTexture ?? softDot));
         foreach (ref readonly Particle particle in particles)
         {
-            float turn = particle.Rotation * MathF.PI / 180f;
-            (float sin, float cos) = MathF.SinCos(turn);
-            float half = particle.Size * 0.5f;
-            Vector3 right = (cameraRight * cos + cameraUp * sin) * half;
-            Vector3 up = (cameraUp * cos - cameraRight * sin) * half;
+            (Vector3 right, Vector3 up) = ParticleSquare.HalfAxes(particle.Size, particle.Rotation, cameraRight, cameraUp);
             RlColor tint = (particle.Color * materialColor).ToRaylib();
             Vector3 p = particle.Position;
             batch.Quad(
