@@ -9,9 +9,15 @@ namespace Hopline.Desktop.Platform;
 /// Reads the window's finished frame back for the game's screenshot: requests made during a frame
 /// are answered once the window loop has drawn it, with the window's pixels at its pixel size.
 /// </summary>
-internal sealed class WindowFrameCapture : IFrameCapture
+/// <param name="readWindow">Reads the window's picture (null when it cannot be read).</param>
+internal sealed class WindowFrameCapture(Func<CapturedFrame?> readWindow) : IFrameCapture
 {
     private readonly List<Action<CapturedFrame?>> pending = [];
+
+    public WindowFrameCapture()
+        : this(ReadWindow)
+    {
+    }
 
     public void RequestFrame(Action<CapturedFrame?> captured) => pending.Add(captured);
 
@@ -22,7 +28,8 @@ internal sealed class WindowFrameCapture : IFrameCapture
         {
             return;
         }
-        CapturedFrame? frame = ReadWindow();
+        CapturedFrame? frame = readWindow();
+        // A request made while the answers go out is for the next frame.
         Action<CapturedFrame?>[] waiting = [.. pending];
         pending.Clear();
         foreach (Action<CapturedFrame?> captured in waiting)

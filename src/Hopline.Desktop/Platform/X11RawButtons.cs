@@ -156,7 +156,8 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
     /// </summary>
     internal static long LocalTimestamp(ulong serverMs, long readAt)
     {
-        long readMs = readAt * 1000 / Stopwatch.Frequency;
+        // Whole seconds and the rest apart: the timestamp times 1000 would overflow after some 106 days of uptime.
+        long readMs = readAt / Stopwatch.Frequency * 1000 + readAt % Stopwatch.Frequency * 1000 / Stopwatch.Frequency;
         int delayMs = unchecked((int)((uint)readMs - (uint)serverMs));
         // The server's clock may tick a little coarser than the stopwatch's: a few milliseconds ahead is the same instant.
         return delayMs is < -5 or > LongestDelayMs ? readAt : readAt - Math.Max(delayMs, 0) * Stopwatch.Frequency / 1000;

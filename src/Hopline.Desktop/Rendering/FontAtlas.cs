@@ -7,16 +7,12 @@ namespace Hopline.Desktop.Rendering;
 
 /// <summary>
 /// The game's TTF font, rasterised once at the largest size the scene's labels need in the
-/// window (<see cref="Prepare"/>, before the first frame), grown in steps up to a cap only when
-/// a label outgrows it or brings new characters, mipmapped so small labels stay smooth. When
+/// window (<see cref="Prepare"/>, before the first frame), rebuilt only when a label outgrows it
+/// (see <see cref="FontAtlasSize"/>) or brings new characters, mipmapped so small labels stay smooth. When
 /// the file is missing, the library's small built-in font stands in, with a log line.
 /// </summary>
 internal sealed class FontAtlas : IDisposable
 {
-    private const int FirstSize = 96;
-    private const int SizeStep = 16;
-    private const int MaxSize = 192;
-
     // Pixels around each glyph in the atlas, as the library's own loader leaves.
     private const int GlyphPadding = 4;
 
@@ -48,7 +44,7 @@ internal sealed class FontAtlas : IDisposable
         {
             if (IsTrueType && loadedSize == 0)
             {
-                Load(FirstSize);
+                Load(FontAtlasSize.FirstSize);
             }
             return font;
         }
@@ -107,11 +103,7 @@ internal sealed class FontAtlas : IDisposable
 
     private void Rebuild(bool newCharacters, float pixelSize)
     {
-        int wanted = loadedSize;
-        if (pixelSize > loadedSize && loadedSize < MaxSize)
-        {
-            wanted = Math.Clamp((int)MathF.Ceiling(pixelSize / SizeStep) * SizeStep, SizeStep, MaxSize);
-        }
+        int wanted = FontAtlasSize.For(loadedSize, pixelSize);
         if (loadedSize == 0 || newCharacters || wanted != loadedSize)
         {
             if (loadedSize != 0)
@@ -120,7 +112,7 @@ internal sealed class FontAtlas : IDisposable
                 Rlgl.DrawRenderBatchActive();
                 UnloadFont(font);
             }
-            Load(wanted == 0 ? FirstSize : wanted);
+            Load(wanted);
         }
     }
 

@@ -19,8 +19,7 @@ namespace Hopline.Desktop.Rendering;
 internal sealed class MeshCache : IDisposable
 {
     private readonly DebugLog log;
-    private readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly UnusedSweep<Mesh> sweep = new();
+    private readonly MeshUploads<Entry> uploads = new();
 
     public MeshCache(DebugLog log)
     {
@@ -33,55 +32,40 @@ internal sealed class MeshCache : IDisposable
     /// <summary>The pieces to draw for the mesh as it stands now; empty when it cannot be drawn.</summary>
     public IReadOnlyList<RlMesh> Get(Mesh mesh)
     {
-        if (!entries.TryGetValue(mesh, out Entry? entry))
+        Entry entry = uploads.Use(mesh, out MeshUpload upload);
+        switch (upload)
         {
-            entry = new Entry();
-            entries[mesh] = entry;
-            Build(mesh, entry, dynamic: false);
-        }
-        else if (entry.Version != mesh.Version)
-        {
-            if (entry.CanUpdateInPlace(mesh))
-            {
+            case MeshUpload.First:
+                Build(mesh, entry, dynamic: false);
+                break;
+            case MeshUpload.InPlace:
                 Refill(mesh, entry);
-            }
-            else
-            {
+                break;
+            case MeshUpload.Anew:
                 entry.Unload();
                 // A mesh that changed once is likely to change again.
                 Build(mesh, entry, dynamic: true);
-            }
+                break;
         }
-        entry.LastUsedFrame = sweep.Frame;
         return entry.Parts;
     }
 
     /// <summary>The mesh counts as drawn this frame, though a kept picture stood in for it: it must not be freed and uploaded again.</summary>
-    public void KeepInUse(Mesh mesh)
-    {
-        if (entries.TryGetValue(mesh, out Entry? entry))
-        {
-            entry.LastUsedFrame = sweep.Frame;
-        }
-    }
+    public void KeepInUse(Mesh mesh) => uploads.KeepInUse(mesh);
 
-    public void EndFrame() => sweep.EndFrame(entries, static e => e.LastUsedFrame, static e => e.Unload());
+    public void EndFrame() => uploads.EndFrame(static e => e.Unload());
 
     public void Dispose()
     {
-        foreach (Entry entry in entries.Values)
+        foreach (Entry entry in uploads.Entries)
         {
             entry.Unload();
         }
-        entries.Clear();
+        uploads.Clear();
     }
 
     private void Build(Mesh mesh, Entry entry, bool dynamic)
     {
-        entry.Version = mesh.Version;
-        entry.Triangles = (int[])mesh.Triangles.Clone();
-        entry.VertexCount = mesh.VertexCount;
-        entry.HasColors = HasColors(mesh);
         entry.Chunks = [];
         if (mesh.VertexCount == 0 || mesh.Triangles.Length == 0)
         {
@@ -119,7 +103,6 @@ internal sealed class MeshCache : IDisposable
 
     private static void Refill(Mesh mesh, Entry entry)
     {
-        entry.Version = mesh.Version;
         Vector3[] normals = NormalsOf(mesh);
         for (int i = 0; i < entry.Parts.Count; i++)
         {
@@ -162,8 +145,6 @@ internal sealed class MeshCache : IDisposable
         }
     }
 
-    private static bool HasColors(Mesh mesh) => mesh.Colors.Length == mesh.VertexCount && mesh.VertexCount > 0;
-
     private static Vector3[] NormalsOf(Mesh mesh)
     {
         if (mesh.Normals.Length == mesh.VertexCount)
@@ -175,16 +156,13 @@ internal sealed class MeshCache : IDisposable
         return copy.Normals;
     }
 
-    private sealed class Entry
+    private sealed class Entry : UploadedMesh
     {
-        public int Version;
-        public int VertexCount;
-        public bool HasColors;
-        public int[] Triangles = [];
         public IReadOnlyList<MeshChunk> Chunks = [];
         public List<RlMesh> Parts { get; } = [];
-        public long LastUsedFrame;
         private string? lastReport;
+
+        protected override bool IsOnCard => Parts.Count > 0;
 
         /// <summary>Logs a remark once, not on every rebuild of a mesh that keeps changing.</summary>
         public void Report(DebugLog log, string remark)
@@ -195,13 +173,6 @@ internal sealed class MeshCache : IDisposable
                 lastReport = remark;
             }
         }
-
-        /// <summary>Same vertices, same triangles, same kinds of data: only the numbers moved.</summary>
-        public bool CanUpdateInPlace(Mesh mesh) =>
-            Parts.Count > 0
-            && mesh.VertexCount == VertexCount
-            && HasColors(mesh) == HasColors
-            && mesh.Triangles.AsSpan().SequenceEqual(Triangles);
 
         public void Unload()
         {

@@ -34,9 +34,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// </summary>
     private const float SceneryDepth = 0.99999f;
 
-    /// <summary>The light everything gets when the scene has no light.</summary>
-    private static readonly Vector3 AmbientWithoutLight = new(0.6f);
-
     private readonly Engine engine;
     private readonly DebugLog log;
     private readonly MeshCache meshes;
@@ -109,8 +106,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Vector3 forward = camera.transform.Forward;
         Vector3 up = camera.transform.Up;
         Color background = camera.backgroundColor.WithAlpha(1f);
-        SceneLight light = FindLight();
-        SortRenderers(eye);
+        SceneLight light = SceneLight.Of(engine);
+        MeshDrawOrder.Sort(engine, eye, stillOpaque, liveOpaque, transparent);
 
         // The sky's picture is drawn from the backdrop at the frame's size over the background;
         // the still part's from all that too, and the camera, the light and the static meshes.
@@ -208,29 +205,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 
-    /// <summary>Sorts the frame's mesh renderers: opaque ones, the still apart from the live, and transparent ones far to near.</summary>
-    private void SortRenderers(Vector3 eye)
-    {
-        stillOpaque.Clear();
-        liveOpaque.Clear();
-        transparent.Clear();
-        foreach (MeshRenderer renderer in engine.FindObjectsOfType<MeshRenderer>())
-        {
-            if (renderer.GetComponent<MeshFilter>() is not { mesh: Mesh mesh })
-            {
-                continue;
-            }
-            if (renderer.material is { Transparent: true })
-            {
-                Vector3 center = Vector3.Transform(mesh.Bounds.Center, renderer.transform.LocalToWorld);
-                transparent.Add((renderer, mesh, Vector3.DistanceSquared(center, eye)));
-                continue;
-            }
-            (renderer.gameObject.IsStatic ? stillOpaque : liveOpaque).Add((renderer, mesh));
-        }
-        transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-    }
-
     /// <summary>Writes down what the still part's picture is drawn from beyond the sky's: the camera, the light and the static meshes.</summary>
     private void Describe(FrameSignature signature, Camera camera, Vector3 eye, Vector3 forward, Vector3 up, SceneLight light)
     {
@@ -300,22 +274,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>The light the frame is drawn in: the first enabled light, or ambient light alone.</summary>
-    private SceneLight FindLight()
-    {
-        Light? light = engine.FindObjectsOfType<Light>().FirstOrDefault();
-        if (light is null)
-        {
-            return new SceneLight(-Vector3.UnitY, Vector3.Zero, AmbientWithoutLight);
-        }
-        Color color = light.color;
-        float intensity = MathF.Max(light.intensity, 0f);
-        return new SceneLight(
-            light.transform.Forward,
-            new Vector3(color.R, color.G, color.B) * intensity,
-            new Vector3(light.ambient.R, light.ambient.G, light.ambient.B));
-    }
-
     private void SetLight(SceneLight light, Vector3 eye)
     {
         lit.SetScene(light.Direction, light.Colour, light.Ambient, eye);
@@ -329,16 +287,18 @@ internal sealed unsafe class SceneDrawer : IDisposable
         {
             return;
         }
-        // A renderer without a material draws in plain white.
         Material? material = renderer.material;
-        bool isLit = lit.IsValid && (material is null || material.Shader == ShaderKind.Lit);
-        float rimPower = material?.GetFloat("_RimPower") ?? 0f;
-        // Untextured and without a rim, the light at the corners is the same picture for less.
-        bool atCorners = isLit && cornerLit.IsValid && material?.MainTexture is null && !(rimPower > 0f);
-        RlMaterial target = atCorners ? cornerLitMaterial : isLit ? litMaterial : unlitMaterial;
+        float rimPower = SurfaceShading.RimPower(material);
+        Shading shading = SurfaceShading.For(material, rimPower, lit.IsValid, cornerLit.IsValid);
+        RlMaterial target = shading switch
+        {
+            Shading.LitAtCorners => cornerLitMaterial,
+            Shading.Lit => litMaterial,
+            _ => unlitMaterial,
+        };
         target.Maps[(int)MaterialMapIndex.Diffuse].Color = (material?.Color ?? Color.White).ToRaylib();
         target.Maps[(int)MaterialMapIndex.Diffuse].Texture = textures.Get(material?.MainTexture);
-        if (isLit && !atCorners)
+        if (shading == Shading.Lit)
         {
             lit.SetRimPower(rimPower);
         }
@@ -349,6 +309,3 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 }
-
-/// <summary>The light a frame is drawn in: the way it travels, its colour (intensity included) and the ambient light.</summary>
-internal readonly record struct SceneLight(Vector3 Direction, Vector3 Colour, Vector3 Ambient);

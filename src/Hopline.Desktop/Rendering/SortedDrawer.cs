@@ -11,25 +11,21 @@ using Texture = Hopline.Platform.Rendering.Texture;
 namespace Hopline.Desktop.Rendering;
 
 /// <summary>
-/// Draws the sorted renderers (sprites, lines, particles) after the meshes: by drawing layer and
-/// order, then far to near, then in the scene's order. They are drawn unlit with alpha blending,
-/// on both sides, tested against the meshes' depth without writing their own. A particle system
-/// without a renderer draws in the default layer; particles without a picture are soft white dots.
+/// Draws the sorted renderers (sprites, lines, particles) after the meshes, in the
+/// <see cref="SortedDrawOrder"/>. They are drawn unlit with alpha blending, on both sides, tested
+/// against the meshes' depth without writing their own. Particles without a picture are soft white dots.
 /// </summary>
 internal sealed class SortedDrawer(Engine engine, TextureCache textures)
 {
-    private static readonly SortingKey DefaultKey = new(SortingLayers.DefaultRank, 0);
-
-    private readonly List<(Component Drawn, SortingKey Key, float Distance, int Index)> items = [];
+    private readonly SortedDrawOrder order = new(engine);
     private readonly QuadBatch batch = new();
     private readonly Texture softDot = SoftDot(64);
-    private Vector3[] sides = [];
-    private float[] along = [];
+    private readonly RibbonShape ribbon = new();
 
     public void Draw(Vector3 eye, Vector3 cameraRight, Vector3 cameraUp)
     {
-        Collect(eye);
-        if (items.Count == 0)
+        ReadOnlySpan<(Component Drawn, SortingKey Key, float Distance, int Index)> items = order.Collect(eye);
+        if (items.IsEmpty)
         {
             return;
         }
@@ -57,33 +53,7 @@ internal sealed class SortedDrawer(Engine engine, TextureCache textures)
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void Collect(Vector3 eye)
-    {
-        items.Clear();
-        foreach (SortedRenderer renderer in engine.FindObjectsOfType<SortedRenderer>())
-        {
-            items.Add((renderer, renderer.SortKey, Vector3.DistanceSquared(renderer.transform.Position, eye), items.Count));
-        }
-        foreach (ParticleSystem system in engine.FindObjectsOfType<ParticleSystem>())
-        {
-            if (system.Renderer is null)
-            {
-                items.Add((system, DefaultKey, Vector3.DistanceSquared(system.transform.Position, eye), items.Count));
-            }
-        }
-        items.Sort(static (a, b) =>
-        {
-            int byKey = a.Key.CompareTo(b.Key);
-            if (byKey != 0)
-            {
-                return byKey;
-            }
-            int byDistance = b.Distance.CompareTo(a.Distance);
-            return byDistance != 0 ? byDistance : a.Index.CompareTo(b.Index);
-        });
-    }
-
-    /// <summary>Each particle a square facing the eye, turned by its rotation about the view axis.</summary>
+    /// <summary>Each particle a square facing the eye (see <see cref="ParticleSquare"/>).</summary>
     private void DrawParticles(ParticleSystem system, Material? material, Vector3 cameraRight, Vector3 cameraUp)
     {
         ReadOnlySpan<Particle> particles = system.GetParticles();
@@ -95,11 +65,7 @@ internal sealed class SortedDrawer(Engine engine, TextureCache textures)
         batch.Begin(textures.Get(material?.MainTexture ?? softDot));
         foreach (ref readonly Particle particle in particles)
         {
-            float turn = particle.Rotation * MathF.PI / 180f;
-            (float sin, float cos) = MathF.SinCos(turn);
-            float half = particle.Size * 0.5f;
-            Vector3 right = (cameraRight * cos + cameraUp * sin) * half;
-            Vector3 up = (cameraUp * cos - cameraRight * sin) * half;
+            (Vector3 right, Vector3 up) = ParticleSquare.HalfAxes(particle.Size, particle.Rotation, cameraRight, cameraUp);
             RlColor tint = (particle.Color * materialColor).ToRaylib();
             Vector3 p = particle.Position;
             batch.Quad(
@@ -154,22 +120,9 @@ internal sealed class SortedDrawer(Engine engine, TextureCache textures)
         {
             return;
         }
-        if (sides.Length < n)
-        {
-            sides = new Vector3[n * 2];
-            along = new float[n * 2];
-        }
-        MeasureAlong(points);
-        Vector3 previousSide = cameraUp;
-        for (int i = 0; i < n; i++)
-        {
-            Vector3 tangent = points[Math.Min(i + 1, n - 1)] - points[Math.Max(i - 1, 0)];
-            Vector3 side = Vector3.Cross(tangent, eye - points[i]);
-            // Seen end-on the ribbon has no face; keep the last good direction.
-            side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : previousSide;
-            previousSide = side;
-            sides[i] = side * (line.WidthAt(along[i]) * 0.5f);
-        }
+        ribbon.Build(line, points, eye, cameraUp);
+        ReadOnlySpan<float> along = ribbon.Along;
+        ReadOnlySpan<Vector3> sides = ribbon.Sides;
 
         Color materialColor = line.material?.Color ?? Color.White;
         batch.Begin(textures.Get(line.material?.MainTexture));
@@ -184,21 +137,5 @@ internal sealed class SortedDrawer(Engine engine, TextureCache textures)
                 new QuadCorner(points[i] + sides[i], new Vector2(along[i], 0f), c0));
         }
         batch.End();
-    }
-
-    /// <summary>Each point's place along the line as a fraction of its length (by count when the line has no length).</summary>
-    private void MeasureAlong(ReadOnlySpan<Vector3> points)
-    {
-        int n = points.Length;
-        along[0] = 0f;
-        for (int i = 1; i < n; i++)
-        {
-            along[i] = along[i - 1] + Vector3.Distance(points[i - 1], points[i]);
-        }
-        float length = along[n - 1];
-        for (int i = 0; i < n; i++)
-        {
-            along[i] = length > 0f ? along[i] / length : i / (float)(n - 1);
-        }
     }
 }

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Hopline.Platform.Logging;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -10,17 +8,12 @@ namespace Hopline.Desktop.Rendering;
 
 /// <summary>
 /// The game's pictures on the graphics card: uploaded on first use, updated when the picture's
-/// <see cref="Texture.Version"/> moves, and freed when not drawn for a while.
+/// <see cref="Texture.Version"/> moves, and freed when not drawn for a while (see <see cref="PictureUploads{TGpu}"/>).
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    // Room for the pictures of a few scenes from the start, and entries kept by value: a picture
-    // first drawn in the middle of play (a new sky) neither grows the table nor allocates an entry.
-    private const int Room = 128;
-
     private readonly DebugLog log;
-    private readonly Dictionary<Texture, Entry> entries = new(Room, ReferenceEqualityComparer.Instance);
-    private readonly UnusedSweep<Texture> sweep = new();
+    private readonly PictureUploads<Texture2D> uploads = new();
 
     public TextureCache(DebugLog log)
     {
@@ -46,61 +39,43 @@ internal sealed class TextureCache : IDisposable
         {
             return White;
         }
-        ref Entry entry = ref CollectionsMarshal.GetValueRefOrNullRef(entries, texture);
-        if (Unsafe.IsNullRef(ref entry))
+        ref UploadedPicture<Texture2D> entry = ref uploads.Use(texture, out PictureUpload upload, out bool refilter);
+        switch (upload)
         {
-            entries[texture] = new Entry { Gpu = Upload(texture), Version = texture.Version, Smooth = texture.Smooth, Opaque = IsOpaque(texture.Pixels) };
-            entry = ref CollectionsMarshal.GetValueRefOrNullRef(entries, texture);
-            if (!IsTextureValid(entry.Gpu))
-            {
-                log.Log($"Texture '{texture.Name}' ({texture.Width} x {texture.Height}) could not be made on the graphics card; drawn white");
-            }
+            case PictureUpload.First:
+                entry.Gpu = Upload(texture);
+                if (!IsTextureValid(entry.Gpu))
+                {
+                    log.Log($"Texture '{texture.Name}' ({texture.Width} x {texture.Height}) could not be made on the graphics card; drawn white");
+                }
+                break;
+            case PictureUpload.Update:
+                Update(entry.Gpu, texture);
+                break;
         }
-        else if (entry.Version != texture.Version)
-        {
-            Update(entry.Gpu, texture);
-            entry.Version = texture.Version;
-            entry.Opaque = IsOpaque(texture.Pixels);
-        }
-        if (entry.Smooth != texture.Smooth)
+        if (refilter)
         {
             SetTextureFilter(entry.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-            entry.Smooth = texture.Smooth;
         }
-        entry.LastUsedFrame = sweep.Frame;
         return IsTextureValid(entry.Gpu) ? entry.Gpu : White;
     }
 
-    /// <summary>
-    /// Whether every pixel of the picture, as last handed to <see cref="Get"/>, is fully opaque
-    /// (no picture is plain white, which is): such a picture can be drawn without blending.
-    /// </summary>
-    public bool IsOpaque(Texture? texture) =>
-        texture is null || (entries.TryGetValue(texture, out Entry entry) && entry.Opaque);
+    /// <inheritdoc cref="PictureUploads{TGpu}.IsOpaque"/>
+    public bool IsOpaque(Texture? texture) => uploads.IsOpaque(texture);
 
-    /// <summary>The picture counts as drawn this frame, though a kept picture stood in for it: it must not be freed and uploaded again.</summary>
-    public void KeepInUse(Texture? texture)
-    {
-        if (texture is not null)
-        {
-            ref Entry entry = ref CollectionsMarshal.GetValueRefOrNullRef(entries, texture);
-            if (!Unsafe.IsNullRef(ref entry))
-            {
-                entry.LastUsedFrame = sweep.Frame;
-            }
-        }
-    }
+    /// <inheritdoc cref="PictureUploads{TGpu}.KeepInUse"/>
+    public void KeepInUse(Texture? texture) => uploads.KeepInUse(texture);
 
     /// <summary>Frees the textures that have not been drawn for a while.</summary>
-    public void EndFrame() => sweep.EndFrame(entries, static e => e.LastUsedFrame, static e => UnloadTexture(e.Gpu));
+    public void EndFrame() => uploads.EndFrame(static e => UnloadTexture(e.Gpu));
 
     public void Dispose()
     {
-        foreach (Entry entry in entries.Values)
+        foreach (UploadedPicture<Texture2D> entry in uploads.Entries)
         {
             UnloadTexture(entry.Gpu);
         }
-        entries.Clear();
+        uploads.Clear();
     }
 
     private unsafe Texture2D Upload(Texture texture)
@@ -129,26 +104,5 @@ internal sealed class TextureCache : IDisposable
         {
             UpdateTexture(gpu, data);
         }
-    }
-
-    private static bool IsOpaque(Color32[] pixels)
-    {
-        foreach (Color32 pixel in pixels)
-        {
-            if (pixel.A != byte.MaxValue)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
-
-    private struct Entry
-    {
-        public bool Opaque;
-        public Texture2D Gpu;
-        public int Version;
-        public bool Smooth;
-        public long LastUsedFrame;
     }
 }

@@ -8,16 +8,6 @@ using RlColor = Raylib_cs.Color;
 
 namespace Hopline.Desktop.Rendering;
 
-/// <summary>Which canvases a pass draws: the backdrop behind the world, or the rest over it.</summary>
-internal enum UiLayer
-{
-    /// <summary>Camera-mode canvases with a negative sorting order: scenery drawn behind the 3D world.</summary>
-    Backdrop,
-
-    /// <summary>Every other canvas, over the world.</summary>
-    Overlay,
-}
-
 /// <summary>
 /// Draws the user interface over the scene, in the draw list's order: images (plain, with a
 /// sprite, filled), raw images, 3D models and labels, with their canvas groups' opacity already in their
@@ -29,32 +19,14 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
     // Room for the largest polygon from the start: a radial fill first drawn in play must not grow it.
     private readonly List<FillVertex> fill = new(FillGeometry.MostVertices);
     private readonly QuadBatch batch = new();
-    private float scaleX;
-    private float scaleY;
-    private int height;
+    private UiPixels pixels;
 
     /// <summary>
     /// Walks the user interface for this frame (both passes then draw from it) and tells whether
     /// the backdrop's first visible picture is opaque and covers the whole screen, like the sky.
     /// </summary>
-    public bool BuildAndCheckBackdropCovers()
-    {
-        IReadOnlyList<UiDrawItem> items = engine.Ui.DrawList.Build();
-        for (int i = 0; i < items.Count; i++)
-        {
-            UiDrawItem item = items[i];
-            if (!IsBackdrop(item.Canvas) || IsInvisible(item))
-            {
-                continue;
-            }
-            Rect r = item.Rect;
-            return item.Graphic is Image { type: ImageType.Simple } image
-                && item.Color.A >= 1f
-                && r.X <= 0f && r.Y <= 0f && r.X + r.Width >= RectTransform.ReferenceWidth && r.Y + r.Height >= RectTransform.ReferenceHeight
-                && IsOpaquePicture(image.sprite?.Texture);
-        }
-        return false;
-    }
+    public bool BuildAndCheckBackdropCovers() =>
+        UiPasses.CoveringBackdrop(engine.Ui.DrawList.Build()) is { } sky && IsOpaquePicture(sky.sprite?.Texture);
 
     /// <summary>
     /// Writes down what the backdrop is drawn from (each visible picture's shape, colour and
@@ -67,7 +39,7 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
         for (int i = 0; i < items.Count; i++)
         {
             UiDrawItem item = items[i];
-            if (!IsBackdrop(item.Canvas) || IsInvisible(item))
+            if (!UiPasses.Draws(item, UiLayer.Backdrop))
             {
                 continue;
             }
@@ -95,25 +67,21 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
 
     public void Draw(int width, int height, UiLayer layer)
     {
-        this.height = height;
-        scaleX = width / RectTransform.ReferenceWidth;
-        scaleY = height / RectTransform.ReferenceHeight;
+        pixels = UiPixels.For(width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         IReadOnlyList<UiDrawItem> items = engine.Ui.DrawList.Items;
         for (int i = 0; i < items.Count; i++)
         {
             UiDrawItem item = items[i];
-            if (IsBackdrop(item.Canvas) != (layer == UiLayer.Backdrop) || IsInvisible(item))
+            if (!UiPasses.Draws(item, layer))
             {
                 continue;
             }
             if (TryBuildFill(item, out Hopline.Platform.Rendering.Texture? source))
             {
                 Texture2D picture = textures.Get(source);
-                // The scenery behind the world (the sky) is mostly one opaque picture over the
-                // whole screen: drawn without blending, it costs a plain copy per pixel.
-                if (layer == UiLayer.Backdrop && item.Graphic is Image && item.Color.A >= 1f && textures.IsOpaque(source))
+                if (UiPasses.IsOpaqueBackdropImage(item, layer) && textures.IsOpaque(source))
                 {
                     DrawOpaque(picture, item.Color.ToRaylib());
                 }
@@ -126,12 +94,10 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
             switch (item.Graphic)
             {
                 case UIModel model:
-                    models.Draw(model, item.Rect, item.Color, scaleX, scaleY, height);
+                    models.Draw(model, item.Rect, item.Color, pixels);
                     break;
                 case Text label:
-                    Rect r = item.Rect;
-                    var pixels = new Vector4(r.X * scaleX, height - (r.Y + r.Height) * scaleY, r.Width * scaleX, r.Height * scaleY);
-                    text.Draw(label, item.Color, pixels, scaleY);
+                    text.Draw(label, item.Color, pixels.Rect(item.Rect), pixels.ScaleY);
                     break;
             }
         }
@@ -165,15 +131,6 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
         return textures.IsOpaque(texture);
     }
 
-    /// <summary>
-    /// A flat graphic whose colour is fully transparent draws nothing; skipping it spares a blended
-    /// pass, a whole screen's worth for the sky image faded out behind the shown one. A model is
-    /// always drawn, since it fills the depth buffer even when it cannot be seen.
-    /// </summary>
-    private static bool IsInvisible(UiDrawItem item) => item.Color.A <= 0f && item.Graphic is not UIModel;
-
-    private static bool IsBackdrop(Canvas canvas) => canvas.renderMode == RenderMode.ScreenSpaceCamera && canvas.sortingOrder < 0;
-
     private void DrawOpaque(Texture2D texture, RlColor color)
     {
         Rlgl.DrawRenderBatchActive();
@@ -206,5 +163,5 @@ internal sealed class UiDrawer(Engine engine, TextureCache textures, TextDrawer 
     }
 
     private QuadCorner Corner(FillVertex vertex, RlColor color) =>
-        new(new Vector3(vertex.Position.X * scaleX, height - vertex.Position.Y * scaleY, 0f), vertex.Uv, color);
+        new(pixels.Point(vertex.Position), vertex.Uv, color);
 }

@@ -1,0 +1,15 @@
+using Hopline.Host.Testing;
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Desktop.Tests;
+
+/// <summary>A headless game with one scene built by the test, already loaded: the objects the window draws, without the window.</summary>
+internal static class OneSceneHost
+{
+    public static HeadlessHost Load(Action<Scene> build)
+    {
+        var host = new HeadlessHost(scenes => scenes.Register("test", build));
+        host.Load("test");
+        return host;
+    }
+}
