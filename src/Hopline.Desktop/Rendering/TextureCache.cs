@@ -60,7 +60,7 @@ internal sealed class TextureCache : IDisposable
         return IsTextureValid(entry.Gpu) ? entry.Gpu : White;
     }
 
-    /// <inheritdoc cref="PictureUploads{TGpu}.IsOpaque"/>
+    /// <inheritdoc cref="PictureUploads{TGpu}.IsOpaque(Texture?)"/>
     public bool IsOpaque(Texture? texture) => uploads.IsOpaque(texture);
 
     /// <inheritdoc cref="PictureUploads{TGpu}.KeepInUse"/>
