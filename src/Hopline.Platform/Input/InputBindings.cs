@@ -69,14 +69,25 @@ public sealed class InputBindings
     /// <summary>Every action on its default keys and buttons.</summary>
     public static InputBindings Defaults() => new(Copy(DefaultKeys), Copy(DefaultPadButtons));
 
-    /// <summary>The bindings the settings give, each unusable one logged and left at its default.</summary>
+    /// <summary>
+    /// The bindings the settings give, each unusable one logged and left at its default. The
+    /// player's own choices come first (of two giving one key, the first action's wins); then each
+    /// action left takes its defaults but the keys a choice took.
+    /// </summary>
     public static InputBindings Load(GameSettings settings, DebugLog? log)
     {
         var bindings = new InputBindings(new Key[Actions.Length][], new Key[Actions.Length][]);
-        foreach (InputAction action in Actions)
+        foreach (bool pad in new[] { false, true })
         {
-            bindings.keys[(int)action] = bindings.Read(settings, log, action, pad: false);
-            bindings.padButtons[(int)action] = bindings.Read(settings, log, action, pad: true);
+            Key[]?[] lists = pad ? bindings.padButtons : bindings.keys;
+            foreach (InputAction action in Actions)
+            {
+                lists[(int)action] = bindings.Read(settings, log, action, pad);
+            }
+            foreach (InputAction action in Actions)
+            {
+                lists[(int)action] ??= bindings.FreeDefaults(action, pad);
+            }
         }
         return bindings;
     }
@@ -118,18 +129,19 @@ public sealed class InputBindings
 
     /// <summary>
     /// Gives <paramref name="action"/> the one key (or pad button) <paramref name="key"/>, in place
-    /// of the ones it had, and keeps it in the player's settings. Returns why it is refused, or
-    /// null when it is done: a key another action has, or one the window keeps for itself.
+    /// of the ones it had, and keeps it in the player's settings. Returns why it is refused, in the
+    /// words the screen shows ("ESC ALREADY DOES BACK"), or null when it is done: a key another
+    /// action has, or one the window keeps for itself, is refused.
     /// </summary>
     public string? Assign(InputAction action, Key key, GameSettings settings)
     {
         if (WindowKeys.Contains(key))
         {
-            return $"{key} is the window's own key ({(key == Key.F11 ? "fullscreen" : "picture")})";
+            return $"{KeyLabels.Of(key)} IS THE WINDOW'S {(key == Key.F11 ? "FULLSCREEN" : "PICTURE")} KEY";
         }
         if (ActionOf(key) is InputAction other && other != action)
         {
-            return $"{SettingName(key)} already does {other}";
+            return $"{KeyLabels.Of(key)} ALREADY DOES {KeyLabels.Of(other)}";
         }
         bool pad = IsPadButton(key);
         (pad ? padButtons : keys)[(int)action] = [key];
@@ -154,19 +166,18 @@ public sealed class InputBindings
 
     private static Key[][] Copy(Key[][] lists) => lists.Select(l => l.ToArray()).ToArray();
 
-    /// <summary>An action's keys or buttons from its setting; the actions before it are read already, so a key one of them has is a conflict.</summary>
-    private Key[] Read(GameSettings settings, DebugLog? log, InputAction action, bool pad)
+    /// <summary>An action's keys or buttons from its setting, null for none usable; a key a choice read before has is a conflict.</summary>
+    private Key[]? Read(GameSettings settings, DebugLog? log, InputAction action, bool pad)
     {
         string settingKey = SettingKey(action, pad);
-        Key[] fallback = FreeDefaults(action, pad);
         IReadOnlyList<string> names = settings.GetStringList(settingKey);
         if (names.Count == 0)
         {
             if (settings.Exists(settingKey))
             {
-                log?.Log($"Setting \"{settingKey}\" names no {(pad ? "pad button" : "key")}: using the default {Written(fallback)}");
+                log?.Log($"Setting \"{settingKey}\" names no {(pad ? "pad button" : "key")}: using the default {Written(FreeDefaults(action, pad))}");
             }
-            return fallback;
+            return null;
         }
         var read = new List<Key>();
         foreach (string name in names)
@@ -177,25 +188,25 @@ public sealed class InputBindings
                 : null;
             if (refusal is not null)
             {
-                log?.Log($"Setting \"{settingKey}\" {refusal}: using the default {Written(fallback)}");
-                return fallback;
+                log?.Log($"Setting \"{settingKey}\" {refusal}: using the default {Written(FreeDefaults(action, pad))}");
+                return null;
             }
             read.Add(Parse(name, pad)!.Value);
         }
         return read.Distinct().ToArray();
     }
 
-    /// <summary>An action's defaults without the keys an action read before it has taken (a player's own choice wins over a default).</summary>
+    /// <summary>An action's defaults without the keys another action has taken (a player's own choice wins over a default).</summary>
     private Key[] FreeDefaults(InputAction action, bool pad) =>
         (pad ? DefaultPadButtons : DefaultKeys)[(int)action].Where(k => TakenBy(k, action) is null).ToArray();
 
-    /// <summary>The action read before <paramref name="reading"/> that has <paramref name="key"/>, if any.</summary>
+    /// <summary>The action other than <paramref name="reading"/> that has <paramref name="key"/> so far, if any.</summary>
     private InputAction? TakenBy(Key key, InputAction reading)
     {
-        Key[][] lists = IsPadButton(key) ? padButtons : keys;
-        for (int i = 0; i < (int)reading; i++)
+        Key[]?[] lists = IsPadButton(key) ? padButtons : keys;
+        for (int i = 0; i < lists.Length; i++)
         {
-            if (Array.IndexOf(lists[i], key) >= 0)
+            if (i != (int)reading && lists[i] is Key[] list && Array.IndexOf(list, key) >= 0)
             {
                 return (InputAction)i;
             }
