@@ -7,7 +7,7 @@ using Hopline.Platform.UI;
 
 namespace Hopline.Content.GamePlay;
 
-/// <summary>The settings panel's CONTROLS button and the remapping panel it opens over the settings (<see cref="ControlsPanel"/>).</summary>
+/// <summary>The settings panel's row of CONTROLS, with the remapping panel it opens over the settings (<see cref="ControlsPanel"/>), and TEXT SIZE.</summary>
 public static class ControlsScreensBuilder
 {
     /// <summary>Where the settings box's row of CONTROLS and TEXT SIZE sits: between the progress row and CLOSE.</summary>
@@ -53,6 +53,16 @@ public static class ControlsScreensBuilder
 
         UiKit.Button(settingsBox, "ControlsButton", "CONTROLS", new Vector2(0.28f, RowY), Vector2.Zero, new Vector2(380f, 90f), UiKit.Paper, 44f)
             .onClick.AddListener(() => canvas.SetActive(true));
+        AddTextSizeButton(settingsBox);
         return panel;
+    }
+
+    /// <summary>The text size's button, beside CONTROLS: it reads and steps the size (<see cref="TextSizeRow"/>).</summary>
+    private static void AddTextSizeButton(GameObject settingsBox)
+    {
+        Button cycle = UiKit.Button(settingsBox, "TextScale", "TEXT SIZE " + TextSize.Caption(TextSize.Normal), new Vector2(0.72f, RowY), Vector2.Zero, new Vector2(380f, 90f), UiKit.Paper, 44f);
+        TextSizeRow row = cycle.gameObject.AddComponent<TextSizeRow>();
+        row.State = cycle.gameObject.GetComponentInChildren<Text>();
+        cycle.onClick.AddListener(row.Cycle);
     }
 }
