@@ -107,6 +107,9 @@ public sealed class InputBindings
         return Enum.TryParse(wanted, ignoreCase: true, out Key key) && Enum.IsDefined(key) && !int.TryParse(name, out _) && IsPadButton(key) == pad ? key : null;
     }
 
+    /// <summary>Counts the changes made in the game (<see cref="Assign"/>, <see cref="Reset"/>), so what shows the keys knows to show them again.</summary>
+    public int Version { get; private set; }
+
     public IReadOnlyList<Key> KeysOf(InputAction action) => keys[(int)action];
 
     public IReadOnlyList<Key> PadButtonsOf(InputAction action) => padButtons[(int)action];
@@ -145,6 +148,7 @@ public sealed class InputBindings
         }
         bool pad = IsPadButton(key);
         (pad ? padButtons : keys)[(int)action] = [key];
+        Version++;
         settings.Change(SettingKey(action, pad), JsonValue.Create(SettingName(key)));
         return null;
     }
@@ -152,6 +156,7 @@ public sealed class InputBindings
     /// <summary>Every action back on its defaults, kept in the player's settings.</summary>
     public void Reset(GameSettings settings)
     {
+        Version++;
         foreach (InputAction action in Actions)
         {
             keys[(int)action] = [.. DefaultKeys[(int)action]];

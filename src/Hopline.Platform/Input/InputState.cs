@@ -83,7 +83,6 @@ public sealed class InputState
     private readonly HashSet<Key> pressed = [];
     private readonly HashSet<Key> held = [];
     private Vector2? injectedPointer;
-    private Vector2 devicePointer;
     private float injectedScroll;
     private bool injectedTap;
     private bool injectedDown;
@@ -267,9 +266,9 @@ public sealed class InputState
     /// <summary>Takes the device's frame, merged with what was injected since the last frame.</summary>
     public void BeginFrame(InputFrame device)
     {
-        bool pointerMoved = device.PointerPosition != devicePointer;
-        devicePointer = device.PointerPosition;
+        Vector2 pointerBefore = MousePosition;
         MousePosition = injectedPointer ?? device.PointerPosition;
+        bool pointerMoved = MousePosition != pointerBefore;
         PointerPressedThisFrame = device.PointerPressed || injectedTap || injectedDown;
         PointerHeld = device.PointerHeld || injectedHolding;
         PointerReleasedThisFrame = device.PointerReleased || injectedTap || injectedUp;
