@@ -23,6 +23,7 @@ public sealed class DevicePrompt : Component
 
     private InputDevice shownFor;
     private int shownVersion = -1;
+    private string shown = "";
 
     /// <summary>Puts a prompt on <paramref name="label"/>; a null <paramref name="pointer"/> keeps the label's text as built.</summary>
     public static DevicePrompt On(Text label, string? pointer, string? keys, string? pad, bool padWords = false)
@@ -32,24 +33,32 @@ public sealed class DevicePrompt : Component
         return prompt;
     }
 
-    protected override void OnEnable() => Show(force: true);
+    // A prompt that shows in the middle of play (the bonus coin's) words itself again only when the device or the keys changed: it allocates nothing then.
+    protected override void OnEnable() => Show();
 
-    protected override void Update() => Show(force: false);
+    protected override void Update() => Show();
 
-    private void Show(bool force)
+    private void Show()
     {
-        InputState input = Engine.Input;
-        if (Label is null || (!force && input.LastDevice == shownFor && input.Bindings.Version == shownVersion))
+        if (Label is null)
         {
             return;
         }
-        (shownFor, shownVersion) = (input.LastDevice, input.Bindings.Version);
-        string wording = (shownFor switch
+        InputState input = Engine.Input;
+        if (input.LastDevice != shownFor || input.Bindings.Version != shownVersion)
         {
-            InputDevice.Keyboard => Keys,
-            InputDevice.Pad => Pad,
-            _ => null,
-        }) ?? Pointer ?? "";
-        Label.text = PromptWords.Fill(wording, input.Bindings, pad: PadWords || shownFor == InputDevice.Pad);
+            (shownFor, shownVersion) = (input.LastDevice, input.Bindings.Version);
+            string wording = (shownFor switch
+            {
+                InputDevice.Keyboard => Keys,
+                InputDevice.Pad => Pad,
+                _ => null,
+            }) ?? Pointer ?? "";
+            shown = PromptWords.Fill(wording, input.Bindings, pad: PadWords || shownFor == InputDevice.Pad);
+        }
+        if (!ReferenceEquals(Label.text, shown))
+        {
+            Label.text = shown;
+        }
     }
 }

@@ -13,7 +13,7 @@ public static class PromptWords
     private static readonly Key[] Arrows = [Key.Up, Key.Down, Key.Left, Key.Right];
     private static readonly Key[] Dpad = [Key.PadDpadUp, Key.PadDpadDown, Key.PadDpadLeft, Key.PadDpadRight];
 
-    public static string Fill(string wording, InputBindings bindings, bool pad) => wording
+    public static string Fill(string wording, InputBindings bindings, bool pad) => !wording.Contains('{') ? wording : wording
         .Replace("{jump}", Of(bindings, InputAction.Jump, pad), StringComparison.Ordinal)
         .Replace("{back}", Of(bindings, InputAction.Back, pad), StringComparison.Ordinal)
         .Replace("{pause}", Of(bindings, InputAction.Pause, pad), StringComparison.Ordinal)

@@ -14,13 +14,19 @@ public sealed class TextSizeLayout : Component
 
     public void Relayout()
     {
+        int percent = TextSize.Percent(Engine.Settings, Engine.Log);
+        if (layout is null && percent == TextSize.Normal)
+        {
+            // Laid out as built: nothing to measure or remember.
+            return;
+        }
         if (layout is null)
         {
             // A label's drop shadow follows its label's size (CastsShadow): it is not laid out itself.
             var shadows = gameObject.Scene.AllObjects.Select(o => o.GetComponent<CastsShadow>()?.shadow).OfType<GameObject>().ToHashSet();
             layout = new TextScaleLayout(gameObject.Scene, shadows, FontAdvances.Game is { } font ? (text, size) => font.Width(text, size) : null);
         }
-        layout.Apply(TextSize.Percent(Engine.Settings, Engine.Log) / 100f);
+        layout.Apply(percent / 100f);
     }
 
     protected override void Start() => Relayout();
