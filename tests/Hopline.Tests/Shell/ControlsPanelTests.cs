@@ -42,6 +42,25 @@ public class ControlsPanelTests
         Assert.Equal("J", Caption(host, "JumpKeys"));
     }
 
+    /// <summary>The panel is reachable with the keys alone: the focus moves onto a row, Enter opens it, and that Enter is not its answer.</summary>
+    [Fact]
+    public void The_keys_alone_reach_a_row_and_the_enter_that_opens_it_is_not_its_answer()
+    {
+        using HeadlessHost host = ControlsHost();
+        // The first arrow shows the focus; from the top row it goes down the keys' column.
+        host.Press(Key.Down);
+        for (int i = 0; i < 10 && host.Engine.Ui.FocusedControl?.gameObject.Name != "JumpKeys"; i++)
+        {
+            host.Press(Key.Up);
+        }
+        host.Press(Key.Down).Press(Key.Down);
+        Assert.Equal("PauseKeys", host.Engine.Ui.FocusedControl?.gameObject.Name);
+        host.Press(Key.Enter).Step();
+        Assert.Equal("PRESS A KEY FOR PAUSE", Prompt(host));
+        host.Press(Key.Enter);
+        Assert.Equal("NOT CHANGED: ENTER ALREADY DOES JUMP", Prompt(host));
+    }
+
     /// <summary>Escape chosen for a row is that row's answer, not the way out of the panel; refused, it says why and changes nothing.</summary>
     [Fact]
     public void A_key_another_action_has_is_refused_with_the_reason_and_the_panel_stays()
@@ -56,6 +75,34 @@ public class ControlsPanelTests
         // Once answered, the keys work again: Escape closes the panel.
         host.Press(Key.Escape);
         Assert.False(host.FindObject("Controls").ActiveSelf);
+    }
+
+    /// <summary>A player's settings.json: a list of keys is read, a misspelt key is logged and its action keeps its default.</summary>
+    [Fact]
+    public void The_settings_file_gives_its_keys_and_an_unknown_name_is_logged_with_the_default_kept()
+    {
+        string folder = Directory.CreateTempSubdirectory("hopline-keys-").FullName;
+        File.WriteAllText(Path.Combine(folder, GameServices.PlayerSettingsFileName), """{ "Input": { "Keys": { "Jump": "Spcae", "Back": ["Backspace", "Q"] }, "PadButtons": { "Pause": "Select" } } }""");
+        try
+        {
+            using var host = new HeadlessHost(scenes => scenes.Register(GamePlayScene.Name, GamePlayScene.Build), folder);
+            InputBindings bindings = host.Engine.Input.Bindings;
+            Assert.Equal([Key.Space, Key.W, Key.Enter, Key.KpEnter], bindings.KeysOf(InputAction.Jump));
+            Assert.Equal([Key.Backspace, Key.Q], bindings.KeysOf(InputAction.Back));
+            Assert.Equal([Key.PadSelect], bindings.PadButtonsOf(InputAction.Pause));
+            Assert.Contains(host.LogLines, l => l.Contains("Setting \"Input:Keys:Jump\" names the unknown key \"Spcae\": using the default Space, W, Enter, KpEnter", StringComparison.Ordinal));
+
+            // Q goes back in the game: the settings panel closes with it, Escape does nothing now.
+            host.Load(GamePlayScene.Name).Step(2);
+            host.TapOn("SettingsButton").Press(Key.Escape);
+            Assert.True(host.FindObject("Settings").ActiveSelf);
+            host.Press(Key.Q);
+            Assert.False(host.FindObject("Settings").ActiveSelf);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
