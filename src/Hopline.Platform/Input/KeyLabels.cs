@@ -25,7 +25,7 @@ public static class KeyLabels
         [Key.RightControl] = "RIGHT CTRL",
         [Key.RightAlt] = "RIGHT ALT",
         [Key.RightSuper] = "RIGHT SUPER",
-        [Key.KbMenu] = "MENU",
+        [Key.KeyboardMenu] = "MENU",
         [Key.KpDecimal] = "NUM .",
         [Key.KpDivide] = "NUM /",
         [Key.KpMultiply] = "NUM *",
