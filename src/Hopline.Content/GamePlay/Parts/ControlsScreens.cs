@@ -51,7 +51,7 @@ public static class ControlsScreensBuilder
         canvas.AddComponent<BackPressesButton>().Button = back;
         canvas.SetActive(false);
 
-        UiKit.Button(settingsBox, "ControlsButton", "CONTROLS", new Vector2(0.28f, RowY), Vector2.Zero, new Vector2(380f, 90f), UiKit.Paper, 44f)
+        UiKit.Button(settingsBox, "ControlsButton", "CONTROLS", new Vector2(0.28f, RowY), Vector2.Zero, new Vector2(360f, 90f), UiKit.Paper, 42f)
             .onClick.AddListener(() => canvas.SetActive(true));
         AddTextSizeButton(settingsBox);
         return panel;
@@ -60,7 +60,7 @@ public static class ControlsScreensBuilder
     /// <summary>The text size's button, beside CONTROLS: it reads and steps the size (<see cref="TextSizeRow"/>).</summary>
     private static void AddTextSizeButton(GameObject settingsBox)
     {
-        Button cycle = UiKit.Button(settingsBox, "TextScale", "TEXT SIZE " + TextSize.Caption(TextSize.Normal), new Vector2(0.72f, RowY), Vector2.Zero, new Vector2(380f, 90f), UiKit.Paper, 44f);
+        Button cycle = UiKit.Button(settingsBox, "TextScale", "TEXT SIZE " + TextSize.Caption(TextSize.Normal), new Vector2(0.72f, RowY), Vector2.Zero, new Vector2(360f, 90f), UiKit.Paper, 42f);
         TextSizeRow row = cycle.gameObject.AddComponent<TextSizeRow>();
         row.State = cycle.gameObject.GetComponentInChildren<Text>();
         cycle.onClick.AddListener(row.Cycle);
