@@ -5,6 +5,7 @@ using Hopline.Content.Loading;
 using Hopline.Content.Proof;
 using Hopline.Content.Showcase;
 using Hopline.Content.Tutorial;
+using Hopline.Content.Ui;
 using Hopline.Platform.Scenes;
 
 namespace Hopline.Content;
@@ -31,13 +32,19 @@ public static class GameScenes
         scenes.Engine.SortingLayers.Define(DrawingLayers.All);
         // The consent screen comes first and carries no ads: the ad layer starts with the first
         // scene after the player agreed.
-        scenes.Register(ConsentScene.Name, ConsentScene.Build);
+        // Every scene a player sees is laid out at the player's text size.
+        scenes.Register(ConsentScene.Name, scene =>
+        {
+            ConsentScene.Build(scene);
+            TextSize.Attach(scene);
+        });
         foreach ((string name, Action<Scene> build) in GameBuildOrder)
         {
             scenes.Register(name, scene =>
             {
                 AdLayer.Create(scene);
                 build(scene);
+                TextSize.Attach(scene);
             });
         }
         // The developers' scenes carry no ads.

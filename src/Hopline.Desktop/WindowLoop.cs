@@ -81,6 +81,7 @@ internal static class WindowLoop
             using StopSignals signals = StopSignals.Install(session);
             var windowMode = new WindowMode(session.Log, Path.Combine(session.Folders.Config, GameServices.PlayerSettingsFileName));
             windowMode.Restore(session.Engine.Settings, MinimumWidth, MinimumHeight);
+            GamepadLayouts.Load(session);
             RunFrames(session, options, screen, renderer, audio, startup, windowMode);
             windowMode.Remember();
             if (options.ScreenshotPath is string path)
@@ -134,6 +135,7 @@ internal static class WindowLoop
     private static void RunFrames(GameSession session, GameOptions options, FixedScreen screen, GameRenderer renderer, RaylibAudioOutput? audio, StartupTimeline startup, WindowMode windowMode)
     {
         var input = new DeviceInput();
+        var cursor = new PadCursor();
         var pacer = new FramePacer();
         var frame = new WindowFrameState(renderer, startup);
         long previousStart = 0;
@@ -161,6 +163,7 @@ internal static class WindowLoop
                 ScreenshotShortcut.Press(session.Engine);
             }
             session.RunFrame(delta, read, frame.Draw);
+            cursor.Follow(session.Engine.Input.LastDevice);
             if (session.FramesRun == 1)
             {
                 startup.Mark("first drawing");

@@ -97,6 +97,8 @@ public sealed class Engine
 
     public InputState Input { get; } = new();
 
+    private Settings.GameSettings settings = Hopline.Platform.Settings.GameSettings.Empty;
+
     public SavedStateStore Store { get; }
 
     public DeviceServices Devices { get; }
@@ -133,8 +135,16 @@ public sealed class Engine
     /// <summary>Where audio sources make themselves heard; silent (and recording what was played) until the program sets a device.</summary>
     public Audio.IAudioOutput Audio { get; set; } = new Audio.SilentAudioOutput();
 
-    /// <summary>The game's settings; the host loads them before the first scene.</summary>
-    public Settings.GameSettings Settings { get; set; } = Hopline.Platform.Settings.GameSettings.Empty;
+    /// <summary>The game's settings; the host loads them before the first scene. The input's keys and pad buttons come from them.</summary>
+    public Settings.GameSettings Settings
+    {
+        get => settings;
+        set
+        {
+            settings = value;
+            Input.Bindings = InputBindings.Load(value, Log);
+        }
+    }
 
     /// <summary>HTTP for components; the host sets the time-out from the settings.</summary>
     public Net.HttpService Http

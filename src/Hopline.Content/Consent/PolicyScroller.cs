@@ -80,10 +80,10 @@ public sealed class PolicyScroller : Component
 
     private void UpdateKeys(InputState input)
     {
-        int direction = (input.GetKey(Key.Down) ? 1 : 0) - (input.GetKey(Key.Up) ? 1 : 0);
-        if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Up))
+        int direction = (input.ActionHeld(InputAction.FocusDown) ? 1 : 0) - (input.ActionHeld(InputAction.FocusUp) ? 1 : 0);
+        if (input.ActionPressed(InputAction.FocusDown) || input.ActionPressed(InputAction.FocusUp))
         {
-            ScrollTo(FirstLine + (input.GetKeyDown(Key.Down) ? 1 : -1));
+            ScrollTo(FirstLine + (input.ActionPressed(InputAction.FocusDown) ? 1 : -1));
             heldSeconds = 0f;
             return;
         }

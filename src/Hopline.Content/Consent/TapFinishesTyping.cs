@@ -12,7 +12,7 @@ public sealed class TapFinishesTyping : Component
     protected override void Update()
     {
         InputState input = Engine.Input;
-        if (typer is { IsTyping: true } && (input.PointerPressedThisFrame || input.AnyKeyDown(InputState.AcceptKeys)))
+        if (typer is { IsTyping: true } && (input.PointerPressedThisFrame || input.ActionPressed(InputAction.Jump)))
         {
             typer.Finish();
         }

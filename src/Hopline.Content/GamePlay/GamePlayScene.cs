@@ -68,6 +68,8 @@ public static class GamePlayScene
         new SoundsFeature(),
         // Last: the camera's flying picture goes over everything else on its canvases.
         new ShellFeature(),
+        // After every screen is placed: it lays them all out at the player's text size.
+        new TextSizeFeature(),
     ];
 
     public static void Build(Scene scene) => Bind(Place(scene));

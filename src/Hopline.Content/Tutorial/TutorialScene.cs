@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hopline.Autoplay;
+using Hopline.Content.Controls;
 using Hopline.Content.GamePlay;
 using Hopline.Content.Meshes;
 using Hopline.Content.Sounds;
@@ -77,8 +78,8 @@ public static class TutorialScene
         GameObject canvas = UiKit.Canvas(scene, "TutorialCanvas", 5);
         UiKit.ShadowedLabel(canvas, "Title", "HOW TO PLAY", 96f, new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(1000f, 140f), UiKit.Accent);
         Text counter = UiKit.ShadowedLabel(canvas, "JumpCount", "0", 120f, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(400f, 150f), UiKit.Paper);
-        GameObject startPrompt = UiKit.ShadowedLabel(canvas, "TapToStart", "Tap to start the rope", 64f, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(1000f, 100f)).gameObject;
-        GameObject hint = UiKit.ShadowedLabel(canvas, "TapToJump", "Tap to jump!", 88f, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(1000f, 120f), UiKit.Accent).gameObject;
+        GameObject startPrompt = DevicePrompt.On(UiKit.ShadowedLabel(canvas, "TapToStart", "Tap to start the rope", 64f, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(1000f, 100f)), null, "Press {jump} to start the rope", "Press {jump} to start the rope").gameObject;
+        GameObject hint = DevicePrompt.On(UiKit.ShadowedLabel(canvas, "TapToJump", "Tap to jump!", 88f, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(1000f, 120f), UiKit.Accent), null, "Press {jump} to jump!", "Press {jump} to jump!").gameObject;
         GameObject praise = UiKit.ShadowedLabel(canvas, "Praise", "Great jump!", 110f, new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(1000f, 150f), UiKit.Go).gameObject;
         praise.SetActive(false);
 

@@ -18,8 +18,9 @@ namespace Hopline.Desktop.Platform;
 /// the library's queue of pressed keys, which keeps a press released within the same frame. The
 /// mouse button has no such queue: a click shorter than a frame is taken from the X server's raw
 /// button events (<see cref="X11RawButtons"/>) and reported as a press and a release in one frame.
-/// The gamepad's pad and left stick are the arrow keys, its south, east and Start buttons
-/// <see cref="Key.PadSouth"/>, <see cref="Key.PadEast"/> and <see cref="Key.PadStart"/>.
+/// Every key of the keyboard is the game's key of the same name, so a player can give any of them
+/// to an action; the gamepad's buttons are the game's pad buttons by their place (south, east,
+/// d-pad up, ...), and the left stick leaning is the d-pad.
 /// </summary>
 internal sealed class DeviceInput
 {
@@ -28,28 +29,32 @@ internal sealed class DeviceInput
     /// <summary>How far the stick must lean to count as an arrow.</summary>
     private const float StickLean = 0.5f;
 
-    private static readonly (KeyboardKey Device, Key Game)[] GameKeys =
-    [
-        (KeyboardKey.Space, Key.Space),
-        (KeyboardKey.W, Key.W),
-        (KeyboardKey.Escape, Key.Escape),
-        (KeyboardKey.Enter, Key.Enter),
-        (KeyboardKey.KpEnter, Key.Enter),
-        (KeyboardKey.Left, Key.Left),
-        (KeyboardKey.Right, Key.Right),
-        (KeyboardKey.Up, Key.Up),
-        (KeyboardKey.Down, Key.Down),
-    ];
+    /// <summary>The window library's keys that are the game's keys of the same name.</summary>
+    internal static readonly (KeyboardKey Device, Key Game)[] GameKeys = Enum.GetValues<KeyboardKey>()
+        .Select(static k => (Device: k, Game: Enum.TryParse(k.ToString(), out Key game) && !InputBindings.IsPadButton(game) ? game : (Key?)null))
+        .Where(static p => p.Game is not null)
+        .Select(static p => (p.Device, p.Game!.Value))
+        .ToArray();
 
     private static readonly (GamepadButton Device, Key Game)[] PadButtons =
     [
         (GamepadButton.RightFaceDown, Key.PadSouth),
         (GamepadButton.RightFaceRight, Key.PadEast),
+        (GamepadButton.RightFaceLeft, Key.PadWest),
+        (GamepadButton.RightFaceUp, Key.PadNorth),
         (GamepadButton.MiddleRight, Key.PadStart),
-        (GamepadButton.LeftFaceUp, Key.Up),
-        (GamepadButton.LeftFaceDown, Key.Down),
-        (GamepadButton.LeftFaceLeft, Key.Left),
-        (GamepadButton.LeftFaceRight, Key.Right),
+        (GamepadButton.MiddleLeft, Key.PadSelect),
+        (GamepadButton.Middle, Key.PadGuide),
+        (GamepadButton.LeftFaceUp, Key.PadDpadUp),
+        (GamepadButton.LeftFaceDown, Key.PadDpadDown),
+        (GamepadButton.LeftFaceLeft, Key.PadDpadLeft),
+        (GamepadButton.LeftFaceRight, Key.PadDpadRight),
+        (GamepadButton.LeftTrigger1, Key.PadLeftShoulder),
+        (GamepadButton.RightTrigger1, Key.PadRightShoulder),
+        (GamepadButton.LeftTrigger2, Key.PadLeftTrigger),
+        (GamepadButton.RightTrigger2, Key.PadRightTrigger),
+        (GamepadButton.LeftThumb, Key.PadLeftStick),
+        (GamepadButton.RightThumb, Key.PadRightStick),
     ];
 
     /// <summary>A raw press no frame's press took within this long was not the game's (a press on another window).</summary>
@@ -212,7 +217,7 @@ internal sealed class DeviceInput
                 held.Add(game);
             }
         }
-        // The stick leaning past the mark is one arrow press; it must come back before the next.
+        // The stick leaning past the mark is one d-pad press; it must come back before the next.
         Key? stick = StickArrow(GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
         if (stick is Key arrow)
         {
@@ -226,9 +231,9 @@ internal sealed class DeviceInput
         stickLastFrame = stick;
     }
 
-    /// <summary>The arrow the stick leans towards (its y grows downwards), or null near the middle.</summary>
+    /// <summary>The d-pad button the stick leans towards (its y grows downwards), or null near the middle.</summary>
     internal static Key? StickArrow(float x, float y) =>
         MathF.Max(MathF.Abs(x), MathF.Abs(y)) < StickLean ? null
-        : MathF.Abs(x) > MathF.Abs(y) ? (x > 0f ? Key.Right : Key.Left)
-        : (y > 0f ? Key.Down : Key.Up);
+        : MathF.Abs(x) > MathF.Abs(y) ? (x > 0f ? Key.PadDpadRight : Key.PadDpadLeft)
+        : (y > 0f ? Key.PadDpadDown : Key.PadDpadUp);
 }

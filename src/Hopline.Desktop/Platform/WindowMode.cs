@@ -42,8 +42,8 @@ internal sealed class WindowMode(DebugLog log, string settingsFile)
 
     /// <summary>The frame without the Enter of an Alt+Enter: that press switches the window and is not the game's.</summary>
     public static InputFrame WithoutAltEnter(InputFrame frame) =>
-        frame.KeysPressed.Contains(Key.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt))
-            ? frame with { KeysPressed = frame.KeysPressed.Where(static k => k != Key.Enter).ToHashSet() }
+        (frame.KeysPressed.Contains(Key.Enter) || frame.KeysPressed.Contains(Key.KpEnter)) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt))
+            ? frame with { KeysPressed = frame.KeysPressed.Where(static k => k is not (Key.Enter or Key.KpEnter)).ToHashSet() }
             : frame;
 
     public void Toggle()

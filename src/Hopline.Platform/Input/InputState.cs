@@ -22,6 +22,21 @@ public enum Key
 
     /// <summary>The gamepad's Start button: pause.</summary>
     PadStart,
+
+    // The rest of the keyboard, named as the window library names its keys, so that a player can
+    // give any key they can press to an action (InputBindings). Added after the first keys, whose
+    // numbers stay as they were.
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, X, Y, Z, Zero, One, Two, Three, Four,
+    Five, Six, Seven, Eight, Nine, Tab, Backspace, Insert, Delete, PageUp, PageDown, Home, End, CapsLock,
+    ScrollLock, NumLock, PrintScreen, Pause, F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12, LeftShift,
+    LeftControl, LeftAlt, LeftSuper, RightShift, RightControl, RightAlt, RightSuper, KeyboardMenu, Kp0, Kp1, Kp2,
+    Kp3, Kp4, Kp5, Kp6, Kp7, Kp8, Kp9, KpDecimal, KpDivide, KpMultiply, KpSubtract, KpAdd, KpEnter, KpEqual,
+    Apostrophe, Comma, Minus, Period, Slash, Semicolon, Equal, LeftBracket, Backslash, RightBracket, Grave,
+
+    // The rest of the gamepad, by place on the pad (west is X on most pads, north Y); the stick
+    // leaning counts as the d-pad.
+    PadWest, PadNorth, PadDpadUp, PadDpadDown, PadDpadLeft, PadDpadRight, PadSelect, PadGuide,
+    PadLeftShoulder, PadRightShoulder, PadLeftTrigger, PadRightTrigger, PadLeftStick, PadRightStick,
 }
 
 /// <summary>
@@ -53,7 +68,8 @@ public readonly record struct InputFrame(
 
 /// <summary>
 /// The input the game polls each frame. "Fire1" is pressed this frame by the left mouse button,
-/// a touch, Space, Enter or the gamepad's south button. Taps and key presses can also be injected
+/// a touch, or a key or pad button of the jump (<see cref="Bindings"/>: Space, W, Enter or the
+/// gamepad's south button unless the player chose others). Taps and key presses can also be injected
 /// (tests, the autoplay bot); they count from the next frame, through the same path as the
 /// device's. An injected tap is a quick click: pressed and released within the frame.
 /// Each frame's press carries its age (<see cref="PressAge"/>), so the game can judge it by the
@@ -117,28 +133,42 @@ public sealed class InputState
     /// <summary>Whether the game's window has the keyboard focus (always, without a window).</summary>
     public bool WindowFocused { get; private set; } = true;
 
-    /// <summary>The keys that are a tap and press the screen's main or focused control.</summary>
-    public static IReadOnlyList<Key> AcceptKeys { get; } = [Key.Space, Key.W, Key.Enter, Key.PadSouth];
+    /// <summary>Which keys and pad buttons do what; the engine reads them from the settings.</summary>
+    public InputBindings Bindings { get; set; } = InputBindings.Defaults();
 
-    /// <summary>The keys that go back: close a panel, leave a screen.</summary>
-    public static IReadOnlyList<Key> BackKeys { get; } = [Key.Escape, Key.PadEast];
+    /// <summary>
+    /// While set (the settings panel waits for the key to give an action), no read sees a key or a
+    /// pad button, so the key that is being chosen presses nothing; <see cref="KeysPressed"/> still
+    /// tells it. The pointer works as ever.
+    /// </summary>
+    public bool KeysCaptured { get; set; }
+
+    /// <summary>The keys and pad buttons pressed this frame, whatever they do, also while <see cref="KeysCaptured"/>.</summary>
+    public IReadOnlySet<Key> KeysPressed => pressed;
+
+    /// <summary>What the player used last: the pointer, the keyboard or a gamepad (the help lines show its buttons).</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
+
+    private bool KeysSeen => !GameInputBlocked && !KeysCaptured;
 
     public bool GetButtonDown(string button) =>
-        !GameInputBlocked && button == Fire1 && (PointerPressedThisFrame || pressed.Contains(Key.Space) || pressed.Contains(Key.Enter) || pressed.Contains(Key.PadSouth));
+        !GameInputBlocked && button == Fire1 && (PointerPressedThisFrame || ActionPressed(InputAction.Jump));
 
     public bool GetButton(string button) =>
-        !GameInputBlocked && button == Fire1 && (PointerHeld || held.Contains(Key.Space) || held.Contains(Key.Enter) || held.Contains(Key.PadSouth));
+        !GameInputBlocked && button == Fire1 && (PointerHeld || ActionHeld(InputAction.Jump));
 
-    /// <summary>Whether any of <paramref name="keys"/> was pressed this frame.</summary>
-    public bool AnyKeyDown(IReadOnlyList<Key> keys)
+    /// <summary>Whether a key or a pad button of <paramref name="action"/> was pressed this frame.</summary>
+    public bool ActionPressed(InputAction action) => KeysSeen && (AnyOf(pressed, Bindings.KeysOf(action)) || AnyOf(pressed, Bindings.PadButtonsOf(action)));
+
+    /// <summary>Whether a key or a pad button of <paramref name="action"/> is held (or was pressed this frame).</summary>
+    public bool ActionHeld(InputAction action) =>
+        ActionPressed(action) || (KeysSeen && (AnyOf(held, Bindings.KeysOf(action)) || AnyOf(held, Bindings.PadButtonsOf(action))));
+
+    private static bool AnyOf(HashSet<Key> set, IReadOnlyList<Key> keys)
     {
-        if (GameInputBlocked)
-        {
-            return false;
-        }
         for (int i = 0; i < keys.Count; i++)
         {
-            if (pressed.Contains(keys[i]))
+            if (set.Contains(keys[i]))
             {
                 return true;
             }
@@ -146,9 +176,12 @@ public sealed class InputState
         return false;
     }
 
-    public bool GetKeyDown(Key key) => !GameInputBlocked && pressed.Contains(key);
+    /// <summary>Whether any of <paramref name="keys"/> was pressed this frame.</summary>
+    public bool AnyKeyDown(IReadOnlyList<Key> keys) => KeysSeen && AnyOf(pressed, keys);
 
-    public bool GetKey(Key key) => !GameInputBlocked && (held.Contains(key) || pressed.Contains(key));
+    public bool GetKeyDown(Key key) => KeysSeen && pressed.Contains(key);
+
+    public bool GetKey(Key key) => KeysSeen && (held.Contains(key) || pressed.Contains(key));
 
     public bool GetMouseButtonDown(int button) => !GameInputBlocked && button == 0 && PointerPressedThisFrame;
 
@@ -220,10 +253,22 @@ public sealed class InputState
     /// <summary>The oldest of the presses queued for the next frame gives its age; a refused age (negative, not a number) counts as 0.</summary>
     private void Age(float ageSeconds) => injectedAge = MathF.Max(injectedAge, float.IsFinite(ageSeconds) ? ageSeconds : 0f);
 
+    /// <summary>A pad button makes the pad the last device, another key the keyboard, the pointer moving or pressing the pointer.</summary>
+    private InputDevice NewLastDevice(bool pointerUsed)
+    {
+        foreach (Key key in pressed)
+        {
+            return InputBindings.IsPadButton(key) ? InputDevice.Pad : InputDevice.Keyboard;
+        }
+        return pointerUsed ? InputDevice.Pointer : LastDevice;
+    }
+
     /// <summary>Takes the device's frame, merged with what was injected since the last frame.</summary>
     public void BeginFrame(InputFrame device)
     {
+        Vector2 pointerBefore = MousePosition;
         MousePosition = injectedPointer ?? device.PointerPosition;
+        bool pointerMoved = MousePosition != pointerBefore;
         PointerPressedThisFrame = device.PointerPressed || injectedTap || injectedDown;
         PointerHeld = device.PointerHeld || injectedHolding;
         PointerReleasedThisFrame = device.PointerReleased || injectedTap || injectedUp;
@@ -239,14 +284,23 @@ public sealed class InputState
         float deviceAge = device.PressTimestamp == 0 ? 0f : (float)Stopwatch.GetElapsedTime(device.PressTimestamp).TotalSeconds;
         PressAge = MathF.Max(MathF.Max(deviceAge, injectedAge), 0f);
         injectedAge = 0f;
+        LastDevice = NewLastDevice(pointerMoved || PointerPressedThisFrame);
         PressOverControl = Controls is { } controls
-            && ((PointerPressedThisFrame && controls.TakesPointerPress(MousePosition)) || (AnyKeyDown(AcceptKeys) && controls.TakesAcceptKey()));
+            && ((PointerPressedThisFrame && controls.TakesPointerPress(MousePosition)) || (ActionPressed(InputAction.Jump) && controls.TakesAcceptKey()));
         injectedTap = false;
         injectedDown = false;
         injectedUp = false;
         // A held injected pointer stays where it was moved last.
         injectedPointer = injectedHolding ? injectedPointer : null;
     }
+}
+
+/// <summary>What the player used last.</summary>
+public enum InputDevice
+{
+    Pointer,
+    Keyboard,
+    Pad,
 }
 
 /// <summary>
@@ -258,6 +312,6 @@ public interface IPressTaker
     /// <summary>Whether a pointer press at <paramref name="screenPoint"/> goes to a control.</summary>
     bool TakesPointerPress(Vector2 screenPoint);
 
-    /// <summary>Whether this frame's accept key (<see cref="InputState.AcceptKeys"/>) presses a control.</summary>
+    /// <summary>Whether this frame's accept key (a key of <see cref="InputAction.Jump"/>) presses a control.</summary>
     bool TakesAcceptKey();
 }

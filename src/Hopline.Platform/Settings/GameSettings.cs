@@ -104,6 +104,17 @@ public sealed class GameSettings
         return values;
     }
 
+    /// <summary>
+    /// A list of names: one value with commas between them ("Space, W"), or a list of values; the
+    /// names trimmed, empty ones left out. Empty when the key is absent.
+    /// </summary>
+    public IReadOnlyList<string> GetStringList(string key)
+    {
+        IConfigurationSection section = configuration.GetSection(key);
+        IEnumerable<string?> values = section.Value is string text ? text.Split(',') : Ordered(section).Select(static s => s.Value);
+        return values.Select(static v => v?.Trim() ?? "").Where(static v => v.Length > 0).ToList();
+    }
+
     /// <summary>The entries of a list of sections, in index order, each read as settings of its own.</summary>
     public IReadOnlyList<GameSettings> GetList(string key) =>
         Ordered(configuration.GetSection(key)).Select(s => new GameSettings(s, log)).ToList();

@@ -18,8 +18,8 @@ namespace Hopline.Platform.UI;
 /// that a control took it, from the start of the frame.
 /// </para>
 /// <para>
-/// The keys: the arrow keys (or the gamepad's pad and stick) move a visible focus between the
-/// buttons on the screen, and an accept key (<see cref="InputState.AcceptKeys"/>) presses the
+/// The keys: the focus moves' keys (the arrow keys, the gamepad's pad and stick, unless remapped)
+/// move a visible focus between the buttons on the screen, and a key of the jump presses the
 /// focused button, or without a focus the screen's main action (a button marked
 /// <see cref="Selectable.mainAction"/>), if one is shown.
 /// </para>
@@ -28,9 +28,9 @@ namespace Hopline.Platform.UI;
 /// </summary>
 public sealed class UiEventSystem : IFrameSystem, IPressTaker
 {
-    private static readonly (Key Key, Vector2 Direction)[] Moves =
+    private static readonly (InputAction Action, Vector2 Direction)[] Moves =
     [
-        (Key.Up, Vector2.UnitY), (Key.Down, -Vector2.UnitY), (Key.Left, -Vector2.UnitX), (Key.Right, Vector2.UnitX),
+        (InputAction.FocusUp, Vector2.UnitY), (InputAction.FocusDown, -Vector2.UnitY), (InputAction.FocusLeft, -Vector2.UnitX), (InputAction.FocusRight, Vector2.UnitX),
     ];
 
     private readonly Engine engine;
@@ -242,9 +242,9 @@ public sealed class UiEventSystem : IFrameSystem, IPressTaker
 
     private void UpdateKeys(InputState input)
     {
-        foreach ((Key key, Vector2 direction) in Moves)
+        foreach ((InputAction action, Vector2 direction) in Moves)
         {
-            if (input.GetKeyDown(key))
+            if (input.ActionPressed(action))
             {
                 MoveFocus(direction);
                 return;

@@ -119,7 +119,7 @@ public sealed class GameManager : Component
 
     protected override void Update()
     {
-        if (Engine.Input.GetKeyDown(Key.Escape) && MainMenu is { ActiveInHierarchy: true })
+        if (Engine.Input.AnyKeyDown(Engine.Input.Bindings.KeysOf(InputAction.Back)) && MainMenu is { ActiveInHierarchy: true })
         {
             exit_.Invoke();
         }

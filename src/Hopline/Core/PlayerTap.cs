@@ -4,14 +4,14 @@ using Hopline.Platform.Timing;
 namespace Hopline.Core;
 
 /// <summary>
-/// The player's tap in a run: a "Fire1" press (the pointer, Space, Enter, the gamepad's south
-/// button) or the W key, in this frame, unless a control took it: the press on a button (tap to
+/// The player's tap in a run: a "Fire1" press (the pointer, or a key or pad button of the jump:
+/// Space, W, Enter, the gamepad's south button unless remapped) in this frame, unless a control took it: the press on a button (tap to
 /// play, the bonus coin, a panel's button) is that button's, not also a jump.
 /// </summary>
 public static class PlayerTap
 {
     public static bool IsDown(InputState input) =>
-        (input.GetButtonDown(InputState.Fire1) || input.GetKeyDown(Key.W)) && !input.PressOverControl;
+        input.GetButtonDown(InputState.Fire1) && !input.PressOverControl;
 
     /// <summary>
     /// Seconds of game time since this frame's tap happened: its age, no older than the frame

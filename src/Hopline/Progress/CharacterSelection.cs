@@ -316,11 +316,11 @@ public sealed class CharacterSelection : Component
     public void Swipe()
     {
         InputState input = Engine.Input;
-        if (input.GetKeyDown(Key.Right))
+        if (input.ActionPressed(InputAction.FocusRight))
         {
             Leftswipe();
         }
-        else if (input.GetKeyDown(Key.Left))
+        else if (input.ActionPressed(InputAction.FocusLeft))
         {
             Rightswipe();
         }

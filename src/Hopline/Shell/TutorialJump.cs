@@ -56,7 +56,7 @@ public sealed class TutorialJump : JumpControl
         {
             return;
         }
-        bool tapped = Engine.Input.GetButtonDown(InputState.Fire1) || Engine.Input.GetKeyDown(Key.W);
+        bool tapped = Engine.Input.GetButtonDown(InputState.Fire1);
         if (!tapped)
         {
             return;

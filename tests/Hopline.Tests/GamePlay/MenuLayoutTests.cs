@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Hopline.Content.GamePlay;
+using Hopline.Content.Ui;
 using Hopline.Host.Testing;
 using Hopline.Platform.Hosting;
 using Hopline.Platform.Rendering;
@@ -20,9 +22,13 @@ public class MenuLayoutTests
         "MenuPanel/RewardButton", "MenuPanel/CameraButton", "MenuPanel/PromoIcon", "MenuPanel/PromoIcon/Caption",
     ];
 
-    private static HeadlessHost MenuHost()
+    private static HeadlessHost MenuHost(int textScale = TextSize.Normal)
     {
         var host = new HeadlessHost(scenes => scenes.Register(GamePlayScene.Name, GamePlayScene.Build));
+        if (textScale != TextSize.Normal)
+        {
+            host.Engine.Settings.Change(TextSize.SettingKey, JsonValue.Create(textScale));
+        }
         host.Load(GamePlayScene.Name).Wait(0.5f);
         return host;
     }
@@ -45,10 +51,13 @@ public class MenuLayoutTests
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
 
-    [Fact]
-    public void No_item_of_the_main_menu_overlaps_another_or_leaves_the_screen()
+    [Theory]
+    [InlineData(100)]
+    [InlineData(125)]
+    [InlineData(150)]
+    public void No_item_of_the_main_menu_overlaps_another_or_leaves_the_screen(int textScale)
     {
-        using HeadlessHost host = MenuHost();
+        using HeadlessHost host = MenuHost(textScale);
         Transform menu = MenuCanvas(host);
         var screen = new Rect(0f, 0f, RectTransform.ReferenceWidth, RectTransform.ReferenceHeight);
         var overlaps = new List<string>();
@@ -73,10 +82,12 @@ public class MenuLayoutTests
     /// 540 × 960 and letterboxed in fullscreen), stands clear of every menu item, and it is the one
     /// character the menu shows: the menu itself carries no model.
     /// </summary>
-    [Fact]
-    public void The_character_stands_clear_of_the_menu_and_is_shown_once()
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    public void The_character_stands_clear_of_the_menu_and_is_shown_once(int textScale)
     {
-        using HeadlessHost host = MenuHost();
+        using HeadlessHost host = MenuHost(textScale);
         Transform menu = MenuCanvas(host);
         // Once the world has settled: the camera and the character take their places in the first seconds.
         host.Wait(4.5f);
@@ -89,6 +100,73 @@ public class MenuLayoutTests
         }
         Assert.Empty(menu.gameObject.GetComponentsInChildren<MeshFilter>());
     }
+
+    /// <summary>
+    /// At a larger text size the menu's and the panels' labels and buttons grow, and none of them
+    /// comes to overlap another or leave its panel or the screen: every pair that overlaps at the
+    /// size is one that overlapped as built (a panel's texts shown one at a time).
+    /// </summary>
+    [Theory]
+    [InlineData("MainMenu", 125)]
+    [InlineData("MainMenu", 150)]
+    [InlineData("SettingsBox", 125)]
+    [InlineData("SettingsBox", 150)]
+    [InlineData("ControlsBox", 150)]
+    [InlineData("ProgressBox", 150)]
+    [InlineData("GameOverPanel", 150)]
+    [InlineData("RevivePanel", 150)]
+    public void Larger_text_grows_the_screens_without_an_overlap(string root, int textScale)
+    {
+        (HashSet<string> builtOverlaps, Dictionary<string, float> builtSizes) = Laid(root, TextSize.Normal);
+        (HashSet<string> overlaps, Dictionary<string, float> sizes) = Laid(root, textScale);
+        overlaps.ExceptWith(builtOverlaps);
+        Assert.True(overlaps.Count == 0, $"At {textScale} %: " + string.Join("\n", overlaps));
+        // The letters grew, each as far as its room lets it (a packed panel leaves little), none shrank.
+        Assert.All(builtSizes, p => Assert.True(sizes[p.Key] >= p.Value, $"'{p.Key}' shrank."));
+        float[] growth = builtSizes.Select(p => sizes[p.Key] / p.Value).Order().ToArray();
+        float wanted = (textScale - 100) / 100f;
+        Assert.True(growth[growth.Length / 2] >= 1f + (wanted / 12f), $"The labels' median growth is {growth[growth.Length / 2]:0.00}.");
+        Assert.True(growth[^1] >= 1f + (wanted * 0.4f), $"The labels' largest growth is {growth[^1]:0.00}.");
+    }
+
+    /// <summary>
+    /// The labels and controls under <paramref name="root"/> laid out at a text size: the pairs
+    /// that overlap or leave the screen (or their panel's box), and each label's letters' size.
+    /// </summary>
+    private static (HashSet<string> Overlaps, Dictionary<string, float> Sizes) Laid(string root, int textScale)
+    {
+        using HeadlessHost host = MenuHost(textScale);
+        GameObject top = host.FindObject(root);
+        var shadows = host.ActiveScene!.AllObjects.Select(o => o.GetComponent<CastsShadow>()?.shadow).OfType<GameObject>().ToHashSet();
+        var items = top.GetComponentsInChildren<RectTransform>()
+            .Where(r => r.gameObject != top && !shadows.Contains(r.gameObject) && r.anchorMin == r.anchorMax
+                && (r.gameObject.GetComponent<Text>() is not null || r.gameObject.GetComponent<Button>() is not null))
+            .Select(r => (Path: PathOf(r.transform, top.transform), Rect: r.WorldRect, Node: r.transform))
+            .ToArray();
+        var overlaps = new HashSet<string>();
+        Rect bounds = top.GetComponent<Image>() is not null ? top.GetComponent<RectTransform>()!.WorldRect : new Rect(0f, 0f, RectTransform.ReferenceWidth, RectTransform.ReferenceHeight);
+        foreach ((string path, Rect rect, Transform node) in items)
+        {
+            if (!Inside(rect, bounds))
+            {
+                overlaps.Add($"'{path}' at {rect} leaves {bounds}");
+            }
+            foreach ((string otherPath, Rect other, Transform otherNode) in items)
+            {
+                if (string.CompareOrdinal(path, otherPath) < 0 && !IsWithin(node, otherNode) && !IsWithin(otherNode, node) && Overlap(rect, other))
+                {
+                    overlaps.Add($"{path} / {otherPath}");
+                }
+            }
+        }
+        // Labels of one path (a row's captions) told apart by their order.
+        var sizes = top.GetComponentsInChildren<Text>().Where(t => !shadows.Contains(t.gameObject))
+            .Select((t, i) => (Key: $"{PathOf(t.transform, top.transform)}#{i}", t.fontSize))
+            .ToDictionary(p => p.Key, p => p.fontSize);
+        return (overlaps, sizes);
+    }
+
+    private static string PathOf(Transform node, Transform top) => node == top || node.Parent is null ? "" : $"{PathOf(node.Parent, top)}/{node.gameObject.Name}";
 
     /// <summary>The NEW badge sits above the line of the CHARACTERS caption, so it covers no letter of it.</summary>
     [Fact]

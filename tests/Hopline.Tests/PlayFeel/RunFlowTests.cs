@@ -50,6 +50,7 @@ public sealed class RunFlowTests
     [InlineData(Key.Escape, Key.Escape)]
     [InlineData(Key.PadStart, Key.PadEast)]
     [InlineData(Key.PadStart, Key.PadStart)]
+    [InlineData(Key.P, Key.P)]
     public void A_pause_key_stops_time_and_the_rope_under_the_panel_and_the_back_key_resumes(Key pause, Key resume)
     {
         using HeadlessHost host = StageRun();

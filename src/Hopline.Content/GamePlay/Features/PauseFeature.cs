@@ -169,8 +169,8 @@ public sealed class PauseControl : Component
             }
         }
         InputState input = Engine.Input;
-        bool back = input.AnyKeyDown(InputState.BackKeys);
-        bool start = input.GetKeyDown(Key.PadStart);
+        bool back = input.ActionPressed(InputAction.Back);
+        bool start = input.ActionPressed(InputAction.Pause);
         bool focusLost = wasFocused && !input.WindowFocused && RunIsOn && PausesOnFocusLoss;
         wasFocused = input.WindowFocused;
 

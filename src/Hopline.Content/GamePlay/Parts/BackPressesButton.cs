@@ -33,7 +33,7 @@ public sealed class BackPressesButton : Component
 
     protected override void Update()
     {
-        if (!Engine.Input.AnyKeyDown(InputState.BackKeys) || !IsTopPanel())
+        if (!Engine.Input.ActionPressed(InputAction.Back) || !IsTopPanel())
         {
             return;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hopline.Autoplay;
+using Hopline.Content.Controls;
 using Hopline.Content.Ui;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
@@ -25,10 +26,11 @@ public sealed record Backdrop(GameObject Canvas, Image Sky);
 
 public static class MenuScreensBuilder
 {
-    /// <summary>The menu's help line: the keys that play the game.</summary>
-    public const string MenuHelp = "Space/Enter: play  ·  Arrows: choose  ·  Esc: back, pause";
+    /// <summary>The menu's help line: the keys that play the game (the player's own, <see cref="PromptWords"/>); after a pad button, its buttons.</summary>
+    public const string MenuHelp = "{jump}: play  ·  {focus}: choose  ·  {back}: back, pause";
 
-    public const string MenuPadHelp = "Pad: A play  ·  Stick: choose  ·  B back  ·  Start pause";
+    /// <summary>The menu's second help line, the pad's buttons; gone while the first one shows them.</summary>
+    public const string MenuPadHelp = "Pad: {jump} play  ·  {focus} or stick: choose  ·  {back} back  ·  {pause} pause";
 
     public static MenuScreen Build(Scene scene, Sprite coin)
     {
@@ -54,8 +56,10 @@ public static class MenuScreensBuilder
         stage.gameObject.AddComponent<LeadsOn>();
         UiKit.MainAction(stage);
         Button infinite = UiKit.Button(panel, "InfiniteButton", "INFINITE", MenuLayout.Infinite.Anchor, Vector2.Zero, MenuLayout.Infinite.Size, UiKit.Accent, MenuLayout.ModeFontSize);
-        UiKit.Label(panel, "Hint", MenuHelp, MenuLayout.HintFontSize, MenuLayout.Hint.Anchor, Vector2.Zero, MenuLayout.Hint.Size, UiKit.Paper with { A = 0.85f });
-        UiKit.Label(panel, "HintPad", MenuPadHelp, MenuLayout.HintFontSize, MenuLayout.PadHint.Anchor, Vector2.Zero, MenuLayout.PadHint.Size, UiKit.Paper with { A = 0.85f });
+        Text hint = UiKit.Label(panel, "Hint", "", MenuLayout.HintFontSize, MenuLayout.Hint.Anchor, Vector2.Zero, MenuLayout.Hint.Size, UiKit.Paper with { A = 0.85f });
+        DevicePrompt.On(hint, MenuHelp, keys: null, pad: MenuPadHelp);
+        Text padHint = UiKit.Label(panel, "HintPad", "", MenuLayout.HintFontSize, MenuLayout.PadHint.Anchor, Vector2.Zero, MenuLayout.PadHint.Size, UiKit.Paper with { A = 0.85f });
+        DevicePrompt.On(padHint, MenuPadHelp, keys: null, pad: "", padWords: true);
 
         GameObject quit = UiKit.Canvas(scene, "QuitConfirm", 20);
         RectTransform quitShade = UiKit.Fill(quit, "QuitPanel");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hopline.Autoplay;
+using Hopline.Content.Controls;
 using Hopline.Content.Ui;
 using Hopline.Modes;
 using Hopline.Platform.Rendering;
@@ -29,7 +30,7 @@ public static class ModeScreensBuilder
         GameObject clear = UiKit.Canvas(scene, "StageClear", 8);
         Button tap = UiKit.Button(clear, "StageClearTap", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, 1920f), UiKit.Shade with { A = 0.35f });
         UiKit.ShadowedLabel(tap.gameObject, "Title", "STAGE CLEAR!", 130f, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000f, 200f), UiKit.Accent);
-        UiKit.ShadowedLabel(tap.gameObject, "Hint", "tap to go on", 56f, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(800f, 90f));
+        DevicePrompt.On(UiKit.ShadowedLabel(tap.gameObject, "Hint", "tap to go on", 56f, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(800f, 90f)), null, "press {jump} to go on", "press {jump} to go on");
         tap.gameObject.AddComponent<LeadsOn>().reactionSeconds = 1f;
         UiKit.MainAction(tap);
         clear.SetActive(false);
@@ -53,6 +54,7 @@ public static class ModeScreensBuilder
         caption.Anchor(new Vector2(0.5f, 0.1f));
         caption.sizeDelta = new Vector2(900f, 160f);
         caption.gameObject.GetComponent<Text>()!.color = UiKit.Paper;
+        DevicePrompt.On(caption.gameObject.GetComponent<Text>()!, null, PlayScreenBuilder.PressToPlay, PlayScreenBuilder.PressToPlay);
         tap.gameObject.AddComponent<LeadsOn>();
         UiKit.MainAction(tap);
         tap.gameObject.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hopline.Autoplay;
+using Hopline.Content.Controls;
 using Hopline.Content.Pictures;
 using Hopline.Content.Ui;
 using Hopline.Platform.Rendering;
@@ -27,6 +28,9 @@ public sealed record PlayScreen(
 
 public static class PlayScreenBuilder
 {
+    /// <summary>The tap-to-play prompt after a key or a pad button: that key's name (<see cref="PromptWords"/>).</summary>
+    public const string PressToPlay = "PRESS {jump} TO PLAY";
+
     public static PlayScreen Build(Scene scene)
     {
         GameObject canvas = UiKit.Canvas(scene, "PlayScreen", 0);
@@ -82,6 +86,7 @@ public static class PlayScreenBuilder
         Button tap = UiKit.Button(canvas, "TapToPlay", "TAP TO PLAY", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, 1920f), Color.Clear, 96f);
         Text caption = tap.transform.Find("Caption")!.gameObject.GetComponent<Text>()!;
         caption.color = UiKit.Paper;
+        DevicePrompt.On(caption, null, PressToPlay, PressToPlay);
         RectTransform captionRect = caption.GetComponent<RectTransform>()!;
         captionRect.Anchor(new Vector2(0.5f, 0.16f));
         captionRect.sizeDelta = new Vector2(900f, 160f);
@@ -92,7 +97,7 @@ public static class PlayScreenBuilder
         // pulses and says what it is.
         Button bonus = UiKit.Button(canvas, "BonusCoin", "", new Vector2(0.82f, 0.62f), Vector2.Zero, new Vector2(170f, 170f), Color.White);
         bonus.targetGraphic!.GetComponent<Image>()!.sprite = coin;
-        UiKit.ShadowedLabel(bonus.gameObject, "BonusTap", "TAP!", 60f, new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(240f, 80f), UiKit.Accent);
+        DevicePrompt.On(UiKit.ShadowedLabel(bonus.gameObject, "BonusTap", "TAP!", 60f, new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(240f, 80f), UiKit.Accent), null, null, "{jump}!");
         bonus.gameObject.AddComponent<Pulse>();
         bonus.gameObject.SetActive(false);
 

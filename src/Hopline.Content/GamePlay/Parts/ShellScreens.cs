@@ -55,15 +55,16 @@ public static class ShellScreensBuilder
         timingFace.gameObject.SetActive(false);
         timingWord.gameObject.SetActive(false);
         Text timingState = UiKit.Label(timing.gameObject, "State", "OFF", 50f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), UiKit.Ink);
-        Button close = UiKit.Button(box.gameObject, "Close", "CLOSE", new Vector2(0.5f, 0.095f), Vector2.Zero, new Vector2(460f, 130f), UiKit.Go, 64f);
+        Button close = UiKit.Button(box.gameObject, "Close", "CLOSE", new Vector2(0.5f, 0.07f), Vector2.Zero, new Vector2(460f, 130f), UiKit.Go, 64f);
         UiKit.Label(box.gameObject, "Version", $"VERSION {GameVersion.Text}", 26f, new Vector2(0.5f, 0.02f), Vector2.Zero, new Vector2(800f, 30f), UiKit.Paper.WithAlpha(0.6f));
         panel.AddComponent<BackPressesButton>().Button = close;
         // Every row in the one box, top to bottom: the switches, reduced flashing, the volumes, the
-        // assist, the progress row, then CLOSE.
+        // assist, the progress row, controls and text size, then CLOSE.
         AddFlashingRow(box.gameObject);
         AddVolumeRows(box.gameObject);
         AddAssistRow(box.gameObject);
         ProgressScreensBuilder.Build(scene, box.gameObject);
+        ControlsScreensBuilder.Build(scene, box.gameObject);
         panel.SetActive(false);
         Sprite[] pictures = painting.Result;
         // Each switch's word follows its picture: sound on, vibration on, reduced motion on.
