@@ -5,4 +5,7 @@ public enum StartMode
 {
     Stage,
     Infinite,
+
+    /// <summary>A two-player match, both players on the first unlocked characters.</summary>
+    Two,
 }
