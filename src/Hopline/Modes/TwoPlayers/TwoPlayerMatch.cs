@@ -59,6 +59,9 @@ public sealed class TwoPlayerMatch
 
     public bool IsOver { get; private set; }
 
+    /// <summary>The passes judged so far.</summary>
+    public int Passes { get; private set; }
+
     public bool IsDraw { get; private set; }
 
     /// <summary>0 or 1 for player 1 or 2 once the match is won; null while it runs or after a draw.</summary>
@@ -74,6 +77,7 @@ public sealed class TwoPlayerMatch
         {
             return false;
         }
+        Passes++;
         bool firstIn = !Players[0].IsOut;
         bool secondIn = !Players[1].IsOut;
         if (firstIn)
