@@ -24,21 +24,22 @@ public static class TwoPlayerScene
     public const string Name = "TwoPlayers";
 
     /// <summary>How far either character stands from the rope's middle, along its length.</summary>
-    public const float StandApart = 0.8f;
+    public const float StandApart = 1.15f;
 
-    /// <summary>Half the widened rope's length: room for both characters and a step more.</summary>
-    public const float RopeHalfSpan = RopeMeshes.HalfSpan * 1.4f;
+    /// <summary>Half the widened rope's length: long enough that the cord bows little over either character, so both clear it at nearly the one-player height.</summary>
+    public const float RopeHalfSpan = RopeMeshes.HalfSpan * 2.2f;
 
     /// <summary>The camera looks from the players' front right, so the rope's length runs across the screen and both show.</summary>
-    public static readonly Vector3 CameraPosition = new(8.6f, 1.1f, -4.4f);
+    public static readonly Vector3 CameraPosition = new(11.2f, 1.3f, -5.4f);
 
-    public static readonly Vector3 CameraTarget = new(0f, -1.1f, 0f);
+    public static readonly Vector3 CameraTarget = new(0f, -0.9f, 0f);
 
     public const string PickHelpNote = "A match pays no coins and changes no record or unlock.";
 
     public static void Build(Scene scene)
     {
         SetPalette palette = SetPalette.Infinite;
+        MenuScreensBuilder.BuildBackdrop(scene);
         GameObject root = scene.CreateObject("TwoPlayerSet");
         BuildCamera(root, palette.Sky);
         GameObject light = root.CreateChild("DirectionalLight");
@@ -80,6 +81,7 @@ public static class TwoPlayerScene
             Hud = screens.Hud,
             Countdown = screens.Countdown,
             Counters = screens.Counters,
+            Details = screens.Details,
             Words = screens.Words,
             Results = screens.Results,
             ResultTitle = screens.ResultTitle,

@@ -23,8 +23,10 @@ public sealed record TwoPlayerLinks
 
     public required Text Countdown { get; init; }
 
-    /// <summary>Each player's counters on the play screen, and the word of their last pass (PERFECT, GRAZE, CUT).</summary>
+    /// <summary>Each player's jumps on the play screen, their perfects and grazes under them, and the word of their last pass (PERFECT, GRAZE, CUT).</summary>
     public required Text[] Counters { get; init; }
+
+    public required Text[] Details { get; init; }
 
     public required Text[] Words { get; init; }
 
@@ -230,7 +232,8 @@ public sealed class TwoPlayerDirector : Component
         {
             // The cut is theirs alone: that character falls over beside the rope; the other jumps on.
             jumper.inPlay = false;
-            float side = player == 0 ? 1f : -1f;
+            // Away from the other player: player 1 stands on the near end of the rope.
+            float side = player == 0 ? -1f : 1f;
             Engine.Tweens.LocalRotate(jumper.transform, CharacterFallen(jumper, side), 0.45f);
         }
     }
@@ -243,7 +246,8 @@ public sealed class TwoPlayerDirector : Component
         for (int i = 0; i < 2; i++)
         {
             MatchPlayer p = Match.Players[i];
-            l.Counters[i].text = $"P{i + 1}  {p.Jumps}\nperfect {p.Perfects}  ·  graze {p.Grazes}";
+            l.Counters[i].text = $"P{i + 1}  {p.Jumps}";
+            l.Details[i].text = $"perfect {p.Perfects}  ·  graze {p.Grazes}";
         }
     }
 
