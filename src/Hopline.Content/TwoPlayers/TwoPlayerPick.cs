@@ -1,4 +1,5 @@
 using Hopline.Content.Meshes;
+using Hopline.Content.Sounds;
 using Hopline.Modes.TwoPlayers;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
@@ -78,6 +79,10 @@ public sealed class TwoPlayerPick : Component
         if (jumpers[player].GetComponent<MeshFilter>() is { } filter)
         {
             filter.mesh = CharacterMeshes.Get(Picked(player)).Copy();
+        }
+        if (jumpers[player].jumpsound is { } voice)
+        {
+            voice.clip = SoundSynth.JumpSound(Picked(player));
         }
         ShowName(player);
     }

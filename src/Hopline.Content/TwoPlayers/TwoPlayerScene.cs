@@ -3,6 +3,7 @@ using Hopline.Autoplay;
 using Hopline.Content.GamePlay;
 using Hopline.Content.GamePlay.Features;
 using Hopline.Content.Meshes;
+using Hopline.Content.Sounds;
 using Hopline.Content.Ui;
 using Hopline.Core;
 using Hopline.Modes;
@@ -154,6 +155,7 @@ public static class TwoPlayerScene
         character.AddComponent<MeshRenderer>().material = new Material("CharacterSkin");
         AudioSource voice = character.AddComponent<AudioSource>();
         voice.playOnAwake = false;
+        voice.clip = SoundSynth.JumpSound(index);
         MatchJumper jumper = character.AddComponent<MatchJumper>();
         jumper.controls = TwoPlayerKeys.Players[player];
         jumper.speed = PlaySetBuilder.JumpSpeed;
