@@ -79,6 +79,7 @@ public static class TwoPlayerScene
             Modulator = modulator,
             Jumpers = jumpers,
             Clearing = [ClearingAt(-StandApart), ClearingAt(StandApart)],
+            Sparks = [Particles.CutSparks(scene), Particles.CutSparks(scene)],
             Hud = screens.Hud,
             Countdown = screens.Countdown,
             Counters = screens.Counters,

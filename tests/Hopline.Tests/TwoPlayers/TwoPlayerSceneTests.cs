@@ -7,6 +7,7 @@ using Hopline.Core;
 using Hopline.Host.Testing;
 using Hopline.Modes.TwoPlayers;
 using Hopline.Platform.Input;
+using Hopline.Platform.Rendering;
 using Hopline.Platform.UI;
 using Hopline.Progress;
 using Hopline.Tests.Storage;
@@ -92,11 +93,15 @@ public sealed class TwoPlayerSceneTests
         AdScreen ads = host.Find<AdScreen>();
         host.TapOn("Start");
         host.StepUntil(() => director.Playing, 5f);
+        var sparks = new HashSet<int>();
         for (int frame = 0; frame < 600 && !director.LinksForPlay.Results.ActiveInHierarchy; frame++)
         {
             host.Step();
             Assert.False(ads.IsShowing, $"an ad at frame {frame} of the match");
+            // Each cut character has its own burst of sparks.
+            sparks.UnionWith(Enumerable.Range(0, 2).Where(i => director.LinksForPlay.Sparks[i].GetComponent<ParticleSystem>()!.particleCount > 0));
         }
+        Assert.Equal([0, 1], sparks.Order());
         Assert.True(director.Match.IsDraw);
         Assert.Equal(1, director.Match.Passes);
         Assert.Contains("Two players: a draw at 0", host.LogLines.Select(Line));

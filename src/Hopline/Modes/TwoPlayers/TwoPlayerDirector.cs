@@ -19,6 +19,9 @@ public sealed record TwoPlayerLinks
     /// <summary>The height each player's feet must be at to clear the cord where they stand (it bows higher away from its middle).</summary>
     public required float[] Clearing { get; init; }
 
+    /// <summary>Each player's burst of sparks where the rope cuts them, shown by switching it on.</summary>
+    public required GameObject[] Sparks { get; init; }
+
     public required GameObject Hud { get; init; }
 
     public required Text Countdown { get; init; }
@@ -103,6 +106,7 @@ public sealed class TwoPlayerDirector : Component
             l.Jumpers[i].Stand();
             l.Jumpers[i].transform.LocalRotation = standingRotation[i];
             l.Words[i].text = "";
+            l.Sparks[i].SetActive(false);
         }
         l.Results.SetActive(false);
         l.Hud.SetActive(true);
@@ -232,6 +236,8 @@ public sealed class TwoPlayerDirector : Component
         {
             // The cut is theirs alone: that character falls over beside the rope; the other jumps on.
             jumper.inPlay = false;
+            l.Sparks[player].transform.Position = jumper.transform.Position + new Vector3(0f, l.Clearing[player], 0f);
+            l.Sparks[player].SetActive(true);
             // Away from the other player: player 1 stands on the near end of the rope.
             float side = player == 0 ? -1f : 1f;
             Engine.Tweens.LocalRotate(jumper.transform, CharacterFallen(jumper, side), 0.45f);
