@@ -81,11 +81,16 @@ public sealed class TwoPlayerInputTests
     }
 
     [Fact]
-    public void The_two_players_controls_share_no_key()
+    public void The_two_players_controls_share_no_key_and_word_their_help_lines()
     {
         Assert.Empty(One.Keys.Intersect(Two.Keys));
         Assert.True(One.Pointer && !Two.Pointer);
         // The first pad's d-pad comes as Up, the menus' arrow: player 2's is the keyboard's own arrow.
         Assert.DoesNotContain(Key.Up, Two.Keys);
+
+        // The help lines are worded from the controls, so a player given other keys reads those.
+        Assert.Equal("Player 1: Space, W, left click or pad 1 A", One.Help);
+        Assert.Equal("Player 2: Up, keypad Enter, right Shift or pad 2 A", Two.Help);
+        Assert.Equal("Player 2: right Shift", (Two with { Keys = [Key.RightShift] }).Help);
     }
 }

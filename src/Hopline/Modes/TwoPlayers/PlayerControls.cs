@@ -8,8 +8,40 @@ namespace Hopline.Modes.TwoPlayers;
 /// the left mouse button is theirs. Each player's press is read on its own, with its own time, so a
 /// key one player holds never hides the other's press.
 /// </summary>
-public sealed record PlayerControls(int Number, IReadOnlyList<Key> Keys, bool Pointer, string Help)
+public sealed record PlayerControls(int Number, IReadOnlyList<Key> Keys, bool Pointer)
 {
+    /// <summary>The help line's words for the keys a player may be given.</summary>
+    private static readonly Dictionary<Key, string> KeyNames = new()
+    {
+        [Key.Space] = "Space",
+        [Key.W] = "W",
+        [Key.Enter] = "Enter",
+        [Key.Up] = "Up",
+        [Key.ArrowUp] = "Up",
+        [Key.Down] = "Down",
+        [Key.Left] = "Left",
+        [Key.Right] = "Right",
+        [Key.KeypadEnter] = "keypad Enter",
+        [Key.RightShift] = "right Shift",
+        [Key.PadSouth] = "pad 1 A",
+        [Key.SecondPadSouth] = "pad 2 A",
+    };
+
+    /// <summary>The pick screen's help line, worded from the controls themselves: "Player 2: Up, keypad Enter, right Shift or pad 2 A".</summary>
+    public string Help
+    {
+        get
+        {
+            List<string> names = [.. Keys.Select(k => KeyNames.GetValueOrDefault(k, k.ToString()))];
+            if (Pointer)
+            {
+                names.Insert(Math.Min(names.Count, 2), "left click");
+            }
+            string list = names.Count > 1 ? string.Join(", ", names[..^1]) + " or " + names[^1] : string.Join("", names);
+            return $"Player {Number}: {list}";
+        }
+    }
+
     /// <summary>Whether this player pressed one of their controls this frame (a press a button took is the button's).</summary>
     public bool IsDown(InputState input) =>
         !input.PressOverControl && ((Pointer && input.GetMouseButtonDown(0)) || input.AnyKeyDown(Keys));
@@ -35,15 +67,16 @@ public sealed record PlayerControls(int Number, IReadOnlyList<Key> Keys, bool Po
 /// <summary>
 /// The two players' default controls, in one table: player 1 jumps with Space, W, the left mouse
 /// button or the first pad's A; player 2 with the Up arrow, Enter on the keypad, right Shift or the
-/// second pad's A. The keys are disjoint, so either player's press is theirs alone.
+/// second pad's A. The keys are disjoint, so either player's press is theirs alone. Keys given
+/// another way (a remapping) make new records; the help lines are worded from them.
 /// </summary>
 public static class TwoPlayerKeys
 {
     public static readonly PlayerControls PlayerOne =
-        new(1, [Key.Space, Key.W, Key.PadSouth], Pointer: true, "Player 1: Space, W or left click  ·  pad 1: A");
+        new(1, [Key.Space, Key.W, Key.PadSouth], Pointer: true);
 
     public static readonly PlayerControls PlayerTwo =
-        new(2, [Key.ArrowUp, Key.KeypadEnter, Key.RightShift, Key.SecondPadSouth], Pointer: false, "Player 2: Up, keypad Enter or right Shift  ·  pad 2: A");
+        new(2, [Key.ArrowUp, Key.KeypadEnter, Key.RightShift, Key.SecondPadSouth], Pointer: false);
 
     public static IReadOnlyList<PlayerControls> Players { get; } = [PlayerOne, PlayerTwo];
 }

@@ -63,6 +63,10 @@ public sealed class TwoPlayerDirector : Component
     private float countdownLeft;
     private float resultsLeft;
 
+    // Each pass's verdicts and who was still in, kept here so that a pass makes no garbage.
+    private readonly PassVerdict[] verdicts = new PassVerdict[2];
+    private readonly bool[] wasIn = new bool[2];
+
     public TwoPlayerMatch Match { get; private set; } = new();
 
     public MatchRopePace Pace { get; private set; } = new();
@@ -169,13 +173,12 @@ public sealed class TwoPlayerDirector : Component
             return;
         }
         double crossedAt = Time.Time - SecondsPastBottom(before, angle);
-        var verdicts = new PassVerdict[2];
         for (int i = 0; i < 2; i++)
         {
             MatchJumper jumper = l.Jumpers[i];
             verdicts[i] = PassJudge.Judge(jumper.HeightAt(crossedAt), l.Clearing[i], jumper.PeakHeight);
+            wasIn[i] = !Match.Players[i].IsOut;
         }
-        bool[] wasIn = [!Match.Players[0].IsOut, !Match.Players[1].IsOut];
         bool over = Match.Pass(verdicts[0], verdicts[1]);
         for (int i = 0; i < 2; i++)
         {
