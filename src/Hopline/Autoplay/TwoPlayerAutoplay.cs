@@ -29,11 +29,18 @@ public sealed class TwoPlayerAutoplay : Component
     private float lastSecondsToBottom = float.PositiveInfinity;
     private GameRandom? random;
 
-    protected override void Start() => random = new GameRandom(4321);
+    /// <summary>The program's bot, kept across scenes and made before the first one: looked for once.</summary>
+    private AutoplayBot? bot;
+
+    protected override void Start()
+    {
+        random = new GameRandom(4321);
+        bot = Engine.FindObjectsOfType<AutoplayBot>().FirstOrDefault();
+    }
 
     protected override void Update()
     {
-        if (director is not { Playing: true } match || Engine.FindObjectsOfType<AutoplayBot>().FirstOrDefault() is not { } bot || bot.skill <= 0f)
+        if (director is not { Playing: true } match || bot is null || bot.skill <= 0f)
         {
             return;
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hopline.Ads.Simulated;
 using Hopline.Content;
 using Hopline.Content.GamePlay;
@@ -133,6 +134,11 @@ public sealed class TwoPlayerSceneTests
         host.Wait(2f);
         Assert.Equal(angle, director.LinksForPlay.Rope.transform.Rotation.Z);
         Assert.Equal(0, director.Match.Passes);
+        // Resumed (after its count), the match turns on; the window losing the focus pauses it again.
+        host.Press(Key.Escape);
+        host.StepUntil(() => host.Engine.Time.TimeScale == 1f, 3f);
+        host.Engine.Update(HeadlessHost.FrameSeconds, InputFrame.Idle(Vector2.Zero) with { WindowFocused = false });
+        Assert.Equal(0f, host.Engine.Time.TimeScale);
         host.TapOn("PauseMenu");
         host.StepUntil(() => host.ActiveScene?.Name == GamePlayScene.Name, 2f);
         Assert.Equal(1f, host.Engine.Time.TimeScale);

@@ -53,11 +53,12 @@ public sealed record PlayerControls(int Number, IReadOnlyList<Key> Keys, bool Po
     public float SecondsSince(InputState input, GameTime time)
     {
         float age = Pointer && input.GetMouseButtonDown(0) ? input.PointerPressAge : 0f;
-        foreach (Key key in Keys)
+        // An indexed walk: a foreach over the list's interface would make an enumerator at every press.
+        for (int i = 0; i < Keys.Count; i++)
         {
-            if (input.GetKeyDown(key))
+            if (input.GetKeyDown(Keys[i]))
             {
-                age = MathF.Max(age, input.KeyPressAge(key));
+                age = MathF.Max(age, input.KeyPressAge(Keys[i]));
             }
         }
         return MathF.Min(age, time.UnscaledDeltaTime) * time.TimeScale;
