@@ -72,6 +72,8 @@ public static class TwoPlayerScene
 
         TwoPlayerScreens screens = TwoPlayerScreensBuilder.Build(scene);
         GameObject managers = scene.CreateObject("Managers");
+        AudioSource effects = managers.AddComponent<AudioSource>();
+        effects.playOnAwake = false;
         TwoPlayerDirector director = managers.AddComponent<TwoPlayerDirector>();
         director.Connect(new TwoPlayerLinks
         {
@@ -80,6 +82,7 @@ public static class TwoPlayerScene
             Jumpers = jumpers,
             Clearing = [ClearingAt(-StandApart), ClearingAt(StandApart)],
             Sparks = [Particles.CutSparks(scene), Particles.CutSparks(scene)],
+            Sounds = new MatchSounds(effects, EffectSounds.Cut, EffectSounds.Graze, EffectSounds.Perfect, EffectSounds.CountdownTick, EffectSounds.Go),
             Hud = screens.Hud,
             Countdown = screens.Countdown,
             Counters = screens.Counters,

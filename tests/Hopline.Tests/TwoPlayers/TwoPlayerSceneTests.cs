@@ -95,12 +95,18 @@ public sealed class TwoPlayerSceneTests
         host.TapOn("Start");
         host.StepUntil(() => director.Playing, 5f);
         var sparks = new HashSet<int>();
+        bool cutHeard = false;
         for (int frame = 0; frame < 600 && !director.LinksForPlay.Results.ActiveInHierarchy; frame++)
         {
             host.Step();
             Assert.False(ads.IsShowing, $"an ad at frame {frame} of the match");
             // Each cut character has its own burst of sparks.
             sparks.UnionWith(Enumerable.Range(0, 2).Where(i => director.LinksForPlay.Sparks[i].GetComponent<ParticleSystem>()!.particleCount > 0));
+            if (director.Match.Passes == 1 && !cutHeard)
+            {
+                cutHeard = true;
+                Assert.True(director.LinksForPlay.Sounds.Source.isPlaying, "the cut's sound");
+            }
         }
         Assert.Equal([0, 1], sparks.Order());
         Assert.True(director.Match.IsDraw);

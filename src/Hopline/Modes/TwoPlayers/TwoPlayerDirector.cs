@@ -1,9 +1,14 @@
 using System.Numerics;
 using Hopline.Core;
+using Hopline.Platform.Audio;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
+using Hopline.Progress;
 
 namespace Hopline.Modes.TwoPlayers;
+
+/// <summary>The match's sounds, on one source: a pass's cut, graze and perfect, and the countdown's ticks and "GO!".</summary>
+public sealed record MatchSounds(AudioSource Source, AudioClip Cut, AudioClip Graze, AudioClip Perfect, AudioClip Tick, AudioClip Go);
 
 /// <summary>What the match's director works with, given once by the scene.</summary>
 public sealed record TwoPlayerLinks
@@ -21,6 +26,8 @@ public sealed record TwoPlayerLinks
 
     /// <summary>Each player's burst of sparks where the rope cuts them, shown by switching it on.</summary>
     public required GameObject[] Sparks { get; init; }
+
+    public required MatchSounds Sounds { get; init; }
 
     public required GameObject Hud { get; init; }
 
@@ -117,6 +124,7 @@ public sealed class TwoPlayerDirector : Component
         ShowCounters();
         countdownLeft = CountdownWords.Length * CountdownStepSeconds;
         l.Countdown.text = CountdownWords[0];
+        Play(l.Sounds.Tick);
     }
 
     protected override void Update()
@@ -148,7 +156,12 @@ public sealed class TwoPlayerDirector : Component
         TwoPlayerLinks l = links!;
         countdownLeft -= Time.DeltaTime;
         int shown = Math.Clamp(CountdownWords.Length - (int)MathF.Ceiling(countdownLeft / CountdownStepSeconds), 0, CountdownWords.Length - 1);
-        l.Countdown.text = countdownLeft > 0f ? CountdownWords[shown] : "";
+        string word = countdownLeft > 0f ? CountdownWords[shown] : "";
+        if (word.Length > 0 && word != l.Countdown.text)
+        {
+            Play(shown == CountdownWords.Length - 1 ? l.Sounds.Go : l.Sounds.Tick);
+        }
+        l.Countdown.text = word;
         // The rope starts with "GO!": its first pass under the feet comes half a turn later.
         if (!Playing && shown == CountdownWords.Length - 1 && !Match.IsOver)
         {
@@ -231,6 +244,18 @@ public sealed class TwoPlayerDirector : Component
             PassVerdict.Cut => "CUT",
             _ => "",
         };
+        switch (verdict)
+        {
+            case PassVerdict.Perfect:
+                Play(l.Sounds.Perfect);
+                break;
+            case PassVerdict.Graze:
+                Play(l.Sounds.Graze);
+                break;
+            case PassVerdict.Cut:
+                Play(l.Sounds.Cut);
+                break;
+        }
         if (verdict == PassVerdict.Graze)
         {
             Engine.Tweens.ShakeScale(jumper.transform, 0.3f, new Vector3(0.15f, 0.1f, 0.15f), vibrato: 8, randomness: 0f);
@@ -244,6 +269,15 @@ public sealed class TwoPlayerDirector : Component
             // Away from the other player: player 1 stands on the near end of the rope.
             float side = player == 0 ? -1f : 1f;
             Engine.Tweens.LocalRotate(jumper.transform, CharacterFallen(jumper, side), 0.45f);
+        }
+    }
+
+    /// <summary>Sound is on while "Sound" is 1 (its default), read at every sound as the jumps do.</summary>
+    private void Play(AudioClip clip)
+    {
+        if (Engine.Store.GetInt(SavedKeys.Sound, 1) == 1)
+        {
+            links!.Sounds.Source.PlayOneShot(clip);
         }
     }
 
