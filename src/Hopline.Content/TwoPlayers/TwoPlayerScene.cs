@@ -74,6 +74,8 @@ public static class TwoPlayerScene
         GameObject managers = scene.CreateObject("Managers");
         AudioSource effects = managers.AddComponent<AudioSource>();
         effects.playOnAwake = false;
+        // The first cut and perfect come mid-match: their voices are made now, not then.
+        effects.Reserve(4);
         TwoPlayerDirector director = managers.AddComponent<TwoPlayerDirector>();
         director.Connect(new TwoPlayerLinks
         {
@@ -106,6 +108,15 @@ public static class TwoPlayerScene
         screens.Resume.onClick.AddListener(pause.Resume);
         screens.PauseMenu.onClick.AddListener(pause.ToMainMenu);
         screens.Rematch.onClick.AddListener(director.BeginMatch);
+
+        // The menu's music on the pick screen and the results, in play the track of player 1's world.
+        MusicLibrary.PrepareAll();
+        MusicDirector music = managers.AddComponent<MusicDirector>();
+        music.Loop = SoundsFeature.MusicSource(managers.AddComponent<AudioSource>());
+        music.Lift = SoundsFeature.MusicSource(managers.AddComponent<AudioSource>());
+        music.OnMenu = () => !screens.Hud.ActiveInHierarchy;
+        music.World = () => pick.Picked(0);
+        music.Held = () => pause.IsPaused;
         pause.LeavingForMenu.AddListener(() => ToMainMenu(scene.Engine));
         screens.ResultsMenu.onClick.AddListener(() => ToMainMenu(scene.Engine));
         screens.PickMenu.onClick.AddListener(() => ToMainMenu(scene.Engine));
