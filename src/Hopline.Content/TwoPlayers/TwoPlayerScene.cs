@@ -47,18 +47,7 @@ public static class TwoPlayerScene
         light.transform.LocalEulerAngles = new Vector3(50f, -60f, 0f);
         light.AddComponent<Light>().color = palette.Light;
 
-        Vector3 groundSize = new(2.6f, 0.6f, 2f * RopeHalfSpan + 0.6f);
-        GameObject ground = root.CreateChild(PlaySetBuilder.GroundName);
-        ground.transform.Position = new Vector3(0f, PlaySetBuilder.GroundTop - groundSize.Y / 2f, 0f);
-        ground.AddComponent<MeshFilter>().mesh = Shapes.Box(groundSize, palette.Ground, palette.GroundTop);
-        ground.AddComponent<MeshRenderer>().material = new Material("Ground");
-        foreach (float side in new[] { -1f, 1f })
-        {
-            GameObject post = root.CreateChild("Post");
-            post.transform.Position = new Vector3(0f, PlaySetBuilder.GroundTop - 0.6f, side * (RopeHalfSpan + 0.15f));
-            post.AddComponent<MeshFilter>().mesh = Shapes.Cylinder(0.09f, -PlaySetBuilder.GroundTop + 0.75f, 10, Color.FromBytes(80, 70, 90));
-            post.AddComponent<MeshRenderer>().material = new Material("Post");
-        }
+        BuildGround(root, palette);
 
         rotatearound rope = BuildRope(root, palette);
         GameObject pace = root.CreateChild("RopePace");
@@ -99,6 +88,17 @@ public static class TwoPlayerScene
         pick.Connect(screens, jumpers, director, picks);
         managers.AddComponent<TwoPlayerAutoplay>().director = director;
 
+        PauseControl pause = AddPause(managers, screens);
+        AddMusic(managers, screens, pick, pause);
+        screens.Rematch.onClick.AddListener(director.BeginMatch);
+        pause.LeavingForMenu.AddListener(() => ToMainMenu(scene.Engine));
+        screens.ResultsMenu.onClick.AddListener(() => ToMainMenu(scene.Engine));
+        screens.PickMenu.onClick.AddListener(() => ToMainMenu(scene.Engine));
+    }
+
+    /// <summary>The pause of one-player play over the match: Escape, the pad's Start or the focus lost; the back keys leave the pick screen and the results.</summary>
+    private static PauseControl AddPause(GameObject managers, TwoPlayerScreens screens)
+    {
         PauseControl pause = managers.AddComponent<PauseControl>();
         pause.panel = screens.Pause;
         pause.countdown = screens.Countdown;
@@ -107,9 +107,12 @@ public static class TwoPlayerScene
         pause.backToMenu = [screens.Pick, screens.Results];
         screens.Resume.onClick.AddListener(pause.Resume);
         screens.PauseMenu.onClick.AddListener(pause.ToMainMenu);
-        screens.Rematch.onClick.AddListener(director.BeginMatch);
+        return pause;
+    }
 
-        // The menu's music on the pick screen and the results, in play the track of player 1's world.
+    /// <summary>The menu's music on the pick screen and the results, in play the track of player 1's world.</summary>
+    private static void AddMusic(GameObject managers, TwoPlayerScreens screens, TwoPlayerPick pick, PauseControl pause)
+    {
         MusicLibrary.PrepareAll();
         MusicDirector music = managers.AddComponent<MusicDirector>();
         music.Loop = SoundsFeature.MusicSource(managers.AddComponent<AudioSource>());
@@ -117,9 +120,6 @@ public static class TwoPlayerScene
         music.OnMenu = () => !screens.Hud.ActiveInHierarchy;
         music.World = () => pick.Picked(0);
         music.Held = () => pause.IsPaused;
-        pause.LeavingForMenu.AddListener(() => ToMainMenu(scene.Engine));
-        screens.ResultsMenu.onClick.AddListener(() => ToMainMenu(scene.Engine));
-        screens.PickMenu.onClick.AddListener(() => ToMainMenu(scene.Engine));
     }
 
     /// <summary>Back to the game's menu, at full time scale whatever paused it.</summary>
@@ -144,6 +144,23 @@ public static class TwoPlayerScene
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = PlaySetBuilder.CameraFieldOfView;
         camera.backgroundColor = sky;
+    }
+
+    /// <summary>The ground and the rope's posts, as long as the widened rope.</summary>
+    private static void BuildGround(GameObject root, SetPalette palette)
+    {
+        Vector3 groundSize = new(2.6f, 0.6f, 2f * RopeHalfSpan + 0.6f);
+        GameObject ground = root.CreateChild(PlaySetBuilder.GroundName);
+        ground.transform.Position = new Vector3(0f, PlaySetBuilder.GroundTop - groundSize.Y / 2f, 0f);
+        ground.AddComponent<MeshFilter>().mesh = Shapes.Box(groundSize, palette.Ground, palette.GroundTop);
+        ground.AddComponent<MeshRenderer>().material = new Material("Ground");
+        foreach (float side in new[] { -1f, 1f })
+        {
+            GameObject post = root.CreateChild("Post");
+            post.transform.Position = new Vector3(0f, PlaySetBuilder.GroundTop - 0.6f, side * (RopeHalfSpan + 0.15f));
+            post.AddComponent<MeshFilter>().mesh = Shapes.Cylinder(0.09f, -PlaySetBuilder.GroundTop + 0.75f, 10, Color.FromBytes(80, 70, 90));
+            post.AddComponent<MeshRenderer>().material = new Material("Post");
+        }
     }
 
     private static rotatearound BuildRope(GameObject root, SetPalette palette)

@@ -51,7 +51,7 @@ public sealed record TwoPlayerLinks
 /// Runs a two-player match: the countdown, the rope from level 1's pace on, the judging of each
 /// pass under both players at the moment the rope crosses the bottom, a cut player's fall (theirs
 /// alone) while the other goes on, and the results. It writes nothing to the save: the match pays no
-/// coins and changes no record. <see cref="Ended"/> is raised with the results shown.
+/// coins and changes no record.
 /// </summary>
 public sealed class TwoPlayerDirector : Component
 {
@@ -83,9 +83,6 @@ public sealed class TwoPlayerDirector : Component
 
     /// <summary>What the match is played with, for a player's stand-in (the autoplay bot).</summary>
     public TwoPlayerLinks LinksForPlay => Links();
-
-    /// <summary>Raised once the results show.</summary>
-    public SceneEvent Ended = new();
 
     public void Connect(TwoPlayerLinks given)
     {
@@ -317,7 +314,6 @@ public sealed class TwoPlayerDirector : Component
             l.ResultCounters[i].text = $"PLAYER {i + 1}:  {p.Jumps} jumps  ·  {p.Perfects} perfect  ·  {p.Grazes} graze{(p.Grazes == 1 ? "" : "s")}";
         }
         l.Results.SetActive(true);
-        Ended.Invoke();
     }
 
     private TwoPlayerLinks Links() => links ?? throw new InvalidOperationException("The two-player director was not connected to its scene");
