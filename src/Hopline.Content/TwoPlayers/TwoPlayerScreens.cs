@@ -18,7 +18,8 @@ public sealed record TwoPlayerScreens(
     GameObject Hud,
     Text Countdown,
     Text[] Counters,
-    Text[] Details,
+    Text[] Perfects,
+    Text[] Grazes,
     Text[] Words,
     GameObject Results,
     Text ResultTitle,
@@ -60,13 +61,19 @@ public static class TwoPlayerScreensBuilder
 
         GameObject hud = UiKit.Canvas(scene, "TwoPlayerHud", 5);
         var counters = new Text[2];
-        var details = new Text[2];
+        var perfects = new Text[2];
+        var grazes = new Text[2];
         var words = new Text[2];
         for (int i = 0; i < 2; i++)
         {
-            counters[i] = UiKit.ShadowedLabel(hud, $"Player{i + 1}Counter", "", 96f, new Vector2(ColumnX[i], 0.92f), Vector2.Zero, new Vector2(520f, 120f));
-            details[i] = UiKit.ShadowedLabel(hud, $"Player{i + 1}Details", "", 40f, new Vector2(ColumnX[i], 0.87f), Vector2.Zero, new Vector2(520f, 60f));
-            words[i] = UiKit.ShadowedLabel(hud, $"Player{i + 1}Word", "", 70f, new Vector2(ColumnX[i], 0.81f), Vector2.Zero, new Vector2(520f, 100f), UiKit.Accent);
+            Vector2 column = new(ColumnX[i], 0f);
+            UiKit.ShadowedLabel(hud, $"Player{i + 1}Caption", $"PLAYER {i + 1}", 44f, column + new Vector2(0f, 0.958f), Vector2.Zero, new Vector2(520f, 60f), UiKit.Accent);
+            counters[i] = UiKit.ShadowedLabel(hud, $"Player{i + 1}Counter", "0", 110f, column + new Vector2(0f, 0.915f), Vector2.Zero, new Vector2(520f, 120f));
+            UiKit.ShadowedLabel(hud, $"Player{i + 1}PerfectCaption", "PERFECT", 30f, column + new Vector2(0f, 0.872f), new Vector2(-110f, 0f), new Vector2(220f, 40f));
+            perfects[i] = UiKit.ShadowedLabel(hud, $"Player{i + 1}Perfects", "0", 48f, column + new Vector2(0f, 0.848f), new Vector2(-110f, 0f), new Vector2(220f, 60f));
+            UiKit.ShadowedLabel(hud, $"Player{i + 1}GrazeCaption", "GRAZE", 30f, column + new Vector2(0f, 0.872f), new Vector2(110f, 0f), new Vector2(220f, 40f));
+            grazes[i] = UiKit.ShadowedLabel(hud, $"Player{i + 1}Grazes", "0", 48f, column + new Vector2(0f, 0.848f), new Vector2(110f, 0f), new Vector2(220f, 60f));
+            words[i] = UiKit.ShadowedLabel(hud, $"Player{i + 1}Word", "", 70f, new Vector2(ColumnX[i], 0.795f), Vector2.Zero, new Vector2(520f, 100f), UiKit.Accent);
         }
         Text countdown = UiKit.ShadowedLabel(hud, "Countdown", "", 220f, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(800f, 300f), UiKit.Accent);
         hud.SetActive(false);
@@ -94,6 +101,6 @@ public static class TwoPlayerScreensBuilder
         Button pauseMenu = UiKit.Button(pauseShade.gameObject, "PauseMenu", "MAIN MENU", new Vector2(0.5f, 0.39f), Vector2.Zero, new Vector2(560f, 150f), UiKit.Paper, 64f);
         pause.SetActive(false);
 
-        return new TwoPlayerScreens(pick, names, previous, next, start, pickMenu, hud, countdown, counters, details, words, results, title, totals, rematch, resultsMenu, pause, resume, pauseMenu);
+        return new TwoPlayerScreens(pick, names, previous, next, start, pickMenu, hud, countdown, counters, perfects, grazes, words, results, title, totals, rematch, resultsMenu, pause, resume, pauseMenu);
     }
 }

@@ -33,10 +33,12 @@ public sealed record TwoPlayerLinks
 
     public required Text Countdown { get; init; }
 
-    /// <summary>Each player's jumps on the play screen, their perfects and grazes under them, and the word of their last pass (PERFECT, GRAZE, CUT).</summary>
+    /// <summary>Each player's jumps on the play screen, their perfects and grazes under them (figures only: the captions are the screen's), and the word of their last pass (PERFECT, GRAZE, CUT).</summary>
     public required Text[] Counters { get; init; }
 
-    public required Text[] Details { get; init; }
+    public required Text[] Perfects { get; init; }
+
+    public required Text[] Grazes { get; init; }
 
     public required Text[] Words { get; init; }
 
@@ -286,8 +288,10 @@ public sealed class TwoPlayerDirector : Component
         for (int i = 0; i < 2; i++)
         {
             MatchPlayer p = Match.Players[i];
-            l.Counters[i].text = $"P{i + 1}  {p.Jumps}";
-            l.Details[i].text = $"perfect {p.Perfects}  ·  graze {p.Grazes}";
+            // Figures made once: a pass in steady play makes no new text.
+            NumberText.Show(l.Counters[i], p.Jumps);
+            NumberText.Show(l.Perfects[i], p.Perfects);
+            NumberText.Show(l.Grazes[i], p.Grazes);
         }
     }
 
