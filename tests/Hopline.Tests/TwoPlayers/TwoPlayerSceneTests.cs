@@ -166,6 +166,25 @@ public sealed class TwoPlayerSceneTests
         Assert.Contains(ends, l => !l.EndsWith(" to 0", StringComparison.Ordinal) && !l.Contains("a draw at 0", StringComparison.Ordinal));
     }
 
+    /// <summary>A two-player direct start skips the first pick only: MAIN MENU from the results leaves for the menu, where no mode starts by itself.</summary>
+    [Fact]
+    public void A_direct_start_leaves_the_menu_alone_after_a_match()
+    {
+        using var host = new HeadlessHost(GameScenes.RegisterAll);
+        host.Store.SetInt(SavedKeys.PolicyAgreed, 1);
+        host.Engine.KeptObjects.CreateObject("DirectStart").AddComponent<DirectStart>().mode = Modes.StartMode.Two;
+        host.Load(TwoPlayerScene.Name).Step(3);
+        TwoPlayerDirector director = host.Find<TwoPlayerDirector>();
+        Assert.False(host.FindObject("TwoPlayerPick").ActiveInHierarchy);
+        host.StepUntil(() => director.LinksForPlay.Results.ActiveInHierarchy, 10f);
+        Assert.True(director.Match.IsDraw);
+        host.TapOn("ResultsMenu");
+        host.StepUntil(() => host.ActiveScene?.Name == GamePlayScene.Name, 2f);
+        host.Wait(3f);
+        Assert.True(host.FindObject("MainMenu").ActiveInHierarchy);
+        Assert.False(host.Find<Modes.AutomaticGamePlay>().gameObject.ActiveSelf);
+    }
+
     private static HeadlessHost Opened()
     {
         var host = new HeadlessHost(GameScenes.RegisterAll);
