@@ -1,3 +1,4 @@
+using Hopline.Content.TwoPlayers;
 using Hopline.Modes;
 using Hopline.Platform.Scenes;
 
@@ -7,7 +8,8 @@ namespace Hopline.Content;
 /// The command line's direct start (<c>--start stage|infinite|daily</c>): each time a gameplay scene
 /// arrives (the first one, and every reload after a reset or a retry) it switches on the scene's
 /// <see cref="AutomaticGamePlay"/>, which presses that mode's button as a player would. So the
-/// program plays the chosen mode for as long as it runs.
+/// program plays the chosen mode for as long as it runs. A two-player start skips the first pick
+/// screen only: the match's REMATCH keeps it going, and its MAIN MENU leaves for the menu.
 /// </summary>
 public sealed class DirectStart : Component
 {
@@ -17,6 +19,7 @@ public sealed class DirectStart : Component
     private Scene? started;
     private Scene? arriving;
     private int arrivingFrame;
+    private bool twoPlayersStarted;
 
     protected override void Update()
     {
@@ -32,6 +35,11 @@ public sealed class DirectStart : Component
         // A frame after the scene arrived, every component of it has started.
         if (Time.FrameCount <= arrivingFrame && started is not null)
         {
+            return;
+        }
+        if (mode == StartMode.Two)
+        {
+            StartMatch(scene);
             return;
         }
         // Looked for every frame until a gameplay scene comes: a plain walk, which allocates nothing.
@@ -51,5 +59,23 @@ public sealed class DirectStart : Component
         started = scene;
         direct.Mode = mode;
         direct.gameObject.SetActive(true);
+    }
+
+    private void StartMatch(Scene scene)
+    {
+        started = scene;
+        if (twoPlayersStarted)
+        {
+            return;
+        }
+        foreach (TwoPlayerPick pick in Engine.FindObjectsOfType<TwoPlayerPick>())
+        {
+            if (pick.gameObject.Scene == scene)
+            {
+                twoPlayersStarted = true;
+                pick.StartAtOnce();
+                return;
+            }
+        }
     }
 }

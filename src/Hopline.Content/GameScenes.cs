@@ -5,6 +5,7 @@ using Hopline.Content.Loading;
 using Hopline.Content.Proof;
 using Hopline.Content.Showcase;
 using Hopline.Content.Tutorial;
+using Hopline.Content.TwoPlayers;
 using Hopline.Content.Ui;
 using Hopline.Platform.Scenes;
 
@@ -47,6 +48,13 @@ public static class GameScenes
                 TextSize.Attach(scene);
             });
         }
+        // Outside the build order: the menu's 2 PLAYERS opens it by name. It places the ad layer as
+        // the others do (a direct start begins here), though nothing in it ever asks for an ad.
+        scenes.Register(TwoPlayerScene.Name, scene =>
+        {
+            AdLayer.Create(scene);
+            TwoPlayerScene.Build(scene);
+        });
         // The developers' scenes carry no ads.
         scenes.Register(ProofScene.Name, ProofScene.Build);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);

@@ -29,10 +29,11 @@ public static class GameOptionsParser
           --autoplay[=SKILL]      a bot plays as a player would: it taps to jump with SKILL from 0 (never taps)
                                   to 1 (never misses), default 1, and presses the controls that lead on;
                                   without --start it plays stage mode
-          --start stage|infinite|daily
+          --start stage|infinite|daily|two
                                   skip the consent screen, agreeing to the privacy policy on the player's behalf
                                   (saved: later launches skip it too), skip the menus and press that mode's
-                                  play button (daily: today's daily challenge)
+                                  play button (daily: today's daily challenge); two starts a two-player match
+                                  on the first unlocked characters (with --autoplay the bot plays both sides)
           --scene NAME            open the scene NAME of the build order instead of the first (for testers:
                                   "Proof" shows the drawing backend, "Showcase" the engine's parts)
           --seed N                fix every random draw of the run to the whole number N, so the same command
@@ -203,7 +204,8 @@ public static class GameOptionsParser
         "stage" => (options with { Start = StartMode.Stage }, null),
         "infinite" => (options with { Start = StartMode.Infinite }, null),
         "daily" => (options with { Start = StartMode.Daily }, null),
-        _ => (null, $"--start needs 'stage', 'infinite' or 'daily', not '{value}'"),
+        "two" => (options with { Start = StartMode.Two }, null),
+        _ => (null, $"--start needs 'stage', 'infinite', 'daily' or 'two', not '{value}'"),
     };
 
     private static (GameOptions?, string?) ApplyScreenshot(GameOptions options, string? value) =>

@@ -1,6 +1,7 @@
 using Hopline.Autoplay;
 using Hopline.Content;
 using Hopline.Content.GamePlay;
+using Hopline.Content.TwoPlayers;
 using Hopline.Modes;
 using Hopline.Platform;
 using Hopline.Progress;
@@ -16,7 +17,12 @@ public static class LaunchOptions
     /// of the build order.
     /// </summary>
     public static string? FirstScene(GameOptions options) =>
-        options.Scene ?? (options.Start is null ? null : GamePlayScene.Name);
+        options.Scene ?? options.Start switch
+        {
+            null => null,
+            StartMode.Two => TwoPlayerScene.Name,
+            _ => GamePlayScene.Name,
+        };
 
     public static void Apply(Engine engine, GameOptions options)
     {

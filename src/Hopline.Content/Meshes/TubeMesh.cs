@@ -63,18 +63,20 @@ public static class RopeMeshes
     /// The cord, in the rope object's local space: the object sits at the middle of the cord
     /// (SwingRadius below the axis) and the ends reach the axis at z = ±HalfSpan.
     /// </summary>
-    public static Mesh Cord(Color a, Color b)
+    public static Mesh Cord(Color a, Color b, float halfSpan = HalfSpan)
     {
         var path = new List<Vector3>();
         const int samples = 48;
         for (int i = 0; i <= samples; i++)
         {
-            float z = -HalfSpan + 2f * HalfSpan * i / samples;
-            float bow = MathF.Cos(z / HalfSpan * MathF.PI / 2f);
-            path.Add(new Vector3(0f, SwingRadius * (1f - bow), z));
+            float z = -halfSpan + 2f * halfSpan * i / samples;
+            path.Add(new Vector3(0f, Bow(z, halfSpan), z));
         }
         return TubeMesh.Build("Rope", path, CordRadius, 8, a, b, 3);
     }
+
+    /// <summary>How far the cord at <paramref name="z"/> lies above its middle, towards the axis, for handles <paramref name="halfSpan"/> either side.</summary>
+    public static float Bow(float z, float halfSpan = HalfSpan) => SwingRadius * (1f - MathF.Cos(z / halfSpan * MathF.PI / 2f));
 
     /// <summary>
     /// The cutting plane: a flat grid through the middle of the cord, spanning its direction of

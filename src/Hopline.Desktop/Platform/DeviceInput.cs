@@ -57,12 +57,20 @@ internal sealed class DeviceInput
         (GamepadButton.RightThumb, Key.PadRightStick),
     ];
 
+    /// <summary>The second pad: only its south button, player 2's jump in a two-player match.</summary>
+    private const int SecondPad = 1;
+
     /// <summary>A raw press no frame's press took within this long was not the game's (a press on another window).</summary>
     private static readonly long RawPressKeptTicks = Stopwatch.Frequency / 10;
 
     // Reused each frame: the engine copies the sets when the frame begins.
     private readonly HashSet<Key> pressed = [];
     private readonly HashSet<Key> held = [];
+
+    // When each key pressed since the last hand-out was first read, and the pointer's press: two
+    // players pressing within one frame are each judged at their own moment.
+    private readonly Dictionary<Key, long> keyReadAt = [];
+    private long pointerReadAt;
     private readonly X11RawButtons? rawButtons = X11RawButtons.TryOpen(out _);
     private Key? stickLastFrame;
 
@@ -85,6 +93,8 @@ internal sealed class DeviceInput
         if (handedOut)
         {
             pressed.Clear();
+            keyReadAt.Clear();
+            pointerReadAt = 0;
             pointerDown = false;
             pointerUp = false;
             firstPressReadAt = 0;
@@ -119,9 +129,21 @@ internal sealed class DeviceInput
         CollectGamepad();
         pointerDown |= IsMouseButtonPressed(MouseButton.Left);
         pointerUp |= IsMouseButtonReleased(MouseButton.Left);
+        long now = Stopwatch.GetTimestamp();
         if (firstPressReadAt == 0 && (pressed.Count > pressesBefore || pointerDown != pointerBefore))
         {
-            firstPressReadAt = Stopwatch.GetTimestamp();
+            firstPressReadAt = now;
+        }
+        if (pointerDown != pointerBefore)
+        {
+            pointerReadAt = now;
+        }
+        if (pressed.Count > pressesBefore)
+        {
+            foreach (Key key in pressed)
+            {
+                keyReadAt.TryAdd(key, now);
+            }
         }
     }
 
@@ -167,7 +189,11 @@ internal sealed class DeviceInput
                 firstPressReadAt = firstPressReadAt == 0 ? Stopwatch.GetTimestamp() : firstPressReadAt;
             }
         }
-        return new InputFrame(pointer, down, holding, up, pressed, held, focused, PressTimestamp(down || pressed.Count > 0), GetMouseWheelMove());
+        long readAt = firstPressReadAt;
+        long pressAt = PressTimestamp(down || pressed.Count > 0);
+        // A time earlier than any read is the raw button event's, which is the pointer's own.
+        long pointerAt = !down ? 0 : pointerReadAt == 0 || pressAt < readAt ? pressAt : pointerReadAt;
+        return new InputFrame(pointer, down, holding, up, pressed, held, focused, pressAt, GetMouseWheelMove(), keyReadAt, pointerAt);
     }
 
     /// <summary>
@@ -190,6 +216,10 @@ internal sealed class DeviceInput
 
     private void CollectGamepad()
     {
+        if (IsGamepadAvailable(SecondPad) && IsGamepadButtonPressed(SecondPad, GamepadButton.RightFaceDown))
+        {
+            pressed.Add(Key.SecondPadSouth);
+        }
         if (!IsGamepadAvailable(Pad))
         {
             return;
@@ -205,6 +235,10 @@ internal sealed class DeviceInput
 
     private void ReadGamepad()
     {
+        if (IsGamepadAvailable(SecondPad) && IsGamepadButtonDown(SecondPad, GamepadButton.RightFaceDown))
+        {
+            held.Add(Key.SecondPadSouth);
+        }
         if (!IsGamepadAvailable(Pad))
         {
             stickLastFrame = null;

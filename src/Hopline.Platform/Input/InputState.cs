@@ -37,6 +37,9 @@ public enum Key
     // leaning counts as the d-pad.
     PadWest, PadNorth, PadDpadUp, PadDpadDown, PadDpadLeft, PadDpadRight, PadSelect, PadGuide,
     PadLeftShoulder, PadRightShoulder, PadLeftTrigger, PadRightTrigger, PadLeftStick, PadRightStick,
+
+    /// <summary>The second gamepad's south face button: player 2's jump in a two-player match.</summary>
+    SecondPadSouth,
 }
 
 /// <summary>
@@ -48,7 +51,10 @@ public enum Key
 /// press (the pointer's or a key's) happened, as a <see cref="Stopwatch"/> timestamp: the device's
 /// own time of the event where it gives one, else the moment the event was read; 0 for a frame
 /// without a press or a device that cannot tell. <see cref="ScrollWheel"/> is how far the mouse
-/// wheel turned (notches, positive away from the player: scroll up).
+/// wheel turned (notches, positive away from the player: scroll up). <see cref="KeyPressTimestamps"/>
+/// gives each pressed key its own time and <see cref="PointerPressTimestamp"/> the pointer's, so
+/// two players pressing in one frame are each judged at their own moment; a key missing there
+/// (or a device that gives none) takes <see cref="PressTimestamp"/>.
 /// </summary>
 public readonly record struct InputFrame(
     Vector2 PointerPosition,
@@ -59,7 +65,9 @@ public readonly record struct InputFrame(
     IReadOnlySet<Key> KeysHeld,
     bool WindowFocused = true,
     long PressTimestamp = 0,
-    float ScrollWheel = 0f)
+    float ScrollWheel = 0f,
+    IReadOnlyDictionary<Key, long>? KeyPressTimestamps = null,
+    long PointerPressTimestamp = 0)
 {
     private static readonly IReadOnlySet<Key> NoKeys = new HashSet<Key>();
 
@@ -89,6 +97,9 @@ public sealed class InputState
     private bool injectedUp;
     private bool injectedHolding;
     private float injectedAge;
+    private float injectedPointerAge;
+    private readonly Dictionary<Key, float> injectedKeyAges = [];
+    private readonly Dictionary<Key, float> keyAges = [];
 
     public Vector2 MousePosition { get; private set; }
 
@@ -104,6 +115,12 @@ public sealed class InputState
     /// its time is unknown.
     /// </summary>
     public float PressAge { get; private set; }
+
+    /// <summary>Real seconds from the pointer's press this frame to the frame's update; 0 without one.</summary>
+    public float PointerPressAge { get; private set; }
+
+    /// <summary>Real seconds from <paramref name="key"/>'s press this frame to the frame's update: its own time where the device or the injection gave one, else the frame's <see cref="PressAge"/>.</summary>
+    public float KeyPressAge(Key key) => keyAges.TryGetValue(key, out float age) ? age : PressAge;
 
     /// <summary>Notches the mouse wheel turned this frame, positive away from the player (scroll up).</summary>
     public float ScrollWheel { get; private set; }
@@ -200,6 +217,7 @@ public sealed class InputState
         injectedTap = true;
         injectedPointer = screenPosition ?? injectedPointer;
         Age(ageSeconds);
+        injectedPointerAge = MathF.Max(injectedPointerAge, Sane(ageSeconds));
     }
 
     /// <summary>Queues the pointer going down at <paramref name="screenPosition"/>; it stays held, following <see cref="InjectMove"/>, until <see cref="InjectRelease"/>.</summary>
@@ -229,6 +247,7 @@ public sealed class InputState
     {
         injectedKeys.Add(key);
         Age(ageSeconds);
+        injectedKeyAges[key] = MathF.Max(injectedKeyAges.GetValueOrDefault(key), Sane(ageSeconds));
     }
 
     /// <summary>
@@ -251,7 +270,32 @@ public sealed class InputState
     }
 
     /// <summary>The oldest of the presses queued for the next frame gives its age; a refused age (negative, not a number) counts as 0.</summary>
-    private void Age(float ageSeconds) => injectedAge = MathF.Max(injectedAge, float.IsFinite(ageSeconds) ? ageSeconds : 0f);
+    private void Age(float ageSeconds) => injectedAge = MathF.Max(injectedAge, Sane(ageSeconds));
+
+    private static float Sane(float ageSeconds) => float.IsFinite(ageSeconds) ? MathF.Max(ageSeconds, 0f) : 0f;
+
+    private static float AgeOf(long timestamp) => timestamp == 0 ? 0f : MathF.Max((float)Stopwatch.GetElapsedTime(timestamp).TotalSeconds, 0f);
+
+    /// <summary>Each pressed key's own age: the injected one, else the device's time for it; keys with neither take the frame's age.</summary>
+    private void AgeKeys(InputFrame device)
+    {
+        keyAges.Clear();
+        if (device.KeyPressTimestamps is { } stamps)
+        {
+            foreach (Key key in pressed)
+            {
+                if (stamps.TryGetValue(key, out long at) && at != 0)
+                {
+                    keyAges[key] = AgeOf(at);
+                }
+            }
+        }
+        foreach (KeyValuePair<Key, float> injected in injectedKeyAges)
+        {
+            keyAges[injected.Key] = MathF.Max(keyAges.GetValueOrDefault(injected.Key), injected.Value);
+        }
+        injectedKeyAges.Clear();
+    }
 
     /// <summary>A pad button makes the pad the last device, another key the keyboard, the pointer moving or pressing the pointer.</summary>
     private InputDevice NewLastDevice(bool pointerUsed)
@@ -281,10 +325,15 @@ public sealed class InputState
         held.Clear();
         AddAll(held, device.KeysHeld);
         injectedKeys.Clear();
-        float deviceAge = device.PressTimestamp == 0 ? 0f : (float)Stopwatch.GetElapsedTime(device.PressTimestamp).TotalSeconds;
-        PressAge = MathF.Max(MathF.Max(deviceAge, injectedAge), 0f);
+        float deviceAge = AgeOf(device.PressTimestamp);
+        PressAge = MathF.Max(deviceAge, injectedAge);
         injectedAge = 0f;
         LastDevice = NewLastDevice(pointerMoved || PointerPressedThisFrame);
+        AgeKeys(device);
+        bool devicePointer = device.PointerPressed;
+        float devicePointerAge = !devicePointer ? 0f : device.PointerPressTimestamp != 0 ? AgeOf(device.PointerPressTimestamp) : deviceAge;
+        PointerPressAge = PointerPressedThisFrame ? MathF.Max(devicePointerAge, injectedPointerAge) : 0f;
+        injectedPointerAge = 0f;
         PressOverControl = Controls is { } controls
             && ((PointerPressedThisFrame && controls.TakesPointerPress(MousePosition)) || (ActionPressed(InputAction.Jump) && controls.TakesAcceptKey()));
         injectedTap = false;

@@ -8,4 +8,7 @@ public enum StartMode
 
     /// <summary>Today's daily challenge.</summary>
     Daily,
+
+    /// <summary>A two-player match, both players on the first unlocked characters.</summary>
+    Two,
 }

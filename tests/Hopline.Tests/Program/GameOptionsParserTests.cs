@@ -18,6 +18,7 @@ public sealed class GameOptionsParserTests
         { "--autoplay=0.25 --start infinite", new GameOptions { AutoplaySkill = 0.25f, Start = StartMode.Infinite } },
         { "--start=stage", new GameOptions { Start = StartMode.Stage } },
         { "--start daily --headless", new GameOptions { Start = StartMode.Daily, Headless = true } },
+        { "--start two --autoplay=0.9", new GameOptions { Start = StartMode.Two, AutoplaySkill = 0.9f } },
         { "--scene Showcase --frames 5", new GameOptions { Scene = "Showcase", Frames = 5 } },
         { "--seed 7 --headless", new GameOptions { Seed = 7, Headless = true } },
         { "--seed=-2147483648", new GameOptions { Seed = int.MinValue } },
@@ -75,7 +76,7 @@ public sealed class GameOptionsParserTests
     [InlineData("--autoplay=-0.1", "not '-0.1'")]
     [InlineData("--autoplay=NaN", "not 'NaN'")]
     [InlineData("--autoplay=", "not ''")]
-    [InlineData("--start menu", "'stage', 'infinite' or 'daily', not 'menu'")]
+    [InlineData("--start menu", "'stage', 'infinite', 'daily' or 'two', not 'menu'")]
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--start Stage", "not 'Stage'")]
     [InlineData("--screenshot shot.jpg", "ending in .png, not 'shot.jpg'")]
@@ -98,7 +99,7 @@ public sealed class GameOptionsParserTests
     [InlineData("--headless")]
     [InlineData("--frames N")]
     [InlineData("--autoplay[=SKILL]")]
-    [InlineData("--start stage|infinite")]
+    [InlineData("--start stage|infinite|daily|two")]
     [InlineData("--screenshot FILE")]
     [InlineData("--seed N")]
     [InlineData("--stats")]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hopline.Content.TwoPlayers;
 using Hopline.Core;
 using Hopline.Modes;
 using Hopline.Platform.Scenes;
@@ -12,7 +13,7 @@ public sealed record MenuParts(ShownEvent Shown, AutomaticGamePlay DirectStart);
 
 /// <summary>
 /// The main menu: it shows the wallet and the best records each time it appears, its two buttons
-/// open stage mode or infinite mode, and the quit button asks first. A direct start (the program's
+/// open stage mode or infinite mode, 2 PLAYERS the two-player match, and the quit button asks first. A direct start (the program's
 /// start mode) presses a mode's button once the scene has started.
 /// </summary>
 public sealed class MenuFeature : GamePlayFeature<MenuParts>
@@ -52,6 +53,8 @@ public sealed class MenuFeature : GamePlayFeature<MenuParts>
             scene.Play.TapToPlay.gameObject.SetActive(true);
             secondChance.situation = 0;
         });
+        // A match has a scene of its own: nothing of the run's set, scoring or ads comes with it.
+        menu.TwoPlayers.onClick.AddListener(() => scene.Scene.Engine.Scenes.LoadScene(TwoPlayerScene.Name));
         menu.Infinite.onClick.AddListener(() =>
         {
             menu.Menu.SetActive(false);

@@ -91,7 +91,8 @@ public sealed class SoundsFeature : GamePlayFeature<SoundsParts>
         }
     }
 
-    private static AudioSource MusicSource(AudioSource source)
+    /// <summary>Makes <paramref name="source"/> one of the music's looping voices on the music bus.</summary>
+    internal static AudioSource MusicSource(AudioSource source)
     {
         source.bus = AudioBus.Music;
         source.loop = true;

@@ -22,6 +22,10 @@ public static class MenuLayout
     /// <summary>The camera button's centre; the button sizes itself (150 × 150).</summary>
     public static readonly Vector2 Camera = At(985f, 1835f);
 
+    /// <summary>The two-player match, between the settings and the camera.</summary>
+    public static readonly MenuSlot TwoPlayers = Slot(560f, 1840f, 340f, 96f);
+    public const float TwoPlayersFontSize = 50f;
+
     // ----- title -----
     public static readonly MenuSlot Title = Slot(540f, 1665f, 1000f, 190f);
     public static readonly MenuSlot Tagline = Slot(540f, 1525f, 1000f, 80f);

@@ -19,7 +19,8 @@ public sealed record MenuScreen(
     Text BestLevel,
     GameObject QuitConfirm,
     Button QuitYes,
-    Button QuitNo);
+    Button QuitNo,
+    Button TwoPlayers);
 
 /// <summary>The backdrop behind the world: a sky picture the stage theme changes.</summary>
 public sealed record Backdrop(GameObject Canvas, Image Sky);
@@ -56,6 +57,7 @@ public static class MenuScreensBuilder
         stage.gameObject.AddComponent<LeadsOn>();
         UiKit.MainAction(stage);
         Button infinite = UiKit.Button(panel, "InfiniteButton", "INFINITE", MenuLayout.Infinite.Anchor, Vector2.Zero, MenuLayout.Infinite.Size, UiKit.Accent, MenuLayout.ModeFontSize);
+        Button twoPlayers = UiKit.Button(panel, "TwoPlayersButton", "2 PLAYERS", MenuLayout.TwoPlayers.Anchor, Vector2.Zero, MenuLayout.TwoPlayers.Size, UiKit.Paper, MenuLayout.TwoPlayersFontSize);
         Text hint = UiKit.Label(panel, "Hint", "", MenuLayout.HintFontSize, MenuLayout.Hint.Anchor, Vector2.Zero, MenuLayout.Hint.Size, UiKit.Paper with { A = 0.85f });
         DevicePrompt.On(hint, MenuHelp, keys: null, pad: MenuPadHelp);
         Text padHint = UiKit.Label(panel, "HintPad", "", MenuLayout.HintFontSize, MenuLayout.PadHint.Anchor, Vector2.Zero, MenuLayout.PadHint.Size, UiKit.Paper with { A = 0.85f });
@@ -68,7 +70,7 @@ public static class MenuScreensBuilder
         Button yes = UiKit.Button(quitShade.gameObject, "Yes", "QUIT", new Vector2(0.5f, 0.46f), Vector2.Zero, new Vector2(480f, 160f), UiKit.Danger, 72f);
         Button no = UiKit.Button(quitShade.gameObject, "No", "KEEP PLAYING", new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(600f, 160f), UiKit.Go, 64f);
         quit.SetActive(false);
-        return new MenuScreen(menu, stage, infinite, wallet, bestJumps, bestStage, bestLevel, quit, yes, no);
+        return new MenuScreen(menu, stage, infinite, wallet, bestJumps, bestStage, bestLevel, quit, yes, no, twoPlayers);
     }
 
     public static Backdrop BuildBackdrop(Scene scene)

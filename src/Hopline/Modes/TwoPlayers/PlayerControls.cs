@@ -1,0 +1,73 @@
+using Hopline.Platform.Input;
+using Hopline.Platform.Timing;
+
+namespace Hopline.Modes.TwoPlayers;
+
+/// <summary>
+/// One player's jump controls in a two-player match: the keys (pad buttons among them) and whether
+/// the left mouse button is theirs. Each player's press is read on its own, with its own time, so a
+/// key one player holds never hides the other's press.
+/// </summary>
+public sealed record PlayerControls(int Number, IReadOnlyList<Key> Keys, bool Pointer)
+{
+    /// <summary>The pads' buttons, told apart by pad: every other key is called as the controls panel calls it.</summary>
+    private static readonly Dictionary<Key, string> PadNames = new()
+    {
+        [Key.PadSouth] = "PAD 1 A",
+        [Key.SecondPadSouth] = "PAD 2 A",
+    };
+
+    /// <summary>The pick screen's help line, worded from the controls themselves: "Player 2: UP, NUM ENTER, RIGHT SHIFT or PAD 2 A".</summary>
+    public string Help
+    {
+        get
+        {
+            List<string> names = [.. Keys.Select(k => PadNames.GetValueOrDefault(k) ?? KeyLabels.Of(k))];
+            if (Pointer)
+            {
+                names.Insert(Math.Min(names.Count, 2), "LEFT CLICK");
+            }
+            string list = names.Count > 1 ? string.Join(", ", names[..^1]) + " or " + names[^1] : string.Join("", names);
+            return $"Player {Number}: {list}";
+        }
+    }
+
+    /// <summary>Whether this player pressed one of their controls this frame (a press a button took is the button's).</summary>
+    public bool IsDown(InputState input) =>
+        !input.PressOverControl && ((Pointer && input.GetMouseButtonDown(0)) || input.AnyKeyDown(Keys));
+
+    /// <summary>
+    /// Seconds of game time since this player's press: the oldest of their presses this frame, no
+    /// older than the frame, at the game's time scale (as <c>PlayerTap.SecondsSince</c> has it for one player).
+    /// </summary>
+    public float SecondsSince(InputState input, GameTime time)
+    {
+        float age = Pointer && input.GetMouseButtonDown(0) ? input.PointerPressAge : 0f;
+        // An indexed walk: a foreach over the list's interface would make an enumerator at every press.
+        for (int i = 0; i < Keys.Count; i++)
+        {
+            if (input.GetKeyDown(Keys[i]))
+            {
+                age = MathF.Max(age, input.KeyPressAge(Keys[i]));
+            }
+        }
+        return MathF.Min(age, time.UnscaledDeltaTime) * time.TimeScale;
+    }
+}
+
+/// <summary>
+/// The two players' default controls, in one table: player 1 jumps with Space, W, the left mouse
+/// button or the first pad's A; player 2 with the Up arrow, Enter on the keypad, right Shift or the
+/// second pad's A. The keys are disjoint, so either player's press is theirs alone. Keys given
+/// another way (a remapping) make new records; the help lines are worded from them.
+/// </summary>
+public static class TwoPlayerKeys
+{
+    public static readonly PlayerControls PlayerOne =
+        new(1, [Key.Space, Key.W, Key.PadSouth], Pointer: true);
+
+    public static readonly PlayerControls PlayerTwo =
+        new(2, [Key.Up, Key.KpEnter, Key.RightShift, Key.SecondPadSouth], Pointer: false);
+
+    public static IReadOnlyList<PlayerControls> Players { get; } = [PlayerOne, PlayerTwo];
+}
