@@ -26,7 +26,7 @@ internal static class WindowLoop
     private const int MinimumHeight = 480;
     private const string Title = "Hopline";
 
-    public static int Run(GameOptions options, StartupTimeline startup)
+    public static int Run(GameOptions options, StartupTimeline startup, Host.Replays.ReplayFile? replay = null)
     {
         var screen = new FixedScreen(DefaultWidth, DefaultHeight);
         var capture = new WindowFrameCapture();

@@ -57,6 +57,7 @@ public static class GamePlayScene
         new JellyFeature(),
         new BezierRopeFeature(),
         new HistoryFeature(),
+        new ReplayFeature(),
         new DailyGoalFeature(),
         new TimingReadoutFeature(),
         new SoundsFeature(),

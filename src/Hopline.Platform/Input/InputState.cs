@@ -33,7 +33,9 @@ public enum Key
 /// press (the pointer's or a key's) happened, as a <see cref="Stopwatch"/> timestamp: the device's
 /// own time of the event where it gives one, else the moment the event was read; 0 for a frame
 /// without a press or a device that cannot tell. <see cref="ScrollWheel"/> is how far the mouse
-/// wheel turned (notches, positive away from the player: scroll up).
+/// wheel turned (notches, positive away from the player: scroll up). <see cref="PressAgeSeconds"/>
+/// is a press's age known already, in seconds before the frame's update (a replayed frame, whose
+/// press happened in another run); 0 for a device's frame.
 /// </summary>
 public readonly record struct InputFrame(
     Vector2 PointerPosition,
@@ -44,7 +46,8 @@ public readonly record struct InputFrame(
     IReadOnlySet<Key> KeysHeld,
     bool WindowFocused = true,
     long PressTimestamp = 0,
-    float ScrollWheel = 0f)
+    float ScrollWheel = 0f,
+    float PressAgeSeconds = 0f)
 {
     private static readonly IReadOnlySet<Key> NoKeys = new HashSet<Key>();
 
@@ -148,6 +151,12 @@ public sealed class InputState
 
     public bool GetKeyDown(Key key) => !GameInputBlocked && pressed.Contains(key);
 
+    /// <summary>Whether the frame's device and injected presses hold <paramref name="key"/> as pressed this frame, whatever blocks the game's reads (what a replay keeps).</summary>
+    public bool WasPressed(Key key) => pressed.Contains(key);
+
+    /// <summary>Whether the frame's device reported <paramref name="key"/> held, whatever blocks the game's reads.</summary>
+    public bool WasHeld(Key key) => held.Contains(key);
+
     public bool GetKey(Key key) => !GameInputBlocked && (held.Contains(key) || pressed.Contains(key));
 
     public bool GetMouseButtonDown(int button) => !GameInputBlocked && button == 0 && PointerPressedThisFrame;
@@ -237,7 +246,8 @@ public sealed class InputState
         AddAll(held, device.KeysHeld);
         injectedKeys.Clear();
         float deviceAge = device.PressTimestamp == 0 ? 0f : (float)Stopwatch.GetElapsedTime(device.PressTimestamp).TotalSeconds;
-        PressAge = MathF.Max(MathF.Max(deviceAge, injectedAge), 0f);
+        float knownAge = float.IsFinite(device.PressAgeSeconds) ? device.PressAgeSeconds : 0f;
+        PressAge = MathF.Max(MathF.Max(MathF.Max(deviceAge, knownAge), injectedAge), 0f);
         injectedAge = 0f;
         PressOverControl = Controls is { } controls
             && ((PointerPressedThisFrame && controls.TakesPointerPress(MousePosition)) || (AnyKeyDown(AcceptKeys) && controls.TakesAcceptKey()));

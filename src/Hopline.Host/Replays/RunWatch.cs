@@ -1,0 +1,51 @@
+using Hopline.Platform;
+using Hopline.Platform.Scenes;
+using Hopline.Replays;
+
+namespace Hopline.Host.Replays;
+
+/// <summary>
+/// Follows the runs of a program run, the same way while it is recorded and while it is played
+/// back: each scene that arrives brings its <see cref="RunTally"/>, and a run ends when its scene
+/// is left (a retry, the menu) or the program run ends.
+/// </summary>
+internal sealed class RunWatch
+{
+    private Scene? scene;
+    private RunTally? tally;
+
+    /// <summary>Runs ended so far.</summary>
+    public int Ended { get; private set; }
+
+    /// <summary>The frame at whose end the scene of the current run arrived.</summary>
+    public int SceneArrivedFrame { get; private set; }
+
+    /// <summary>The run being played, null when none started in the current scene.</summary>
+    public RunResult? Current => tally?.Result;
+
+    /// <summary>Looks at the scene after a frame; returns the run whose scene was just left, with the frame its scene arrived at.</summary>
+    public (RunResult Result, int SceneArrivedFrame)? AfterFrame(Engine engine, int framesRun)
+    {
+        if (engine.Scenes.ActiveScene == scene)
+        {
+            return null;
+        }
+        (RunResult, int)? ended = Current is RunResult result ? (result, SceneArrivedFrame) : null;
+        scene = engine.Scenes.ActiveScene;
+        SceneArrivedFrame = framesRun;
+        tally = null;
+        foreach (RunTally candidate in engine.FindObjectsOfType<RunTally>(includeInactive: true))
+        {
+            if (candidate.gameObject.Scene == scene)
+            {
+                tally = candidate;
+                break;
+            }
+        }
+        if (ended is not null)
+        {
+            Ended++;
+        }
+        return ended;
+    }
+}

@@ -1,0 +1,94 @@
+using Hopline.Platform.Scenes;
+using Hopline.Progress;
+
+namespace Hopline.Replays;
+
+/// <summary>
+/// Counts the run played in its scene, for its replay: the scene binds the rope's start to
+/// <see cref="StartRun"/>, each counted jump to <see cref="CountJump"/>, a graze and a deep cut to
+/// <see cref="CountGraze"/> and <see cref="CountCut"/>, and a fever's start to <see cref="CountFever"/>.
+/// A rope start after a deep cut is a second chance. Coins and perfect jumps are what their saved
+/// records ("highest-Coins", "Overall_Perfect") gained during the run, a spend left out.
+/// </summary>
+public sealed class RunTally : Component
+{
+    private int jumps;
+    private int grazes;
+    private int cuts;
+    private int continues;
+    private int fevers;
+    private int coins;
+    private int perfects;
+    private int coinsSeen;
+    private int perfectsSeen;
+    private bool cutWaiting;
+    private Func<int>? reached;
+
+    /// <summary>The mode of the run, null until a run starts in the scene.</summary>
+    public string? Mode { get; private set; }
+
+    /// <summary>Starts the run of <paramref name="mode"/> at its first rope start; <paramref name="reachedNow"/> reads the stage or level it is at.</summary>
+    public void StartRun(string mode, Func<int> reachedNow)
+    {
+        if (Mode is null)
+        {
+            Mode = mode;
+            reached = reachedNow;
+            coinsSeen = Engine.Store.GetInt(SavedKeys.HighestCoins, 0);
+            perfectsSeen = Engine.Store.GetInt(SavedKeys.OverallPerfect, 0);
+        }
+        else if (cutWaiting)
+        {
+            continues++;
+        }
+        cutWaiting = false;
+    }
+
+    public void CountJump() => jumps += Mode is null ? 0 : 1;
+
+    public void CountGraze() => grazes += Mode is null ? 0 : 1;
+
+    public void CountCut()
+    {
+        if (Mode is not null)
+        {
+            cuts++;
+            cutWaiting = true;
+        }
+    }
+
+    public void CountFever() => fevers += Mode is null ? 0 : 1;
+
+    /// <summary>The run so far; null when no run started in the scene.</summary>
+    public RunResult? Result
+    {
+        get
+        {
+            if (Mode is null)
+            {
+                return null;
+            }
+            LookAtRecords();
+            return new RunResult(Mode, jumps, coins, perfects, reached!(), grazes, cuts, continues, fevers);
+        }
+    }
+
+    protected override void Update() => LookAtRecords();
+
+    private void LookAtRecords()
+    {
+        if (Mode is null)
+        {
+            return;
+        }
+        coins += Gain(ref coinsSeen, Engine.Store.GetInt(SavedKeys.HighestCoins, 0));
+        perfects += Gain(ref perfectsSeen, Engine.Store.GetInt(SavedKeys.OverallPerfect, 0));
+    }
+
+    private static int Gain(ref int seen, int now)
+    {
+        int gain = Math.Max(now - seen, 0);
+        seen = now;
+        return gain;
+    }
+}
