@@ -24,7 +24,7 @@ public sealed record ReplayFile(ReplayHeader Header, IReadOnlyList<ReplayFrame> 
     private static readonly byte[] Magic = "HOPLREPL"u8.ToArray();
 
     /// <summary>The file's bytes, from frames already written by a <see cref="ReplayFrameWriter"/>.</summary>
-    internal static byte[] Encode(ReplayHeader header, int frameCount, ReadOnlySpan<byte> frames, IReadOnlyList<TapedAnswer> answers)
+    public static byte[] Encode(ReplayHeader header, int frameCount, ReadOnlySpan<byte> frames, IReadOnlyList<TapedAnswer> answers)
     {
         using var body = new MemoryStream();
         using (var deflate = new DeflateStream(body, CompressionLevel.Optimal, leaveOpen: true))

@@ -64,7 +64,7 @@ public record struct ReplayFrame(
 /// (the time step, the pointer, the screen) or what the frame has (keys, a press's age, the wheel,
 /// a clock anchor), each little-endian.
 /// </summary>
-internal sealed class ReplayFrameWriter
+public sealed class ReplayFrameWriter
 {
     internal const ushort Pressed = 1, Held = 1 << 1, Released = 1 << 2, Focused = 1 << 3, PointerMoved = 1 << 4,
         KeysDown = 1 << 5, Aged = 1 << 6, DeltaChanged = 1 << 7, Scrolled = 1 << 8, ScreenChanged = 1 << 9, Anchored = 1 << 10;

@@ -6,8 +6,8 @@ namespace Hopline.Replays;
 /// <summary>
 /// Counts the run played in its scene, for its replay: the scene binds the rope's start to
 /// <see cref="StartRun"/>, each counted jump to <see cref="CountJump"/>, a graze and a deep cut to
-/// <see cref="CountGraze"/> and <see cref="CountCut"/>, and a fever's start to <see cref="CountFever"/>.
-/// A rope start after a deep cut is a second chance. Coins and perfect jumps are what their saved
+/// <see cref="CountGraze"/> and <see cref="CountCut"/>, a second chance to <see cref="CountContinue"/>
+/// and a fever's start to <see cref="CountFever"/>. Coins and perfect jumps are what their saved
 /// records ("highest-Coins", "Overall_Perfect") gained during the run, a spend left out.
 /// </summary>
 public sealed class RunTally : Component
@@ -21,7 +21,6 @@ public sealed class RunTally : Component
     private int perfects;
     private int coinsSeen;
     private int perfectsSeen;
-    private bool cutWaiting;
     private Func<int>? reached;
 
     /// <summary>The mode of the run, null until a run starts in the scene.</summary>
@@ -37,25 +36,15 @@ public sealed class RunTally : Component
             coinsSeen = Engine.Store.GetInt(SavedKeys.HighestCoins, 0);
             perfectsSeen = Engine.Store.GetInt(SavedKeys.OverallPerfect, 0);
         }
-        else if (cutWaiting)
-        {
-            continues++;
-        }
-        cutWaiting = false;
     }
 
     public void CountJump() => jumps += Mode is null ? 0 : 1;
 
     public void CountGraze() => grazes += Mode is null ? 0 : 1;
 
-    public void CountCut()
-    {
-        if (Mode is not null)
-        {
-            cuts++;
-            cutWaiting = true;
-        }
-    }
+    public void CountCut() => cuts += Mode is null ? 0 : 1;
+
+    public void CountContinue() => continues += Mode is null ? 0 : 1;
 
     public void CountFever() => fevers += Mode is null ? 0 : 1;
 

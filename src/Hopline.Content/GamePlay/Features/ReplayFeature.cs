@@ -8,7 +8,7 @@ public sealed record ReplayParts(RunTally Tally);
 
 /// <summary>
 /// The run's tally for its replay: each mode's rope start, counted jumps, grazes and deep cuts,
-/// and the fevers, with the stage (stage mode) or the level (infinite mode) the run is at.
+/// the second chances taken and the fevers, with the stage (stage mode) or the level (infinite mode) the run is at.
 /// </summary>
 public sealed class ReplayFeature : GamePlayFeature<ReplayParts>
 {
@@ -32,6 +32,9 @@ public sealed class ReplayFeature : GamePlayFeature<ReplayParts>
             cut.death.AddListener(tally.CountCut);
             cut.Renponse.AddListener(tally.CountGraze);
         }
+        SecondChanceParts chance = scene.Get<SecondChanceParts>();
+        chance.Offer.SecondChanceForInfinite.AddListener(tally.CountContinue);
+        chance.Offer.SecondChanceForStages.AddListener(tally.CountContinue);
         scene.Get<ScoringParts>().Perfect.Streak.AddListener(tally.CountFever);
     }
 }
