@@ -94,6 +94,12 @@ public sealed class ReplayPlayback : IDisposable
         }
     }
 
+    /// <summary>The time step of the next frame to play (0 once every frame is played).</summary>
+    public float NextDelta => Played < replay.Frames.Count ? replay.Frames[Played].Delta : 0f;
+
+    /// <summary>The height of the screen the next frame was recorded on.</summary>
+    public int NextScreenHeight => replay.Frames[Math.Min(Played, replay.Frames.Count - 1)].ScreenHeight;
+
     /// <summary>Seconds of game time the replay's frames hold.</summary>
     public double GameSeconds => replay.Frames.Sum(static f => (double)f.Delta);
 
