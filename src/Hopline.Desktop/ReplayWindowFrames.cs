@@ -15,7 +15,8 @@ namespace Hopline.Desktop;
 /// <summary>
 /// A replay in the window: the recorded frames are played at 0.5x, 1x or 2x of their own time
 /// (Left and Right step the speed), Space pauses and goes on, Escape (or closing the window)
-/// leaves. A label at the top says the speed; the last frame stays on screen until the player leaves.
+/// leaves. It opens at the arrival of the run's scene (the frames before it are played unseen, at
+/// once). A label at the top says the speed; the last frame stays on screen until the player leaves.
 /// </summary>
 internal static class ReplayWindowFrames
 {
@@ -35,6 +36,12 @@ internal static class ReplayWindowFrames
         long previous = Stopwatch.GetTimestamp();
         PixelRect area = gameArea();
         Action draw = () => renderer.Draw(area);
+        // The program run's earlier runs and menus are played through unseen: the replay shows its own run.
+        float scale = area.Height / (float)Math.Max(playback.NextScreenHeight, 1);
+        while (playback.Played < playback.Header.RunStartFrame && !playback.Finished)
+        {
+            playback.PlayFrame(null, scale, keepScreen: true);
+        }
         while (!Raylib_cs.Raylib.WindowShouldClose())
         {
             area = gameArea();

@@ -89,6 +89,10 @@ internal static class WindowLoop
             session = making.GetAwaiter().GetResult();
             startup.Mark("first scene (waited for)");
             using StopSignals signals = StopSignals.Install(session);
+            if (session.Replays is ReplayRecorder recorder)
+            {
+                Hopline.Replays.ReplayShelf.Set(session.Engine, new ReplayShelfInWindow(recorder, session.Log));
+            }
             var windowMode = new WindowMode(session.Log, Path.Combine(session.Folders.Config, GameServices.PlayerSettingsFileName));
             windowMode.Restore(session.Engine.Settings, MinimumWidth, MinimumHeight);
             if (playback is null)

@@ -42,7 +42,6 @@ public sealed class GameSession : IDisposable
     private bool sceneChangedLastFrame;
     private bool interludeLastFrame;
     private double lastFrameEnd;
-    private readonly ReplayRecorder? recorder;
 
     /// <param name="screen">The game's drawing area; the window loop keeps it up to date.</param>
     /// <param name="prepareEngine">Runs once the engine exists and before the first scene loads (to give it a sound device, say).</param>
@@ -163,6 +162,11 @@ public sealed class GameSession : IDisposable
     public SavedStateStore Store { get; }
 
     public Engine Engine { get; }
+
+    /// <summary>What keeps this session's runs as replays; null for a replay's own playback.</summary>
+    public ReplayRecorder? Replays => recorder;
+
+    private readonly ReplayRecorder? recorder;
 
     /// <summary>The game's "now": it runs with the frames from an anchor (a replay's playback moves the anchor where the recording did).</summary>
     public FrameClock Clock { get; }

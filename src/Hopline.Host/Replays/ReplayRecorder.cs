@@ -13,7 +13,7 @@ namespace Hopline.Host.Replays;
 /// answers), and when a run ends (its scene left, or the program run ending) writes the replay of
 /// everything up to it into <see cref="ReplayFolder"/>, on a worker so the frame goes on.
 /// </summary>
-internal sealed class ReplayRecorder
+public sealed class ReplayRecorder
 {
     private readonly Engine engine;
     private readonly ReplayFolder folder;
@@ -26,10 +26,11 @@ internal sealed class ReplayRecorder
     // The writes one after the other, so the folder's upkeep of one never races another's.
     private Task writing = Task.CompletedTask;
     private long anchorTicks;
+    private volatile string? lastPath;
 
     /// <param name="clock">The clock the game reads; null when it never moves its anchor (a seeded headless run, whose clock runs with the frames).</param>
     /// <param name="wall">The clock <paramref name="clock"/> follows.</param>
-    public ReplayRecorder(Engine engine, GameOptions options, ReplayFolder folder, DateTime clockStart, FrameClock? clock, IClock? wall)
+    internal ReplayRecorder(Engine engine, GameOptions options, ReplayFolder folder, DateTime clockStart, FrameClock? clock, IClock? wall)
     {
         this.engine = engine;
         this.folder = folder;
@@ -50,6 +51,18 @@ internal sealed class ReplayRecorder
             Settings = engine.Settings.Values(),
             SavedValues = [.. engine.Store.Snapshot().OrderBy(static p => p.Key, StringComparer.Ordinal).Select(static p => ReplaySavedValue.Of(p.Key, p.Value))],
         };
+    }
+
+    public ReplayFolder Folder => folder;
+
+    /// <summary>Whether a run of this program run has ended (its replay is being written or was).</summary>
+    public bool RunEnded => watch.Ended > 0;
+
+    /// <summary>The replay of the run that ended last, once written; every write before is waited for.</summary>
+    public string? LastWritten()
+    {
+        writing.Wait();
+        return lastPath;
     }
 
     /// <summary>Before the frame's update: the clock's anchor moves if the wall went far from it.</summary>
@@ -98,6 +111,7 @@ internal sealed class ReplayRecorder
         {
             if (folder.Save(header, ReplayFile.Encode(header, header.Frames, written, answers)) is string path)
             {
+                lastPath = path;
                 engine.Log.Log($"Replay: {result.Mode} run {runNumber} kept as {path} ({result.Jumps} jumps, {header.Frames} frames)");
             }
         }, TaskScheduler.Default);

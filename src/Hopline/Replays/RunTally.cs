@@ -7,7 +7,7 @@ namespace Hopline.Replays;
 /// Counts the run played in its scene, for its replay: the scene binds the rope's start to
 /// <see cref="StartRun"/>, each counted jump to <see cref="CountJump"/>, a graze and a deep cut to
 /// <see cref="CountGraze"/> and <see cref="CountCut"/>, a second chance to <see cref="CountContinue"/>
-/// and a fever's start to <see cref="CountFever"/>. Coins and perfect jumps are what their saved
+/// and a fever's start to <see cref="CountFever"/>, and the game-over panel to <see cref="EndRun"/>. Coins and perfect jumps are what their saved
 /// records ("highest-Coins", "Overall_Perfect") gained during the run, a spend left out.
 /// </summary>
 public sealed class RunTally : Component
@@ -23,6 +23,9 @@ public sealed class RunTally : Component
     private int perfectsSeen;
     private Func<int>? reached;
 
+    /// <summary>True once the run is over: its game-over panel showed.</summary>
+    public bool Ended { get; private set; }
+
     /// <summary>The mode of the run, null until a run starts in the scene.</summary>
     public string? Mode { get; private set; }
 
@@ -37,6 +40,9 @@ public sealed class RunTally : Component
             perfectsSeen = Engine.Store.GetInt(SavedKeys.OverallPerfect, 0);
         }
     }
+
+    /// <summary>The run is over (bound to the game-over panel's showing); what follows in the scene is not the run's.</summary>
+    public void EndRun() => Ended = Mode is not null;
 
     public void CountJump() => jumps += Mode is null ? 0 : 1;
 

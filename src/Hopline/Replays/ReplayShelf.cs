@@ -1,0 +1,33 @@
+using Hopline.Platform;
+using Hopline.Scoring;
+
+namespace Hopline.Replays;
+
+/// <summary>What the program offers the game of the replays it keeps: the run just ended, and the best run of a mode.</summary>
+public interface IReplayShelf
+{
+    /// <summary>Whether a replay of the run that ended last in this program run is kept.</summary>
+    bool HasLast { get; }
+
+    /// <summary>Whether a best run is kept, of <paramref name="mode"/> or (null) of any mode.</summary>
+    bool HasBest(string? mode);
+
+    /// <summary>Shows the replay of the run that ended last.</summary>
+    void WatchLast();
+
+    /// <summary>Shows the best run of <paramref name="mode"/> or (null) the best of all.</summary>
+    void WatchBest(string? mode);
+}
+
+/// <summary>The shelf of the running game, set by the program before the first scene; null where there is none (tests, tools).</summary>
+public static class ReplayShelf
+{
+    public static IReplayShelf? For(Engine engine) => PerEngine<Slot>.For(engine).Shelf;
+
+    public static void Set(Engine engine, IReplayShelf shelf) => PerEngine<Slot>.For(engine).Shelf = shelf;
+
+    private sealed class Slot
+    {
+        public IReplayShelf? Shelf;
+    }
+}
