@@ -89,9 +89,9 @@ internal static class WindowLoop
             session = making.GetAwaiter().GetResult();
             startup.Mark("first scene (waited for)");
             using StopSignals signals = StopSignals.Install(session);
-            if (session.Replays is ReplayRecorder recorder)
+            if (session.ReplayShelf is RecordedReplays shelf)
             {
-                Hopline.Replays.ReplayShelf.Set(session.Engine, new ReplayShelfInWindow(recorder, session.Log));
+                shelf.Opener = path => ReplayWindowOpener.Open(path, session.Log);
             }
             var windowMode = new WindowMode(session.Log, Path.Combine(session.Folders.Config, GameServices.PlayerSettingsFileName));
             windowMode.Restore(session.Engine.Settings, MinimumWidth, MinimumHeight);

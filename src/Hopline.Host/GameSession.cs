@@ -123,6 +123,8 @@ public sealed class GameSession : IDisposable
         if (playback is null)
         {
             recorder = new ReplayRecorder(Engine, options, ReplayFolder.In(DataDirectory, Log), clockStart, wall is null ? null : Clock, wall);
+            ReplayShelf = new RecordedReplays(recorder, Log);
+            Hopline.Replays.ReplayShelf.Set(Engine, ReplayShelf);
         }
         registerScenes(Engine.Scenes);
         if (options.Scene is not null && Engine.Scenes.IndexOf(options.Scene) < 0)
@@ -163,8 +165,8 @@ public sealed class GameSession : IDisposable
 
     public Engine Engine { get; }
 
-    /// <summary>What keeps this session's runs as replays; null for a replay's own playback.</summary>
-    public ReplayRecorder? Replays => recorder;
+    /// <summary>The replays this session keeps, as the game reaches them; null for a replay's own playback.</summary>
+    public RecordedReplays? ReplayShelf { get; }
 
     private readonly ReplayRecorder? recorder;
 

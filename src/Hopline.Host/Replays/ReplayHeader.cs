@@ -64,6 +64,10 @@ public sealed record ReplayHeader
     [JsonPropertyName("result")]
     public required RunResult Result { get; init; }
 
+    /// <summary>When each of the run's jumps was counted, in seconds of game time from its first rope start: what a ghost of the run jumps to.</summary>
+    [JsonPropertyName("jumpTimes")]
+    public IReadOnlyList<float> JumpTimes { get; init; } = [];
+
     /// <summary>The settings in force at the start, every source merged ("Section:Key" → value).</summary>
     [JsonPropertyName("settings")]
     public required IReadOnlyDictionary<string, string?> Settings { get; init; }

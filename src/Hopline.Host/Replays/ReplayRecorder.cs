@@ -78,7 +78,7 @@ public sealed class ReplayRecorder
     {
         if (watch.AfterFrame(engine, frames.Count) is { } ended)
         {
-            Write(ended.Result, ended.SceneArrivedFrame, watch.Ended);
+            Write(ended.Result, ended.SceneArrivedFrame, ended.JumpTimes, watch.Ended);
         }
     }
 
@@ -87,12 +87,12 @@ public sealed class ReplayRecorder
     {
         if (watch.Current is RunResult playing)
         {
-            Write(playing, watch.SceneArrivedFrame, watch.Ended + 1);
+            Write(playing, watch.SceneArrivedFrame, watch.JumpTimes, watch.Ended + 1);
         }
         writing.Wait();
     }
 
-    private void Write(RunResult result, int sceneArrivedFrame, int runNumber)
+    private void Write(RunResult result, int sceneArrivedFrame, float[] jumpTimes, int runNumber)
     {
         ReplayHeader header = start with
         {
@@ -103,6 +103,7 @@ public sealed class ReplayRecorder
             RunStartFrame = sceneArrivedFrame,
             Frames = frames.Count,
             Result = result,
+            JumpTimes = jumpTimes,
         };
         // The frames and answers as they are now; the worker packs them while the game plays on.
         byte[] written = frames.Written.ToArray();

@@ -21,11 +21,14 @@ internal sealed class RunWatch
     /// <summary>The frame at whose end the scene of the current run arrived.</summary>
     public int SceneArrivedFrame { get; private set; }
 
+    /// <summary>When the current run's jumps came (see <see cref="RunTally.JumpTimes"/>).</summary>
+    public float[] JumpTimes => tally is null ? [] : [.. tally.JumpTimes];
+
     /// <summary>The run being played, null when none started in the current scene or it ended already.</summary>
     public RunResult? Current => endedHere ? null : tally?.Result;
 
     /// <summary>Looks at the scene after a frame; returns the run that just ended, with the frame its scene arrived at.</summary>
-    public (RunResult Result, int SceneArrivedFrame)? AfterFrame(Engine engine, int framesRun)
+    public (RunResult Result, int SceneArrivedFrame, float[] JumpTimes)? AfterFrame(Engine engine, int framesRun)
     {
         if (engine.Scenes.ActiveScene == scene)
         {
@@ -33,11 +36,11 @@ internal sealed class RunWatch
             {
                 endedHere = true;
                 Ended++;
-                return (over, SceneArrivedFrame);
+                return (over, SceneArrivedFrame, JumpTimes);
             }
             return null;
         }
-        (RunResult, int)? ended = Current is RunResult result ? (result, SceneArrivedFrame) : null;
+        (RunResult, int, float[])? ended = Current is RunResult result ? (result, SceneArrivedFrame, JumpTimes) : null;
         scene = engine.Scenes.ActiveScene;
         SceneArrivedFrame = framesRun;
         endedHere = false;

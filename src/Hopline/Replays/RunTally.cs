@@ -22,6 +22,12 @@ public sealed class RunTally : Component
     private int coinsSeen;
     private int perfectsSeen;
     private Func<int>? reached;
+    private double startedAt;
+    // Room for a long run's jumps up front, so counting one allocates nothing.
+    private readonly List<float> jumpTimes = new(1024);
+
+    /// <summary>When each counted jump came, in seconds of game time from the run's first rope start.</summary>
+    public IReadOnlyList<float> JumpTimes => jumpTimes;
 
     /// <summary>True once the run is over: its game-over panel showed.</summary>
     public bool Ended { get; private set; }
@@ -36,6 +42,7 @@ public sealed class RunTally : Component
         {
             Mode = mode;
             reached = reachedNow;
+            startedAt = Time.Time;
             coinsSeen = Engine.Store.GetInt(SavedKeys.HighestCoins, 0);
             perfectsSeen = Engine.Store.GetInt(SavedKeys.OverallPerfect, 0);
         }
@@ -44,7 +51,14 @@ public sealed class RunTally : Component
     /// <summary>The run is over (bound to the game-over panel's showing); what follows in the scene is not the run's.</summary>
     public void EndRun() => Ended = Mode is not null;
 
-    public void CountJump() => jumps += Mode is null ? 0 : 1;
+    public void CountJump()
+    {
+        if (Mode is not null)
+        {
+            jumps++;
+            jumpTimes.Add((float)(Time.Time - startedAt));
+        }
+    }
 
     public void CountGraze() => grazes += Mode is null ? 0 : 1;
 
