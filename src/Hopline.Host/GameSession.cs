@@ -95,10 +95,10 @@ public sealed class GameSession : IDisposable
         ApplyPendingSave(Path.Combine(DataDirectory, StoreFileName), Log);
         Store = GameTables.OpenStore(Path.Combine(DataDirectory, StoreFileName), Log);
         // A seeded headless run replays: its "now" runs with its frames, not with the wall (read only
-        // once the engine runs). Any other run's "now" runs with its frames too, following the wall
-        // (the clock given, else the system's), so the run's replay reads the same times.
+        // once the engine runs). Any other run's "now" (and one given a clock) runs with its frames
+        // too, following that clock (else the system's), so the run's replay reads the same times.
         bool replays = options.Seed is not null && options.Headless && playback is null;
-        IClock? wall = replays || playback is not null ? null : clock ?? new SystemClock();
+        IClock? wall = playback is not null ? null : clock ?? (replays ? null : new SystemClock());
         DateTime clockStart = playback?.Header.ClockStart ?? wall?.Now ?? SeededStart;
         Clock = new FrameClock(clockStart, () => Engine!.Time.UnscaledTime);
         Engine = new Engine(Store, Log, Clock, GameServices.Devices(Log, screen, DataDirectory), randomSeed: options.Seed ?? 0);

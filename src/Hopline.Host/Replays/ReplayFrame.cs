@@ -69,7 +69,8 @@ public sealed class ReplayFrameWriter
     internal const ushort Pressed = 1, Held = 1 << 1, Released = 1 << 2, Focused = 1 << 3, PointerMoved = 1 << 4,
         KeysDown = 1 << 5, Aged = 1 << 6, DeltaChanged = 1 << 7, Scrolled = 1 << 8, ScreenChanged = 1 << 9, Anchored = 1 << 10;
 
-    private readonly MemoryStream bytes = new(64 * 1024);
+    /// <summary>Room up front for about two hours of headless frames or forty minutes of a window's, so recording a frame allocates nothing.</summary>
+    private readonly MemoryStream bytes = new(1 << 20);
     private readonly BinaryWriter writer;
     private ReplayFrame previous = new(0f, new Vector2(float.NaN), false, false, false, true, 0, 0, 0f, 0f, -1, -1, 0);
 
