@@ -14,8 +14,8 @@ namespace Hopline.Desktop;
 
 /// <summary>
 /// A replay in the window: the recorded frames are played at 0.5x, 1x or 2x of their own time
-/// (Left and Right step the speed), Space pauses and goes on, Escape (or closing the window)
-/// leaves. It opens at the arrival of the run's scene (the frames before it are played unseen, at
+/// (Left and Right step the speed), Space pauses and goes on, Escape (or closing the window, or a
+/// stop signal) leaves. It opens at the arrival of the run's scene (the frames before it are played unseen, at
 /// once). A label at the top says the speed; the last frame stays on screen until the player leaves.
 /// </summary>
 internal static class ReplayWindowFrames
@@ -42,7 +42,7 @@ internal static class ReplayWindowFrames
         {
             playback.PlayFrame(null, scale, keepScreen: true);
         }
-        while (!Raylib_cs.Raylib.WindowShouldClose())
+        while (!Raylib_cs.Raylib.WindowShouldClose() && !playback.Session.ShouldStop)
         {
             area = gameArea();
             if (!area.IsEmpty)
