@@ -52,6 +52,10 @@ public sealed class ReplayPlayback : IDisposable
             LaunchOptions.Apply(engine, new GameOptions { Start = direct });
         }, playback: replay);
         watch.AfterFrame(Session.Engine, 0);
+        if (replay.Header.GameVersion != GameVersion.Text)
+        {
+            Session.Log.Log($"Replay: recorded by Hopline {replay.Header.GameVersion}, played by {GameVersion.Text}: where the two play differently, the re-simulation differs from the recording");
+        }
     }
 
     public GameSession Session { get; }
@@ -98,7 +102,7 @@ public sealed class ReplayPlayback : IDisposable
     public float NextDelta => Played < replay.Frames.Count ? replay.Frames[Played].Delta : 0f;
 
     /// <summary>The height of the screen the next frame was recorded on.</summary>
-    public int NextScreenHeight => replay.Frames[Math.Min(Played, replay.Frames.Count - 1)].ScreenHeight;
+    public int NextScreenHeight => replay.Frames.Count == 0 ? 0 : replay.Frames[Math.Min(Played, replay.Frames.Count - 1)].ScreenHeight;
 
     /// <summary>Seconds of game time the replay's frames hold.</summary>
     public double GameSeconds => replay.Frames.Sum(static f => (double)f.Delta);
@@ -112,17 +116,18 @@ public sealed class ReplayPlayback : IDisposable
             PlayFrame();
         }
         double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        return ResultLine(Result, Header.Result, Played, GameSeconds, wall);
+        return ResultLine(Result, Header.Result, Header.GameVersion, Played, GameSeconds, wall);
     }
 
     /// <summary>One JSON line: the re-simulated result, whether it equals the recorded one, and how fast it ran.</summary>
-    public static string ResultLine(RunResult? replayed, RunResult recorded, int frames, double gameSeconds, double wallSeconds)
+    public static string ResultLine(RunResult? replayed, RunResult recorded, string recordedBy, int frames, double gameSeconds, double wallSeconds)
     {
         JsonObject line = replayed is null
             ? new JsonObject { ["mode"] = recorded.Mode, ["error"] = "the replay's run did not start in its playback" }
             : JsonSerializer.SerializeToNode(replayed)!.AsObject();
         line["sameAsRecorded"] = replayed == recorded;
         line["recorded"] = JsonSerializer.SerializeToNode(recorded);
+        line["recordedBy"] = recordedBy;
         line["frames"] = frames;
         line["gameSeconds"] = Math.Round(gameSeconds, 3);
         line["wallSeconds"] = Math.Round(wallSeconds, 3);
