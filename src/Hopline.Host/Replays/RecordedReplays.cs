@@ -14,8 +14,6 @@ public sealed class RecordedReplays(ReplayRecorder recorder, DebugLog log) : IRe
 
     public bool CanWatch => Opener is not null;
 
-    public bool HasLast => recorder.RunEnded;
-
     public bool HasBest(string? mode) => Best(mode) is not null;
 
     public IReadOnlyList<float>? BestJumpTimes(string mode) => Best(mode)?.Header.JumpTimes;

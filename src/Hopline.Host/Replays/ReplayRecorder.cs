@@ -55,9 +55,6 @@ public sealed class ReplayRecorder
 
     public ReplayFolder Folder => folder;
 
-    /// <summary>Whether a run of this program run has ended (its replay is being written or was).</summary>
-    public bool RunEnded => watch.Ended > 0;
-
     /// <summary>The replay of the run that ended last, once written; every write before is waited for.</summary>
     public string? LastWritten()
     {

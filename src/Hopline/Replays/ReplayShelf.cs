@@ -12,9 +12,6 @@ public interface IReplayShelf
     /// <summary>The times (seconds of game time from the run's first rope start) of each jump of the best run of <paramref name="mode"/>; null when none is kept.</summary>
     IReadOnlyList<float>? BestJumpTimes(string mode);
 
-    /// <summary>Whether a replay of the run that ended last in this program run is kept.</summary>
-    bool HasLast { get; }
-
     /// <summary>Whether a best run is kept, of <paramref name="mode"/> or (null) of any mode.</summary>
     bool HasBest(string? mode);
 
