@@ -8,7 +8,7 @@ using Hopline.Replays;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The replay's components: the tally of the run played in the scene, and the WATCH REPLAY buttons of the game-over panel and the history screen.</summary>
+/// <summary>The replay's components: the tally of the run played in the scene, the WATCH REPLAY buttons of the game-over panel and the history screen, and each mode's ghost.</summary>
 public sealed record ReplayParts(RunTally Tally, Button GameOverWatch, Button HistoryWatch, Ghost StageGhost, Ghost InfiniteGhost);
 
 /// <summary>
@@ -68,13 +68,14 @@ public sealed class ReplayFeature : GamePlayFeature<ReplayParts>
     {
         RunTally tally = own.Tally;
         InfiniteModeParts infinite = scene.Get<InfiniteModeParts>();
+        RunEndParts ends = scene.Get<RunEndParts>();
         foreach (PlaySet set in scene.Sets)
         {
             bool stage = scene.IsStage(set);
             Ghost ghost = stage ? own.StageGhost : own.InfiniteGhost;
             set.Start.m_MyEvent.AddListener(ghost.StartRun);
             set.Passes.Cleared.AddListener(ghost.CountPlayerJump);
-            scene.Get<RunEndParts>().GameOverShown.shown.AddListener(ghost.EndRun);
+            ends.GameOverShown.shown.AddListener(ghost.EndRun);
             string mode = stage ? StageMode : InfiniteMode;
             Func<int> reached = stage ? () => tally.Engine.Store.GetInt(SavedKeys.JumpStage, 1) : () => infinite.Levels.levelnumber;
             set.Start.m_MyEvent.AddListener(() => tally.StartRun(mode, reached));
@@ -87,7 +88,6 @@ public sealed class ReplayFeature : GamePlayFeature<ReplayParts>
         chance.Offer.SecondChanceForInfinite.AddListener(tally.CountContinue);
         chance.Offer.SecondChanceForStages.AddListener(tally.CountContinue);
         scene.Get<ScoringParts>().Perfect.Streak.AddListener(tally.CountFever);
-        RunEndParts ends = scene.Get<RunEndParts>();
         ends.GameOverShown.shown.AddListener(tally.EndRun);
 
         // Each button shows only where the program keeps replays, and the history's only once a run is kept.
