@@ -107,10 +107,18 @@ public sealed class ReplayRecorder
         IReadOnlyList<TapedAnswer> answers = tape.Answers;
         writing = writing.ContinueWith(_ =>
         {
-            if (folder.Save(header, ReplayFile.Encode(header, header.Frames, written, answers)) is string path)
+            try
             {
-                lastPath = path;
-                engine.Log.Log($"Replay: {result.Mode} run {runNumber} kept as {path} ({result.Jumps} jumps, {header.Frames} frames)");
+                if (folder.Save(header, ReplayFile.Encode(header, header.Frames, written, answers)) is string path)
+                {
+                    lastPath = path;
+                    engine.Log.Log($"Replay: {result.Mode} run {runNumber} kept as {path} ({result.Jumps} jumps, {header.Frames} frames)");
+                }
+            }
+            catch (Exception e)
+            {
+                // A replay that cannot be made costs the replay only: the game and its save go on.
+                engine.Log.Log($"Replay: the {result.Mode} run {runNumber} could not be kept ({e.GetType().Name}: {e.Message})");
             }
         }, TaskScheduler.Default);
     }
