@@ -120,6 +120,21 @@ public sealed class ReplayFileTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder.Path, "*.partial", SearchOption.AllDirectories));
     }
 
+    [Fact]
+    public void A_folder_that_cannot_be_written_says_so_and_keeps_nothing()
+    {
+        string blocked = Path.Combine(root, ReplayFolder.FolderName);
+        File.WriteAllText(blocked, "a file where the folder goes");
+        var lines = new List<string>();
+        using var log = new DebugLog(false);
+        log.LineWritten += lines.Add;
+
+        Assert.Null(new ReplayFolder(blocked, log).Save(Header(), Bytes()));
+
+        Assert.Contains(lines, l => l.Contains("Replay: could not write " + blocked, StringComparison.Ordinal) && l.Contains("the run is not kept", StringComparison.Ordinal));
+        Assert.Equal("a file where the folder goes", File.ReadAllText(blocked));
+    }
+
     private static byte[] Changed(byte[] bytes, int at)
     {
         byte[] copy = [.. bytes];
