@@ -3,6 +3,7 @@ using Hopline.Ads;
 using Hopline.Content;
 using Hopline.Desktop.Platform;
 using Hopline.Host;
+using Hopline.Host.Replays;
 using Hopline.Platform;
 using Hopline.Platform.Devices;
 using Hopline.Platform.Hosting;
@@ -55,6 +56,15 @@ internal static partial class Program
                 // A restore asks before replacing the save, when someone is at the keyboard to answer.
                 return ProgressCommands.Run(options, Console.IsInputRedirected ? null : Console.In, Console.Out, Console.Error);
             }
+            ReplayFile? replay = null;
+            if (options.ReplayPath is string replayPath)
+            {
+                replay = ReplayFile.Read(replayPath);
+                if (options.Headless)
+                {
+                    return ReplayHeadless(replay, options);
+                }
+            }
             if (options.Headless)
             {
                 return RunHeadless(options);
@@ -75,12 +85,17 @@ internal static partial class Program
                 return ExitCodes.BadCommandLine;
             }
             startup.Mark("options and checks");
-            return WindowLoop.Run(options, startup);
+            return WindowLoop.Run(options, startup, replay);
         }
         catch (StartRefusedException refused)
         {
             Console.Error.WriteLine($"hopline: {refused.Message}");
             return refused.ExitCode;
+        }
+        catch (ReplayRefusedException refused)
+        {
+            Console.Error.WriteLine($"hopline: --replay: {refused.Message}");
+            return ExitCodes.BadCommandLine;
         }
     }
 
@@ -105,6 +120,18 @@ internal static partial class Program
 
     [LibraryImport("kernel32.dll")]
     private static partial IntPtr GetStdHandle(int which);
+
+    /// <summary>Re-simulates a replay as fast as the machine allows and prints its result line.</summary>
+    private static int ReplayHeadless(ReplayFile replay, GameOptions options)
+    {
+        string line;
+        using (var playback = new ReplayPlayback(replay, options, GameScenes.RegisterAll, new FixedScreen(HeadlessWidth, HeadlessHeight)))
+        {
+            line = playback.RunHeadless();
+        }
+        Console.WriteLine(line);
+        return ExitCodes.Ok;
+    }
 
     private static int RunHeadless(GameOptions options)
     {

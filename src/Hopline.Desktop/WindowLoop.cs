@@ -3,6 +3,7 @@ using Hopline.Content;
 using Hopline.Desktop.Platform;
 using Hopline.Desktop.Rendering;
 using Hopline.Host;
+using Hopline.Host.Replays;
 using Hopline.Platform;
 using Hopline.Platform.Devices;
 using Hopline.Platform.Hosting;
@@ -26,7 +27,8 @@ internal static class WindowLoop
     private const int MinimumHeight = 480;
     private const string Title = "Hopline";
 
-    public static int Run(GameOptions options, StartupTimeline startup)
+    /// <param name="replay">A replay to play instead of the game, null to play.</param>
+    public static int Run(GameOptions options, StartupTimeline startup, ReplayFile? replay = null)
     {
         var screen = new FixedScreen(DefaultWidth, DefaultHeight);
         var capture = new WindowFrameCapture();
@@ -37,9 +39,10 @@ internal static class WindowLoop
         // The saved state, the sound device and the first scene are made on another thread while
         // this one opens the window and prepares the drawing: neither needs the other until the
         // first frame, and each takes about half of the start-up.
+        ReplayPlayback? playback = null;
         Task<GameSession> making = Task.Run(() =>
         {
-            var made = new GameSession(options, GameScenes.RegisterAll, screen, engine =>
+            void Prepare(Engine engine)
             {
                 startup.Mark("log, store and engine", StartupTimeline.Alongside);
                 engine.Devices.FrameCapture = capture;
@@ -51,8 +54,15 @@ internal static class WindowLoop
                     engine.Audio = audio;
                 }
                 startup.Mark("sound", StartupTimeline.Alongside);
-                LaunchOptions.Apply(engine, options);
-            });
+                if (replay is null)
+                {
+                    LaunchOptions.Apply(engine, options);
+                }
+            }
+            // A replay plays on a session of its own, fed the recorded frames (see ReplayPlayback).
+            GameSession made = replay is null
+                ? new GameSession(options, GameScenes.RegisterAll, screen, Prepare)
+                : (playback = new ReplayPlayback(replay, options, GameScenes.RegisterAll, screen, Prepare)).Session;
             startup.Mark("first scene", StartupTimeline.Alongside);
             return made;
         });
@@ -79,10 +89,21 @@ internal static class WindowLoop
             session = making.GetAwaiter().GetResult();
             startup.Mark("first scene (waited for)");
             using StopSignals signals = StopSignals.Install(session);
+            if (session.ReplayShelf is RecordedReplays shelf)
+            {
+                shelf.Opener = path => ReplayWindowOpener.Open(path, session.Log);
+            }
             var windowMode = new WindowMode(session.Log, Path.Combine(session.Folders.Config, GameServices.PlayerSettingsFileName));
             windowMode.Restore(session.Engine.Settings, MinimumWidth, MinimumHeight);
             GamepadLayouts.Load(session);
-            RunFrames(session, options, screen, renderer, audio, startup, windowMode);
+            if (playback is null)
+            {
+                RunFrames(session, options, screen, renderer, audio, startup, windowMode);
+            }
+            else
+            {
+                ReplayWindowFrames.Run(playback, screen, renderer, audio, GameArea);
+            }
             windowMode.Remember();
             if (options.ScreenshotPath is string path)
             {
@@ -91,8 +112,17 @@ internal static class WindowLoop
         }
         finally
         {
-            // The saved state first: it matters most if closing the devices goes wrong.
-            (session ?? WaitQuietly(making))?.Dispose();
+            // The saved state first: it matters most if closing the devices goes wrong. A replay's
+            // session is its playback's, which also clears its scratch folder.
+            GameSession? closing = session ?? WaitQuietly(making);
+            if (playback is not null)
+            {
+                playback.Dispose();
+            }
+            else
+            {
+                closing?.Dispose();
+            }
             renderer?.Dispose();
             audio?.Dispose();
             if (IsWindowReady())

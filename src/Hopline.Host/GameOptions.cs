@@ -62,6 +62,9 @@ public sealed record GameOptions
     /// <summary>Fixes every random draw of the run (and, headless, its outside answers and its clock) so it replays; null draws as the clock falls.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>A replay file to play (in the window) or re-simulate (headless) instead of playing; null plays the game.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>The scene to open instead of the first of the build order.</summary>
     public string? Scene { get; init; }
 

@@ -40,6 +40,10 @@ public static class GameOptionsParser
                                   replays it: headless, network answers and ad loads also arrive at fixed game
                                   times and the clock starts at 2026-01-01 12:00 local time and runs with the
                                   game's frames, so the saved state comes out the same every time
+          --replay FILE           play the replay FILE (one of DIR/Replays/): in the window with pause (Space),
+                                  0.5x/1x/2x (Left/Right) and Escape out; with --headless re-simulate it as
+                                  fast as the machine allows and print its result as one JSON line; a replay
+                                  never writes the saved state
           --screenshot FILE       save the last frame drawn as a PNG (window mode); FILE ends in .png
           --fps N                 the window's target frame rate, 0 for no cap (default 60), to measure
                                   what a frame really costs
@@ -94,6 +98,7 @@ public static class GameOptionsParser
         new("--start", ValueRule.Required, ApplyStart),
         new("--scene", ValueRule.Required, static (o, v) => string.IsNullOrWhiteSpace(v) ? (null, "--scene needs a scene name") : (o with { Scene = v }, null)),
         new("--seed", ValueRule.Required, ApplySeed),
+        new("--replay", ValueRule.Required, static (o, v) => Rooted("--replay", v, full => o with { ReplayPath = full })),
         new("--screenshot", ValueRule.Required, ApplyScreenshot),
         new("--fps", ValueRule.Required, ApplyFramesPerSecond),
         new("--stats", ValueRule.None, static (o, _) => (o with { Stats = true }, null)),
@@ -163,6 +168,11 @@ public static class GameOptionsParser
                 return false;
             }
             options = applied;
+        }
+        if (options.ReplayPath is not null && (options.Start is not null || options.AutoplaySkill is not null || options.Seed is not null))
+        {
+            error = "--replay plays the run as it was recorded: it takes no --start, --autoplay or --seed";
+            return false;
         }
         return true;
     }

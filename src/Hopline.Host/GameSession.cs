@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Hopline.Content;
+using Hopline.Host.Replays;
 using Hopline.Platform;
 using Hopline.Platform.Devices;
 using Hopline.Platform.Input;
@@ -45,6 +46,7 @@ public sealed class GameSession : IDisposable
     /// <param name="screen">The game's drawing area; the window loop keeps it up to date.</param>
     /// <param name="prepareEngine">Runs once the engine exists and before the first scene loads (to give it a sound device, say).</param>
     /// <param name="writeLogToStandardError">false keeps test runs quiet even with <c>--verbose</c>; the log file is written either way.</param>
+    /// <param name="playback">A replay this session plays instead of a player: its settings, clock, seeds and answers are the replay's, and the session records nothing.</param>
     /// <exception cref="StartRefusedException">Another copy runs on the data folder, the folder cannot be
     /// written, or the options name a scene that is not in the build order.</exception>
     public GameSession(
@@ -53,7 +55,8 @@ public sealed class GameSession : IDisposable
         IScreen screen,
         Action<Engine>? prepareEngine = null,
         IClock? clock = null,
-        bool writeLogToStandardError = true)
+        bool writeLogToStandardError = true,
+        ReplayFile? playback = null)
     {
         frameLimit = options.Frames;
         Folders = GameFolders.Resolve(options);
@@ -86,22 +89,43 @@ public sealed class GameSession : IDisposable
         Log.CountRepeats(RepeatedLogLines);
         // The settings files are read while the saved state opens: neither needs the other, and
         // each takes a good part of the launch.
-        Task<GameSettings> settingsRead = Task.Run(() => GameServices.LoadSettings(options, Folders.Config, Log));
+        Task<GameSettings> settingsRead = playback is null
+            ? Task.Run(() => GameServices.LoadSettings(options, Folders.Config, Log))
+            : Task.FromResult(GameSettings.FromValues(playback.Header.Settings, Log));
         ApplyPendingSave(Path.Combine(DataDirectory, StoreFileName), Log);
         Store = GameTables.OpenStore(Path.Combine(DataDirectory, StoreFileName), Log);
-        // A seeded headless run replays: its "now" runs with its frames, not with the wall (read only once the engine runs).
-        bool replays = options.Seed is not null && options.Headless;
-        clock ??= replays ? new GameTimeClock(SeededStart, () => Engine!.Time.UnscaledTime) : new SystemClock();
-        Engine = new Engine(Store, Log, clock, GameServices.Devices(Log, screen, DataDirectory), randomSeed: options.Seed ?? 0);
+        // A seeded headless run replays: its "now" runs with its frames, not with the wall (read only
+        // once the engine runs). Any other run's "now" (and one given a clock) runs with its frames
+        // too, following that clock (else the system's), so the run's replay reads the same times.
+        bool replays = options.Seed is not null && options.Headless && playback is null;
+        IClock? wall = playback is not null ? null : clock ?? (replays ? null : new SystemClock());
+        DateTime clockStart = playback?.Header.ClockStart ?? wall?.Now ?? SeededStart;
+        Clock = new FrameClock(clockStart, () => Engine!.Time.UnscaledTime);
+        Engine = new Engine(Store, Log, Clock, GameServices.Devices(Log, screen, DataDirectory), randomSeed: options.Seed ?? 0);
         GameSettings settings = settingsRead.GetAwaiter().GetResult();
         GameServices.Apply(Engine, settings);
         FixToSeed(options.Seed, replays);
-        Engine.Settings.Writer = new PlayerSettingsFileWriter(Path.Combine(Folders.Config, GameServices.PlayerSettingsFileName), Log);
+        // The draws kept apart from the game's (the ads' fills) come from a number the replay keeps.
+        Engine.Random.ApartSeed = playback?.Header.ApartSeed ?? (options.Seed is null ? Random.Shared.Next() : null);
+        if (playback is null)
+        {
+            Engine.Settings.Writer = new PlayerSettingsFileWriter(Path.Combine(Folders.Config, GameServices.PlayerSettingsFileName), Log);
+        }
+        else
+        {
+            Engine.Http.Tape = AnswerTape.Playing(Engine.Time, playback.Answers);
+        }
         Engine.Devices.Gallery = new FolderGallery(Path.Combine(DataDirectory, PicturesFolderName), Engine.Clock);
         // Each distinct failing callback reaches the crash reports once; the log counts the repeats.
         Engine.CallbackFailed += failure =>
             Engine.Devices.CrashReports.Report(failure.Exception, $"{failure.ComponentType}.{failure.Callback} on '{failure.ObjectName}'");
         prepareEngine?.Invoke(Engine);
+        if (playback is null)
+        {
+            recorder = new ReplayRecorder(Engine, options, ReplayFolder.In(DataDirectory, Log), clockStart, wall is null ? null : Clock, wall);
+            ReplayShelf = new RecordedReplays(recorder, Log);
+            Hopline.Replays.ReplayShelf.Set(Engine, ReplayShelf);
+        }
         registerScenes(Engine.Scenes);
         if (options.Scene is not null && Engine.Scenes.IndexOf(options.Scene) < 0)
         {
@@ -126,6 +150,7 @@ public sealed class GameSession : IDisposable
             Engine.Scenes.LoadScene(first);
             Engine.EndFrame();
         }
+        recorder?.AfterFrame();
     }
 
     /// <summary>The saved state's folder (with the lock, analytics, crash reports and pictures).</summary>
@@ -139,6 +164,14 @@ public sealed class GameSession : IDisposable
     public SavedStateStore Store { get; }
 
     public Engine Engine { get; }
+
+    /// <summary>The replays this session keeps, as the game reaches them; null for a replay's own playback.</summary>
+    public RecordedReplays? ReplayShelf { get; }
+
+    private readonly ReplayRecorder? recorder;
+
+    /// <summary>The game's "now": it runs with the frames from an anchor (a replay's playback moves the anchor where the recording did).</summary>
+    public FrameClock Clock { get; }
 
     public FrameStats Stats { get; } = new();
 
@@ -160,7 +193,9 @@ public sealed class GameSession : IDisposable
         {
             Stats.RecordInputLag(Stopwatch.GetElapsedTime(input.PressTimestamp).TotalMilliseconds);
         }
+        recorder?.BeginFrame();
         Engine.Update(deltaSeconds, input);
+        recorder?.AfterUpdate(deltaSeconds);
         double updated = Now();
         double drawMs = 0;
         if (draw is not null)
@@ -169,6 +204,7 @@ public sealed class GameSession : IDisposable
             drawMs = (Now() - updated) * 1000;
         }
         Engine.EndFrame();
+        recorder?.AfterFrame();
         // A scene built or made active in this frame, or in the last one (whose components start in this one).
         bool changed = Engine.Scenes.SceneChanges != sceneChangesBefore;
         sceneChangesBefore = Engine.Scenes.SceneChanges;
@@ -198,6 +234,7 @@ public sealed class GameSession : IDisposable
         disposed = true;
         try
         {
+            recorder?.Dispose();
             Engine.Quit();
         }
         finally

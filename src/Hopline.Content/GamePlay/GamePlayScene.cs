@@ -63,6 +63,7 @@ public static class GamePlayScene
         new BezierRopeFeature(),
         new HistoryFeature(),
         new DailyFeature(),
+        new ReplayFeature(),
         new DailyGoalFeature(),
         new TimingReadoutFeature(),
         new SoundsFeature(),

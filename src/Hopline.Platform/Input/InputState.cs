@@ -55,6 +55,8 @@ public enum Key
 /// gives each pressed key its own time and <see cref="PointerPressTimestamp"/> the pointer's, so
 /// two players pressing in one frame are each judged at their own moment; a key missing there
 /// (or a device that gives none) takes <see cref="PressTimestamp"/>.
+/// <see cref="PressAgeSeconds"/> is a press's age known already, in seconds before the frame's
+/// update (a replayed frame, whose press happened in another run); 0 for a device's frame.
 /// </summary>
 public readonly record struct InputFrame(
     Vector2 PointerPosition,
@@ -67,7 +69,8 @@ public readonly record struct InputFrame(
     long PressTimestamp = 0,
     float ScrollWheel = 0f,
     IReadOnlyDictionary<Key, long>? KeyPressTimestamps = null,
-    long PointerPressTimestamp = 0)
+    long PointerPressTimestamp = 0,
+    float PressAgeSeconds = 0f)
 {
     private static readonly IReadOnlySet<Key> NoKeys = new HashSet<Key>();
 
@@ -200,6 +203,12 @@ public sealed class InputState
 
     public bool GetKey(Key key) => KeysSeen && (held.Contains(key) || pressed.Contains(key));
 
+    /// <summary>Whether the frame's device and injected presses hold <paramref name="key"/> as pressed this frame, whatever blocks the game's reads (what a replay keeps).</summary>
+    public bool WasPressed(Key key) => pressed.Contains(key);
+
+    /// <summary>Whether the frame's device reported <paramref name="key"/> held, whatever blocks the game's reads.</summary>
+    public bool WasHeld(Key key) => held.Contains(key);
+
     public bool GetMouseButtonDown(int button) => !GameInputBlocked && button == 0 && PointerPressedThisFrame;
 
     public bool GetMouseButton(int button) => !GameInputBlocked && button == 0 && PointerHeld;
@@ -326,7 +335,8 @@ public sealed class InputState
         AddAll(held, device.KeysHeld);
         injectedKeys.Clear();
         float deviceAge = AgeOf(device.PressTimestamp);
-        PressAge = MathF.Max(deviceAge, injectedAge);
+        float knownAge = float.IsFinite(device.PressAgeSeconds) ? device.PressAgeSeconds : 0f;
+        PressAge = MathF.Max(MathF.Max(MathF.Max(deviceAge, knownAge), injectedAge), 0f);
         injectedAge = 0f;
         LastDevice = NewLastDevice(pointerMoved || PointerPressedThisFrame);
         AgeKeys(device);

@@ -40,6 +40,9 @@ public sealed class HttpService : IDisposable
     /// <summary>Set for a run that must replay: answers are seen at a fixed game time after their request; null sees them as they come.</summary>
     public AnswerSchedule? Answers { get; set; }
 
+    /// <summary>Set for a run kept as a replay (recording) or played from one (playing, when nothing is sent); null otherwise.</summary>
+    public AnswerTape? Tape { get; set; }
+
     public ResponseCaps Caps { get; }
 
     public WebRequest Get(string url, BodyKind kind) => Send(url, HttpMethod.Get, json: null, kind);
@@ -51,7 +54,12 @@ public sealed class HttpService : IDisposable
 
     private WebRequest Send(string url, HttpMethod method, string? json, BodyKind kind)
     {
-        var request = new WebRequest(url, Answers);
+        var request = new WebRequest(url, Answers, Tape);
+        if (request.IsTaped)
+        {
+            request.AnswerFromTape();
+            return request;
+        }
         if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? address) || !IsWeb(address))
         {
             Complete(request, Outcome.Failed($"Not an http or https address: \"{url}\""));

@@ -12,19 +12,31 @@ public sealed class WebRequest
     private readonly TaskCompletionSource finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly AnswerSchedule? schedule;
     private readonly double due;
+    private readonly AnswerTape? tape;
+    private readonly int ordinal;
+    private readonly TapedAnswer? taped;
     private volatile bool done;
 
-    internal WebRequest(string url, AnswerSchedule? schedule)
+    internal WebRequest(string url, AnswerSchedule? schedule, AnswerTape? tape)
     {
         this.url = url;
         this.schedule = schedule;
         due = schedule?.DueFromNow() ?? 0;
+        this.tape = tape;
+        if (tape is not null)
+        {
+            ordinal = tape.NextOrdinal();
+            taped = tape.IsPlaying ? tape.Find(ordinal) : null;
+        }
     }
 
     public string url { get; }
 
-    /// <summary>True once the answer came; in a run held to game time (<see cref="AnswerSchedule"/>), at its due frame.</summary>
-    public bool isDone => schedule is null ? done : schedule.IsDue(due, finished.Task);
+    /// <summary>Whether a playback answers this request from its tape (<see cref="AnswerTape"/>) instead of the network.</summary>
+    internal bool IsTaped => tape is { IsPlaying: true };
+
+    /// <summary>True once the answer came; in a run held to game time (<see cref="AnswerSchedule"/>), at its due frame; in a playback, at the frame the recording saw it.</summary>
+    public bool isDone => Seen(schedule is null ? done : schedule.IsDue(due, finished.Task), following: false, finished.Task);
 
     /// <summary>Completes when the request is done, for work that follows a download off the frame loop.</summary>
     public Task Finished => finished.Task;
@@ -41,7 +53,48 @@ public sealed class WebRequest
     public string text => Encoding.UTF8.GetString(bytes);
 
     /// <summary>Whether work that follows this answer (a picture's decoding) may be seen: when it is done, or in a held run at this request's due frame.</summary>
-    internal bool IsSeen(Task following) => schedule is null ? following.IsCompleted : schedule.IsDue(due, following);
+    internal bool IsSeen(Task following) => Seen(schedule is null ? following.IsCompleted : schedule.IsDue(due, following), following: true, following);
+
+    /// <summary>A playback answers from the recording's frames; the recording notes the first frame each sight came true.</summary>
+    private bool Seen(bool seen, bool following, Task work)
+    {
+        if (tape is null)
+        {
+            return seen;
+        }
+        if (tape.IsPlaying)
+        {
+            int frame = taped is null ? -1 : following ? taped.FollowFrame : taped.DoneFrame;
+            if (frame < 0 || tape.Frame < frame)
+            {
+                return false;
+            }
+            work.Wait();
+            return true;
+        }
+        if (seen)
+        {
+            tape.NoteSeen(ordinal, this, following);
+        }
+        return seen;
+    }
+
+    /// <summary>Ends a playback's request with its taped answer (one the recording never saw stays open).</summary>
+    internal void AnswerFromTape()
+    {
+        if (taped is null)
+        {
+            return;
+        }
+        if (taped.Error is null)
+        {
+            Succeed(taped.Code, taped.Body);
+        }
+        else
+        {
+            Fail(taped.Error, taped.Code);
+        }
+    }
 
     internal void Succeed(int code, byte[] body)
     {

@@ -24,6 +24,13 @@ public sealed class GameRandom
     /// <summary>The seed the run was given (<c>--seed</c>), null when its picks follow the wall clock.</summary>
     public int? RunSeed { get; private set; }
 
+    /// <summary>
+    /// The seed of the parts that draw apart (<see cref="SeededApart"/>) in a run without
+    /// <see cref="RunSeed"/>: a run kept as a replay draws them from a number it keeps, so its
+    /// playback draws the same; null leaves them their own unpredictable draws.
+    /// </summary>
+    public int? ApartSeed { get; set; }
+
     public void Reseed(int seed) => source.Reseed(seed);
 
     /// <summary>
@@ -73,10 +80,10 @@ public sealed class GameRandom
 
     /// <summary>
     /// A generator of its own for a part that draws apart from the shared one (so its draws do not
-    /// shift the game's picks), from the run's seed and <paramref name="salt"/>; null when the run
-    /// has no seed and the part keeps its own unpredictable draws.
+    /// shift the game's picks), from the run's seed (else <see cref="ApartSeed"/>) and
+    /// <paramref name="salt"/>; null when the run has neither and the part keeps its own unpredictable draws.
     /// </summary>
-    public Random? SeededApart(int salt) => RunSeed is int seed ? new Random(Mix(seed, salt)) : null;
+    public Random? SeededApart(int salt) => (RunSeed ?? ApartSeed) is int seed ? new Random(Mix(seed, salt)) : null;
 
     /// <summary>A non-negative seed from two numbers, spread over the whole range (a SplitMix64 step), the same on every machine.</summary>
     public static int Mix(int seed, long value)

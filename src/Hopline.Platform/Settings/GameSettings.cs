@@ -64,6 +64,10 @@ public sealed class GameSettings
         return (Writer ?? new ForgottenPlayerSettings(log)).Keep(key, value);
     }
 
+    /// <summary>Every key with a value, as it reads now ("Section:Key" → value): what <see cref="FromValues"/> makes the same settings from.</summary>
+    public IReadOnlyDictionary<string, string?> Values() =>
+        configuration.AsEnumerable().Where(static p => p.Value is not null).ToDictionary(static p => p.Key, static p => p.Value, StringComparer.OrdinalIgnoreCase);
+
     public bool Exists(string key) => configuration.GetSection(key).Exists();
 
     public string GetString(string key, string fallback) => configuration[key] ?? fallback;

@@ -145,6 +145,18 @@ public sealed class SavedStateStore : IDisposable
         ValuesOf(key).TryGetValue(key, out var value) && value.Kind == SavedValueKind.Text ? value.TextValue! : defaultValue;
 
     /// <summary>Whether the key is present, whatever its kind, even when its row cannot be read.</summary>
+    /// <summary>Every readable key with its value as it is now: an <see cref="int"/>, a <see cref="float"/> or a <see cref="string"/>.</summary>
+    public IReadOnlyDictionary<string, object> Snapshot() =>
+        values.ToDictionary(
+            static pair => pair.Key,
+            static pair => pair.Value.Kind switch
+            {
+                SavedValueKind.Int => (object)pair.Value.IntValue,
+                SavedValueKind.Float => pair.Value.FloatValue,
+                _ => pair.Value.TextValue ?? "",
+            },
+            StringComparer.Ordinal);
+
     public bool HasKey(string key) => apart?.Holds(key) == true ? apart.Values.ContainsKey(key) : values.ContainsKey(key) || unreadableKeys.Contains(key);
 
     /// <summary>Whether the key's row is in the file but holds a value that fits no kind (readers get their default).</summary>

@@ -30,6 +30,7 @@ public sealed class GameOptionsParserTests
         { "--list-backups", new GameOptions { ListBackups = true } },
         { "--restore-backup saved-state.db.damaged-20260101-120000 --yes", new GameOptions { RestoreBackupName = "saved-state.db.damaged-20260101-120000", Yes = true } },
         { "--help --headless", new GameOptions { Help = true, Headless = true } },
+        { "--replay /tmp/r.hopreplay --headless", new GameOptions { ReplayPath = "/tmp/r.hopreplay", Headless = true } },
     };
 
     [Theory]
@@ -87,6 +88,8 @@ public sealed class GameOptionsParserTests
     [InlineData("--seed 2147483648", "not '2147483648'")]
     [InlineData("--seed 1.5", "not '1.5'")]
     [InlineData("--seed 1 --seed 2", "--seed is given more than once")]
+    [InlineData("--replay r.hopreplay --start stage", "--replay plays the run as it was recorded: it takes no --start, --autoplay or --seed")]
+    [InlineData("--replay r.hopreplay --autoplay", "it takes no --start, --autoplay or --seed")]
     public void A_bad_command_line_is_refused_with_its_reason(string commandLine, string reason)
     {
         Assert.False(GameOptionsParser.TryParse(Split(commandLine), out _, out string error));
@@ -102,6 +105,7 @@ public sealed class GameOptionsParserTests
     [InlineData("--start stage|infinite|daily|two")]
     [InlineData("--screenshot FILE")]
     [InlineData("--seed N")]
+    [InlineData("--replay FILE")]
     [InlineData("--stats")]
     [InlineData("--verbose")]
     [InlineData("--help")]
