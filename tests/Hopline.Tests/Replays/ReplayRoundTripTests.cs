@@ -27,14 +27,15 @@ public sealed class ReplayRoundTripTests : IDisposable
         }
     }
 
-    /// <summary>Stage mode has neither fevers nor a second chance: its runs hold cuts and grazes; infinite mode's and the daily challenge's hold all four.</summary>
+    /// <summary>Stage mode has neither fevers nor a second chance: its runs hold cuts and grazes; infinite mode's and the daily challenge's hold all four (<paramref name="feversAndContinues"/>: the seeded runs, which meet the same moments every time).</summary>
     [Theory]
     [InlineData(StartMode.Stage, 11, false)]
     [InlineData(StartMode.Infinite, 11, true)]
     // Without a seed the random picks follow the clock and the ads' fills their own draws: the replay carries both.
-    [InlineData(StartMode.Infinite, null, true)]
+    // (Which moments such a run meets depends on the clock, so only its round trip is asked of it.)
+    [InlineData(StartMode.Infinite, null, false)]
     // The daily challenge plays on infinite mode's set under a seed of its own, and is kept as its own mode.
-    [InlineData(StartMode.Daily, null, true)]
+    [InlineData(StartMode.Daily, 11, true)]
     public void Every_kept_run_re_simulates_to_the_result_it_was_played_to_and_leaves_the_save_alone(StartMode mode, int? seed, bool feversAndContinues)
     {
         string folder = Path.Combine(root, mode + (seed?.ToString() ?? "-unseeded"));
@@ -60,8 +61,15 @@ public sealed class ReplayRoundTripTests : IDisposable
         // The runs met every kind of moment the round trip must hold: cuts, grazes, fevers, and (bought with coins) second chances.
         Assert.Contains(replayed, r => r.Cuts > 0);
         Assert.Contains(replayed, r => r.Grazes > 0);
-        Assert.Equal(feversAndContinues, replayed.Any(r => r.Fevers > 0));
-        Assert.Equal(feversAndContinues, replayed.Any(r => r.Continues > 0));
+        if (feversAndContinues)
+        {
+            Assert.Contains(replayed, r => r.Fevers > 0);
+            Assert.Contains(replayed, r => r.Continues > 0);
+        }
+        else if (mode == StartMode.Stage)
+        {
+            Assert.DoesNotContain(replayed, r => r.Fevers > 0 || r.Continues > 0);
+        }
         // Playing them wrote nothing of the player's: the same save, no more replays.
         Assert.Equal(saveBefore, SHA256.HashData(File.ReadAllBytes(save)));
         Assert.Equal(kept.Count, Directory.GetFiles(Path.Combine(folder, ReplayFolder.FolderName)).Length);
