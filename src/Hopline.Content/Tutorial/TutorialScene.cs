@@ -2,6 +2,7 @@ using System.Numerics;
 using Hopline.Autoplay;
 using Hopline.Content.Controls;
 using Hopline.Content.GamePlay;
+using Hopline.Content.GamePlay.Features;
 using Hopline.Content.Meshes;
 using Hopline.Content.Sounds;
 using Hopline.Content.Ui;
@@ -34,6 +35,7 @@ public static class TutorialScene
         }
         MenuScreensBuilder.BuildBackdrop(scene);
         PlaySet set = PlaySetBuilder.Build(scene, Name, CharacterMeshes.Build(0), SetPalette.Stage);
+        RunCoreFeature.PlaceRunComponents(set);
         // The game's own start and jump control stay off: the tutorial's take their place.
         set.Start.enabled = false;
         set.Jumper.enabled = false;

@@ -5,12 +5,14 @@ using Hopline.Content.Sounds;
 using Hopline.Core;
 using Hopline.Modes;
 using Hopline.Platform.Audio;
+using Hopline.Platform.Physics;
+using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Progress;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The run's core components: the saved state, the input, the game and stage managers, the analytics and the scene's start.</summary>
+/// <summary>The run's core components: the saved state, the input, the game and stage managers, the analytics and the scene's start (each set's own run components are found through the set).</summary>
 public sealed record RunCoreParts(GameManager Manager, StagesManager Stages, UserTracking Tracking, StartEvent OnStart);
 
 /// <summary>
@@ -25,6 +27,10 @@ public sealed class RunCoreFeature : GamePlayFeature<RunCoreParts>
 
     protected override RunCoreParts Place(GamePlayParts scene)
     {
+        foreach (PlaySet set in scene.Sets)
+        {
+            PlaceRunComponents(set);
+        }
         GameObject managers = scene.Managers;
         managers.AddComponent<PlayerPrefKeys>();
         managers.AddComponent<My_Input>();
@@ -68,6 +74,40 @@ public sealed class RunCoreFeature : GamePlayFeature<RunCoreParts>
         {
             BindRun(set, scene.Play);
         }
+    }
+
+    /// <summary>
+    /// A run's own components on a set's objects: the rope's start and its drive (waiting for the
+    /// start), the feet's ground check with a landing's dust, the jump, the rope's hit and the
+    /// passes over the feet. The tutorial's set has them too, and switches off what it replaces.
+    /// </summary>
+    public static void PlaceRunComponents(PlaySet set)
+    {
+        RopeStart start = set.StartObject.AddComponent<RopeStart>();
+        rotatearound drive = set.RopeObject.AddComponent<rotatearound>();
+        drive.enabled = false;
+
+        GameObject character = set.Character;
+        set.Feet.AddComponent<FeetOnMesh>().body = character.GetComponent<MeshFilter>();
+        groundcheck check = set.Feet.AddComponent<groundcheck>();
+        check.Name = PlaySetBuilder.GroundName;
+        check.character = character;
+        check.PS = Particles.LandingDust(set.Feet);
+
+        JumpHandler jumper = character.AddComponent<JumpHandler>();
+        jumper.Check = check;
+        jumper.rig = character.GetComponent<Rigidbody>();
+        jumper.speed = PlaySetBuilder.JumpSpeed;
+        jumper.jumpsound = character.GetComponent<AudioSource>();
+        jumper.RS = start;
+
+        RopeCollusionDetection hit = character.AddComponent<RopeCollusionDetection>();
+        hit.Tag = PlaySetBuilder.RopeTag;
+
+        RopePassDetector passes = character.AddComponent<RopePassDetector>();
+        passes.rope = drive;
+        passes.feet = check;
+        passes.hits = hit;
     }
 
     private static PlayModeLinks ModeLinks(PlaySet set) => new()

@@ -8,18 +8,28 @@ using Hopline.Platform.Scenes;
 
 namespace Hopline.Content.GamePlay;
 
-/// <summary>One play mode's set round the turning axis: camera, light, ground, posts, rope and character.</summary>
+/// <summary>
+/// One play mode's set round the turning axis: camera, light, ground, posts, rope and character,
+/// with their meshes, bodies and colliders. The game's own components of a run (the rope's start
+/// and drive, the feet's ground check, the jump, the hit and the passes) are placed on them by
+/// <see cref="Features.RunCoreFeature"/>; the accessors below find them there.
+/// </summary>
 public sealed record PlaySet(
     GameObject Root,
     GameObject Character,
-    rotatearound Rope,
-    RopeStart Start,
+    GameObject Feet,
+    GameObject RopeObject,
+    GameObject StartObject,
     GameObject Ground,
     GameObject Light,
     Camera Camera,
     Transform Spawn,
     GameObject CuttingPlane)
 {
+    public rotatearound Rope => RopeObject.GetComponent<rotatearound>()!;
+
+    public RopeStart Start => StartObject.GetComponent<RopeStart>()!;
+
     public JumpHandler Jumper => Character.GetComponent<JumpHandler>()!;
 
     public RopeCollusionDetection Hit => Character.GetComponent<RopeCollusionDetection>()!;
@@ -91,16 +101,16 @@ public static class PlaySetBuilder
             post.AddComponent<MeshRenderer>().material = new Material("Post");
         }
 
-        RopeStart start = root.CreateChild("RopeStart" + mode).AddComponent<RopeStart>();
-        (rotatearound rope, GameObject plane) = BuildRope(root, mode, palette.RopeA, palette.RopeB);
+        GameObject start = root.CreateChild("RopeStart" + mode);
+        (GameObject rope, GameObject plane) = BuildRope(root, mode, palette.RopeA, palette.RopeB);
         // The character stands at its mount's origin, so poses given in local terms (the spawn
         // point, the portal entrance rising to local height 0) put it on the ground.
         GameObject mount = root.CreateChild("CharacterMount" + mode);
         mount.transform.Position = new Vector3(0f, GroundTop + 0.01f, 0f);
-        GameObject character = BuildCharacter(mount, mode, characterMesh, start, rope);
+        (GameObject character, GameObject feet) = BuildCharacter(mount, mode, characterMesh);
         GameObject spawn = mount.CreateChild("SpawnPoint" + mode);
         spawn.transform.LocalEulerAngles = CharacterMeshes.RestingEulerAngles;
-        return new PlaySet(root, character, rope, start, ground, lightObject, camera, spawn.transform, plane);
+        return new PlaySet(root, character, feet, rope, start, ground, lightObject, camera, spawn.transform, plane);
     }
 
     private static Camera BuildCamera(GameObject root, string mode, Color sky)
@@ -114,7 +124,7 @@ public static class PlaySetBuilder
         return camera;
     }
 
-    private static (rotatearound, GameObject) BuildRope(GameObject root, string mode, Color a, Color b)
+    private static (GameObject Rope, GameObject Plane) BuildRope(GameObject root, string mode, Color a, Color b)
     {
         GameObject rope = root.CreateChild("Rope" + mode);
         // It starts at the top of its circle, bowing away from the axis, so the first pass under
@@ -132,19 +142,16 @@ public static class PlaySetBuilder
         Rigidbody body = rope.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;
-        rotatearound drive = rope.AddComponent<rotatearound>();
-        // The rope waits for the start of the run.
-        drive.enabled = false;
 
         // The blade cuts a little above the cord (towards the axis), so a standing character is
         // cut through the legs (a deep cut) while a late jump only loses its feet (a graze).
         GameObject plane = rope.CreateChild("CuttingPlane");
         plane.transform.LocalPosition = new Vector3(0f, RopeMeshes.CutAboveCord, 0f);
         plane.AddComponent<MeshFilter>().mesh = RopeMeshes.CuttingPlane();
-        return (drive, plane);
+        return (rope, plane);
     }
 
-    private static GameObject BuildCharacter(GameObject mount, string mode, Mesh mesh, RopeStart start, rotatearound rope)
+    private static (GameObject Character, GameObject Feet) BuildCharacter(GameObject mount, string mode, Mesh mesh)
     {
         GameObject character = mount.CreateChild("Character" + mode);
         character.Layer = CharacterLayer;
@@ -168,26 +175,6 @@ public static class PlaySetBuilder
         feetVolume.isTrigger = true;
         feetVolume.center = new Vector3(0f, -0.02f / CharacterScale, 0f);
         feetVolume.size = new Vector3(0.5f, 0.14f, 0.5f) / CharacterScale;
-        feet.AddComponent<FeetOnMesh>().body = character.GetComponent<MeshFilter>();
-        groundcheck check = feet.AddComponent<groundcheck>();
-        check.Name = GroundName;
-        check.character = character;
-        check.PS = Particles.LandingDust(feet);
-
-        JumpHandler jumper = character.AddComponent<JumpHandler>();
-        jumper.Check = check;
-        jumper.rig = body;
-        jumper.speed = JumpSpeed;
-        jumper.jumpsound = voice;
-        jumper.RS = start;
-
-        RopeCollusionDetection hit = character.AddComponent<RopeCollusionDetection>();
-        hit.Tag = RopeTag;
-
-        RopePassDetector passes = character.AddComponent<RopePassDetector>();
-        passes.rope = rope;
-        passes.feet = check;
-        passes.hits = hit;
-        return character;
+        return (character, feet);
     }
 }
