@@ -16,8 +16,9 @@ namespace Hopline.Content.GamePlay;
 /// <item>The builders in <c>Parts/</c> lay out the sets and the screens into one record of the
 /// scene's parts, <see cref="GamePlayParts"/>.</item>
 /// <item>Each feature in <c>Features/</c> is one file: a record of its own components, a
-/// <c>Place</c> that creates them (the only place a component is added), and a <c>Bind</c> that
-/// sets them and binds their events, reading other features' parts with
+/// <c>Place</c> that creates them (the only place a component of the game is added: the builders
+/// in <c>Parts/</c> add only the objects, meshes, bodies and the controls a screen is made of),
+/// and a <c>Bind</c> that sets them and binds their events, reading other features' parts with
 /// <see cref="GamePlayParts.Get{TParts}"/>. Every feature places before any binds, so the list's
 /// order decides only the order components are created in, which is the order they update in.</item>
 /// <item>A new feature is a new file deriving from <see cref="GamePlayFeature{TParts}"/> and one
