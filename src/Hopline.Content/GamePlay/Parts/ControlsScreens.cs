@@ -10,8 +10,13 @@ namespace Hopline.Content.GamePlay;
 /// <summary>The settings panel's row of CONTROLS, with the remapping panel it opens over the settings (<see cref="ControlsPanel"/>), and TEXT SIZE.</summary>
 public static class ControlsScreensBuilder
 {
-    /// <summary>Where the settings box's row of CONTROLS and TEXT SIZE sits: between the progress row and CLOSE.</summary>
+    /// <summary>Where the settings box's row of CONTROLS, TEXT SIZE and GHOST sits: between the progress row and CLOSE.</summary>
     public const float RowY = 0.143f;
+
+    /// <summary>The row's buttons: three across the settings box, as the progress row's are.</summary>
+    public static readonly Vector2 RowButtonSize = new(268f, 90f);
+
+    public const float RowFontSize = 34f;
 
     /// <summary>The first action's row in the panel's box, and the step down to the next.</summary>
     private const float FirstRowY = 0.78f;
@@ -51,7 +56,7 @@ public static class ControlsScreensBuilder
         canvas.AddComponent<BackPressesButton>().Button = back;
         canvas.SetActive(false);
 
-        UiKit.Button(settingsBox, "ControlsButton", "CONTROLS", new Vector2(0.28f, RowY), Vector2.Zero, new Vector2(360f, 90f), UiKit.Paper, 42f)
+        UiKit.Button(settingsBox, "ControlsButton", "CONTROLS", new Vector2(0.19f, RowY), Vector2.Zero, RowButtonSize, UiKit.Paper, RowFontSize)
             .onClick.AddListener(() => canvas.SetActive(true));
         AddTextSizeButton(settingsBox);
         return panel;
@@ -60,7 +65,7 @@ public static class ControlsScreensBuilder
     /// <summary>The text size's button, beside CONTROLS: it reads and steps the size (<see cref="TextSizeRow"/>).</summary>
     private static void AddTextSizeButton(GameObject settingsBox)
     {
-        Button cycle = UiKit.Button(settingsBox, "TextScale", "TEXT SIZE " + TextSize.Caption(TextSize.Normal), new Vector2(0.72f, RowY), Vector2.Zero, new Vector2(360f, 90f), UiKit.Paper, 42f);
+        Button cycle = UiKit.Button(settingsBox, "TextScale", "TEXT SIZE " + TextSize.Caption(TextSize.Normal), new Vector2(0.5f, RowY), Vector2.Zero, RowButtonSize, UiKit.Paper, RowFontSize);
         TextSizeRow row = cycle.gameObject.AddComponent<TextSizeRow>();
         row.State = cycle.gameObject.GetComponentInChildren<Text>();
         cycle.onClick.AddListener(row.Cycle);

@@ -8,6 +8,8 @@ using Hopline.Platform.Audio;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
+using Hopline.Replays;
+using Hopline.Scoring.Feedback;
 using Hopline.Shell;
 
 namespace Hopline.Content.GamePlay;
@@ -65,6 +67,7 @@ public static class ShellScreensBuilder
         AddAssistRow(box.gameObject);
         ProgressScreensBuilder.Build(scene, box.gameObject);
         ControlsScreensBuilder.Build(scene, box.gameObject);
+        AddGhostButton(box.gameObject);
         panel.SetActive(false);
         Sprite[] pictures = painting.Result;
         // Each switch's word follows its picture: sound on, vibration on, reduced motion on.
@@ -72,6 +75,17 @@ public static class ShellScreensBuilder
         SwitchState.Attach(vibrateState, vibratePicture, pictures[2]);
         SwitchState.Attach(motionState, motionPicture, pictures[5]);
         return new SettingsScreen(panel, open, sound, soundPicture, vibrate, vibratePicture, motion, motionPicture, close, pictures, timing, timingState);
+    }
+
+    /// <summary>The ghost's switch, last in the row of CONTROLS and TEXT SIZE: GHOST ON or OFF on its face (<see cref="Ghost.SettingKey"/>).</summary>
+    private static void AddGhostButton(GameObject settingsBox)
+    {
+        Button flip = UiKit.Button(settingsBox, "GhostSwitch", "GHOST " + SwitchState.Off, new Vector2(0.81f, ControlsScreensBuilder.RowY), Vector2.Zero, ControlsScreensBuilder.RowButtonSize, UiKit.Paper, ControlsScreensBuilder.RowFontSize);
+        SettingSwitch ghost = flip.gameObject.AddComponent<SettingSwitch>();
+        ghost.Key = Ghost.SettingKey;
+        ghost.Caption = "GHOST ";
+        ghost.State = flip.gameObject.GetComponentInChildren<Text>();
+        flip.onClick.AddListener(ghost.Flip);
     }
 
     /// <summary>The music and effects volumes, under the switches: a row each, its per cent between minus and plus.</summary>
@@ -103,14 +117,15 @@ public static class ShellScreensBuilder
 
     /// <summary>
     /// The reduced-flashing switch, under the other switches: its caption, and a button that
-    /// reads ON or OFF (<see cref="ReducedFlashingSwitch"/>).
+    /// reads ON or OFF (<see cref="SettingSwitch"/>).
     /// </summary>
     private static void AddFlashingRow(GameObject settingsBox)
     {
         RectTransform box = UiKit.Rect(settingsBox, "FlashingBox", new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(860f, 120f));
         // Opaque, as the panel is: the menu's title under it would show through the caption.
         UiKit.Panel(box, UiKit.Ink);
-        ReducedFlashingSwitch flashing = box.gameObject.AddComponent<ReducedFlashingSwitch>();
+        SettingSwitch flashing = box.gameObject.AddComponent<SettingSwitch>();
+        flashing.Key = ReducedFlashing.SettingKey;
         UiKit.Label(box.gameObject, "FlashingCaption", "REDUCED FLASHING", 48f, new Vector2(0.36f, 0.5f), Vector2.Zero, new Vector2(560f, 110f));
         Button flip = UiKit.Button(box.gameObject, "ReducedFlashingSwitch", SwitchState.Off, new Vector2(0.83f, 0.5f), Vector2.Zero, new Vector2(220f, 100f), UiKit.Paper, 56f);
         flip.onClick.AddListener(flashing.Flip);

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Hopline.Platform.Settings;
 
 namespace Hopline.Scoring.Feedback;
@@ -20,14 +19,6 @@ public static class ReducedFlashing
     public const float ShortestSwingSeconds = 1f / 6f;
 
     public static bool IsOn(GameSettings settings) => settings.GetBool(SettingKey, false);
-
-    /// <summary>The player's switch: turns the choice over, at once and for the next launches; returns the new state.</summary>
-    public static bool Flip(GameSettings settings)
-    {
-        bool on = !IsOn(settings);
-        settings.Change(SettingKey, JsonValue.Create(on));
-        return on;
-    }
 
     /// <summary>
     /// One swing of a flash, from <paramref name="rest"/> to <paramref name="peak"/> in
