@@ -134,8 +134,6 @@ public sealed class SceneManager
     {
         var scene = new Scene(engine, buildOrder[index].Name, index);
         SceneChanges++;
-        // A new scene starts in steady play: whatever moment led to it is over.
-        engine.EndInterlude();
         engine.IsBuildingScene = true;
         try
         {

@@ -16,10 +16,9 @@ public sealed class RopeStart : RopeStartSequence
 
     public float screenheight;
 
-    /// <summary>The start of a run: from the countdown to the run's first counted jump play is not yet steady (see <see cref="Platform.Engine.InInterlude"/>).</summary>
+    /// <summary>The start of a run: the countdown.</summary>
     public void getReady()
     {
-        Engine.BeginInterlude();
         StartCoroutine(Countdown());
     }
 

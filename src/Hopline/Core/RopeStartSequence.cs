@@ -47,8 +47,6 @@ public abstract class RopeStartSequence : Component
     /// <summary>After <paramref name="wait"/> seconds, the start sequence, unless it already fired in this scene.</summary>
     protected IEnumerator Enable(float wait)
     {
-        // The rope's start, up to the run's first counted jump, is the start of a run, not steady play.
-        Engine.BeginInterlude();
         yield return new WaitForSeconds(wait);
         if (once)
         {

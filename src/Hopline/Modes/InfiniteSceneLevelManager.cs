@@ -183,8 +183,6 @@ public sealed class InfiniteSceneLevelManager : Component
     /// <summary>Completes the level: the next target and level are saved, the panel shows, jumping stops and the rope is parked.</summary>
     public void ResetGamePlay()
     {
-        // From here to the next level's first jump: the panel, the flight to the next world and the new level's start.
-        Engine.BeginInterlude();
         jump = 0;
         maxJump = tenPercentageInceament(maxJump);
         // A practice run (the assist below 100 %) plays on through its levels without saving them:

@@ -175,8 +175,6 @@ public sealed class MeshCut : Component
     /// <summary>Cuts the character now along the rope's cutting plane.</summary>
     public void SliceIt()
     {
-        // A cut (a graze or the end of a run) slices meshes and shows panels until the next counted jump or the next scene.
-        Engine.BeginInterlude();
         if (Tutorial)
         {
             death.Invoke();

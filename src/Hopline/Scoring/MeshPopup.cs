@@ -42,8 +42,6 @@ public sealed class MeshPopup : Component
 
     public void CharacterPopUp()
     {
-        // The character's entrance starts a run: not steady play until its first counted jump.
-        Engine.BeginInterlude();
         if (Character is null)
         {
             Log($"MeshPopup on '{name}': no character set; nothing pops up");
