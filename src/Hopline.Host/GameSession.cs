@@ -199,6 +199,9 @@ public sealed class GameSession : IDisposable
         finally
         {
             Engine.Http.Dispose();
+            // The report files are kept open while the game runs.
+            (Engine.Devices.Analytics as IDisposable)?.Dispose();
+            (Engine.Devices.CrashReports as IDisposable)?.Dispose();
             try
             {
                 Store.Dispose();

@@ -17,11 +17,11 @@ public sealed class MyGameAnalytis : Component
 
     private (int Level, int Score)? lastReported;
 
+    // An event's text is made here and read before the event returns: a level's end makes no new string.
+    private readonly char[] eventText = new char[64];
+
     private IGameAnalytics Service =>
         Engine.Devices.Analytics as IGameAnalytics ?? new ProgressionAsCustomEvents(Engine.Devices.Analytics);
-
-    /// <summary>A number of an event text: a single-precision float in its shortest round-trip form.</summary>
-    public static string Number(int value) => ((float)value).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Called by the wallet when the end-of-level coin count has finished. A level is settled once as
@@ -37,19 +37,28 @@ public sealed class MyGameAnalytis : Component
             return;
         }
         lastReported = (level, score);
-        Service.NewProgressionEvent(GAProgressionStatus.Complete, "Level Completed " + Number(level - 1));
-        Service.NewProgressionEvent(GAProgressionStatus.Complete, "Game Score " + Number(score));
+        IGameAnalytics service = Service;
+        service.NewProgressionEvent(GAProgressionStatus.Complete, EventText("Level Completed ", level - 1));
+        service.NewProgressionEvent(GAProgressionStatus.Complete, EventText("Game Score ", score));
     }
 
-    public void More_Games_Event() => Service.NewProgressionEvent(GAProgressionStatus.Undefined, "More_Games_Click");
+    public void More_Games_Event() => Service.NewProgressionEvent(GAProgressionStatus.Undefined, "More_Games_Click".AsMemory());
 
-    public void Rate_Us_Event() => Service.NewProgressionEvent(GAProgressionStatus.Undefined, "Rate_Us_Click");
+    public void Rate_Us_Event() => Service.NewProgressionEvent(GAProgressionStatus.Undefined, "Rate_Us_Click".AsMemory());
+
+    /// <summary><paramref name="prefix"/> and <paramref name="value"/> as a single-precision float in its shortest round-trip form, in the kept buffer.</summary>
+    private ReadOnlyMemory<char> EventText(string prefix, int value)
+    {
+        prefix.CopyTo(eventText);
+        ((float)value).TryFormat(eventText.AsSpan(prefix.Length), out int written, default, CultureInfo.InvariantCulture);
+        return eventText.AsMemory(0, prefix.Length + written);
+    }
 
     protected override void Start()
     {
         Engine.SetSingleInstance(this);
         Service.Initialize();
-        Service.NewProgressionEvent(GAProgressionStatus.Start, "Game Start");
+        Service.NewProgressionEvent(GAProgressionStatus.Start, "Game Start".AsMemory());
     }
 }
 

@@ -222,11 +222,14 @@ public sealed class GameManager : Component
         }
     }
 
-    public void delaydestory(GameObject target, float t) => StartCoroutine(Routine.After(t, () => Engine.Destroy(target)));
+    public void delaydestory(GameObject target, float t) => CallAfter(t, LaterCalls.Destroy, target);
 
-    public void delay(float t) => StartCoroutine(Routine.After(t, delayCall.Invoke));
+    public void delay(float t) => CallAfter(t, raiseDelayCall ??= () => delayCall.Invoke());
 
-    public void onoff(GameObject target, bool value, float t) => StartCoroutine(Routine.After(t, () => target.SetActive(value)));
+    // Made at the first delay and kept, so a delay allocates nothing.
+    private Action? raiseDelayCall;
+
+    public void onoff(GameObject target, bool value, float t) => CallAfter(t, LaterCalls.SetActive(value), target);
 
     public void destoryRigidbody(Rigidbody body) => Engine.Destroy(body);
 

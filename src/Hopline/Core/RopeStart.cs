@@ -1,5 +1,3 @@
-using System.Collections;
-using Hopline.Platform.Timing;
 using Hopline.Platform.UI;
 
 namespace Hopline.Core;
@@ -19,7 +17,13 @@ public sealed class RopeStart : RopeStartSequence
     /// <summary>The start of a run: the countdown.</summary>
     public void getReady()
     {
-        StartCoroutine(Countdown());
+        // Like any routine, the countdown does not start on an inactive object.
+        if (!gameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        ShowCount("3");
+        CallAfter(0.7f, countTwo ??= CountTwo);
     }
 
     protected override void Awake()
@@ -34,18 +38,24 @@ public sealed class RopeStart : RopeStartSequence
         // while the sequence has already fired there is nothing to request.
         if (!once && My_Input.instance is { Input: true })
         {
-            StartCoroutine(Enable(0f));
+            Enable(0f);
         }
     }
 
-    private IEnumerator Countdown()
+    // The countdown's steps, made once and kept: a run's start allocates nothing.
+    private Action? countTwo;
+    private Action? countOne;
+
+    private void CountTwo()
     {
-        ShowCount("3");
-        yield return new WaitForSeconds(0.7f);
         ShowCount("2");
-        yield return new WaitForSeconds(1.4f);
+        CallAfter(1.4f, countOne ??= CountOne);
+    }
+
+    private void CountOne()
+    {
         ShowCount("1");
-        StartCoroutine(Enable(1.5f));
+        Enable(1.5f);
     }
 
     private void ShowCount(string text)

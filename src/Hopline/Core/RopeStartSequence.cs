@@ -1,6 +1,4 @@
-using System.Collections;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Timing;
 
 namespace Hopline.Core;
 
@@ -45,16 +43,21 @@ public abstract class RopeStartSequence : Component
     }
 
     /// <summary>After <paramref name="wait"/> seconds, the start sequence, unless it already fired in this scene.</summary>
-    protected IEnumerator Enable(float wait)
+    protected void Enable(float wait) => CallAfter(wait, enableNow ??= EnableNow);
+
+    // Made once and kept: the start's calls are delayed in play and allocate nothing.
+    private Action? enableNow;
+    private Action? raiseManagerEvent;
+
+    private void EnableNow()
     {
-        yield return new WaitForSeconds(wait);
         if (once)
         {
-            yield break;
+            return;
         }
         once = true;
         m_MyEvent.Invoke();
-        StartCoroutine(Routine.After(delay, managerevent.Invoke));
+        CallAfter(delay, raiseManagerEvent ??= () => managerevent.Invoke());
         action.Invoke();
     }
 }

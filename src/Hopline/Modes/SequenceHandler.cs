@@ -24,14 +24,19 @@ public sealed class SequenceHandler : Component
     {
         baseinuse = basetolookat == 1 ? Base1 : Base2;
         Log("hm");
-        GameObject? revealed = baseinuse;
-        StartCoroutine(Routine.After(RevealSeconds, () =>
+        CallAfter(RevealSeconds, reveal ??= Reveal, baseinuse);
+    }
+
+    // Made at the first reveal and kept: a level's end allocates nothing for it.
+    private Action<object?>? reveal;
+
+    /// <summary>Shows the item of <paramref name="revealed"/>, the base in use when the reveal started, and turns to the other base.</summary>
+    private void Reveal(object? revealed)
+    {
+        if (revealed is GameObject { transform.ChildCount: > 2 } shown && shown.transform.GetChild(2) is { ChildCount: > 0 } holder)
         {
-            if (revealed is { transform.ChildCount: > 2 } && revealed.transform.GetChild(2) is { ChildCount: > 0 } holder)
-            {
-                holder.GetChild(0).gameObject.SetActive(true);
-            }
-            basetolookat = basetolookat == 1 ? 2 : 1;
-        }));
+            holder.GetChild(0).gameObject.SetActive(true);
+        }
+        basetolookat = basetolookat == 1 ? 2 : 1;
     }
 }

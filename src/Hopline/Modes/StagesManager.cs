@@ -48,7 +48,11 @@ public sealed class StagesManager : Component
         label.text = "STAGE " + Engine.Store.GetInt(SavedKeys.JumpStage, 0).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>After <paramref name="t"/> seconds, sets <see cref="timebool"/> to <paramref name="value"/>.</summary>
-    public void setbool(bool value, float t) => StartCoroutine(Routine.After(t, () => timebool = value));
+    public void setbool(bool value, float t) => CallAfter(t, value ? (setTimeBool ??= () => timebool = true) : (clearTimeBool ??= () => timebool = false));
+
+    // Made at the first call and kept: a stage's end delays one of them and allocates nothing.
+    private Action? setTimeBool;
+    private Action? clearTimeBool;
 
     /// <summary>Dresses both characters (meshes and collider meshes) in the saved "SelectCharacter"'s mesh.</summary>
     public void CharacterReset()

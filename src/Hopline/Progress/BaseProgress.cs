@@ -117,7 +117,7 @@ public sealed class BaseProgress : Component
 
         Character?.GetComponent<TweenAnimation>()?.DOPlay();
         SetTrail(true);
-        StartCoroutine(NextFrame(EvnionmentVariation));
+        CallNextFrame(varyEnvironment ??= EvnionmentVariation);
 
         if (Character is null)
         {
@@ -126,7 +126,7 @@ public sealed class BaseProgress : Component
         Engine.Tweens.LocalMove(Character.transform, CharacterFactorCalculator(), speed)
             .SetEase(Ease.Linear)
             .SetUpdate(unscaled: true)
-            .OnComplete(Landed);
+            .OnComplete(landed ??= Landed);
         if (RopeAndBase is not null)
         {
             RopeAndBase.LocalPosition = BaseAndRopeFactorCalculator();
@@ -166,7 +166,8 @@ public sealed class BaseProgress : Component
         EM.ShowEnvironment(index);
         previous.Index = index;
         PA?.ChangeItWithValue(index);
-        StartCoroutine(NextFrame(() => ESC?.characterenvironmentdesign(index)));
+        designIndex = index;
+        CallNextFrame(dressForEnvironment ??= () => ESC?.characterenvironmentdesign(designIndex));
     }
 
     /// <summary>
@@ -240,12 +241,8 @@ public sealed class BaseProgress : Component
         Env_Clone.transform.LocalEulerAngles = Envionment.LocalEulerAngles;
         float gone = speed / CloneSpeedUp;
         Engine.Tweens.MoveY(Env_Clone.transform, Envionment.Position.Y - CloneSinkDepth, gone).SetEase(Ease.InQuad);
-        StartCoroutine(Routine.After(gone, () => Env_Clone.SetActive(false)));
-        StartCoroutine(Routine.After(gone, () =>
-        {
-            Engine.Tweens.Kill(Env_Clone.transform);
-            Env_Clone.transform.Position = ClonePark;
-        }));
+        CallAfter(gone, LaterCalls.Hide, Env_Clone);
+        CallAfter(gone, parkOldScenery ??= ParkOldScenery);
     }
 
     private void Landed()
@@ -260,7 +257,7 @@ public sealed class BaseProgress : Component
             Character.transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
         }
         SetTrail(false);
-        StartCoroutine(Routine.After(RegainSeconds, cameraRegain));
+        CallAfter(RegainSeconds, regain ??= cameraRegain);
         ISLM?.UpdateLevelUIdetials();
         if (RopeAndBase is not null)
         {
@@ -287,11 +284,26 @@ public sealed class BaseProgress : Component
         }
     }
 
-    private static IEnumerator NextFrame(Action action)
+    /// <summary>The old scenery, sunk out of sight, stops moving and waits at its parking place.</summary>
+    private void ParkOldScenery()
     {
-        yield return new WaitForFrames(1);
-        action();
+        if (Env_Clone is null)
+        {
+            return;
+        }
+        Engine.Tweens.Kill(Env_Clone.transform);
+        Env_Clone.transform.Position = ClonePark;
     }
+
+    // The flight's delayed calls, made at the first flight and kept: a level's end allocates nothing for them.
+    private Action? varyEnvironment;
+    private Action? dressForEnvironment;
+    private Action? parkOldScenery;
+    private Action? regain;
+    private Action? landed;
+
+    /// <summary>The environment the character's design follows at the next frame.</summary>
+    private int designIndex;
 
     private sealed class Chosen
     {

@@ -44,22 +44,30 @@ public sealed class TutorialRopeStart : RopeStartSequence
 
     public void get_Jump(Text text) => text.text = Mine.Count.ToString(CultureInfo.InvariantCulture);
 
-    public void TextResponses() => StartCoroutine(Routine.After(0.2f, () =>
+    public void TextResponses() => CallAfter(0.2f, praise ??= Praise);
+
+    public void IsTutorialComplete() => CallAfter(1.2f, offerToGoOn ??= OfferToGoOn);
+
+    // Made at the first jump and kept, so a jump's delayed calls allocate nothing.
+    private Action? praise;
+    private Action? offerToGoOn;
+
+    private void Praise()
     {
         if (Mine.Count == 2 && ReponseText is not null)
         {
             ReponseText.SetActive(true);
-            StartCoroutine(Routine.After(2f, () => ReponseText.SetActive(false)));
+            CallAfter(2f, LaterCalls.Hide, ReponseText);
         }
-    }));
+    }
 
-    public void IsTutorialComplete() => StartCoroutine(Routine.After(1.2f, () =>
+    private void OfferToGoOn()
     {
         if (Mine.Count > 2)
         {
             AfterBasicLevel.Invoke();
         }
-    }));
+    }
 
     public void checkifReadytoplay()
     {
@@ -84,7 +92,7 @@ public sealed class TutorialRopeStart : RopeStartSequence
     {
         if (Engine.Input.GetButtonDown(InputState.Fire1))
         {
-            StartCoroutine(Enable(0f));
+            Enable(0f);
         }
     }
 
