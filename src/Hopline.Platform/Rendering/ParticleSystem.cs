@@ -214,9 +214,10 @@ public sealed class ParticleSystem : Component
     /// <summary>
     /// Makes room now for the most particles this system can have alive while it plays: the rate
     /// over one longest lifetime and the bursts of the cycles that fit in it. Otherwise the buffer
-    /// would grow, and allocate, at whichever later frame of play first reaches a new high.
+    /// would grow, and allocate, at whichever later frame of play first reaches a new high. The
+    /// scene's build calls it too, so a system that first plays in play has its room already.
     /// </summary>
-    private void ReserveForPlay()
+    internal void ReserveForPlay()
     {
         float lifetime = Math.Max(main.startLifetime.Max, 0f);
         int cycles = (int)MathF.Ceiling(lifetime / main.duration) + 1;

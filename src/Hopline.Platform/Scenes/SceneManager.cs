@@ -1,4 +1,5 @@
 using Hopline.Platform.Logging;
+using Hopline.Platform.Rendering;
 
 namespace Hopline.Platform.Scenes;
 
@@ -138,6 +139,11 @@ public sealed class SceneManager
         try
         {
             buildOrder[index].Build(scene);
+            // Effects under objects switched off play first in play (a weather, a trail): their room is made now.
+            foreach (GameObject built in scene.AllObjects)
+            {
+                built.GetComponent<ParticleSystem>()?.ReserveForPlay();
+            }
         }
         finally
         {

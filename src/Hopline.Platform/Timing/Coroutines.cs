@@ -56,10 +56,10 @@ public sealed class Coroutine
         Stack.Push(routine);
     }
 
-    /// <summary>A delayed call's, which waits in its pool between calls.</summary>
-    private Coroutine(Component owner)
+    /// <summary>A delayed call's, which waits in its pool between calls; <see cref="Reuse"/> gives it its owner.</summary>
+    private Coroutine()
     {
-        Owner = owner;
+        Owner = null!;
         Pooled = true;
     }
 
@@ -76,7 +76,7 @@ public sealed class Coroutine
 
     internal object? State { get; set; }
 
-    internal static Coroutine ForCall(Component owner) => new(owner);
+    internal static Coroutine ForCall() => new();
 
     internal void Reuse(Component owner)
     {
@@ -105,8 +105,11 @@ public sealed class Coroutine
 /// <summary>Runs stepwise routines once a frame; a routine stops when its object becomes inactive or is destroyed.</summary>
 public sealed class Coroutines
 {
-    private readonly List<Coroutine> running = [];
-    private readonly Stack<Coroutine> idleCalls = new();
+    /// <summary>Delayed calls made as the engine starts: more than the game has waiting at once.</summary>
+    private const int PreparedCalls = 32;
+
+    private readonly List<Coroutine> running = new(PreparedCalls * 2);
+    private readonly Stack<Coroutine> idleCalls = new(PreparedCalls);
     private readonly GameTime time;
     private readonly CallbackFaults faults;
 
@@ -114,6 +117,10 @@ public sealed class Coroutines
     {
         this.time = time;
         this.faults = faults;
+        for (int i = 0; i < PreparedCalls; i++)
+        {
+            idleCalls.Push(Coroutine.ForCall());
+        }
     }
 
     public int RunningCount => running.Count;
@@ -175,16 +182,11 @@ public sealed class Coroutines
         {
             return null;
         }
-        Coroutine call;
-        if (idleCalls.TryPop(out Coroutine? idle))
+        if (!idleCalls.TryPop(out Coroutine? call))
         {
-            call = idle;
-            call.Reuse(owner);
+            call = Coroutine.ForCall();
         }
-        else
-        {
-            call = Coroutine.ForCall(owner);
-        }
+        call.Reuse(owner);
         call.WaitsForEndOfFrame = false;
         running.Add(call);
         return call;

@@ -21,6 +21,11 @@ namespace Hopline.Core;
 /// </summary>
 public sealed class GameManager : Component
 {
+    public GameManager()
+    {
+        raiseDelayCall = () => delayCall.Invoke();
+    }
+
     public GameObject? RopeSa;
     public GameObject? RopeIn;
     public rotatearound? RA1;
@@ -224,10 +229,10 @@ public sealed class GameManager : Component
 
     public void delaydestory(GameObject target, float t) => CallAfter(t, LaterCalls.Destroy, target);
 
-    public void delay(float t) => CallAfter(t, raiseDelayCall ??= () => delayCall.Invoke());
+    public void delay(float t) => CallAfter(t, raiseDelayCall);
 
-    // Made at the first delay and kept, so a delay allocates nothing.
-    private Action? raiseDelayCall;
+    // Made with the manager, so a delay in play allocates nothing.
+    private readonly Action raiseDelayCall;
 
     public void onoff(GameObject target, bool value, float t) => CallAfter(t, LaterCalls.SetActive(value), target);
 

@@ -8,6 +8,12 @@ namespace Hopline.Core;
 /// </summary>
 public sealed class RopeStart : RopeStartSequence
 {
+    public RopeStart()
+    {
+        countTwo = CountTwo;
+        countOne = CountOne;
+    }
+
     public Text? meshprotext;
 
     public float screenwidth;
@@ -23,7 +29,7 @@ public sealed class RopeStart : RopeStartSequence
             return;
         }
         ShowCount("3");
-        CallAfter(0.7f, countTwo ??= CountTwo);
+        CallAfter(0.7f, countTwo);
     }
 
     protected override void Awake()
@@ -42,14 +48,14 @@ public sealed class RopeStart : RopeStartSequence
         }
     }
 
-    // The countdown's steps, made once and kept: a run's start allocates nothing.
-    private Action? countTwo;
-    private Action? countOne;
+    // The countdown's steps, made with the component: a run's start allocates nothing.
+    private readonly Action countTwo;
+    private readonly Action countOne;
 
     private void CountTwo()
     {
         ShowCount("2");
-        CallAfter(1.4f, countOne ??= CountOne);
+        CallAfter(1.4f, countOne);
     }
 
     private void CountOne()

@@ -9,6 +9,12 @@ namespace Hopline.Core;
 /// </summary>
 public abstract class RopeStartSequence : Component
 {
+    protected RopeStartSequence()
+    {
+        enableNow = EnableNow;
+        raiseManagerEvent = () => managerevent.Invoke();
+    }
+
     /// <summary>Raised first when the run starts; the scene binds at least <c>setallow(true)</c>.</summary>
     public SceneEvent m_MyEvent = new();
 
@@ -43,11 +49,11 @@ public abstract class RopeStartSequence : Component
     }
 
     /// <summary>After <paramref name="wait"/> seconds, the start sequence, unless it already fired in this scene.</summary>
-    protected void Enable(float wait) => CallAfter(wait, enableNow ??= EnableNow);
+    protected void Enable(float wait) => CallAfter(wait, enableNow);
 
-    // Made once and kept: the start's calls are delayed in play and allocate nothing.
-    private Action? enableNow;
-    private Action? raiseManagerEvent;
+    // Made with the component: the start's calls are delayed in play and allocate nothing.
+    private readonly Action enableNow;
+    private readonly Action raiseManagerEvent;
 
     private void EnableNow()
     {
@@ -57,7 +63,7 @@ public abstract class RopeStartSequence : Component
         }
         once = true;
         m_MyEvent.Invoke();
-        CallAfter(delay, raiseManagerEvent ??= () => managerevent.Invoke());
+        CallAfter(delay, raiseManagerEvent);
         action.Invoke();
     }
 }

@@ -18,6 +18,15 @@ namespace Hopline.Progress;
 /// </summary>
 public sealed class BaseProgress : Component
 {
+    public BaseProgress()
+    {
+        varyEnvironment = EvnionmentVariation;
+        landed = Landed;
+        dressForEnvironment = () => ESC?.characterenvironmentdesign(designIndex);
+        parkOldScenery = ParkOldScenery;
+        regain = cameraRegain;
+    }
+
     /// <summary>The field of view the camera widens to during the flight.</summary>
     public const float FlightFieldOfView = 30f;
 
@@ -81,6 +90,33 @@ public sealed class BaseProgress : Component
     {
         rig = Character?.GetComponent<Rigidbody>();
         EM = Envionment?.gameObject.GetComponent<EvnironmentManager>();
+        // The last world chosen is kept per game: made now, not at the first flight in play.
+        _ = PerEngine<Chosen>.For(Engine);
+    }
+
+    /// <summary>
+    /// The kinds of tween a flight makes (the camera's view, the character's and the world's moves,
+    /// the old scenery's sinking), each made now as many times as one flight runs them at once,
+    /// so the first flight in play takes them from the pool.
+    /// </summary>
+    protected override void Start()
+    {
+        if (camera is not null)
+        {
+            Engine.Tweens.Reserve(Engine.Tweens.FieldOfView(camera, camera.fieldOfView, speed));
+        }
+        if (Character is not null)
+        {
+            Engine.Tweens.Reserve(Engine.Tweens.LocalMove(Character.transform, Character.transform.LocalPosition, speed));
+        }
+        if (Envionment is not null)
+        {
+            Engine.Tweens.Reserve(Engine.Tweens.LocalMove(Envionment, Envionment.LocalPosition, speed));
+        }
+        if (Env_Clone is not null)
+        {
+            Engine.Tweens.Reserve(Engine.Tweens.MoveY(Env_Clone.transform, Env_Clone.transform.Position.Y, speed));
+        }
     }
 
     /// <summary>Starts the transition to the next level's base.</summary>
@@ -117,7 +153,7 @@ public sealed class BaseProgress : Component
 
         Character?.GetComponent<TweenAnimation>()?.DOPlay();
         SetTrail(true);
-        CallNextFrame(varyEnvironment ??= EvnionmentVariation);
+        CallNextFrame(varyEnvironment);
 
         if (Character is null)
         {
@@ -126,7 +162,7 @@ public sealed class BaseProgress : Component
         Engine.Tweens.LocalMove(Character.transform, CharacterFactorCalculator(), speed)
             .SetEase(Ease.Linear)
             .SetUpdate(unscaled: true)
-            .OnComplete(landed ??= Landed);
+            .OnComplete(landed);
         if (RopeAndBase is not null)
         {
             RopeAndBase.LocalPosition = BaseAndRopeFactorCalculator();
@@ -167,7 +203,7 @@ public sealed class BaseProgress : Component
         previous.Index = index;
         PA?.ChangeItWithValue(index);
         designIndex = index;
-        CallNextFrame(dressForEnvironment ??= () => ESC?.characterenvironmentdesign(designIndex));
+        CallNextFrame(dressForEnvironment);
     }
 
     /// <summary>
@@ -242,7 +278,7 @@ public sealed class BaseProgress : Component
         float gone = speed / CloneSpeedUp;
         Engine.Tweens.MoveY(Env_Clone.transform, Envionment.Position.Y - CloneSinkDepth, gone).SetEase(Ease.InQuad);
         CallAfter(gone, LaterCalls.Hide, Env_Clone);
-        CallAfter(gone, parkOldScenery ??= ParkOldScenery);
+        CallAfter(gone, parkOldScenery);
     }
 
     private void Landed()
@@ -257,7 +293,7 @@ public sealed class BaseProgress : Component
             Character.transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
         }
         SetTrail(false);
-        CallAfter(RegainSeconds, regain ??= cameraRegain);
+        CallAfter(RegainSeconds, regain);
         ISLM?.UpdateLevelUIdetials();
         if (RopeAndBase is not null)
         {
@@ -295,12 +331,12 @@ public sealed class BaseProgress : Component
         Env_Clone.transform.Position = ClonePark;
     }
 
-    // The flight's delayed calls, made at the first flight and kept: a level's end allocates nothing for them.
-    private Action? varyEnvironment;
-    private Action? dressForEnvironment;
-    private Action? parkOldScenery;
-    private Action? regain;
-    private Action? landed;
+    // The flight's delayed calls, made with the component: a level's end allocates nothing for them.
+    private readonly Action varyEnvironment;
+    private readonly Action dressForEnvironment;
+    private readonly Action parkOldScenery;
+    private readonly Action regain;
+    private readonly Action landed;
 
     /// <summary>The environment the character's design follows at the next frame.</summary>
     private int designIndex;

@@ -16,6 +16,12 @@ namespace Hopline.Shell;
 /// </summary>
 public sealed class TutorialRopeStart : RopeStartSequence
 {
+    public TutorialRopeStart()
+    {
+        praise = Praise;
+        offerToGoOn = OfferToGoOn;
+    }
+
     /// <summary>The praise shown at the second jump.</summary>
     public GameObject? ReponseText;
 
@@ -44,13 +50,13 @@ public sealed class TutorialRopeStart : RopeStartSequence
 
     public void get_Jump(Text text) => text.text = Mine.Count.ToString(CultureInfo.InvariantCulture);
 
-    public void TextResponses() => CallAfter(0.2f, praise ??= Praise);
+    public void TextResponses() => CallAfter(0.2f, praise);
 
-    public void IsTutorialComplete() => CallAfter(1.2f, offerToGoOn ??= OfferToGoOn);
+    public void IsTutorialComplete() => CallAfter(1.2f, offerToGoOn);
 
-    // Made at the first jump and kept, so a jump's delayed calls allocate nothing.
-    private Action? praise;
-    private Action? offerToGoOn;
+    // Made with the component, so a jump's delayed calls allocate nothing.
+    private readonly Action praise;
+    private readonly Action offerToGoOn;
 
     private void Praise()
     {
