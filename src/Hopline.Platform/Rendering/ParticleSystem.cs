@@ -1,3 +1,4 @@
+using Hopline.Platform.Randomness;
 using System.Numerics;
 using Hopline.Platform.Scenes;
 
@@ -24,7 +25,8 @@ public sealed class ParticleSystem : Component
 
     private Particle[] particles = [];
     private int count;
-    private Random random = new(0);
+    // Reseeded, never made again: a system first shown in play (a weather, a trail) allocates nothing for it.
+    private SeededSequence random = new(0);
     private bool playing;
     private bool paused;
     private float cycleTime;
@@ -140,7 +142,7 @@ public sealed class ParticleSystem : Component
 
     protected override void Awake()
     {
-        random = useAutoRandomSeed ? new Random(Engine.Random.Range(0, int.MaxValue)) : new Random(randomSeed);
+        random.Reseed(useAutoRandomSeed ? Engine.Random.Range(0, int.MaxValue) : randomSeed);
     }
 
     protected override void OnEnable()
@@ -169,6 +171,7 @@ public sealed class ParticleSystem : Component
         sizeOverLifetime = sizeOverLifetime.Copy();
         rotationOverLifetime = rotationOverLifetime.Copy();
         particles = [];
+        random = new SeededSequence(0);
         count = 0;
         playing = false;
         paused = false;
@@ -206,7 +209,7 @@ public sealed class ParticleSystem : Component
         Array.Clear(burstFired);
         if (!useAutoRandomSeed)
         {
-            random = new Random(randomSeed);
+            random.Reseed(randomSeed);
         }
         ReserveForPlay();
     }
