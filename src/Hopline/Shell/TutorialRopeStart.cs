@@ -94,6 +94,13 @@ public sealed class TutorialRopeStart : RopeStartSequence
 
     public void LoadScene() => Engine.Scenes.LoadScene(LoadSceneName);
 
+    protected override void Start()
+    {
+        base.Start();
+        // The count is kept per game: made now, not at the first jump.
+        _ = Mine;
+    }
+
     protected override void Update()
     {
         if (Engine.Input.GetButtonDown(InputState.Fire1))
