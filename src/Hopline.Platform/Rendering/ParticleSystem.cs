@@ -216,7 +216,7 @@ public sealed class ParticleSystem : Component
 
     /// <summary>
     /// Makes room now for the most particles this system can have alive while it plays: the rate
-    /// over one longest lifetime and the bursts of the cycles that fit in it. Otherwise the buffer
+    /// over one longest lifetime and the bursts of the cycles that fit in it, and the bursts' marks. Otherwise the buffer
     /// would grow, and allocate, at whichever later frame of play first reaches a new high. The
     /// scene's build calls it too, so a system that first plays in play has its room already.
     /// </summary>
@@ -235,6 +235,10 @@ public sealed class ParticleSystem : Component
         if (particles.Length < wanted)
         {
             Array.Resize(ref particles, wanted);
+        }
+        if (burstFired.Length != emission.burstCount)
+        {
+            burstFired = new bool[emission.burstCount];
         }
     }
 
