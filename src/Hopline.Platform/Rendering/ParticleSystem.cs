@@ -1,5 +1,5 @@
-using Hopline.Platform.Randomness;
 using System.Numerics;
+using Hopline.Platform.Randomness;
 using Hopline.Platform.Scenes;
 
 namespace Hopline.Platform.Rendering;

@@ -1,4 +1,5 @@
 using Hopline.Platform.Randomness;
+
 namespace Hopline.Platform.Rendering;
 
 /// <summary>A number picked at random between two ends (both included); one number when they are equal.</summary>
