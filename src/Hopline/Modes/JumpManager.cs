@@ -92,6 +92,7 @@ public sealed class JumpManager : Component
     protected override void Start()
     {
         jumpCountPattern = StagePattern.FirstEntry;
+        StagePattern.Prepare();
         Engine.DelayedCalls.Prepare(this, nameof(Justdelay));
         if (JumpCountText is null)
         {
