@@ -63,11 +63,10 @@ public static class GameOptionsParser
                                   {"frames":N,"wallSeconds":S,"frameMsMean":..,"frameMsP99":..,
                                    "updateMsMean":..,"drawMsMean":..,"peakManagedMB":..,
                                    "allocatedBytesPerFrame":..,"frameMsMedian":..} (allocated: managed
-                                  bytes a frame allocates after the first 300, frames that build a
-                                  scene or bring a loaded one in and the one after left out, and
-                                  so are the frames from a
-                                  level's or stage's end, the rope striking the character or a
-                                  run's start to the next counted jump, and the one after)
+                                  bytes a frame allocates after the first 300; every frame counts,
+                                  level and stage ends, cuts, a run's start and the flight
+                                  included, except the frames that build a scene or bring a
+                                  loaded one in, each with the one after)
           --verbose               also show the debug log on the terminal (standard error) as it is
                                   written; without it the log goes to DIR/hopline.log only
           --Section:Key=value     set one of the game's settings (see README), over appsettings.json,

@@ -40,7 +40,6 @@ public sealed class GameSession : IDisposable
     private (double Start, double UpdateMs, double DrawMs, long AllocatedBytes, bool SceneLoad)? lastFrame;
     private int sceneChangesBefore;
     private bool sceneChangedLastFrame;
-    private bool interludeLastFrame;
     private double lastFrameEnd;
 
     /// <param name="screen">The game's drawing area; the window loop keeps it up to date.</param>
@@ -208,10 +207,7 @@ public sealed class GameSession : IDisposable
         // A scene built or made active in this frame, or in the last one (whose components start in this one).
         bool changed = Engine.Scenes.SceneChanges != sceneChangesBefore;
         sceneChangesBefore = Engine.Scenes.SceneChanges;
-        // A frame in an interlude (a level's end, a cut: see Engine.InInterlude) is left out like a scene load.
-        bool interlude = Engine.InInterlude || interludeLastFrame;
-        interludeLastFrame = Engine.InInterlude;
-        lastFrame = (start, (updated - start) * 1000, drawMs, GC.GetAllocatedBytesForCurrentThread(), changed || sceneChangedLastFrame || interlude);
+        lastFrame = (start, (updated - start) * 1000, drawMs, GC.GetAllocatedBytesForCurrentThread(), changed || sceneChangedLastFrame);
         sceneChangedLastFrame = changed;
         lastFrameEnd = Now();
         FramesRun++;
@@ -240,6 +236,9 @@ public sealed class GameSession : IDisposable
         finally
         {
             Engine.Http.Dispose();
+            // The report files are kept open while the game runs.
+            (Engine.Devices.Analytics as IDisposable)?.Dispose();
+            (Engine.Devices.CrashReports as IDisposable)?.Dispose();
             try
             {
                 Store.Dispose();

@@ -105,19 +105,6 @@ public sealed class Engine
 
     public SceneManager Scenes { get; }
 
-    /// <summary>
-    /// True from a rare moment of play that the game marks with <see cref="BeginInterlude"/> (a
-    /// level or stage ending, the rope striking the character, a run's start) until it marks play going on again
-    /// with <see cref="EndInterlude"/> (the next counted jump), or a scene is built. Such moments
-    /// build and drop objects by nature (a new world, a cut mesh, the panels between rounds);
-    /// steady play does not, and the frame statistics count only its frames.
-    /// </summary>
-    public bool InInterlude { get; private set; }
-
-    public void BeginInterlude() => InInterlude = true;
-
-    public void EndInterlude() => InInterlude = false;
-
     public DelayedCalls DelayedCalls { get; }
 
     public Coroutines Coroutines { get; }

@@ -27,7 +27,12 @@ public sealed class LazyScenery : Component
 
     protected override void Awake()
     {
-        if (GetComponent<MeshFilter>() is { } filter && Cast.Find(Index, Log, "the environment object stays empty") is { } look)
+        if (GetComponent<MeshFilter>() is not { } filter)
+        {
+            return;
+        }
+        // A world first shown in play (a level's flight): the log's delegate is made only for a bad index.
+        if ((Cast.Catalogue.Contains(Index) ? Cast[Index] : Cast.Find(Index, Log, "the environment object stays empty")) is { } look)
         {
             filter.mesh = IsDecoration ? look.Decoration : look.Scenery;
             Cast.WarmUpScenery();

@@ -66,6 +66,9 @@ internal sealed class SeededSequence
             : (int)((long)(SampleForLargeRange() * range) + minValue);
     }
 
+    /// <summary>A float in [0, 1), as <see cref="Random.NextSingle"/> of a generator made with the same seed draws it.</summary>
+    public float NextSingle() => (float)Sample();
+
     private double Sample() => InternalSample() * (1.0 / int.MaxValue);
 
     private int InternalSample()

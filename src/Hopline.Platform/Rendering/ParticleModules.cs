@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hopline.Platform.Randomness;
 
 namespace Hopline.Platform.Rendering;
 
@@ -123,7 +124,7 @@ public sealed class ShapeModule
     public Vector3 scale { get; set; } = Vector3.One;
 
     /// <summary>A start point and a unit direction in the emitter's local space.</summary>
-    internal void Sample(Random random, out Vector3 position, out Vector3 direction)
+    internal void Sample(SeededSequence random, out Vector3 position, out Vector3 direction)
     {
         if (!enabled)
         {
@@ -161,7 +162,7 @@ public sealed class ShapeModule
 
     internal ShapeModule Copy() => (ShapeModule)MemberwiseClone();
 
-    private static Vector3 RandomDirection(Random random)
+    private static Vector3 RandomDirection(SeededSequence random)
     {
         float z = random.NextSingle() * 2f - 1f;
         float turn = random.NextSingle() * MathF.Tau;

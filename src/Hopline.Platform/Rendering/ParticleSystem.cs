@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hopline.Platform.Randomness;
 using Hopline.Platform.Scenes;
 
 namespace Hopline.Platform.Rendering;
@@ -24,7 +25,8 @@ public sealed class ParticleSystem : Component
 
     private Particle[] particles = [];
     private int count;
-    private Random random = new(0);
+    // Reseeded, never made again: a system first shown in play (a weather, a trail) allocates nothing for it.
+    private SeededSequence random = new(0);
     private bool playing;
     private bool paused;
     private float cycleTime;
@@ -140,7 +142,7 @@ public sealed class ParticleSystem : Component
 
     protected override void Awake()
     {
-        random = useAutoRandomSeed ? new Random(Engine.Random.Range(0, int.MaxValue)) : new Random(randomSeed);
+        random.Reseed(useAutoRandomSeed ? Engine.Random.Range(0, int.MaxValue) : randomSeed);
     }
 
     protected override void OnEnable()
@@ -169,6 +171,7 @@ public sealed class ParticleSystem : Component
         sizeOverLifetime = sizeOverLifetime.Copy();
         rotationOverLifetime = rotationOverLifetime.Copy();
         particles = [];
+        random = new SeededSequence(0);
         count = 0;
         playing = false;
         paused = false;
@@ -206,17 +209,18 @@ public sealed class ParticleSystem : Component
         Array.Clear(burstFired);
         if (!useAutoRandomSeed)
         {
-            random = new Random(randomSeed);
+            random.Reseed(randomSeed);
         }
         ReserveForPlay();
     }
 
     /// <summary>
     /// Makes room now for the most particles this system can have alive while it plays: the rate
-    /// over one longest lifetime and the bursts of the cycles that fit in it. Otherwise the buffer
-    /// would grow, and allocate, at whichever later frame of play first reaches a new high.
+    /// over one longest lifetime and the bursts of the cycles that fit in it, and the bursts' marks. Otherwise the buffer
+    /// would grow, and allocate, at whichever later frame of play first reaches a new high. The
+    /// scene's build calls it too, so a system that first plays in play has its room already.
     /// </summary>
-    private void ReserveForPlay()
+    internal void ReserveForPlay()
     {
         float lifetime = Math.Max(main.startLifetime.Max, 0f);
         int cycles = (int)MathF.Ceiling(lifetime / main.duration) + 1;
@@ -231,6 +235,10 @@ public sealed class ParticleSystem : Component
         if (particles.Length < wanted)
         {
             Array.Resize(ref particles, wanted);
+        }
+        if (burstFired.Length != emission.burstCount)
+        {
+            burstFired = new bool[emission.burstCount];
         }
     }
 

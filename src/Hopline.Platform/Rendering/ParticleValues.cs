@@ -1,3 +1,5 @@
+using Hopline.Platform.Randomness;
+
 namespace Hopline.Platform.Rendering;
 
 /// <summary>A number picked at random between two ends (both included); one number when they are equal.</summary>
@@ -5,7 +7,7 @@ public readonly record struct FloatRange(float Min, float Max)
 {
     public static implicit operator FloatRange(float constant) => new(constant, constant);
 
-    public float Pick(Random random) => Min == Max ? Min : Min + (Max - Min) * random.NextSingle();
+    internal float Pick(SeededSequence random) => Min == Max ? Min : Min + (Max - Min) * random.NextSingle();
 }
 
 /// <summary>A colour picked at random between two colours (a random blend); one colour when they are equal.</summary>
@@ -13,7 +15,7 @@ public readonly record struct ColorRange(Color Min, Color Max)
 {
     public static implicit operator ColorRange(Color constant) => new(constant, constant);
 
-    public Color Pick(Random random) => Min == Max ? Min : Color.Lerp(Min, Max, random.NextSingle());
+    internal Color Pick(SeededSequence random) => Min == Max ? Min : Color.Lerp(Min, Max, random.NextSingle());
 }
 
 /// <summary>A value that runs in a straight line from <see cref="Start"/> to <see cref="End"/> over a particle's life (0 to 1).</summary>

@@ -109,6 +109,19 @@ public abstract partial class Component
 
     public void StopAllCoroutines() => Engine.Coroutines.StopAll(this);
 
+    /// <summary>
+    /// Runs <paramref name="action"/> after <paramref name="seconds"/> of scaled time, stopping with
+    /// this object as a routine does (and with <see cref="StopAllCoroutines"/>). It allocates
+    /// nothing: pass an action made once, not a new lambda.
+    /// </summary>
+    public void CallAfter(float seconds, Action action) => Engine.Coroutines.After(this, seconds, action);
+
+    /// <summary>As <see cref="CallAfter(float, Action)"/>, handing <paramref name="state"/> to the action, so one action made once serves every object it is called for.</summary>
+    public void CallAfter(float seconds, Action<object?> action, object? state) => Engine.Coroutines.After(this, seconds, action, state);
+
+    /// <summary>Runs <paramref name="action"/> in the next frame, as <see cref="CallAfter(float, Action)"/> does.</summary>
+    public void CallNextFrame(Action action) => Engine.Coroutines.NextFrame(this, action);
+
     // ----- lifecycle hooks -----
 
     protected virtual void Awake() { }

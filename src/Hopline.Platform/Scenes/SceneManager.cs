@@ -1,4 +1,5 @@
 using Hopline.Platform.Logging;
+using Hopline.Platform.Rendering;
 
 namespace Hopline.Platform.Scenes;
 
@@ -134,12 +135,15 @@ public sealed class SceneManager
     {
         var scene = new Scene(engine, buildOrder[index].Name, index);
         SceneChanges++;
-        // A new scene starts in steady play: whatever moment led to it is over.
-        engine.EndInterlude();
         engine.IsBuildingScene = true;
         try
         {
             buildOrder[index].Build(scene);
+            // Effects under objects switched off play first in play (a weather, a trail): their room is made now.
+            foreach (GameObject built in scene.AllObjects)
+            {
+                built.GetComponent<ParticleSystem>()?.ReserveForPlay();
+            }
         }
         finally
         {

@@ -56,7 +56,33 @@ public sealed class Coroutine
         Stack.Push(routine);
     }
 
-    public Component Owner { get; }
+    /// <summary>A delayed call's, which waits in its pool between calls; <see cref="Reuse"/> gives it its owner.</summary>
+    private Coroutine()
+    {
+        Owner = null!;
+        Pooled = true;
+    }
+
+    public Component Owner { get; private set; }
+
+    /// <summary>Made by the engine for a delayed call and never handed out: it goes back to its pool once done.</summary>
+    internal bool Pooled { get; }
+
+    /// <summary>A delayed call's action, run once its wait is over (instead of stepping a routine).</summary>
+    internal Action? Then { get; set; }
+
+    /// <summary>A delayed call's action that is handed <see cref="State"/>.</summary>
+    internal Action<object?>? ThenWith { get; set; }
+
+    internal object? State { get; set; }
+
+    internal static Coroutine ForCall() => new();
+
+    internal void Reuse(Component owner)
+    {
+        Owner = owner;
+        IsDone = false;
+    }
 
     public bool IsDone { get; internal set; }
 
@@ -79,7 +105,11 @@ public sealed class Coroutine
 /// <summary>Runs stepwise routines once a frame; a routine stops when its object becomes inactive or is destroyed.</summary>
 public sealed class Coroutines
 {
-    private readonly List<Coroutine> running = [];
+    /// <summary>Delayed calls made as the engine starts: more than the game has waiting at once.</summary>
+    private const int PreparedCalls = 32;
+
+    private readonly List<Coroutine> running = new(PreparedCalls * 2);
+    private readonly Stack<Coroutine> idleCalls = new(PreparedCalls);
     private readonly GameTime time;
     private readonly CallbackFaults faults;
 
@@ -87,6 +117,10 @@ public sealed class Coroutines
     {
         this.time = time;
         this.faults = faults;
+        for (int i = 0; i < PreparedCalls; i++)
+        {
+            idleCalls.Push(Coroutine.ForCall());
+        }
     }
 
     public int RunningCount => running.Count;
@@ -102,6 +136,60 @@ public sealed class Coroutines
         running.Add(coroutine);
         Advance(coroutine);
         return coroutine;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> after <paramref name="seconds"/> of scaled time, as a routine
+    /// that waits and then calls it would, stopping with its object; it allocates nothing, so an
+    /// action kept by its caller can be delayed in every frame of play.
+    /// </summary>
+    public void After(Component owner, float seconds, Action action)
+    {
+        if (Call(owner) is { } call)
+        {
+            call.Then = action;
+            call.Waiting = WaitKind.ScaledTime;
+            call.DueTime = time.Time + seconds;
+        }
+    }
+
+    /// <summary>As <see cref="After(Component, float, Action)"/>, handing <paramref name="state"/> to the action: one action made once serves every object it is called for.</summary>
+    public void After(Component owner, float seconds, Action<object?> action, object? state)
+    {
+        if (Call(owner) is { } call)
+        {
+            call.ThenWith = action;
+            call.State = state;
+            call.Waiting = WaitKind.ScaledTime;
+            call.DueTime = time.Time + seconds;
+        }
+    }
+
+    /// <summary>Runs <paramref name="action"/> in the next frame, as <see cref="After(Component, float, Action)"/> does after a time.</summary>
+    public void NextFrame(Component owner, Action action)
+    {
+        if (Call(owner) is { } call)
+        {
+            call.Then = action;
+            call.Waiting = WaitKind.Frame;
+            call.DueFrame = time.FrameCount + 1;
+        }
+    }
+
+    private Coroutine? Call(Component owner)
+    {
+        if (!owner.gameObject.ActiveInHierarchy)
+        {
+            return null;
+        }
+        if (!idleCalls.TryPop(out Coroutine? call))
+        {
+            call = Coroutine.ForCall();
+        }
+        call.Reuse(owner);
+        call.WaitsForEndOfFrame = false;
+        running.Add(call);
+        return call;
     }
 
     public void Stop(Coroutine coroutine)
@@ -145,7 +233,31 @@ public sealed class Coroutines
                 Advance(c);
             }
         }
-        running.RemoveAll(c => c.IsDone);
+        RemoveDone();
+    }
+
+    /// <summary>Drops the finished routines, in order, and puts the delayed calls among them back in their pool.</summary>
+    private void RemoveDone()
+    {
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            Coroutine c = running[i];
+            if (!c.IsDone)
+            {
+                running[kept++] = c;
+            }
+            else if (c.Pooled)
+            {
+                c.Then = null;
+                c.ThenWith = null;
+                c.State = null;
+                c.DueCondition = null;
+                c.DueRoutine = null;
+                idleCalls.Push(c);
+            }
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     private bool WaitIsOver(Coroutine c) => c.Waiting switch
@@ -183,6 +295,23 @@ public sealed class Coroutines
 
     private void Advance(Coroutine c)
     {
+        if (c.Pooled)
+        {
+            (Action? then, Action<object?>? thenWith, object? state) = (c.Then, c.ThenWith, c.State);
+            (c.Then, c.ThenWith, c.State) = (null, null, null);
+            c.IsDone = true;
+            try
+            {
+                then?.Invoke();
+                thenWith?.Invoke(state);
+            }
+            catch (Exception e)
+            {
+                // As a routine that waits and then calls it would report it.
+                faults.Report(c.Owner, "routine After", e);
+            }
+            return;
+        }
         c.Waiting = WaitKind.Nothing;
         c.DueRoutine = null;
         c.DueCondition = null;
@@ -247,16 +376,5 @@ public sealed class Coroutines
             }
         }
         c.IsDone = true;
-    }
-}
-
-/// <summary>Small routines the game starts with <see cref="Component.StartCoroutine"/>.</summary>
-public static class Routine
-{
-    /// <summary>Waits <paramref name="seconds"/> of scaled time, then runs <paramref name="action"/> (stops with its object, as every routine does).</summary>
-    public static IEnumerator After(float seconds, Action action)
-    {
-        yield return new WaitForSeconds(seconds);
-        action();
     }
 }

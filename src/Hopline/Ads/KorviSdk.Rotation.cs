@@ -1,8 +1,13 @@
+using Hopline.Platform.UI;
+
 namespace Hopline.Ads;
 
 // The interstitial rotation, the named show operations (each its source's), rewarded videos by priority and the reward.
 public sealed partial class KorviSdk
 {
+    /// <summary>The saved keys of the rotation's positions, "CurrentSequence0" on, made with the layer.</summary>
+    private readonly NumberTexts sequenceKeys = new(SequenceKeyPrefix, 16);
+
     /// <summary>An interstitial opportunity: shows the next source of the sequence and advances the saved position when it counts as shown.</summary>
     public void ShowSequence(int sequenceId)
     {
@@ -16,9 +21,10 @@ public sealed partial class KorviSdk
             return;
         }
         AdSequence seq = adSequences[sequenceId];
-        string key = SequenceKeyPrefix + sequenceId;
+        string key = sequenceKeys.Of(sequenceId);
         seq.Count = Engine.Store.GetInt(key, 0);
-        Log("Current Seq" + seq.Count);
+        // Lines of parts, and keys made with the layer: a level's interstitial opportunity makes no text.
+        Engine.Log.Log("Current Seq", NumberText.Of(seq.Count));
         if (seq.skipFirst && seq.IsFirst)
         {
             return;
@@ -36,7 +42,7 @@ public sealed partial class KorviSdk
             Engine.Store.SetInt(key, 0);
         }
         currNetwork = seq.adSequence[seq.Count];
-        Log(seq.Count + " Sec. count");
+        Engine.Log.Log(NumberText.Of(seq.Count), " Sec. count");
         try
         {
             if (!showAdNetwork(currNetwork))

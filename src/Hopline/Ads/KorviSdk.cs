@@ -166,6 +166,11 @@ public sealed partial class KorviSdk : Component
             Engine.SetSingleInstance(this);
             Engine.KeepAcrossLoads(gameObject);
             StartCoroutine(FetchSequenceOverride());
+            // The reloads a show books for later, compiled now rather than at the first ad in play.
+            foreach (string reload in (ReadOnlySpan<string>)[nameof(DelayedAdmobInterstitialReload), nameof(DelayedAdmobHouseInterstitialReload), nameof(DelayedMobvistaInterStitailRequest), nameof(DelayMobvistaRewardedRequest), nameof(RequestNativeAdvanced)])
+            {
+                Engine.DelayedCalls.Prepare(this, reload);
+            }
         }
         else if (registered != this)
         {

@@ -3,13 +3,11 @@ using Hopline.Platform.Logging;
 namespace Hopline.Ads;
 
 /// <summary>The video ad network's placement "rewardedVideo" (code 6): a video watched to the end pays through the ad layer's result handler.</summary>
-internal sealed class VideoNetworkRewardedSource(KorviSdk sdk, IVideoAdNetwork network, DebugLog log) : VideoNetworkSource(sdk, network, log), IRewardedAdSource
+internal sealed class VideoNetworkRewardedSource(KorviSdk sdk, IVideoAdNetwork network, DebugLog log) : VideoNetworkSource(sdk, network, log, "Rewarded"), IRewardedAdSource
 {
     private readonly Action<ShowResult> resultCallback = sdk.HandleShowResult;
 
     public string Name => Network.Name;
-
-    public override string LookingFor => "Looking for Looking for " + Network.Name + " Rewarded";
 
     protected override string Placement => "rewardedVideo";
 

@@ -6,11 +6,12 @@ namespace Hopline.Ads;
 /// The video ad network's placement "video" (code 5). The network keeps one video ready per
 /// placement by itself once initialised, so the source only initialises and shows.
 /// </summary>
-internal class VideoNetworkSource(KorviSdk sdk, IVideoAdNetwork network, DebugLog log) : IAdSource
+internal class VideoNetworkSource(KorviSdk sdk, IVideoAdNetwork network, DebugLog log, string kind = "Video") : IAdSource
 {
     protected IVideoAdNetwork Network => network;
 
-    public virtual string LookingFor => "Looking for Looking for " + network.Name + " Video";
+    /// <summary>Made with the source: the line is logged at every show, in play.</summary>
+    public string LookingFor { get; } = "Looking for Looking for " + network.Name + " " + kind;
 
     public bool IsReady => network.IsReady(Placement);
 

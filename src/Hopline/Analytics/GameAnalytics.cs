@@ -16,7 +16,8 @@ public interface IGameAnalytics
 {
     void Initialize();
 
-    void NewProgressionEvent(GAProgressionStatus status, string text);
+    /// <summary>An event whose text may sit in the caller's buffer: it is read before the call returns.</summary>
+    void NewProgressionEvent(GAProgressionStatus status, ReadOnlyMemory<char> text);
 }
 
 /// <summary>
@@ -24,7 +25,7 @@ public interface IGameAnalytics
 /// the UTC time) to the analytics file, beside the engine's own custom events, which it passes
 /// through unchanged. Initialising it starts the collector that ships the file, when one is set.
 /// </summary>
-public sealed class GameAnalyticsFile(JsonLinesFile file) : IAnalytics, IGameAnalytics
+public sealed class GameAnalyticsFile(JsonLinesFile file) : IAnalytics, IGameAnalytics, IDisposable
 {
     private readonly JsonLinesAnalytics custom = new(file);
 
@@ -35,11 +36,23 @@ public sealed class GameAnalyticsFile(JsonLinesFile file) : IAnalytics, IGameAna
 
     public void Initialize() => Collector?.Start();
 
-    public void NewProgressionEvent(GAProgressionStatus status, string text)
+    public void NewProgressionEvent(GAProgressionStatus status, string text) => NewProgressionEvent(status, text.AsMemory());
+
+    public void NewProgressionEvent(GAProgressionStatus status, ReadOnlyMemory<char> text)
     {
-        file.Append("progression", new Dictionary<string, object?> { ["status"] = status.ToString(), ["text"] = text });
+        file.Append("progression", JsonLineField.Of("status", Name(status)), JsonLineField.Of("text", text));
         Collector?.Nudge();
     }
+
+    /// <summary>The status's name, as its ToString would give it, without boxing it.</summary>
+    private static string Name(GAProgressionStatus status) => status switch
+    {
+        GAProgressionStatus.Start => nameof(GAProgressionStatus.Start),
+        GAProgressionStatus.Complete => nameof(GAProgressionStatus.Complete),
+        GAProgressionStatus.Fail => nameof(GAProgressionStatus.Fail),
+        GAProgressionStatus.Undefined => nameof(GAProgressionStatus.Undefined),
+        _ => status.ToString(),
+    };
 
     public void CustomEvent(string name)
     {
@@ -50,6 +63,8 @@ public sealed class GameAnalyticsFile(JsonLinesFile file) : IAnalytics, IGameAna
     public void SetUserGender(int gender) => custom.SetUserGender(gender);
 
     public void SetUserBirthYear(int year) => custom.SetUserBirthYear(year);
+
+    public void Dispose() => file.Dispose();
 }
 
 /// <summary>Sends progression events through any analytics sink that takes only custom events: the status and the text as one name.</summary>
@@ -59,5 +74,5 @@ public sealed class ProgressionAsCustomEvents(IAnalytics sink) : IGameAnalytics
     {
     }
 
-    public void NewProgressionEvent(GAProgressionStatus status, string text) => sink.CustomEvent($"{status}: {text}");
+    public void NewProgressionEvent(GAProgressionStatus status, ReadOnlyMemory<char> text) => sink.CustomEvent($"{status}: {text.Span}");
 }

@@ -21,12 +21,11 @@ public sealed class MyGameAnalytis : Component
 
     // "Daily " while a daily challenge's run plays, else empty.
     private string runMode = "";
+    // An event's text is made here and read before the event returns: a level's end makes no new string.
+    private readonly char[] eventText = new char[64];
 
     private IGameAnalytics Service =>
         Engine.Devices.Analytics as IGameAnalytics ?? new ProgressionAsCustomEvents(Engine.Devices.Analytics);
-
-    /// <summary>A number of an event text: a single-precision float in its shortest round-trip form.</summary>
-    public static string Number(int value) => ((float)value).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Called by the wallet when the end-of-level coin count has finished. A level is settled once as
@@ -42,8 +41,9 @@ public sealed class MyGameAnalytis : Component
             return;
         }
         lastReported = (level, score);
-        Service.NewProgressionEvent(GAProgressionStatus.Complete, runMode + "Level Completed " + Number(level - 1));
-        Service.NewProgressionEvent(GAProgressionStatus.Complete, runMode + "Game Score " + Number(score));
+        IGameAnalytics service = Service;
+        service.NewProgressionEvent(GAProgressionStatus.Complete, EventText(runMode, "Level Completed ", level - 1));
+        service.NewProgressionEvent(GAProgressionStatus.Complete, EventText(runMode, "Game Score ", score));
     }
 
     /// <summary>A daily challenge's run starts: today's (scored) or a past day's played again.</summary>
@@ -51,7 +51,7 @@ public sealed class MyGameAnalytis : Component
     {
         runMode = "Daily ";
         lastReported = null;
-        Service.NewProgressionEvent(GAProgressionStatus.Start, (scored ? "Daily Challenge Start " : "Daily Challenge Replay ") + PlayHistory.Key(day));
+        Service.NewProgressionEvent(GAProgressionStatus.Start, ((scored ? "Daily Challenge Start " : "Daily Challenge Replay ") + PlayHistory.Key(day)).AsMemory());
     }
 
     /// <summary>The daily challenge's run is over: level events are infinite mode's again.</summary>
@@ -61,15 +61,25 @@ public sealed class MyGameAnalytis : Component
         lastReported = null;
     }
 
-    public void More_Games_Event() => Service.NewProgressionEvent(GAProgressionStatus.Undefined, "More_Games_Click");
+    public void More_Games_Event() => Service.NewProgressionEvent(GAProgressionStatus.Undefined, "More_Games_Click".AsMemory());
 
-    public void Rate_Us_Event() => Service.NewProgressionEvent(GAProgressionStatus.Undefined, "Rate_Us_Click");
+    public void Rate_Us_Event() => Service.NewProgressionEvent(GAProgressionStatus.Undefined, "Rate_Us_Click".AsMemory());
+
+    /// <summary><paramref name="mode"/>, <paramref name="prefix"/> and <paramref name="value"/> as a single-precision float in its shortest round-trip form, in the kept buffer.</summary>
+    private ReadOnlyMemory<char> EventText(string mode, string prefix, int value)
+    {
+        mode.CopyTo(eventText);
+        prefix.CopyTo(eventText.AsSpan(mode.Length));
+        int start = mode.Length + prefix.Length;
+        ((float)value).TryFormat(eventText.AsSpan(start), out int written, default, CultureInfo.InvariantCulture);
+        return eventText.AsMemory(0, start + written);
+    }
 
     protected override void Start()
     {
         Engine.SetSingleInstance(this);
         Service.Initialize();
-        Service.NewProgressionEvent(GAProgressionStatus.Start, "Game Start");
+        Service.NewProgressionEvent(GAProgressionStatus.Start, "Game Start".AsMemory());
     }
 }
 

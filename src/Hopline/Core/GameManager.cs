@@ -21,6 +21,11 @@ namespace Hopline.Core;
 /// </summary>
 public sealed class GameManager : Component
 {
+    public GameManager()
+    {
+        raiseDelayCall = () => delayCall.Invoke();
+    }
+
     public GameObject? RopeSa;
     public GameObject? RopeIn;
     public rotatearound? RA1;
@@ -222,11 +227,14 @@ public sealed class GameManager : Component
         }
     }
 
-    public void delaydestory(GameObject target, float t) => StartCoroutine(Routine.After(t, () => Engine.Destroy(target)));
+    public void delaydestory(GameObject target, float t) => CallAfter(t, LaterCalls.Destroy, target);
 
-    public void delay(float t) => StartCoroutine(Routine.After(t, delayCall.Invoke));
+    public void delay(float t) => CallAfter(t, raiseDelayCall);
 
-    public void onoff(GameObject target, bool value, float t) => StartCoroutine(Routine.After(t, () => target.SetActive(value)));
+    // Made with the manager, so a delay in play allocates nothing.
+    private readonly Action raiseDelayCall;
+
+    public void onoff(GameObject target, bool value, float t) => CallAfter(t, LaterCalls.SetActive(value), target);
 
     public void destoryRigidbody(Rigidbody body) => Engine.Destroy(body);
 

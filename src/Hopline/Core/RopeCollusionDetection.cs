@@ -86,9 +86,6 @@ public sealed class RopeCollusionDetection : Component
         if (other.gameObject.Tag == Tag && !notallow)
         {
             LogContact(other.gameObject.Tag);
-            // The rope struck: whatever follows (a cut, a second chance, the run's end) is an
-            // interlude up to the next counted jump or scene.
-            Engine.BeginInterlude();
             Detect.Invoke();
         }
     }

@@ -74,8 +74,6 @@ public sealed class RopePassDetector : Component
             touchedThisPass = false;
             if (counted)
             {
-                // A counted jump is steady play again after a level's end or a cut.
-                Engine.EndInterlude();
                 Cleared.Invoke();
             }
             PassOver.Invoke();

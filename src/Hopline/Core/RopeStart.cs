@@ -1,5 +1,3 @@
-using System.Collections;
-using Hopline.Platform.Timing;
 using Hopline.Platform.UI;
 
 namespace Hopline.Core;
@@ -10,17 +8,28 @@ namespace Hopline.Core;
 /// </summary>
 public sealed class RopeStart : RopeStartSequence
 {
+    public RopeStart()
+    {
+        countTwo = CountTwo;
+        countOne = CountOne;
+    }
+
     public Text? meshprotext;
 
     public float screenwidth;
 
     public float screenheight;
 
-    /// <summary>The start of a run: from the countdown to the run's first counted jump play is not yet steady (see <see cref="Platform.Engine.InInterlude"/>).</summary>
+    /// <summary>The start of a run: the countdown.</summary>
     public void getReady()
     {
-        Engine.BeginInterlude();
-        StartCoroutine(Countdown());
+        // Like any routine, the countdown does not start on an inactive object.
+        if (!gameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        ShowCount("3");
+        CallAfter(0.7f, countTwo);
     }
 
     protected override void Awake()
@@ -35,18 +44,24 @@ public sealed class RopeStart : RopeStartSequence
         // while the sequence has already fired there is nothing to request.
         if (!once && My_Input.instance is { Input: true })
         {
-            StartCoroutine(Enable(0f));
+            Enable(0f);
         }
     }
 
-    private IEnumerator Countdown()
+    // The countdown's steps, made with the component: a run's start allocates nothing.
+    private readonly Action countTwo;
+    private readonly Action countOne;
+
+    private void CountTwo()
     {
-        ShowCount("3");
-        yield return new WaitForSeconds(0.7f);
         ShowCount("2");
-        yield return new WaitForSeconds(1.4f);
+        CallAfter(1.4f, countOne);
+    }
+
+    private void CountOne()
+    {
         ShowCount("1");
-        StartCoroutine(Enable(1.5f));
+        Enable(1.5f);
     }
 
     private void ShowCount(string text)

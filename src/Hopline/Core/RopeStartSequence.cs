@@ -1,6 +1,4 @@
-using System.Collections;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Timing;
 
 namespace Hopline.Core;
 
@@ -11,6 +9,12 @@ namespace Hopline.Core;
 /// </summary>
 public abstract class RopeStartSequence : Component
 {
+    protected RopeStartSequence()
+    {
+        enableNow = EnableNow;
+        raiseManagerEvent = () => managerevent.Invoke();
+    }
+
     /// <summary>Raised first when the run starts; the scene binds at least <c>setallow(true)</c>.</summary>
     public SceneEvent m_MyEvent = new();
 
@@ -45,18 +49,21 @@ public abstract class RopeStartSequence : Component
     }
 
     /// <summary>After <paramref name="wait"/> seconds, the start sequence, unless it already fired in this scene.</summary>
-    protected IEnumerator Enable(float wait)
+    protected void Enable(float wait) => CallAfter(wait, enableNow);
+
+    // Made with the component: the start's calls are delayed in play and allocate nothing.
+    private readonly Action enableNow;
+    private readonly Action raiseManagerEvent;
+
+    private void EnableNow()
     {
-        // The rope's start, up to the run's first counted jump, is the start of a run, not steady play.
-        Engine.BeginInterlude();
-        yield return new WaitForSeconds(wait);
         if (once)
         {
-            yield break;
+            return;
         }
         once = true;
         m_MyEvent.Invoke();
-        StartCoroutine(Routine.After(delay, managerevent.Invoke));
+        CallAfter(delay, raiseManagerEvent);
         action.Invoke();
     }
 }

@@ -30,6 +30,11 @@ namespace Hopline.Modes;
 /// </summary>
 public sealed class InfiniteSceneLevelManager : Component
 {
+    public InfiniteSceneLevelManager()
+    {
+        walkLog = Log;
+    }
+
     /// <summary>The progress bar's anchored x when empty and when full.</summary>
     public const float BarEmptyX = -148f;
     public const float BarFullX = 148f;
@@ -183,8 +188,6 @@ public sealed class InfiniteSceneLevelManager : Component
     /// <summary>Completes the level: the next target and level are saved, the panel shows, jumping stops and the rope is parked.</summary>
     public void ResetGamePlay()
     {
-        // From here to the next level's first jump: the panel, the flight to the next world and the new level's start.
-        Engine.BeginInterlude();
         jump = 0;
         maxJump = tenPercentageInceament(maxJump);
         // A practice run (the assist below 100 %) plays on through its levels without saving them:
@@ -247,7 +250,7 @@ public sealed class InfiniteSceneLevelManager : Component
     public void DeciderforRopIncrement()
     {
         int r = DrawOneInThree();
-        int factor = RopeSpeedWalk.ReadFactor(Store, Log);
+        int factor = RopeSpeedWalk.ReadFactor(Store, walkLog);
         Store.SetInt(SavedKeys.RopeSpeedFactor, RopeSpeedWalk.StepFactor(factor, rise: r == 0));
     }
 
@@ -257,11 +260,11 @@ public sealed class InfiniteSceneLevelManager : Component
         int r = DrawOneInThree();
         if (r != 0)
         {
-            Store.SetInt(SavedKeys.RopeSpeedMin, RopeSpeedWalk.LowerMinimum(RopeSpeedWalk.ReadMin(Store, Log)));
+            Store.SetInt(SavedKeys.RopeSpeedMin, RopeSpeedWalk.LowerMinimum(RopeSpeedWalk.ReadMin(Store, walkLog)));
         }
         else
         {
-            Store.SetInt(SavedKeys.RopeSpeedMax, RopeSpeedWalk.RaiseMaximum(RopeSpeedWalk.ReadMax(Store, Log)));
+            Store.SetInt(SavedKeys.RopeSpeedMax, RopeSpeedWalk.RaiseMaximum(RopeSpeedWalk.ReadMax(Store, walkLog)));
         }
     }
 
@@ -272,6 +275,9 @@ public sealed class InfiniteSceneLevelManager : Component
         DeciderforMinNMaxspeed();
     }
 
+    // The walk's log, made with the manager (and its copies): a level's end reads the walk's values and allocates nothing.
+    private Action<string> walkLog;
+
     /// <summary>Switches <see cref="CustomSpeed"/> on with the saved maximum, minimum and factor.</summary>
     public void AlgorithmApply()
     {
@@ -281,9 +287,9 @@ public sealed class InfiniteSceneLevelManager : Component
             return;
         }
         CustomSpeed.gameObject.SetActive(true);
-        CustomSpeed.MaxSpeed = RopeSpeedWalk.ReadMax(Store, Log);
-        CustomSpeed.MinSpeed = RopeSpeedWalk.ReadMin(Store, Log);
-        CustomSpeed.increment = RopeSpeedWalk.ReadFactor(Store, Log);
+        CustomSpeed.MaxSpeed = RopeSpeedWalk.ReadMax(Store, walkLog);
+        CustomSpeed.MinSpeed = RopeSpeedWalk.ReadMin(Store, walkLog);
+        CustomSpeed.increment = RopeSpeedWalk.ReadFactor(Store, walkLog);
     }
 
     /// <summary>After a continue: a new random variation from level 9 on, else one more step of the factor, applied.</summary>
@@ -400,7 +406,10 @@ public sealed class InfiniteSceneLevelManager : Component
         Show(NextLevelNumber, Number(SavedCounters.Next(levelnumber)));
     }
 
-    public void Get_Level(Text? label) => Show(label, "Level " + Number(levelnumber));
+    public void Get_Level(Text? label) => Show(label, levelTexts.Of(levelnumber));
+
+    /// <summary>"Level " and each number up to a thousand, made with the manager: a level's landing shows one already made.</summary>
+    private readonly NumberTexts levelTexts = new("Level ", 1000);
 
     /// <summary>The whole percent of the target reached, as "27% Complete".</summary>
     public void Till_Percentage(Text? label) => Show(label, Number(maxJump > 0 ? jump * 100 / maxJump : 0) + "% Complete");
@@ -449,8 +458,12 @@ public sealed class InfiniteSceneLevelManager : Component
 
     // ----- lifecycle -----
 
-    /// <summary>A copy of the manager makes its own worn mesh.</summary>
-    protected override void ResetAfterClone() => worn = null;
+    /// <summary>A copy of the manager makes its own worn mesh, and its own log for the walk.</summary>
+    protected override void ResetAfterClone()
+    {
+        worn = null;
+        walkLog = Log;
+    }
 
     protected override void Awake() => ReadSavedLevel();
 
@@ -472,6 +485,12 @@ public sealed class InfiniteSceneLevelManager : Component
         ReportMissingReferences();
         // The level's completion is booked by the jump that reaches the target, a frame of play.
         Engine.DelayedCalls.Prepare(this, nameof(ResetGamePlay));
+        Engine.DelayedCalls.Prepare(this, nameof(Late_Add));
+        // The worn copy of the character is made now: the first level's end only makes it whole again.
+        if (SM?.MeshForCharacter(Store.GetInt(SavedKeys.SelectCharacter, 0)) is { } selected)
+        {
+            worn = selected.Copy();
+        }
         ReserveBarTweens();
     }
 
@@ -629,7 +648,7 @@ public sealed class InfiniteSceneLevelManager : Component
         }
     }
 
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Number(int value) => NumberText.Of(value);
 
     private static void Show(Text? label, string text)
     {

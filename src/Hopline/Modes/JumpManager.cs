@@ -54,8 +54,6 @@ public sealed class JumpManager : Component
     /// <summary>Completes the stage: called by name half a second after its last jump.</summary>
     public void Justdelay()
     {
-        // From here to the next stage's first jump: the stage's end, its new pace and sky.
-        Engine.BeginInterlude();
         jumproundcomplete.Invoke();
         int p = jumpCountPattern + 1;
         if (p > StagePattern.CycleEnd)
@@ -94,6 +92,7 @@ public sealed class JumpManager : Component
     protected override void Start()
     {
         jumpCountPattern = StagePattern.FirstEntry;
+        StagePattern.Prepare();
         Engine.DelayedCalls.Prepare(this, nameof(Justdelay));
         if (JumpCountText is null)
         {

@@ -54,7 +54,10 @@ public abstract class RopeSpeedModulator : Component
     /// <summary>Schedules the first step after <see cref="delay"/> seconds.</summary>
     protected void FirstStep(string step)
     {
-        PrepareSteps();
+        if (!stepsPrepared)
+        {
+            PrepareSteps();
+        }
         CancelSteps();
         Invoke(step, delay);
     }
@@ -80,9 +83,16 @@ public abstract class RopeSpeedModulator : Component
         }
     }
 
-    /// <summary>Compiles the steps this modulator books every frame as its chain starts, not at its first change of direction in play.</summary>
-    private void PrepareSteps()
+    private bool stepsPrepared;
+
+    /// <summary>
+    /// Compiles the steps this modulator books every frame, not at its first change of direction
+    /// in play: the scene calls it as it builds the modulator (switched off, it starts in play),
+    /// and the chain's start calls it when the scene did not.
+    /// </summary>
+    public void PrepareSteps()
     {
+        stepsPrepared = true;
         foreach (string step in StepNames)
         {
             if (GetType().GetMethod(step, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic) is not null)
@@ -90,7 +100,14 @@ public abstract class RopeSpeedModulator : Component
                 Engine.DelayedCalls.Prepare(this, step);
             }
         }
+        foreach (string step in OwnSteps)
+        {
+            Engine.DelayedCalls.Prepare(this, step);
+        }
     }
+
+    /// <summary>The steps a kind of modulator books beside the shared ones (a pause's end).</summary>
+    protected virtual string[] OwnSteps => [];
 
     private void CancelSteps()
     {

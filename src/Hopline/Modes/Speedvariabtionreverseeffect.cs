@@ -100,6 +100,10 @@ public sealed class Speedvariabtionreverseeffect : RopeSpeedModulator
 
     protected override void OnDisable() => IallowIt = false;
 
+    private static readonly string[] PauseSteps = [nameof(EndTwinklePause)];
+
+    protected override string[] OwnSteps => PauseSteps;
+
     protected override void Start()
     {
         StopUpdate = false;

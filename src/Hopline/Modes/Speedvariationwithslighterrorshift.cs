@@ -71,6 +71,10 @@ public sealed class Speedvariationwithslighterrorshift : RopeSpeedModulator
     /// <summary>True from a slip's start until the rope turns forward again.</summary>
     public bool Slipping { get; private set; }
 
+    private static readonly string[] SlipSteps = [nameof(EndSlip)];
+
+    protected override string[] OwnSteps => SlipSteps;
+
     protected override void Start()
     {
         LogIfNoRope(nameof(RA));

@@ -19,6 +19,12 @@ namespace Hopline.Modes;
 /// </summary>
 public sealed class StagesManager : Component
 {
+    public StagesManager()
+    {
+        setTimeBool = () => timebool = true;
+        clearTimeBool = () => timebool = false;
+    }
+
     public IReadOnlyList<Mesh> characterMesh = [];
 
     public GameObject? character;
@@ -44,11 +50,17 @@ public sealed class StagesManager : Component
     public SceneEvent timeevent = new();
 
     /// <summary>Sets <paramref name="label"/> to "STAGE " and the saved stage number.</summary>
-    public void setstages(Text label) =>
-        label.text = "STAGE " + Engine.Store.GetInt(SavedKeys.JumpStage, 0).ToString(CultureInfo.InvariantCulture);
+    public void setstages(Text label) => label.text = stageTexts.Of(Engine.Store.GetInt(SavedKeys.JumpStage, 0));
+
+    /// <summary>"STAGE " and each number up to a thousand, made with the manager: a stage's end shows one already made.</summary>
+    private readonly NumberTexts stageTexts = new("STAGE ", 1000);
 
     /// <summary>After <paramref name="t"/> seconds, sets <see cref="timebool"/> to <paramref name="value"/>.</summary>
-    public void setbool(bool value, float t) => StartCoroutine(Routine.After(t, () => timebool = value));
+    public void setbool(bool value, float t) => CallAfter(t, value ? setTimeBool : clearTimeBool);
+
+    // Made with the manager: a stage's end delays one of them and allocates nothing.
+    private readonly Action setTimeBool;
+    private readonly Action clearTimeBool;
 
     /// <summary>Dresses both characters (meshes and collider meshes) in the saved "SelectCharacter"'s mesh.</summary>
     public void CharacterReset()

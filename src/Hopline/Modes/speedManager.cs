@@ -43,7 +43,8 @@ public sealed class speedManager : Component
     /// <summary>Switches off every object of all six groups.</summary>
     public void off()
     {
-        foreach (GameObject[] group in new[] { stage1, stage2, stage3, stage4, stage5, freeflow })
+        // A list on the stack: switching the paces off at each stage's start allocates nothing.
+        foreach (GameObject[] group in (ReadOnlySpan<GameObject[]>)[stage1, stage2, stage3, stage4, stage5, freeflow])
         {
             SetAll(group, false);
         }

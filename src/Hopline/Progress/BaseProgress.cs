@@ -19,6 +19,15 @@ namespace Hopline.Progress;
 /// </summary>
 public sealed class BaseProgress : Component
 {
+    public BaseProgress()
+    {
+        varyEnvironment = EvnionmentVariation;
+        landed = Landed;
+        dressForEnvironment = () => ESC?.characterenvironmentdesign(designIndex);
+        parkOldScenery = ParkOldScenery;
+        regain = cameraRegain;
+    }
+
     /// <summary>The field of view the camera widens to during the flight.</summary>
     public const float FlightFieldOfView = 30f;
 
@@ -82,6 +91,33 @@ public sealed class BaseProgress : Component
     {
         rig = Character?.GetComponent<Rigidbody>();
         EM = Envionment?.gameObject.GetComponent<EvnironmentManager>();
+        // The last world chosen is kept per game: made now, not at the first flight in play.
+        _ = PerEngine.For<Chosen>(Engine);
+    }
+
+    /// <summary>
+    /// The kinds of tween a flight makes (the camera's view, the character's and the world's moves,
+    /// the old scenery's sinking), each made now as many times as one flight runs them at once,
+    /// so the first flight in play takes them from the pool.
+    /// </summary>
+    protected override void Start()
+    {
+        if (camera is not null)
+        {
+            Engine.Tweens.Reserve(Engine.Tweens.FieldOfView(camera, camera.fieldOfView, speed));
+        }
+        if (Character is not null)
+        {
+            Engine.Tweens.Reserve(Engine.Tweens.LocalMove(Character.transform, Character.transform.LocalPosition, speed));
+        }
+        if (Envionment is not null)
+        {
+            Engine.Tweens.Reserve(Engine.Tweens.LocalMove(Envionment, Envionment.LocalPosition, speed));
+        }
+        if (Env_Clone is not null)
+        {
+            Engine.Tweens.Reserve(Engine.Tweens.MoveY(Env_Clone.transform, Env_Clone.transform.Position.Y, speed));
+        }
     }
 
     /// <summary>Starts the transition to the next level's base.</summary>
@@ -118,7 +154,7 @@ public sealed class BaseProgress : Component
 
         Character?.GetComponent<TweenAnimation>()?.DOPlay();
         SetTrail(true);
-        StartCoroutine(NextFrame(EvnionmentVariation));
+        CallNextFrame(varyEnvironment);
 
         if (Character is null)
         {
@@ -127,7 +163,7 @@ public sealed class BaseProgress : Component
         Engine.Tweens.LocalMove(Character.transform, CharacterFactorCalculator(), speed)
             .SetEase(Ease.Linear)
             .SetUpdate(unscaled: true)
-            .OnComplete(Landed);
+            .OnComplete(landed);
         if (RopeAndBase is not null)
         {
             RopeAndBase.LocalPosition = BaseAndRopeFactorCalculator();
@@ -167,7 +203,8 @@ public sealed class BaseProgress : Component
         EM.ShowEnvironment(index);
         previous.Index = index;
         PA?.ChangeItWithValue(index);
-        StartCoroutine(NextFrame(() => ESC?.characterenvironmentdesign(index)));
+        designIndex = index;
+        CallNextFrame(dressForEnvironment);
     }
 
     /// <summary>
@@ -241,12 +278,8 @@ public sealed class BaseProgress : Component
         Env_Clone.transform.LocalEulerAngles = Envionment.LocalEulerAngles;
         float gone = speed / CloneSpeedUp;
         Engine.Tweens.MoveY(Env_Clone.transform, Envionment.Position.Y - CloneSinkDepth, gone).SetEase(Ease.InQuad);
-        StartCoroutine(Routine.After(gone, () => Env_Clone.SetActive(false)));
-        StartCoroutine(Routine.After(gone, () =>
-        {
-            Engine.Tweens.Kill(Env_Clone.transform);
-            Env_Clone.transform.Position = ClonePark;
-        }));
+        CallAfter(gone, LaterCalls.Hide, Env_Clone);
+        CallAfter(gone, parkOldScenery);
     }
 
     private void Landed()
@@ -261,7 +294,7 @@ public sealed class BaseProgress : Component
             Character.transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
         }
         SetTrail(false);
-        StartCoroutine(Routine.After(RegainSeconds, cameraRegain));
+        CallAfter(RegainSeconds, regain);
         ISLM?.UpdateLevelUIdetials();
         if (RopeAndBase is not null)
         {
@@ -288,11 +321,26 @@ public sealed class BaseProgress : Component
         }
     }
 
-    private static IEnumerator NextFrame(Action action)
+    /// <summary>The old scenery, sunk out of sight, stops moving and waits at its parking place.</summary>
+    private void ParkOldScenery()
     {
-        yield return new WaitForFrames(1);
-        action();
+        if (Env_Clone is null)
+        {
+            return;
+        }
+        Engine.Tweens.Kill(Env_Clone.transform);
+        Env_Clone.transform.Position = ClonePark;
     }
+
+    // The flight's delayed calls, made with the component: a level's end allocates nothing for them.
+    private readonly Action varyEnvironment;
+    private readonly Action dressForEnvironment;
+    private readonly Action parkOldScenery;
+    private readonly Action regain;
+    private readonly Action landed;
+
+    /// <summary>The environment the character's design follows at the next frame.</summary>
+    private int designIndex;
 
     private sealed class Chosen
     {

@@ -411,6 +411,8 @@ public sealed class CoinsHandler : Component
     private Tween Roll(int end, float seconds, Action ended)
     {
         rolls++;
+        // Past the kept numbers, the roll's texts are made before it starts.
+        NumberText.Prepare(Mine.Count, end);
         return Engine.Tweens.To(readShown, writeShown, end, seconds)
             .SetEase(Ease.Linear)
             .SetUpdate(unscaled: true)

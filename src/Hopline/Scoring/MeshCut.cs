@@ -167,16 +167,14 @@ public sealed class MeshCut : Component
     public void BlockBool(bool value) => block = value;
 
     /// <summary>Shows or hides <paramref name="target"/> after <paramref name="seconds"/>.</summary>
-    public void OnOff(GameObject target, bool show, float seconds) => StartCoroutine(Routine.After(seconds, () => target.SetActive(show)));
+    public void OnOff(GameObject target, bool show, float seconds) => CallAfter(seconds, LaterCalls.SetActive(show), target);
 
     /// <summary>Destroys <paramref name="target"/> after <paramref name="seconds"/>.</summary>
-    public void delaydestory(GameObject target, float seconds) => StartCoroutine(Routine.After(seconds, () => Engine.Destroy(target)));
+    public void delaydestory(GameObject target, float seconds) => CallAfter(seconds, LaterCalls.Destroy, target);
 
     /// <summary>Cuts the character now along the rope's cutting plane.</summary>
     public void SliceIt()
     {
-        // A cut (a graze or the end of a run) slices meshes and shows panels until the next counted jump or the next scene.
-        Engine.BeginInterlude();
         if (Tutorial)
         {
             death.Invoke();

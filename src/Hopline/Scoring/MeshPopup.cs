@@ -36,14 +36,12 @@ public sealed class MeshPopup : Component
     /// <summary>The character's rigid body, taken when the component wakes.</summary>
     public Rigidbody? rig;
 
-    private Action? spinStep;
+    private readonly Action spinStep;
 
     private GameObject? Character => GC?.InfiniteSceneCharacter;
 
     public void CharacterPopUp()
     {
-        // The character's entrance starts a run: not steady play until its first counted jump.
-        Engine.BeginInterlude();
         if (Character is null)
         {
             Log($"MeshPopup on '{name}': no character set; nothing pops up");
@@ -56,15 +54,31 @@ public sealed class MeshPopup : Component
             rig.isKinematic = true;
         }
         character.LocalEulerAngles = SpinFrom;
-        Engine.Tweens.LocalRotate(character, SpinTo, SpinSeconds).SetLoops(Spins, LoopType.Restart).OnUpdate(spinStep ??= SpinStep);
+        Engine.Tweens.LocalRotate(character, SpinTo, SpinSeconds).SetLoops(Spins, LoopType.Restart).OnUpdate(spinStep);
         character.LocalPosition = character.LocalPosition with { Y = RiseFrom };
         Engine.Tweens.LocalMoveY(character, 0f, speed).SetEase(Ease.Flash);
     }
 
     /// <summary>Switches the portal's emission on or off at once.</summary>
-    public void OnOffParticle(bool on) => StartCoroutine(SwitchPortal(on, 0f));
+    public void OnOffParticle(bool on)
+    {
+        // As the routine it was: nothing on an inactive object.
+        if (gameObject.ActiveInHierarchy)
+        {
+            SwitchPortal(on);
+        }
+    }
 
     protected override void Awake() => rig = Character?.GetComponent<Rigidbody>();
+
+    public MeshPopup()
+    {
+        spinStep = SpinStep;
+        portalOff = () => SwitchPortal(false);
+    }
+
+    // Made with the component: every step of the entrance's spin delays the portal's end, and allocates nothing.
+    private readonly Action portalOff;
 
     private void SpinStep()
     {
@@ -72,24 +86,21 @@ public sealed class MeshPopup : Component
         {
             rig.isKinematic = false;
         }
-        StartCoroutine(SwitchPortal(false, PortalOffDelay));
+        CallAfter(PortalOffDelay, portalOff);
     }
 
-    private IEnumerator SwitchPortal(bool on, float delay)
+    private void SwitchPortal(bool on)
     {
-        if (delay > 0f)
-        {
-            yield return new WaitForSeconds(delay);
-        }
         if (portal is null)
         {
             Log($"MeshPopup on '{name}': no portal set; no emission to switch");
-            yield break;
+            return;
         }
         portal.emission.enabled = on;
-        foreach (Transform child in portal.transform.Children)
+        IReadOnlyList<Transform> children = portal.transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child.gameObject.GetComponent<ParticleSystem>() is { } system)
+            if (children[i].gameObject.GetComponent<ParticleSystem>() is { } system)
             {
                 system.emission.enabled = on;
             }

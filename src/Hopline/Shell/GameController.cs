@@ -99,7 +99,12 @@ public sealed class GameController : Component
         OpenLink(KorviSdk.Instance?.RateUsURL(), "rating");
     }
 
-    protected override void Awake() => Engine.SetSingleInstance(this);
+    protected override void Awake()
+    {
+        Engine.SetSingleInstance(this);
+        // The game's counters are made now, not at the first level's end in play.
+        _ = Mine;
+    }
 
     protected override void OnEnable() => CrossPromotion?.SetActive(true);
 

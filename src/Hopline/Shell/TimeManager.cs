@@ -112,6 +112,8 @@ public sealed class TimeManager : Component
 
     protected override void Start()
     {
+        // The claim is kept per game: made now, not at the reward's first offer in play.
+        _ = Mine;
         if (!Engine.Store.HasKey(SavedKeys.Timer))
         {
             Save(FirstCountdownSeconds);

@@ -17,6 +17,12 @@ namespace Hopline.Shell;
 /// </summary>
 public sealed class TutorialRopeStart : RopeStartSequence
 {
+    public TutorialRopeStart()
+    {
+        praise = Praise;
+        offerToGoOn = OfferToGoOn;
+    }
+
     /// <summary>The praise shown at the second jump.</summary>
     public GameObject? ReponseText;
 
@@ -45,22 +51,30 @@ public sealed class TutorialRopeStart : RopeStartSequence
 
     public void get_Jump(Text text) => text.text = Mine.Count.ToString(CultureInfo.InvariantCulture);
 
-    public void TextResponses() => StartCoroutine(Routine.After(0.2f, () =>
+    public void TextResponses() => CallAfter(0.2f, praise);
+
+    public void IsTutorialComplete() => CallAfter(1.2f, offerToGoOn);
+
+    // Made with the component, so a jump's delayed calls allocate nothing.
+    private readonly Action praise;
+    private readonly Action offerToGoOn;
+
+    private void Praise()
     {
         if (Mine.Count == 2 && ReponseText is not null)
         {
             ReponseText.SetActive(true);
-            StartCoroutine(Routine.After(2f, () => ReponseText.SetActive(false)));
+            CallAfter(2f, LaterCalls.Hide, ReponseText);
         }
-    }));
+    }
 
-    public void IsTutorialComplete() => StartCoroutine(Routine.After(1.2f, () =>
+    private void OfferToGoOn()
     {
         if (Mine.Count > 2)
         {
             AfterBasicLevel.Invoke();
         }
-    }));
+    }
 
     public void checkifReadytoplay()
     {
@@ -81,11 +95,18 @@ public sealed class TutorialRopeStart : RopeStartSequence
 
     public void LoadScene() => Engine.Scenes.LoadScene(LoadSceneName);
 
+    protected override void Start()
+    {
+        base.Start();
+        // The count is kept per game: made now, not at the first jump.
+        _ = Mine;
+    }
+
     protected override void Update()
     {
         if (Engine.Input.GetButtonDown(InputState.Fire1))
         {
-            StartCoroutine(Enable(0f));
+            Enable(0f);
         }
     }
 

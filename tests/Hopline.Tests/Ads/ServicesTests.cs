@@ -56,7 +56,7 @@ public class ServicesTests
     {
         string path = Path.Combine(Path.GetTempPath(), "hopline-sink-" + Guid.NewGuid().ToString("N"), "crash-reports.jsonl");
         using var log = new DebugLog(writeToStandardError: false);
-        var file = new JsonLinesFile(path, log);
+        using var file = new JsonLinesFile(path, log);
         var crashes = new JsonLinesCrashReports(file);
         var analytics = new JsonLinesAnalytics(file);
 

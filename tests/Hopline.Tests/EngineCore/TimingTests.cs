@@ -13,6 +13,10 @@ public sealed class Waiter : Component
 
     public void Pong() => Journal.Add($"pong {Engine.Time.FrameCount}");
 
+    public void Handed(object? state) => Journal.Add($"{state} {Engine.Time.FrameCount}");
+
+    public void Fail() => throw new InvalidOperationException("boom");
+
     public IEnumerator WaitThenLog(object wait, string label)
     {
         yield return wait;
@@ -169,6 +173,119 @@ public class TimingTests
             Assert.Equal(3, waiter.Journal.Count);
             host.Wait(0.1f);
             Assert.Equal(["step 0", "step 1", "step 2", "step 3", "step 4"], waiter.Journal);
+        }
+    }
+
+    /// <summary>
+    /// A delayed call runs in the frame a routine that waits as long and then calls would, its
+    /// state handed over; one for the next frame runs there; both hold at time scale 0.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.25f)]
+    [InlineData(1f)]
+    public void A_delayed_call_runs_when_a_routine_waiting_as_long_would(float seconds)
+    {
+        (HeadlessHost host, Waiter waiter) = Setup();
+        using (host)
+        {
+            waiter.StartCoroutine(waiter.WaitThenLog(new WaitForSeconds(seconds), "routine"));
+            waiter.CallAfter(seconds, waiter.Handed, "call");
+            waiter.CallNextFrame(waiter.Ping);
+            int calledAt = host.Engine.Time.FrameCount;
+            host.Wait(seconds + 0.1f);
+
+            int frame = int.Parse(waiter.Journal.Single(l => l.StartsWith("routine")).Split(' ')[1]);
+            Assert.Contains($"call {frame}", waiter.Journal);
+            Assert.Contains($"ping {calledAt + 1}", waiter.Journal);
+
+            host.Engine.Time.TimeScale = 0f;
+            waiter.CallAfter(0.1f, waiter.Pong);
+            host.Wait(1f);
+            Assert.DoesNotContain(waiter.Journal, l => l.StartsWith("pong"));
+        }
+    }
+
+    /// <summary>Delayed calls stop as routines do: with their object switched off, with StopAllCoroutines, and never start on an inactive object.</summary>
+    [Theory]
+    [InlineData("switched off")]
+    [InlineData("all stopped")]
+    [InlineData("inactive at the call")]
+    public void A_delayed_call_stops_with_its_object_as_a_routine_does(string how)
+    {
+        (HeadlessHost host, Waiter waiter) = Setup();
+        using (host)
+        {
+            if (how == "inactive at the call")
+            {
+                waiter.gameObject.SetActive(false);
+            }
+            waiter.CallAfter(0.2f, waiter.Ping);
+            waiter.CallNextFrame(waiter.Pong);
+            switch (how)
+            {
+                case "switched off":
+                    waiter.gameObject.SetActive(false);
+                    break;
+                case "all stopped":
+                    waiter.StopAllCoroutines();
+                    break;
+            }
+            host.Wait(0.5f);
+            waiter.gameObject.SetActive(true);
+            host.Wait(0.5f);
+
+            Assert.Empty(waiter.Journal);
+            Assert.Equal(0, host.Engine.Coroutines.RunningCount);
+        }
+    }
+
+    [Fact]
+    public void A_failing_delayed_call_is_reported_as_a_routine_and_the_others_run()
+    {
+        (HeadlessHost host, Waiter waiter) = Setup();
+        using (host)
+        {
+            host.FailOnCallbackFailure = false;
+            waiter.CallAfter(0.1f, waiter.Fail);
+            waiter.CallAfter(0.1f, waiter.Ping);
+            host.Wait(0.3f);
+
+            Assert.Contains(host.LogLines, l => l.StartsWith("Waiter.routine After on 'w' failed") && l.Contains("boom"));
+            Assert.Single(waiter.Journal, l => l.StartsWith("ping"));
+        }
+    }
+
+    /// <summary>Calls delayed every frame, more of them waiting at once than the engine prepares, with actions made once: once the pool has grown, none allocates.</summary>
+    [Fact]
+    public void Delayed_calls_of_kept_actions_allocate_nothing_once_their_pool_has_grown()
+    {
+        (HeadlessHost host, Waiter waiter) = Setup();
+        using (host)
+        {
+            int runs = 0;
+            Action count = () => runs++;
+            Action<object?> countHanded = state => runs += state == waiter ? 1 : 0;
+            void Frames(int frames)
+            {
+                for (int i = 0; i < frames; i++)
+                {
+                    waiter.CallAfter(1f, count);
+                    waiter.CallAfter(0.5f, countHanded, waiter);
+                    waiter.CallNextFrame(count);
+                    host.Step();
+                }
+            }
+            Frames(120);
+            runs = 0;
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(120);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(0, allocated);
+            // Three calls fall due in each frame of the steady state.
+            Assert.InRange(runs, 3 * 120 - 3, 3 * 120 + 3);
         }
     }
 

@@ -69,6 +69,59 @@ public sealed class AdLoadAllocationTests
         Assert.True(ads.Sdk.mobvista!.MobvistaInterstitialLoaded);
     }
 
+    /// <summary>
+    /// Every full-screen ad goes up on the one overlay the ad screen built as it woke, showing its
+    /// own network, format and unit; once each kind has shown, showing and closing one again
+    /// (interstitials of both networks, the video network's video, AdMob's rewarded video)
+    /// allocates nothing.
+    /// </summary>
+    [Fact]
+    public void Showing_and_closing_a_full_screen_ad_again_allocates_nothing_and_reuses_the_overlay()
+    {
+        using AdLayerHost ads = AdLayerHost.Start(AdLayerHost.With(
+            AdLayerHost.Sequence(false, 1, 7, 5),
+            new Dictionary<string, string?> { ["Ads:RewPriority:0"] = "4" }));
+        ads.Screen.Draw = () => Filled;
+        ads.Host.Wait(5.2f);
+        GiveLogRoom(ads.Host);
+        var overlays = new HashSet<Hopline.Ads.Simulated.AdOverlay>();
+        var seen = new List<string>();
+        long measured = 0;
+        void ShowAndClose(Func<bool> show)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            bool shown = show();
+            Hopline.Ads.Simulated.AdOverlay? overlay = ads.Screen.Overlay;
+            overlay?.Close();
+            measured += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(shown && overlay is not null, $"no ad went up for {show.Method.Name} (after {string.Join(", ", seen)})");
+            overlays.Add(overlay);
+            Platform.UI.Text Label(string name) => overlay.gameObject.GetComponentsInChildren<Platform.UI.Text>().Single(t => t.name == name);
+            seen.Add($"{Label("Network").text} | {Label("Format").text} | {Label("Unit").text == overlay.Creative.Unit}");
+            Assert.False(ads.Screen.IsShowing);
+            // Time for the reloads that the show booked.
+            ads.Host.Wait(5.2f);
+        }
+        void Round()
+        {
+            ShowAndClose(ads.Sdk.ShowAdmobInterstitial);
+            ShowAndClose(ads.Sdk.ShowMobVistaInterstitial);
+            ShowAndClose(ads.Sdk.ShowVideoNetworkAd);
+            ShowAndClose(ads.Sdk.ShowAdmobRewardedVideo);
+        }
+        Round();
+        measured = 0;
+
+        Round();
+        Round();
+
+        Assert.Equal(0, measured);
+        Assert.Single(overlays);
+        Assert.Equal(
+            ["AdMob | Interstitial · test ad | True", "Mobvista | Interstitial · test ad | True", "VideoNetwork | Video · test ad | True", "AdMob | Rewarded video · test ad | True"],
+            seen.Take(4));
+    }
+
     /// <summary>The test host keeps every log line in a list; it is given room first, so its growth is not counted as the game's.</summary>
     private static void GiveLogRoom(HeadlessHost host)
     {

@@ -113,12 +113,12 @@ public sealed class PlayingAllocationTests
 
     /// <summary>
     /// The bot playing each mode for three minutes of game time after its first five seconds (as
-    /// the statistics line counts): every frame of steady play, with its jumps, coins, perfects
-    /// and (in the endless run) fevers, the first of each of these included, allocates nothing
-    /// (the ads' reloads have their own test). Left out, and only these, are the rare moments the engine marks as an
-    /// interlude (from a level's or stage's end, the rope striking or a run's start up to the next counted jump) and
-    /// the frames that build a scene, each with the frame after, as the statistics line leaves
-    /// them out. The daily goal is set out of reach: its celebration comes once a day.
+    /// the statistics line counts): every frame of play, with its jumps, coins, perfects and (in
+    /// the endless run) fevers, the first of each of these included, and the level and stage
+    /// ends, cuts, a run's start and the flight to the next world, allocates nothing (the ads'
+    /// reloads have their own test). Left out, and only these, are the frames that build a
+    /// scene, each with the frame after, as the statistics line leaves them out. The daily goal
+    /// is set out of reach: its celebration comes once a day.
     /// <para>
     /// The seeded run is played twice, and a frame allocates when it does so in both: the game's
     /// own allocations come at the same frames of a replayed run, while the runtime's accounting
@@ -192,7 +192,7 @@ public sealed class PlayingAllocationTests
                 long start = GC.GetAllocatedBytesForCurrentThread();
                 RunFrame(session, clock);
                 allocatedByFrame[i] = GC.GetAllocatedBytesForCurrentThread() - start;
-                bool leftOut = session.Engine.Scenes.SceneChanges != lastBuilt || session.Engine.InInterlude;
+                bool leftOut = session.Engine.Scenes.SceneChanges != lastBuilt;
                 lastBuilt = session.Engine.Scenes.SceneChanges;
                 counted[i] = !leftOut && !leftOutLastFrame;
                 countedFrames += counted[i] ? 1 : 0;

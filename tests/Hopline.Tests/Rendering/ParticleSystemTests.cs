@@ -339,6 +339,49 @@ public class ParticleSystemTests
         Assert.True(first.Distinct().Count() > 1);
     }
 
+    /// <summary>
+    /// A fixed seed draws what the runtime's generator made with it draws, on every play (the
+    /// system reseeds its own generator rather than making one), and a system first shown in
+    /// play allocates nothing for its draws or its room.
+    /// </summary>
+    [Theory]
+    [InlineData(42)]
+    [InlineData(0)]
+    [InlineData(-7)]
+    public void A_fixed_seed_draws_the_runtime_s_own_numbers_on_every_play(int seed)
+    {
+        ParticleSystem system = null!;
+        using HeadlessHost host = OneSceneHost.Load(scene =>
+        {
+            system = AddQuietSystem(scene.CreateObject("fx"), lifetime: 10f);
+            system.useAutoRandomSeed = false;
+            system.randomSeed = seed;
+            system.main.startSize = new FloatRange(0f, 1f);
+            system.main.maxParticles = 16;
+            system.emission.enabled = true;
+            system.emission.rateOverTime = 0f;
+            system.emission.SetBursts(new ParticleBurst(0f, 12));
+            // Shown in play, as a weather or a trail is.
+            system.main.playOnAwake = true;
+            system.gameObject.SetActive(false);
+        });
+        var runtime = new Random(seed);
+        float[] expected = Enumerable.Range(0, 12).Select(_ => runtime.NextSingle()).ToArray();
+        host.Step(2);
+
+        for (int play = 0; play < 2; play++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            system.gameObject.SetActive(true);
+            host.Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(expected, system.GetParticles().ToArray().Select(p => p.Size).ToArray());
+            Assert.Equal(0, allocated);
+            system.gameObject.SetActive(false);
+        }
+    }
+
     [Fact]
     public void A_clone_has_its_own_settings_and_starts_without_particles()
     {

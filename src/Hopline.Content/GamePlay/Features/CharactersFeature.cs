@@ -37,6 +37,6 @@ public sealed class CharactersFeature : GamePlayFeature<CharactersParts>
         screens.Equipped.AddListener(manager.SetJumpSoundforStages);
         screens.Equipped.AddListener(manager.SetJumpSoundForInfiniteScene);
         CharacterPortraits.MakeTables();
-        core.OnStart.started.AddListener(() => manager.StartCoroutine(Routine.After(PictureWarmUpSeconds, CharacterPortraits.WarmUp)));
+        core.OnStart.started.AddListener(() => manager.CallAfter(PictureWarmUpSeconds, CharacterPortraits.WarmUp));
     }
 }

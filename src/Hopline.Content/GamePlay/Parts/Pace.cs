@@ -71,6 +71,7 @@ public static class Pace
         Speedvariabtionreverseeffect reverse = custom.AddComponent<Speedvariabtionreverseeffect>();
         reverse.RA = rope;
         reverse.myDirection = 1;
+        reverse.PrepareSteps();
         custom.SetActive(false);
         return reverse;
     }
@@ -103,6 +104,7 @@ public static class Pace
         modulator.MaxSpeed = step.Max;
         modulator.increment = step.Increment;
         modulator.factorvalue = step.StartRising ? step.Min : step.Max;
+        modulator.PrepareSteps();
         pace.SetActive(false);
         return pace;
     }

@@ -8,7 +8,11 @@ namespace Hopline.Ads.Simulated;
 
 /// <summary>What a full-screen ad shows.</summary>
 /// <param name="WatchSeconds">0 for an interstitial; otherwise the video's length, which must pass for the ad to count as watched.</param>
-public sealed record AdCreative(string Network, string Format, string Unit, float WatchSeconds, Color Tint);
+public sealed record AdCreative(string Network, string Format, string Unit, float WatchSeconds, Color Tint)
+{
+    /// <summary>The format as the ad names it, made with the creative: a network keeps its creatives, so a show makes no text.</summary>
+    public string FormatLabel { get; } = Format + " · test ad";
+}
 
 /// <summary>
 /// Where the simulated networks do their work in the window: loads that finish after a delay of
@@ -26,6 +30,14 @@ public sealed class AdScreen : Component
     private const int PendingRoom = 16;
 
     private readonly List<PendingJob> pending = new(PendingRoom);
+    private readonly Action<bool> overlayClosed;
+
+    /// <summary>The posters this screen shows, by colour: the networks' own painted as it wakes, whichever thread that is on.</summary>
+    private readonly Dictionary<Color, Texture> posters = new(4);
+    private Action<bool>? closed;
+
+    /// <summary>The full-screen ad, built once as the screen wakes and shown again for every ad: a show builds nothing.</summary>
+    private AdOverlay? kept;
     private AdOverlay? overlay;
     private float pausedTimeScale = 1f;
     private int releaseInputAtFrame = -1;
@@ -41,10 +53,23 @@ public sealed class AdScreen : Component
 
     public bool IsShowing => overlay is not null;
 
+    public AdScreen()
+    {
+        overlayClosed = OverlayClosed;
+    }
+
+    /// <summary>The simulated networks' colours: their posters are painted as the screen wakes, not at their first ad.</summary>
+    private static readonly Color[] NetworkTints = [SimulatedAdMob.Tint, SimulatedMobvista.Tint, SimulatedVideoNetwork.Tint];
+
     protected override void Awake()
     {
         // The video countdown's texts are made now, while the scene is built, not at the first video.
         _ = AdOverlay.RewardInTexts.Length;
+        kept = AdOverlay.Build(this);
+        foreach (Color tint in NetworkTints)
+        {
+            _ = Poster(tint);
+        }
         // A seeded run fills the same requests every time it is played.
         if (Engine.Random.SeededApart(FillDrawSalt) is Random seeded)
         {
@@ -76,17 +101,32 @@ public sealed class AdScreen : Component
         releaseInputAtFrame = -1;
         Time.TimeScale = 0f;
         Engine.Input.GameInputBlocked = true;
-        overlay = AdOverlay.Build(this, creative, closeAfterSeconds, watched =>
-        {
-            overlay = null;
-            // The game's pace comes back before the network hears the outcome, so a reward that
-            // sets the pace itself (a continue restores normal time) keeps what it set.
-            Time.TimeScale = pausedTimeScale;
-            // The press that closed the ad must not reach the game: the game hears input again one frame later.
-            releaseInputAtFrame = Time.FrameCount + 1;
-            closed(watched);
-        });
+        this.closed = closed;
+        overlay = kept ??= AdOverlay.Build(this);
+        overlay.Open(creative, Poster(creative.Tint), closeAfterSeconds, overlayClosed);
         return true;
+    }
+
+    private Texture Poster(Color tint)
+    {
+        if (!posters.TryGetValue(tint, out Texture? poster))
+        {
+            poster = posters[tint] = AdPictures.Poster(tint);
+        }
+        return poster;
+    }
+
+    private void OverlayClosed(bool watched)
+    {
+        overlay = null;
+        Action<bool>? heard = closed;
+        closed = null;
+        // The game's pace comes back before the network hears the outcome, so a reward that
+        // sets the pace itself (a continue restores normal time) keeps what it set.
+        Time.TimeScale = pausedTimeScale;
+        // The press that closed the ad must not reach the game: the game hears input again one frame later.
+        releaseInputAtFrame = Time.FrameCount + 1;
+        heard?.Invoke(watched);
     }
 
     /// <summary>A banner strip of AdMob's size at its position, hidden until shown.</summary>
@@ -197,6 +237,10 @@ public sealed class AdOverlay : Component
     private GameObject? closeControl;
     private LeadsOn? leadsOn;
     private Text? status;
+    private Text? network;
+    private Text? format;
+    private Text? unit;
+    private RawImage? picture;
     private float closeAfter;
     private bool done;
 
@@ -209,18 +253,19 @@ public sealed class AdOverlay : Component
 
     public Button? CloseButton => closeControl?.GetComponent<Button>();
 
-    internal static AdOverlay Build(AdScreen screen, AdCreative creative, float closeAfter, Action<bool> closed)
+    /// <summary>The ad's canvas, switched off until <see cref="Open"/> shows an ad on it.</summary>
+    internal static AdOverlay Build(AdScreen screen)
     {
-        GameObject canvas = screen.gameObject.CreateChild($"Ad {creative.Network} {creative.Format}");
+        GameObject canvas = screen.gameObject.CreateChild("Ad overlay");
         canvas.AddComponent<Canvas>().sortingOrder = AdScreen.OverlaySortingOrder;
         canvas.AddComponent<RectTransform>().Stretch();
         Image shade = Node(canvas, "Shade", new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).Stretch().gameObject.AddComponent<Image>();
         shade.color = new Color(0.04f, 0.05f, 0.09f, 0.96f);
-        Label(canvas, "Network", creative.Network, 110f, new(0.5f, 0.86f), Color.White);
-        Label(canvas, "Format", creative.Format + " · test ad", 56f, new(0.5f, 0.8f), new Color(0.8f, 0.84f, 0.92f));
+        Text network = Label(canvas, "Network", "", 110f, new(0.5f, 0.86f), Color.White);
+        Text format = Label(canvas, "Format", "", 56f, new(0.5f, 0.8f), new Color(0.8f, 0.84f, 0.92f));
         RectTransform frame = Node(canvas, "Picture", new(0.5f, 0.5f), new(0f, 20f), new(820f, 820f));
-        frame.gameObject.AddComponent<RawImage>().texture = AdPictures.Poster(creative.Tint);
-        Label(canvas, "Unit", creative.Unit, 34f, new(0.5f, 0.27f), new Color(0.6f, 0.64f, 0.72f));
+        RawImage picture = frame.gameObject.AddComponent<RawImage>();
+        Text unit = Label(canvas, "Unit", "", 34f, new(0.5f, 0.27f), new Color(0.6f, 0.64f, 0.72f));
         Text status = Label(canvas, "Status", "", 60f, new(0.5f, 0.2f), Color.White);
 
         RectTransform close = Node(canvas, "Close", new(0.9f, 0.94f), Vector2.Zero, new(150f, 150f));
@@ -233,20 +278,39 @@ public sealed class AdOverlay : Component
         cross.fontSize = 80f;
         cross.color = Color.FromBytes(33, 37, 61);
         LeadsOn leads = close.gameObject.AddComponent<LeadsOn>();
-        // A rewarded video leads on only when watched to the end, so the bot never forfeits a reward.
-        leads.enabled = creative.WatchSeconds <= 0f;
         close.gameObject.SetActive(false);
 
         AdOverlay overlay = canvas.AddComponent<AdOverlay>();
-        overlay.Creative = creative;
-        overlay.closed = closed;
         overlay.closeControl = close.gameObject;
         overlay.leadsOn = leads;
         overlay.status = status;
-        overlay.closeAfter = closeAfter;
+        overlay.network = network;
+        overlay.format = format;
+        overlay.unit = unit;
+        overlay.picture = picture;
         button.onClick.AddListener(overlay.Close);
-        overlay.ShowProgress();
+        canvas.SetActive(false);
         return overlay;
+    }
+
+    /// <summary>Shows <paramref name="creative"/> with <paramref name="poster"/>: its close control appears after <paramref name="closeAfter"/> seconds, and <paramref name="closed"/> hears whether it was watched to the end.</summary>
+    internal void Open(AdCreative creative, Texture poster, float closeAfter, Action<bool> closed)
+    {
+        Creative = creative;
+        this.closed = closed;
+        this.closeAfter = closeAfter;
+        Elapsed = 0f;
+        done = false;
+        network!.text = creative.Network;
+        format!.text = creative.FormatLabel;
+        unit!.text = creative.Unit;
+        status!.text = "";
+        picture!.texture = poster;
+        // A rewarded video leads on only when watched to the end, so the bot never forfeits a reward.
+        leadsOn!.enabled = creative.WatchSeconds <= 0f;
+        closeControl!.SetActive(false);
+        gameObject.SetActive(true);
+        ShowProgress();
     }
 
     /// <summary>Closes the ad; the network hears whether it was watched to the end.</summary>
@@ -258,7 +322,8 @@ public sealed class AdOverlay : Component
         }
         done = true;
         bool watched = WatchedToEnd;
-        gameObject.Destroy();
+        // Kept for the next ad.
+        gameObject.SetActive(false);
         closed?.Invoke(watched);
     }
 

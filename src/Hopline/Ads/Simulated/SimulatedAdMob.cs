@@ -201,10 +201,17 @@ public sealed class SimulatedInterstitial : SimulatedFullScreenAd, IInterstitial
     public override string ToString() => text;
 }
 
-public sealed class SimulatedRewardedVideo(AdScreen screen, SimulatedNetworkSettings settings)
-    : SimulatedFullScreenAd(screen, settings), IRewardBasedVideoAd
+public sealed class SimulatedRewardedVideo : SimulatedFullScreenAd, IRewardBasedVideoAd
 {
-    private string unit = "";
+    private readonly Action<bool> closed;
+    private AdCreative creative;
+
+    public SimulatedRewardedVideo(AdScreen screen, SimulatedNetworkSettings settings)
+        : base(screen, settings)
+    {
+        closed = Closed;
+        creative = CreativeFor("");
+    }
 
     public event Action? OnAdStarted;
 
@@ -219,17 +226,23 @@ public sealed class SimulatedRewardedVideo(AdScreen screen, SimulatedNetworkSett
 
     public void LoadAd(string adUnitId)
     {
-        unit = adUnitId;
+        // Made again only for another unit: the video is loaded again after every show, in play.
+        if (creative.Unit != adUnitId)
+        {
+            creative = CreativeFor(adUnitId);
+        }
         Load();
     }
 
     public void Show()
     {
-        if (Open(new AdCreative(SimulatedAdMob.Name, "Rewarded video", unit, Settings.WatchSeconds, SimulatedAdMob.Tint), Closed))
+        if (Open(creative, closed))
         {
             OnAdStarted?.Invoke();
         }
     }
+
+    private AdCreative CreativeFor(string unit) => new(SimulatedAdMob.Name, "Rewarded video", unit, Settings.WatchSeconds, SimulatedAdMob.Tint);
 
     private void Closed(bool watched)
     {

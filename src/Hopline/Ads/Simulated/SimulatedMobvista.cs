@@ -16,7 +16,7 @@ public sealed class SimulatedMobvista(AdScreen screen, SimulatedNetworkSettings 
     private readonly HashSet<string> loadedInterstitials = new(UnitRoom);
     private readonly HashSet<string> readyVideos = new(UnitRoom);
 
-    /// <summary>Each prepared unit's load outcomes, made as the unit is prepared: units are requested again and again in play.</summary>
+    /// <summary>Each prepared unit's load outcomes and show, made as the unit is prepared: units are requested and shown again and again in play.</summary>
     private readonly Dictionary<string, UnitLoad> interstitialLoads = [];
     private readonly Dictionary<string, UnitLoad> rewardedLoads = [];
     private bool configured;
@@ -78,8 +78,8 @@ public sealed class SimulatedMobvista(AdScreen screen, SimulatedNetworkSettings 
 
     public void showInterstitialAd(string unitId)
     {
-        if (!loadedInterstitials.Remove(unitId)
-            || !screen.Show(new AdCreative(Name, "Interstitial", unitId, 0f, Tint), _ => onInterstitialDismissedEvent?.Invoke()))
+        UnitLoad unit = InterstitialLoad(unitId);
+        if (!loadedInterstitials.Remove(unitId) || !screen.Show(unit.Creative, unit.Closed))
         {
             onInterstitialShownFailedEvent?.Invoke(unitId);
             return;
@@ -111,9 +111,8 @@ public sealed class SimulatedMobvista(AdScreen screen, SimulatedNetworkSettings 
 
     public void showRewardedVideo(string unitId, string rewardId, string userId)
     {
-        var creative = new AdCreative(Name, "Rewarded video", unitId, settings.WatchSeconds, Tint);
-        if (!readyVideos.Remove(unitId)
-            || !screen.Show(creative, watched => onRewardedVideoClosedEvent?.Invoke(new MobvistaRewardData(watched, "coins", "1"))))
+        UnitLoad unit = RewardedLoad(unitId);
+        if (!readyVideos.Remove(unitId) || !screen.Show(unit.Creative, unit.Closed))
         {
             onRewardedVideoShownFailedEvent?.Invoke(unitId);
             return;
@@ -140,7 +139,9 @@ public sealed class SimulatedMobvista(AdScreen screen, SimulatedNetworkSettings 
             loadedInterstitials.Add(unitId);
             onInterstitialLoadedEvent?.Invoke();
         },
-        message => onInterstitialFailedEvent?.Invoke(message));
+        message => onInterstitialFailedEvent?.Invoke(message),
+        new AdCreative(Name, "Interstitial", unitId, 0f, Tint),
+        _ => onInterstitialDismissedEvent?.Invoke());
 
     private UnitLoad RewardedLoad(string unitId)
     {
@@ -157,8 +158,14 @@ public sealed class SimulatedMobvista(AdScreen screen, SimulatedNetworkSettings 
             readyVideos.Add(unitId);
             onRewardedVideoLoadedEvent?.Invoke(unitId);
         },
-        message => onRewardedVideoFailedEvent?.Invoke(message));
+        message => onRewardedVideoFailedEvent?.Invoke(message),
+        new AdCreative(Name, "Rewarded video", unitId, settings.WatchSeconds, Tint),
+        watched => onRewardedVideoClosedEvent?.Invoke(watched ? Converted : NotConverted));
 
-    /// <summary>What a unit's filled and unfilled requests do.</summary>
-    private sealed record UnitLoad(Action Filled, Action<string> NotFilled);
+    // The outcomes of a rewarded close, made once: a close in play makes no new one.
+    private static readonly MobvistaRewardData Converted = new(true, "coins", "1");
+    private static readonly MobvistaRewardData NotConverted = new(false, "coins", "1");
+
+    /// <summary>What a unit's filled and unfilled requests do, what its ad shows and what its close does.</summary>
+    private sealed record UnitLoad(Action Filled, Action<string> NotFilled, AdCreative Creative, Action<bool> Closed);
 }

@@ -19,6 +19,7 @@ public sealed class SimulatedVideoNetwork : IVideoAdNetwork
     /// <summary>Each placement's load outcomes, made with the network: videos load again after every show and every unfilled request, while the game is played.</summary>
     private readonly Dictionary<string, PlacementLoad> loads = new(Placements.Length);
     private string gameId = "";
+    private Action<ShowResult>? showing;
 
     public SimulatedVideoNetwork(AdScreen screen, SimulatedNetworkSettings settings, string name)
     {
@@ -41,6 +42,10 @@ public sealed class SimulatedVideoNetwork : IVideoAdNetwork
     {
         this.gameId = gameId;
         isInitialized = true;
+        foreach (PlacementLoad load in loads.Values)
+        {
+            load.Creative = load.CreativeFor(gameId);
+        }
         foreach (string placement in Placements)
         {
             Fill(placement);
@@ -51,19 +56,27 @@ public sealed class SimulatedVideoNetwork : IVideoAdNetwork
 
     public void Show(string placementId, Action<ShowResult>? resultCallback)
     {
-        string format = placementId == "rewardedVideo" ? "Rewarded video" : "Video";
-        var creative = new AdCreative(name, format, gameId + " / " + placementId, settings.WatchSeconds, Tint);
+        if (!loads.TryGetValue(placementId, out PlacementLoad? load))
+        {
+            load = loads[placementId] = new PlacementLoad(this, placementId);
+        }
         // A video that could not go up (another ad is on screen) stays ready: nothing else would load the placement again.
-        if (!ready.Contains(placementId) || !screen.Show(creative, watched =>
-            {
-                Fill(placementId);
-                resultCallback?.Invoke(watched ? ShowResult.Finished : ShowResult.Skipped);
-            }))
+        if (!ready.Contains(placementId) || !screen.Show(load.Creative, load.Closed))
         {
             resultCallback?.Invoke(ShowResult.Failed);
             return;
         }
+        // One video is on screen at a time: its close hands the result to this show's caller.
+        showing = resultCallback;
         ready.Remove(placementId);
+    }
+
+    private void Closed(string placement, bool watched)
+    {
+        Action<ShowResult>? heard = showing;
+        showing = null;
+        Fill(placement);
+        heard?.Invoke(watched ? ShowResult.Finished : ShowResult.Skipped);
     }
 
     /// <summary>Loads the placement's next video; an unfilled request is tried again after another load time.</summary>
@@ -81,13 +94,28 @@ public sealed class SimulatedVideoNetwork : IVideoAdNetwork
     {
         public PlacementLoad(SimulatedVideoNetwork network, string placement)
         {
+            this.network = network;
+            this.placement = placement;
             Action retry = () => network.Fill(placement);
             Filled = () => network.ready.Add(placement);
             NotFilled = _ => network.screen.After(network.settings.LoadSeconds, retry);
+            Closed = watched => network.Closed(placement, watched);
+            Creative = CreativeFor(network.gameId);
         }
+
+        private readonly SimulatedVideoNetwork network;
+        private readonly string placement;
 
         public Action Filled { get; }
 
         public Action<string> NotFilled { get; }
+
+        public Action<bool> Closed { get; }
+
+        /// <summary>What the placement's video shows, made again when the network is started for a game: a show makes nothing.</summary>
+        public AdCreative Creative { get; set; }
+
+        public AdCreative CreativeFor(string gameId) =>
+            new(network.name, placement == "rewardedVideo" ? "Rewarded video" : "Video", gameId + " / " + placement, network.settings.WatchSeconds, Tint);
     }
 }
