@@ -9,11 +9,3 @@ public sealed class StartEvent : Component
 
     protected override void Start() => started.Invoke();
 }
-
-/// <summary>Raises <see cref="shown"/> each time its object is shown: a panel that acts as it appears.</summary>
-public sealed class ShownEvent : Component
-{
-    public SceneEvent shown = new();
-
-    protected override void OnEnable() => shown.Invoke();
-}

@@ -9,18 +9,6 @@ using Hopline.Platform.Timing;
 
 namespace Hopline.Platform;
 
-/// <summary>A part of the engine stepped every fixed step, after the components' fixed updates (physics).</summary>
-public interface IFixedStepSystem
-{
-    void FixedStep(float deltaTime);
-}
-
-/// <summary>A part of the engine stepped once a frame, after the routines and before the late updates (tweens, user interface).</summary>
-public interface IFrameSystem
-{
-    void FrameUpdate(GameTime time);
-}
-
 /// <summary>
 /// The running game: its scenes, clock, input, store and services, and the frame loop that
 /// drives the components. The program calls <see cref="Update(float, Input.InputFrame)"/>, draws, then <see cref="EndFrame"/>.

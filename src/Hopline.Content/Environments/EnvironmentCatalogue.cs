@@ -5,34 +5,6 @@ using Hopline.Progress;
 
 namespace Hopline.Content.Environments;
 
-/// <summary>What is shown on one environment's first child, on one activation in five.</summary>
-public enum Decoration
-{
-    Rainbow,
-    Balloon,
-    Moon,
-    Birds,
-}
-
-/// <summary>
-/// One environment: its name, colour mood, the base under the character, the scenery around it,
-/// its decoration and, when it has weather, the weather it starts with. The base is the world's
-/// platform in both modes (the stage's slab takes its colours, see <see cref="PlatformColours"/>),
-/// so it is chosen to stand apart from the ground it stands on.
-/// </summary>
-public sealed record EnvironmentLook(
-    string Name,
-    Color Ground,
-    Color Base,
-    Color Mood,
-    Decoration Decoration,
-    WeatherKind? Weather,
-    Action<SceneryMesh, Scatter> Scenery)
-{
-    /// <summary>The platform's top: the base's colour, lighter.</summary>
-    public Color PlatformTop => Color.Lerp(Base, Color.White, 0.25f);
-}
-
 /// <summary>The worlds by character index: one row per character of the catalogue.</summary>
 public static class EnvironmentCatalogue
 {
@@ -154,40 +126,4 @@ public static class EnvironmentCatalogue
     private static Color C(byte r, byte g, byte b) => Color.FromBytes(r, g, b);
 
     private static Color Pick(Random r, params Color[] colours) => colours[r.Next(colours.Length)];
-}
-
-/// <summary>
-/// Places scenery in the fan the cameras see behind the character: depth along the view, lateral
-/// across it, never on the character's base nor in front of the camera.
-/// </summary>
-public sealed class Scatter(Random random)
-{
-    /// <summary>The cameras' view, level with the ground: from the camera towards the character.</summary>
-    public static readonly Vector3 Forward = Vector3.Normalize(new Vector3(-PlaySetBuilder.CameraPosition.X, 0f, -PlaySetBuilder.CameraPosition.Z));
-
-    public static readonly Vector3 Across = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, Forward));
-
-    public Random Random => random;
-
-    /// <summary>A fresh number in [0, 1).</summary>
-    public float Unit => (float)random.NextDouble();
-
-    public Vector3 At(float depth, float lateral) => Forward * depth + Across * lateral;
-
-    /// <summary>Places <paramref name="count"/> pieces between <paramref name="near"/> and <paramref name="far"/> along the view, spread wider the further they are.</summary>
-    public void Many(int count, float near, float far, Action<Vector3, Random> place)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            float depth = near + (far - near) * MathF.Pow(Unit, 0.8f);
-            float spread = 1.5f + depth * 0.45f;
-            float lateral = (Unit * 2f - 1f) * spread;
-            // Keep the character's base clear.
-            if (MathF.Abs(lateral) < 1.6f && depth < 3f)
-            {
-                lateral = MathF.CopySign(1.6f + Unit, lateral);
-            }
-            place(At(depth, lateral), random);
-        }
-    }
 }

@@ -8,9 +8,6 @@ using Timer = Hopline.Shell.Timer;
 
 namespace Hopline.Content.Shell;
 
-/// <summary>The menu's reward button with its countdown.</summary>
-public sealed record RewardParts(Button Button, Text Countdown, TimeManager Manager, Timer Timer, TweenAnimation Pulse);
-
 public static class RewardButton
 {
     /// <summary>Coins paid by one claim of the reward.</summary>

@@ -94,9 +94,3 @@ public static class TutorialScene
         return new TutorialScreen(startPrompt, hint, praise, counter, offer.gameObject, play);
     }
 }
-
-/// <summary>Stands in for the tutorial once it was finished: the game opens at once.</summary>
-public sealed class SkipToGame : Component
-{
-    protected override void Awake() => Engine.Scenes.LoadScene(GamePlayScene.Name);
-}

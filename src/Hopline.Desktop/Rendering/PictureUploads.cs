@@ -86,7 +86,7 @@ internal sealed class PictureUploads<TGpu>
     /// white, which is): such a picture can be drawn without blending.
     /// </summary>
     public bool IsOpaque(Texture? texture) =>
-        texture is null || (entries.TryGetValue(texture, out UploadedPicture<TGpu> entry) && entry.Opaque);
+        texture is null || (entries.TryGetValue((Hopline.Platform.Rendering.Texture)texture, out UploadedPicture<TGpu> entry) && entry.Opaque);
 
     /// <summary>The picture counts as drawn this frame, though a kept picture stood in for it: its copy must not be freed and made again.</summary>
     public void KeepInUse(Texture? texture)

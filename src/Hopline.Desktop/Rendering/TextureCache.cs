@@ -39,11 +39,11 @@ internal sealed class TextureCache : IDisposable
         {
             return White;
         }
-        ref UploadedPicture<Texture2D> entry = ref uploads.Use(texture, out PictureUpload upload, out bool refilter);
+        ref UploadedPicture<Texture2D> entry = ref uploads.Use((Hopline.Platform.Rendering.Texture)texture, out PictureUpload upload, out bool refilter);
         switch (upload)
         {
             case PictureUpload.First:
-                entry.Gpu = Upload(texture);
+                entry.Gpu = Upload((Hopline.Platform.Rendering.Texture)texture);
                 if (!IsTextureValid(entry.Gpu))
                 {
                     log.Log($"Texture '{texture.Name}' ({texture.Width} x {texture.Height}) could not be made on the graphics card; drawn white");

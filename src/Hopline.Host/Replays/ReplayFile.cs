@@ -172,6 +172,3 @@ public sealed record ReplayFile(ReplayHeader Header, IReadOnlyList<ReplayFrame> 
         return length < 0 || length > file.Length - file.Position ? throw new EndOfStreamException($"a part of {length} bytes runs past the end") : length;
     }
 }
-
-/// <summary>A replay file that cannot be played, with the reason in words.</summary>
-public sealed class ReplayRefusedException(string message) : Exception(message);

@@ -19,17 +19,3 @@ public sealed class RecordingLinks : IUrlOpener
         return Succeeds;
     }
 }
-
-/// <summary>Counts the buzzes the game asks for.</summary>
-public sealed class RecordingVibration : IVibration
-{
-    public int Count { get; private set; }
-
-    public void Vibrate() => Count++;
-}
-
-/// <summary>A network state the test sets, reachable unless told otherwise.</summary>
-public sealed class SetReachability : IReachability
-{
-    public Reachability Current { get; set; } = Reachability.ReachableViaLocalAreaNetwork;
-}

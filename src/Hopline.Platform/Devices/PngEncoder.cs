@@ -3,12 +3,6 @@ using SkiaSharp;
 
 namespace Hopline.Platform.Devices;
 
-/// <summary>Turns a frame into a PNG file's bytes.</summary>
-public interface IPngEncoder
-{
-    byte[] Encode(CapturedFrame frame);
-}
-
 /// <summary>
 /// An 8-bit RGBA PNG made by SkiaSharp, the library that also decodes the game's pictures. Safe to
 /// call from any thread.

@@ -2,12 +2,6 @@ using System.Numerics;
 
 namespace Hopline.Platform.Hosting;
 
-/// <summary>A rectangle of whole pixels in the window, origin at the top left (as the window system counts).</summary>
-public readonly record struct PixelRect(int X, int Y, int Width, int Height)
-{
-    public bool IsEmpty => Width <= 0 || Height <= 0;
-}
-
 /// <summary>
 /// Places the portrait game area in a window of any size: as large as fits, centred, with bars
 /// on the two other sides, and maps window pixels to the game's screen pixels (origin bottom left).

@@ -1,8 +1,5 @@
 namespace Hopline.Platform.Hosting;
 
-/// <summary>One drawable piece of a mesh: which of the mesh's vertices it uses, and its triangles in those.</summary>
-public sealed record MeshChunk(int[] SourceVertices, ushort[] Indices);
-
 /// <summary>
 /// Cuts a triangle list into pieces small enough for 16-bit indices (at most 65535 vertices each),
 /// keeping whole triangles, and checks the triangles on the way: a list whose length is not a

@@ -3,80 +3,6 @@ using System.Numerics;
 
 namespace Hopline.Platform.Input;
 
-public enum Key
-{
-    Space,
-    W,
-    Escape,
-    Enter,
-    Left,
-    Right,
-    Up,
-    Down,
-
-    /// <summary>The gamepad's south face button (A on most pads): the tap and the screen's main action.</summary>
-    PadSouth,
-
-    /// <summary>The gamepad's east face button (B on most pads): back.</summary>
-    PadEast,
-
-    /// <summary>The gamepad's Start button: pause.</summary>
-    PadStart,
-
-    // The rest of the keyboard, named as the window library names its keys, so that a player can
-    // give any key they can press to an action (InputBindings). Added after the first keys, whose
-    // numbers stay as they were.
-    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, X, Y, Z, Zero, One, Two, Three, Four,
-    Five, Six, Seven, Eight, Nine, Tab, Backspace, Insert, Delete, PageUp, PageDown, Home, End, CapsLock,
-    ScrollLock, NumLock, PrintScreen, Pause, F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12, LeftShift,
-    LeftControl, LeftAlt, LeftSuper, RightShift, RightControl, RightAlt, RightSuper, KeyboardMenu, Kp0, Kp1, Kp2,
-    Kp3, Kp4, Kp5, Kp6, Kp7, Kp8, Kp9, KpDecimal, KpDivide, KpMultiply, KpSubtract, KpAdd, KpEnter, KpEqual,
-    Apostrophe, Comma, Minus, Period, Slash, Semicolon, Equal, LeftBracket, Backslash, RightBracket, Grave,
-
-    // The rest of the gamepad, by place on the pad (west is X on most pads, north Y); the stick
-    // leaning counts as the d-pad.
-    PadWest, PadNorth, PadDpadUp, PadDpadDown, PadDpadLeft, PadDpadRight, PadSelect, PadGuide,
-    PadLeftShoulder, PadRightShoulder, PadLeftTrigger, PadRightTrigger, PadLeftStick, PadRightStick,
-
-    /// <summary>The second gamepad's south face button: player 2's jump in a two-player match.</summary>
-    SecondPadSouth,
-}
-
-/// <summary>
-/// What the device reported for one frame: the pointer in screen pixels (origin bottom left) and
-/// the keys. A press and a release that both fell between two frames (a quick touchpad tap) come
-/// as one frame with <see cref="PointerPressed"/> and <see cref="PointerReleased"/> set and
-/// <see cref="PointerHeld"/> clear. <see cref="WindowFocused"/> is false while the window has lost
-/// the keyboard focus to another window. <see cref="PressTimestamp"/> is when the frame's first
-/// press (the pointer's or a key's) happened, as a <see cref="Stopwatch"/> timestamp: the device's
-/// own time of the event where it gives one, else the moment the event was read; 0 for a frame
-/// without a press or a device that cannot tell. <see cref="ScrollWheel"/> is how far the mouse
-/// wheel turned (notches, positive away from the player: scroll up). <see cref="KeyPressTimestamps"/>
-/// gives each pressed key its own time and <see cref="PointerPressTimestamp"/> the pointer's, so
-/// two players pressing in one frame are each judged at their own moment; a key missing there
-/// (or a device that gives none) takes <see cref="PressTimestamp"/>.
-/// <see cref="PressAgeSeconds"/> is a press's age known already, in seconds before the frame's
-/// update (a replayed frame, whose press happened in another run); 0 for a device's frame.
-/// </summary>
-public readonly record struct InputFrame(
-    Vector2 PointerPosition,
-    bool PointerPressed,
-    bool PointerHeld,
-    bool PointerReleased,
-    IReadOnlySet<Key> KeysPressed,
-    IReadOnlySet<Key> KeysHeld,
-    bool WindowFocused = true,
-    long PressTimestamp = 0,
-    float ScrollWheel = 0f,
-    IReadOnlyDictionary<Key, long>? KeyPressTimestamps = null,
-    long PointerPressTimestamp = 0,
-    float PressAgeSeconds = 0f)
-{
-    private static readonly IReadOnlySet<Key> NoKeys = new HashSet<Key>();
-
-    public static InputFrame Idle(Vector2 pointer) => new(pointer, false, false, false, NoKeys, NoKeys);
-}
-
 /// <summary>
 /// The input the game polls each frame. "Fire1" is pressed this frame by the left mouse button,
 /// a touch, or a key or pad button of the jump (<see cref="Bindings"/>: Space, W, Enter or the
@@ -352,25 +278,4 @@ public sealed class InputState
         // A held injected pointer stays where it was moved last.
         injectedPointer = injectedHolding ? injectedPointer : null;
     }
-}
-
-/// <summary>What the player used last.</summary>
-public enum InputDevice
-{
-    Pointer,
-    Keyboard,
-    Pad,
-}
-
-/// <summary>
-/// What takes a press before the game sees it: the user interface. The input asks it as each frame
-/// begins, before any component runs, so the frame's tap is known to be a control's from the start.
-/// </summary>
-public interface IPressTaker
-{
-    /// <summary>Whether a pointer press at <paramref name="screenPoint"/> goes to a control.</summary>
-    bool TakesPointerPress(Vector2 screenPoint);
-
-    /// <summary>Whether this frame's accept key (a key of <see cref="InputAction.Jump"/>) presses a control.</summary>
-    bool TakesAcceptKey();
 }

@@ -3,27 +3,6 @@ using Hopline.Platform.Timing;
 namespace Hopline.Platform.Net;
 
 /// <summary>
-/// One request's answer as a run met it: the frame the game first saw the request done
-/// (<see cref="DoneFrame"/>), the frame it first saw the work that follows it done (a picture's
-/// decoding, <see cref="FollowFrame"/>), -1 for a sight the run never had, and what the answer was.
-/// Requests are told apart by their order in the run (<see cref="Ordinal"/>).
-/// </summary>
-public sealed class TapedAnswer(int ordinal, int code, string? error, byte[] body)
-{
-    public int Ordinal { get; } = ordinal;
-
-    public int DoneFrame { get; set; } = -1;
-
-    public int FollowFrame { get; set; } = -1;
-
-    public int Code { get; } = code;
-
-    public string? Error { get; } = error;
-
-    public byte[] Body { get; } = body;
-}
-
-/// <summary>
 /// The network answers of a run kept as a replay. Recording, it notes each answer at the frame the
 /// game first sees it; playing, no request leaves the machine: each is answered from the tape and
 /// seen at the frame it was seen in the recording, so the playback meets what the run met.

@@ -2,21 +2,6 @@ using Hopline.Platform.Scenes;
 
 namespace Hopline.Platform.Rendering;
 
-public enum AnimatorParameterType
-{
-    Bool,
-    Float,
-}
-
-public enum AnimatorUpdateMode
-{
-    /// <summary>Follows the scaled frame time: freezes at a time scale of 0.</summary>
-    Normal,
-
-    /// <summary>Follows real frame time: panels animate while the game is paused.</summary>
-    UnscaledTime,
-}
-
 /// <summary>
 /// Named bool and float parameters that the game sets and that poses follow (<see cref="AnimatorPose"/>,
 /// or any component listening to <see cref="ParameterChanged"/>). The content declares the

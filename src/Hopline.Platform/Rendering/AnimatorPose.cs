@@ -3,12 +3,6 @@ using Hopline.Platform.Scenes;
 
 namespace Hopline.Platform.Rendering;
 
-/// <summary>A local pose of a transform; a channel left null is not touched.</summary>
-public readonly record struct TransformPose(Vector3? LocalPosition = null, Vector3? LocalEulerAngles = null, Vector3? LocalScale = null)
-{
-    public static TransformPose Of(Transform target) => new(target.LocalPosition, target.LocalEulerAngles, target.LocalScale);
-}
-
 /// <summary>
 /// Maps one animator parameter to a pose: while the bool is true (or as the float goes from 0 to
 /// 1) the target moves to <see cref="whenOn"/>, and back to <see cref="whenOff"/> (by default the

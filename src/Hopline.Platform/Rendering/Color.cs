@@ -56,19 +56,3 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
 }
-
-/// <summary>
-/// A picture's pixel: 8-bit RGBA channels, as the graphics card takes them, a quarter of a
-/// <see cref="Color"/>'s size. Pictures keep their pixels so; the float colour is for working them out.
-/// </summary>
-public readonly record struct Color32(byte R, byte G, byte B, byte A)
-{
-    /// <summary>The colour rounded to bytes; channels outside [0, 1] (glow) are clamped.</summary>
-    public static Color32 From(Color color)
-    {
-        (byte r, byte g, byte b, byte a) = color.ToBytes();
-        return new Color32(r, g, b, a);
-    }
-
-    public Color ToColor() => Color.FromBytes(R, G, B, A);
-}

@@ -1,14 +1,5 @@
 namespace Hopline.Platform.Rendering;
 
-public enum ShaderKind
-{
-    /// <summary>Lit by the directional light, with a rim glow whose power is the "_RimPower" float.</summary>
-    Lit,
-
-    /// <summary>Flat colour and texture, no light (ropes, effects, backgrounds).</summary>
-    Unlit,
-}
-
 /// <summary>How a renderer looks: a colour, an optional texture and named float properties.</summary>
 public sealed class Material
 {

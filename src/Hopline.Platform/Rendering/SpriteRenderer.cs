@@ -39,12 +39,3 @@ public sealed class SpriteRenderer : SortedRenderer
             new SpriteCorner(Vector3.Transform(new Vector3(-half.X, half.Y, 0f), toWorld), new Vector2(left, top)));
     }
 }
-
-/// <summary>
-/// A corner of a drawn sprite: its world position and the point of the picture drawn there, with
-/// (0, 0) the picture's top-left pixel and (1, 1) its bottom-right (the texture's row 0 is its top).
-/// </summary>
-public readonly record struct SpriteCorner(Vector3 Position, Vector2 PictureUv);
-
-/// <summary>A sprite's quad: the corners at the object's local (-x, -y), (+x, -y), (+x, +y) and (-x, +y).</summary>
-public readonly record struct SpriteQuad(SpriteCorner BottomLeft, SpriteCorner BottomRight, SpriteCorner TopRight, SpriteCorner TopLeft);

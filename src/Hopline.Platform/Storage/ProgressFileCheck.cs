@@ -1,8 +1,5 @@
 namespace Hopline.Platform.Storage;
 
-/// <summary>What a progress file says of itself: the game that wrote it, when, and how much it holds.</summary>
-public sealed record ProgressFileFacts(string GameVersion, DateTime ExportedUtc, int Keys, int Rows);
-
 /// <summary>Reads a progress file without importing it, so the player is told what it holds (or why it is refused) before being asked.</summary>
 public static class ProgressFileCheck
 {

@@ -2,9 +2,6 @@ using System.Globalization;
 
 namespace Hopline.Platform.Storage;
 
-/// <summary>A copy of the saved state kept beside it: its file name, what made it and when it was last written.</summary>
-public sealed record SaveBackup(string Name, string What, DateTime WrittenLocal, long Bytes);
-
 /// <summary>
 /// The copies the game keeps beside the saved state (damaged files moved aside, the copies made
 /// before a delete-all, an import or a restore): listing them, and putting one back in place of

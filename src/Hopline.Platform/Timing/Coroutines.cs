@@ -3,40 +3,6 @@ using Hopline.Platform.Scenes;
 
 namespace Hopline.Platform.Timing;
 
-/// <summary>Waits a routine can yield. Yielding null waits one frame; yielding a routine or a <see cref="Coroutine"/> waits for it to finish.</summary>
-public abstract class YieldInstruction
-{
-}
-
-/// <summary>Waits seconds of scaled time (never ends while the time scale is 0).</summary>
-public sealed class WaitForSeconds(float seconds) : YieldInstruction
-{
-    public float Seconds { get; } = seconds;
-}
-
-/// <summary>Waits seconds of real frame time, whatever the time scale.</summary>
-public sealed class WaitForSecondsRealtime(float seconds) : YieldInstruction
-{
-    public float Seconds { get; } = seconds;
-}
-
-/// <summary>Waits a number of frames.</summary>
-public sealed class WaitForFrames(int frames) : YieldInstruction
-{
-    public int Frames { get; } = frames;
-}
-
-/// <summary>Resumes at the end of the current frame, after drawing.</summary>
-public sealed class WaitForEndOfFrame : YieldInstruction
-{
-}
-
-/// <summary>Waits until the condition holds; it is checked once a frame.</summary>
-public sealed class WaitUntil(Func<bool> condition) : YieldInstruction
-{
-    public Func<bool> Condition { get; } = condition;
-}
-
 internal enum WaitKind
 {
     Nothing,
@@ -45,61 +11,6 @@ internal enum WaitKind
     Frame,
     Routine,
     Condition,
-}
-
-/// <summary>A running stepwise routine.</summary>
-public sealed class Coroutine
-{
-    internal Coroutine(Component owner, IEnumerator routine)
-    {
-        Owner = owner;
-        Stack.Push(routine);
-    }
-
-    /// <summary>A delayed call's, which waits in its pool between calls; <see cref="Reuse"/> gives it its owner.</summary>
-    private Coroutine()
-    {
-        Owner = null!;
-        Pooled = true;
-    }
-
-    public Component Owner { get; private set; }
-
-    /// <summary>Made by the engine for a delayed call and never handed out: it goes back to its pool once done.</summary>
-    internal bool Pooled { get; }
-
-    /// <summary>A delayed call's action, run once its wait is over (instead of stepping a routine).</summary>
-    internal Action? Then { get; set; }
-
-    /// <summary>A delayed call's action that is handed <see cref="State"/>.</summary>
-    internal Action<object?>? ThenWith { get; set; }
-
-    internal object? State { get; set; }
-
-    internal static Coroutine ForCall() => new();
-
-    internal void Reuse(Component owner)
-    {
-        Owner = owner;
-        IsDone = false;
-    }
-
-    public bool IsDone { get; internal set; }
-
-    internal Stack<IEnumerator> Stack { get; } = new();
-
-    /// <summary>What the routine waits for; checked every frame without a delegate, so waiting allocates nothing.</summary>
-    internal WaitKind Waiting { get; set; }
-
-    internal double DueTime { get; set; }
-
-    internal int DueFrame { get; set; }
-
-    internal Coroutine? DueRoutine { get; set; }
-
-    internal Func<bool>? DueCondition { get; set; }
-
-    internal bool WaitsForEndOfFrame { get; set; }
 }
 
 /// <summary>Runs stepwise routines once a frame; a routine stops when its object becomes inactive or is destroyed.</summary>

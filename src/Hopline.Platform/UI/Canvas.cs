@@ -3,15 +3,6 @@ using Hopline.Platform.Scenes;
 
 namespace Hopline.Platform.UI;
 
-public enum RenderMode
-{
-    /// <summary>Drawn over everything, on the whole screen.</summary>
-    ScreenSpaceOverlay,
-
-    /// <summary>Drawn in front of its camera (on the desktop: under the overlay canvases).</summary>
-    ScreenSpaceCamera,
-}
-
 /// <summary>The root of a user-interface tree. Canvases draw in their sorting order, lowest first.</summary>
 public sealed class Canvas : Component
 {
@@ -21,32 +12,4 @@ public sealed class Canvas : Component
 
     /// <summary>The camera a camera-mode canvas is drawn through.</summary>
     public Camera? worldCamera { get; set; }
-}
-
-/// <summary>Fades a user-interface subtree; at opacity 0 the subtree is hidden and ignores clicks.</summary>
-public sealed class CanvasGroup : Component
-{
-    public float alpha { get; set; } = 1f;
-
-    public bool interactable { get; set; } = true;
-
-    public bool blocksRaycasts { get; set; } = true;
-
-    /// <summary>False when an enabled canvas group on the object or a parent is not interactable.</summary>
-    public static bool AllowsInteraction(GameObject node)
-    {
-        // Every control asks this every frame: index loops, no enumerators.
-        for (Transform? t = node.transform; t is not null; t = t.Parent)
-        {
-            IReadOnlyList<Component> components = t.gameObject.Components;
-            for (int i = 0; i < components.Count; i++)
-            {
-                if (components[i] is CanvasGroup { enabled: true, IsDestroyed: false, interactable: false })
-                {
-                    return false;
-                }
-            }
-        }
-        return true;
-    }
 }

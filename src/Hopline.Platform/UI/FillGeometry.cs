@@ -2,10 +2,6 @@ using System.Numerics;
 
 namespace Hopline.Platform.UI;
 
-/// <summary>A corner of an image's polygon: where it is in the reference space and where it samples the picture.</summary>
-/// <param name="Uv">Fractions of the picture across and down: (0, 0) is its top-left pixel, as textures store it.</param>
-public readonly record struct FillVertex(Vector2 Position, Vector2 Uv);
-
 /// <summary>
 /// The polygon an image covers, as a triangle fan (the first vertex joined to each following
 /// pair), listed counter-clockwise with y up. A simple image or a full fill is its rectangle's

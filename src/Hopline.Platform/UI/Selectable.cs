@@ -4,12 +4,6 @@ using Hopline.Platform.Scenes;
 
 namespace Hopline.Platform.UI;
 
-/// <summary>The tints a control gives its graphic in each state: at rest, under the pointer or the keys' focus, held down, and locked.</summary>
-public readonly record struct ColorBlock(Color Normal, Color Pressed, Color Disabled, Color Highlighted)
-{
-    public static ColorBlock Default => new(Color.White, new Color(0.72f, 0.72f, 0.72f), new Color(0.55f, 0.55f, 0.55f, 0.6f), new Color(1.12f, 1.12f, 1.12f));
-}
-
 /// <summary>
 /// A control the pointer can press (a button, a slider). The user-interface event system
 /// finds it above the graphic that was hit; it reacts only while <see cref="IsInteractable"/>.

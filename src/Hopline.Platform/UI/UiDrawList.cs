@@ -4,13 +4,6 @@ using Hopline.Platform.Scenes;
 namespace Hopline.Platform.UI;
 
 /// <summary>
-/// One graphic to draw: its rectangle in the 1080 x 1920 reference space (y up, origin bottom
-/// left), the colour to draw it with (its colour times its control's tint, alpha times the
-/// canvas groups' opacity), and whether a press on it is taken by the user interface.
-/// </summary>
-public readonly record struct UiDrawItem(Graphic Graphic, Canvas Canvas, Rect Rect, Color Color, bool ReceivesPointer);
-
-/// <summary>
 /// The user interface in drawing order, the order the event system also hit-tests in (from
 /// the end). Canvases in camera mode come first, then overlay canvases, each group by
 /// ascending sorting order (equal orders keep the scene's order); within a canvas a parent is

@@ -3,9 +3,6 @@ using Hopline.Platform.Rendering;
 
 namespace Hopline.Platform.UI;
 
-/// <summary>One lit corner of a model's triangle, in the 1080 x 1920 reference space (y up), with its depth (larger is farther).</summary>
-public readonly record struct UiModelVertex(Vector2 Position, float Depth, Color Color);
-
 /// <summary>
 /// Turns a <see cref="UIModel"/> into flat, lit triangles for the user interface's 2D pass: the
 /// faces turned away from the viewer are left out and the rest come from the farthest to the

@@ -2,31 +2,6 @@ using Hopline.Platform.Rendering;
 
 namespace Hopline.Ads;
 
-/// <summary>The parts of an app-install ad, read on the frame loop for the native-ad layout.</summary>
-public sealed class AppInstallThings
-{
-    public Texture? AdchoicesIcon;
-    public Texture? AppInstallIcon;
-    public List<Texture> AllTextures = [];
-    public string AppInstallHeadLineText = "";
-    public string AppInstallBodyText = "";
-    public string AppInstallPrice = "";
-    public string AppInstallCallToAction = "";
-    public string AppInstallStore = "";
-}
-
-/// <summary>The parts of a content ad.</summary>
-public sealed class ContentAdThings
-{
-    public Texture? AdChoicesLogo;
-    public string AdvertiserText = "";
-    public string BodyText = "";
-    public string CallToActionText = "";
-    public string HeadlineText = "";
-    public List<Texture> ImageTextures = [];
-    public Texture? LogoTexture;
-}
-
 // Native-ad staging: the network's callback only sets a flag; the parts are read here.
 public sealed partial class KorviSdk
 {

@@ -82,12 +82,3 @@ public sealed class MyGameAnalytis : Component
         Service.NewProgressionEvent(GAProgressionStatus.Start, "Game Start".AsMemory());
     }
 }
-
-/// <summary>Raises the platform's scene event each time it becomes active: <see cref="Android"/> on this build; <see cref="Iphone"/> is never raised here.</summary>
-public sealed class CrossPlatformEvents : Component
-{
-    public SceneEvent Android = new();
-    public SceneEvent Iphone = new();
-
-    protected override void OnEnable() => Android.Invoke();
-}

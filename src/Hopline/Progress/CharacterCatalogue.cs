@@ -1,52 +1,5 @@
 namespace Hopline.Progress;
 
-/// <summary>The play figure an achievement compares with its threshold.</summary>
-public enum PlayStatistic
-{
-    GamesPlayed,
-    HighestCoins,
-    LevelReached,
-    PerfectJumps,
-    DaysInARow,
-    CharactersUnlocked,
-}
-
-/// <summary>An achievement: the character unlocks once <see cref="Statistic"/> reaches <see cref="Threshold"/>.</summary>
-public readonly record struct Achievement(PlayStatistic Statistic, int Threshold);
-
-/// <summary>The saved records a carousel button can ask to beat.</summary>
-public enum PlayRecord
-{
-    /// <summary>"HightestJumpCount": the longest run of jumps.</summary>
-    LongestRun,
-
-    /// <summary>"Hightest-stage": the highest stage reached.</summary>
-    HighestStage,
-}
-
-/// <summary>
-/// The rule of a character's unlock button on the carousel: a coin price, or a saved record that
-/// must be beaten (over <see cref="Over"/>).
-/// </summary>
-public sealed record CarouselUnlock(int Price, PlayRecord? Record = null, int Over = 0)
-{
-    public static CarouselUnlock Priced(int price) => new(price);
-
-    public static CarouselUnlock Beating(PlayRecord record, int over) => new(0, record, over);
-}
-
-/// <summary>
-/// What the game assembly knows of one character: the design row of its environment, the zone
-/// its environment lights up in a perfect streak, and how it is earned (an achievement, a carousel
-/// button, both or neither). Its figure, world and jump sound are built from the same index in
-/// the content assembly; its texts are worded from these rules, so the two cannot disagree.
-/// </summary>
-public sealed record CharacterRecord(EnvironmentDesign Design, int ZoneKind, Achievement? Achievement = null, CarouselUnlock? Carousel = null)
-{
-    /// <summary>The coin price of its carousel button, 0 when it has none.</summary>
-    public int Price => Carousel?.Price ?? 0;
-}
-
 /// <summary>
 /// The characters of the game, one record per index: every count of characters is this
 /// catalogue's <see cref="Count"/>, and every per-character table is read through it.

@@ -1,8 +1,5 @@
 namespace Hopline.Progress;
 
-/// <summary>One environment's look: which base material, rope material and background picture it uses.</summary>
-public readonly record struct EnvironmentDesign(int Base, int Rope, int Background);
-
 /// <summary>
 /// The look of every environment by index, from the character catalogue's design rows. Index 0
 /// has two looks: the one a save knew before "FirstTimeEnvironmentUnlock" existed, and the one

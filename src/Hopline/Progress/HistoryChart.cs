@@ -2,28 +2,6 @@ using System.Globalization;
 
 namespace Hopline.Progress;
 
-/// <summary>How the history screen's bars are grouped.</summary>
-public enum HistoryGrouping
-{
-    /// <summary>The last 30 days, one bar a day.</summary>
-    Days,
-
-    /// <summary>The last 12 weeks, Monday to Sunday, one bar a week.</summary>
-    Weeks,
-
-    /// <summary>The last 12 calendar months.</summary>
-    Months,
-
-    /// <summary>The last 5 calendar years.</summary>
-    Years,
-}
-
-/// <summary>One bar of the chart: a period's jumps, its best run, whether it holds today, whether anything was played in it, and on how many of its days the daily challenge was.</summary>
-public readonly record struct HistoryBar(DateOnly First, DateOnly Last, string Label, int Jumps, int BestRun, bool HoldsToday, bool Played, int DailyDays = 0);
-
-/// <summary>The totals under the chart. <see cref="BestDay"/> is null before any jump.</summary>
-public readonly record struct HistoryTotals(long AllTimeJumps, PlayDay? BestDay, int DaysPlayed);
-
 /// <summary>The chart's bars and totals, worked out from the play history.</summary>
 public static class HistoryChart
 {

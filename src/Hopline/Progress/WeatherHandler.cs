@@ -4,14 +4,6 @@ using Hopline.Platform.UI;
 
 namespace Hopline.Progress;
 
-/// <summary>The weather of an environment, by its index in <see cref="WeatherHandler.PS"/>.</summary>
-public enum WeatherKind
-{
-    Raining = 0,
-    Snow = 1,
-    Treefall = 2,
-}
-
 /// <summary>
 /// Random weather for an environment: none half the time, otherwise rain or snow. An environment
 /// set to snow snows only under the snowy sky (both backgrounds showing a "bck 3" picture).

@@ -13,19 +13,6 @@ using Hopline.Scoring.Feedback;
 
 namespace Hopline.Scoring;
 
-/// <summary>What a rope cut did to the character, judged by the vertex counts on each side.</summary>
-public enum CutVerdict
-{
-    /// <summary>Only the cut itself: the run goes on.</summary>
-    Neither,
-
-    /// <summary>The character lost a slice: an alert, and the mark that the next counted jump heals.</summary>
-    Graze,
-
-    /// <summary>A deep cut: the run ends.</summary>
-    RunEnds,
-}
-
 /// <summary>
 /// The rope's cut of the character. <see cref="SliceIt"/> (bound to the rope hit) cuts the
 /// character's mesh along the rope's cutting plane: the character keeps the bigger piece, a clone
@@ -533,25 +520,4 @@ public sealed class MeshCut : Component
         float volume = size.X * size.Y * size.Z;
         return body is not null && volume > 0f ? body.mass / volume : 0f;
     }
-}
-
-/// <summary>A plane by its unit normal and offset; the positive side is where the signed distance is greater than 0.</summary>
-public readonly record struct CutPlane(Vector3 Normal, float Offset)
-{
-    /// <summary>The plane through three points, normal = normalize(cross(b − a, c − a)); false when they lie in a line.</summary>
-    public static bool TryThrough(Vector3 a, Vector3 b, Vector3 c, out CutPlane plane)
-    {
-        Vector3 cross = Vector3.Cross(b - a, c - a);
-        float length = cross.Length();
-        if (!(length > 1e-6f * MathF.Max(1f, (b - a).Length() * (c - a).Length())))
-        {
-            plane = default;
-            return false;
-        }
-        Vector3 normal = cross / length;
-        plane = new CutPlane(normal, Vector3.Dot(normal, a));
-        return true;
-    }
-
-    public float SignedDistance(Vector3 point) => Vector3.Dot(Normal, point) - Offset;
 }

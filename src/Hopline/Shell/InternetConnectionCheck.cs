@@ -146,36 +146,3 @@ public sealed class InternetConnectionCheck : Component
         }
     }
 }
-
-/// <summary>A connectivity hook of the scene: the events <see cref="Doit"/> and <see cref="ForgetIt"/>; its activation does nothing.</summary>
-public sealed class InternetHandler : Component
-{
-    public SceneEvent Doit = new();
-    public SceneEvent ForgetIt = new();
-}
-
-/// <summary>
-/// Keeps the display on while the game runs. The first one created is kept across scene loads; a
-/// copy from a later load destroys itself. Either way the screen is told never to sleep.
-/// </summary>
-public sealed class KeepScreenOn : Component
-{
-    /// <summary>Whether one was created in this launch (kept per running engine).</summary>
-    public static bool created
-    {
-        get => Engine.Current is { } engine && engine.Single<KeepScreenOn>() is not null;
-    }
-
-    protected override void Awake()
-    {
-        if (Engine.ClaimSingleInstance(this))
-        {
-            Engine.KeepAcrossLoads(gameObject);
-        }
-        else
-        {
-            Engine.Destroy(gameObject);
-        }
-        Engine.Devices.Screen.KeepScreenOn = true;
-    }
-}

@@ -4,15 +4,6 @@ using Hopline.Platform.UI;
 
 namespace Hopline.Shell;
 
-/// <summary>A background scene load as the loading screen watches it.</summary>
-public interface ISceneLoad
-{
-    /// <summary>0 to 1; it stops at 0.9 while activation is held.</summary>
-    float Progress { get; }
-
-    bool AllowSceneActivation { get; set; }
-}
-
 /// <summary>
 /// The loading screen: a bar that fills over 9 s while <see cref="level"/> loads in the background
 /// with its activation held; the scene arrives once both the bar is full and the load is ready

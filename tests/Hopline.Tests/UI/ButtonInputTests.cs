@@ -202,7 +202,7 @@ public sealed class ButtonInputTests : IDisposable
             button = UiTestHost.AddButton(group.gameObject, "Play", Centre, ButtonSize, clicks);
             button.onClick.AddListener(() => clicks.Add("second listener"));
         });
-        setup.Set(button!, group!);
+        setup.Set((Button)button!, (CanvasGroup)group!);
 
         Assert.Equal(expectClick, button!.Click());
         List<string> scripted = [.. clicks];

@@ -116,7 +116,7 @@ public class LegibilityTests(ITestOutputHelper output)
         bool opaque = false;
         for (Transform? t = label.transform; t is not null && !opaque; t = t.Parent)
         {
-            foreach (Image panel in Backgrounds(t))
+            foreach (Image panel in Backgrounds((Transform)t))
             {
                 layers.Add(panel.color);
                 opaque |= panel.color.A >= 0.99f;

@@ -4,9 +4,6 @@ using Hopline.Shell;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The analytics and device components: the progression events, the platform's event and the screen kept on.</summary>
-public sealed record AnalyticsParts(MyGameAnalytis Analytics, CrossPlatformEvents Platform, KeepScreenOn ScreenOn);
-
 /// <summary>
 /// The progression events: "Game Start" as the scene starts, and the end of each level once its
 /// coins have been counted. The screen is kept on while the game runs.

@@ -3,9 +3,6 @@ using Hopline.Core;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The Bézier line of each mode's rope.</summary>
-public sealed record BezierRopeParts(Rope1 Stage, Rope1 Infinite);
-
 /// <summary>
 /// Both ropes are drawn as smooth Bézier lines through control points that the rope driver
 /// carries round, in the set's rope colours and in whatever material the cord is given (the stage

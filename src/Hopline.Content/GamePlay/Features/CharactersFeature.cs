@@ -4,9 +4,6 @@ using Hopline.Platform.Timing;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The character screens and the components that run them.</summary>
-public sealed record CharactersParts(CharacterScreens Screens);
-
 /// <summary>
 /// The roster on the main menu: the Characters button with its new-character badge, the selected
 /// character turning on the menu, the grid, its unlock box and the swipe carousel, and the popup

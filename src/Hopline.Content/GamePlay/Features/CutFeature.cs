@@ -5,13 +5,6 @@ using Hopline.Scoring.Feedback;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The cut's components: a <see cref="MeshCut"/> on each mode's character, and the template of its burst of sparks.</summary>
-public sealed record CutParts(MeshCut Stage, MeshCut Infinite, GameObject Sparks)
-{
-    /// <summary>The cut of <paramref name="set"/>'s character.</summary>
-    public MeshCut For(GamePlayParts scene, PlaySet set) => scene.IsStage(set) ? Stage : Infinite;
-}
-
 /// <summary>
 /// The rope's cut: a hit slices the character along the rope's cutting plane. A graze (the feet
 /// only) taunts, shakes the camera, flares the rim light and flashes the red alert; a deep cut

@@ -3,9 +3,6 @@ using Hopline.Platform.Scenes;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The daily challenge's components: the run's keeper, its screens, and the history chart's rings.</summary>
-public sealed record DailyParts(DailyChallenge Challenge, DailyScreen Screen, DailyPicker Picker, DailyMarks Marks, DailyHudTag HudTag);
-
 /// <summary>
 /// The daily challenge: the menu's DAILY button starts the day's challenge (or the day a retry or
 /// the history's picker asked for) and then does what the INFINITE button does, so the run plays

@@ -4,17 +4,6 @@ using Hopline.Scoring.Feedback;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The feedback's components: a shake on each mode's camera and a rim light beside each mode's character.</summary>
-public sealed record FeedbackParts(CemraShake StageShake, CemraShake InfiniteShake, GlowEffect StageGlow, GlowEffect InfiniteGlow)
-{
-    public CemraShake ShakeFor(GamePlayParts scene, PlaySet set) => scene.IsStage(set) ? StageShake : InfiniteShake;
-
-    public GlowEffect GlowFor(GamePlayParts scene, PlaySet set) => scene.IsStage(set) ? StageGlow : InfiniteGlow;
-}
-
-/// <summary>How long a camera shake lasts, and how far it throws the camera at first.</summary>
-public readonly record struct ShakeStrength(float Seconds, float Strength);
-
 /// <summary>
 /// The run's feedback: the camera shakes (how hard is set here, the cut and the modes start them)
 /// and the character's rim light, which breathes through a perfect streak and goes out when the

@@ -5,9 +5,6 @@ using Hopline.Platform.UI;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The ring round the button the keys' focus is on.</summary>
-public sealed record FocusRingParts(FocusRing Focus);
-
 /// <summary>A ring shows which button the arrow keys or the pad have the focus on, over every canvas.</summary>
 public sealed class FocusRingFeature : GamePlayFeature<FocusRingParts>
 {

@@ -5,9 +5,6 @@ using Hopline.Shell;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The history's components: the recorder of the days' play, the play-day streak, the history screen and its panel, and the menu's button to it.</summary>
-public sealed record HistoryParts(PlayHistoryRecorder Recorder, Game_Played Streak, HistoryScreen Screen, HistoryPanel Panel, Button MenuButton);
-
 /// <summary>
 /// The play history: every run started and every jump counted in either mode goes to the day's
 /// row of "play_history" (perfects and coins are read from their records), and the main menu's

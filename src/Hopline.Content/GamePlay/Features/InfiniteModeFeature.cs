@@ -8,16 +8,6 @@ using Hopline.Scoring;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>Infinite mode's components: the level manager, the rope's paces, and the portal the character rises out of.</summary>
-public sealed record InfiniteModeParts(
-    InfiniteSceneLevelManager Levels,
-    InfiniteSceneRopeVariation Variations,
-    UIReferences Prompts,
-    Speedvariabtionreverseeffect CustomSpeed,
-    GameObject[] Paces,
-    MeshPopup Portal,
-    ParticleSystem PortalMotes);
-
 /// <summary>
 /// Infinite mode: the character rises out of its portal, a tap starts the level, the level's
 /// target of clean passes completes it, and Next pays and flies on to the next level. A perfect streak

@@ -3,9 +3,6 @@ using Hopline.SoftBody;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The jelly of both characters: the stage character managed, the infinite-mode character self-contained; each rings when its feet land.</summary>
-public sealed record JellyParts(JellyManagement Manager, JellyBody Stage, JellyPhysics Infinite, JellyLanding StageLanding, JellyLanding InfiniteLanding);
-
 /// <summary>
 /// Both characters wobble as jelly when they land, touch the ground or are grazed by the rope.
 /// Stage mode's character carries the managed variant (the game's one <see cref="JellyManagement"/>

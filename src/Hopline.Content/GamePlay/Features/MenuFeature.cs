@@ -8,9 +8,6 @@ using Hopline.Scoring;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The menu's components: what refreshes the records as the menu shows, and the direct start of a mode.</summary>
-public sealed record MenuParts(ShownEvent Shown, AutomaticGamePlay DirectStart);
-
 /// <summary>
 /// The main menu: it shows the wallet and the best records each time it appears, its two buttons
 /// open stage mode or infinite mode, 2 PLAYERS the two-player match, and the quit button asks first. A direct start (the program's

@@ -2,9 +2,6 @@ using Hopline.Platform.Scenes;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The component that keeps the play screen's counters off the menu.</summary>
-public sealed record PlayCountersUnderMenuParts(PlayCountersUnderMenu Counters);
-
 /// <summary>The play screen's counters, the daily goal's ring, the play camera and the bonus coin stay off the menu.</summary>
 public sealed class PlayCountersUnderMenuFeature : GamePlayFeature<PlayCountersUnderMenuParts>
 {
@@ -25,33 +22,5 @@ public sealed class PlayCountersUnderMenuFeature : GamePlayFeature<PlayCountersU
             scene.Get<ShellParts>().PlayCamera.Button.gameObject,
         ];
         own.Counters.bonus = play.BonusCoin.gameObject;
-    }
-}
-
-/// <summary>Keeps the play screen's counters (and what sits by them) and the bonus coin hidden while the menu shows, and the counters back when it goes.</summary>
-public sealed class PlayCountersUnderMenu : Component
-{
-    public GameObject? menu;
-    public GameObject[] counters = [];
-    public GameObject? bonus;
-
-    private bool hidden;
-
-    protected override void LateUpdate()
-    {
-        bool menuShows = menu is { ActiveInHierarchy: true };
-        if (menuShows)
-        {
-            bonus?.SetActive(false);
-        }
-        if (menuShows == hidden)
-        {
-            return;
-        }
-        hidden = menuShows;
-        foreach (GameObject counter in counters)
-        {
-            counter.SetActive(!menuShows);
-        }
     }
 }

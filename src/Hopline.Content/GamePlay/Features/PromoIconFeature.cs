@@ -6,9 +6,6 @@ using Hopline.Platform.UI;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The house icon and its picture.</summary>
-public sealed record PromoIconParts(PromoIcon2 Icon, Button Tap);
-
 /// <summary>
 /// The house icon on the main menu: one of the maker's other games, in the menu's bottom corner,
 /// shown once its picture has arrived; a tap opens that game's page and the next game replaces it.

@@ -3,9 +3,6 @@ using Hopline.Shell;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The ad triggers' components: the controller with its counters, the rating dialog and the menu's store buttons.</summary>
-public sealed record RatingParts(GameController Controller, Rate_Us_Handler Rating, RatingScreen Screen, StoreButtons Store);
-
 /// <summary>
 /// The level and rating counters, the rating dialog and the store buttons. A completed infinite
 /// level counts one rating opportunity; at the 2nd of a launch and every 14th the dialog opens

@@ -4,9 +4,6 @@ using Hopline.Shell;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The video offers' components: the connectivity check, its hook, and the offers' buttons.</summary>
-public sealed record RewardedContinueParts(InternetConnectionCheck Connectivity, InternetHandler Handler, VideoOffers Offers);
-
 /// <summary>
 /// The run-end screens' rewarded videos. On the revive panel a video continues the run, offered
 /// only online with a video ready and at most twice per level (<see cref="InternetConnectionCheck.Chose_Btn"/>);

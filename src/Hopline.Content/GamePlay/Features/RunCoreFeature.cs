@@ -12,9 +12,6 @@ using Hopline.Progress;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The run's core components: the saved state, the input, the game and stage managers, the analytics and the scene's start (each set's own run components are found through the set).</summary>
-public sealed record RunCoreParts(GameManager Manager, StagesManager Stages, UserTracking Tracking, StartEvent OnStart);
-
 /// <summary>
 /// What both modes share: the managers know both sets; at the scene's start the chosen character
 /// and its jump sounds are put in; the start sequence opens the jump gate and lets the rope turn;

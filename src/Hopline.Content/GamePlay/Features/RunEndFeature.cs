@@ -3,9 +3,6 @@ using Hopline.Core;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The run-end panels' components: what each panel does as it shows.</summary>
-public sealed record RunEndParts(ShownEvent GameOverShown, ShownEvent ReviveShown);
-
 /// <summary>
 /// The end of a run: the game-over panel shows the run's coins and pays them into the wallet as it
 /// appears. Its retry and main-menu buttons are the retry's (<see cref="RetryFeature"/>).

@@ -6,15 +6,6 @@ using Hopline.Scoring.Feedback;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The scoring components: the wallet and counters, the perfect judge, the fever, the bonus coin and the messages.</summary>
-public sealed record ScoringParts(
-    CoinsHandler Coins,
-    PerfectCalculator Perfect,
-    FeverCount Fever,
-    CoinsBonusHandler Bonus,
-    Response Response,
-    AudioSource CoinSound);
-
 /// <summary>
 /// Scoring in both modes: each clean pass of the rope is judged by the perfect judge, perfects fly
 /// to the coin counter and build up the fever, the bonus coin pays when pressed, and the coins

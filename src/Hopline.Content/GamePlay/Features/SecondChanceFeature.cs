@@ -3,9 +3,6 @@ using Hopline.Platform.Scenes;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The second chance's components: the offer, the resume after it, and the coin payment.</summary>
-public sealed record SecondChanceParts(SecondChanceOrCions Offer, InfiniteChanceAgainHandler Resume, CoinsContinue CoinContinue);
-
 /// <summary>
 /// The second chance of infinite mode: a deep cut shows the revive panel, coins buy a continue
 /// from the level's start, and the tap on the prompt resumes the run (ContinueFeature re-arms it).

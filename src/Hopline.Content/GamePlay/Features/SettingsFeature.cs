@@ -2,9 +2,6 @@ using Hopline.Shell;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The settings panel's components: the switches, and what sets the menu's sounds as the scene starts.</summary>
-public sealed record SettingsParts(SettingsScreen Screen, Setting Setting, StartEvent AtStart, TimingReadoutSwitch Timing);
-
 /// <summary>
 /// The settings panel, opened from the main menu: the sound, vibration and reduced-motion switches
 /// with their pictures, and the timing readout's switch. The menu's own sounds follow the sound switch from the scene's start, before the

@@ -11,9 +11,6 @@ using Hopline.Shell;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The music and the events' sounds: the director, its two layers, and the cues with their sources.</summary>
-public sealed record SoundsParts(MusicDirector Music, SoundCues Cues);
-
 /// <summary>
 /// The game's music and the sounds of its events. The music follows the menu, the world's mood and
 /// the fever, holding under the pause and the ads; each event the player should hear (a cut, a

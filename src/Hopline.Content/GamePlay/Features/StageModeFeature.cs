@@ -5,9 +5,6 @@ using Hopline.Scoring;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>Stage mode's components: the jumps counter, the stage theme and the stages' paces.</summary>
-public sealed record StageModeParts(JumpManager Jumps, StagesSetting Theme, speedManager Pace);
-
 /// <summary>
 /// Stage mode: the tap-to-play prompt starts the countdown, each clean pass counts down the
 /// stage's jumps, a cleared stage pays its coins and shows its panel, and the next tap starts the

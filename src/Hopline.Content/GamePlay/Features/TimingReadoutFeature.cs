@@ -2,9 +2,6 @@ using Hopline.Core;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The timing readout's components: each set's jump timing and the view that shows it.</summary>
-public sealed record TimingReadoutParts(JumpTiming[] Timings, TimingReadoutView View, TimingReadoutScreen Screen);
-
 /// <summary>
 /// The optional timing readout: each mode's character times its tap jumps against the middle of
 /// the clean window; while the setting is on, the play screen shows each jump's offset, the

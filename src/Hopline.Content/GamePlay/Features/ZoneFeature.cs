@@ -7,9 +7,6 @@ using Hopline.Scoring;
 
 namespace Hopline.Content.GamePlay.Features;
 
-/// <summary>The zones' components: the zone switch and its particles, the look change, and the timed reveal of a beacon on the bases.</summary>
-public sealed record ZoneParts(ZoneHandler Switch, ZonningEffect Look, SequenceHandler Reveal, ParticleSystem[] Zones, GameObject[] Beacons);
-
 /// <summary>
 /// A fever is a zone: the current environment's zone particles stream round the character, the
 /// rope takes another colour and the sky cross-fades; all of it ends with the fever. Each flight

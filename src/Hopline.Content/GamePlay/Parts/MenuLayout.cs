@@ -3,9 +3,6 @@ using Hopline.Platform.UI;
 
 namespace Hopline.Content.GamePlay;
 
-/// <summary>A control's place on a full-screen panel: its centre's anchor and its size, in reference units.</summary>
-public readonly record struct MenuSlot(Vector2 Anchor, Vector2 Size);
-
 /// <summary>
 /// Where every control of the main menu sits, in one place, at the 1080×1920 reference, from the
 /// top down: the top bar (settings, camera), the title and tagline, the wallet row (free coins,

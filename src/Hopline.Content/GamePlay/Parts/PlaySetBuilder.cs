@@ -8,47 +8,6 @@ using Hopline.Platform.Scenes;
 
 namespace Hopline.Content.GamePlay;
 
-/// <summary>
-/// One play mode's set round the turning axis: camera, light, ground, posts, rope and character,
-/// with their meshes, bodies and colliders. The game's own components of a run (the rope's start
-/// and drive, the feet's ground check, the jump, the hit and the passes) are placed on them by
-/// <see cref="Features.RunCoreFeature"/>; the accessors below find them there.
-/// </summary>
-public sealed record PlaySet(
-    GameObject Root,
-    GameObject Character,
-    GameObject Feet,
-    GameObject RopeObject,
-    GameObject StartObject,
-    GameObject Ground,
-    GameObject Light,
-    Camera Camera,
-    Transform Spawn,
-    GameObject CuttingPlane)
-{
-    public rotatearound Rope => RopeObject.GetComponent<rotatearound>()!;
-
-    public RopeStart Start => StartObject.GetComponent<RopeStart>()!;
-
-    public JumpHandler Jumper => Character.GetComponent<JumpHandler>()!;
-
-    public RopeCollusionDetection Hit => Character.GetComponent<RopeCollusionDetection>()!;
-
-    public RopePassDetector Passes => Character.GetComponent<RopePassDetector>()!;
-}
-
-/// <summary>The colours of one set.</summary>
-public sealed record SetPalette(Color Sky, Color Ground, Color GroundTop, Color RopeA, Color RopeB, Color Light)
-{
-    public static readonly SetPalette Stage = new(
-        Color.FromBytes(124, 196, 250), Color.FromBytes(94, 84, 142), Color.FromBytes(159, 134, 192),
-        Color.FromBytes(255, 221, 89), Color.FromBytes(255, 94, 98), Color.FromBytes(255, 244, 220));
-
-    public static readonly SetPalette Infinite = new(
-        Color.FromBytes(40, 44, 92), Color.FromBytes(32, 102, 118), Color.FromBytes(72, 191, 145),
-        Color.FromBytes(250, 250, 250), Color.FromBytes(52, 152, 219), Color.FromBytes(230, 240, 255));
-}
-
 public static class PlaySetBuilder
 {
     /// <summary>Height of the ground's top: the rope's lowest point passes this far above it.</summary>

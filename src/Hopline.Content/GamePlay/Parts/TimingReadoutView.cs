@@ -8,23 +8,6 @@ using Hopline.Progress;
 
 namespace Hopline.Content.GamePlay;
 
-/// <summary>The timing readout's texts: the jump's offset over the play, and the run's spread on the game-over panel.</summary>
-public sealed record TimingReadoutScreen(Text Jump, Text Run);
-
-public static class TimingReadoutScreenBuilder
-{
-    public static TimingReadoutScreen Build(PlayScreen play, RunEndScreens ends)
-    {
-        GameObject canvas = play.Jumps.transform.Parent!.Parent!.gameObject;
-        Text jump = UiKit.ShadowedLabel(canvas, "TimingReadout", "", 64f, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(900f, 90f));
-        jump.gameObject.SetActive(false);
-        GameObject panel = ends.GameOver.transform.GetChild(0).gameObject;
-        Text run = UiKit.Label(panel, "RunTiming", "", 52f, new Vector2(0.5f, 0.755f), Vector2.Zero, new Vector2(1000f, 80f), UiKit.Paper);
-        run.gameObject.SetActive(false);
-        return new TimingReadoutScreen(jump, run);
-    }
-}
-
 /// <summary>
 /// Shows the timing readout while the player has it on (<see cref="TimingReadout"/>): each timed
 /// jump's offset for a moment over the play, in green within <see cref="OnTimeMs"/> of the middle
@@ -108,23 +91,5 @@ public sealed class TimingReadoutView : Component
         hideAt = Time.UnscaledTime + ShownSeconds;
         DateOnly day = Recorder?.History?.DayFor(Engine.Clock.Now) ?? DateOnly.FromDateTime(Engine.Clock.Now);
         days?.Add(day, offset);
-    }
-}
-
-/// <summary>The settings panel's timing readout switch: ON or OFF on its face, flipping <see cref="TimingReadout"/>.</summary>
-public sealed class TimingReadoutSwitch : Component
-{
-    public Text? State;
-
-    public void Flip() => Show(TimingReadout.Flip(Engine.Settings));
-
-    protected override void OnEnable() => Show(TimingReadout.IsOn(Engine.Settings));
-
-    private void Show(bool on)
-    {
-        if (State is not null)
-        {
-            State.text = on ? "ON" : "OFF";
-        }
     }
 }

@@ -20,11 +20,3 @@ public static class PromotionHost
     /// </summary>
     public static string Of(GameSettings settings) => settings.GetString(SettingKey, "").TrimEnd('/');
 }
-
-/// <summary>Which of a feed's addresses a component uses; the desktop is neither phone.</summary>
-public enum PromoPlatform
-{
-    Other = 0,
-    Android = 1,
-    IPhone = 2,
-}

@@ -1,53 +1,5 @@
 namespace Hopline.Modes.TwoPlayers;
 
-/// <summary>What one rope pass did to one player still in the match.</summary>
-public enum PassVerdict
-{
-    /// <summary>A counted jump.</summary>
-    Jump,
-
-    /// <summary>A counted jump at the top of its flight.</summary>
-    Perfect,
-
-    /// <summary>A late jump: the rope took a slice of the feet; not counted, the player goes on.</summary>
-    Graze,
-
-    /// <summary>No jump (or far too late): a deep cut that knocks the player out.</summary>
-    Cut,
-}
-
-/// <summary>One player's counters in a match.</summary>
-public sealed class MatchPlayer
-{
-    public int Jumps { get; private set; }
-
-    public int Perfects { get; private set; }
-
-    public int Grazes { get; private set; }
-
-    public bool IsOut { get; private set; }
-
-    internal void Take(PassVerdict verdict)
-    {
-        switch (verdict)
-        {
-            case PassVerdict.Perfect:
-                Perfects++;
-                Jumps++;
-                break;
-            case PassVerdict.Jump:
-                Jumps++;
-                break;
-            case PassVerdict.Graze:
-                Grazes++;
-                break;
-            case PassVerdict.Cut:
-                IsOut = true;
-                break;
-        }
-    }
-}
-
 /// <summary>
 /// The rules of a two-player match, pass by pass: each player has their own counters; a deep cut
 /// knocks that player out while the other goes on; the last one jumping wins, and both knocked out

@@ -1,0 +1,15 @@
+using BenchmarkDotNet.Attributes;
+using Hopline.Host.Testing;
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Bench;
+
+/// <summary>A component doing a little work every frame, as most game components do.</summary>
+public sealed class Ticker : Component
+{
+    public float Total;
+
+    public void Tick() => Total += 1f;
+
+    protected override void Update() => Total += Time.DeltaTime;
+}

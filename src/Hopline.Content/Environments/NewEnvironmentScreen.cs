@@ -1,0 +1,10 @@
+using System.Numerics;
+using Hopline.Content.Ui;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+
+namespace Hopline.Content.Environments;
+
+/// <summary>The new-environment panel: two curtains, a rope banner and a caption that slide across, and the text shown after it.</summary>
+public sealed record NewEnvironmentScreen(GameObject Panel, RectTransform Left, RectTransform Right, RectTransform Skip, RectTransform Rope, GameObject Text);

@@ -1,0 +1,7 @@
+using Hopline.Content.Rope;
+using Hopline.Core;
+
+namespace Hopline.Content.GamePlay.Features;
+
+/// <summary>The Bézier line of each mode's rope.</summary>
+public sealed record BezierRopeParts(Rope1 Stage, Rope1 Infinite);

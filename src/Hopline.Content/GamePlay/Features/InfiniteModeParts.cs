@@ -1,0 +1,19 @@
+using System.Numerics;
+using Hopline.Content.Meshes;
+using Hopline.Core;
+using Hopline.Modes;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Scoring;
+
+namespace Hopline.Content.GamePlay.Features;
+
+/// <summary>Infinite mode's components: the level manager, the rope's paces, and the portal the character rises out of.</summary>
+public sealed record InfiniteModeParts(
+    InfiniteSceneLevelManager Levels,
+    InfiniteSceneRopeVariation Variations,
+    UIReferences Prompts,
+    Speedvariabtionreverseeffect CustomSpeed,
+    GameObject[] Paces,
+    MeshPopup Portal,
+    ParticleSystem PortalMotes);

@@ -1,0 +1,12 @@
+using System.Globalization;
+using Hopline.Content.TwoPlayers;
+using Hopline.Core;
+using Hopline.Modes;
+using Hopline.Platform.Scenes;
+using Hopline.Progress;
+using Hopline.Scoring;
+
+namespace Hopline.Content.GamePlay.Features;
+
+/// <summary>The menu's components: what refreshes the records as the menu shows, and the direct start of a mode.</summary>
+public sealed record MenuParts(ShownEvent Shown, AutomaticGamePlay DirectStart);

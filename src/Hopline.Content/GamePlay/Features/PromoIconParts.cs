@@ -1,0 +1,10 @@
+using System.Numerics;
+using Hopline.Ads.House;
+using Hopline.Content.Ui;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+
+namespace Hopline.Content.GamePlay.Features;
+
+/// <summary>The house icon and its picture.</summary>
+public sealed record PromoIconParts(PromoIcon2 Icon, Button Tap);

@@ -1,0 +1,16 @@
+using System.Numerics;
+using Hopline.Analytics;
+using Hopline.Content.Meshes;
+using Hopline.Content.Sounds;
+using Hopline.Core;
+using Hopline.Modes;
+using Hopline.Platform.Audio;
+using Hopline.Platform.Physics;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Progress;
+
+namespace Hopline.Content.GamePlay.Features;
+
+/// <summary>The run's core components: the saved state, the input, the game and stage managers, the analytics and the scene's start (each set's own run components are found through the set).</summary>
+public sealed record RunCoreParts(GameManager Manager, StagesManager Stages, UserTracking Tracking, StartEvent OnStart);

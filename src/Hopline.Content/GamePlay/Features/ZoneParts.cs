@@ -1,0 +1,11 @@
+using System.Numerics;
+using Hopline.Content.Environments;
+using Hopline.Modes;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Scoring;
+
+namespace Hopline.Content.GamePlay.Features;
+
+/// <summary>The zones' components: the zone switch and its particles, the look change, and the timed reveal of a beacon on the bases.</summary>
+public sealed record ZoneParts(ZoneHandler Switch, ZonningEffect Look, SequenceHandler Reveal, ParticleSystem[] Zones, GameObject[] Beacons);

@@ -1,0 +1,12 @@
+using System.Numerics;
+using Hopline.Autoplay;
+using Hopline.Content.Controls;
+using Hopline.Content.Ui;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+
+namespace Hopline.Content.GamePlay;
+
+/// <summary>The backdrop behind the world: a sky picture the stage theme changes.</summary>
+public sealed record Backdrop(GameObject Canvas, Image Sky);

@@ -1,0 +1,13 @@
+using System.Globalization;
+using System.Numerics;
+using Hopline.Content.Ui;
+using Hopline.Core;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+using Hopline.Progress;
+
+namespace Hopline.Content.GamePlay;
+
+/// <summary>The daily goal's ring on the play screen, with the day's count inside and the celebration under it.</summary>
+public sealed record GoalRing(GameObject Root, Image Fill, Text Count, Text Goal, GameObject Celebration);

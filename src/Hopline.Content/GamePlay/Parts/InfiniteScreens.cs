@@ -1,0 +1,13 @@
+using System.Numerics;
+using Hopline.Autoplay;
+using Hopline.Content.Controls;
+using Hopline.Content.Ui;
+using Hopline.Modes;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+
+namespace Hopline.Content.GamePlay;
+
+/// <summary>Infinite mode's screens: the level bar with its labels, the tap-to-play prompt and the level-complete panel.</summary>
+public sealed record InfiniteScreens(GameObject Hud, Text Level, Text NextLevel, Image Knob, Image Fill, Button TapToPlay, GameObject LevelComplete, Button Next);

@@ -1,0 +1,6 @@
+using System.Numerics;
+using Hopline.Platform.Rendering;
+
+namespace Hopline.Content.Meshes;
+
+public readonly record struct Palette(Color Body, Color Head, Color Feet);

@@ -1,0 +1,9 @@
+using Hopline.Platform.Devices;
+
+namespace Hopline.Host.Testing;
+
+/// <summary>A network state the test sets, reachable unless told otherwise.</summary>
+public sealed class SetReachability : IReachability
+{
+    public Reachability Current { get; set; } = Reachability.ReachableViaLocalAreaNetwork;
+}

@@ -1,0 +1,10 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Hopline.Platform.Devices;
+
+/// <summary>Turns a frame into a PNG file's bytes.</summary>
+public interface IPngEncoder
+{
+    byte[] Encode(CapturedFrame frame);
+}

@@ -1,0 +1,10 @@
+using System.Diagnostics;
+using System.Net.NetworkInformation;
+using Hopline.Platform.Logging;
+
+namespace Hopline.Platform.Devices;
+
+public interface IReachability
+{
+    Reachability Current { get; }
+}

@@ -1,0 +1,15 @@
+using System.Diagnostics;
+using System.Net.NetworkInformation;
+using Hopline.Platform.Logging;
+
+namespace Hopline.Platform.Devices;
+
+/// <summary>The game's drawing area in pixels, and whether the screen may sleep.</summary>
+public interface IScreen
+{
+    int Width { get; }
+
+    int Height { get; }
+
+    bool KeepScreenOn { get; set; }
+}

@@ -1,0 +1,12 @@
+using System.Diagnostics;
+using System.Net.NetworkInformation;
+using Hopline.Platform.Logging;
+
+namespace Hopline.Platform.Devices;
+
+/// <summary>Opens a link in the user's browser or mail program.</summary>
+public interface IUrlOpener
+{
+    /// <returns>false when the link was refused or could not be opened.</returns>
+    bool Open(string url);
+}

@@ -1,0 +1,26 @@
+using System.Diagnostics;
+using System.Net.NetworkInformation;
+using Hopline.Platform.Logging;
+
+namespace Hopline.Platform.Devices;
+
+/// <summary>Reachable when a network interface other than loopback is up.</summary>
+public sealed class NetworkInterfaceReachability : IReachability
+{
+    public Reachability Current
+    {
+        get
+        {
+            try
+            {
+                bool up = NetworkInterface.GetAllNetworkInterfaces().Any(n =>
+                    n.OperationalStatus == OperationalStatus.Up && n.NetworkInterfaceType != NetworkInterfaceType.Loopback);
+                return up ? Reachability.ReachableViaLocalAreaNetwork : Reachability.NotReachable;
+            }
+            catch (NetworkInformationException)
+            {
+                return Reachability.NotReachable;
+            }
+        }
+    }
+}

@@ -1,0 +1,10 @@
+using System.Globalization;
+using Hopline.Platform.Timing;
+
+namespace Hopline.Platform.Devices;
+
+/// <summary>A device without a gallery: nothing can be saved.</summary>
+public sealed class NoGallery : IPictureGallery
+{
+    public string Save(byte[] png, string title) => throw new IOException("This device has no picture gallery");
+}

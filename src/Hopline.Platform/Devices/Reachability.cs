@@ -1,0 +1,11 @@
+using System.Diagnostics;
+using System.Net.NetworkInformation;
+using Hopline.Platform.Logging;
+
+namespace Hopline.Platform.Devices;
+
+public enum Reachability
+{
+    NotReachable,
+    ReachableViaLocalAreaNetwork,
+}

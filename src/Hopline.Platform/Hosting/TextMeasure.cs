@@ -1,0 +1,7 @@
+using Hopline.Platform.Rendering;
+using Hopline.Platform.UI;
+
+namespace Hopline.Platform.Hosting;
+
+/// <summary>The width in pixels of a text at a size in pixels.</summary>
+public delegate float TextMeasure(ReadOnlySpan<char> text, float size);

@@ -1,0 +1,12 @@
+using System.Diagnostics;
+using System.Numerics;
+
+namespace Hopline.Platform.Input;
+
+/// <summary>What the player used last.</summary>
+public enum InputDevice
+{
+    Pointer,
+    Keyboard,
+    Pad,
+}

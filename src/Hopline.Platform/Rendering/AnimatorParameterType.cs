@@ -1,0 +1,9 @@
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Platform.Rendering;
+
+public enum AnimatorParameterType
+{
+    Bool,
+    Float,
+}

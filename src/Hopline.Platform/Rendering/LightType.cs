@@ -1,0 +1,8 @@
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Platform.Rendering;
+
+public enum LightType
+{
+    Directional,
+}

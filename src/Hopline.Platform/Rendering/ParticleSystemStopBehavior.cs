@@ -1,0 +1,12 @@
+using System.Numerics;
+using Hopline.Platform.Randomness;
+
+namespace Hopline.Platform.Rendering;
+
+public enum ParticleSystemStopBehavior
+{
+    StopEmittingAndClear,
+
+    /// <summary>No new particles; those alive live out their lifetime.</summary>
+    StopEmitting,
+}

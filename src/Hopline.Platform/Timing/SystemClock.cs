@@ -1,0 +1,6 @@
+namespace Hopline.Platform.Timing;
+
+public sealed class SystemClock : IClock
+{
+    public DateTime Now => DateTime.Now;
+}

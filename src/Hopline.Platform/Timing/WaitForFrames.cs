@@ -1,0 +1,10 @@
+using System.Collections;
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Platform.Timing;
+
+/// <summary>Waits a number of frames.</summary>
+public sealed class WaitForFrames(int frames) : YieldInstruction
+{
+    public int Frames { get; } = frames;
+}

@@ -1,0 +1,10 @@
+using System.Collections;
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Platform.Timing;
+
+/// <summary>Waits seconds of scaled time (never ends while the time scale is 0).</summary>
+public sealed class WaitForSeconds(float seconds) : YieldInstruction
+{
+    public float Seconds { get; } = seconds;
+}

@@ -1,0 +1,13 @@
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Platform.UI;
+
+public enum RenderMode
+{
+    /// <summary>Drawn over everything, on the whole screen.</summary>
+    ScreenSpaceOverlay,
+
+    /// <summary>Drawn in front of its camera (on the desktop: under the overlay canvases).</summary>
+    ScreenSpaceCamera,
+}

@@ -1,0 +1,21 @@
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Ads;
+
+public interface INativeContentAd
+{
+    Texture GetAdChoicesLogoTexture();
+
+    string GetAdvertiserText();
+
+    string GetBodyText();
+
+    string GetHeadlineText();
+
+    List<Texture> GetImageTextures();
+
+    Texture GetLogoTexture();
+
+    bool Register(NativeAdPart part, GameObject shownBy);
+}

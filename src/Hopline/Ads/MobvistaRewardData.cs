@@ -1,0 +1,10 @@
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Ads;
+
+/// <summary>What the Mobvista service reports when a rewarded video closes.</summary>
+public sealed record MobvistaRewardData(bool converted, string rewardName, string rewardAmount)
+{
+    public override string ToString() => $"converted: {converted}, reward: {rewardAmount} {rewardName}";
+}

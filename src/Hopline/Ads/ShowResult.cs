@@ -1,0 +1,12 @@
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+
+namespace Hopline.Ads;
+
+/// <summary>How a video of the video ad network ended.</summary>
+public enum ShowResult
+{
+    Failed = 0,
+    Skipped = 1,
+    Finished = 2,
+}

@@ -1,0 +1,18 @@
+using Hopline.Core;
+using Hopline.Modes;
+using Hopline.Platform;
+using Hopline.Platform.Physics;
+using Hopline.Platform.Randomness;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+using Hopline.Shell;
+
+namespace Hopline.Autoplay;
+
+/// <summary>Marks a control the autoplay bot presses when it is shown: tap to play, retry, next stage, close an ad.</summary>
+public sealed class LeadsOn : Component
+{
+    /// <summary>Seconds the control must be on screen before the bot presses it, as a player would take to react.</summary>
+    public float reactionSeconds = 0.6f;
+}

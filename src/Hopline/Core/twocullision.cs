@@ -1,0 +1,38 @@
+using Hopline.Platform.Input;
+using Hopline.Platform.Physics;
+using Hopline.Platform.Rendering;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+using Hopline.Scoring;
+
+namespace Hopline.Core;
+
+/// <summary>A 2D trigger relay: raises <see cref="Detect"/> when a 2D trigger on an object named "1" enters.</summary>
+public sealed class twocullision : Component
+{
+    public SceneEvent Detect = new();
+
+    public Animator? an;
+
+    public void setan(float t) => Invoke(nameof(EnableAnimator), t);
+
+    public void SetAn()
+    {
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.gameObject.Name == "1")
+        {
+            Detect.Invoke();
+        }
+    }
+
+    private void EnableAnimator()
+    {
+        if (an is not null)
+        {
+            an.enabled = true;
+        }
+    }
+}

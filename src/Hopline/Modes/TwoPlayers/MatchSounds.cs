@@ -1,0 +1,11 @@
+using System.Numerics;
+using Hopline.Core;
+using Hopline.Platform.Audio;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+using Hopline.Progress;
+
+namespace Hopline.Modes.TwoPlayers;
+
+/// <summary>The match's sounds, on one source: a pass's cut, graze and perfect, and the countdown's ticks and "GO!".</summary>
+public sealed record MatchSounds(AudioSource Source, AudioClip Cut, AudioClip Graze, AudioClip Perfect, AudioClip Tick, AudioClip Go);

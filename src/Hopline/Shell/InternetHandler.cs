@@ -1,0 +1,15 @@
+using Hopline.Ads;
+using Hopline.Platform;
+using Hopline.Platform.Devices;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+using Hopline.Scoring;
+
+namespace Hopline.Shell;
+
+/// <summary>A connectivity hook of the scene: the events <see cref="Doit"/> and <see cref="ForgetIt"/>; its activation does nothing.</summary>
+public sealed class InternetHandler : Component
+{
+    public SceneEvent Doit = new();
+    public SceneEvent ForgetIt = new();
+}

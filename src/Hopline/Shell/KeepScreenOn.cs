@@ -1,0 +1,34 @@
+using Hopline.Ads;
+using Hopline.Platform;
+using Hopline.Platform.Devices;
+using Hopline.Platform.Scenes;
+using Hopline.Platform.UI;
+using Hopline.Scoring;
+
+namespace Hopline.Shell;
+
+/// <summary>
+/// Keeps the display on while the game runs. The first one created is kept across scene loads; a
+/// copy from a later load destroys itself. Either way the screen is told never to sleep.
+/// </summary>
+public sealed class KeepScreenOn : Component
+{
+    /// <summary>Whether one was created in this launch (kept per running engine).</summary>
+    public static bool created
+    {
+        get => Engine.Current is { } engine && engine.Single<KeepScreenOn>() is not null;
+    }
+
+    protected override void Awake()
+    {
+        if (Engine.ClaimSingleInstance(this))
+        {
+            Engine.KeepAcrossLoads(gameObject);
+        }
+        else
+        {
+            Engine.Destroy(gameObject);
+        }
+        Engine.Devices.Screen.KeepScreenOn = true;
+    }
+}
