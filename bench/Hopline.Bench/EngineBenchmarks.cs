@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Hopline.Host.Testing;
-using Hopline.Platform.Scenes;
 
 namespace Hopline.Bench;
 

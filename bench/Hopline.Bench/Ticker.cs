@@ -1,5 +1,3 @@
-using BenchmarkDotNet.Attributes;
-using Hopline.Host.Testing;
 using Hopline.Platform.Scenes;
 
 namespace Hopline.Bench;

@@ -6,7 +6,6 @@ using Hopline.Host;
 using Hopline.Host.Replays;
 using Hopline.Platform;
 using Hopline.Platform.Devices;
-using Hopline.Platform.Hosting;
 
 namespace Hopline.Desktop;
 

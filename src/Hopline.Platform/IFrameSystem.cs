@@ -1,10 +1,3 @@
-using Hopline.Platform.Devices;
-using Hopline.Platform.Input;
-using Hopline.Platform.Logging;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Randomness;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Storage;
 using Hopline.Platform.Timing;
 
 namespace Hopline.Platform;

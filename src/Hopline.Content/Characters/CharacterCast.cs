@@ -1,7 +1,5 @@
 using Hopline.Content.Environments;
 using Hopline.Content.Meshes;
-using Hopline.Content.Sounds;
-using Hopline.Platform.Audio;
 using Hopline.Platform.Rendering;
 using Hopline.Progress;
 

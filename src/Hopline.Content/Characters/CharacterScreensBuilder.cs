@@ -1,10 +1,8 @@
 using System.Numerics;
 using Hopline.Autoplay;
 using Hopline.Content.GamePlay;
-using Hopline.Content.Meshes;
 using Hopline.Content.Shell;
 using Hopline.Content.Ui;
-using Hopline.Modes;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Tweening;

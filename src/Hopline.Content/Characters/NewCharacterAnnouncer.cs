@@ -1,4 +1,3 @@
-using Hopline.Content.Meshes;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
 using Hopline.Progress;

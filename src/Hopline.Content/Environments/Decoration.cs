@@ -1,8 +1,3 @@
-using System.Numerics;
-using Hopline.Content.GamePlay;
-using Hopline.Platform.Rendering;
-using Hopline.Progress;
-
 namespace Hopline.Content.Environments;
 
 /// <summary>What is shown on one environment's first child, on one activation in five.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hopline.Content.GamePlay;
 using Hopline.Platform.Rendering;
 using Hopline.Progress;
 

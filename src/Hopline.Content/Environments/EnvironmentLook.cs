@@ -1,5 +1,3 @@
-using System.Numerics;
-using Hopline.Content.GamePlay;
 using Hopline.Platform.Rendering;
 using Hopline.Progress;
 

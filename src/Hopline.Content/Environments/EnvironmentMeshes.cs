@@ -1,9 +1,5 @@
 using System.Numerics;
-using Hopline.Content.Characters;
-using Hopline.Content.GamePlay;
 using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Progress;
 
 namespace Hopline.Content.Environments;
 

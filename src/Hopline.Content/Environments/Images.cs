@@ -1,10 +1,3 @@
-using System.Numerics;
-using Hopline.Content.Characters;
-using Hopline.Content.GamePlay;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Progress;
-
 namespace Hopline.Content.Environments;
 
 /// <summary>The two stacked background images.</summary>

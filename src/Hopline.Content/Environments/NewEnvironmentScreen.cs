@@ -1,6 +1,3 @@
-using System.Numerics;
-using Hopline.Content.Ui;
-using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Hopline.Content.GamePlay;
-using Hopline.Platform.Rendering;
-using Hopline.Progress;
 
 namespace Hopline.Content.Environments;
 

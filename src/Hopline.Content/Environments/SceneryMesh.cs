@@ -1,6 +1,4 @@
 using System.Numerics;
-using Hopline.Content.GamePlay;
-using Hopline.Content.Meshes;
 using Hopline.Platform.Rendering;
 
 namespace Hopline.Content.Environments;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hopline.Content.GamePlay;
 using Hopline.Content.Meshes;
 using Hopline.Platform.Rendering;
 

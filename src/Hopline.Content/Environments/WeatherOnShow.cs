@@ -1,7 +1,3 @@
-using System.Numerics;
-using Hopline.Content.Characters;
-using Hopline.Content.GamePlay;
-using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Progress;
 

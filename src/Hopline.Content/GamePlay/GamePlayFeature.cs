@@ -1,6 +1,3 @@
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-
 namespace Hopline.Content.GamePlay;
 
 /// <summary>A feature whose components are one record, <typeparamref name="TParts"/>, that other features can read.</summary>

@@ -1,6 +1,3 @@
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-
 namespace Hopline.Content.GamePlay;
 
 /// <summary>A feature that places nothing of its own: a rule bound between other features' parts.</summary>

@@ -1,6 +1,3 @@
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-
 namespace Hopline.Content.GamePlay;
 
 /// <summary>One feature of the scene: it places its components, then sets and binds them.</summary>

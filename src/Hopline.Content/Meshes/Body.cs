@@ -1,6 +1,3 @@
-using System.Numerics;
-using Hopline.Platform.Rendering;
-
 namespace Hopline.Content.Meshes;
 
 /// <summary>A body and a head as two round bumps over stubby feet, in height fractions (centres, half-heights) and units (radii).</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hopline.Platform.Rendering;
 
 namespace Hopline.Content.Meshes;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hopline.Platform.Rendering;
 
 namespace Hopline.Content.Meshes;

@@ -1,10 +1,4 @@
-using System.Numerics;
-using Hopline.Content.Sounds;
-using Hopline.Content.Ui;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Tweening;
 using Hopline.Platform.UI;
 using Hopline.Shell;
 

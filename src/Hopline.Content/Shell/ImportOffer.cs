@@ -1,5 +1,3 @@
-using System.Globalization;
-using Hopline.Platform.Logging;
 using Hopline.Platform.Storage;
 
 namespace Hopline.Content.Shell;

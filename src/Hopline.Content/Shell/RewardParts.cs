@@ -1,6 +1,3 @@
-using System.Numerics;
-using Hopline.Content.Ui;
-using Hopline.Platform.Scenes;
 using Hopline.Platform.Tweening;
 using Hopline.Platform.UI;
 using Hopline.Shell;

@@ -2,8 +2,6 @@ using System.Numerics;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Tweening;
-using Hopline.Platform.UI;
 
 namespace Hopline.Content.Showcase;
 

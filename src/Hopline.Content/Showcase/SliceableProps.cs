@@ -2,7 +2,6 @@ using System.Numerics;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 using Hopline.Scoring;
 
 namespace Hopline.Content.Showcase;

@@ -1,6 +1,5 @@
 using Hopline.Platform.Physics;
 using Hopline.Platform.Scenes;
-using Hopline.SoftBody;
 
 namespace Hopline.Content.SoftBody;
 

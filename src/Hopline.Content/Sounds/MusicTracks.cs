@@ -1,5 +1,3 @@
-using Hopline.Platform.Audio;
-
 namespace Hopline.Content.Sounds;
 
 /// <summary>The moods the worlds' music comes in, one for each family of worlds.</summary>

@@ -4,14 +4,12 @@ using Hopline.Content.GamePlay;
 using Hopline.Content.GamePlay.Features;
 using Hopline.Content.Meshes;
 using Hopline.Content.Sounds;
-using Hopline.Content.Ui;
 using Hopline.Core;
 using Hopline.Modes;
 using Hopline.Modes.TwoPlayers;
 using Hopline.Platform.Audio;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 
 namespace Hopline.Content.TwoPlayers;
 

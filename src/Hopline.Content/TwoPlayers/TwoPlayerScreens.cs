@@ -1,7 +1,3 @@
-using System.Numerics;
-using Hopline.Autoplay;
-using Hopline.Content.Ui;
-using Hopline.Modes.TwoPlayers;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
 

@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using Hopline.Host;
-using Hopline.Platform.Hosting;
 
 namespace Hopline.Desktop.Platform;
 

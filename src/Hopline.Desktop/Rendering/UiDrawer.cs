@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hopline.Platform;
 using Hopline.Platform.Hosting;
 using Hopline.Platform.UI;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hopline.Platform.UI;
-using Raylib_cs;
 
 namespace Hopline.Desktop.Rendering;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hopline.Platform.Input;
 
 namespace Hopline.Host.Replays;
 

@@ -1,4 +1,3 @@
-using Hopline.Content;
 using Hopline.Platform;
 using Hopline.Platform.Net;
 using Hopline.Platform.Timing;

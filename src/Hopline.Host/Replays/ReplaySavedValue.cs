@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Hopline.Replays;
 
 namespace Hopline.Host.Replays;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Net.NetworkInformation;
 using Hopline.Platform.Logging;
 
 namespace Hopline.Platform.Devices;

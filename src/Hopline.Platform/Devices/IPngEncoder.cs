@@ -1,6 +1,3 @@
-using System.Runtime.InteropServices;
-using SkiaSharp;
-
 namespace Hopline.Platform.Devices;
 
 /// <summary>Turns a frame into a PNG file's bytes.</summary>

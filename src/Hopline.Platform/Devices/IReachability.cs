@@ -1,7 +1,3 @@
-using System.Diagnostics;
-using System.Net.NetworkInformation;
-using Hopline.Platform.Logging;
-
 namespace Hopline.Platform.Devices;
 
 public interface IReachability

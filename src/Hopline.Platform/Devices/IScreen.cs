@@ -1,7 +1,3 @@
-using System.Diagnostics;
-using System.Net.NetworkInformation;
-using Hopline.Platform.Logging;
-
 namespace Hopline.Platform.Devices;
 
 /// <summary>The game's drawing area in pixels, and whether the screen may sleep.</summary>

@@ -1,7 +1,3 @@
-using System.Diagnostics;
-using System.Net.NetworkInformation;
-using Hopline.Platform.Logging;
-
 namespace Hopline.Platform.Devices;
 
 /// <summary>Opens a link in the user's browser or mail program.</summary>

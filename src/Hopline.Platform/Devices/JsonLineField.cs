@@ -1,7 +1,4 @@
-using System.Buffers;
-using System.Globalization;
 using System.Text.Json;
-using Hopline.Platform.Logging;
 
 namespace Hopline.Platform.Devices;
 

@@ -1,6 +1,3 @@
-using System.Buffers;
-using System.Globalization;
-using System.Text.Json;
 using Hopline.Platform.Logging;
 
 namespace Hopline.Platform.Devices;

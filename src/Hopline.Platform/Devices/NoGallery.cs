@@ -1,6 +1,3 @@
-using System.Globalization;
-using Hopline.Platform.Timing;
-
 namespace Hopline.Platform.Devices;
 
 /// <summary>A device without a gallery: nothing can be saved.</summary>

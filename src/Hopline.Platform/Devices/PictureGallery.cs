@@ -1,6 +1,3 @@
-using System.Globalization;
-using Hopline.Platform.Timing;
-
 namespace Hopline.Platform.Devices;
 
 /// <summary>Where the player's saved pictures go (a phone's gallery; a folder on the desktop).</summary>

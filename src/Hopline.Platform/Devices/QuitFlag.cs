@@ -1,7 +1,3 @@
-using System.Diagnostics;
-using System.Net.NetworkInformation;
-using Hopline.Platform.Logging;
-
 namespace Hopline.Platform.Devices;
 
 /// <summary>Quit asks the main loop to stop after the current frame; the loop then flushes and closes.</summary>

@@ -1,8 +1,3 @@
-using System.Buffers;
-using System.Globalization;
-using System.Text.Json;
-using Hopline.Platform.Logging;
-
 namespace Hopline.Platform.Devices;
 
 /// <summary>The crash-reporting service: custom exceptions with a name and a reason, and exceptions caught by the engine.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Hopline.Platform.Hosting;
 
 /// <summary>A rectangle of whole pixels in the window, origin at the top left (as the window system counts).</summary>

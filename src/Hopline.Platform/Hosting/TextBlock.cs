@@ -1,4 +1,3 @@
-using Hopline.Platform.Rendering;
 using Hopline.Platform.UI;
 
 namespace Hopline.Platform.Hosting;

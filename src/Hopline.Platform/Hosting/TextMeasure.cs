@@ -1,6 +1,3 @@
-using Hopline.Platform.Rendering;
-using Hopline.Platform.UI;
-
 namespace Hopline.Platform.Hosting;
 
 /// <summary>The width in pixels of a text at a size in pixels.</summary>

@@ -1,7 +1,3 @@
-using System.Text.Json.Nodes;
-using Hopline.Platform.Logging;
-using Hopline.Platform.Settings;
-
 namespace Hopline.Platform.Input;
 
 /// <summary>What a player does with a key or a pad button, each one given its own keys and buttons.</summary>

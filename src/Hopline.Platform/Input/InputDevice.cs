@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Numerics;
-
 namespace Hopline.Platform.Input;
 
 /// <summary>What the player used last.</summary>

@@ -1,6 +1,3 @@
-using Hopline.Platform.Logging;
-using Hopline.Platform.Settings;
-
 namespace Hopline.Platform.Net;
 
 /// <summary>What a response body is for; each kind has its own byte cap.</summary>

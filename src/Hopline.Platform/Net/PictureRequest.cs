@@ -1,4 +1,3 @@
-using Hopline.Platform.Logging;
 using Hopline.Platform.Rendering;
 
 namespace Hopline.Platform.Net;

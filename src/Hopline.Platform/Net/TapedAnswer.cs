@@ -1,5 +1,3 @@
-using Hopline.Platform.Timing;
-
 namespace Hopline.Platform.Net;
 
 /// <summary>

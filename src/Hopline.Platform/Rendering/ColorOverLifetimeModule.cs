@@ -1,6 +1,3 @@
-using System.Numerics;
-using Hopline.Platform.Randomness;
-
 namespace Hopline.Platform.Rendering;
 
 /// <summary>Multiplies each particle's start colour by a colour that changes over its life (a fade-out, for instance).</summary>

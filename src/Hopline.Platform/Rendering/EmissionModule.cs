@@ -1,6 +1,3 @@
-using System.Numerics;
-using Hopline.Platform.Randomness;
-
 namespace Hopline.Platform.Rendering;
 
 /// <summary>The particles a playing system emits by itself: a steady rate and bursts.</summary>

@@ -1,5 +1,3 @@
-using Hopline.Platform.Scenes;
-
 namespace Hopline.Platform.Rendering;
 
 public enum LightType

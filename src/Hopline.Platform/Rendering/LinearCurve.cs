@@ -1,5 +1,3 @@
-using Hopline.Platform.Randomness;
-
 namespace Hopline.Platform.Rendering;
 
 /// <summary>A value that runs in a straight line from <see cref="Start"/> to <see cref="End"/> over a particle's life (0 to 1).</summary>

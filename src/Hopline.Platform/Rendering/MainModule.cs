@@ -1,6 +1,3 @@
-using System.Numerics;
-using Hopline.Platform.Randomness;
-
 namespace Hopline.Platform.Rendering;
 
 /// <summary>The system's timing and the values each particle starts with.</summary>

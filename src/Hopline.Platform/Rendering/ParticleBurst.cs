@@ -1,6 +1,3 @@
-using System.Numerics;
-using Hopline.Platform.Randomness;
-
 namespace Hopline.Platform.Rendering;
 
 /// <summary>A number of particles emitted at once when the cycle's time reaches <see cref="Time"/> seconds.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Hopline.Platform.Randomness;
-
 namespace Hopline.Platform.Rendering;
 
 public enum ParticleSystemStopBehavior

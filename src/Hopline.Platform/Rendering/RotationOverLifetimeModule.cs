@@ -1,6 +1,3 @@
-using System.Numerics;
-using Hopline.Platform.Randomness;
-
 namespace Hopline.Platform.Rendering;
 
 /// <summary>Spins each particle at a speed picked when it is emitted.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Hopline.Platform.Randomness;
-
 namespace Hopline.Platform.Rendering;
 
 /// <summary>Multiplies each particle's start size by a factor that changes over its life.</summary>

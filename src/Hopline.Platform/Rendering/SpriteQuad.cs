@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Hopline.Platform.Rendering;
 
 /// <summary>A sprite's quad: the corners at the object's local (-x, -y), (+x, -y), (+x, +y) and (-x, +y).</summary>

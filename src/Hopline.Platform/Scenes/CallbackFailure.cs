@@ -1,6 +1,3 @@
-using Hopline.Platform.Logging;
-using Hopline.Platform.Timing;
-
 namespace Hopline.Platform.Scenes;
 
 /// <summary>One callback of the game's code that threw; the engine logged it and went on with the next callback.</summary>

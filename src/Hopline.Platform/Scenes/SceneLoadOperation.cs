@@ -1,6 +1,3 @@
-using Hopline.Platform.Logging;
-using Hopline.Platform.Rendering;
-
 namespace Hopline.Platform.Scenes;
 
 /// <summary>A background scene load: progress rises to 0.9 while activation is held, then 1 when done.</summary>

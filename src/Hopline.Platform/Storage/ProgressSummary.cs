@@ -1,6 +1,3 @@
-using Hopline.Platform.Logging;
-using Microsoft.Data.Sqlite;
-
 namespace Hopline.Platform.Storage;
 
 /// <summary>What an export wrote or an import brought in.</summary>

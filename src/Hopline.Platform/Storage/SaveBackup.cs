@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Hopline.Platform.Storage;
 
 /// <summary>A copy of the saved state kept beside it: its file name, what made it and when it was last written.</summary>

@@ -1,6 +1,3 @@
-using System.Collections;
-using Hopline.Platform.Scenes;
-
 namespace Hopline.Platform.Timing;
 
 /// <summary>Resumes at the end of the current frame, after drawing.</summary>

@@ -1,6 +1,3 @@
-using System.Collections;
-using Hopline.Platform.Scenes;
-
 namespace Hopline.Platform.Timing;
 
 /// <summary>Waits a number of frames.</summary>

@@ -1,6 +1,3 @@
-using System.Collections;
-using Hopline.Platform.Scenes;
-
 namespace Hopline.Platform.Timing;
 
 /// <summary>Waits seconds of scaled time (never ends while the time scale is 0).</summary>

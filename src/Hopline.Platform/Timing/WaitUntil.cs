@@ -1,6 +1,3 @@
-using System.Collections;
-using Hopline.Platform.Scenes;
-
 namespace Hopline.Platform.Timing;
 
 /// <summary>Waits until the condition holds; it is checked once a frame.</summary>

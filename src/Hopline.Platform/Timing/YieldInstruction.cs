@@ -1,6 +1,3 @@
-using System.Collections;
-using Hopline.Platform.Scenes;
-
 namespace Hopline.Platform.Timing;
 
 /// <summary>Waits a routine can yield. Yielding null waits one frame; yielding a routine or a <see cref="Coroutine"/> waits for it to finish.</summary>

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
 
 namespace Hopline.Platform.Tweening;

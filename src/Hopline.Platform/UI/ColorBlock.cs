@@ -1,6 +1,4 @@
-using System.Numerics;
 using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 
 namespace Hopline.Platform.UI;
 

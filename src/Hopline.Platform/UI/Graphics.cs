@@ -1,4 +1,3 @@
-using Hopline.Platform.Hosting;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 

@@ -1,7 +1,3 @@
-using Hopline.Platform.Hosting;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-
 namespace Hopline.Platform.UI;
 
 public enum ImageType

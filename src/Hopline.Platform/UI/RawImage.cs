@@ -1,6 +1,4 @@
-using Hopline.Platform.Hosting;
 using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 
 namespace Hopline.Platform.UI;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hopline.Platform.Scenes;
 
 namespace Hopline.Platform.UI;
 

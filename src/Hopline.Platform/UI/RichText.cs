@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using Hopline.Platform.Rendering;
 
 namespace Hopline.Platform.UI;

@@ -1,6 +1,3 @@
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-
 namespace Hopline.Ads;
 
 /// <summary>The identifiers a debug build uses instead of the ones passed in.</summary>

@@ -1,6 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
-
 namespace Hopline.Ads;
 
 /// <summary>The code of one ad source in a rotation; written to the override file as a plain number.</summary>

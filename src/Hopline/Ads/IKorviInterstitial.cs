@@ -1,6 +1,3 @@
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-
 namespace Hopline.Ads;
 
 /// <summary>The house cross-promotion interstitial the ad layer shows for its own slot.</summary>

@@ -1,6 +1,3 @@
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-
 namespace Hopline.Ads;
 
 /// <summary>The network's single rewarded-video object, shared by every request.</summary>

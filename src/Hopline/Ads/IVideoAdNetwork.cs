@@ -1,6 +1,3 @@
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-
 namespace Hopline.Ads;
 
 /// <summary>The engine maker's video ad network: placements "video" and "rewardedVideo".</summary>

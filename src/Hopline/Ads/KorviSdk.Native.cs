@@ -1,5 +1,3 @@
-using Hopline.Platform.Rendering;
-
 namespace Hopline.Ads;
 
 // Native-ad staging: the network's callback only sets a flag; the parts are read here.

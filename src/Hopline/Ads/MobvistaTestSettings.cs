@@ -1,6 +1,3 @@
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-
 namespace Hopline.Ads;
 
 public sealed record MobvistaTestSettings(string AppId, string ApiKey, string InterstitialUnit, string RewardedUnit);

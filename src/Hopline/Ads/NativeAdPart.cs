@@ -1,6 +1,3 @@
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-
 namespace Hopline.Ads;
 
 /// <summary>The parts of a native ad that a layout registers, so the network counts views and clicks.</summary>

@@ -1,6 +1,3 @@
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-
 namespace Hopline.Ads;
 
 // The ad networks as the adapters reach them. On a phone each is the network's own library;

@@ -1,7 +1,4 @@
-using System.Globalization;
-using Hopline.Platform;
 using Hopline.Platform.Scenes;
-using Hopline.Progress;
 
 namespace Hopline.Analytics;
 

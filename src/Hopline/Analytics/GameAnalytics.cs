@@ -1,5 +1,3 @@
-using Hopline.Platform.Devices;
-
 namespace Hopline.Analytics;
 
 /// <summary>The status of a progression event, numbered as the analytics service numbers them.</summary>

@@ -1,5 +1,3 @@
-using Hopline.Platform.Devices;
-
 namespace Hopline.Analytics;
 
 /// <summary>The progression-analytics service: initialise it, then send events made of a status and a text.</summary>

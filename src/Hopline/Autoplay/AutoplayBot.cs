@@ -1,9 +1,7 @@
 using Hopline.Core;
 using Hopline.Modes;
 using Hopline.Platform;
-using Hopline.Platform.Physics;
 using Hopline.Platform.Randomness;
-using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
 using Hopline.Shell;

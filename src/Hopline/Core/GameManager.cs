@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Hopline.Modes;
 using Hopline.Platform.Audio;
@@ -6,7 +5,6 @@ using Hopline.Platform.Input;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Timing;
 using Hopline.Platform.Tweening;
 using Hopline.Platform.UI;
 using Hopline.Progress;

@@ -1,4 +1,3 @@
-using Hopline.Platform.Input;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Tweening;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Hopline.Platform.Input;
-using Hopline.Platform.Scenes;
 using Hopline.Scoring;
 
 namespace Hopline.Core;

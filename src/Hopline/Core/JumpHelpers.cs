@@ -1,6 +1,4 @@
-using Hopline.Platform.Input;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Tweening;
 
 namespace Hopline.Core;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Hopline.Modes;
 using Hopline.Platform.Audio;
 using Hopline.Platform.Scenes;
 

@@ -1,9 +1,5 @@
-using Hopline.Platform.Input;
 using Hopline.Platform.Physics;
-using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
-using Hopline.Scoring;
 
 namespace Hopline.Core;
 

@@ -2,7 +2,6 @@ using Hopline.Platform;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
 using Hopline.Progress;
-using Hopline.Scoring;
 
 namespace Hopline.Modes;
 

@@ -4,7 +4,6 @@ using Hopline.Platform;
 using Hopline.Platform.Randomness;
 using Hopline.Platform.Scenes;
 using Hopline.Progress;
-using Hopline.Scoring;
 
 namespace Hopline.Modes;
 

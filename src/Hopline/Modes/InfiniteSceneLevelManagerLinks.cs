@@ -3,7 +3,6 @@ using Hopline.Core;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
 using Hopline.Scoring;
-using Hopline.Shell;
 
 namespace Hopline.Modes;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Hopline.Core;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;

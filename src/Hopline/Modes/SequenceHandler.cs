@@ -1,5 +1,4 @@
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Timing;
 
 namespace Hopline.Modes;
 

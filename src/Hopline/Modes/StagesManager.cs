@@ -1,11 +1,8 @@
-using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Hopline.Platform.Input;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Timing;
 using Hopline.Platform.UI;
 using Hopline.Progress;
 

@@ -1,7 +1,5 @@
-using System.Collections;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Timing;
 using Hopline.Progress;
 using Hopline.Scoring;
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Hopline.Core;
 using Hopline.Modes;
@@ -6,9 +5,7 @@ using Hopline.Platform;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Timing;
 using Hopline.Platform.Tweening;
-using Hopline.Scoring;
 
 namespace Hopline.Progress;
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Hopline.Progress;
 
 /// <summary>One bar of the chart: a period's jumps, its best run, whether it holds today, whether anything was played in it, and on how many of its days the daily challenge was.</summary>

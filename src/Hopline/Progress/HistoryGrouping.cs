@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Hopline.Progress;
 
 /// <summary>How the history screen's bars are grouped.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Hopline.Progress;
 
 /// <summary>The totals under the chart. <see cref="BestDay"/> is null before any jump.</summary>

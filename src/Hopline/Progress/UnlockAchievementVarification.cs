@@ -2,7 +2,6 @@ using Hopline.Modes;
 using Hopline.Platform;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
-using Hopline.Scoring;
 
 namespace Hopline.Progress;
 

@@ -1,7 +1,3 @@
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
-
 namespace Hopline.Progress;
 
 /// <summary>The weather of an environment, by its index in <see cref="WeatherHandler.PS"/>.</summary>

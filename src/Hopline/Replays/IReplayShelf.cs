@@ -1,6 +1,3 @@
-using Hopline.Platform;
-using Hopline.Scoring;
-
 namespace Hopline.Replays;
 
 /// <summary>What the program offers the game of the replays it keeps: the run just ended, and the best run of a mode.</summary>

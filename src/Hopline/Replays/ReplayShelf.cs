@@ -1,5 +1,4 @@
 using Hopline.Platform;
-using Hopline.Scoring;
 
 namespace Hopline.Replays;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Hopline.Analytics;
 using Hopline.Core;
 using Hopline.Modes;

@@ -1,15 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using Hopline.Analytics;
-using Hopline.Core;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Storage;
-using Hopline.Platform.Timing;
-using Hopline.Platform.UI;
-using Hopline.Progress;
-using Hopline.Scoring.Feedback;
 
 namespace Hopline.Scoring;
 

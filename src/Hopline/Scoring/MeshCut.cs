@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Hopline.Analytics;
 using Hopline.Core;
@@ -6,7 +5,6 @@ using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Storage;
-using Hopline.Platform.Timing;
 using Hopline.Platform.UI;
 using Hopline.Progress;
 using Hopline.Scoring.Feedback;

@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Timing;
 using Hopline.Platform.Tweening;
 using Hopline.Shell;
 

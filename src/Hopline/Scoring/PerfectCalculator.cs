@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Hopline.Core;
 using Hopline.Platform.Input;

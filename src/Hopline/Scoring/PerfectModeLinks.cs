@@ -1,6 +1,5 @@
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 
 namespace Hopline.Scoring;
 

@@ -2,9 +2,7 @@ using Hopline.Ads;
 using Hopline.Analytics;
 using Hopline.Platform;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Tweening;
 using Hopline.Platform.UI;
-using Hopline.Scoring;
 
 namespace Hopline.Shell;
 

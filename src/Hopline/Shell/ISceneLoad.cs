@@ -1,7 +1,3 @@
-using System.Collections;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
-
 namespace Hopline.Shell;
 
 /// <summary>A background scene load as the loading screen watches it.</summary>

@@ -1,9 +1,5 @@
-using Hopline.Ads;
 using Hopline.Platform;
-using Hopline.Platform.Devices;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
-using Hopline.Scoring;
 
 namespace Hopline.Shell;
 

@@ -3,7 +3,6 @@ using Hopline.Platform;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.Tweening;
 using Hopline.Progress;
-using Hopline.Scoring;
 
 namespace Hopline.Shell;
 

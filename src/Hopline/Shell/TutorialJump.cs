@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hopline.Core;
 using Hopline.Platform.Input;
-using Hopline.Platform.Scenes;
 
 namespace Hopline.Shell;
 

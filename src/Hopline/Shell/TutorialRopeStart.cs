@@ -3,10 +3,8 @@ using Hopline.Core;
 using Hopline.Platform;
 using Hopline.Platform.Input;
 using Hopline.Platform.Scenes;
-using Hopline.Platform.Timing;
 using Hopline.Platform.UI;
 using Hopline.Progress;
-using Hopline.Scoring;
 
 namespace Hopline.Shell;
 

@@ -1,5 +1,3 @@
-using Hopline.Ads;
-
 namespace Hopline.Tests.Ads;
 
 public class RewardedTests

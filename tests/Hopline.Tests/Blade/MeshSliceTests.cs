@@ -5,7 +5,6 @@ using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Scoring;
-using Xunit;
 using Triangle = Hopline.Scoring.MeshSlice.Triangle;
 
 namespace Hopline.Tests.Blade;

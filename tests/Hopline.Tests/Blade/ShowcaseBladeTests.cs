@@ -2,7 +2,6 @@ using Hopline.Content.Showcase;
 using Hopline.Host.Testing;
 using Hopline.Platform.Scenes;
 using Hopline.Scoring;
-using Xunit;
 
 namespace Hopline.Tests.Blade;
 

@@ -1,4 +1,3 @@
-using Hopline.Content.Characters;
 using Hopline.Content.GamePlay;
 using Hopline.Host.Testing;
 using Hopline.Platform.Input;

@@ -3,7 +3,6 @@ using Hopline.Content.GamePlay;
 using Hopline.Host;
 using Hopline.Host.Testing;
 using Hopline.Modes;
-using Hopline.Platform.Hosting;
 using Hopline.Progress;
 
 namespace Hopline.Tests.Daily;

@@ -1,6 +1,5 @@
 using Hopline.Host;
 using Hopline.Platform.Devices;
-using Hopline.Platform.Hosting;
 using Hopline.Platform.Input;
 using Hopline.Platform.Logging;
 using Hopline.Platform.Storage;

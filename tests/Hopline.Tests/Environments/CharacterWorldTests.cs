@@ -1,7 +1,6 @@
 using Hopline.Content.Environments;
 using Hopline.Content.GamePlay;
 using Hopline.Host.Testing;
-using Hopline.Platform.Rendering;
 using Hopline.Platform.UI;
 using Hopline.Progress;
 

@@ -1,4 +1,3 @@
-using Hopline.Content.GamePlay.Features;
 using Hopline.Core;
 using Hopline.Modes;
 using Hopline.Platform.Physics;

@@ -3,7 +3,6 @@ using Hopline.Content.Environments;
 using Hopline.Content.GamePlay;
 using Hopline.Host.Testing;
 using Hopline.Platform.Rendering;
-using Hopline.Progress;
 
 namespace Hopline.Tests.Environments;
 

@@ -1,12 +1,9 @@
-using Hopline.Autoplay;
-using Hopline.Content;
 using Hopline.Content.GamePlay;
 using Hopline.Content.GamePlay.Features;
 using Hopline.Core;
 using Hopline.Host;
 using Hopline.Host.Testing;
 using Hopline.Modes;
-using Hopline.Platform.Hosting;
 using Hopline.Platform.Input;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;

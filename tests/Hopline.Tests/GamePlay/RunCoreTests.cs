@@ -5,7 +5,6 @@ using Hopline.Core;
 using Hopline.Host.Testing;
 using Hopline.Modes;
 using Hopline.Platform.Audio;
-using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 

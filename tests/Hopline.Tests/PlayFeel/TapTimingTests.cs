@@ -1,9 +1,6 @@
-using Hopline.Content.GamePlay;
 using Hopline.Core;
 using Hopline.Host.Testing;
 using Hopline.Platform.Input;
-using Hopline.Platform.Scenes;
-using Hopline.Scoring;
 
 namespace Hopline.Tests.PlayFeel;
 

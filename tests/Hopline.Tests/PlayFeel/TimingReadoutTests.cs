@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using Hopline.Content.GamePlay;
 using Hopline.Core;
 using Hopline.Host;
-using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
 using Hopline.Progress;
 

@@ -1,6 +1,5 @@
 using Hopline.Host;
 using Hopline.Modes;
-using Hopline.Platform.Hosting;
 
 namespace Hopline.Tests.Program;
 

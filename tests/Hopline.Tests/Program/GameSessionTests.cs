@@ -2,7 +2,6 @@ using Hopline.Host;
 using Hopline.Platform;
 using Hopline.Platform.Audio;
 using Hopline.Platform.Devices;
-using Hopline.Platform.Hosting;
 using Hopline.Platform.Scenes;
 using Hopline.Tests.Storage;
 

@@ -1,5 +1,4 @@
 using Hopline.Host;
-using Hopline.Platform.Hosting;
 
 namespace Hopline.Tests.Program;
 

@@ -1,5 +1,4 @@
 using Hopline.Host.Testing;
-using Hopline.Platform.Scenes;
 using Hopline.Progress;
 using Hopline.Tests.Storage;
 

@@ -6,7 +6,6 @@ using Hopline.Host.Testing;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
-using Xunit;
 
 namespace Hopline.Tests.Rope;
 

@@ -1,4 +1,3 @@
-using Hopline.Core;
 using Hopline.Host.Testing;
 using Hopline.Modes;
 

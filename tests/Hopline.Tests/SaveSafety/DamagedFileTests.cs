@@ -1,5 +1,3 @@
-using Hopline.Platform.Storage;
-
 namespace Hopline.Tests.SaveSafety;
 
 /// <summary>A file that fails its check still gives back every row a plain read returns.</summary>

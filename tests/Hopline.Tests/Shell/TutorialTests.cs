@@ -3,7 +3,6 @@ using Hopline.Autoplay;
 using Hopline.Content;
 using Hopline.Content.Tutorial;
 using Hopline.Host.Testing;
-using Hopline.Platform.Scenes;
 using Hopline.Progress;
 using Hopline.Shell;
 

@@ -1,9 +1,6 @@
 using System.Numerics;
-using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 using Hopline.SoftBody;
-using Xunit;
 
 namespace Hopline.Tests.SoftBody;
 

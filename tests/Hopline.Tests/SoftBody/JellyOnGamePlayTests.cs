@@ -9,7 +9,6 @@ using Hopline.Platform.Scenes;
 using Hopline.Scoring;
 using Hopline.SoftBody;
 using Hopline.Tests.Wiring;
-using Xunit;
 
 namespace Hopline.Tests.SoftBody;
 

@@ -7,7 +7,6 @@ using Hopline.Platform.Scenes;
 using Hopline.Scoring;
 using Hopline.SoftBody;
 using Hopline.Tests.GamePlay;
-using Xunit;
 
 namespace Hopline.Tests.SoftBody;
 

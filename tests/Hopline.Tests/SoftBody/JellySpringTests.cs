@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hopline.SoftBody;
-using Xunit;
 
 namespace Hopline.Tests.SoftBody;
 

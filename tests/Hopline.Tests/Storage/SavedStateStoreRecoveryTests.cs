@@ -1,5 +1,3 @@
-using System.Text.RegularExpressions;
-
 namespace Hopline.Tests.Storage;
 
 public sealed class SavedStateStoreRecoveryTests : IDisposable

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hopline.Platform.Input;
-using Hopline.Platform.Rendering;
 using Hopline.Platform.UI;
 
 namespace Hopline.Tests.UI;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hopline.Content.Meshes;
-using Hopline.Core;
 using Hopline.Host.Testing;
 using Hopline.Modes;
 using Hopline.Platform.Physics;

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Hopline.Analytics;
 using Hopline.Shell;
 

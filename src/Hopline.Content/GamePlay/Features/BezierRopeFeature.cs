@@ -1,5 +1,4 @@
 using Hopline.Content.Rope;
-using Hopline.Core;
 
 namespace Hopline.Content.GamePlay.Features;
 

@@ -1,4 +1,3 @@
-using Hopline.Content.Rope;
 using Hopline.Core;
 
 namespace Hopline.Content.GamePlay.Features;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hopline.Content.Meshes;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Hopline.Content.Meshes;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-
 namespace Hopline.Content.GamePlay.Features;
 
 /// <summary>The round shadows under the two characters.</summary>

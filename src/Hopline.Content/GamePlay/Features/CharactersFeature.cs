@@ -1,6 +1,5 @@
 using Hopline.Content.Characters;
 using Hopline.Core;
-using Hopline.Platform.Timing;
 
 namespace Hopline.Content.GamePlay.Features;
 

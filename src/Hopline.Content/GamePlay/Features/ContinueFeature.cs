@@ -1,10 +1,5 @@
-using System.Numerics;
-using Hopline.Core;
 using Hopline.Modes;
 using Hopline.Platform.Physics;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
-using Hopline.Scoring;
 
 namespace Hopline.Content.GamePlay.Features;
 

@@ -1,7 +1,5 @@
-using Hopline.Content.Ui;
 using Hopline.Platform.Scenes;
 using Hopline.Scoring;
-using Hopline.Scoring.Feedback;
 
 namespace Hopline.Content.GamePlay.Features;
 

@@ -1,10 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Hopline.Content.Ui;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 using Hopline.Progress;
-using Hopline.Scoring.Feedback;
 
 namespace Hopline.Content.GamePlay.Features;
 

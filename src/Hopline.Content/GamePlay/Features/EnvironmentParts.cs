@@ -1,5 +1,3 @@
-using System.Numerics;
-using Hopline.Content.Characters;
 using Hopline.Content.Environments;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;

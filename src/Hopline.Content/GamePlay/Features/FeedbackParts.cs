@@ -1,5 +1,3 @@
-using Hopline.Platform.Rendering;
-using Hopline.Scoring;
 using Hopline.Scoring.Feedback;
 
 namespace Hopline.Content.GamePlay.Features;

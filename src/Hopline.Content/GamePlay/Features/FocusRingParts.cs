@@ -1,7 +1,4 @@
-using System.Numerics;
 using Hopline.Content.Ui;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 
 namespace Hopline.Content.GamePlay.Features;
 

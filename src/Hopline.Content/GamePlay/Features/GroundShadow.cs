@@ -1,6 +1,4 @@
 using System.Numerics;
-using Hopline.Content.Meshes;
-using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 
 namespace Hopline.Content.GamePlay.Features;

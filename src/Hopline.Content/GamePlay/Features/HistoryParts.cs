@@ -1,4 +1,3 @@
-using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
 using Hopline.Progress;
 using Hopline.Shell;

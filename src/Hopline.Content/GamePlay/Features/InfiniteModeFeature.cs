@@ -2,7 +2,6 @@ using System.Numerics;
 using Hopline.Content.Meshes;
 using Hopline.Core;
 using Hopline.Modes;
-using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Scoring;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Hopline.Content.Meshes;
-using Hopline.Core;
 using Hopline.Modes;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;

@@ -1,10 +1,4 @@
-using System.Globalization;
-using Hopline.Content.TwoPlayers;
-using Hopline.Core;
 using Hopline.Modes;
-using Hopline.Platform.Scenes;
-using Hopline.Progress;
-using Hopline.Scoring;
 
 namespace Hopline.Content.GamePlay.Features;
 

@@ -1,11 +1,5 @@
-using System.Numerics;
-using Hopline.Autoplay;
-using Hopline.Content.Ui;
-using Hopline.Core;
-using Hopline.Platform.Input;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
-using Hopline.Scoring;
 
 namespace Hopline.Content.GamePlay.Features;
 

@@ -1,5 +1,3 @@
-using Hopline.Platform.Scenes;
-
 namespace Hopline.Content.GamePlay.Features;
 
 /// <summary>The play screen's counters, the daily goal's ring, the play camera and the bonus coin stay off the menu.</summary>

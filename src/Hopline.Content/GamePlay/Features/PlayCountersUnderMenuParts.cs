@@ -1,5 +1,3 @@
-using Hopline.Platform.Scenes;
-
 namespace Hopline.Content.GamePlay.Features;
 
 /// <summary>The component that keeps the play screen's counters off the menu.</summary>

@@ -1,4 +1,3 @@
-using Hopline.Modes;
 using Hopline.Shell;
 
 namespace Hopline.Content.GamePlay.Features;

@@ -1,9 +1,3 @@
-using System.Runtime.CompilerServices;
-using Hopline.Core;
-using Hopline.Modes;
-using Hopline.Platform;
-using Hopline.Platform.Scenes;
-
 namespace Hopline.Content.GamePlay.Features;
 
 /// <summary>The retry's component: what starts the retried mode once the reloaded scene has started.</summary>

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Hopline.Core;
 using Hopline.Modes;
 using Hopline.Platform;
 using Hopline.Platform.Scenes;

@@ -1,5 +1,3 @@
-using Hopline.Ads;
-using Hopline.Modes;
 using Hopline.Shell;
 
 namespace Hopline.Content.GamePlay.Features;

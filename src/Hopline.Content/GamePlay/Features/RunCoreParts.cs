@@ -1,14 +1,6 @@
-using System.Numerics;
 using Hopline.Analytics;
-using Hopline.Content.Meshes;
-using Hopline.Content.Sounds;
 using Hopline.Core;
 using Hopline.Modes;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Progress;
 
 namespace Hopline.Content.GamePlay.Features;
 

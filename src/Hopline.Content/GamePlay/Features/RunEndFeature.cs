@@ -1,6 +1,3 @@
-using Hopline.Content.Ui;
-using Hopline.Core;
-
 namespace Hopline.Content.GamePlay.Features;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using System.Globalization;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
-using Hopline.Scoring;
-
 namespace Hopline.Content.GamePlay.Features;
 
 /// <summary>The game-over panel shows this run's coins apart from the wallet.</summary>

@@ -1,8 +1,3 @@
-using System.Globalization;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
-using Hopline.Scoring;
-
 namespace Hopline.Content.GamePlay.Features;
 
 /// <summary>The component that shows the run's own coins on the game-over panel.</summary>

@@ -1,6 +1,4 @@
-using Hopline.Content.Sounds;
 using Hopline.Platform.Audio;
-using Hopline.Platform.Scenes;
 using Hopline.Scoring;
 using Hopline.Scoring.Feedback;
 

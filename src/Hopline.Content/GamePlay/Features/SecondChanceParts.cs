@@ -1,5 +1,4 @@
 using Hopline.Modes;
-using Hopline.Platform.Scenes;
 
 namespace Hopline.Content.GamePlay.Features;
 

@@ -1,7 +1,3 @@
-using Hopline.Platform.Rendering;
-using Hopline.Scoring;
-using Hopline.Scoring.Feedback;
-
 namespace Hopline.Content.GamePlay.Features;
 
 /// <summary>How long a camera shake lasts, and how far it throws the camera at first.</summary>

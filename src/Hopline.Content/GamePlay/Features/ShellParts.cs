@@ -1,6 +1,4 @@
-using System.Numerics;
 using Hopline.Content.Shell;
-using Hopline.Platform.Scenes;
 using Hopline.Shell;
 
 namespace Hopline.Content.GamePlay.Features;

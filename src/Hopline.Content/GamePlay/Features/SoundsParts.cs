@@ -1,13 +1,4 @@
-using Hopline.Ads.House;
-using Hopline.Ads.Simulated;
 using Hopline.Content.Sounds;
-using Hopline.Platform;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
-using Hopline.Progress;
-using Hopline.Scoring;
-using Hopline.Shell;
 
 namespace Hopline.Content.GamePlay.Features;
 

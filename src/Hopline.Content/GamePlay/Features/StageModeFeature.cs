@@ -1,4 +1,3 @@
-using Hopline.Core;
 using Hopline.Modes;
 using Hopline.Platform.Rendering;
 using Hopline.Scoring;

@@ -1,7 +1,4 @@
-using Hopline.Core;
 using Hopline.Modes;
-using Hopline.Platform.Rendering;
-using Hopline.Scoring;
 
 namespace Hopline.Content.GamePlay.Features;
 

@@ -1,9 +1,6 @@
-using System.Numerics;
-using Hopline.Content.Environments;
 using Hopline.Modes;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
-using Hopline.Scoring;
 
 namespace Hopline.Content.GamePlay.Features;
 

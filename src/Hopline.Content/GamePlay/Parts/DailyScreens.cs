@@ -1,11 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Hopline.Content.Ui;
-using Hopline.Modes;
-using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
-using Hopline.Progress;
 
 namespace Hopline.Content.GamePlay;
 

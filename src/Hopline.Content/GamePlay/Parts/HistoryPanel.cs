@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Hopline.Content.Ui;
 using Hopline.Core;
-using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
 using Hopline.Progress;

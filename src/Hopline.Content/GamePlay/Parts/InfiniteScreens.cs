@@ -1,9 +1,3 @@
-using System.Numerics;
-using Hopline.Autoplay;
-using Hopline.Content.Controls;
-using Hopline.Content.Ui;
-using Hopline.Modes;
-using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hopline.Platform.UI;
 
 namespace Hopline.Content.GamePlay;
 

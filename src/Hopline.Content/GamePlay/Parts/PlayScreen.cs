@@ -1,12 +1,4 @@
-using System.Numerics;
-using Hopline.Autoplay;
-using Hopline.Content.Controls;
-using Hopline.Content.Pictures;
-using Hopline.Content.Ui;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
-using Hopline.Scoring;
 
 namespace Hopline.Content.GamePlay;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hopline.Autoplay;
 using Hopline.Content.Controls;
-using Hopline.Content.Pictures;
 using Hopline.Content.Ui;
 using Hopline.Platform.Rendering;
 using Hopline.Platform.Scenes;

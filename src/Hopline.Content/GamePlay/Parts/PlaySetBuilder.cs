@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hopline.Content.Meshes;
-using Hopline.Core;
 using Hopline.Platform.Audio;
 using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;

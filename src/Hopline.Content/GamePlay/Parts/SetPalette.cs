@@ -1,10 +1,4 @@
-using System.Numerics;
-using Hopline.Content.Meshes;
-using Hopline.Core;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Physics;
 using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 
 namespace Hopline.Content.GamePlay;
 

@@ -1,10 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Hopline.Content.Ui;
-using Hopline.Core;
-using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
-using Hopline.Progress;
 
 namespace Hopline.Content.GamePlay;
 

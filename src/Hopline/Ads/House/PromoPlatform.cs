@@ -1,5 +1,3 @@
-using Hopline.Platform.Settings;
-
 namespace Hopline.Ads.House;
 
 /// <summary>Which of a feed's addresses a component uses; the desktop is neither phone.</summary>

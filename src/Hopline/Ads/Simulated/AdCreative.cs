@@ -1,8 +1,4 @@
-using System.Numerics;
-using Hopline.Autoplay;
 using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 
 namespace Hopline.Ads.Simulated;
 

@@ -1,6 +1,5 @@
 using Hopline.Platform;
 using Hopline.Platform.Rendering;
-using Hopline.Scoring;
 
 namespace Hopline.Ads.Simulated;
 

@@ -1,5 +1,4 @@
 using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 
 namespace Hopline.Ads.Simulated;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Scenes;
-using Hopline.Progress;
-
 namespace Hopline.Modes.TwoPlayers;
 
 /// <summary>How a rope pass judges a player by the height of their feet as the rope crosses under them.</summary>

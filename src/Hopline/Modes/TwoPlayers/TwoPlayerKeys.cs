@@ -1,5 +1,4 @@
 using Hopline.Platform.Input;
-using Hopline.Platform.Timing;
 
 namespace Hopline.Modes.TwoPlayers;
 

@@ -1,9 +1,6 @@
-using System.Numerics;
 using Hopline.Core;
-using Hopline.Platform.Audio;
 using Hopline.Platform.Scenes;
 using Hopline.Platform.UI;
-using Hopline.Progress;
 
 namespace Hopline.Modes.TwoPlayers;
 
