@@ -2,9 +2,9 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Hopline.Content.Meshes;
 using Hopline.Core;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 using Hopline.Scoring;
 using Hopline.SoftBody;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Scenes;
 
 namespace Hopline.Bench;
 

@@ -3,9 +3,9 @@ using BenchmarkDotNet.Attributes;
 using Hopline.Content.GamePlay;
 using Hopline.Content.Meshes;
 using Hopline.Core;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 using Hopline.Scoring;
 
 namespace Hopline.Bench;

@@ -1,14 +1,14 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Hopline.Platform;
-using Hopline.Platform.Devices;
-using Hopline.Platform.Logging;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Storage;
-using Hopline.Platform.Timing;
-using Hopline.Platform.Tweening;
-using Hopline.Platform.UI;
+using Hopline.Engine;
+using Hopline.Engine.Devices;
+using Hopline.Engine.Logging;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Storage;
+using Hopline.Engine.Timing;
+using Hopline.Engine.Tweening;
+using Hopline.Engine.UI;
 
 namespace Hopline.Bench;
 
@@ -21,14 +21,14 @@ public class TweenBenchmarks
     private readonly string folder = Path.Combine(Path.GetTempPath(), "hopline-bench-tweens-" + Guid.NewGuid().ToString("N"));
     private DebugLog log = null!;
     private SavedStateStore store = null!;
-    private Engine engine = null!;
+    private GameEngine engine = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         log = new DebugLog(writeToStandardError: false);
         store = SavedStateStore.Open(Path.Combine(folder, "saved-state.db"), log);
-        engine = new Engine(store, log, new ManualClock(new DateTime(2026, 1, 1)), DeviceServices.Desktop(log, new FixedScreen(1080, 1920)));
+        engine = new GameEngine(store, log, new ManualClock(new DateTime(2026, 1, 1)), DeviceServices.Desktop(log, new FixedScreen(1080, 1920)));
         engine.Scenes.Register("bench", _ => { });
         engine.Scenes.LoadScene("bench");
         engine.EndFrame();

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using Hopline.Engine.Logging;
+using Hopline.Engine.Storage;
 using Hopline.Host;
-using Hopline.Platform.Logging;
-using Hopline.Platform.Storage;
 using Hopline.Progress;
 
 namespace Hopline.Bench;

@@ -1,6 +1,6 @@
 using Hopline.Content.TwoPlayers;
+using Hopline.Engine.Scenes;
 using Hopline.Modes;
-using Hopline.Platform.Scenes;
 
 namespace Hopline.Content;
 

@@ -1,4 +1,4 @@
-using Hopline.Content.Ads;
+using Hopline.Content.AdUi;
 using Hopline.Content.Consent;
 using Hopline.Content.GamePlay;
 using Hopline.Content.Loading;
@@ -7,7 +7,7 @@ using Hopline.Content.Showcase;
 using Hopline.Content.Tutorial;
 using Hopline.Content.TwoPlayers;
 using Hopline.Content.Ui;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Scenes;
 
 namespace Hopline.Content;
 

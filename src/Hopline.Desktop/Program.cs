@@ -1,11 +1,11 @@
 using System.Runtime.InteropServices;
 using Hopline.Ads;
 using Hopline.Content;
-using Hopline.Desktop.Platform;
+using Hopline.Desktop.Devices;
+using Hopline.Engine;
+using Hopline.Engine.Devices;
 using Hopline.Host;
 using Hopline.Host.Replays;
-using Hopline.Platform;
-using Hopline.Platform.Devices;
 
 namespace Hopline.Desktop;
 
@@ -71,7 +71,7 @@ internal static partial class Program
             // The first thing of the window run, while this is still the program's only thread.
             using ScratchWorkingDirectory libraryCaptures = ScratchWorkingDirectory.Enter("hopline-window-");
             // On a worker: the folder's upkeep and the record's reading took this thread 3 to 4 ms.
-            _ = Task.Run(() => StartupJitProfile.Start([typeof(Program).Module.ModuleVersionId, typeof(GameSession).Module.ModuleVersionId, typeof(GameScenes).Module.ModuleVersionId, typeof(Engine).Module.ModuleVersionId, typeof(KorviSdk).Module.ModuleVersionId]));
+            _ = Task.Run(() => StartupJitProfile.Start([typeof(Program).Module.ModuleVersionId, typeof(GameSession).Module.ModuleVersionId, typeof(GameScenes).Module.ModuleVersionId, typeof(GameEngine).Module.ModuleVersionId, typeof(KorviSdk).Module.ModuleVersionId]));
             string? problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()) ?? X11Display.Problem();
             if (problem is not null)
             {

@@ -1,14 +1,14 @@
 using System.Diagnostics;
 using System.Numerics;
 using Hopline.Content.Ui;
-using Hopline.Desktop.Platform;
-using Hopline.Desktop.Rendering;
+using Hopline.Desktop.Devices;
+using Hopline.Desktop.Drawing;
+using Hopline.Engine.Devices;
+using Hopline.Engine.Hosting;
+using Hopline.Engine.Input;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Host.Replays;
-using Hopline.Platform.Devices;
-using Hopline.Platform.Hosting;
-using Hopline.Platform.Input;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 
 namespace Hopline.Desktop;
 

@@ -1,6 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using Hopline.Platform.Logging;
+using Hopline.Engine.Logging;
 
 namespace Hopline.Desktop;
 

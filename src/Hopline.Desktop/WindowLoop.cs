@@ -1,14 +1,14 @@
 using System.Diagnostics;
 using Hopline.Content;
-using Hopline.Desktop.Platform;
-using Hopline.Desktop.Rendering;
+using Hopline.Desktop.Devices;
+using Hopline.Desktop.Drawing;
+using Hopline.Engine;
+using Hopline.Engine.Devices;
+using Hopline.Engine.Hosting;
+using Hopline.Engine.Input;
+using Hopline.Engine.UI;
 using Hopline.Host;
 using Hopline.Host.Replays;
-using Hopline.Platform;
-using Hopline.Platform.Devices;
-using Hopline.Platform.Hosting;
-using Hopline.Platform.Input;
-using Hopline.Platform.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -33,7 +33,7 @@ internal static class WindowLoop
         var screen = new FixedScreen(DefaultWidth, DefaultHeight);
         var capture = new WindowFrameCapture();
         RaylibAudioOutput? audio = null;
-        var engineMade = new TaskCompletionSource<Engine>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var engineMade = new TaskCompletionSource<GameEngine>(TaskCreationOptions.RunContinuationsAsynchronously);
         // Before the window opens, so the library's start-up messages are filtered too.
         RaylibLog.Capture();
         // The saved state, the sound device and the first scene are made on another thread while
@@ -42,7 +42,7 @@ internal static class WindowLoop
         ReplayPlayback? playback = null;
         Task<GameSession> making = Task.Run(() =>
         {
-            void Prepare(Engine engine)
+            void Prepare(GameEngine engine)
             {
                 startup.Mark("log, store and engine", StartupTimeline.Alongside);
                 engine.Devices.FrameCapture = capture;
@@ -82,7 +82,7 @@ internal static class WindowLoop
             {
                 making.GetAwaiter().GetResult();
             }
-            Engine engine = engineMade.Task.Result;
+            GameEngine engine = engineMade.Task.Result;
             startup.Mark("waiting for the engine");
             renderer = new GameRenderer(engine, engine.Log, capture);
             startup.Mark("renderer");

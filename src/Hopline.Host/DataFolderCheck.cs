@@ -30,7 +30,7 @@ public static class DataFolderCheck
         {
             return null;
         }
-        return Platform.Storage.StorePathCheck.NotARegularFile(directory) is string kind && kind != "a directory"
+        return Hopline.Engine.Storage.StorePathCheck.NotARegularFile(directory) is string kind && kind != "a directory"
             ? $"it is {kind}, not a folder"
             : "it is a file, not a folder";
     }

@@ -121,7 +121,7 @@ public static class GameOptionsParser
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i] == "-h" ? "--help" : args[i];
-            if (Platform.Settings.SettingsSources.IsSettingArgument(arg))
+            if (Hopline.Engine.Settings.SettingsSources.IsSettingArgument(arg))
             {
                 options = options with { SettingArguments = [.. options.SettingArguments, arg] };
                 continue;

@@ -1,9 +1,9 @@
 using Hopline.Analytics;
-using Hopline.Platform;
-using Hopline.Platform.Devices;
-using Hopline.Platform.Logging;
-using Hopline.Platform.Net;
-using Hopline.Platform.Settings;
+using Hopline.Engine;
+using Hopline.Engine.Devices;
+using Hopline.Engine.Logging;
+using Hopline.Engine.Net;
+using Hopline.Engine.Settings;
 
 namespace Hopline.Host;
 
@@ -34,7 +34,7 @@ public static class GameServices
         };
 
     /// <summary>Gives the engine its settings, the HTTP client with the time-out and body caps they name, and the analytics collector they name, if any.</summary>
-    public static void Apply(Engine engine, GameSettings settings)
+    public static void Apply(GameEngine engine, GameSettings settings)
     {
         engine.Settings = settings;
         float seconds = settings.GetFloat(HttpTimeoutKey, (float)HttpService.DefaultTimeout.TotalSeconds);

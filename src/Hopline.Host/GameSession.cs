@@ -1,16 +1,16 @@
 using System.Diagnostics;
 using System.Globalization;
 using Hopline.Content;
+using Hopline.Engine;
+using Hopline.Engine.Devices;
+using Hopline.Engine.Input;
+using Hopline.Engine.Logging;
+using Hopline.Engine.Net;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Settings;
+using Hopline.Engine.Storage;
+using Hopline.Engine.Timing;
 using Hopline.Host.Replays;
-using Hopline.Platform;
-using Hopline.Platform.Devices;
-using Hopline.Platform.Input;
-using Hopline.Platform.Logging;
-using Hopline.Platform.Net;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Settings;
-using Hopline.Platform.Storage;
-using Hopline.Platform.Timing;
 
 namespace Hopline.Host;
 
@@ -52,7 +52,7 @@ public sealed class GameSession : IDisposable
         GameOptions options,
         Action<SceneManager> registerScenes,
         IScreen screen,
-        Action<Engine>? prepareEngine = null,
+        Action<GameEngine>? prepareEngine = null,
         IClock? clock = null,
         bool writeLogToStandardError = true,
         ReplayFile? playback = null)
@@ -100,7 +100,7 @@ public sealed class GameSession : IDisposable
         IClock? wall = playback is not null ? null : clock ?? (replays ? null : new SystemClock());
         DateTime clockStart = playback?.Header.ClockStart ?? wall?.Now ?? SeededStart;
         Clock = new FrameClock(clockStart, () => Engine!.Time.UnscaledTime);
-        Engine = new Engine(Store, Log, Clock, GameServices.Devices(Log, screen, DataDirectory), randomSeed: options.Seed ?? 0);
+        Engine = new GameEngine(Store, Log, Clock, GameServices.Devices(Log, screen, DataDirectory), randomSeed: options.Seed ?? 0);
         GameSettings settings = settingsRead.GetAwaiter().GetResult();
         GameServices.Apply(Engine, settings);
         FixToSeed(options.Seed, replays);
@@ -162,7 +162,7 @@ public sealed class GameSession : IDisposable
 
     public SavedStateStore Store { get; }
 
-    public Engine Engine { get; }
+    public GameEngine Engine { get; }
 
     /// <summary>The replays this session keeps, as the game reaches them; null for a replay's own playback.</summary>
     public RecordedReplays? ReplayShelf { get; }

@@ -1,4 +1,4 @@
-using Hopline.Platform.Storage;
+using Hopline.Engine.Storage;
 using Hopline.Progress;
 
 namespace Hopline.Host;
@@ -8,6 +8,6 @@ public static class GameTables
 {
     public static IReadOnlyList<SavedTableShape> All { get; } = [PlayHistory.Shape];
 
-    public static SavedStateStore OpenStore(string databasePath, Hopline.Platform.Logging.DebugLog log) =>
+    public static SavedStateStore OpenStore(string databasePath, Hopline.Engine.Logging.DebugLog log) =>
         SavedStateStore.Open(databasePath, log, SavedStateStore.LockedWaitAtStart, All);
 }

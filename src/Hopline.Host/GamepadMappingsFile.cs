@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
-using Hopline.Platform.Logging;
-using Hopline.Platform.Storage;
+using Hopline.Engine.Logging;
+using Hopline.Engine.Storage;
 
 namespace Hopline.Host;
 

@@ -1,4 +1,4 @@
-using Hopline.Platform.Input;
+using Hopline.Engine.Input;
 
 namespace Hopline.Host;
 

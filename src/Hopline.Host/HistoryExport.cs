@@ -1,4 +1,4 @@
-using Hopline.Platform.Logging;
+using Hopline.Engine.Logging;
 using Hopline.Progress;
 
 namespace Hopline.Host;

@@ -2,8 +2,8 @@ using Hopline.Autoplay;
 using Hopline.Content;
 using Hopline.Content.GamePlay;
 using Hopline.Content.TwoPlayers;
+using Hopline.Engine;
 using Hopline.Modes;
-using Hopline.Platform;
 using Hopline.Progress;
 
 namespace Hopline.Host;
@@ -24,7 +24,7 @@ public static class LaunchOptions
             _ => GamePlayScene.Name,
         };
 
-    public static void Apply(Engine engine, GameOptions options)
+    public static void Apply(GameEngine engine, GameOptions options)
     {
         if (options.AutoplaySkill is float skill)
         {

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
-using Hopline.Platform.Logging;
-using Hopline.Platform.Settings;
+using Hopline.Engine.Logging;
+using Hopline.Engine.Settings;
 
 namespace Hopline.Host;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Hopline.Content;
-using Hopline.Platform.Logging;
-using Hopline.Platform.Storage;
+using Hopline.Engine.Logging;
+using Hopline.Engine.Storage;
 
 namespace Hopline.Host;
 

@@ -1,5 +1,5 @@
-using Hopline.Platform.Hosting;
-using Hopline.Platform.Settings;
+using Hopline.Engine.Hosting;
+using Hopline.Engine.Settings;
 
 namespace Hopline.Host;
 

@@ -1,6 +1,6 @@
 using Hopline.Content.Environments;
 using Hopline.Content.Meshes;
-using Hopline.Platform.Rendering;
+using Hopline.Engine.Rendering;
 using Hopline.Progress;
 
 namespace Hopline.Content.Characters;

@@ -1,8 +1,8 @@
 using Hopline.Content.Environments;
 using Hopline.Content.Meshes;
 using Hopline.Content.Sounds;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Rendering;
+using Hopline.Engine.Audio;
+using Hopline.Engine.Rendering;
 using Hopline.Progress;
 
 namespace Hopline.Content.Characters;

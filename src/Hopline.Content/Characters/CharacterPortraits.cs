@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.UI;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.UI;
 
 namespace Hopline.Content.Characters;
 

@@ -1,6 +1,6 @@
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Modes;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 using Hopline.Progress;
 
 namespace Hopline.Content.Characters;

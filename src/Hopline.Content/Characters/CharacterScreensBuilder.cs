@@ -1,12 +1,12 @@
 using System.Numerics;
 using Hopline.Autoplay;
 using Hopline.Content.GamePlay;
-using Hopline.Content.Shell;
+using Hopline.Content.ShellUi;
 using Hopline.Content.Ui;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Tweening;
-using Hopline.Platform.UI;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Tweening;
+using Hopline.Engine.UI;
 using Hopline.Progress;
 
 namespace Hopline.Content.Characters;
@@ -112,7 +112,7 @@ public static class CharacterScreensBuilder
     {
         CharacterHandle handle = player.AddComponent<CharacterHandle>();
         handle.MF = player.GetComponent<MeshFilter>();
-        handle.MC = player.GetComponent<Hopline.Platform.Physics.MeshCollider>();
+        handle.MC = player.GetComponent<Hopline.Engine.Physics.MeshCollider>();
         handle.meshcolliderOn = true;
         return handle;
     }

@@ -2,8 +2,8 @@ using System.Numerics;
 using Hopline.Analytics;
 using Hopline.Autoplay;
 using Hopline.Content.Ui;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 
 namespace Hopline.Content.Consent;
 

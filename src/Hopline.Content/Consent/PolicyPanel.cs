@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hopline.Content.GamePlay;
 using Hopline.Content.Ui;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 
 namespace Hopline.Content.Consent;
 
@@ -46,7 +46,7 @@ public sealed class PolicyPanel : Component
         UiKit.Panel(UiKit.Fill(canvas, "PolicyBackground"), UiKit.Ink);
         UiKit.Label(canvas, "PolicyTitle", PrivacyPolicy.Title, 80f, new Vector2(0.5f, 0.945f), Vector2.Zero, new Vector2(1000f, 120f), UiKit.Accent);
 
-        float lineHeight = FontSize * Hopline.Platform.Hosting.TextLayout.LineSpacing;
+        float lineHeight = FontSize * Hopline.Engine.Hosting.TextLayout.LineSpacing;
         var boxSize = new Vector2(900f, VisibleLines * lineHeight + 10f);
         var boxAt = new Vector2(0.5f, 0.53f);
         RectTransform box = UiKit.Rect(canvas, "PolicyBox", boxAt, new Vector2(-20f, 0f), boxSize + new Vector2(40f, 40f));

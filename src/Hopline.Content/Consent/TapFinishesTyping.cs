@@ -1,6 +1,6 @@
 using Hopline.Analytics;
-using Hopline.Platform.Input;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Input;
+using Hopline.Engine.Scenes;
 
 namespace Hopline.Content.Consent;
 

@@ -1,4 +1,4 @@
-using Hopline.Platform.Rendering;
+using Hopline.Engine.Rendering;
 using Hopline.Progress;
 
 namespace Hopline.Content.Environments;

@@ -1,5 +1,5 @@
 using Hopline.Content.Characters;
-using Hopline.Platform.Rendering;
+using Hopline.Engine.Rendering;
 
 namespace Hopline.Content.Environments;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hopline.Content.Characters;
 using Hopline.Content.GamePlay;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 using Hopline.Progress;
 
 namespace Hopline.Content.Environments;

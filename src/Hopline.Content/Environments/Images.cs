@@ -1,4 +1,4 @@
 namespace Hopline.Content.Environments;
 
 /// <summary>The two stacked background images.</summary>
-public sealed record Images(Platform.UI.Image First, Platform.UI.Image Second);
+public sealed record Images(Hopline.Engine.UI.Image First, Hopline.Engine.UI.Image Second);

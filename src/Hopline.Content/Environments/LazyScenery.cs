@@ -1,6 +1,6 @@
 using Hopline.Content.Characters;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 
 namespace Hopline.Content.Environments;
 

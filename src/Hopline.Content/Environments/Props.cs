@@ -1,5 +1,5 @@
 using System.Numerics;
-using Hopline.Platform.Rendering;
+using Hopline.Engine.Rendering;
 
 namespace Hopline.Content.Environments;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Hopline.Content.GamePlay;
-using Hopline.Platform.Rendering;
+using Hopline.Engine.Rendering;
 
 namespace Hopline.Content.Environments;
 
@@ -18,7 +18,7 @@ public sealed class Solid
 
     /// <summary>Reference pixels one unit across covers one unit away from the play camera.</summary>
     private static readonly float PixelsPerUnitAtOne =
-        Platform.UI.RectTransform.ReferenceHeight / 2f / MathF.Tan(PlaySetBuilder.CameraFieldOfView * MathF.PI / 360f);
+        Hopline.Engine.UI.RectTransform.ReferenceHeight / 2f / MathF.Tan(PlaySetBuilder.CameraFieldOfView * MathF.PI / 360f);
 
     private readonly (Mesh Mesh, int Sides)[] levels;
 

@@ -1,7 +1,7 @@
 using Hopline.Content.GamePlay.Features;
 using Hopline.Content.Meshes;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 using Hopline.Progress;
 
 namespace Hopline.Content.GamePlay;

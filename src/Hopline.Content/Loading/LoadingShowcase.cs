@@ -1,7 +1,7 @@
 using Hopline.Content.Characters;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Progress;
 
 namespace Hopline.Content.Loading;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Hopline.Content.Characters;
-using Hopline.Platform.Rendering;
+using Hopline.Engine.Rendering;
 
 namespace Hopline.Content.Meshes;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Input;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Audio;
+using Hopline.Engine.Input;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 
 namespace Hopline.Content.Proof;
 

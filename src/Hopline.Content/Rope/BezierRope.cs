@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hopline.Content.Meshes;
 using Hopline.Core;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 
 namespace Hopline.Content.Rope;
 

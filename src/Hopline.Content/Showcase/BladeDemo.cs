@@ -1,7 +1,7 @@
 using System.Numerics;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Scoring;
 
 namespace Hopline.Content.Showcase;

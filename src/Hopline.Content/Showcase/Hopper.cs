@@ -1,6 +1,6 @@
 using System.Numerics;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Scenes;
 
 namespace Hopline.Content.Showcase;
 

@@ -1,6 +1,6 @@
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Tweening;
-using Hopline.Platform.UI;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Tweening;
+using Hopline.Engine.UI;
 
 namespace Hopline.Content.Showcase;
 

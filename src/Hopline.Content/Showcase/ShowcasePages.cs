@@ -1,7 +1,7 @@
 using System.Numerics;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Tweening;
-using Hopline.Platform.UI;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Tweening;
+using Hopline.Engine.UI;
 
 namespace Hopline.Content.Showcase;
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using Hopline.Content.GamePlay;
 using Hopline.Content.Meshes;
 using Hopline.Content.Ui;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 
 namespace Hopline.Content.Showcase;
 

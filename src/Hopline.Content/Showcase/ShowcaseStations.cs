@@ -1,11 +1,11 @@
 using System.Numerics;
+using Hopline.Content.Jelly;
 using Hopline.Content.Meshes;
 using Hopline.Content.Rope;
-using Hopline.Content.SoftBody;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Scoring;
 
 namespace Hopline.Content.Showcase;

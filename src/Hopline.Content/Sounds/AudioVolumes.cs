@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Settings;
+using Hopline.Engine.Audio;
+using Hopline.Engine.Settings;
 
 namespace Hopline.Content.Sounds;
 

@@ -1,4 +1,4 @@
-using Hopline.Platform.Audio;
+using Hopline.Engine.Audio;
 
 namespace Hopline.Content.Sounds;
 

@@ -1,5 +1,5 @@
 using Hopline.Content.Characters;
-using Hopline.Platform.Audio;
+using Hopline.Engine.Audio;
 
 namespace Hopline.Content.Sounds;
 

@@ -1,6 +1,6 @@
-using Hopline.Platform.Audio;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Audio;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 
 namespace Hopline.Content.Sounds;
 

@@ -1,5 +1,5 @@
 using Hopline.Content.GamePlay;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Scenes;
 
 namespace Hopline.Content.Tutorial;
 

@@ -6,8 +6,8 @@ using Hopline.Content.GamePlay.Features;
 using Hopline.Content.Meshes;
 using Hopline.Content.Sounds;
 using Hopline.Content.Ui;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Progress;
 using Hopline.Shell;
 

@@ -1,9 +1,9 @@
 using Hopline.Content.Meshes;
 using Hopline.Content.Sounds;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Storage;
 using Hopline.Modes.TwoPlayers;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Storage;
 using Hopline.Progress;
 
 namespace Hopline.Content.TwoPlayers;

@@ -5,11 +5,11 @@ using Hopline.Content.GamePlay.Features;
 using Hopline.Content.Meshes;
 using Hopline.Content.Sounds;
 using Hopline.Core;
+using Hopline.Engine.Audio;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 using Hopline.Modes;
 using Hopline.Modes.TwoPlayers;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 
 namespace Hopline.Content.TwoPlayers;
 
@@ -122,7 +122,7 @@ public static class TwoPlayerScene
     }
 
     /// <summary>Back to the game's menu, at full time scale whatever paused it.</summary>
-    public static void ToMainMenu(Platform.Engine engine)
+    public static void ToMainMenu(Hopline.Engine.GameEngine engine)
     {
         engine.Time.TimeScale = 1f;
         engine.Scenes.LoadScene(GamePlayScene.Name);

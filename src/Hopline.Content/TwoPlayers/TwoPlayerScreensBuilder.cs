@@ -1,9 +1,9 @@
 using System.Numerics;
 using Hopline.Autoplay;
 using Hopline.Content.Ui;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Modes.TwoPlayers;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 
 namespace Hopline.Content.TwoPlayers;
 

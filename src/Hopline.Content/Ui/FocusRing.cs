@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hopline.Content.Pictures;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 
 namespace Hopline.Content.Ui;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Hopline.Platform.Logging;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Settings;
+using Hopline.Engine.Logging;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Settings;
 
 namespace Hopline.Content.Ui;
 

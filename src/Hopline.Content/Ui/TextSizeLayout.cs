@@ -1,6 +1,6 @@
 using Hopline.Content.Fonts;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 
 namespace Hopline.Content.Ui;
 
@@ -10,7 +10,7 @@ public sealed class TextSizeLayout : Component
     private TextScaleLayout? layout;
 
     /// <summary>The scene's text-size layout, if it has one.</summary>
-    public static TextSizeLayout? Of(Hopline.Platform.Engine engine) => engine.FindObjectsOfType<TextSizeLayout>(includeInactive: true).FirstOrDefault();
+    public static TextSizeLayout? Of(Hopline.Engine.GameEngine engine) => engine.FindObjectsOfType<TextSizeLayout>(includeInactive: true).FirstOrDefault();
 
     public void Relayout()
     {

@@ -1,4 +1,4 @@
-using Hopline.Platform.Logging;
+using Hopline.Engine.Logging;
 using Hopline.Replays;
 
 namespace Hopline.Host.Replays;

@@ -2,7 +2,7 @@ using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using Hopline.Platform.Net;
+using Hopline.Engine.Net;
 
 namespace Hopline.Host.Replays;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Hopline.Platform.Input;
+using Hopline.Engine.Input;
 
 namespace Hopline.Host.Replays;
 

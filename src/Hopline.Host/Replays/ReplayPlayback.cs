@@ -2,11 +2,11 @@ using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Hopline.Content;
+using Hopline.Engine;
+using Hopline.Engine.Devices;
+using Hopline.Engine.Input;
+using Hopline.Engine.Scenes;
 using Hopline.Modes;
-using Hopline.Platform;
-using Hopline.Platform.Devices;
-using Hopline.Platform.Input;
-using Hopline.Platform.Scenes;
 using Hopline.Replays;
 
 namespace Hopline.Host.Replays;
@@ -29,7 +29,7 @@ public sealed class ReplayPlayback : IDisposable
     /// <param name="registerScenes">The game's scenes.</param>
     /// <param name="prepareEngine">What the window adds to the engine (sound, drawing capture) before the first scene.</param>
     /// <param name="screen">The screen the session draws on; headless, the playback gives it the recorded size frame by frame.</param>
-    public ReplayPlayback(ReplayFile replay, GameOptions options, Action<SceneManager> registerScenes, FixedScreen screen, Action<Engine>? prepareEngine = null)
+    public ReplayPlayback(ReplayFile replay, GameOptions options, Action<SceneManager> registerScenes, FixedScreen screen, Action<GameEngine>? prepareEngine = null)
     {
         this.replay = replay;
         this.screen = screen;
@@ -157,7 +157,7 @@ public sealed class ReplayPlayback : IDisposable
     /// <summary>The scratch save: the replay's saved values and nothing else.</summary>
     private static void WriteSavedValues(ReplayHeader header, string databasePath)
     {
-        using var log = new Platform.Logging.DebugLog(writeToStandardError: false);
+        using var log = new Hopline.Engine.Logging.DebugLog(writeToStandardError: false);
         using var store = GameTables.OpenStore(databasePath, log);
         foreach (ReplaySavedValue saved in header.SavedValues)
         {

@@ -1,6 +1,6 @@
-using Hopline.Platform;
-using Hopline.Platform.Net;
-using Hopline.Platform.Timing;
+using Hopline.Engine;
+using Hopline.Engine.Net;
+using Hopline.Engine.Timing;
 using Hopline.Progress;
 using Hopline.Replays;
 
@@ -14,7 +14,7 @@ namespace Hopline.Host.Replays;
 /// </summary>
 public sealed class ReplayRecorder : IDisposable
 {
-    private readonly Engine engine;
+    private readonly GameEngine engine;
     private readonly ReplayFolder folder;
     private readonly FrameClock? clock;
     private readonly IClock? wall;
@@ -29,7 +29,7 @@ public sealed class ReplayRecorder : IDisposable
 
     /// <param name="clock">The clock the game reads; null when it never moves its anchor (a seeded headless run, whose clock runs with the frames).</param>
     /// <param name="wall">The clock <paramref name="clock"/> follows.</param>
-    internal ReplayRecorder(Engine engine, GameOptions options, ReplayFolder folder, DateTime clockStart, FrameClock? clock, IClock? wall)
+    internal ReplayRecorder(GameEngine engine, GameOptions options, ReplayFolder folder, DateTime clockStart, FrameClock? clock, IClock? wall)
     {
         this.engine = engine;
         this.folder = folder;

@@ -1,5 +1,5 @@
-using Hopline.Platform;
-using Hopline.Platform.Scenes;
+using Hopline.Engine;
+using Hopline.Engine.Scenes;
 using Hopline.Replays;
 
 namespace Hopline.Host.Replays;
@@ -28,7 +28,7 @@ internal sealed class RunWatch
     public RunResult? Current => endedHere ? null : tally?.Result;
 
     /// <summary>Looks at the scene after a frame; returns the run that just ended, with the frame its scene arrived at.</summary>
-    public (RunResult Result, int SceneArrivedFrame, float[] JumpTimes)? AfterFrame(Engine engine, int framesRun)
+    public (RunResult Result, int SceneArrivedFrame, float[] JumpTimes)? AfterFrame(GameEngine engine, int framesRun)
     {
         if (engine.Scenes.ActiveScene == scene)
         {

@@ -1,14 +1,14 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Hopline.Platform;
-using Hopline.Platform.Devices;
-using Hopline.Platform.Input;
-using Hopline.Platform.Logging;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Settings;
-using Hopline.Platform.Storage;
-using Hopline.Platform.Timing;
-using Hopline.Platform.UI;
+using Hopline.Engine;
+using Hopline.Engine.Devices;
+using Hopline.Engine.Input;
+using Hopline.Engine.Logging;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Settings;
+using Hopline.Engine.Storage;
+using Hopline.Engine.Timing;
+using Hopline.Engine.UI;
 
 namespace Hopline.Host.Testing;
 
@@ -39,7 +39,7 @@ public sealed class HeadlessHost : IDisposable
         Engine = CreateEngine();
     }
 
-    public Engine Engine { get; private set; }
+    public GameEngine Engine { get; private set; }
 
     public ManualClock Clock { get; }
 
@@ -232,7 +232,7 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    private Engine CreateEngine()
+    private GameEngine CreateEngine()
     {
         var log = new DebugLog(writeToStandardError: false);
         log.LineWritten += line =>
@@ -251,7 +251,7 @@ public sealed class HeadlessHost : IDisposable
             CrashReports = reports,
             Analytics = reports,
         };
-        var engine = new Engine(store, log, Clock, devices);
+        var engine = new GameEngine(store, log, Clock, devices);
         // The player's settings file of the data folder, as a launch reads it and as the game keeps its changes in it.
         string settingsFile = Path.Combine(DataDirectory, GameServices.PlayerSettingsFileName);
         engine.Settings = GameSettings.Load(new SettingsSources(null, settingsFile, null, []), log);

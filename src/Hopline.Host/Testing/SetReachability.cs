@@ -1,4 +1,4 @@
-using Hopline.Platform.Devices;
+using Hopline.Engine.Devices;
 
 namespace Hopline.Host.Testing;
 

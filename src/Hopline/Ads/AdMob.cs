@@ -1,5 +1,5 @@
 using System.Globalization;
-using Hopline.Platform.Logging;
+using Hopline.Engine.Logging;
 
 namespace Hopline.Ads;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using Hopline.Platform.Net;
+using Hopline.Engine.Net;
 
 namespace Hopline.Ads;
 

@@ -1,6 +1,6 @@
-using Hopline.Platform;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 
 namespace Hopline.Ads;
 
@@ -86,7 +86,7 @@ public sealed partial class KorviSdk : Component
     {
         get
         {
-            Engine? engine = Engine.Current;
+            GameEngine? engine = GameEngine.Current;
             if (engine is null)
             {
                 return null;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
-using Hopline.Platform.Logging;
+using Hopline.Engine.Logging;
 
 namespace Hopline.Analytics;
 

@@ -1,7 +1,7 @@
 using System.Collections;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Timing;
-using Hopline.Platform.UI;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Timing;
+using Hopline.Engine.UI;
 
 namespace Hopline.Analytics;
 

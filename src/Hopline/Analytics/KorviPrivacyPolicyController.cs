@@ -1,5 +1,5 @@
 using Hopline.Ads.House;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Scenes;
 using Hopline.Progress;
 
 namespace Hopline.Analytics;

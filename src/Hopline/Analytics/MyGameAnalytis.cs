@@ -1,6 +1,6 @@
 using System.Globalization;
-using Hopline.Platform;
-using Hopline.Platform.Scenes;
+using Hopline.Engine;
+using Hopline.Engine.Scenes;
 using Hopline.Progress;
 
 namespace Hopline.Analytics;
@@ -15,7 +15,7 @@ namespace Hopline.Analytics;
 /// </summary>
 public sealed class MyGameAnalytis : Component
 {
-    public static MyGameAnalytis? instance => Engine.Current?.Single<MyGameAnalytis>();
+    public static MyGameAnalytis? instance => GameEngine.Current?.Single<MyGameAnalytis>();
 
     private (int Level, int Score)? lastReported;
 

@@ -1,9 +1,8 @@
 using Hopline.Core;
+using Hopline.Engine.Randomness;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Modes;
-using Hopline.Platform;
-using Hopline.Platform.Randomness;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 using Hopline.Shell;
 
 namespace Hopline.Autoplay;

@@ -1,7 +1,7 @@
 using Hopline.Core;
+using Hopline.Engine.Randomness;
+using Hopline.Engine.Scenes;
 using Hopline.Modes.TwoPlayers;
-using Hopline.Platform.Randomness;
-using Hopline.Platform.Scenes;
 
 namespace Hopline.Autoplay;
 

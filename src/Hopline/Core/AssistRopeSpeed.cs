@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Hopline.Platform.Settings;
+using Hopline.Engine.Settings;
 
 namespace Hopline.Core;
 

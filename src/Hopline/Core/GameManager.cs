@@ -1,12 +1,12 @@
 using System.Numerics;
+using Hopline.Engine.Audio;
+using Hopline.Engine.Input;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Tweening;
+using Hopline.Engine.UI;
 using Hopline.Modes;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Input;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Tweening;
-using Hopline.Platform.UI;
 using Hopline.Progress;
 using Hopline.Scoring;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Hopline.Engine.Audio;
+using Hopline.Engine.Scenes;
 using Hopline.Modes;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Scenes;
 
 namespace Hopline.Core;
 

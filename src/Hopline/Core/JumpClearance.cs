@@ -1,5 +1,5 @@
-using Hopline.Platform.Physics;
-using Hopline.Platform.Rendering;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Rendering;
 
 namespace Hopline.Core;
 

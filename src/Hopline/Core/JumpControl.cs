@@ -1,7 +1,7 @@
 using System.Numerics;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Audio;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Scenes;
 using Hopline.Progress;
 
 namespace Hopline.Core;

@@ -1,5 +1,5 @@
-using Hopline.Platform;
-using Hopline.Platform.Scenes;
+using Hopline.Engine;
+using Hopline.Engine.Scenes;
 
 namespace Hopline.Core;
 
@@ -9,7 +9,7 @@ public sealed class My_Input : Component
     public bool Input;
 
     /// <summary>The one live flag, stored when it wakes.</summary>
-    public static My_Input? instance => Engine.Current?.Single<My_Input>();
+    public static My_Input? instance => GameEngine.Current?.Single<My_Input>();
 
     public void Set_Input(bool value) => Input = value;
 

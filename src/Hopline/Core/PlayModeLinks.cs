@@ -1,5 +1,5 @@
-using Hopline.Platform.Audio;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Audio;
+using Hopline.Engine.Scenes;
 
 namespace Hopline.Core;
 

@@ -1,5 +1,5 @@
-using Hopline.Platform.Physics;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Scenes;
 
 namespace Hopline.Core;
 

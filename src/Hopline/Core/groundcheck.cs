@@ -1,8 +1,8 @@
 using System.Numerics;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Tweening;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Tweening;
 using Hopline.Progress;
 
 namespace Hopline.Core;

@@ -1,6 +1,6 @@
-using Hopline.Platform;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Progress;
 
 namespace Hopline.Modes;

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Storage;
-using Hopline.Platform.UI;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Storage;
+using Hopline.Engine.UI;
 using Hopline.Progress;
 using Hopline.Scoring;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Hopline.Analytics;
-using Hopline.Platform;
-using Hopline.Platform.Randomness;
-using Hopline.Platform.Scenes;
+using Hopline.Engine;
+using Hopline.Engine.Randomness;
+using Hopline.Engine.Scenes;
 using Hopline.Progress;
 
 namespace Hopline.Modes;
@@ -63,7 +63,7 @@ public sealed class DailyChallenge : Component
     public static int SeedFor(DateOnly day) => GameRandom.Mix(SeedSalt, day.DayNumber);
 
     /// <summary>Asks that the next daily start of this game play <paramref name="day"/>'s challenge (a past day's from the history, or a retry's), not today's.</summary>
-    public static void Ask(Engine engine, DateOnly day) => PerEngine.For<AskedDay>(engine).Day = day;
+    public static void Ask(GameEngine engine, DateOnly day) => PerEngine.For<AskedDay>(engine).Day = day;
 
     /// <summary>Starts the challenge asked for (<see cref="Ask"/>), else today's; the menu's DAILY button does this before infinite mode's own start.</summary>
     public void BeginAsked()

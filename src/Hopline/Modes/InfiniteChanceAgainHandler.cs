@@ -1,5 +1,5 @@
-using Hopline.Platform.Input;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Input;
+using Hopline.Engine.Scenes;
 
 namespace Hopline.Modes;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Hopline.Ads;
 using Hopline.Core;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Storage;
-using Hopline.Platform.UI;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Storage;
+using Hopline.Engine.UI;
 using Hopline.Progress;
 using Hopline.Scoring;
 using Hopline.Shell;

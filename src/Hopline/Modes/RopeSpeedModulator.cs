@@ -1,5 +1,5 @@
 using Hopline.Core;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Scenes;
 
 namespace Hopline.Modes;
 

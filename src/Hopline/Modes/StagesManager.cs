@@ -1,9 +1,9 @@
 using System.Numerics;
-using Hopline.Platform.Input;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Input;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Progress;
 
 namespace Hopline.Modes;

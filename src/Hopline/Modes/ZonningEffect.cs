@@ -1,5 +1,5 @@
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 using Hopline.Progress;
 
 namespace Hopline.Modes;

@@ -1,6 +1,6 @@
 using Hopline.Core;
-using Hopline.Platform.Settings;
-using Hopline.Platform.Storage;
+using Hopline.Engine.Settings;
+using Hopline.Engine.Storage;
 
 namespace Hopline.Progress;
 

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
-using Hopline.Platform;
-using Hopline.Platform.Tweening;
-using Hopline.Platform.UI;
+using Hopline.Engine;
+using Hopline.Engine.Tweening;
+using Hopline.Engine.UI;
 
 namespace Hopline.Progress;
 
@@ -20,7 +20,7 @@ internal static class BackgroundFade
     // One maker for both look-ups: each lambda written out would be made at its own first use, the run's at the first fever.
     private static readonly ConditionalWeakTable<Image, FadeEnd>.CreateValueCallback MakeEnd = static i => new FadeEnd(i);
 
-    public static void Run(Engine engine, Image image, float from, float to, Action? faded = null)
+    public static void Run(GameEngine engine, Image image, float from, float to, Action? faded = null)
     {
         engine.Tweens.Kill(image);
         image.enabled = true;
@@ -32,7 +32,7 @@ internal static class BackgroundFade
     }
 
     /// <summary>Makes what the image's fades need (done as its scene starts): its fade's end, and a fade tween kept to be made again.</summary>
-    public static void Prepare(Engine engine, Image image)
+    public static void Prepare(GameEngine engine, Image image)
     {
         Ends.GetValue(image, MakeEnd);
         engine.Tweens.Reserve(engine.Tweens.Fade(image, image.color.A, Seconds));

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Hopline.Core;
+using Hopline.Engine;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Tweening;
 using Hopline.Modes;
-using Hopline.Platform;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Tweening;
 
 namespace Hopline.Progress;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Hopline.Platform.Input;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Tweening;
-using Hopline.Platform.UI;
+using Hopline.Engine.Input;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Tweening;
+using Hopline.Engine.UI;
 
 namespace Hopline.Progress;
 
@@ -84,7 +84,7 @@ public sealed class CharacterSelection : Component
     public float secondPressPos_y;
     public Vector2 currentSwipe;
 
-    private Platform.Storage.SavedStateStore Store => Engine.Store;
+    private Hopline.Engine.Storage.SavedStateStore Store => Engine.Store;
 
     protected override void OnEnable() => ResetArrangement();
 

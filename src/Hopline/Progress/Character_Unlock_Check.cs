@@ -1,4 +1,4 @@
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Scenes;
 
 namespace Hopline.Progress;
 
@@ -12,7 +12,7 @@ public sealed class Character_Unlock_Check : Component
     public int totalCharacters = CharacterCatalogue.Game.Count;
 
     /// <summary>The active component, set when it wakes.</summary>
-    public static Character_Unlock_Check? instance => Hopline.Platform.Engine.Current?.Single<Character_Unlock_Check>();
+    public static Character_Unlock_Check? instance => Hopline.Engine.GameEngine.Current?.Single<Character_Unlock_Check>();
 
     protected override void Awake() => Engine.SetSingleInstance(this);
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Hopline.Platform.Logging;
-using Hopline.Platform.Storage;
+using Hopline.Engine.Logging;
+using Hopline.Engine.Storage;
 
 namespace Hopline.Progress;
 

@@ -1,5 +1,5 @@
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Tweening;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Tweening;
 
 namespace Hopline.Progress;
 

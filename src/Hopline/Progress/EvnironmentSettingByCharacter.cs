@@ -1,7 +1,7 @@
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Storage;
-using Hopline.Platform.UI;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Storage;
+using Hopline.Engine.UI;
 
 namespace Hopline.Progress;
 

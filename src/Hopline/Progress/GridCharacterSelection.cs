@@ -1,9 +1,9 @@
 using System.Globalization;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Modes;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 
 namespace Hopline.Progress;
 
@@ -42,7 +42,7 @@ public sealed class GridCharacterSelection : Component
 
     public ParticleAdjustment? PA;
 
-    public static GridCharacterSelection? instance => Hopline.Platform.Engine.Current?.Single<GridCharacterSelection>();
+    public static GridCharacterSelection? instance => Hopline.Engine.GameEngine.Current?.Single<GridCharacterSelection>();
 
     protected override void Awake()
     {

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Hopline.Platform.Storage;
+using Hopline.Engine.Storage;
 
 namespace Hopline.Progress;
 

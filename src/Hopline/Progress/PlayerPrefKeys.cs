@@ -1,6 +1,6 @@
-using Hopline.Platform;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Storage;
+using Hopline.Engine;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Storage;
 
 namespace Hopline.Progress;
 
@@ -20,7 +20,7 @@ public sealed class PlayerPrefKeys : Component
     public string game_played = SavedKeys.GamePlayed;
 
     /// <summary>The active component, set when it wakes.</summary>
-    public static PlayerPrefKeys? instance => Engine.Current?.Single<PlayerPrefKeys>();
+    public static PlayerPrefKeys? instance => GameEngine.Current?.Single<PlayerPrefKeys>();
 
     /// <summary>The start counter stops rising at this value.</summary>
     public const int GamePlayedCeiling = 102;

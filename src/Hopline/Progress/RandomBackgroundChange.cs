@@ -1,8 +1,8 @@
 using System.Collections;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Timing;
-using Hopline.Platform.UI;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Timing;
+using Hopline.Engine.UI;
 
 namespace Hopline.Progress;
 

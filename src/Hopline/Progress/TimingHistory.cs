@@ -1,5 +1,5 @@
 using Hopline.Core;
-using Hopline.Platform.Storage;
+using Hopline.Engine.Storage;
 
 namespace Hopline.Progress;
 

@@ -1,7 +1,7 @@
+using Hopline.Engine;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 using Hopline.Modes;
-using Hopline.Platform;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 
 namespace Hopline.Progress;
 

@@ -1,4 +1,4 @@
-using Hopline.Platform.Storage;
+using Hopline.Engine.Storage;
 using Hopline.Scoring;
 
 namespace Hopline.Progress;

@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Hopline.Platform;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Timing;
-using Hopline.Platform.Tweening;
-using Hopline.Platform.UI;
+using Hopline.Engine;
+using Hopline.Engine.Audio;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Timing;
+using Hopline.Engine.Tweening;
+using Hopline.Engine.UI;
 
 namespace Hopline.Scoring;
 

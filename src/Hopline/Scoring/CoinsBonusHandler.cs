@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using Hopline.Platform;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Storage;
-using Hopline.Platform.Tweening;
-using Hopline.Platform.UI;
+using Hopline.Engine;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Storage;
+using Hopline.Engine.Tweening;
+using Hopline.Engine.UI;
 using Hopline.Progress;
 using Hopline.Scoring.Feedback;
 

@@ -1,11 +1,11 @@
 using Hopline.Analytics;
 using Hopline.Core;
+using Hopline.Engine;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Storage;
+using Hopline.Engine.Tweening;
+using Hopline.Engine.UI;
 using Hopline.Modes;
-using Hopline.Platform;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Storage;
-using Hopline.Platform.Tweening;
-using Hopline.Platform.UI;
 using Hopline.Progress;
 using Hopline.Scoring.Feedback;
 

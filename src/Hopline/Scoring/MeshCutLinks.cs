@@ -1,7 +1,7 @@
 using Hopline.Analytics;
 using Hopline.Core;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 
 namespace Hopline.Scoring;
 

@@ -1,8 +1,8 @@
 using Hopline.Ads;
 using Hopline.Analytics;
-using Hopline.Platform;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 
 namespace Hopline.Shell;
 
@@ -20,7 +20,7 @@ public sealed class GameController : Component
     private const float MarkSeconds = 0.25f;
 
     /// <summary>The scene's controller, set when it wakes.</summary>
-    public static GameController? instance => Engine.Current?.Single<GameController>();
+    public static GameController? instance => GameEngine.Current?.Single<GameController>();
 
     /// <summary>The rating dialog, hidden until the schedule opens it.</summary>
     public GameObject? Rating_Dialog;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Scenes;
 using Hopline.Progress;
 using Hopline.Scoring;
 

@@ -1,8 +1,8 @@
 using Hopline.Ads;
-using Hopline.Platform;
-using Hopline.Platform.Devices;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine;
+using Hopline.Engine.Devices;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Scoring;
 
 namespace Hopline.Shell;
@@ -21,7 +21,7 @@ public sealed class InternetConnectionCheck : Component
 
     private const int OfferEvery = 6;
 
-    public static InternetConnectionCheck? Instance => Engine.Current?.Single<InternetConnectionCheck>();
+    public static InternetConnectionCheck? Instance => GameEngine.Current?.Single<InternetConnectionCheck>();
 
     public static InternetConnectionCheck? instance => Instance;
 
@@ -53,7 +53,7 @@ public sealed class InternetConnectionCheck : Component
     public Button? PromisedReward { get; private set; }
 
     /// <summary>Whether the device counts as reachable for <paramref name="engine"/>: a network is up and "Device:ForceOffline" is not set.</summary>
-    public static bool Reachable(Engine engine) =>
+    public static bool Reachable(GameEngine engine) =>
         !engine.Settings.GetBool(ForceOfflineKey, false) && engine.Devices.Reachability.Current != Reachability.NotReachable;
 
     /// <summary>Whether a rewarded video may be offered at offer number <paramref name="counter"/>: the 1st and every multiple of 6 (0 included).</summary>

@@ -1,5 +1,5 @@
-using Hopline.Platform;
-using Hopline.Platform.Scenes;
+using Hopline.Engine;
+using Hopline.Engine.Scenes;
 
 namespace Hopline.Shell;
 
@@ -12,7 +12,7 @@ public sealed class KeepScreenOn : Component
     /// <summary>Whether one was created in this launch (kept per running engine).</summary>
     public static bool created
     {
-        get => Engine.Current is { } engine && engine.Single<KeepScreenOn>() is not null;
+        get => GameEngine.Current is { } engine && engine.Single<KeepScreenOn>() is not null;
     }
 
     protected override void Awake()

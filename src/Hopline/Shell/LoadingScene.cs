@@ -1,6 +1,6 @@
 using System.Collections;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 
 namespace Hopline.Shell;
 
@@ -52,7 +52,7 @@ public sealed class LoadingScene : Component
         }
         // Not held: back to be made again once ended, or the level bar's next move in play would make new ones.
         Engine.Tweens.FillAmount(fill, 0f, 0f).SetLink(this).OnComplete(BeginLoad);
-        Engine.Tweens.FillAmount(fill, 1f, BarSeconds).SetEase(Platform.Tweening.Ease.Linear).SetLink(this).OnComplete(() => allow1 = true);
+        Engine.Tweens.FillAmount(fill, 1f, BarSeconds).SetEase(Hopline.Engine.Tweening.Ease.Linear).SetLink(this).OnComplete(() => allow1 = true);
     }
 
     protected override void FixedUpdate()

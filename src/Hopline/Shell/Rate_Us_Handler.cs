@@ -1,7 +1,7 @@
 using System.Globalization;
 using Hopline.Ads;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 
 namespace Hopline.Shell;
 

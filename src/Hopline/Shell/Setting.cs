@@ -1,7 +1,7 @@
-using Hopline.Platform.Audio;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Audio;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Progress;
 using Hopline.Scoring.Feedback;
 

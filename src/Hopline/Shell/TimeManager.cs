@@ -1,7 +1,7 @@
 using System.Globalization;
-using Hopline.Platform;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Tweening;
+using Hopline.Engine;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Tweening;
 using Hopline.Progress;
 
 namespace Hopline.Shell;

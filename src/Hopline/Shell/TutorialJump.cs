@@ -1,6 +1,6 @@
 using System.Numerics;
 using Hopline.Core;
-using Hopline.Platform.Input;
+using Hopline.Engine.Input;
 
 namespace Hopline.Shell;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Hopline.Core;
-using Hopline.Platform;
-using Hopline.Platform.Input;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine;
+using Hopline.Engine.Input;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Progress;
 
 namespace Hopline.Shell;

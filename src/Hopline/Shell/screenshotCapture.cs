@@ -1,10 +1,10 @@
 using System.Collections;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Devices;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Timing;
-using Hopline.Platform.UI;
+using Hopline.Engine.Audio;
+using Hopline.Engine.Devices;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Timing;
+using Hopline.Engine.UI;
 
 namespace Hopline.Shell;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 
 namespace Hopline.SoftBody;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Hopline.Platform;
-using Hopline.Platform.Scenes;
+using Hopline.Engine;
+using Hopline.Engine.Scenes;
 
 namespace Hopline.SoftBody;
 
@@ -16,7 +16,7 @@ public sealed class JellyManagement : Component
     public const float DefaultStiffness = 500f;
     public const float DefaultAttenuation = 10.5f;
 
-    private static readonly ConditionalWeakTable<Engine, JellySettings> SettingsByEngine = [];
+    private static readonly ConditionalWeakTable<GameEngine, JellySettings> SettingsByEngine = [];
     private static readonly JellySettings NoEngineSettings = new();
 
     /// <summary>The manager's scene values, copied to the shared settings when it wakes.</summary>
@@ -27,12 +27,12 @@ public sealed class JellyManagement : Component
     public List<GameObject> jelliedBodies = [];
 
     /// <summary>The manager of the running game, if one has woken.</summary>
-    public static JellyManagement? instance => Engine.Current?.Single<JellyManagement>();
+    public static JellyManagement? instance => GameEngine.Current?.Single<JellyManagement>();
 
     public static JellyManagement? Instance => instance;
 
     /// <summary>The shared settings of the running game.</summary>
-    public static JellySettings Shared => Engine.Current is { } engine ? SettingsOf(engine) : NoEngineSettings;
+    public static JellySettings Shared => GameEngine.Current is { } engine ? SettingsOf(engine) : NoEngineSettings;
 
     public static bool UseStandartMouseInput { get => Shared.useStandartMouseInput; set => Shared.useStandartMouseInput = value; }
     public static bool AllowToPickUp { get => Shared.allowToPickUp; set => Shared.allowToPickUp = value; }
@@ -44,7 +44,7 @@ public sealed class JellyManagement : Component
     public static float Stiffness { get => Shared.stiffness; set => Shared.stiffness = value; }
     public static float Attenuation { get => Shared.attenuation; set => Shared.attenuation = value; }
 
-    public static JellySettings SettingsOf(Engine engine) => SettingsByEngine.GetValue(engine, static _ => new JellySettings());
+    public static JellySettings SettingsOf(GameEngine engine) => SettingsByEngine.GetValue(engine, static _ => new JellySettings());
 
     /// <summary>Registers a body's object; an object already listed is not listed again.</summary>
     public void AddJelly(GameObject body)

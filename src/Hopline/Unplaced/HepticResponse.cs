@@ -1,4 +1,4 @@
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Scenes;
 
 namespace Hopline.Unplaced;
 

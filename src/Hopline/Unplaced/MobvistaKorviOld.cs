@@ -1,5 +1,5 @@
 using Hopline.Ads;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Scenes;
 
 namespace Hopline.Unplaced;
 

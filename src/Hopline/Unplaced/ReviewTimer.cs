@@ -1,7 +1,7 @@
 using System.Collections;
 using Hopline.Analytics;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Timing;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Timing;
 
 namespace Hopline.Unplaced;
 

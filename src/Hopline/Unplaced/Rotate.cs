@@ -1,5 +1,5 @@
 using System.Numerics;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Scenes;
 
 namespace Hopline.Unplaced;
 

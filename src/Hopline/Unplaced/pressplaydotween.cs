@@ -1,6 +1,6 @@
-using Hopline.Platform.Input;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Tweening;
+using Hopline.Engine.Input;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Tweening;
 
 namespace Hopline.Unplaced;
 

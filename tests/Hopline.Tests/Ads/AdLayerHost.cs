@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using Hopline.Ads;
 using Hopline.Ads.Simulated;
-using Hopline.Content.Ads;
+using Hopline.Content.AdUi;
+using Hopline.Engine.Net;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Settings;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.Net;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Settings;
-using Hopline.Platform.UI;
 
 namespace Hopline.Tests.Ads;
 

@@ -1,6 +1,6 @@
 using Hopline.Ads;
 using Hopline.Ads.Simulated;
-using Hopline.Platform.UI;
+using Hopline.Engine.UI;
 
 namespace Hopline.Tests.Ads;
 

@@ -51,7 +51,7 @@ public class RewardedTests
         ads.Host.Wait(5.2f);
         ads.Sdk.showRewPriority();
         ads.Host.Wait(2.1f);
-        Assert.Equal("Reward earned: close the ad", ads.Screen.Overlay!.gameObject.GetComponentsInChildren<Platform.UI.Text>().Single(t => t.name == "Status").text);
+        Assert.Equal("Reward earned: close the ad", ads.Screen.Overlay!.gameObject.GetComponentsInChildren<Hopline.Engine.UI.Text>().Single(t => t.name == "Status").text);
         ads.CloseAd();
         Assert.Equal(1, ads.Rewards);
         Assert.Equal(1, ads.Count("any network Completed! give me reward: "));
@@ -108,7 +108,7 @@ public class RewardedTests
         using AdLayerHost ads = AdLayerHost.Start(Only("AdMob"));
         ads.Host.Step(2);
         ads.Sdk.showRewPriority();
-        Platform.UI.Text status = ads.Screen.Overlay!.gameObject.GetComponentsInChildren<Platform.UI.Text>().Single(t => t.name == "Status");
+        Hopline.Engine.UI.Text status = ads.Screen.Overlay!.gameObject.GetComponentsInChildren<Hopline.Engine.UI.Text>().Single(t => t.name == "Status");
         Assert.Equal("Reward in 2 s", status.text);
 
         // A window stall of ten minutes: the engine cuts the frame to a third of a second.

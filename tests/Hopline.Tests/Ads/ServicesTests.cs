@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Hopline.Platform.Devices;
-using Hopline.Platform.Logging;
-using Hopline.Platform.Net;
+using Hopline.Engine.Devices;
+using Hopline.Engine.Logging;
+using Hopline.Engine.Net;
 
 namespace Hopline.Tests.Ads;
 

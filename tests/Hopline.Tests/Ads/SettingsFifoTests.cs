@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Hopline.Engine.Devices;
 using Hopline.Host;
-using Hopline.Platform.Devices;
 
 namespace Hopline.Tests.Ads;
 

@@ -1,6 +1,6 @@
 using Hopline.Ads;
-using Hopline.Platform.Logging;
-using Hopline.Platform.Settings;
+using Hopline.Engine.Logging;
+using Hopline.Engine.Settings;
 
 namespace Hopline.Tests.Ads;
 

@@ -1,6 +1,6 @@
 using Hopline.Ads;
 using Hopline.Ads.Simulated;
-using Hopline.Platform.Rendering;
+using Hopline.Engine.Rendering;
 
 namespace Hopline.Tests.Ads;
 

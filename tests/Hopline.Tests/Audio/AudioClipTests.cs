@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
-using Hopline.Platform.Audio;
+using Hopline.Engine.Audio;
 
 namespace Hopline.Tests.Audio;
 

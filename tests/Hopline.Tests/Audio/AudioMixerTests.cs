@@ -1,6 +1,6 @@
 using Hopline.Content.Sounds;
+using Hopline.Engine.Audio;
 using Hopline.Host.Testing;
-using Hopline.Platform.Audio;
 using Hopline.Tests.Rendering;
 
 namespace Hopline.Tests.Audio;

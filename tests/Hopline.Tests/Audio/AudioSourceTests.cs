@@ -1,6 +1,6 @@
+using Hopline.Engine.Audio;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Scenes;
 using Hopline.Tests.Rendering;
 
 namespace Hopline.Tests.Audio;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Hopline.Content.Meshes;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 using Hopline.Scoring;
 using Triangle = Hopline.Scoring.MeshSlice.Triangle;
 

@@ -1,6 +1,6 @@
 using Hopline.Content.Showcase;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
-using Hopline.Platform.Scenes;
 using Hopline.Scoring;
 
 namespace Hopline.Tests.Blade;
@@ -24,7 +24,7 @@ public class ShowcaseBladeTests
         host.Wait(1f);   // a new round: the pieces are cleared and three new objects stand
         Assert.Equal(3, Named(host, MeshSlice.SliceableName).Count);
         Assert.Empty(Named(host, MeshSlice.PieceName));
-        Assert.Contains("Cut: 3", host.FindObject("BladeCounts").GetComponent<Hopline.Platform.UI.Text>()!.text);
+        Assert.Contains("Cut: 3", host.FindObject("BladeCounts").GetComponent<Hopline.Engine.UI.Text>()!.text);
     }
 
     private static List<GameObject> Named(HeadlessHost host, string name) =>

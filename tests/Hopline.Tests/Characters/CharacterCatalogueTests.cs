@@ -4,11 +4,11 @@ using Hopline.Content.Meshes;
 using Hopline.Content.Pictures;
 using Hopline.Content.Sounds;
 using Hopline.Content.Ui;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
 using Hopline.Modes;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 using Hopline.Progress;
 
 namespace Hopline.Tests.Characters;

@@ -1,5 +1,5 @@
 using Hopline.Content.Meshes;
-using Hopline.Platform.Rendering;
+using Hopline.Engine.Rendering;
 
 namespace Hopline.Tests.Characters;
 

@@ -3,11 +3,11 @@ using Hopline.Content.Characters;
 using Hopline.Content.Meshes;
 using Hopline.Content.Pictures;
 using Hopline.Content.Ui;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
 using Hopline.Modes;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 using Hopline.Progress;
 
 namespace Hopline.Tests.Characters;
@@ -37,7 +37,7 @@ public sealed class CharacterScreensTests : IDisposable
         infinite.AddComponent<MeshFilter>();
         GameObject player = scene.CreateObject("StageCharacter");
         player.AddComponent<MeshFilter>();
-        player.AddComponent<Hopline.Platform.Physics.MeshCollider>();
+        player.AddComponent<Hopline.Engine.Physics.MeshCollider>();
         GameObject menu = UiKit.Canvas(scene, "Menu", 5);
         screens = CharacterScreensBuilder.Build(scene, UiKit.Fill(menu, "MenuPanel").gameObject, Pictures.Coin(), infinite, [player, infinite]);
         screens.UseMeshes(stages);
@@ -114,7 +114,7 @@ public sealed class CharacterScreensTests : IDisposable
         GameObject stageCharacter = host.FindObject("StageCharacter");
         Mesh worn = stageCharacter.GetComponent<MeshFilter>()!.mesh!;
         Assert.Contains("Frosty", worn.Name);
-        Assert.Same(worn, stageCharacter.GetComponent<Hopline.Platform.Physics.MeshCollider>()!.sharedMesh);
+        Assert.Same(worn, stageCharacter.GetComponent<Hopline.Engine.Physics.MeshCollider>()!.sharedMesh);
         Assert.NotSame(host.Find<StagesManager>().characterMesh[12], worn);
     }
 
@@ -168,7 +168,7 @@ public sealed class CharacterScreensTests : IDisposable
         Assert.True(host.FindObject("SelectedMarker").ActiveSelf);
         Assert.Equal(host.FindObject("PageStop12").GetComponent<RectTransform>()!.anchoredPosition, host.FindObject("PageIndicator").GetComponent<RectTransform>()!.anchoredPosition);
 
-        host.Press(Hopline.Platform.Input.Key.Right);
+        host.Press(Hopline.Engine.Input.Key.Right);
         host.Wait(1f);
         Assert.Equal(13, Screens.CarouselSelection.swipecounter);
     }
@@ -200,7 +200,7 @@ public sealed class CharacterScreensTests : IDisposable
         host.Step();
         Assert.False(Screens.Grid.ActiveSelf);
 
-        host.Press(Hopline.Platform.Input.Key.Right);
+        host.Press(Hopline.Engine.Input.Key.Right);
         host.Wait(1f);
         Assert.Equal(1, Screens.CarouselSelection.swipecounter);
         Assert.True(host.FindObject("UnlockButton1").ActiveSelf);

@@ -1,12 +1,12 @@
 using Hopline.Content.Characters;
 using Hopline.Content.GamePlay;
 using Hopline.Content.Meshes;
+using Hopline.Engine.Audio;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 using Hopline.Progress;
 using Hopline.Shell;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hopline.Content.Meshes;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Tests.UI;
 
 namespace Hopline.Tests.Characters;

@@ -1,6 +1,6 @@
 using Hopline.Content.GamePlay;
+using Hopline.Engine.Input;
 using Hopline.Host.Testing;
-using Hopline.Platform.Input;
 using Hopline.Progress;
 
 namespace Hopline.Tests.Characters;

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Tweening;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Tweening;
-using Hopline.Platform.UI;
 using Hopline.Progress;
 
 namespace Hopline.Tests.Characters;
@@ -73,7 +73,7 @@ public class SelectionScreenTests
         using RosterScene roster = RosterScene.FirstRun();
         CharacterSelection carousel = roster.Carousel;
 
-        roster.Host.Press(Hopline.Platform.Input.Key.Right);
+        roster.Host.Press(Hopline.Engine.Input.Key.Right);
         roster.Drag(new Vector2(800f, 960f), new Vector2(300f, 1000f));
         roster.Host.Wait(carousel.speed + 0.1f);
 

@@ -192,7 +192,7 @@ public class UnlockRuleTests
         var popup = roster.Obj("Stages").AddComponent<UnlockAchievementVarification>();
         popup.CS = roster.Carousel;
         popup.SM = roster.Host.Find<Hopline.Modes.StagesManager>();
-        popup.Character = roster.Obj("InfiniteCharacter").GetComponent<Hopline.Platform.Rendering.MeshFilter>();
+        popup.Character = roster.Obj("InfiniteCharacter").GetComponent<Hopline.Engine.Rendering.MeshFilter>();
         return popup;
     }
 
@@ -219,7 +219,7 @@ public class UnlockRuleTests
     {
         private readonly Hopline.Host.Testing.HeadlessHost host = new();
 
-        public Hopline.Platform.Storage.SavedStateStore Store => host.Store;
+        public Hopline.Engine.Storage.SavedStateStore Store => host.Store;
 
         /// <summary>What the rules logged.</summary>
         public List<string> Lines { get; } = [];

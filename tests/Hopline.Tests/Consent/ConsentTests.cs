@@ -2,10 +2,10 @@ using Hopline.Analytics;
 using Hopline.Content;
 using Hopline.Content.Consent;
 using Hopline.Content.Tutorial;
+using Hopline.Engine.Settings;
 using Hopline.Host;
 using Hopline.Host.Testing;
 using Hopline.Modes;
-using Hopline.Platform.Settings;
 using Hopline.Progress;
 
 namespace Hopline.Tests.Consent;
@@ -73,7 +73,7 @@ public class ConsentTests : IDisposable
     public void The_screen_types_the_policy_summary()
     {
         host.Load(ConsentScene.Name);
-        var text = host.FindObject("PolicyText").GetComponent<Hopline.Platform.UI.Text>()!;
+        var text = host.FindObject("PolicyText").GetComponent<Hopline.Engine.UI.Text>()!;
         Assert.True(text.text.Length < 3);
 
         host.Wait(1f);
@@ -105,7 +105,7 @@ public class KorviAutoTypeTests : IDisposable
         host.Load("Typing");
         KorviAutoType typer = host.Find<KorviAutoType>();
         typer.letterPause = 0.5f;
-        var text = host.Engine.Scenes.ActiveScene!.CreateObject("Label").AddComponent<Hopline.Platform.UI.Text>();
+        var text = host.Engine.Scenes.ActiveScene!.CreateObject("Label").AddComponent<Hopline.Engine.UI.Text>();
         text.text = "old";
 
         typer.typeText(text, "abc");
@@ -133,7 +133,7 @@ public class KorviAutoTypeTests : IDisposable
     {
         host.Load("Typing");
         KorviAutoType typer = host.Find<KorviAutoType>();
-        var text = host.Engine.Scenes.ActiveScene!.CreateObject("Label").AddComponent<Hopline.Platform.UI.Text>();
+        var text = host.Engine.Scenes.ActiveScene!.CreateObject("Label").AddComponent<Hopline.Engine.UI.Text>();
         text.text = "old";
 
         typer.typeText(text, "");
@@ -150,7 +150,7 @@ public class ConsentTypingTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private string Typed => host.FindObject("PolicyText").GetComponent<Hopline.Platform.UI.Text>()!.text;
+    private string Typed => host.FindObject("PolicyText").GetComponent<Hopline.Engine.UI.Text>()!.text;
 
     [Fact]
     public void A_tap_on_the_screen_finishes_the_typing_at_once_and_agrees_to_nothing()
@@ -173,7 +173,7 @@ public class ConsentTypingTests : IDisposable
     {
         host.Load(ConsentScene.Name).Wait(0.5f);
 
-        host.Press(Hopline.Platform.Input.Key.Space).Step();
+        host.Press(Hopline.Engine.Input.Key.Space).Step();
 
         Assert.Equal(ConsentScene.Summary, Typed);
         Assert.Equal(ConsentScene.Name, host.ActiveScene!.Name);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Hopline.Content;
 using Hopline.Content.Consent;
+using Hopline.Engine.Input;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.Input;
-using Hopline.Platform.UI;
 
 namespace Hopline.Tests.Consent;
 

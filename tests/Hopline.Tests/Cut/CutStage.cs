@@ -2,11 +2,11 @@ using System.Numerics;
 using Hopline.Content.GamePlay;
 using Hopline.Content.GamePlay.Features;
 using Hopline.Content.Meshes;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 using Hopline.Scoring;
 using Hopline.Tests.GamePlay;
 

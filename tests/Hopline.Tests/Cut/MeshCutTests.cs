@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hopline.Core;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 using Hopline.Scoring;
 
 namespace Hopline.Tests.Cut;

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Hopline.Platform.Devices;
-using Hopline.Platform.Logging;
+using Hopline.Engine.Devices;
+using Hopline.Engine.Logging;
 
 namespace Hopline.Tests.Devices;
 

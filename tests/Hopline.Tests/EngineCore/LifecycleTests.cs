@@ -1,6 +1,5 @@
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
-using Hopline.Platform;
-using Hopline.Platform.Scenes;
 
 namespace Hopline.Tests.EngineCore;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Hopline.Engine.Randomness;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Timing;
 using Hopline.Host.Testing;
-using Hopline.Platform.Randomness;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Timing;
 
 namespace Hopline.Tests.EngineCore;
 

@@ -1,7 +1,7 @@
 using System.Collections;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Timing;
 using Hopline.Host.Testing;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Timing;
 
 namespace Hopline.Tests.EngineCore;
 

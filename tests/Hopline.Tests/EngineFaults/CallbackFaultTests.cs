@@ -1,13 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Hopline.Engine.Logging;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Storage;
+using Hopline.Engine.Timing;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.Logging;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Storage;
-using Hopline.Platform.Timing;
-using Hopline.Platform.UI;
 
 namespace Hopline.Tests.EngineFaults;
 

@@ -1,5 +1,5 @@
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
-using Hopline.Platform.Scenes;
 
 namespace Hopline.Tests.EngineFaults;
 

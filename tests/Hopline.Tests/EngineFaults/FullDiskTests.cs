@@ -1,8 +1,8 @@
+using Hopline.Engine.Devices;
+using Hopline.Engine.Input;
+using Hopline.Engine.Logging;
+using Hopline.Engine.Storage;
 using Hopline.Host;
-using Hopline.Platform.Devices;
-using Hopline.Platform.Input;
-using Hopline.Platform.Logging;
-using Hopline.Platform.Storage;
 
 namespace Hopline.Tests.EngineFaults;
 

@@ -1,8 +1,8 @@
+using Hopline.Engine.Randomness;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.Randomness;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 using Hopline.Progress;
 
 namespace Hopline.Tests.Environments;

@@ -1,7 +1,7 @@
 using Hopline.Content.Environments;
 using Hopline.Content.GamePlay;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.UI;
 using Hopline.Progress;
 
 namespace Hopline.Tests.Environments;
@@ -72,7 +72,7 @@ public sealed class CharacterWorldTests : IDisposable
         host.TapOn("CharactersButton").TapOn("OpenCarousel");
         for (int i = 0; i < 6; i++)
         {
-            host.Press(Hopline.Platform.Input.Key.Right);
+            host.Press(Hopline.Engine.Input.Key.Right);
         }
         host.Wait(1f).TapOn("SelectButton").TapOn("CarouselBack").TapOn("GridBack");
         Assert.Equal(6, host.Store.GetInt(SavedKeys.SelectCharacter, 0));

@@ -1,7 +1,7 @@
+using Hopline.Engine.Randomness;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.Randomness;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.UI;
 using Hopline.Progress;
 
 namespace Hopline.Tests.Environments;

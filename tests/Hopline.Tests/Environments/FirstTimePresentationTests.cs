@@ -1,8 +1,8 @@
 using Hopline.Autoplay;
 using Hopline.Content.GamePlay;
 using Hopline.Core;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
-using Hopline.Platform.Scenes;
 using Hopline.Scoring;
 using Hopline.Tests.GamePlay;
 

@@ -1,8 +1,8 @@
 using Hopline.Core;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 using Hopline.Modes;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 using Hopline.Progress;
 using Hopline.Scoring;
 using Hopline.Tests.GamePlay;

@@ -1,9 +1,9 @@
 using Hopline.Content.GamePlay;
 using Hopline.Content.GamePlay.Features;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Storage;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Storage;
-using Hopline.Platform.UI;
 using Hopline.Progress;
 using Hopline.Tests.GamePlay;
 

@@ -1,8 +1,8 @@
 using Hopline.Content.Characters;
 using Hopline.Content.Environments;
 using Hopline.Content.GamePlay;
+using Hopline.Engine.Rendering;
 using Hopline.Host.Testing;
-using Hopline.Platform.Rendering;
 
 namespace Hopline.Tests.Environments;
 

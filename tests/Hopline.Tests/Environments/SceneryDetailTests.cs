@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hopline.Content.Environments;
 using Hopline.Content.GamePlay;
-using Hopline.Platform.Rendering;
+using Hopline.Engine.Rendering;
 
 namespace Hopline.Tests.Environments;
 

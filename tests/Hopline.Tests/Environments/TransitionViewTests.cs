@@ -1,9 +1,9 @@
 using System.Numerics;
 using Hopline.Core;
+using Hopline.Engine.Hosting;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 using Hopline.Modes;
-using Hopline.Platform.Hosting;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 using Hopline.Progress;
 using Hopline.Tests.GamePlay;
 

@@ -1,9 +1,9 @@
 using Hopline.Content.GamePlay;
 using Hopline.Content.GamePlay.Features;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
 using Hopline.Modes;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 using Hopline.Progress;
 using Hopline.Tests.GamePlay;
 

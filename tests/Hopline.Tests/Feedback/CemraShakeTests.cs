@@ -1,6 +1,6 @@
 using System.Numerics;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
-using Hopline.Platform.Scenes;
 using Hopline.Scoring.Feedback;
 
 namespace Hopline.Tests.Feedback;

@@ -1,6 +1,6 @@
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 using Hopline.Scoring.Feedback;
 
 namespace Hopline.Tests.Feedback;

@@ -1,9 +1,9 @@
-using Hopline.Content.Shell;
+using Hopline.Content.ShellUi;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Settings;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Settings;
-using Hopline.Platform.UI;
 using Hopline.Scoring.Feedback;
 using Hopline.Tests.Cut;
 

@@ -1,5 +1,5 @@
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.UI;
 using Hopline.Scoring.Feedback;
 using Hopline.Tests.GamePlay;
 

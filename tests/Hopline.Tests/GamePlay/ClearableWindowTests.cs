@@ -1,8 +1,8 @@
 using Hopline.Content.GamePlay;
 using Hopline.Core;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
 using Hopline.Modes;
-using Hopline.Platform.Scenes;
 using Xunit.Abstractions;
 
 namespace Hopline.Tests.GamePlay;

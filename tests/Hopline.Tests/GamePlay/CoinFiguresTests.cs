@@ -1,8 +1,8 @@
 using Hopline.Content.GamePlay;
 using Hopline.Content.GamePlay.Features;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
 using Hopline.Modes;
-using Hopline.Platform.UI;
 using Hopline.Progress;
 using Hopline.Scoring;
 using Hopline.Shell;

@@ -3,8 +3,8 @@ using Hopline.Autoplay;
 using Hopline.Content.GamePlay;
 using Hopline.Content.Meshes;
 using Hopline.Core;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
-using Hopline.Platform.Scenes;
 using Hopline.Scoring;
 
 namespace Hopline.Tests.GamePlay;

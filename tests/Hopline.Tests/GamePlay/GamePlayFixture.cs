@@ -1,6 +1,6 @@
 using Hopline.Content.GamePlay;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
-using Hopline.Platform.Scenes;
 using Hopline.Progress;
 
 namespace Hopline.Tests.GamePlay;

@@ -1,8 +1,8 @@
 using Hopline.Content.GamePlay;
 using Hopline.Core;
+using Hopline.Engine.Input;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.Input;
-using Hopline.Platform.UI;
 
 namespace Hopline.Tests.GamePlay;
 

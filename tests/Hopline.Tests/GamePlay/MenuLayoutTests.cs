@@ -2,11 +2,11 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Hopline.Content.GamePlay;
 using Hopline.Content.Ui;
+using Hopline.Engine.Hosting;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.Hosting;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 
 namespace Hopline.Tests.GamePlay;
 

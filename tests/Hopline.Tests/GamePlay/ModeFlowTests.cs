@@ -1,12 +1,12 @@
 using Hopline.Content.GamePlay;
 using Hopline.Content.GamePlay.Features;
 using Hopline.Core;
+using Hopline.Engine.Input;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Host;
 using Hopline.Host.Testing;
 using Hopline.Modes;
-using Hopline.Platform.Input;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 using Hopline.Scoring;
 
 namespace Hopline.Tests.GamePlay;

@@ -2,11 +2,11 @@ using System.Numerics;
 using Hopline.Autoplay;
 using Hopline.Content.GamePlay;
 using Hopline.Core;
+using Hopline.Engine.Audio;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
 using Hopline.Modes;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 
 namespace Hopline.Tests.GamePlay;
 
@@ -164,10 +164,10 @@ public class RunCoreTests
         GameObject menu = run.Host.ActiveScene!.CreateObject("Menu");
         game.MainMenu = menu;
         menu.SetActive(false);
-        run.Host.Press(Platform.Input.Key.Escape);
+        run.Host.Press(Hopline.Engine.Input.Key.Escape);
         Assert.Equal(0, exits);
         menu.SetActive(true);
-        run.Host.Press(Platform.Input.Key.Escape);
+        run.Host.Press(Hopline.Engine.Input.Key.Escape);
         Assert.Equal(1, exits);
     }
 

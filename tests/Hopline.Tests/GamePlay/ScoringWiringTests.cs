@@ -30,7 +30,7 @@ public class ScoringWiringTests
         Assert.True(host.Store.GetInt("Hightest_Perfect_Score") > 1);
         Assert.True(runCoins > jumps, $"{runCoins} coins for {jumps} jumps: perfects raise the pay");
         Assert.Equal(0, host.Store.GetInt("highest-Coins"));
-        Assert.Equal(jumps.ToString(), host.FindObject("Jumps").GetComponent<Platform.UI.Text>()!.text);
+        Assert.Equal(jumps.ToString(), host.FindObject("Jumps").GetComponent<Hopline.Engine.UI.Text>()!.text);
 
         // Quitting mid-run leaves the run balance unsettled: only settling raises the wallet.
         host.Relaunch();

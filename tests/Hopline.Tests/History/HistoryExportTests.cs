@@ -1,5 +1,5 @@
+using Hopline.Engine.Storage;
 using Hopline.Host;
-using Hopline.Platform.Storage;
 using Hopline.Progress;
 
 namespace Hopline.Tests.History;

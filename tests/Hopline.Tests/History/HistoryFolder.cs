@@ -1,6 +1,6 @@
+using Hopline.Engine.Logging;
+using Hopline.Engine.Storage;
 using Hopline.Host;
-using Hopline.Platform.Logging;
-using Hopline.Platform.Storage;
 using Hopline.Progress;
 using Microsoft.Data.Sqlite;
 

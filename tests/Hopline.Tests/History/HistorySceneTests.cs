@@ -1,10 +1,10 @@
 using Hopline.Autoplay;
 using Hopline.Content.GamePlay;
 using Hopline.Content.GamePlay.Features;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Settings;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Settings;
-using Hopline.Platform.UI;
 using Hopline.Progress;
 using Hopline.Scoring.Feedback;
 

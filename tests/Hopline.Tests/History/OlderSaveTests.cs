@@ -1,4 +1,4 @@
-using Hopline.Platform.Storage;
+using Hopline.Engine.Storage;
 using Hopline.Progress;
 using Hopline.Tests.Storage;
 using Microsoft.Data.Sqlite;

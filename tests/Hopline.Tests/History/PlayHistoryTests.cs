@@ -1,4 +1,4 @@
-using Hopline.Platform.Storage;
+using Hopline.Engine.Storage;
 using Hopline.Progress;
 using Microsoft.Data.Sqlite;
 

@@ -1,4 +1,4 @@
-using Hopline.Platform.Settings;
+using Hopline.Engine.Settings;
 using Hopline.Tests.Cut;
 
 namespace Hopline.Tests.History;

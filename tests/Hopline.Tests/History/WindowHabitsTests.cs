@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Hopline.Engine.Hosting;
+using Hopline.Engine.Settings;
 using Hopline.Host;
-using Hopline.Platform.Hosting;
-using Hopline.Platform.Settings;
 
 namespace Hopline.Tests.History;
 

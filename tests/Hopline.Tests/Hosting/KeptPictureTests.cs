@@ -1,4 +1,4 @@
-using Hopline.Platform.Hosting;
+using Hopline.Engine.Hosting;
 
 namespace Hopline.Tests.Hosting;
 

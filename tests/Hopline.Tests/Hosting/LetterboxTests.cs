@@ -1,5 +1,5 @@
 using System.Numerics;
-using Hopline.Platform.Hosting;
+using Hopline.Engine.Hosting;
 
 namespace Hopline.Tests.Hosting;
 

@@ -1,7 +1,7 @@
+using Hopline.Engine.Hosting;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.Hosting;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.UI;
 
 namespace Hopline.Tests.Hosting;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Hopline.Ads.House;
-using Hopline.Platform.UI;
+using Hopline.Engine.UI;
 using Hopline.Tests.Ads;
 
 namespace Hopline.Tests.HouseAds;

@@ -1,5 +1,5 @@
 using System.Text;
-using Hopline.Platform.Devices;
+using Hopline.Engine.Devices;
 
 namespace Hopline.Tests.HouseAds;
 

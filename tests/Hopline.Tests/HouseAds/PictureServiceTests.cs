@@ -1,6 +1,6 @@
-using Hopline.Platform.Logging;
-using Hopline.Platform.Net;
-using Hopline.Platform.Rendering;
+using Hopline.Engine.Logging;
+using Hopline.Engine.Net;
+using Hopline.Engine.Rendering;
 
 namespace Hopline.Tests.HouseAds;
 

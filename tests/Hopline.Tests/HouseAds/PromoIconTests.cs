@@ -10,12 +10,12 @@ public class PromoIconTests
     {
         AdLayerHost ads = HouseAdsHost.Start(server).UntilInitialized();
         var node = ads.Host.ActiveScene!.CreateObject("PromoIcon");
-        node.AddComponent<Hopline.Platform.UI.RectTransform>();
-        var group = node.AddComponent<Hopline.Platform.UI.CanvasGroup>();
+        node.AddComponent<Hopline.Engine.UI.RectTransform>();
+        var group = node.AddComponent<Hopline.Engine.UI.CanvasGroup>();
         group.alpha = 0f;
         PromoIcon2 icon = node.AddComponent<PromoIcon2>();
         icon.group = group;
-        icon.promoImage = node.AddComponent<Hopline.Platform.UI.RawImage>();
+        icon.promoImage = node.AddComponent<Hopline.Engine.UI.RawImage>();
         return (ads, icon);
     }
 

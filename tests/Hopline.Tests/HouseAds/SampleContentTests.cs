@@ -1,7 +1,7 @@
 using System.Xml;
 using Hopline.Ads;
 using Hopline.Ads.House;
-using Hopline.Platform.Net;
+using Hopline.Engine.Net;
 
 namespace Hopline.Tests.HouseAds;
 
@@ -28,7 +28,7 @@ public class SampleContentTests
             string thumb = PromoFeed.Child(game, "thumbURL");
             Assert.StartsWith("{{host}}/pictures/", thumb, StringComparison.Ordinal);
             string picture = Path.Combine(Content, thumb["{{host}}/".Length..]);
-            Assert.NotNull(Hopline.Platform.Net.PictureDecoder.Decode(File.ReadAllBytes(picture), picture, PictureDecoder.MaxSide, PictureDecoder.MaxSide, out string? problem));
+            Assert.NotNull(Hopline.Engine.Net.PictureDecoder.Decode(File.ReadAllBytes(picture), picture, PictureDecoder.MaxSide, PictureDecoder.MaxSide, out string? problem));
             Assert.Null(problem);
         }
     }

@@ -1,8 +1,8 @@
 using Hopline.Content.GamePlay;
 using Hopline.Content.GamePlay.Features;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
 using Hopline.Modes;
-using Hopline.Platform.Scenes;
 using Hopline.Tests.GamePlay;
 
 namespace Hopline.Tests.Infinite;

@@ -2,13 +2,13 @@ using System.Numerics;
 using Hopline.Content.GamePlay;
 using Hopline.Content.GamePlay.Features;
 using Hopline.Core;
+using Hopline.Engine.Randomness;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Storage;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
 using Hopline.Modes;
-using Hopline.Platform.Randomness;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Storage;
-using Hopline.Platform.UI;
 using Hopline.Scoring;
 using Hopline.Tests.GamePlay;
 

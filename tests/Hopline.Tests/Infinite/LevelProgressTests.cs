@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hopline.Core;
+using Hopline.Engine.UI;
 using Hopline.Modes;
-using Hopline.Platform.UI;
 
 namespace Hopline.Tests.Infinite;
 

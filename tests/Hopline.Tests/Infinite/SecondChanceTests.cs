@@ -1,9 +1,9 @@
 using System.Numerics;
 using Hopline.Core;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.UI;
 using Hopline.Modes;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.UI;
 
 namespace Hopline.Tests.Infinite;
 

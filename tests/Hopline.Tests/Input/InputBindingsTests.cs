@@ -1,6 +1,6 @@
-using Hopline.Platform.Input;
-using Hopline.Platform.Logging;
-using Hopline.Platform.Settings;
+using Hopline.Engine.Input;
+using Hopline.Engine.Logging;
+using Hopline.Engine.Settings;
 
 namespace Hopline.Tests.Input;
 

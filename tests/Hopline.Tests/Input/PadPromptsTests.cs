@@ -1,10 +1,10 @@
 using System.Numerics;
 using Hopline.Content.GamePlay;
+using Hopline.Engine.Input;
+using Hopline.Engine.Logging;
+using Hopline.Engine.UI;
 using Hopline.Host;
 using Hopline.Host.Testing;
-using Hopline.Platform.Input;
-using Hopline.Platform.Logging;
-using Hopline.Platform.UI;
 
 namespace Hopline.Tests.Input;
 

@@ -1,4 +1,4 @@
-using Hopline.Platform.Logging;
+using Hopline.Engine.Logging;
 
 namespace Hopline.Tests.Logging;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Hopline.Platform.Net;
+using Hopline.Engine.Net;
 using Hopline.Tests.Ads;
 using HttpListenerContext = System.Net.HttpListenerContext;
 
@@ -86,11 +86,11 @@ public class HttpServiceTests
     public void The_caps_come_from_the_settings_and_a_value_not_above_0_keeps_the_default(string? feed, string? json, int feedCap, int jsonCap)
     {
         var values = new Dictionary<string, string?> { [ResponseCaps.FeedKey] = feed, [ResponseCaps.JsonKey] = json };
-        using var log = new Hopline.Platform.Logging.DebugLog(writeToStandardError: false);
+        using var log = new Hopline.Engine.Logging.DebugLog(writeToStandardError: false);
         var lines = new List<string>();
         log.LineWritten += lines.Add;
 
-        ResponseCaps caps = ResponseCaps.FromSettings(Hopline.Platform.Settings.GameSettings.FromValues(values, log), log);
+        ResponseCaps caps = ResponseCaps.FromSettings(Hopline.Engine.Settings.GameSettings.FromValues(values, log), log);
 
         Assert.Equal(new ResponseCaps(feedCap, jsonCap, ResponseCaps.Default.PictureBytes), caps);
         Assert.Equal(feed is "0" or "lots", lines.Any(l => l.Contains(ResponseCaps.FeedKey, StringComparison.Ordinal)));

@@ -1,6 +1,6 @@
-using Hopline.Platform.Devices;
-using Hopline.Platform.Net;
-using Hopline.Platform.Rendering;
+using Hopline.Engine.Devices;
+using Hopline.Engine.Net;
+using Hopline.Engine.Rendering;
 using Hopline.Tests.HouseAds;
 
 namespace Hopline.Tests.Net;

@@ -96,7 +96,7 @@ public sealed class AdLoadAllocationTests
             measured += GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.True(shown && overlay is not null, $"no ad went up for {show.Method.Name} (after {string.Join(", ", seen)})");
             overlays.Add((Hopline.Ads.Simulated.AdOverlay)overlay);
-            Platform.UI.Text Label(string name) => overlay.gameObject.GetComponentsInChildren<Platform.UI.Text>().Single(t => t.name == name);
+            Hopline.Engine.UI.Text Label(string name) => overlay.gameObject.GetComponentsInChildren<Hopline.Engine.UI.Text>().Single(t => t.name == name);
             seen.Add($"{Label("Network").text} | {Label("Format").text} | {Label("Unit").text == overlay.Creative.Unit}");
             Assert.False(ads.Screen.IsShowing);
             // Time for the reloads that the show booked.

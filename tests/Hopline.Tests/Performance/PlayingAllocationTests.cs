@@ -1,10 +1,10 @@
 using Hopline.Content;
+using Hopline.Engine.Devices;
+using Hopline.Engine.Input;
+using Hopline.Engine.Logging;
+using Hopline.Engine.Timing;
 using Hopline.Host;
 using Hopline.Modes;
-using Hopline.Platform.Devices;
-using Hopline.Platform.Input;
-using Hopline.Platform.Logging;
-using Hopline.Platform.Timing;
 using Hopline.Progress;
 using Hopline.Tests.Storage;
 

@@ -1,12 +1,12 @@
 using Hopline.Content;
 using Hopline.Content.Loading;
+using Hopline.Engine.Devices;
+using Hopline.Engine.Input;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 using Hopline.Host;
 using Hopline.Host.Testing;
 using Hopline.Modes;
-using Hopline.Platform.Devices;
-using Hopline.Platform.Input;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 using Hopline.Shell;
 
 namespace Hopline.Tests.Performance;
@@ -139,8 +139,8 @@ public sealed class SteadyStateAllocationTests
             {
                 pieces[i] = scene.CreateObject("Piece");
                 pieces[i].AddComponent<MeshRenderer>();
-                pieces[i].AddComponent<Hopline.Platform.Physics.Rigidbody>().isKinematic = true;
-                pieces[i].AddComponent<Hopline.Platform.Physics.CapsuleCollider>();
+                pieces[i].AddComponent<Hopline.Engine.Physics.Rigidbody>().isKinematic = true;
+                pieces[i].AddComponent<Hopline.Engine.Physics.CapsuleCollider>();
                 pieces[i].CreateChild("Shard").AddComponent<MeshFilter>();
                 starts[i] = new SceneEvent();
                 starts[i].AddListener(() => heard++);

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Hopline.Engine;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
-using Hopline.Platform;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 
 namespace Hopline.Tests.Physics;
 
@@ -20,7 +20,7 @@ internal sealed class PhysicsStage : IDisposable
         host.Load("t");
     }
 
-    public Engine Engine => host.Engine;
+    public GameEngine Engine => host.Engine;
 
     public PhysicsWorld World => host.Engine.Physics;
 

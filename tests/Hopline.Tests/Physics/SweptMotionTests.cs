@@ -1,6 +1,6 @@
 using System.Numerics;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Scenes;
 
 namespace Hopline.Tests.Physics;
 
@@ -142,6 +142,6 @@ public class SweptMotionTests
         Assert.True(ball.velocity.X > 10f, $"ball moving at {ball.velocity}");
     }
 
-    private static bool Overlap(Hopline.Platform.Rendering.Bounds a, Hopline.Platform.Rendering.Bounds b) =>
+    private static bool Overlap(Hopline.Engine.Rendering.Bounds a, Hopline.Engine.Rendering.Bounds b) =>
         a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y && a.Min.Z <= b.Max.Z && b.Min.Z <= a.Max.Z;
 }

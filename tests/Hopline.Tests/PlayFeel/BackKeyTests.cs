@@ -1,7 +1,7 @@
 using Hopline.Content.GamePlay;
+using Hopline.Engine.Input;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.Input;
-using Hopline.Platform.UI;
 
 namespace Hopline.Tests.PlayFeel;
 

@@ -2,11 +2,11 @@ using System.Numerics;
 using Hopline.Content.GamePlay;
 using Hopline.Content.GamePlay.Features;
 using Hopline.Core;
+using Hopline.Engine.Input;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
-using Hopline.Platform.Input;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 using Hopline.Scoring;
 
 namespace Hopline.Tests.PlayFeel;

@@ -3,12 +3,12 @@ using Hopline.Autoplay;
 using Hopline.Content.GamePlay;
 using Hopline.Content.GamePlay.Features;
 using Hopline.Core;
+using Hopline.Engine.Input;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Host;
 using Hopline.Host.Testing;
 using Hopline.Modes;
-using Hopline.Platform.Input;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 using Hopline.Scoring;
 
 namespace Hopline.Tests.PlayFeel;
@@ -219,7 +219,7 @@ public sealed class RunFlowTests
             // Re-armed: on the mount, the rope held at the top, the wallet after the price, the prompt up.
             Assert.True(Vector3.Distance(mount, character.transform.LocalPosition) < 0.01f, $"on {character.transform.LocalPosition}, mount {mount}");
             Assert.True(host.FindObject("RopeInfinite").GetComponent<rotatearound>()!.levelBreak);
-            Assert.Equal((wallet - RunEndScreensBuilder.CoinPrice).ToString(), host.FindObject("CoinCounter").transform.Find("Coins")!.gameObject.GetComponent<Hopline.Platform.UI.Text>()!.text);
+            Assert.Equal((wallet - RunEndScreensBuilder.CoinPrice).ToString(), host.FindObject("CoinCounter").transform.Find("Coins")!.gameObject.GetComponent<Hopline.Engine.UI.Text>()!.text);
             Assert.True(host.FindObject("InfiniteTapToPlay").ActiveInHierarchy);
 
             // The bot, a sure player now, takes the prompt when it shows; the rope holds through the grace.

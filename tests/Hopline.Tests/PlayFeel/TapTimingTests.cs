@@ -1,6 +1,6 @@
 using Hopline.Core;
+using Hopline.Engine.Input;
 using Hopline.Host.Testing;
-using Hopline.Platform.Input;
 
 namespace Hopline.Tests.PlayFeel;
 

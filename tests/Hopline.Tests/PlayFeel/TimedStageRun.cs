@@ -1,8 +1,8 @@
 using Hopline.Content.GamePlay;
 using Hopline.Core;
+using Hopline.Engine.Input;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
-using Hopline.Platform.Input;
-using Hopline.Platform.Scenes;
 using Hopline.Scoring;
 
 namespace Hopline.Tests.PlayFeel;

@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
 using Hopline.Content.GamePlay;
 using Hopline.Core;
+using Hopline.Engine.UI;
 using Hopline.Host;
-using Hopline.Platform.UI;
 using Hopline.Progress;
 
 namespace Hopline.Tests.PlayFeel;

@@ -1,8 +1,7 @@
+using Hopline.Engine.Audio;
+using Hopline.Engine.Devices;
+using Hopline.Engine.Scenes;
 using Hopline.Host;
-using Hopline.Platform;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Devices;
-using Hopline.Platform.Scenes;
 using Hopline.Tests.Storage;
 
 namespace Hopline.Tests.Program;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Hopline.Content;
 using Hopline.Content.Proof;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.UI;
 
 namespace Hopline.Tests.Program;
 

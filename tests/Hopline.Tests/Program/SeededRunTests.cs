@@ -1,11 +1,10 @@
 using System.Text;
 using Hopline.Content;
+using Hopline.Engine.Devices;
+using Hopline.Engine.Net;
+using Hopline.Engine.Scenes;
 using Hopline.Host;
 using Hopline.Modes;
-using Hopline.Platform;
-using Hopline.Platform.Devices;
-using Hopline.Platform.Net;
-using Hopline.Platform.Scenes;
 using Hopline.Tests.Ads;
 using Hopline.Tests.HouseAds;
 using Hopline.Tests.Storage;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Hopline.Core;
+using Hopline.Engine.Input;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
-using Hopline.Platform.Input;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Scenes;
 
 namespace Hopline.Tests.Relays;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 
 namespace Hopline.Tests.Rendering;
 

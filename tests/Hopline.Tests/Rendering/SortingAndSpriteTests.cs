@@ -1,6 +1,6 @@
 using System.Numerics;
+using Hopline.Engine.Rendering;
 using Hopline.Host.Testing;
-using Hopline.Platform.Rendering;
 
 namespace Hopline.Tests.Rendering;
 

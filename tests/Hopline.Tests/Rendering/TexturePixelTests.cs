@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Hopline.Platform.Rendering;
+using Hopline.Engine.Rendering;
 
 namespace Hopline.Tests.Rendering;
 

@@ -1,8 +1,8 @@
 using Hopline.Content;
+using Hopline.Engine.Devices;
 using Hopline.Host;
 using Hopline.Host.Replays;
 using Hopline.Modes;
-using Hopline.Platform.Devices;
 using Hopline.Replays;
 
 namespace Hopline.Tests.Replays;
@@ -29,7 +29,7 @@ public sealed class GhostTests : IDisposable
     {
         // A weak first run, kept as the best of infinite mode.
         Session(new GameOptions { DataDirectory = root, Headless = true, Start = StartMode.Infinite, AutoplaySkill = 0.6f, Frames = OneMinute / 2, Seed = 3 }, _ => { });
-        ReplayHeader best = ReplayFolder.In(root, new Platform.Logging.DebugLog(false)).Best("infinite")!.Value.Header;
+        ReplayHeader best = ReplayFolder.In(root, new Hopline.Engine.Logging.DebugLog(false)).Best("infinite")!.Value.Header;
 
         bool shown = false;
         bool passed = false;
@@ -51,7 +51,7 @@ public sealed class GhostTests : IDisposable
         // It jumped every jump of the best run, no more.
         Assert.Equal(on ? best.Result.Jumps : 0, ghostJumps);
         // The run beside the ghost re-simulates (without one) to what it was played to.
-        foreach ((string path, ReplayHeader header) in ReplayFolder.In(root, new Platform.Logging.DebugLog(false)).List())
+        foreach ((string path, ReplayHeader header) in ReplayFolder.In(root, new Hopline.Engine.Logging.DebugLog(false)).List())
         {
             using var playback = new ReplayPlayback(ReplayFile.Read(path), new GameOptions { Headless = true }, GameScenes.RegisterAll, new FixedScreen(540, 960));
             playback.RunHeadless();
@@ -64,7 +64,7 @@ public sealed class GhostTests : IDisposable
         using var session = new GameSession(options, GameScenes.RegisterAll, new FixedScreen(540, 960), engine => LaunchOptions.Apply(engine, options), writeLogToStandardError: false);
         while (!session.ShouldStop)
         {
-            session.RunFrame(HeadlessLoop.FrameSeconds, Platform.Input.InputFrame.Idle(session.Engine.Input.MousePosition));
+            session.RunFrame(HeadlessLoop.FrameSeconds, Hopline.Engine.Input.InputFrame.Idle(session.Engine.Input.MousePosition));
             afterFrame(session);
         }
     }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using System.Text;
+using Hopline.Engine.Input;
+using Hopline.Engine.Logging;
+using Hopline.Engine.Net;
 using Hopline.Host.Replays;
-using Hopline.Platform.Input;
-using Hopline.Platform.Logging;
-using Hopline.Platform.Net;
 using Hopline.Replays;
 
 namespace Hopline.Tests.Replays;

@@ -1,12 +1,12 @@
 using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 using Hopline.Content;
+using Hopline.Engine.Devices;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Host;
 using Hopline.Host.Replays;
 using Hopline.Modes;
-using Hopline.Platform.Devices;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 using Hopline.Progress;
 using Hopline.Replays;
 
@@ -42,7 +42,7 @@ public sealed class ReplayRoundTripTests : IDisposable
         Play(new GameOptions { DataDirectory = folder, Headless = true, Start = mode, AutoplaySkill = 0.8f, Frames = ThreeMinutes, Seed = seed });
         string save = Path.Combine(folder, GameSession.StoreFileName);
         byte[] saveBefore = SHA256.HashData(File.ReadAllBytes(save));
-        IReadOnlyList<(string Path, ReplayHeader Header)> kept = ReplayFolder.In(folder, new Platform.Logging.DebugLog(false)).List();
+        IReadOnlyList<(string Path, ReplayHeader Header)> kept = ReplayFolder.In(folder, new Hopline.Engine.Logging.DebugLog(false)).List();
 
         var replayed = new List<RunResult>();
         foreach ((string path, ReplayHeader header) in kept)
@@ -95,7 +95,7 @@ public sealed class ReplayRoundTripTests : IDisposable
                 session.Engine.Input.InjectTap(session.Engine.Ui.ScreenPointOf(coinContinue.GetComponent<RectTransform>()!));
                 bought = scene;
             }
-            session.RunFrame(HeadlessLoop.FrameSeconds, Platform.Input.InputFrame.Idle(session.Engine.Input.MousePosition));
+            session.RunFrame(HeadlessLoop.FrameSeconds, Hopline.Engine.Input.InputFrame.Idle(session.Engine.Input.MousePosition));
         }
     }
 }

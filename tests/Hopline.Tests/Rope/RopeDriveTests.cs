@@ -1,9 +1,9 @@
 using System.Numerics;
 using Hopline.Core;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Settings;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Settings;
-using Hopline.Platform.UI;
 
 namespace Hopline.Tests.Rope;
 

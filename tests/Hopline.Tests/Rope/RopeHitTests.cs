@@ -1,9 +1,9 @@
 using System.Numerics;
 using Hopline.Core;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 
 namespace Hopline.Tests.Rope;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hopline.Core;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
 using Hopline.Modes;
-using Hopline.Platform.Scenes;
 
 namespace Hopline.Tests.RopeModulators;
 

@@ -1,7 +1,7 @@
 using Hopline.Content.GamePlay;
 using Hopline.Content.GamePlay.Features;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.UI;
 using Hopline.Scoring;
 using Hopline.Tests.GamePlay;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Hopline.Platform.Logging;
-using Hopline.Platform.Storage;
+using Hopline.Engine.Logging;
+using Hopline.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace Hopline.Tests.SaveSafety;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
+using Hopline.Engine.Devices;
 using Hopline.Host;
-using Hopline.Platform.Devices;
 
 namespace Hopline.Tests.SaveSafety;
 

@@ -32,7 +32,7 @@ public sealed class StorePathTests : IDisposable
         }
 
         // A FIFO opened for reading would wait for a writer for ever: the open must not even try.
-        var opening = Task.Run(() => Hopline.Platform.Storage.SavedStateStore.Open(path, folder.Log));
+        var opening = Task.Run(() => Hopline.Engine.Storage.SavedStateStore.Open(path, folder.Log));
         using (var store = await opening.WaitAsync(TimeSpan.FromSeconds(20)))
         {
             Assert.False(store.IsBackedByFile);
@@ -59,7 +59,7 @@ public sealed class StorePathTests : IDisposable
             }
 
             var waited = Stopwatch.StartNew();
-            using var store = Hopline.Platform.Storage.SavedStateStore.Open(folder.DatabasePath, folder.Log, TimeSpan.FromSeconds(1));
+            using var store = Hopline.Engine.Storage.SavedStateStore.Open(folder.DatabasePath, folder.Log, TimeSpan.FromSeconds(1));
             Assert.True(waited.Elapsed >= TimeSpan.FromSeconds(1), "it gave up without waiting");
             Assert.False(store.IsBackedByFile);
             Assert.Contains(folder.Lines, line => line.Contains("locked by another program"));

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Hopline.Engine.Audio;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 using Hopline.Scoring;
 
 namespace Hopline.Tests.Scoring;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Hopline.Engine.Rendering;
 using Hopline.Host.Testing;
-using Hopline.Platform.Rendering;
 using Hopline.Scoring;
 using Hopline.Scoring.Feedback;
 

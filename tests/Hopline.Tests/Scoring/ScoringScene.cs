@@ -1,9 +1,9 @@
 using System.Numerics;
 using Hopline.Content.GamePlay;
 using Hopline.Content.GamePlay.Features;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 using Hopline.Scoring;
 using Hopline.Scoring.Feedback;
 using Hopline.Tests.GamePlay;

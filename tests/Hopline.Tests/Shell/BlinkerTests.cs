@@ -1,7 +1,7 @@
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 using Hopline.Shell;
 
 namespace Hopline.Tests.Shell;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Hopline.Content.Shell;
+using Hopline.Content.ShellUi;
 using Hopline.Content.Ui;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
-using Hopline.Platform.Scenes;
 using Hopline.Progress;
 using Hopline.Shell;
 

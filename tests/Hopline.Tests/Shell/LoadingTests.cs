@@ -1,7 +1,7 @@
 using Hopline.Content.GamePlay;
 using Hopline.Content.Loading;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
-using Hopline.Platform.Scenes;
 using Hopline.Shell;
 
 namespace Hopline.Tests.Shell;
@@ -110,9 +110,9 @@ public class LoadingShowcaseTests
         host.Store.SetInt(Hopline.Progress.SavedKeys.SelectCharacter, selected);
         host.Load(LoadingScreen.Name).Step(2);
 
-        var character = host.FindObject("Character").GetComponent<Hopline.Platform.Rendering.MeshFilter>()!;
+        var character = host.FindObject("Character").GetComponent<Hopline.Engine.Rendering.MeshFilter>()!;
         Assert.Same(Hopline.Content.Characters.CharacterCast.Game[selected].Mesh, character.mesh);
-        var tip = host.FindObject("Tip").GetComponent<Hopline.Platform.UI.Text>()!;
+        var tip = host.FindObject("Tip").GetComponent<Hopline.Engine.UI.Text>()!;
         Assert.Equal(LoadingShowcase.Tips[0], tip.text);
 
         // Within the screen's nine seconds: after them the game arrives.

@@ -1,8 +1,8 @@
-using Hopline.Content.Shell;
+using Hopline.Content.ShellUi;
+using Hopline.Engine.Input;
+using Hopline.Engine.Storage;
+using Hopline.Engine.UI;
 using Hopline.Host;
-using Hopline.Platform.Input;
-using Hopline.Platform.Storage;
-using Hopline.Platform.UI;
 using Hopline.Tests.Storage;
 using Hopline.Tests.Triggers;
 

@@ -1,11 +1,11 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Numerics;
-using Hopline.Content.Shell;
+using Hopline.Content.ShellUi;
 using Hopline.Content.Ui;
+using Hopline.Engine.Devices;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
-using Hopline.Platform.Devices;
-using Hopline.Platform.Scenes;
 using Hopline.Shell;
 
 namespace Hopline.Tests.Shell;
@@ -213,7 +213,7 @@ public class ScreenshotTests
         string folder = Path.Combine(Path.GetTempPath(), "hopline-gallery-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var gallery = new FolderGallery(folder, new Hopline.Platform.Timing.ManualClock(new DateTime(2026, 12, 30, 19, 45, 12, 307)));
+            var gallery = new FolderGallery(folder, new Hopline.Engine.Timing.ManualClock(new DateTime(2026, 12, 30, 19, 45, 12, 307)));
             string[] saved = Enumerable.Range(0, 3).Select(i => gallery.Save([(byte)i], "Hopline")).ToArray();
 
             Assert.Equal(["Hopline-20261230-194512-307.png", "Hopline-20261230-194512-307-2.png", "Hopline-20261230-194512-307-3.png"], saved.Select(Path.GetFileName));
@@ -229,7 +229,7 @@ public class ScreenshotTests
     public async Task A_reader_of_the_pictures_folder_sees_each_picture_whole_or_not_at_all()
     {
         string folder = Path.Combine(Path.GetTempPath(), "hopline-gallery-" + Guid.NewGuid().ToString("N"));
-        var gallery = new FolderGallery(folder, new Hopline.Platform.Timing.ManualClock(new DateTime(2026, 12, 30, 19, 45, 12, 307)));
+        var gallery = new FolderGallery(folder, new Hopline.Engine.Timing.ManualClock(new DateTime(2026, 12, 30, 19, 45, 12, 307)));
         byte[] picture = new byte[4 * 1024 * 1024];
         Random.Shared.NextBytes(picture);
         var seenLengths = new System.Collections.Concurrent.ConcurrentBag<long>();

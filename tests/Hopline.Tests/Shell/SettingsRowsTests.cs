@@ -1,9 +1,9 @@
 using Hopline.Content.GamePlay;
 using Hopline.Core;
+using Hopline.Engine.Settings;
+using Hopline.Engine.UI;
 using Hopline.Host;
 using Hopline.Host.Testing;
-using Hopline.Platform.Settings;
-using Hopline.Platform.UI;
 using Hopline.Replays;
 using Hopline.Scoring.Feedback;
 

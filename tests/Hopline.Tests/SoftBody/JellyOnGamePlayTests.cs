@@ -1,11 +1,11 @@
 using System.Numerics;
 using Hopline.Content.GamePlay;
+using Hopline.Content.Jelly;
 using Hopline.Content.Meshes;
-using Hopline.Content.SoftBody;
 using Hopline.Core;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 using Hopline.Scoring;
 using Hopline.SoftBody;
 using Hopline.Tests.Wiring;

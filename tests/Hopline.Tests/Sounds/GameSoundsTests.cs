@@ -1,8 +1,8 @@
 using Hopline.Content.GamePlay;
 using Hopline.Content.Sounds;
+using Hopline.Engine.Audio;
+using Hopline.Engine.UI;
 using Hopline.Host;
-using Hopline.Platform.Audio;
-using Hopline.Platform.UI;
 using Hopline.Tests.Triggers;
 
 namespace Hopline.Tests.Sounds;

@@ -1,9 +1,9 @@
 using Hopline.Ads.Simulated;
 using Hopline.Content.GamePlay.Features;
 using Hopline.Content.Sounds;
+using Hopline.Engine.Audio;
+using Hopline.Engine.Rendering;
 using Hopline.Modes;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Rendering;
 using Hopline.Progress;
 using Hopline.Tests.Triggers;
 

@@ -1,4 +1,4 @@
-using Hopline.Platform.Storage;
+using Hopline.Engine.Storage;
 
 namespace Hopline.Tests.Storage;
 

@@ -1,5 +1,5 @@
-using Hopline.Platform.Logging;
-using Hopline.Platform.Storage;
+using Hopline.Engine.Logging;
+using Hopline.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace Hopline.Tests.Storage;

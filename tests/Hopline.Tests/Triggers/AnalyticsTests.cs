@@ -2,8 +2,8 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
 using Hopline.Analytics;
-using Hopline.Platform.Devices;
-using Hopline.Platform.Logging;
+using Hopline.Engine.Devices;
+using Hopline.Engine.Logging;
 
 namespace Hopline.Tests.Triggers;
 

@@ -1,9 +1,9 @@
 using Hopline.Ads.Simulated;
 using Hopline.Content.GamePlay;
 using Hopline.Content.GamePlay.Features;
+using Hopline.Engine.Devices;
+using Hopline.Engine.UI;
 using Hopline.Modes;
-using Hopline.Platform.Devices;
-using Hopline.Platform.UI;
 using Hopline.Scoring;
 using Hopline.Shell;
 

@@ -1,6 +1,6 @@
 using Hopline.Content.GamePlay;
+using Hopline.Engine.Input;
 using Hopline.Host;
-using Hopline.Platform.Input;
 using Hopline.Scoring.Feedback;
 using Hopline.Shell;
 
@@ -20,7 +20,7 @@ public class ReducedMotionSwitchTests
 
         // A shake running when the switch is flipped stops at the next frame, the camera back where it was.
         CemraShake shaker = game.Host.Engine.FindObjectsOfType<CemraShake>().First();
-        Platform.Scenes.Transform camera = shaker.GameObjectToShake!.transform;
+        Hopline.Engine.Scenes.Transform camera = shaker.GameObjectToShake!.transform;
         game.Host.StepUntil(() => !shaker.shaking, 15f);
         var rest = (camera.LocalPosition, camera.LocalRotation);
         shaker.shakeGameObject(shaker.GameObjectToShake, 10f, 5f, false);

@@ -1,6 +1,6 @@
 using Hopline.Core;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Input;
+using Hopline.Engine.Audio;
+using Hopline.Engine.Input;
 using Hopline.Scoring;
 using Hopline.Shell;
 
@@ -17,7 +17,7 @@ public class SettingsTests
         var events = new List<string>();
         setting.SoundOffevent.AddListener(() => events.Add("off"));
         setting.SoundOnevent.AddListener(() => events.Add("on"));
-        var picture = game.Host.FindObject("SoundSwitch").transform.GetChild(0).gameObject.GetComponent<Platform.UI.Image>()!;
+        var picture = game.Host.FindObject("SoundSwitch").transform.GetChild(0).gameObject.GetComponent<Hopline.Engine.UI.Image>()!;
         Assert.Same(setting.SoundOn, picture.sprite);
 
         game.Host.TapOn("SoundSwitch");
@@ -37,13 +37,13 @@ public class SettingsTests
     {
         using var game = new TriggersGame();
         Setting first = game.Find<Setting>();
-        Platform.Rendering.Sprite?[] painted = [first.SoundOn, first.SoundOff, first.VibrateOn, first.VibrateOff, first.MotionFull, first.MotionReduced];
+        Hopline.Engine.Rendering.Sprite?[] painted = [first.SoundOn, first.SoundOff, first.VibrateOn, first.VibrateOff, first.MotionFull, first.MotionReduced];
 
         game.Host.Load(Content.GamePlay.GamePlayScene.Name);
         Setting rebuilt = game.Find<Setting>();
 
         Assert.NotSame(first, rebuilt);
-        Platform.Rendering.Sprite?[] taken = [rebuilt.SoundOn, rebuilt.SoundOff, rebuilt.VibrateOn, rebuilt.VibrateOff, rebuilt.MotionFull, rebuilt.MotionReduced];
+        Hopline.Engine.Rendering.Sprite?[] taken = [rebuilt.SoundOn, rebuilt.SoundOff, rebuilt.VibrateOn, rebuilt.VibrateOff, rebuilt.MotionFull, rebuilt.MotionReduced];
         for (int i = 0; i < painted.Length; i++)
         {
             Assert.Same(Content.GamePlay.ShellPictures.Switches[i], painted[i]);
@@ -120,7 +120,7 @@ public class SettingsTests
         game.Host.TapOn("SettingsButton");
 
         Assert.True(game.Shown("Version"));
-        Assert.Equal($"VERSION {Content.GameVersion.Text}", game.Host.FindObject("Version").GetComponent<Platform.UI.Text>()!.text);
+        Assert.Equal($"VERSION {Content.GameVersion.Text}", game.Host.FindObject("Version").GetComponent<Hopline.Engine.UI.Text>()!.text);
         Assert.Matches(@"^\d+\.\d+\.\d+", Content.GameVersion.Text);
     }
 }

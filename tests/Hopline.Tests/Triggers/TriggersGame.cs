@@ -2,11 +2,11 @@ using System.Diagnostics;
 using Hopline.Ads;
 using Hopline.Content;
 using Hopline.Content.GamePlay;
+using Hopline.Engine.Settings;
+using Hopline.Engine.UI;
 using Hopline.Host;
 using Hopline.Host.Testing;
 using Hopline.Modes;
-using Hopline.Platform.Settings;
-using Hopline.Platform.UI;
 
 namespace Hopline.Tests.Triggers;
 
@@ -55,7 +55,7 @@ internal sealed class TriggersGame : IDisposable
 
     public KorviSdk Sdk => KorviSdk.Instance ?? throw new InvalidOperationException("no ad layer");
 
-    public T Find<T>() where T : Platform.Scenes.Component => Host.Find<T>();
+    public T Find<T>() where T : Hopline.Engine.Scenes.Component => Host.Find<T>();
 
     public bool Shown(string name) => Host.FindObject(name).ActiveInHierarchy;
 

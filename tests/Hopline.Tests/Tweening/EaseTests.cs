@@ -1,4 +1,4 @@
-using Hopline.Platform.Tweening;
+using Hopline.Engine.Tweening;
 
 namespace Hopline.Tests.Tweening;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Tweening;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Tweening;
 
 namespace Hopline.Tests.Tweening;
 

@@ -1,5 +1,5 @@
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Tweening;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Tweening;
 
 namespace Hopline.Tests.Tweening;
 
@@ -90,7 +90,7 @@ public class TweenRecycleTests
     {
         using var stage = new TweenStage();
         Transform body = stage.Create("body").transform;
-        var bar = stage.Create<Hopline.Platform.UI.Image>("bar");
+        var bar = stage.Create<Hopline.Engine.UI.Image>("bar");
         Action landed = () => body.LocalScale = System.Numerics.Vector3.One;
         void Jump()
         {

@@ -1,6 +1,6 @@
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Tweening;
 using Hopline.Host.Testing;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Tweening;
 
 namespace Hopline.Tests.Tweening;
 
@@ -18,7 +18,7 @@ internal sealed class TweenStage : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public Platform.Engine Engine => Host.Engine;
+    public Hopline.Engine.GameEngine Engine => Host.Engine;
 
     public TweenManager Tweens => Engine.Tweens;
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
+using Hopline.Engine.Input;
 using Hopline.Host.Testing;
 using Hopline.Modes.TwoPlayers;
-using Hopline.Platform.Input;
 
 namespace Hopline.Tests.TwoPlayers;
 

@@ -1,5 +1,5 @@
+using Hopline.Engine.Randomness;
 using Hopline.Modes.TwoPlayers;
-using Hopline.Platform.Randomness;
 using static Hopline.Modes.TwoPlayers.PassVerdict;
 using Out = Hopline.Modes.TwoPlayers.PassVerdict;
 

@@ -5,11 +5,11 @@ using Hopline.Content.GamePlay;
 using Hopline.Content.Meshes;
 using Hopline.Content.TwoPlayers;
 using Hopline.Core;
+using Hopline.Engine.Input;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
 using Hopline.Modes.TwoPlayers;
-using Hopline.Platform.Input;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.UI;
 using Hopline.Progress;
 using Hopline.Tests.Storage;
 

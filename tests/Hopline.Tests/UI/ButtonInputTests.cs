@@ -1,6 +1,6 @@
 using System.Numerics;
-using Hopline.Platform.Input;
-using Hopline.Platform.UI;
+using Hopline.Engine.Input;
+using Hopline.Engine.UI;
 
 namespace Hopline.Tests.UI;
 

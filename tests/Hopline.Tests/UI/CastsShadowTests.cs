@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hopline.Content.Ui;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
-using Hopline.Platform.Scenes;
 
 namespace Hopline.Tests.UI;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.UI;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.UI;
 
 namespace Hopline.Tests.UI;
 

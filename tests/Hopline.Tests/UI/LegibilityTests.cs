@@ -4,10 +4,10 @@ using Hopline.Content.Environments;
 using Hopline.Content.GamePlay;
 using Hopline.Content.Tutorial;
 using Hopline.Content.Ui;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 using Xunit.Abstractions;
 
 namespace Hopline.Tests.UI;

@@ -1,10 +1,10 @@
 using Hopline.Content.GamePlay;
 using Hopline.Content.Ui;
+using Hopline.Engine.Input;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.Input;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 using Hopline.Progress;
 using Hopline.Tests.Cut;
 

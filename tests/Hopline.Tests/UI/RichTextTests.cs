@@ -1,5 +1,5 @@
-using Hopline.Platform.Rendering;
-using Hopline.Platform.UI;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.UI;
 
 namespace Hopline.Tests.UI;
 

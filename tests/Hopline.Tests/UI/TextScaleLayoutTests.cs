@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hopline.Content.Ui;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 
 namespace Hopline.Tests.UI;
 

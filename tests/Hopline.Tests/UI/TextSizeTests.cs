@@ -1,10 +1,10 @@
 using Hopline.Content.GamePlay;
 using Hopline.Content.Ui;
+using Hopline.Engine.Logging;
+using Hopline.Engine.Settings;
+using Hopline.Engine.UI;
 using Hopline.Host;
 using Hopline.Host.Testing;
-using Hopline.Platform.Logging;
-using Hopline.Platform.Settings;
-using Hopline.Platform.UI;
 
 namespace Hopline.Tests.UI;
 

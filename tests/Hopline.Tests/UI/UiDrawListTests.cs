@@ -1,6 +1,6 @@
 using System.Numerics;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.UI;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.UI;
 
 namespace Hopline.Tests.UI;
 

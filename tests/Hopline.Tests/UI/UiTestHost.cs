@@ -1,10 +1,10 @@
 using System.Numerics;
+using Hopline.Engine;
+using Hopline.Engine.Input;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform;
-using Hopline.Platform.Input;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 
 namespace Hopline.Tests.UI;
 
@@ -18,7 +18,7 @@ internal sealed class UiTestHost : IDisposable
         host = new HeadlessHost(screenWidth: screenWidth, screenHeight: screenHeight);
     }
 
-    public Engine Engine => host.Engine;
+    public GameEngine Engine => host.Engine;
 
     public IReadOnlyList<string> Lines => host.LogLines;
 

@@ -2,11 +2,11 @@ using System.Numerics;
 using System.Text.Json;
 using Hopline.Ads;
 using Hopline.Core;
+using Hopline.Engine.Input;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Tweening;
 using Hopline.Host.Testing;
-using Hopline.Platform.Input;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Tweening;
 using Hopline.Unplaced;
 
 namespace Hopline.Tests.Unplaced;

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 using Hopline.Host.Testing;
 using Hopline.Modes;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 using Hopline.Scoring;
 using Hopline.SoftBody;
 using Hopline.Tests.SoftBody;
@@ -20,7 +20,7 @@ public class JellyWiringTests
 
         JellyBody managed = host.FindObject("CharacterStages").GetComponent<JellyBody>()!;
         Assert.Contains(managed.gameObject, JellyManagement.instance!.jelliedBodies);
-        Assert.Equal(Content.SoftBody.JellyCharacters.ManagedStiffness, JellyManagement.Stiffness);
+        Assert.Equal(Content.Jelly.JellyCharacters.ManagedStiffness, JellyManagement.Stiffness);
         Assert.NotNull(host.FindObject("CharacterInfinite").GetComponent<JellyPhysics>());
         Assert.Null(host.FindObject("CharacterInfinite").GetComponent<JellyBody>());
     }

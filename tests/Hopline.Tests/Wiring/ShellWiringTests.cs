@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
+using Hopline.Engine.Devices;
+using Hopline.Engine.UI;
 using Hopline.Host.Testing;
-using Hopline.Platform.Devices;
-using Hopline.Platform.UI;
 using Hopline.Progress;
 using Hopline.Shell;
 
@@ -109,8 +109,8 @@ public class ShellWiringTests
         Assert.Equal("Ready", countdown.text);
         Assert.True(reward.Click());
         host.Wait(1.5f);
-        Assert.Equal(wallet + Content.Shell.RewardButton.RewardCoins, host.Store.GetInt(SavedKeys.HighestCoins, 0));
-        Assert.Equal((wallet + Content.Shell.RewardButton.RewardCoins).ToString(System.Globalization.CultureInfo.InvariantCulture), host.FindObject("MainMenu").transform.Find("MenuPanel/Wallet/Coins")!.gameObject.GetComponent<Text>()!.text);
+        Assert.Equal(wallet + Content.ShellUi.RewardButton.RewardCoins, host.Store.GetInt(SavedKeys.HighestCoins, 0));
+        Assert.Equal((wallet + Content.ShellUi.RewardButton.RewardCoins).ToString(System.Globalization.CultureInfo.InvariantCulture), host.FindObject("MainMenu").transform.Find("MenuPanel/Wallet/Coins")!.gameObject.GetComponent<Text>()!.text);
         Assert.Matches(@"^1:59:5\d$", countdown.text);
     }
 }

@@ -1,5 +1,5 @@
+using Hopline.Engine.Physics;
 using Hopline.Modes;
-using Hopline.Platform.Physics;
 
 namespace Hopline.Content.GamePlay.Features;
 

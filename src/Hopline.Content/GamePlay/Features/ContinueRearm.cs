@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hopline.Core;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Scoring;
 
 namespace Hopline.Content.GamePlay.Features;

@@ -1,5 +1,5 @@
 using Hopline.Content.Ui;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Scenes;
 using Hopline.Scoring;
 using Hopline.Scoring.Feedback;
 

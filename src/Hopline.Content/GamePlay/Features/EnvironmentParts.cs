@@ -1,6 +1,6 @@
 using Hopline.Content.Environments;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 using Hopline.Progress;
 
 namespace Hopline.Content.GamePlay.Features;

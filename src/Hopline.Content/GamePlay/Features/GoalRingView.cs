@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Hopline.Content.Ui;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Progress;
 using Hopline.Scoring.Feedback;
 
@@ -37,7 +37,7 @@ public sealed class GoalRingView : Component
         if (!ReducedMotion.IsOn(Engine.Settings))
         {
             banner.LocalScale = new Vector3(0.4f);
-            Pop(banner).SetEase(Hopline.Platform.Tweening.Ease.OutBack);
+            Pop(banner).SetEase(Hopline.Engine.Tweening.Ease.OutBack);
         }
         CancelInvoke(nameof(EndCelebration));
         Invoke(nameof(EndCelebration), CelebrationSeconds);
@@ -55,7 +55,7 @@ public sealed class GoalRingView : Component
         }
     }
 
-    private Hopline.Platform.Tweening.Tween Pop(Transform banner) => Engine.Tweens.Scale(banner, 1f, 0.35f);
+    private Hopline.Engine.Tweening.Tween Pop(Transform banner) => Engine.Tweens.Scale(banner, 1f, 0.35f);
 
     protected override void Update()
     {

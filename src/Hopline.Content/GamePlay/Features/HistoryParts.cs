@@ -1,4 +1,4 @@
-using Hopline.Platform.UI;
+using Hopline.Engine.UI;
 using Hopline.Progress;
 using Hopline.Shell;
 

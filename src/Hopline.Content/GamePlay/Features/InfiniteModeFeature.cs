@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hopline.Content.Meshes;
 using Hopline.Core;
+using Hopline.Engine.Scenes;
 using Hopline.Modes;
-using Hopline.Platform.Scenes;
 using Hopline.Scoring;
 
 namespace Hopline.Content.GamePlay.Features;

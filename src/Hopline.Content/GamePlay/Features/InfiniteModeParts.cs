@@ -1,6 +1,6 @@
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 using Hopline.Modes;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 using Hopline.Scoring;
 
 namespace Hopline.Content.GamePlay.Features;

@@ -1,4 +1,4 @@
-using Hopline.Content.SoftBody;
+using Hopline.Content.Jelly;
 using Hopline.SoftBody;
 
 namespace Hopline.Content.GamePlay.Features;

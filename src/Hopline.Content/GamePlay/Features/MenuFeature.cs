@@ -1,8 +1,8 @@
 using System.Globalization;
 using Hopline.Content.TwoPlayers;
 using Hopline.Core;
+using Hopline.Engine.Scenes;
 using Hopline.Modes;
-using Hopline.Platform.Scenes;
 using Hopline.Progress;
 using Hopline.Scoring;
 

@@ -1,7 +1,7 @@
 using Hopline.Autoplay;
-using Hopline.Platform.Input;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Input;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 
 namespace Hopline.Content.GamePlay.Features;
 

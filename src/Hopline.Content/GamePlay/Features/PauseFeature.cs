@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hopline.Content.Ui;
 using Hopline.Core;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Scoring;
 
 namespace Hopline.Content.GamePlay.Features;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hopline.Ads.House;
 using Hopline.Content.Ui;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 
 namespace Hopline.Content.GamePlay.Features;
 

@@ -1,5 +1,5 @@
 using Hopline.Ads.House;
-using Hopline.Platform.UI;
+using Hopline.Engine.UI;
 
 namespace Hopline.Content.GamePlay.Features;
 

@@ -1,4 +1,4 @@
-using Hopline.Platform.UI;
+using Hopline.Engine.UI;
 using Hopline.Replays;
 
 namespace Hopline.Content.GamePlay.Features;

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
+using Hopline.Engine;
+using Hopline.Engine.Scenes;
 using Hopline.Modes;
-using Hopline.Platform;
-using Hopline.Platform.Scenes;
 
 namespace Hopline.Content.GamePlay.Features;
 
@@ -12,7 +12,7 @@ namespace Hopline.Content.GamePlay.Features;
 /// </summary>
 public sealed class RetryStart : Component
 {
-    private static readonly ConditionalWeakTable<Engine, StrongBox<StartMode?>> pending = [];
+    private static readonly ConditionalWeakTable<GameEngine, StrongBox<StartMode?>> pending = [];
 
     /// <summary>The scene's direct start (kept inactive until a start is asked for).</summary>
     public AutomaticGamePlay? direct;

@@ -3,11 +3,11 @@ using Hopline.Analytics;
 using Hopline.Content.Meshes;
 using Hopline.Content.Sounds;
 using Hopline.Core;
+using Hopline.Engine.Audio;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 using Hopline.Modes;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 using Hopline.Progress;
 
 namespace Hopline.Content.GamePlay.Features;

@@ -1,6 +1,6 @@
 using Hopline.Content.Sounds;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Audio;
+using Hopline.Engine.Scenes;
 using Hopline.Scoring;
 using Hopline.Scoring.Feedback;
 

@@ -1,4 +1,4 @@
-using Hopline.Platform.Audio;
+using Hopline.Engine.Audio;
 using Hopline.Scoring;
 using Hopline.Scoring.Feedback;
 

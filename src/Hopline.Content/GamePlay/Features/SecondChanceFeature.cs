@@ -1,5 +1,5 @@
+using Hopline.Engine.Scenes;
 using Hopline.Modes;
-using Hopline.Platform.Scenes;
 
 namespace Hopline.Content.GamePlay.Features;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Hopline.Content.Shell;
-using Hopline.Platform.Scenes;
+using Hopline.Content.ShellUi;
+using Hopline.Engine.Scenes;
 using Hopline.Shell;
 
 namespace Hopline.Content.GamePlay.Features;

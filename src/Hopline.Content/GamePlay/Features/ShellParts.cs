@@ -1,4 +1,4 @@
-using Hopline.Content.Shell;
+using Hopline.Content.ShellUi;
 using Hopline.Shell;
 
 namespace Hopline.Content.GamePlay.Features;

@@ -1,10 +1,10 @@
 using Hopline.Ads.House;
 using Hopline.Ads.Simulated;
 using Hopline.Content.Sounds;
-using Hopline.Platform;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine;
+using Hopline.Engine.Audio;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Progress;
 using Hopline.Scoring;
 using Hopline.Shell;
@@ -98,7 +98,7 @@ public sealed class SoundsFeature : GamePlayFeature<SoundsParts>
     }
 
     /// <summary>Whether a full-screen ad covers the game; the ad layer's screens are looked up once, when first asked.</summary>
-    private sealed class AdsOnScreen(Engine engine)
+    private sealed class AdsOnScreen(GameEngine engine)
     {
         private AdScreen[]? screens;
         private CrossPromo[]? promos;

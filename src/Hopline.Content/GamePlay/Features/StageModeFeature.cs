@@ -1,5 +1,5 @@
+using Hopline.Engine.Rendering;
 using Hopline.Modes;
-using Hopline.Platform.Rendering;
 using Hopline.Scoring;
 
 namespace Hopline.Content.GamePlay.Features;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hopline.Content.Environments;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 using Hopline.Modes;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
 using Hopline.Scoring;
 
 namespace Hopline.Content.GamePlay.Features;

@@ -1,7 +1,7 @@
-using Hopline.Platform;
-using Hopline.Platform.Input;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine;
+using Hopline.Engine.Input;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 
 namespace Hopline.Content.GamePlay;
 
@@ -19,7 +19,7 @@ public sealed class BackPressesButton : Component
     private int takenFrame = -1;
 
     /// <summary>Whether a panel that answers the back key is showing, or answered it this frame.</summary>
-    public static bool BackBelongsToAPanel(Engine engine)
+    public static bool BackBelongsToAPanel(GameEngine engine)
     {
         foreach (BackPressesButton panel in engine.FindObjectsOfType<BackPressesButton>(includeInactive: true))
         {

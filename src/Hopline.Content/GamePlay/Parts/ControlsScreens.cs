@@ -1,9 +1,9 @@
 using System.Numerics;
 using Hopline.Content.Controls;
 using Hopline.Content.Ui;
-using Hopline.Platform.Input;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Input;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 
 namespace Hopline.Content.GamePlay;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Modes;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 using Hopline.Progress;
 
 namespace Hopline.Content.GamePlay;

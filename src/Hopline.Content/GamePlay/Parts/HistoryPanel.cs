@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Hopline.Content.Ui;
 using Hopline.Core;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Progress;
 
 namespace Hopline.Content.GamePlay;

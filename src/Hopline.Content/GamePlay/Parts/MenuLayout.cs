@@ -1,5 +1,5 @@
 using System.Numerics;
-using Hopline.Platform.UI;
+using Hopline.Engine.UI;
 
 namespace Hopline.Content.GamePlay;
 

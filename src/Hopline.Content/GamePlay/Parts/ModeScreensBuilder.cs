@@ -2,10 +2,10 @@ using System.Numerics;
 using Hopline.Autoplay;
 using Hopline.Content.Controls;
 using Hopline.Content.Ui;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Modes;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
 
 namespace Hopline.Content.GamePlay;
 

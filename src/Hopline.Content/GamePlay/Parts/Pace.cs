@@ -1,6 +1,6 @@
 using Hopline.Core;
+using Hopline.Engine.Scenes;
 using Hopline.Modes;
-using Hopline.Platform.Scenes;
 
 namespace Hopline.Content.GamePlay;
 

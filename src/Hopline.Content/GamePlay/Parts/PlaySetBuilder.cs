@@ -1,9 +1,9 @@
 using System.Numerics;
 using Hopline.Content.Meshes;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Physics;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Audio;
+using Hopline.Engine.Physics;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 
 namespace Hopline.Content.GamePlay;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Hopline.Content.Shell;
+using Hopline.Content.ShellUi;
 using Hopline.Content.Ui;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 
 namespace Hopline.Content.GamePlay;
 

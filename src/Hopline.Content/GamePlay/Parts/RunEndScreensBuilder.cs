@@ -2,9 +2,9 @@ using System.Numerics;
 using Hopline.Autoplay;
 using Hopline.Content.Assist;
 using Hopline.Content.Ui;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Scoring;
 
 namespace Hopline.Content.GamePlay;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Hopline.Content.Ui;
 using Hopline.Core;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Scenes;
 using Hopline.Progress;
 
 namespace Hopline.Content.GamePlay;

@@ -1,5 +1,5 @@
-using Hopline.Platform.Net;
-using Hopline.Platform.UI;
+using Hopline.Engine.Net;
+using Hopline.Engine.UI;
 
 namespace Hopline.Ads.House;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Hopline.Ads.Simulated;
 using Hopline.Autoplay;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Settings;
-using Hopline.Platform.UI;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Settings;
+using Hopline.Engine.UI;
 
 namespace Hopline.Ads.House;
 

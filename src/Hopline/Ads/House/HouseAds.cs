@@ -1,5 +1,5 @@
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Settings;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Settings;
 
 namespace Hopline.Ads.House;
 

@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Xml;
-using Hopline.Platform.Devices;
-using Hopline.Platform.Net;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.Timing;
-using Hopline.Platform.UI;
+using Hopline.Engine.Devices;
+using Hopline.Engine.Net;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.Timing;
+using Hopline.Engine.UI;
 
 namespace Hopline.Ads.House;
 

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Xml;
-using Hopline.Platform;
-using Hopline.Platform.Net;
-using Hopline.Platform.Scenes;
+using Hopline.Engine;
+using Hopline.Engine.Net;
+using Hopline.Engine.Scenes;
 
 namespace Hopline.Ads.House;
 
@@ -44,7 +44,7 @@ public sealed class KorviServerAds : Component
     {
         get
         {
-            Engine? engine = Engine.Current;
+            GameEngine? engine = GameEngine.Current;
             if (engine is null)
             {
                 return null;

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Hopline.Platform;
+using Hopline.Engine;
 
 namespace Hopline.Ads.House;
 
@@ -9,7 +9,7 @@ namespace Hopline.Ads.House;
 /// </summary>
 internal sealed class PerLaunch<T> where T : struct
 {
-    private readonly ConditionalWeakTable<Engine, StrongBox<T>> values = new();
+    private readonly ConditionalWeakTable<GameEngine, StrongBox<T>> values = new();
 
     public T Value
     {
@@ -18,5 +18,5 @@ internal sealed class PerLaunch<T> where T : struct
     }
 
     private StrongBox<T> Box =>
-        values.GetValue(Engine.Current ?? throw new InvalidOperationException("No game is running on this thread."), static _ => new StrongBox<T>());
+        values.GetValue(GameEngine.Current ?? throw new InvalidOperationException("No game is running on this thread."), static _ => new StrongBox<T>());
 }

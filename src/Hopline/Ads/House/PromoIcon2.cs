@@ -1,6 +1,6 @@
 using System.Collections;
-using Hopline.Platform.Net;
-using Hopline.Platform.UI;
+using Hopline.Engine.Net;
+using Hopline.Engine.UI;
 
 namespace Hopline.Ads.House;
 

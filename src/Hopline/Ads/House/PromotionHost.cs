@@ -1,4 +1,4 @@
-using Hopline.Platform.Settings;
+using Hopline.Engine.Settings;
 
 namespace Hopline.Ads.House;
 

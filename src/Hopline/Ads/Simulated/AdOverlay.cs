@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hopline.Autoplay;
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 
 namespace Hopline.Ads.Simulated;
 

@@ -1,5 +1,5 @@
-using Hopline.Platform;
-using Hopline.Platform.Rendering;
+using Hopline.Engine;
+using Hopline.Engine.Rendering;
 
 namespace Hopline.Ads.Simulated;
 

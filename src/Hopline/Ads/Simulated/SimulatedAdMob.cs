@@ -1,4 +1,4 @@
-using Hopline.Platform.Rendering;
+using Hopline.Engine.Rendering;
 
 namespace Hopline.Ads.Simulated;
 

@@ -1,10 +1,10 @@
-using Hopline.Platform.Rendering;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Rendering;
+using Hopline.Engine.Scenes;
 
 namespace Hopline.Ads.Simulated;
 
 /// <summary>An app-install ad for a made-up game, with a headline and body long enough to show the layout's cuts.</summary>
-public sealed class SimulatedAppInstallAd(Platform.Logging.DebugLog log) : INativeAppInstallAd
+public sealed class SimulatedAppInstallAd(Hopline.Engine.Logging.DebugLog log) : INativeAppInstallAd
 {
     private static readonly Color Tint = Color.FromBytes(52, 168, 83);
 

@@ -1,5 +1,5 @@
-using Hopline.Platform.Logging;
-using Hopline.Platform.Settings;
+using Hopline.Engine.Logging;
+using Hopline.Engine.Settings;
 
 namespace Hopline.Ads.Simulated;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Audio;
+using Hopline.Engine.Scenes;
 using Hopline.Progress;
 
 namespace Hopline.Modes.TwoPlayers;

@@ -1,4 +1,4 @@
-using Hopline.Platform.Randomness;
+using Hopline.Engine.Randomness;
 
 namespace Hopline.Modes.TwoPlayers;
 

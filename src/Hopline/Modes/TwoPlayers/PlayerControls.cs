@@ -1,5 +1,5 @@
-using Hopline.Platform.Input;
-using Hopline.Platform.Timing;
+using Hopline.Engine.Input;
+using Hopline.Engine.Timing;
 
 namespace Hopline.Modes.TwoPlayers;
 

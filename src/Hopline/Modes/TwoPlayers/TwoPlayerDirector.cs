@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hopline.Core;
-using Hopline.Platform.Audio;
-using Hopline.Platform.Scenes;
-using Hopline.Platform.UI;
+using Hopline.Engine.Audio;
+using Hopline.Engine.Scenes;
+using Hopline.Engine.UI;
 using Hopline.Progress;
 
 namespace Hopline.Modes.TwoPlayers;

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Hopline.Platform.Scenes;
+using Hopline.Engine.Scenes;
 
 namespace Hopline.Scoring.Feedback;
 

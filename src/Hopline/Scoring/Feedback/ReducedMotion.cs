@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Hopline.Platform.Settings;
+using Hopline.Engine.Settings;
 
 namespace Hopline.Scoring.Feedback;
 

@@ -1,0 +1,8 @@
+namespace Hopline.Engine.Devices;
+
+public interface IApplicationControl
+{
+    bool QuitRequested { get; }
+
+    void Quit();
+}

@@ -1,0 +1,6 @@
+namespace Hopline.Engine.Devices;
+
+public interface IReachability
+{
+    Reachability Current { get; }
+}

@@ -1,0 +1,6 @@
+namespace Hopline.Engine.Devices;
+
+public interface IVibration
+{
+    void Vibrate();
+}

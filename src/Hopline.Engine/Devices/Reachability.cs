@@ -1,0 +1,7 @@
+namespace Hopline.Engine.Devices;
+
+public enum Reachability
+{
+    NotReachable,
+    ReachableViaLocalAreaNetwork,
+}

@@ -1,0 +1,7 @@
+namespace Hopline.Engine.Rendering;
+
+public enum AnimatorParameterType
+{
+    Bool,
+    Float,
+}

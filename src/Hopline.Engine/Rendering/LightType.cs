@@ -1,0 +1,6 @@
+namespace Hopline.Engine.Rendering;
+
+public enum LightType
+{
+    Directional,
+}

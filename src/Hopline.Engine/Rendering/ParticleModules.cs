@@ -1,0 +1,10 @@
+namespace Hopline.Engine.Rendering;
+
+public enum ParticleSystemSimulationSpace
+{
+    /// <summary>Particles ride along with the emitter's transform.</summary>
+    Local,
+
+    /// <summary>Particles stay where they were emitted when the emitter moves.</summary>
+    World,
+}

@@ -1,0 +1,8 @@
+namespace Hopline.Engine.UI;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}

@@ -1,0 +1,7 @@
+namespace Hopline.Engine.UI;
+
+public enum ImageType
+{
+    Simple,
+    Filled,
+}

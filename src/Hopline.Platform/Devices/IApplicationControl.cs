@@ -1,8 +1,0 @@
-namespace Hopline.Platform.Devices;
-
-public interface IApplicationControl
-{
-    bool QuitRequested { get; }
-
-    void Quit();
-}

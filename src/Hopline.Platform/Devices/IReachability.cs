@@ -1,6 +1,0 @@
-namespace Hopline.Platform.Devices;
-
-public interface IReachability
-{
-    Reachability Current { get; }
-}

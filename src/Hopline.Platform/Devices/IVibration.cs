@@ -1,6 +1,0 @@
-namespace Hopline.Platform.Devices;
-
-public interface IVibration
-{
-    void Vibrate();
-}

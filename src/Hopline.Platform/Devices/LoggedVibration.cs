@@ -1,9 +1,0 @@
-using Hopline.Platform.Logging;
-
-namespace Hopline.Platform.Devices;
-
-/// <summary>A desktop has no vibration motor; the buzz is written to the log so it can be seen.</summary>
-public sealed class LoggedVibration(DebugLog log) : IVibration
-{
-    public void Vibrate() => log.Log("Vibrate");
-}

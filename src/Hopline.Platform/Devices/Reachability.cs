@@ -1,7 +1,0 @@
-namespace Hopline.Platform.Devices;
-
-public enum Reachability
-{
-    NotReachable,
-    ReachableViaLocalAreaNetwork,
-}

@@ -1,9 +1,0 @@
-namespace Hopline.Platform.Input;
-
-/// <summary>What the player used last.</summary>
-public enum InputDevice
-{
-    Pointer,
-    Keyboard,
-    Pad,
-}

@@ -1,7 +1,0 @@
-namespace Hopline.Platform.Rendering;
-
-public enum AnimatorParameterType
-{
-    Bool,
-    Float,
-}

@@ -1,6 +1,0 @@
-namespace Hopline.Platform.Rendering;
-
-public enum LightType
-{
-    Directional,
-}

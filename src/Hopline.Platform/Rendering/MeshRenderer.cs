@@ -1,9 +1,0 @@
-using Hopline.Platform.Scenes;
-
-namespace Hopline.Platform.Rendering;
-
-/// <summary>Draws the object's <see cref="MeshFilter"/> mesh with a material.</summary>
-public sealed class MeshRenderer : Component
-{
-    public Material? material { get; set; }
-}

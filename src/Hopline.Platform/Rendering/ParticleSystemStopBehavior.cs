@@ -1,9 +1,0 @@
-namespace Hopline.Platform.Rendering;
-
-public enum ParticleSystemStopBehavior
-{
-    StopEmittingAndClear,
-
-    /// <summary>No new particles; those alive live out their lifetime.</summary>
-    StopEmitting,
-}

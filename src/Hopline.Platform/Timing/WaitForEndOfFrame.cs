@@ -1,6 +1,0 @@
-namespace Hopline.Platform.Timing;
-
-/// <summary>Resumes at the end of the current frame, after drawing.</summary>
-public sealed class WaitForEndOfFrame : YieldInstruction
-{
-}

@@ -1,7 +1,0 @@
-namespace Hopline.Platform.Timing;
-
-/// <summary>Waits seconds of scaled time (never ends while the time scale is 0).</summary>
-public sealed class WaitForSeconds(float seconds) : YieldInstruction
-{
-    public float Seconds { get; } = seconds;
-}

@@ -1,6 +1,0 @@
-namespace Hopline.Platform.Timing;
-
-/// <summary>Waits a routine can yield. Yielding null waits one frame; yielding a routine or a <see cref="Coroutine"/> waits for it to finish.</summary>
-public abstract class YieldInstruction
-{
-}

@@ -1,8 +1,0 @@
-namespace Hopline.Platform.UI;
-
-public enum FillMethod
-{
-    Horizontal,
-    Vertical,
-    Radial360,
-}

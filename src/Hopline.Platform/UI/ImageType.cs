@@ -1,7 +1,0 @@
-namespace Hopline.Platform.UI;
-
-public enum ImageType
-{
-    Simple,
-    Filled,
-}

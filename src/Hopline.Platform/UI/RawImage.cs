@@ -1,9 +1,0 @@
-using Hopline.Platform.Rendering;
-
-namespace Hopline.Platform.UI;
-
-/// <summary>A texture drawn in its rectangle.</summary>
-public sealed class RawImage : Graphic
-{
-    public Texture? texture { get; set; }
-}

@@ -1,6 +1,0 @@
-using Hopline.Platform.Rendering;
-
-namespace Hopline.Platform.UI;
-
-/// <summary>A piece of a label drawn in one colour and size.</summary>
-public readonly record struct TextRun(string Text, Color Color, float Size);

@@ -1,7 +1,0 @@
-using System.Numerics;
-using Hopline.Platform.Rendering;
-
-namespace Hopline.Platform.UI;
-
-/// <summary>One lit corner of a model's triangle, in the 1080 x 1920 reference space (y up), with its depth (larger is farther).</summary>
-public readonly record struct UiModelVertex(Vector2 Position, float Depth, Color Color);
