@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hopline.Autoplay;
+using Hopline.Content.Controls;
 using Hopline.Content.Ui;
 using Hopline.Engine.Scenes;
 using Hopline.Engine.UI;
@@ -32,8 +33,11 @@ public static class TwoPlayerScreensBuilder
         Button start = UiKit.MainAction(UiKit.Button(pick, "Start", "START", new Vector2(0.5f, 0.225f), Vector2.Zero, new Vector2(520f, 150f), UiKit.Go, 80f));
         start.gameObject.AddComponent<LeadsOn>().reactionSeconds = 1f;
         Button pickMenu = UiKit.Button(pick, "PickMenu", "MAIN MENU", new Vector2(0.5f, 0.145f), Vector2.Zero, new Vector2(460f, 110f), UiKit.Paper, 56f);
-        UiKit.Label(pick, "HelpOne", TwoPlayerKeys.PlayerOne.Help, 34f, new Vector2(0.5f, 0.092f), Vector2.Zero, new Vector2(1060f, 50f));
-        UiKit.Label(pick, "HelpTwo", TwoPlayerKeys.PlayerTwo.Help, 34f, new Vector2(0.5f, 0.066f), Vector2.Zero, new Vector2(1060f, 50f));
+        // Each line names its player's keys, and their pad's button alone once a pad was used.
+        Text helpOne = UiKit.Label(pick, "HelpOne", TwoPlayerKeys.PlayerOne.Help, 34f, new Vector2(0.5f, 0.092f), Vector2.Zero, new Vector2(1060f, 50f));
+        DevicePrompt.On(helpOne, pointer: null, keys: null, pad: TwoPlayerKeys.PlayerOne.PadHelp);
+        Text helpTwo = UiKit.Label(pick, "HelpTwo", TwoPlayerKeys.PlayerTwo.Help, 34f, new Vector2(0.5f, 0.066f), Vector2.Zero, new Vector2(1060f, 50f));
+        DevicePrompt.On(helpTwo, pointer: null, keys: null, pad: TwoPlayerKeys.PlayerTwo.PadHelp);
         UiKit.Label(pick, "Note", TwoPlayerScene.PickHelpNote, 34f, new Vector2(0.5f, 0.034f), Vector2.Zero, new Vector2(1060f, 50f), UiKit.Accent);
 
         GameObject hud = UiKit.Canvas(scene, "TwoPlayerHud", 5);

@@ -32,6 +32,16 @@ public sealed record PlayerControls(int Number, IReadOnlyList<Key> Keys, bool Po
         }
     }
 
+    /// <summary>The help line once a pad was used: the player's pad buttons alone ("Player 2: PAD 2 A"), or the whole line when they have none.</summary>
+    public string PadHelp
+    {
+        get
+        {
+            string[] pads = [.. Keys.Where(PadNames.ContainsKey).Select(k => PadNames[k])];
+            return pads.Length == 0 ? Help : $"Player {Number}: {string.Join(" or ", pads)}";
+        }
+    }
+
     /// <summary>Whether this player pressed one of their controls this frame (a press a button took is the button's).</summary>
     public bool IsDown(InputState input) =>
         !input.PressOverControl && ((Pointer && input.GetMouseButtonDown(0)) || input.AnyKeyDown(Keys));

@@ -92,5 +92,9 @@ public sealed class TwoPlayerInputTests
         Assert.Equal("Player 1: SPACE, W, LEFT CLICK or PAD 1 A", One.Help);
         Assert.Equal("Player 2: UP, NUM ENTER, RIGHT SHIFT or PAD 2 A", Two.Help);
         Assert.Equal("Player 2: RIGHT SHIFT", (Two with { Keys = [Key.RightShift] }).Help);
+        // Once a pad was used, each line names that player's pad alone.
+        Assert.Equal("Player 1: PAD 1 A", One.PadHelp);
+        Assert.Equal("Player 2: PAD 2 A", Two.PadHelp);
+        Assert.Equal("Player 2: RIGHT SHIFT", (Two with { Keys = [Key.RightShift] }).PadHelp);
     }
 }

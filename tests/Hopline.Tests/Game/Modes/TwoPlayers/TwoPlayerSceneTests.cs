@@ -130,6 +130,11 @@ public sealed class TwoPlayerSceneTests
         host.StepUntil(() => host.ActiveScene?.Name == TwoPlayerScene.Name, 2f);
         host.Step(2);
         Assert.True(host.FindObject("TwoPlayerPick").ActiveInHierarchy);
+        // The help lines name each player's keys, and their pad alone once a pad button is pressed.
+        Text helpTwo = host.FindObject("HelpTwo").GetComponent<Text>()!;
+        Assert.Equal(TwoPlayerKeys.PlayerTwo.Help, helpTwo.text);
+        host.Press(Key.PadWest).Step();
+        Assert.Equal(TwoPlayerKeys.PlayerTwo.PadHelp, helpTwo.text);
 
         TwoPlayerDirector director = host.Find<TwoPlayerDirector>();
         host.TapOn("Start");
