@@ -36,7 +36,7 @@ internal sealed class DeviceInput
         .Select(static p => (p.Device, p.Game!.Value))
         .ToArray();
 
-    private static readonly (GamepadButton Device, Key Game)[] PadButtons =
+    internal static readonly (GamepadButton Device, Key Game)[] PadButtons =
     [
         (GamepadButton.RightFaceDown, Key.PadSouth),
         (GamepadButton.RightFaceRight, Key.PadEast),
