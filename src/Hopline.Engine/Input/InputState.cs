@@ -30,6 +30,10 @@ public sealed class InputState
     private readonly Dictionary<Key, float> injectedKeyAges = [];
     private readonly Dictionary<Key, float> keyAges = [];
 
+    // When the frame's input was read: two players' presses in one frame are aged from the same
+    // moment, so the earlier press is always the older, however long the reading takes.
+    private long frameBegan;
+
     public Vector2 MousePosition { get; private set; }
 
     public bool PointerPressedThisFrame { get; private set; }
@@ -209,7 +213,8 @@ public sealed class InputState
 
     private static float Sane(float ageSeconds) => float.IsFinite(ageSeconds) ? MathF.Max(ageSeconds, 0f) : 0f;
 
-    private static float AgeOf(long timestamp) => timestamp == 0 ? 0f : MathF.Max((float)Stopwatch.GetElapsedTime(timestamp).TotalSeconds, 0f);
+    /// <summary>The age of a press at <paramref name="timestamp"/> at <see cref="frameBegan"/>, the one moment every press of a frame is measured from.</summary>
+    private float AgeOf(long timestamp) => timestamp == 0 ? 0f : MathF.Max((float)Stopwatch.GetElapsedTime(timestamp, frameBegan).TotalSeconds, 0f);
 
     /// <summary>Each pressed key's own age: the injected one, else the device's time for it; keys with neither take the frame's age.</summary>
     private void AgeKeys(InputFrame device)
@@ -260,6 +265,7 @@ public sealed class InputState
         held.Clear();
         AddAll(held, device.KeysHeld);
         injectedKeys.Clear();
+        frameBegan = Stopwatch.GetTimestamp();
         float deviceAge = AgeOf(device.PressTimestamp);
         float knownAge = float.IsFinite(device.PressAgeSeconds) ? device.PressAgeSeconds : 0f;
         PressAge = MathF.Max(MathF.Max(MathF.Max(deviceAge, knownAge), injectedAge), 0f);

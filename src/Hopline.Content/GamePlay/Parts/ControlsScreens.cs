@@ -14,9 +14,9 @@ public static class ControlsScreensBuilder
     public const float RowY = 0.143f;
 
     /// <summary>The row's buttons: three across the settings box, as the progress row's are.</summary>
-    public static readonly Vector2 RowButtonSize = new(268f, 90f);
+    public static readonly Vector2 RowButtonSize = new(256f, 84f);
 
-    public const float RowFontSize = 34f;
+    public const float RowFontSize = 30f;
 
     /// <summary>The first action's row in the panel's box, and the step down to the next.</summary>
     private const float FirstRowY = 0.78f;
