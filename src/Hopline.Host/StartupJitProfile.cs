@@ -8,13 +8,17 @@ namespace Hopline.Host;
 /// called (its multi-core JIT), while the window opens and the saved state loads. Without it the
 /// first scene's construction waited on about a thousand compilations of generic code that cannot
 /// be precompiled. The record lives in the user's cache folder, one file per build of the game,
-/// since a record made by another build names other code; a folder that cannot be written only
-/// leaves every launch as the first.
+/// since a record made by another build names other code. Builds installed side by side share
+/// the folder and keep their records; a record no build has used for <see cref="UnusedDays"/>
+/// days goes. A folder that cannot be written only leaves every launch as the first.
 /// </summary>
 public static class StartupJitProfile
 {
     private const string Prefix = "window-";
     private const string Extension = ".jitprofile";
+
+    /// <summary>How long another build's record stays after its build last launched (a launch rewrites its record).</summary>
+    public const int UnusedDays = 30;
 
     /// <summary>
     /// <c>$XDG_CACHE_HOME/hopline</c> when that variable holds an absolute path (relative ones are
@@ -44,17 +48,17 @@ public static class StartupJitProfile
         return $"{Prefix}{hash:x16}{Extension}";
     }
 
-    /// <summary>Makes the folder and removes the records of other builds; false when the folder cannot be written.</summary>
-    public static bool Prepare(string folder, string fileName)
+    /// <summary>Makes the folder and removes other builds' records left unused for <see cref="UnusedDays"/> days; false when the folder cannot be written.</summary>
+    public static bool Prepare(string folder, string fileName, DateTime nowUtc)
     {
         try
         {
             Directory.CreateDirectory(folder);
-            foreach (string stale in Directory.EnumerateFiles(folder, Prefix + "*" + Extension))
+            foreach (string other in Directory.EnumerateFiles(folder, Prefix + "*" + Extension))
             {
-                if (Path.GetFileName(stale) != fileName)
+                if (Path.GetFileName(other) != fileName && nowUtc - File.GetLastWriteTimeUtc(other) > TimeSpan.FromDays(UnusedDays))
                 {
-                    File.Delete(stale);
+                    File.Delete(other);
                 }
             }
             return true;
@@ -70,7 +74,7 @@ public static class StartupJitProfile
     {
         string folder = Folder(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         string fileName = FileName(moduleVersions);
-        if (Prepare(folder, fileName))
+        if (Prepare(folder, fileName, DateTime.UtcNow))
         {
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(fileName);

@@ -34,17 +34,32 @@ public sealed class StartupJitProfileTests : IDisposable
     }
 
     [Fact]
-    public void Preparing_makes_the_folder_and_removes_only_other_builds_records()
+    public void Preparing_makes_the_folder_and_keeps_other_builds_records_until_they_lie_unused()
     {
         string folder = Path.Combine(scratch.FullName, "cache", "hopline");
-        Assert.True(StartupJitProfile.Prepare(folder, "window-0000000000000001.jitprofile"));
-        File.WriteAllText(Path.Combine(folder, "window-0000000000000001.jitprofile"), "this build");
-        File.WriteAllText(Path.Combine(folder, "window-00000000000000ff.jitprofile"), "an older build");
-        File.WriteAllText(Path.Combine(folder, "notes.txt"), "not a record");
+        DateTime now = new(2027, 1, 5, 12, 0, 0, DateTimeKind.Utc);
+        Assert.True(StartupJitProfile.Prepare(folder, "window-0000000000000001.jitprofile", now));
+        (string Name, int DaysOld)[] files =
+        [
+            ("window-0000000000000001.jitprofile", 400),
+            ("window-00000000000000aa.jitprofile", 3),
+            ("window-00000000000000bb.jitprofile", StartupJitProfile.UnusedDays - 1),
+            ("window-00000000000000ff.jitprofile", StartupJitProfile.UnusedDays + 1),
+            ("notes.txt", 400),
+        ];
+        foreach ((string name, int daysOld) in files)
+        {
+            string path = Path.Combine(folder, name);
+            File.WriteAllText(path, name);
+            File.SetLastWriteTimeUtc(path, now.AddDays(-daysOld));
+        }
 
-        Assert.True(StartupJitProfile.Prepare(folder, "window-0000000000000001.jitprofile"));
+        Assert.True(StartupJitProfile.Prepare(folder, "window-0000000000000001.jitprofile", now));
 
-        Assert.Equal(["notes.txt", "window-0000000000000001.jitprofile"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+        // This build's record, however old, another build's launched lately, and what is not a record stay.
+        Assert.Equal(
+            ["notes.txt", "window-0000000000000001.jitprofile", "window-00000000000000aa.jitprofile", "window-00000000000000bb.jitprofile"],
+            Directory.GetFiles(folder).Select(Path.GetFileName).Order());
     }
 
     [Fact]
@@ -53,6 +68,6 @@ public sealed class StartupJitProfileTests : IDisposable
         string blocked = Path.Combine(scratch.FullName, "a-file");
         File.WriteAllText(blocked, "");
 
-        Assert.False(StartupJitProfile.Prepare(Path.Combine(blocked, "hopline"), "window-0000000000000001.jitprofile"));
+        Assert.False(StartupJitProfile.Prepare(Path.Combine(blocked, "hopline"), "window-0000000000000001.jitprofile", DateTime.UtcNow));
     }
 }
