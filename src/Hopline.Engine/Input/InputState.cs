@@ -139,6 +139,9 @@ public sealed class InputState
     /// <summary>Whether the frame's device reported <paramref name="key"/> held, whatever blocks the game's reads.</summary>
     public bool WasHeld(Key key) => held.Contains(key);
 
+    /// <summary>How many keys the frame has pressed (<paramref name="held"/>: held) however the game's reads are blocked: most frames have none.</summary>
+    public int KeysDown(bool held) => held ? this.held.Count : pressed.Count;
+
     public bool GetMouseButtonDown(int button) => !GameInputBlocked && button == 0 && PointerPressedThisFrame;
 
     public bool GetMouseButton(int button) => !GameInputBlocked && button == 0 && PointerHeld;

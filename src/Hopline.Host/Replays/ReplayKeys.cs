@@ -23,12 +23,23 @@ public readonly record struct ReplayKeys(ulong Bits0, ulong Bits1, ulong Bits2, 
 
     private static ReplayKeys Of(InputState input, bool held)
     {
+        int left = input.KeysDown(held);
+        if (left == 0)
+        {
+            // Most frames: the walk over every key the game names is left out.
+            return default;
+        }
         Span<ulong> bits = stackalloc ulong[4];
         foreach (Key key in Keys)
         {
+            if (left == 0)
+            {
+                break;
+            }
             if (held ? input.WasHeld(key) : input.WasPressed(key))
             {
                 bits[(int)key >> 6] |= 1UL << ((int)key & 63);
+                left--;
             }
         }
         return new ReplayKeys(bits[0], bits[1], bits[2], bits[3]);
