@@ -194,38 +194,31 @@ public sealed class TwoPlayerDirector : Component
     {
         TwoPlayerLinks l = links!;
         MatchJumper jumper = l.Jumpers[player];
-        l.Words[player].text = verdict switch
-        {
-            PassVerdict.Perfect => "PERFECT",
-            PassVerdict.Graze => "GRAZE",
-            PassVerdict.Cut => "CUT",
-            _ => "",
-        };
         switch (verdict)
         {
             case PassVerdict.Perfect:
+                l.Words[player].text = "PERFECT";
                 Play(l.Sounds.Perfect);
                 break;
             case PassVerdict.Graze:
+                l.Words[player].text = "GRAZE";
                 Play(l.Sounds.Graze);
+                Engine.Tweens.ShakeScale(jumper.transform, 0.3f, new Vector3(0.15f, 0.1f, 0.15f), vibrato: 8, randomness: 0f);
                 break;
             case PassVerdict.Cut:
+                l.Words[player].text = "CUT";
                 Play(l.Sounds.Cut);
+                // The cut is theirs alone: that character falls over beside the rope; the other jumps on.
+                jumper.inPlay = false;
+                l.Sparks[player].transform.Position = jumper.transform.Position + new Vector3(0f, l.Clearing[player], 0f);
+                l.Sparks[player].SetActive(true);
+                // Away from the other player: player 1 stands on the near end of the rope.
+                float side = player == 0 ? -1f : 1f;
+                Engine.Tweens.LocalRotate(jumper.transform, CharacterFallen(jumper, side), 0.45f);
                 break;
-        }
-        if (verdict == PassVerdict.Graze)
-        {
-            Engine.Tweens.ShakeScale(jumper.transform, 0.3f, new Vector3(0.15f, 0.1f, 0.15f), vibrato: 8, randomness: 0f);
-        }
-        else if (verdict == PassVerdict.Cut)
-        {
-            // The cut is theirs alone: that character falls over beside the rope; the other jumps on.
-            jumper.inPlay = false;
-            l.Sparks[player].transform.Position = jumper.transform.Position + new Vector3(0f, l.Clearing[player], 0f);
-            l.Sparks[player].SetActive(true);
-            // Away from the other player: player 1 stands on the near end of the rope.
-            float side = player == 0 ? -1f : 1f;
-            Engine.Tweens.LocalRotate(jumper.transform, CharacterFallen(jumper, side), 0.45f);
+            default:
+                l.Words[player].text = "";
+                break;
         }
     }
 
