@@ -65,8 +65,8 @@ public static class TwoPlayerScreensBuilder
         Text title = UiKit.Label(shade.gameObject, "Title", "", 130f, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(1040f, 200f), UiKit.Accent);
         Text[] totals =
         [
-            UiKit.Label(shade.gameObject, "Player1Total", "", 50f, new Vector2(0.5f, 0.57f), Vector2.Zero, new Vector2(1040f, 80f)),
-            UiKit.Label(shade.gameObject, "Player2Total", "", 50f, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(1040f, 80f)),
+            UiKit.Label(shade.gameObject, "Player1Total", "", 44f, new Vector2(0.5f, 0.57f), Vector2.Zero, new Vector2(1040f, 80f)),
+            UiKit.Label(shade.gameObject, "Player2Total", "", 44f, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(1040f, 80f)),
         ];
         UiKit.Label(shade.gameObject, "Note", "No coins, no records: just the two of you.", 40f, new Vector2(0.5f, 0.46f), Vector2.Zero, new Vector2(1040f, 60f));
         Button rematch = UiKit.MainAction(UiKit.Button(shade.gameObject, "Rematch", "REMATCH", new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(560f, 170f), UiKit.Go, 80f));
