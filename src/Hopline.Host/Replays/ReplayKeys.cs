@@ -51,6 +51,11 @@ public readonly record struct ReplayKeys(ulong Bits0, ulong Bits1, ulong Bits2, 
     public void CopyTo(HashSet<Key> set)
     {
         set.Clear();
+        if (IsEmpty)
+        {
+            // Most frames of a playback: the walk over every key the game names is left out.
+            return;
+        }
         foreach (Key key in Keys)
         {
             if (Contains(key))
