@@ -8,9 +8,6 @@ namespace Hopline.Host.Replays;
 /// </summary>
 public readonly record struct ReplayKeys(ulong Bits0, ulong Bits1, ulong Bits2, ulong Bits3)
 {
-    /// <summary>How many keys the bits can hold; every <see cref="Key"/> is numbered below it.</summary>
-    public const int Room = 256;
-
     private static readonly Key[] Keys = Enum.GetValues<Key>();
 
     public bool IsEmpty => (Bits0 | Bits1 | Bits2 | Bits3) == 0;
