@@ -62,7 +62,7 @@ internal static class ReplayWindowFrames
             previous = now;
             label.text = playback.Finished ? "REPLAY: END (ESC)" : paused ? "REPLAY: PAUSED" : $"REPLAY {Speeds[speed]:0.#}x";
             // The recorded pointer lands where it did on the game's picture, whatever the window's size.
-            float pointerScale = playback.Header.Frames == 0 ? 1f : area.Height / (float)Math.Max(playback.NextScreenHeight, 1);
+            float pointerScale = area.Height / (float)Math.Max(playback.NextScreenHeight, 1);
             int played = 0;
             while (!playback.Finished && owed >= playback.NextDelta && played < MostFramesAtOnce)
             {

@@ -14,9 +14,9 @@ public sealed class RecordedReplays(ReplayRecorder recorder, DebugLog log) : IRe
 
     public bool CanWatch => Opener is not null;
 
-    public bool HasBest(string? mode) => Best(mode) is not null;
+    public bool HasBest(string? mode) => recorder.Folder.Best(mode) is not null;
 
-    public IReadOnlyList<float>? BestJumpTimes(string mode) => Best(mode)?.Header.JumpTimes;
+    public IReadOnlyList<float>? BestJumpTimes(string mode) => recorder.Folder.Best(mode)?.Header.JumpTimes;
 
     public void WatchLast()
     {
@@ -32,24 +32,10 @@ public sealed class RecordedReplays(ReplayRecorder recorder, DebugLog log) : IRe
 
     public void WatchBest(string? mode)
     {
-        if (Best(mode) is { } best)
+        if (recorder.Folder.Best(mode) is { } best)
         {
             Open(best.Path);
         }
-    }
-
-    /// <summary>The best replay of <paramref name="mode"/>, or of all modes when it is null.</summary>
-    private (string Path, ReplayHeader Header)? Best(string? mode)
-    {
-        (string Path, ReplayHeader Header)? best = null;
-        foreach ((string path, ReplayHeader header) in recorder.Folder.List())
-        {
-            if ((mode is null || header.Mode == mode) && (best is not { } b || ReplayFolder.Better(header.Result, b.Header.Result)))
-            {
-                best = (path, header);
-            }
-        }
-        return best;
     }
 
     private void Open(string path)

@@ -58,13 +58,15 @@ public sealed class ReplayFolder(string path, DebugLog log)
         return [.. found.OrderByDescending(static f => f.Item2.RecordedAt).ThenByDescending(static f => f.Item1, StringComparer.Ordinal)];
     }
 
-    /// <summary>The best replay of <paramref name="mode"/>, null when none is kept.</summary>
-    public (string Path, ReplayHeader Header)? Best(string mode)
+    /// <summary>The best replay of <paramref name="mode"/> (of all modes when it is null), null when none is kept.</summary>
+    public (string Path, ReplayHeader Header)? Best(string? mode) => BestOf(List(), mode);
+
+    private static (string Path, ReplayHeader Header)? BestOf(IReadOnlyList<(string Path, ReplayHeader Header)> replays, string? mode)
     {
-        (string, ReplayHeader)? best = null;
-        foreach ((string file, ReplayHeader header) in List())
+        (string Path, ReplayHeader Header)? best = null;
+        foreach ((string file, ReplayHeader header) in replays)
         {
-            if (header.Mode == mode && (best is not { } b || Better(header.Result, b.Item2.Result)))
+            if ((mode is null || header.Mode == mode) && (best is not { } b || Better(header.Result, b.Header.Result)))
             {
                 best = (file, header);
             }
@@ -82,7 +84,7 @@ public sealed class ReplayFolder(string path, DebugLog log)
         var kept = new HashSet<string>(all.Take(KeptLatest).Select(static f => f.Path), StringComparer.Ordinal);
         foreach (string mode in all.Select(static f => f.Header.Mode).Distinct(StringComparer.Ordinal))
         {
-            if (Best(mode) is { } best)
+            if (BestOf(all, mode) is { } best)
             {
                 kept.Add(best.Path);
             }

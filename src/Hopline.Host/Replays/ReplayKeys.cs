@@ -8,9 +8,6 @@ namespace Hopline.Host.Replays;
 /// </summary>
 public readonly record struct ReplayKeys(ulong Bits0, ulong Bits1, ulong Bits2, ulong Bits3)
 {
-    /// <summary>How many keys the bits can hold; every <see cref="Key"/> is numbered below it.</summary>
-    public const int Room = 256;
-
     private static readonly Key[] Keys = Enum.GetValues<Key>();
 
     public bool IsEmpty => (Bits0 | Bits1 | Bits2 | Bits3) == 0;
@@ -51,6 +48,11 @@ public readonly record struct ReplayKeys(ulong Bits0, ulong Bits1, ulong Bits2, 
     public void CopyTo(HashSet<Key> set)
     {
         set.Clear();
+        if (IsEmpty)
+        {
+            // Most frames of a playback: the walk over every key the game names is left out.
+            return;
+        }
         foreach (Key key in Keys)
         {
             if (Contains(key))
