@@ -26,7 +26,7 @@ public sealed class ReplayFeature : GamePlayFeature<ReplayParts>
     protected override ReplayParts Place(GamePlayParts scene)
     {
         GameObject gameOverPanel = scene.Ends.GameOver.transform.Find("GameOverPanel")!.gameObject;
-        // Over the history screen (whose canvas is 15), shown with it.
+        // Over the history screen (whose canvas is 15), shown with it, left of BACK: DAILY stands on its right.
         GameObject historyLayer = UiKit.Canvas(scene.Scene, "HistoryReplay", 16);
         historyLayer.SetActive(false);
         Button gameOverWatch = UiKit.Button(gameOverPanel, "WatchReplay", "WATCH REPLAY", new Vector2(0.5f, 0.085f), Vector2.Zero, new Vector2(520f, 110f), UiKit.Paper, 48f);
@@ -40,7 +40,7 @@ public sealed class ReplayFeature : GamePlayFeature<ReplayParts>
         return new(
             scene.Managers.AddComponent<RunTally>(),
             gameOverWatch,
-            UiKit.Button(historyLayer, "WatchBestReplay", "WATCH REPLAY", new Vector2(0.5f, 0.045f), new Vector2(390f, 0f), new Vector2(290f, 110f), UiKit.Paper, 38f),
+            UiKit.Button(historyLayer, "WatchBestReplay", "WATCH REPLAY", new Vector2(0.5f, 0.045f), new Vector2(-390f, 0f), new Vector2(290f, 110f), UiKit.Paper, 38f),
             PlaceGhost(scene.Stage, StageMode, hud, count, pastBest.gameObject),
             PlaceGhost(scene.Infinite, InfiniteMode, hud, count, pastBest.gameObject));
     }
