@@ -146,14 +146,14 @@ public sealed class TextScaleLayout(Scene scene, IReadOnlySet<GameObject> follow
     private bool Fits(string words, float size, Vector2 box)
     {
         int lines = 0;
+        float space = measure!(" ", size);
         foreach (string line in words.Split('\n'))
         {
             lines++;
             float across = 0f;
             foreach (string word in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
-                float width = measure!(word, size) * MeasureSafety;
-                float space = measure(" ", size);
+                float width = measure(word, size) * MeasureSafety;
                 if (width > box.X)
                 {
                     return false;
