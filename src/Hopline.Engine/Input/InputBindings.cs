@@ -169,7 +169,8 @@ public sealed class InputBindings
         var read = new List<Key>();
         foreach (string name in names)
         {
-            string? refusal = Parse(name, pad) is not Key key ? $"names the unknown {(pad ? "pad button" : "key")} \"{name}\""
+            Key? parsed = Parse(name, pad);
+            string? refusal = parsed is not Key key ? $"names the unknown {(pad ? "pad button" : "key")} \"{name}\""
                 : WindowKeys.Contains(key) ? $"names {key}, the window's own key"
                 : TakenBy(key, action) is InputAction other ? $"gives {SettingName(key)} to {action}, which {other} has"
                 : null;
@@ -178,7 +179,7 @@ public sealed class InputBindings
                 log?.Log($"Setting \"{settingKey}\" {refusal}: using the default {Written(FreeDefaults(action, pad))}");
                 return null;
             }
-            read.Add(Parse(name, pad)!.Value);
+            read.Add(parsed!.Value);
         }
         return read.Distinct().ToArray();
     }

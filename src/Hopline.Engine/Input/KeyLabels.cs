@@ -6,11 +6,10 @@ namespace Hopline.Engine.Input;
 /// </summary>
 public static class KeyLabels
 {
+    // Only the keys whose own name in capitals does not read well: SPACE, ENTER or F1 need no entry.
     private static readonly Dictionary<Key, string> Named = new()
     {
         [Key.Escape] = "ESC",
-        [Key.Enter] = "ENTER",
-        [Key.Backspace] = "BACKSPACE",
         [Key.PageUp] = "PAGE UP",
         [Key.PageDown] = "PAGE DOWN",
         [Key.CapsLock] = "CAPS LOCK",

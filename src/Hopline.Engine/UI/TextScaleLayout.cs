@@ -146,14 +146,14 @@ public sealed class TextScaleLayout(Scene scene, IReadOnlySet<GameObject> follow
     private bool Fits(string words, float size, Vector2 box)
     {
         int lines = 0;
+        float space = measure!(" ", size);
         foreach (string line in words.Split('\n'))
         {
             lines++;
             float across = 0f;
             foreach (string word in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
-                float width = measure!(word, size) * MeasureSafety;
-                float space = measure(" ", size);
+                float width = measure(word, size) * MeasureSafety;
                 if (width > box.X)
                 {
                     return false;
@@ -200,7 +200,7 @@ public sealed class TextScaleLayout(Scene scene, IReadOnlySet<GameObject> follow
                 continue;
             }
             bool stretched = rect.anchorMin != rect.anchorMax;
-            bool item = node.GetComponent<Text>() is not null || node.GetComponent<Selectable>() is not null;
+            bool item = IsItem(node);
             bool picture = node.GetComponent<Graphic>() is not null;
             if (!stretched && (item || picture))
             {
@@ -213,8 +213,10 @@ public sealed class TextScaleLayout(Scene scene, IReadOnlySet<GameObject> follow
         }
     }
 
-    private static bool HoldsItems(Transform node) =>
-        node.Children.Any(c => c.gameObject.GetComponent<Text>() is not null || c.gameObject.GetComponent<Selectable>() is not null || HoldsItems(c));
+    /// <summary>A label or a control: it grows as one, with all on it.</summary>
+    private static bool IsItem(GameObject node) => node.GetComponent<Text>() is not null || node.GetComponent<Selectable>() is not null;
+
+    private static bool HoldsItems(Transform node) => node.Children.Any(c => IsItem(c.gameObject) || HoldsItems(c));
 
     /// <summary>The gap, in reference units, kept between two neighbours and from a panel's edge as they grow: 8 pixels in the 540 x 960 window.</summary>
     private const float Margin = 16f;
