@@ -54,6 +54,7 @@ public static class GameScenes
         {
             AdLayer.Create(scene);
             TwoPlayerScene.Build(scene);
+            TextSize.Attach(scene);
         });
         // The developers' scenes carry no ads.
         scenes.Register(ProofScene.Name, ProofScene.Build);
