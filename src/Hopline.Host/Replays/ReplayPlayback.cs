@@ -167,7 +167,7 @@ public sealed class ReplayPlayback : IDisposable
                     store.SetInt(saved.Key, saved.Value.GetInt32());
                     break;
                 case "float":
-                    store.SetFloat(saved.Key, saved.Value.GetSingle());
+                    store.SetFloat(saved.Key, saved.AsFloat());
                     break;
                 default:
                     store.SetString(saved.Key, saved.Value.GetString() ?? "");

@@ -64,6 +64,19 @@ public sealed class ReplayFileTests : IDisposable
         return ReplayFile.Encode(header ?? Header(), writer.Count, writer.Written, answers);
     }
 
+    /// <summary>A save may hold a float that is not a number, which a JSON number cannot say: the replay still records it and reads it back.</summary>
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(0.25f)]
+    public void A_saved_float_of_any_value_is_recorded_and_read_back(float saved)
+    {
+        ReplayFile read = ReplayFile.Decode(Bytes(Header() with { SavedValues = [ReplaySavedValue.Of("perimeter", saved)] }), "r");
+
+        Assert.Equal(saved, Assert.Single(read.Header.SavedValues).AsFloat());
+    }
+
     [Fact]
     public void A_written_replay_reads_back_frame_for_frame_with_its_header_and_answers()
     {
