@@ -160,11 +160,10 @@ public sealed class Coroutines
             }
             else if (c.Pooled)
             {
+                // Lets go of the action and its state, run or stopped before it came due.
                 c.Then = null;
                 c.ThenWith = null;
                 c.State = null;
-                c.DueCondition = null;
-                c.DueRoutine = null;
                 idleCalls.Push(c);
             }
         }
@@ -208,13 +207,11 @@ public sealed class Coroutines
     {
         if (c.Pooled)
         {
-            (Action? then, Action<object?>? thenWith, object? state) = (c.Then, c.ThenWith, c.State);
-            (c.Then, c.ThenWith, c.State) = (null, null, null);
             c.IsDone = true;
             try
             {
-                then?.Invoke();
-                thenWith?.Invoke(state);
+                c.Then?.Invoke();
+                c.ThenWith?.Invoke(c.State);
             }
             catch (Exception e)
             {

@@ -18,8 +18,6 @@ public sealed class GameAnalyticsFile(JsonLinesFile file) : IAnalytics, IGameAna
 
     public void Initialize() => Collector?.Start();
 
-    public void NewProgressionEvent(GAProgressionStatus status, string text) => NewProgressionEvent(status, text.AsMemory());
-
     public void NewProgressionEvent(GAProgressionStatus status, ReadOnlyMemory<char> text)
     {
         file.Append("progression", JsonLineField.Of("status", Name(status)), JsonLineField.Of("text", text));

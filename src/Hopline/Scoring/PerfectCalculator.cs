@@ -151,7 +151,10 @@ public sealed class PerfectCalculator : Component
     /// </summary>
     private const int KeptLabelTexts = 1000;
 
-    private static string[]? perfectLabelTexts;
+    private static NumberTexts? perfectLabelTexts;
+
+    /// <summary>"Perfectx" and the multiplier: the texts are made once, as the first scene starts.</summary>
+    private static NumberTexts PerfectLabelTexts => perfectLabelTexts ??= new NumberTexts("Perfectx", KeptLabelTexts);
 
     private LabelFlight?[] labelFlights = [];
 
@@ -322,7 +325,7 @@ public sealed class PerfectCalculator : Component
         tappress = false;
         stopeverything = false;
         FeverJumpDecider = Store.GetInt(SavedKeys.FeverJumpCount, 5);
-        PerfectLabelTexts();
+        _ = PerfectLabelTexts;
         // Each label's trip and the tweens of perfects and fevers are made now rather than at their first use.
         startFever ??= StartFever;
         ReserveTweens();
@@ -394,7 +397,7 @@ public sealed class PerfectCalculator : Component
             return;
         }
         // The multiplier before this perfect: it is stored after the label is shown.
-        label.text = PerfectLabelText(Store.GetInt(SavedKeys.CoinsIncrement, 1));
+        label.text = PerfectLabelTexts.Of(Store.GetInt(SavedKeys.CoinsIncrement, 1));
         label.gameObject.SetActive(true);
         if (label.GetComponent<RectTransform>() is { } rect)
         {
@@ -447,27 +450,6 @@ public sealed class PerfectCalculator : Component
         {
             Tweens.Reserve(ShakeStagesCamera(StagesCamera));
         }
-    }
-
-    /// <summary>"Perfectx" and the multiplier: the texts of the first multipliers are made together as the scene starts.</summary>
-    private static string PerfectLabelText(int multiplier)
-    {
-        string[] texts = PerfectLabelTexts();
-        return (uint)multiplier < (uint)texts.Length ? texts[multiplier] : "Perfectx" + NumberText.Of(multiplier);
-    }
-
-    private static string[] PerfectLabelTexts()
-    {
-        if (perfectLabelTexts is null)
-        {
-            var texts = new string[KeptLabelTexts];
-            for (int i = 0; i < texts.Length; i++)
-            {
-                texts[i] = "Perfectx" + NumberText.Of(i);
-            }
-            perfectLabelTexts = texts;
-        }
-        return perfectLabelTexts;
     }
 
     private LabelFlight FlightOf(int i, Text label)

@@ -56,7 +56,7 @@ public class AnalyticsTests
         {
             var log = new DebugLog(writeToStandardError: false);
             var file = new GameAnalyticsFile(new JsonLinesFile(Path.Combine(folder, "analytics.jsonl"), log));
-            file.NewProgressionEvent(GAProgressionStatus.Complete, "Level Completed 4");
+            file.NewProgressionEvent(GAProgressionStatus.Complete, "Level Completed 4".AsMemory());
             file.CustomEvent("Menu");
             string[] lines = File.ReadAllLines(file.Path);
             Assert.Equal(2, lines.Length);
@@ -98,7 +98,7 @@ public class AnalyticsTests
             file.Initialize();
             for (int i = 0; i < AnalyticsCollector.BatchSize + 5; i++)
             {
-                file.NewProgressionEvent(GAProgressionStatus.Complete, "Level Completed " + i);
+                file.NewProgressionEvent(GAProgressionStatus.Complete, ("Level Completed " + i).AsMemory());
             }
             // Nothing listens yet: the sender fails and keeps every event in the file.
             await Task.Delay(400);
@@ -110,7 +110,7 @@ public class AnalyticsTests
             var received = new List<string>();
             Task serving = Serve(server, received, answers: 3);
             await serving.WaitAsync(TimeSpan.FromSeconds(10));
-            file.NewProgressionEvent(GAProgressionStatus.Undefined, "More_Games_Click");
+            file.NewProgressionEvent(GAProgressionStatus.Undefined, "More_Games_Click".AsMemory());
             await Serve(server, received, answers: 1).WaitAsync(TimeSpan.FromSeconds(10));
 
             var expected = Enumerable.Range(0, AnalyticsCollector.BatchSize + 5).Select(i => "Level Completed " + i).Append("More_Games_Click");
@@ -153,7 +153,7 @@ public class AnalyticsTests
         using var collector = new AnalyticsCollector(file.Path, new Uri(collectorServer.Address("/events/")), log, TimeSpan.FromSeconds(30));
         try
         {
-            file.NewProgressionEvent(GAProgressionStatus.Complete, "Level Completed 1");
+            file.NewProgressionEvent(GAProgressionStatus.Complete, "Level Completed 1".AsMemory());
 
             Assert.Equal(0, await collector.SendPendingAsync());
 
